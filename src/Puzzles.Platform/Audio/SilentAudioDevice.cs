@@ -1,0 +1,88 @@
+namespace Puzzles.Platform.Audio;
+
+/// <summary>Plays nothing; remembers what was asked, with play time, so tests can check sounds.</summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    private sealed record Clip(string Name, float Length) : ISoundClip;
+
+    private sealed class Voice
+    {
+        public required ISoundClip Clip;
+        public bool Loop;
+        public float Elapsed;
+    }
+
+    private readonly Dictionary<int, Voice> _voices = [];
+    private int _nextVoice = 1;
+    private ISoundClip? _music;
+    private bool _musicPaused;
+
+    /// <summary>Names of every effect started, in order.</summary>
+    public List<string> PlayedEffects { get; } = [];
+    /// <summary>Names of every music started, in order.</summary>
+    public List<string> PlayedMusic { get; } = [];
+    public float MusicVolume { get; private set; } = 1f;
+
+    public ISoundClip? LoadClip(string name, byte[] data) => new Clip(name, WavInfo.Length(data));
+    public void UnloadClip(ISoundClip clip) { }
+
+    public int PlayEffect(ISoundClip clip, float volume, bool loop)
+    {
+        PlayedEffects.Add(clip.Name);
+        int id = _nextVoice++;
+        _voices[id] = new Voice { Clip = clip, Loop = loop };
+        return id;
+    }
+
+    public void StopEffect(int voice) => _voices.Remove(voice);
+    public bool IsEffectPlaying(int voice) => _voices.ContainsKey(voice);
+    public void StopAllEffects() => _voices.Clear();
+
+    public void PlayMusic(ISoundClip clip, float volume, bool loop)
+    {
+        PlayedMusic.Add(clip.Name);
+        _music = clip;
+        MusicVolume = volume;
+        _musicPaused = false;
+    }
+
+    public void SetMusicVolume(float volume) => MusicVolume = volume;
+    public void PauseMusic() => _musicPaused = true;
+    public void ResumeMusic() => _musicPaused = false;
+    public void StopMusic() => _music = null;
+    public bool IsMusicPlaying => _music != null && !_musicPaused;
+
+    public void Update(float deltaSeconds)
+    {
+        if (_voices.Count == 0) return;
+        List<int>? done = null;
+        foreach (var (id, v) in _voices)
+        {
+            v.Elapsed += deltaSeconds;
+            if (!v.Loop && v.Elapsed >= v.Clip.Length) (done ??= []).Add(id);
+        }
+        if (done != null) foreach (var id in done) _voices.Remove(id);
+    }
+
+    public void Dispose() { }
+}
+
+/// <summary>Reads the length of a PCM WAV from its header.</summary>
+public static class WavInfo
+{
+    public static float Length(ReadOnlySpan<byte> wav)
+    {
+        if (wav.Length < 44 || wav[0] != 'R' || wav[1] != 'I' || wav[2] != 'F' || wav[3] != 'F') return 0;
+        int pos = 12, byteRate = 0, dataLen = 0;
+        while (pos + 8 <= wav.Length)
+        {
+            var id = wav.Slice(pos, 4);
+            int len = BitConverter.ToInt32(wav.Slice(pos + 4, 4));
+            if (id.SequenceEqual("fmt "u8) && pos + 20 <= wav.Length) byteRate = BitConverter.ToInt32(wav.Slice(pos + 16, 4));
+            if (id.SequenceEqual("data"u8)) { dataLen = Math.Min(len, wav.Length - pos - 8); break; }
+            if (len < 0) break;
+            pos += 8 + len + (len & 1);
+        }
+        return byteRate > 0 ? (float)dataLen / byteRate : 0;
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+
+namespace Puzzles.Platform.Drawing;
+
+public enum DrawOp { Clear, Rect, RectOutline, RoundedRect, RoundedRectOutline, Circle, CircleOutline, Ellipse, Sector, Arc, Line, Polyline, Polygon, Triangles, Texture, Text, Box, Sphere, Cylinder, Mesh, Line3D }
+
+/// <summary>One recorded call: the bounds are in viewport pixels (after the transform).</summary>
+public struct DrawCommand
+{
+    public DrawOp Op;
+    public RectF Bounds;
+    public Color Color;
+    public string? Text;
+}
+
+/// <summary>
+/// The headless canvas: draws nothing, records each call with its screen bounds, and measures text with
+/// a fixed metric (half the size per narrow character, the full size per wide one) so layouts are deterministic.
+/// </summary>
+public sealed class RecordingCanvas : ICanvas
+{
+    private sealed class Tex(int w, int h, bool target) : ITexture
+    {
+        public int Width { get; } = w;
+        public int Height { get; } = h;
+        public bool IsTarget { get; } = target;
+        public void Dispose() { }
+    }
+
+    private readonly Stack<Matrix3x2> _transforms = new();
+    private readonly Stack<RectF> _clips = new();
+    private int _width, _height;
+
+    /// <summary>Commands since the last Clear of the list (kept across frames until the host clears them).</summary>
+    public List<DrawCommand> Commands { get; } = new(1024);
+
+    /// <summary>Record texts as strings (costs an allocation per text; benchmarks turn it off).</summary>
+    public bool RecordText { get; set; } = true;
+    public bool Recording { get; set; } = true;
+
+    public RecordingCanvas(int width = 540, int height = 960)
+    {
+        _width = width;
+        _height = height;
+        Transform = Matrix3x2.Identity;
+    }
+
+    public int Width => _width;
+    public int Height => _height;
+    public Matrix3x2 Transform { get; private set; }
+
+    public void Resize(int width, int height) { _width = width; _height = height; }
+
+    /// <summary>Starts a new frame of recording.</summary>
+    public void BeginFrame()
+    {
+        Commands.Clear();
+        _transforms.Clear();
+        _clips.Clear();
+        Transform = Matrix3x2.Identity;
+    }
+
+    public IEnumerable<string> Texts() => Commands.Where(c => c.Op == DrawOp.Text && c.Text != null).Select(c => c.Text!);
+
+    public void Clear(Color color) => Add(DrawOp.Clear, new RectF(0, 0, _width, _height), color);
+
+    public void PushTransform(in Matrix3x2 local)
+    {
+        _transforms.Push(Transform);
+        Transform = local * Transform;
+    }
+
+    public void PopTransform() => Transform = _transforms.Count > 0 ? _transforms.Pop() : Matrix3x2.Identity;
+
+    public void PushClip(RectF rect)
+    {
+        var r = ToScreen(rect);
+        if (_clips.Count > 0) r = r.Intersect(_clips.Peek());
+        _clips.Push(r);
+    }
+
+    public void PopClip() { if (_clips.Count > 0) _clips.Pop(); }
+
+    public void BeginMask(bool reversed) { }
+    public void BeginMasked() { }
+    public void EndMask() { }
+
+    public void FillRect(RectF rect, Color color) => Add(DrawOp.Rect, ToScreen(rect), color);
+    public void StrokeRect(RectF rect, float thickness, Color color) => Add(DrawOp.RectOutline, ToScreen(rect), color);
+    public void FillRoundedRect(RectF rect, float radius, Color color) => Add(DrawOp.RoundedRect, ToScreen(rect), color);
+    public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) => Add(DrawOp.RoundedRectOutline, ToScreen(rect), color);
+    public void FillCircle(Vector2 center, float radius, Color color) => Add(DrawOp.Circle, ToScreen(Around(center, radius, radius)), color);
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) => Add(DrawOp.CircleOutline, ToScreen(Around(center, radius, radius)), color);
+    public void FillEllipse(Vector2 center, Vector2 radii, Color color) => Add(DrawOp.Ellipse, ToScreen(Around(center, radii.X, radii.Y)), color);
+    public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color color) => Add(DrawOp.Sector, ToScreen(Around(center, radius, radius)), color);
+    public void StrokeArc(Vector2 center, float radius, float startDeg, float endDeg, float thickness, Color color) => Add(DrawOp.Arc, ToScreen(Around(center, radius, radius)), color);
+
+    public void Line(Vector2 a, Vector2 b, float thickness, Color color) =>
+        Add(DrawOp.Line, ToScreen(RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b))), color);
+
+    public void Polyline(ReadOnlySpan<Vector2> points, float thickness, Color color, bool closed = false) => Add(DrawOp.Polyline, ToScreen(BoundsOf(points)), color);
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Add(DrawOp.Polygon, ToScreen(BoundsOf(points)), color);
+    public void FillTriangles(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors) => Add(DrawOp.Triangles, ToScreen(BoundsOf(vertices)), colors.Length > 0 ? colors[0] : Color.White);
+
+    public void DrawTexture(ITexture texture, RectF src, RectF dst, Color tint, float rotationDeg = 0, Vector2 pivot = default) => Add(DrawOp.Texture, ToScreen(dst), tint);
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 pos, float size, Color color)
+    {
+        if (!Recording) return;
+        var r = ToScreen(new RectF(pos.X, pos.Y, MeasureText(text, size), LineHeight(size)));
+        Commands.Add(new DrawCommand { Op = DrawOp.Text, Bounds = r, Color = color, Text = RecordText ? text.ToString() : null });
+    }
+
+    public float MeasureText(ReadOnlySpan<char> text, float size)
+    {
+        float w = 0;
+        foreach (var ch in text) w += IsWide(ch) ? size : size * 0.5f;
+        return w;
+    }
+
+    public float LineHeight(float size) => size * 1.25f;
+
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new Tex(width, height, false);
+
+    public ITexture? LoadTexture(byte[] encoded)
+    {
+        // PNG header: width and height are big-endian at bytes 16 and 20.
+        if (encoded.Length < 24 || encoded[1] != 'P' || encoded[2] != 'N' || encoded[3] != 'G') return null;
+        int w = (encoded[16] << 24) | (encoded[17] << 16) | (encoded[18] << 8) | encoded[19];
+        int h = (encoded[20] << 24) | (encoded[21] << 16) | (encoded[22] << 8) | encoded[23];
+        return new Tex(w, h, false);
+    }
+
+    public ITexture CreateRenderTexture(int width, int height) => new Tex(width, height, true);
+    public void BeginTarget(ITexture renderTexture) { }
+    public void EndTarget() { }
+    public byte[] ReadPixels(ITexture renderTexture) => new byte[renderTexture.Width * renderTexture.Height * 4];
+
+    public void Begin3D(in Camera3D camera) { }
+    public void End3D() { }
+    public void SetLight(Vector3 direction, Color light, Color ambient) { }
+    public void DrawBox(in Matrix4x4 world, Vector3 size, Color color) => Add(DrawOp.Box, default, color);
+    public void DrawSphere(in Matrix4x4 world, float radius, Color color) => Add(DrawOp.Sphere, default, color);
+    public void DrawCylinder(in Matrix4x4 world, float radiusTop, float radiusBottom, float height, Color color) => Add(DrawOp.Cylinder, default, color);
+    public void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint) => Add(DrawOp.Mesh, default, tint);
+    public void DrawLine3D(Vector3 a, Vector3 b, Color color) => Add(DrawOp.Line3D, default, color);
+
+    /// <summary>True for characters drawn full-width (CJK, Hangul, kana, full-width forms).</summary>
+    public static bool IsWide(char ch) =>
+        ch is >= '\u1100' and <= '\u115F' or >= '\u2E80' and <= '\uA4CF' or >= '\uAC00' and <= '\uD7A3' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFF60';
+
+    private void Add(DrawOp op, RectF bounds, Color color)
+    {
+        if (!Recording) return;
+        if (_clips.Count > 0 && op != DrawOp.Clear && !bounds.IsEmpty)
+        {
+            var clip = _clips.Peek();
+            if (!bounds.Overlaps(clip)) return;
+        }
+        Commands.Add(new DrawCommand { Op = op, Bounds = bounds, Color = color });
+    }
+
+    private static RectF Around(Vector2 c, float rx, float ry) => new(c.X - rx, c.Y - ry, rx * 2, ry * 2);
+
+    private static RectF BoundsOf(ReadOnlySpan<Vector2> pts)
+    {
+        if (pts.Length == 0) return default;
+        Vector2 min = pts[0], max = pts[0];
+        foreach (var p in pts) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+        return RectF.FromMinMax(min, max);
+    }
+
+    private RectF ToScreen(RectF r)
+    {
+        if (Transform.IsIdentity) return r;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), Transform);
+        var b = Vector2.Transform(new Vector2(r.Right, r.Y), Transform);
+        var c = Vector2.Transform(new Vector2(r.X, r.Bottom), Transform);
+        var d = Vector2.Transform(new Vector2(r.Right, r.Bottom), Transform);
+        return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Puzzles.Platform;
+
+public enum Key
+{
+    None = 0,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    Escape, Enter, Space, Tab, Backspace, Delete, Insert, Home, End, PageUp, PageDown,
+    Left, Right, Up, Down,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    BackQuote, Minus, Equals, Comma, Period, Slash,
+    Count,
+}
+
+public enum TouchPhase { None, Began, Moved, Stationary, Ended }
+
+/// <summary>What the host read from its devices for one frame. Positions are viewport pixels, y down.</summary>
+public struct InputSnapshot
+{
+    public Vector2 Pointer;
+    public bool PointerDown;
+    public float Wheel;
+    /// <summary>Keys held at the end of the frame's sampling.</summary>
+    public HashSet<Key>? KeysHeld;
+    /// <summary>Characters typed since the last frame.</summary>
+    public string? Typed;
+}
+
+/// <summary>Pointer (the mouse is touch 0, one touch only) and keys, sampled once per frame.</summary>
+public static class Input
+{
+    private static readonly bool[] Held = new bool[(int)Key.Count];
+    private static readonly bool[] WasHeld = new bool[(int)Key.Count];
+    private static bool _pointerWasDown;
+
+    /// <summary>Touch 0 phase for this frame.</summary>
+    public static TouchPhase Phase { get; private set; }
+    public static bool PointerDown { get; private set; }
+
+    /// <summary>Viewport pixels, y down (the UI's orientation).</summary>
+    public static Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Viewport pixels, y up (scene screen space).</summary>
+    public static Vector2 PointerScreenPosition => new(PointerPosition.X, Screen.Height - PointerPosition.Y);
+
+    public static Vector2 PointerDelta { get; private set; }
+    public static float Wheel { get; private set; }
+    public static string TypedText { get; private set; } = "";
+
+    /// <summary>The back key (Esc) went down this frame. It never quits the app by itself.</summary>
+    public static bool BackPressed => GetKeyDown(Key.Escape);
+
+    /// <summary>Multi-touch switch; only one touch exists on the desktop.</summary>
+    public static bool MultiTouchEnabled { get; set; }
+
+    public static bool GetKey(Key k) => Held[(int)k];
+    public static bool GetKeyDown(Key k) => Held[(int)k] && !WasHeld[(int)k];
+    public static bool GetKeyUp(Key k) => !Held[(int)k] && WasHeld[(int)k];
+
+    /// <summary>Takes the frame's device state; called once per frame by the engine.</summary>
+    internal static void Sample(in InputSnapshot s)
+    {
+        Array.Copy(Held, WasHeld, Held.Length);
+        Array.Clear(Held);
+        if (s.KeysHeld != null)
+            foreach (var k in s.KeysHeld)
+                if (k > Key.None && k < Key.Count) Held[(int)k] = true;
+
+        var prev = PointerPosition;
+        PointerPosition = s.Pointer;
+        PointerDelta = s.Pointer - prev;
+        PointerDown = s.PointerDown;
+        Phase = (s.PointerDown, _pointerWasDown) switch
+        {
+            (true, false) => TouchPhase.Began,
+            (true, true) => PointerDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary,
+            (false, true) => TouchPhase.Ended,
+            _ => TouchPhase.None,
+        };
+        _pointerWasDown = s.PointerDown;
+        Wheel = s.Wheel;
+        TypedText = s.Typed ?? "";
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(Held);
+        Array.Clear(WasHeld);
+        _pointerWasDown = false;
+        PointerDown = false;
+        Phase = TouchPhase.None;
+        PointerPosition = PointerDelta = Vector2.Zero;
+        Wheel = 0;
+        TypedText = "";
+    }
+}

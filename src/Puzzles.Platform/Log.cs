@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace Puzzles.Platform;
+
+public enum LogLevel { Log, Warning, Assert, Error, Exception }
+
+/// <summary>The engine log. Subscribers see every message; the console gets them too unless muted.</summary>
+public static class Log
+{
+    /// <summary>Raised for every message: level, text, stack trace.</summary>
+    public static event Action<LogLevel, string, string>? MessageLogged;
+
+    /// <summary>Print to the process's standard error (hosts turn it off in tests).</summary>
+    public static bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Least level echoed to the console.</summary>
+    public static LogLevel EchoLevel { get; set; } = LogLevel.Warning;
+
+    public static int ErrorCount { get; private set; }
+    public static int ExceptionCount { get; private set; }
+
+    public static void Info(string message) => Write(LogLevel.Log, message, null);
+    public static void Warning(string message) => Write(LogLevel.Warning, message, null);
+    public static void Error(string message) => Write(LogLevel.Error, message, null);
+
+    public static void Assert(bool condition, string message)
+    {
+        if (!condition) Write(LogLevel.Assert, message, null);
+    }
+
+    public static void Exception(Exception e, string? context = null) =>
+        Write(LogLevel.Exception, context == null ? $"{e.GetType().Name}: {e.Message}" : $"{context}: {e.GetType().Name}: {e.Message}", e.StackTrace ?? "");
+
+    /// <summary>Clears the counters (tests, hosts at start).</summary>
+    public static void ResetCounters()
+    {
+        ErrorCount = 0;
+        ExceptionCount = 0;
+    }
+
+    private static void Write(LogLevel level, string message, string? stack)
+    {
+        if (level == LogLevel.Error || level == LogLevel.Assert) ErrorCount++;
+        if (level == LogLevel.Exception) ExceptionCount++;
+        stack ??= level >= LogLevel.Assert ? new StackTrace(2, false).ToString() : "";
+        if (EchoToConsole && level >= EchoLevel)
+            Console.Error.WriteLine($"[{level}] {message}");
+        var handlers = MessageLogged;
+        if (handlers == null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try { ((Action<LogLevel, string, string>)h)(level, message, stack); }
+            catch (System.Exception e) { if (EchoToConsole) Console.Error.WriteLine($"[log subscriber failed] {e.Message}"); }
+        }
+    }
+}

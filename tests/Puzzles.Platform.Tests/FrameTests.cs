@@ -1,0 +1,44 @@
+using Puzzles.Platform;
+
+namespace Puzzles.Platform.Tests;
+
+public class FrameTests
+{
+    [Fact]
+    public void SystemsRunInOrderAndAFailureDoesNotStopTheFrame()
+    {
+        using var host = new HeadlessHost();
+        var seen = new List<string>();
+        Engine.AddSystem(FrameOrder.Ui, "ui", () => seen.Add("ui"));
+        Engine.AddSystem(FrameOrder.Behaviours, "bad", () => throw new InvalidOperationException("boom"));
+        Engine.AddSystem(FrameOrder.Behaviours, "beh", () => seen.Add("beh"));
+        Log.EchoToConsole = false;
+        host.Step();
+        Assert.Equal(["beh", "ui"], seen);
+        Assert.Equal(1, Log.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 1f, 0.1f)]
+    [InlineData(5f, 1f, 1f / 3f)]
+    [InlineData(0.1f, 0f, 0f)]
+    public void DeltaIsClampedAndScaled(float delta, float scale, float expectedScaled)
+    {
+        using var host = new HeadlessHost(delta);
+        Clock.TimeScale = scale;
+        host.Step();
+        Assert.Equal(expectedScaled, Clock.DeltaTime, 5);
+        Assert.Equal(MathF.Min(delta, 1f / 3f), Clock.UnscaledDeltaTime, 5);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(1200, 800, 300, 0, 600, 800)]
+    [InlineData(450, 1000, 0, 0, 450, 1000)]
+    [InlineData(300, 1400, 0, 350, 300, 700)]
+    public void LetterboxKeepsAspectInRange(int w, int h, float x, float y, float vw, float vh)
+    {
+        var r = Screen.Letterbox(w, h);
+        Assert.Equal(new RectF(x, y, vw, vh), r);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Puzzles.Platform.Physics;
+
+namespace Puzzles.Platform.Tests;
+
+public class Physics2DWorldTests
+{
+    private const float Frame = 1f / 45f;
+
+    private static (Physics2DWorld World, Physics2DBody Ground) WorldWithGround()
+    {
+        var world = new Physics2DWorld(new Vector2(0, -10));
+        var ground = world.CreateBody(BodyKind2D.Static, Vector2.Zero, userData: "ground");
+        ground.AddBox(10, 1).Friction = 0.6f;
+        return (world, ground);
+    }
+
+    private static void Run(Physics2DWorld world, float seconds)
+    {
+        for (float t = 0; t < seconds; t += Frame) world.Step(Frame);
+    }
+
+    [Fact]
+    public void BallDroppedOnABoxComesToRestOnTop()
+    {
+        var (world, ground) = WorldWithGround();
+        var ball = world.CreateBody(BodyKind2D.Dynamic, new Vector2(0.3f, 5));
+        var f = ball.AddCircle(0.5f, density: 2f);
+        f.Restitution = 0.2f;
+        f.Friction = 0.5f;
+        Assert.True(ball.Mass > 0);
+        var begins = new List<Contact2D>();
+        int groundHeard = 0;
+        world.ContactBegan += begins.Add;
+        ground.ContactBegan += c => { if (c.Other(ground) == ball) groundHeard++; };
+
+        Run(world, 4f);
+
+        Assert.InRange(ball.Position.Y, 0.97f, 1.02f);
+        Assert.True(ball.LinearVelocity.Length() < 0.05f);
+        Assert.NotEmpty(begins);
+        var first = begins[0];
+        Assert.Equal("ground", first.Other(ball).UserData);
+        Assert.False(first.IsSensor);
+        Assert.InRange(first.Point.Y, 0.4f, 0.6f);
+        Assert.True(groundHeard >= 1);
+        Assert.Same(ground, world.BodyAtPoint(new Vector2(4, 0)));
+        Assert.Same(ball, world.BodyAtPoint(ball.Position));
+        Assert.Null(world.BodyAtPoint(new Vector2(0, 8)));
+    }
+
+    [Fact]
+    public void FixedStepAccumulatorRunsWholeStepsAndDropsLongStalls()
+    {
+        var world = new Physics2DWorld(Vector2.Zero);
+        int before = 0;
+        world.BeforeFixedStep += dt => { Assert.Equal(0.02f, dt); before++; };
+        Assert.Equal(2, world.Step(0.05f));
+        Assert.Equal(1, world.Step(0.01f)); // 0.01 left over plus 0.01
+        Assert.Equal(0, world.Step(0.015f));
+        Assert.Equal(1, world.Step(0.005f));
+        Assert.Equal(Physics2DWorld.MaxStepsPerCall, world.Step(10f));
+        Assert.Equal(0, world.Step(0.001f)); // the stall was not kept to catch up
+        Assert.Equal(0, world.Step(float.NaN));
+        Assert.Equal(0, world.Step(-1f));
+        Assert.Equal(4 + Physics2DWorld.MaxStepsPerCall, before);
+    }
+
+    [Fact]
+    public void SensorsReportWithoutBlockingAndRemovingInsideACallbackIsSafe()
+    {
+        var (world, _) = WorldWithGround();
+        var gate = world.CreateBody(BodyKind2D.Static, new Vector2(0, 6));
+        gate.AddBox(4, 0.2f).IsSensor = true;
+        var ball = world.CreateBody(BodyKind2D.Dynamic, new Vector2(0, 8));
+        ball.AddCircle(0.25f);
+        var ended = 0;
+        Contact2D? sensed = null;
+        gate.ContactBegan += c => sensed = c;
+        gate.ContactEnded += _ => ended++;
+
+        var doomed = world.CreateBody(BodyKind2D.Dynamic, new Vector2(3, 3));
+        doomed.AddCircle(0.25f);
+        doomed.ContactBegan += c => world.RemoveBody(doomed);
+
+        Run(world, 3f);
+        Assert.NotNull(sensed);
+        Assert.True(sensed.Value.IsSensor);
+        Assert.Equal(1, ended);
+        Assert.InRange(ball.Position.Y, 0.7f, 0.8f); // fell through the sensor onto the ground
+        Assert.True(doomed.IsRemoved);
+        Assert.DoesNotContain(doomed, world.Bodies);
+        Assert.Equal(3, world.Bodies.Count);
+    }
+
+    [Fact]
+    public void ConcavePolygonsChainsAndEdgesCollide()
+    {
+        var world = new Physics2DWorld(new Vector2(0, -10));
+        var floor = world.CreateBody(BodyKind2D.Static, Vector2.Zero);
+        floor.AddChain([new(-5, 5), new(-5, 0), new(5, 0), new(5, 5)]);
+        floor.AddEdge(new(-5, 10), new(5, 10));
+
+        // an L, clockwise: split into triangles, the notch stays empty
+        var l = world.CreateBody(BodyKind2D.Dynamic, new Vector2(0, 3));
+        var lf = l.AddPolygon([new(0, 0), new(0, 2), new(1, 2), new(1, 1), new(2, 1), new(2, 0)]);
+        Assert.True(lf.TestPoint(l.GetWorldPoint(new Vector2(0.5f, 1.5f))));
+        Assert.False(lf.TestPoint(l.GetWorldPoint(new Vector2(1.5f, 1.5f))));
+        lf.Density = 3f;
+        Assert.Equal(9f, l.Mass, 2);
+
+        var hex = world.CreateBody(BodyKind2D.Dynamic, new Vector2(-3, 12));
+        hex.AddPolygon([new(1, 0), new(0.5f, 0.87f), new(-0.5f, 0.87f), new(-1, 0), new(-0.5f, -0.87f), new(0.5f, -0.87f)]);
+
+        Run(world, 4f);
+        Assert.InRange(l.Position.Y, -0.05f, 0.5f);
+        Assert.InRange(hex.Position.Y, 10.5f, 11.2f); // resting on the upper edge
+
+        hex.Position = new Vector2(-3, 2);
+        hex.Rotation = 1f;
+        hex.LinearVelocity = new Vector2(1, 0);
+        Assert.Equal(new Vector2(-3, 2), hex.Position);
+        Assert.Equal(1f, hex.Rotation);
+        Assert.Equal(new Vector2(1, 0), hex.LinearVelocity);
+        world.RemoveBody(hex);
+        world.RemoveBody(hex);
+        Assert.Equal(2, world.Bodies.Count);
+        world.Clear();
+        Assert.Empty(world.Bodies);
+    }
+
+    [Fact]
+    public void AttachedWorldStepsWithTheEngineClock()
+    {
+        using var host = new HeadlessHost(0.04f);
+        var world = new Physics2DWorld(new Vector2(0, -10));
+        var ball = world.CreateBody(BodyKind2D.Dynamic, new Vector2(0, 10));
+        ball.AddCircle(0.5f);
+        int steps = 0;
+        world.AfterFixedStep += _ => steps++;
+        using (world.AttachToEngine())
+        {
+            host.Step(5);
+        }
+        Assert.Equal(10, steps);
+        Assert.True(ball.Position.Y < 10f);
+        host.Step(5);
+        Assert.Equal(10, steps);
+    }
+}

@@ -60,6 +60,23 @@ public class ParticleTests
     }
 
     [Fact]
+    public void EmissionSwitchStopsNewParticlesOnly()
+    {
+        var e = new ParticleEmitter(64, seed: 13) { Looping = true, RateOverTime = 20f, Lifetime = 0.5f };
+        e.Play();
+        Run(e, 1f);
+        Assert.True(e.ParticleCount > 5);
+        Assert.True(e.Particles[0].RemainingLifetime <= 0.5f);
+        e.EmissionEnabled = false;
+        Run(e, 1f);
+        Assert.Equal(0, e.ParticleCount);
+        Assert.True(e.IsPlaying);
+        e.EmissionEnabled = true;
+        Run(e, 0.5f);
+        Assert.True(e.ParticleCount > 5);
+    }
+
+    [Fact]
     public void CapacityBoundsTheParticles()
     {
         var e = new ParticleEmitter(16, seed: 4);

@@ -225,6 +225,65 @@ public class TweenTests
     }
 
     [Fact]
+    public void NestedSequencesAndKillingFromInsideASequence()
+    {
+        using var host = new HeadlessHost(Dt);
+        float x = 0f;
+        var log = new List<string>();
+        var inner = Tweens.Sequence()
+            .Append(Tweens.To(() => x, v => x = v, 1f, 0.25f).SetEase(Ease.Linear))
+            .AppendCallback(() => log.Add("inner end"));
+        var outer = Tweens.Sequence()
+            .AppendInterval(0.25f)
+            .Append(inner)
+            .AppendCallback(() => log.Add("outer end"))
+            .AppendInterval(1f)
+            .AppendCallback(() => log.Add("never"));
+        Sequence? self = null;
+        self = Tweens.Sequence().AppendInterval(0.125f).AppendCallback(() => { log.Add("self"); self!.Kill(); }).AppendCallback(() => log.Add("after self"));
+        host.Step(2);
+        Assert.Equal(0f, x);
+        host.Step(2);
+        Assert.Equal(1f, x);
+        Assert.Equal(["self", "inner end", "outer end"], log);
+        Assert.False(self.IsActive);
+
+        outer.Kill(complete: true); // runs the rest of the timeline at once
+        Assert.Equal(["self", "inner end", "outer end", "never"], log);
+        Assert.False(inner.IsActive);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void AFailingSetterIsLoggedAndOnlyThatTweenStops()
+    {
+        using var host = new HeadlessHost(Dt);
+        Log.EchoToConsole = false;
+        float ok = 0f;
+        var bad = Tweens.To(() => 0f, _ => throw new InvalidOperationException("gone"), 1f, 1f);
+        Tweens.To(() => ok, v => ok = v, 1f, 0.25f);
+        host.Step(2);
+        Assert.Equal(1, Log.ExceptionCount);
+        Assert.False(bad.IsActive);
+        Assert.Equal(1f, ok);
+    }
+
+    [Fact]
+    public void PathTweenMovesAtEvenSpeedThroughTheWaypoints()
+    {
+        using var host = new HeadlessHost(Dt);
+        var p = new Vector3(0, 0, 0);
+        var path = Tweens.Path(() => p, v => p = v, [new Vector3(3, 0, 0), new Vector3(3, 1, 0)], 1f).SetEase(Ease.Linear);
+        host.Step(2);
+        Assert.Equal(new Vector3(1, 0, 0), p);
+        host.Step(4);
+        Assert.Equal(new Vector3(3, 0, 0), p);
+        host.Step(2);
+        Assert.Equal(new Vector3(3, 1, 0), p);
+        Assert.True(path.IsComplete);
+    }
+
+    [Fact]
     public void DelayedCallAndEngineResetClearEverything()
     {
         int fired = 0;

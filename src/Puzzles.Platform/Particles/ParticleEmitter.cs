@@ -18,6 +18,7 @@ public struct Particle
     public Color Color;
 
     public readonly float NormalizedAge => Lifetime > 0 ? Age / Lifetime : 1f;
+    public readonly float RemainingLifetime => MathF.Max(0f, Lifetime - Age);
 }
 
 /// <summary>Count particles at Time seconds into each emission cycle.</summary>
@@ -64,6 +65,8 @@ public sealed class ParticleEmitter : IParticleSimulation
     public float Duration { get; set; } = 1f;
     public bool Looping { get; set; }
     public float StartDelay { get; set; }
+    /// <summary>Off: the cycle runs on but makes no particles (live ones carry on).</summary>
+    public bool EmissionEnabled { get; set; } = true;
     /// <summary>Particles per second while emitting.</summary>
     public float RateOverTime { get; set; }
     public List<ParticleBurst> Bursts { get; } = [];
@@ -215,6 +218,11 @@ public sealed class ParticleEmitter : IParticleSimulation
 
     private void EmitBetween(float from, float to)
     {
+        if (!EmissionEnabled)
+        {
+            _freshCycle = false;
+            return;
+        }
         foreach (var b in Bursts)
         {
             bool due = (b.Time > from || (_freshCycle && b.Time >= from)) && b.Time <= to;

@@ -243,6 +243,12 @@ public sealed class Physics2DBody
         set => _body.SetTransform(_body.Position, value);
     }
 
+    public float RotationDegrees
+    {
+        get => _body.Rotation * (180f / MathF.PI);
+        set => Rotation = value * (MathF.PI / 180f);
+    }
+
     public Vector2 LinearVelocity
     {
         get => Physics2DWorld.ToNum(_body.LinearVelocity);

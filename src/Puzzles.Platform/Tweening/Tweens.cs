@@ -28,6 +28,10 @@ public static class Tweens
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Add(new Tweener<Color>(getter, setter, end, duration, LerpColor));
 
+    /// <summary>Moves along straight lines from the current position through the waypoints, at even speed before easing.</summary>
+    public static PathTweener Path(Func<Vector3> getter, Action<Vector3> setter, IReadOnlyList<Vector3> waypoints, float duration) =>
+        Add(new PathTweener(getter, setter, waypoints, duration));
+
     public static Sequence Sequence() => Add(new Sequence());
 
     /// <summary>Calls back after a delay (scaled time unless told otherwise through SetIgnoreTimeScale).</summary>

@@ -178,6 +178,11 @@ public class TweenTests
             .InsertCallback(1f, () => log.Add($"at 1s {x}"))
             .OnComplete(() => log.Add("seq done"));
         Assert.Equal(1.25f, seq.Duration);
+        var late = Tweens.To(() => y, v => y = v, 0f, 0.5f);
+        var other = Tweens.Sequence().Append(late).AppendInterval(0.25f);
+        late.SetLoops(3); // set after joining: the sequence sees it
+        Assert.Equal(1.5f, other.Duration);
+        other.Kill();
         Assert.Equal(1, Tweens.ActiveCount); // children belong to the sequence
         host.Step(3);
         Assert.Equal(0.75f, x);

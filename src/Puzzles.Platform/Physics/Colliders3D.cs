@@ -140,7 +140,7 @@ public sealed class SphereCollider3D(float radius, Vector3 center = default) : C
 public sealed class MeshCollider3D(Mesh mesh) : Collider3D
 {
     private int _boundsVersion = -1;
-    private int _boundsCount = -1;
+    private Vector3[]? _boundsOf;
     private Vector3 _min, _max;
 
     public Mesh Mesh { get; set; } = mesh;
@@ -155,11 +155,11 @@ public sealed class MeshCollider3D(Mesh mesh) : Collider3D
         var v = mesh.Vertices;
         var idx = mesh.Indices;
         if (idx.Length < 3) return false;
-        if (_boundsVersion != mesh.Version || _boundsCount != v.Length)
+        if (_boundsVersion != mesh.Version || !ReferenceEquals(_boundsOf, v))
         {
             (_min, _max) = mesh.Bounds();
             _boundsVersion = mesh.Version;
-            _boundsCount = v.Length;
+            _boundsOf = v;
         }
         var pad = new Vector3(1e-4f);
         if (!RayBox(o, d, _min - pad, _max + pad, out float boxNear, out _, out _) || boxNear > maxT) return false;

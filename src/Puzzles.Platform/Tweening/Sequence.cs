@@ -14,7 +14,7 @@ public sealed class Sequence : Tween
     }
 
     private readonly List<Item> _items = [];
-    private float _duration;
+    private float _end;          // end of the intervals and callbacks placed so far
     private float _lastStart;
     private int _prevLoop;
     private float _prevP = BeforeStart;
@@ -23,10 +23,20 @@ public sealed class Sequence : Tween
 
     internal Sequence() => Ease = Ease.Linear;
 
-    public override float Duration => _duration;
+    /// <summary>Up to the end of the last child, interval or callback (children's later setting changes count).</summary>
+    public override float Duration
+    {
+        get
+        {
+            float d = _end;
+            foreach (var item in _items)
+                if (item.Tween != null) d = MathF.Max(d, item.Start + item.Tween.ChildLength);
+            return d;
+        }
+    }
 
     /// <summary>Adds a tween after everything so far.</summary>
-    public Sequence Append(Tween tween) => Add(_duration, tween, null);
+    public Sequence Append(Tween tween) => Add(Duration, tween, null);
 
     /// <summary>Adds a tween at the start of the last appended or inserted one.</summary>
     public Sequence Join(Tween tween) => Add(_lastStart, tween, null);
@@ -37,11 +47,11 @@ public sealed class Sequence : Tween
     /// <summary>Lengthens the sequence by a pause.</summary>
     public Sequence AppendInterval(float seconds)
     {
-        if (seconds > 0f) _duration += seconds;
+        if (seconds > 0f) _end = Duration + seconds;
         return this;
     }
 
-    public Sequence AppendCallback(Action callback) => Add(_duration, null, callback);
+    public Sequence AppendCallback(Action callback) => Add(Duration, null, callback);
 
     public Sequence InsertCallback(float atTime, Action callback) => Add(MathF.Max(0f, atTime), null, callback);
 
@@ -55,11 +65,10 @@ public sealed class Sequence : Tween
                 return this;
             }
             tween.Parent = this;
-            _duration = MathF.Max(_duration, start + tween.ChildLength);
         }
         else
         {
-            _duration = MathF.Max(_duration, start);
+            _end = MathF.Max(_end, start);
         }
         _lastStart = start;
         // keep items ordered by start so earlier tweens settle before later ones read their start values
@@ -71,11 +80,12 @@ public sealed class Sequence : Tween
 
     internal override void Seek(int loop, float p)
     {
+        float duration = Duration;
         if (loop - _prevLoop > MaxLoopsPerFrame) _prevLoop = loop - 1;
         while (_prevLoop < loop)
         {
             bool backwards = LoopType == LoopType.Yoyo && (_prevLoop & 1) == 1;
-            float end = backwards ? 0f : _duration;
+            float end = backwards ? 0f : duration;
             Render(_prevP, end);
             if (Killed) return;
             _prevLoop++;

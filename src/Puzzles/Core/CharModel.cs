@@ -427,6 +427,7 @@ public sealed class CharModel : ModelBase
     /// <summary>The index whose run of weight numbers holds r (1-based); -1 when none.</summary>
     public static int PickWeighted(IReadOnlyList<int> weights, int r)
     {
+        if (r < 1) return -1;
         int upTo = 0;
         for (int i = 0; i < weights.Count; i++)
         {

@@ -61,7 +61,11 @@ public sealed class ZizididTool
     /// <summary>Recomputes the flow without turning anything.</summary>
     public void RefreshMap() => ZizididBus.SendRefreshMap();
 
-    /// <summary>Sets the first stored path that is not in place. False, and nothing turns, when there is none.</summary>
+    /// <summary>
+    /// Sets the first stored path that is not in place, node by node, recomputing the flow after each
+    /// turn. A node already in place is not turned, so a hint that completes the board reports the win
+    /// once. False, and nothing turns, when every path is in place.
+    /// </summary>
     public bool TrySetAnswer()
     {
         var nodes = GetAnswerPathByDicPos();
@@ -76,13 +80,14 @@ public sealed class ZizididTool
                 var pipe = cell[0];
                 float d = node.rotation - pipe.rotation;
                 if (d < 0) d += 360f;
-                pipe.RotatePipe(d);
+                if (d != 0f) pipe.RotatePipe(d);
             }
             else if (cell.Count == 2 && cell[0].pipeType == PipeType.KNEED)
             {
                 float d = node.rotation - cell[0].rotation;
                 if (d < 0) d += 360f;
                 float turn = d is 180f or 360f ? 0f : d is 90f or 270f ? 90f : d;
+                if (turn == 0f) continue;
                 cell[0].RotatePipe(turn, false);
                 cell[1].RotatePipe(turn, true);
             }

@@ -11,7 +11,7 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class ZizididCommand
 {
-    public const int DefaultSeed = 20261227;
+    public const int DefaultSeed = ZizididLevelGenerator.DefaultSeed;
 
     public static int Run(string[] args)
     {

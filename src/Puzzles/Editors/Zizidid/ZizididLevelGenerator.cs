@@ -32,6 +32,8 @@ public sealed record ZizididGeneratedLevel(
 /// </summary>
 public sealed class ZizididLevelGenerator
 {
+    /// <summary>The seed the built-in levels were generated with.</summary>
+    public const int DefaultSeed = 20261227;
     public const int ModeCount = 4;
     public const int LevelsPerMode = 40;
 

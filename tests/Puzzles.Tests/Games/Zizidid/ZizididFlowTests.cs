@@ -99,20 +99,17 @@ public class ZizididFlowTests
     }
 
     [Fact]
-    public void A_loop_ends_and_reports_each_route_into_the_end()
+    public void A_loop_is_walked_a_bounded_number_of_times_and_the_search_ends()
     {
         using var f = new ZizididFixture();
-        // 3x3 ring of elbows and straights around the centre; START at top middle feeds it through a T.
+        // A ring round the middle cell, fed from a START in the middle through a T below it.
         f.Load(Level(3,
-            P(0, KNEED, 90), P(1, TMODE, 180, WHITE), P(2, KNEED, 180),
-            P(3, STRAIGHT, 0), P(5, STRAIGHT, 0),
-            P(6, KNEED, 0), P(7, TMODE, 90), P(8, KNEED, 270),
-            P(4, END, 0, BLUE)));
-        f.Model.pipes[1].Insert(0, new PipeModel(START, 1, 180, BLUE));
-        var starts = new Dictionary<int, PipeModel> { [1] = f.Pipe(1) };
-        ZizididSolver.Inst.BindMap(3, starts, f.Model.normalPipe, f.Model.pipes);
-        f.Flood(); // the run ends: each cell is left at most three times
-        Assert.All(f.Reports, r => Assert.Equal(4, r[^1].position));
+            P(0, KNEED, 90), P(1, STRAIGHT, 90), P(2, KNEED, 180),
+            P(3, STRAIGHT, 0), P(4, START, 0, RED), P(5, STRAIGHT, 0),
+            P(6, KNEED, 0), P(7, TMODE, 90), P(8, KNEED, 270)));
+        f.Flood();
+        Assert.All(f.Model.normalPipe, p => Assert.Equal(RED, p.pipeColor));
+        Assert.Empty(f.Reports);
     }
 
     [Fact]

@@ -3,10 +3,20 @@ using Puzzles.Games.Zizidid;
 namespace Puzzles.Editors.Zizidid;
 
 /// <summary>The level editor's board, palette state and the answer paths captured from the game's solver.</summary>
-public sealed class ZizididEditorModel
+public sealed class ZizididEditorModel : ModelBase
 {
     private static ZizididEditorModel? _inst;
-    public static ZizididEditorModel inst => _inst ??= new ZizididEditorModel();
+    public static ZizididEditorModel inst
+    {
+        get
+        {
+            _inst ??= new ZizididEditorModel();
+            _inst.EnsureListening();
+            return _inst;
+        }
+    }
+
+    private bool _listening;
 
     public const int colorNum = 6;
     public const int maxMapLenth = 9;
@@ -29,10 +39,21 @@ public sealed class ZizididEditorModel
     public int steps;
     public int endNum;
 
+    private readonly Action<object?> _onAnswerPathFind;
+
     private ZizididEditorModel()
     {
-        // Every flood for the rest of the run appends the paths it reports.
-        ZizididBus.AnswerPathFound += OnAnswerPathFind;
+        _onAnswerPathFind = OnAnswerPathFind;
+        // A fresh engine empties the message bus; the next use listens again.
+        Puzzles.Platform.Engine.ResetHooks += () => _listening = false;
+    }
+
+    /// <summary>Every flood for the rest of the run appends the paths it reports.</summary>
+    private void EnsureListening()
+    {
+        if (_listening) return;
+        _listening = true;
+        Message.AddListener(MsgType.FIND_ONE_ANSWER_PATH, _onAnswerPathFind);
     }
 
     public void BindMap(int mapLength, int endNum, Dictionary<int, PipeModel> starts, List<PipeModel> normalPipe, Dictionary<int, List<PipeModel>> pipes)

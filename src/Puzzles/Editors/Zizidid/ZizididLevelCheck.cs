@@ -22,8 +22,8 @@ public static class ZizididLevelCheck
         if (answerData == null || answerData.pathList.Count == 0) return "no answer paths";
 
         int wins = 0;
-        void OnWin(object? _) => wins++;
-        model.AccessAllAnswer += OnWin;
+        Action<object?> onWin = _ => wins++;
+        model.AddListener(ZizididEvent.ACCESS_ALL_ANSWER, onWin);
         try
         {
             model.InitMap(levelData);
@@ -68,7 +68,7 @@ public static class ZizididLevelCheck
         }
         finally
         {
-            model.AccessAllAnswer -= OnWin;
+            model.RemoveListener(ZizididEvent.ACCESS_ALL_ANSWER, onWin);
         }
     }
 

@@ -41,7 +41,7 @@ public class PipeModelTests
     {
         var pipe = new PipeModel(PipeType.KNEED, 0, 270, PipeColor.WHITE);
         var turns = new List<object?>();
-        pipe.Rotated += turns.Add;
+        pipe.AddListener(ZizididEvent.PIPE_ROTATE, turns.Add);
         pipe.RotatePipe(90);
         Assert.Equal(0f, pipe.rotation);
         Assert.Equal(ZizididDirection.UP, pipe._imageDir);
@@ -74,7 +74,7 @@ public class PipeModelTests
     {
         var pipe = new PipeModel(PipeType.STRAIGHT, 0, 0, PipeColor.WHITE);
         int changes = 0;
-        pipe.ColorChanged += _ => changes++;
+        pipe.AddListener(ZizididEvent.PIPE_COLOR_CHANGE, _ => changes++);
         foreach (var c in added) pipe.AddColor(c);
         Assert.Equal(expected, pipe.pipeColor);
         Assert.Equal(events, changes);
@@ -90,7 +90,7 @@ public class PipeModelTests
     {
         var end = new PipeModel(PipeType.END, 0, 0, PipeColor.YELLOW);
         int changes = 0;
-        end.ColorChanged += _ => changes++;
+        end.AddListener(ZizididEvent.PIPE_COLOR_CHANGE, _ => changes++);
         end.ClearColor();
         Assert.Equal(PipeColor.YELLOW, end.pipeColor);
         Assert.Equal(1, changes);

@@ -8,7 +8,7 @@ public class ZizididBuiltInLevelTests
 {
     private static readonly Lazy<List<(int mode, int level, string entry)>> Levels = new(ReadLevels);
 
-    // TODO: read through the shared level-data loader once it is merged.
+    // The list of entries; each level itself is read through the game's loader.
     private static List<(int mode, int level, string entry)> ReadLevels()
     {
         var result = new List<(int, int, string)>();
@@ -26,11 +26,20 @@ public class ZizididBuiltInLevelTests
 
     private static (ZizididLevelData level, ZizididAnswerData? answer) Parse(int mode, int level)
     {
-        var entry = Levels.Value.Single(l => l.mode == mode && l.level == level).entry;
-        ZizididLoadTool.inst.SetLevel(mode, level);
-        ZizididLoadTool.inst.ParseEntry(entry, out var levelData, out var answerData);
+        ZizididLevelData? levelData = null;
+        ZizididAnswerData? answerData = null;
+        bool called = false;
+        ZizididLoadTool.inst.LoadLevel(GameName.ZIZIDID, (GameMode)(mode - 1), level, (l, a) =>
+        {
+            called = true;
+            levelData = l;
+            answerData = a;
+        }, false);
+        Assert.True(called);
         Assert.NotNull(levelData);
-        return (levelData!, answerData);
+        Assert.Equal(mode, levelData!.mode);
+        Assert.Equal(level, levelData.level);
+        return (levelData, answerData);
     }
 
     [Fact]

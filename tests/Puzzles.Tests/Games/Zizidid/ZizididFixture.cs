@@ -15,23 +15,25 @@ public sealed class ZizididFixture : IDisposable
     public ZizididFixture()
     {
         ZizididInit.InitRules();
-        Model.AccessAllAnswer += OnWin;
-        ZizididBus.AnswerPathFound += OnReport;
-        ZizididBus.RefreshMapRequested += OnRefresh;
-        ZizididBus.RotateOneCircle += OnCircle;
+        _onWin = _ => Wins++;
+        _onRefresh = _ => Refreshes++;
+        _onCircle = _ => Circles++;
+        _onReport = OnReport;
+        Model.AddListener(ZizididEvent.ACCESS_ALL_ANSWER, _onWin);
+        Message.AddListener(MsgType.FIND_ONE_ANSWER_PATH, _onReport);
+        Message.AddListener(MsgType.REQUEST_REFRESH_MAP, _onRefresh);
+        Message.AddListener(MsgType.ROTATE_ONE_CIRCLE, _onCircle);
     }
 
     public void Dispose()
     {
-        Model.AccessAllAnswer -= OnWin;
-        ZizididBus.AnswerPathFound -= OnReport;
-        ZizididBus.RefreshMapRequested -= OnRefresh;
-        ZizididBus.RotateOneCircle -= OnCircle;
+        Model.RemoveListener(ZizididEvent.ACCESS_ALL_ANSWER, _onWin);
+        Message.RemoveListener(MsgType.FIND_ONE_ANSWER_PATH, _onReport);
+        Message.RemoveListener(MsgType.REQUEST_REFRESH_MAP, _onRefresh);
+        Message.RemoveListener(MsgType.ROTATE_ONE_CIRCLE, _onCircle);
     }
 
-    private void OnWin(object? _) => Wins++;
-    private void OnRefresh(object? _) => Refreshes++;
-    private void OnCircle(object? _) => Circles++;
+    private readonly Action<object?> _onWin, _onRefresh, _onCircle, _onReport;
 
     private void OnReport(object? obj) =>
         Reports.Add(((List<ZizididAnswerNodeData>)obj!).Select(n => new ZizididAnswerNodeData(n.position, n.rotation)).ToList());

@@ -3,7 +3,7 @@ using Puzzles.Platform;
 namespace Puzzles.Games.Zizidid;
 
 /// <summary>One pipe piece: its type, open exits, rotation and the water colours that reached it.</summary>
-public sealed class PipeModel
+public sealed class PipeModel : ModelBase
 {
     public int indexInMap;
     public PipeType pipeType;
@@ -18,13 +18,8 @@ public sealed class PipeModel
     /// <summary>Open flag per direction 0..3.</summary>
     public readonly bool[] exitList = new bool[4];
 
-    // TODO: move these onto the model base's event bus (keyed by ZizididEvent) once it is merged.
-    /// <summary>PIPE_COLOR_CHANGE: payload is the piece.</summary>
-    public event Action<object?>? ColorChanged;
-    /// <summary>PIPE_ROTATE: payload is the turn in degrees (float).</summary>
-    public event Action<object?>? Rotated;
-    /// <summary>ONE_PIPE_ROTATE_OVER: sent by the piece's view when its turn animation ends.</summary>
-    public event Action<object?>? RotateOver;
+    // Own bus (ZizididEvent): PIPE_COLOR_CHANGE with the piece, PIPE_ROTATE with the turn in degrees
+    // (float), ONE_PIPE_ROTATE_OVER sent by the piece's view when its turn animation ends.
 
     public PipeModel(PipeType pipeType, int indexInMap, float defaultRotation, PipeColor pipeColor)
     {
@@ -85,8 +80,8 @@ public sealed class PipeModel
         }
 
         // The whole flow is recomputed inside this call.
-        if (sendEvent) ZizididBus.SendRefreshMap();
-        Rotated?.Invoke(delta);
+        if (sendEvent) Message.Send(MsgType.REQUEST_REFRESH_MAP, null);
+        SendEvent(ZizididEvent.PIPE_ROTATE, delta);
     }
 
     public void ResetRotation() => SetRotation(defaultRotation);
@@ -124,7 +119,7 @@ public sealed class PipeModel
             _colorList[0] = PipeColor.WHITE;
             _colorList[1] = PipeColor.WHITE;
         }
-        ColorChanged?.Invoke(this);
+        SendEvent(ZizididEvent.PIPE_COLOR_CHANGE, this);
     }
 
     public void AddColor(PipeColor color)
@@ -134,7 +129,7 @@ public sealed class PipeModel
         if (slot < 0) return; // a third colour is ignored
         _colorList[slot] = color;
         pipeColor = (PipeColor)Math.Min((int)pipeColor + (int)color, (int)PipeColor.CYAN);
-        ColorChanged?.Invoke(this);
+        SendEvent(ZizididEvent.PIPE_COLOR_CHANGE, this);
     }
 
     public int GetColorIndex() => (int)pipeColor;
@@ -153,16 +148,4 @@ public sealed class PipeModel
         PipeColor.CYAN => "cyan_",
         _ => "redDir_",
     };
-
-    /// <summary>Called by the piece's view when its turn animation has ended.</summary>
-    public void SendRotateOver() => RotateOver?.Invoke(this);
-
-    /// <summary>Subscribes a colour-change handler at most once, moving it to the end of the list.</summary>
-    internal void ListenColorChange(Action<object?> handler)
-    {
-        ColorChanged -= handler;
-        ColorChanged += handler;
-    }
-
-    internal void UnlistenColorChange(Action<object?> handler) => ColorChanged -= handler;
 }

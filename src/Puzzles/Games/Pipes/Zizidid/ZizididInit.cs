@@ -8,7 +8,7 @@ public sealed class ZizididInit
     /// <summary>Subscribes the rules before the solver, so on every refresh the counters reset before the flood.</summary>
     public static void InitRules()
     {
-        if (_isInited) return;
+        if (_isInited && ZizididTool.inst.isInited && ZizididSolver.Inst.isInited) return;
         ZizididTool.inst.Init();
         ZizididSolver.Inst.Init();
         _isInited = true;

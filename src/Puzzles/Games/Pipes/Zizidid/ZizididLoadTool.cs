@@ -20,8 +20,23 @@ public sealed class ZizididLoadTool
 
     private ZizididLoadTool() { }
 
-    // TODO: LoadLevel(GameName, GameMode, level, callBack, useBetaData) through the shared level-data
-    // loader once it is merged; it remembers the level and hands the entry text to OnLevelText.
+    /// <summary>
+    /// Loads a built-in level through the shared level-data loader and hands both records to the
+    /// callback, synchronously. A missing level is logged there and the callback never runs; a level
+    /// whose own text does not parse is reported as malformed and reaches the callback as null.
+    /// </summary>
+    public void LoadLevel(GameName gameName, GameMode mode, int level, Action<ZizididLevelData?, ZizididAnswerData?> callBack, bool useBetaData)
+    {
+        _mode = (int)mode + 1;
+        _level = level;
+        GameLevelDataTool.LoadLevelData(gameName, mode, level, text =>
+        {
+            ParseEntry(text, out var levelData, out var answerData);
+            if (levelData == null)
+                GameLevelDataTool.ReportMalformedLevel(gameName, mode, level, "Zizidid level data unreadable");
+            callBack(levelData, answerData);
+        }, ".json");
+    }
 
     /// <summary>Parses one entry text for the level (mode number plus one, level) and hands both records to the callback.</summary>
     public void OnLevelText(string? entryText, int mode, int level, Action<ZizididLevelData?, ZizididAnswerData?> callBack)

@@ -3,8 +3,8 @@ using Puzzles.Platform;
 namespace Puzzles.Games.Zizidid;
 
 /// <summary>The Zizidid board: the pieces per cell, the starts and ENDs, the stored answers and the win counters.</summary>
-/// TODO: derive from the game model base once it is merged (isGuideLevel and the event bus come from there).
-public sealed class ZizididModel
+/// Its own bus carries ACCESS_ALL_ANSWER (ZizididEvent) when the level is solved.
+public sealed class ZizididModel : GameModelBase
 {
     public static readonly ZizididModel inst = new();
 
@@ -20,7 +20,6 @@ public sealed class ZizididModel
     public readonly Dictionary<int, bool> startPipeAccessible = new();
     public readonly Dictionary<int, bool> endPipeAccessible = new();
 
-    public bool isGuideLevel;
     /// <summary>The three-step tap guide is running.</summary>
     public bool guideMode;
     /// <summary>END demand: one per END, two per blend END.</summary>
@@ -33,9 +32,6 @@ public sealed class ZizididModel
     /// <summary>Mode number plus one.</summary>
     public int mode;
     public int level;
-
-    /// <summary>ACCESS_ALL_ANSWER: the level is solved.</summary>
-    public event Action<object?>? AccessAllAnswer;
 
     /// <summary>Raised by InitMap when there is no level to show; the game's entry returns to the lobby.</summary>
     public event Action? LevelMissing;
@@ -106,7 +102,7 @@ public sealed class ZizididModel
         answerCnt = Math.Max(endNum, starts.Count);
         isGuideLevel = mode == 1 && this.level == 1;
         // Compute the water once now so the board shows it from the first frame.
-        ZizididBus.SendRefreshMap();
+        Message.Send(MsgType.REQUEST_REFRESH_MAP, null);
     }
 
     public void InitAnswer(ZizididAnswerData? answer)
@@ -145,5 +141,5 @@ public sealed class ZizididModel
     public void BindEditorMap() =>
         Puzzles.Editors.Zizidid.ZizididEditorModel.inst.BindMap(mapLength, endNum, starts, normalPipe, pipes);
 
-    internal void SendAccessAllAnswer() => AccessAllAnswer?.Invoke(null);
+    internal void SendAccessAllAnswer() => SendEvent(ZizididEvent.ACCESS_ALL_ANSWER, null);
 }

@@ -11,6 +11,7 @@ public sealed class ZizididSolver
     public static ZizididSolver Inst => _inst ??= new ZizididSolver();
 
     public bool isInited;
+    private bool _resetHooked;
     private int _mapLength;
     private Dictionary<int, PipeModel>? _starts;
     private List<PipeModel>? normalPipe;
@@ -32,8 +33,10 @@ public sealed class ZizididSolver
     public void Init()
     {
         if (isInited) return;
+        // A fresh engine empties the message bus: subscribe again on the next Init.
+        if (!_resetHooked) { _resetHooked = true; Puzzles.Platform.Engine.ResetHooks += () => isInited = false; }
         isInited = true;
-        ZizididBus.RefreshMapRequested += RefreshMap;
+        Message.AddListener(MsgType.REQUEST_REFRESH_MAP, RefreshMap);
     }
 
     public void BindMap(int length, Dictionary<int, PipeModel> starts, List<PipeModel> normalPipe, Dictionary<int, List<PipeModel>> pipes)
@@ -140,7 +143,7 @@ public sealed class ZizididSolver
     public void FindOneAnswerPath(int lastPos, int lastRotation)
     {
         _answerPath.Add(new ZizididAnswerNodeData(lastPos, lastRotation));
-        ZizididBus.SendFindAnswerPath(_answerPath);
+        Message.Send(MsgType.FIND_ONE_ANSWER_PATH, _answerPath);
     }
 
     public void FindOneAccessPath(int lastPos, int lastRotation, PipeColor targetColor, PipeModel listenPipe)
@@ -148,7 +151,7 @@ public sealed class ZizididSolver
         if (!ZizididTool.IsBlendColor(targetColor)) return;
         _answerPath.Add(new ZizididAnswerNodeData(lastPos, lastRotation));
         AddWaitPath(targetColor, listenPipe);
-        ZizididBus.SendFindAccessPath(_answerPath);
+        Message.Send(MsgType.FIND_ONE_ACCESS_PATH, _answerPath);
     }
 
     public void AddWaitPath(PipeColor targetColor, PipeModel lastNormalPipe)
@@ -157,7 +160,7 @@ public sealed class ZizididSolver
         foreach (var node in _answerPath) path.nodes.Add(new ZizididAnswerNodeData(node.position, node.rotation));
         _waitingPath.Add(path);
         _waitingPathColor.Add(targetColor);
-        lastNormalPipe.ListenColorChange(_onPipeColorChange);
+        lastNormalPipe.AddListener(ZizididEvent.PIPE_COLOR_CHANGE, _onPipeColorChange);
         _caller.Add(lastNormalPipe);
     }
 
@@ -170,7 +173,7 @@ public sealed class ZizididSolver
             var nodes = _waitingPath[i].nodes;
             if (nodes.Count >= 2 && nodes[^2].position == pipe.indexInMap && _waitingPathColor[i] == pipe.pipeColor)
             {
-                ZizididBus.SendFindAnswerPath(nodes);
+                Message.Send(MsgType.FIND_ONE_ANSWER_PATH, nodes);
                 if (i < _waitingPath.Count && ReferenceEquals(_waitingPath[i].nodes, nodes))
                 {
                     _waitingPath.RemoveAt(i);
@@ -186,7 +189,7 @@ public sealed class ZizididSolver
     {
         _waitingPath.Clear();
         _waitingPathColor.Clear();
-        foreach (var pipe in _caller) pipe.UnlistenColorChange(_onPipeColorChange);
+        foreach (var pipe in _caller) pipe.RemoveListener(ZizididEvent.PIPE_COLOR_CHANGE, _onPipeColorChange);
         _caller.Clear();
     }
 

@@ -7,6 +7,7 @@ public sealed class ZizididTool
 
     private readonly ZizididModel _zizididModel = ZizididModel.inst;
     public bool isInited;
+    private bool _resetHooked;
 
     private ZizididTool() { }
 
@@ -14,9 +15,11 @@ public sealed class ZizididTool
     {
         if (isInited) return;
         isInited = true;
-        ZizididBus.AccessPathFound += OnFindAccessPath;
-        ZizididBus.AnswerPathFound += OnFindAnswerPath;
-        ZizididBus.RefreshMapRequested += OnMapRefresh;
+        // A fresh engine empties the message bus: subscribe again on the next Init.
+        if (!_resetHooked) { _resetHooked = true; Puzzles.Platform.Engine.ResetHooks += () => isInited = false; }
+        Message.AddListener(MsgType.FIND_ONE_ACCESS_PATH, OnFindAccessPath);
+        Message.AddListener(MsgType.FIND_ONE_ANSWER_PATH, OnFindAnswerPath);
+        Message.AddListener(MsgType.REQUEST_REFRESH_MAP, OnMapRefresh);
     }
 
     public static bool IsBlendColor(PipeColor color) =>
@@ -50,7 +53,7 @@ public sealed class ZizididTool
             first.RotatePipe(ZizididDefine.ROTETION_PER_CLICK);
         }
 
-        if (isClickRotate && first.rotation == first.defaultRotation) ZizididBus.SendRotateOneCircle();
+        if (isClickRotate && first.rotation == first.defaultRotation) Message.Send(MsgType.ROTATE_ONE_CIRCLE, null);
     }
 
     public void ResetPipeRotation()
@@ -59,7 +62,7 @@ public sealed class ZizididTool
     }
 
     /// <summary>Recomputes the flow without turning anything.</summary>
-    public void RefreshMap() => ZizididBus.SendRefreshMap();
+    public void RefreshMap() => Message.Send(MsgType.REQUEST_REFRESH_MAP, null);
 
     /// <summary>
     /// Sets the first stored path that is not in place, node by node, recomputing the flow after each

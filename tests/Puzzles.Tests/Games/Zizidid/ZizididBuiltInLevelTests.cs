@@ -76,6 +76,15 @@ public class ZizididBuiltInLevelTests
         while (ZizididTool.inst.TrySetAnswer()) Assert.True(++hints <= answer!.pathList.Count);
         Assert.Equal(1, f.Wins);
         Assert.All(f.Model.normalPipe, p => Assert.NotEqual(PipeColor.WHITE, p.pipeColor));
+
+        // Double cells: inside the board, open on all four sides, and (above) both pieces wet.
+        int n = f.Model.mapLength;
+        foreach (var (cell, pieces) in f.Model.pipes.Where(kv => kv.Value.Count == 2))
+        {
+            Assert.True(cell / n is > 0 && cell / n < n - 1 && cell % n > 0 && cell % n < n - 1, $"double cell {cell} on the border");
+            Assert.Equal(pieces[0].pipeType, pieces[1].pipeType);
+            for (int d = 0; d < 4; d++) Assert.True(pieces[0].IsExitOpen(d) ^ pieces[1].IsExitOpen(d));
+        }
     }
 
     [Theory]

@@ -8,6 +8,7 @@ namespace Puzzles.Tools;
 /// <summary>
 /// zizidid [--seed N] [--out DIR]: generates every built-in Zizidid level, proves each one through the
 /// game's own rules, and writes the mode files 1.json .. into DIR (default data/GameLevelData/Zizidid).
+/// zizidid --bench: times the flood that follows a tap on every built-in 9x9 level.
 /// </summary>
 public static class ZizididCommand
 {
@@ -28,6 +29,8 @@ public static class ZizididCommand
                 case "--out" when i + 1 < args.Length:
                     outDir = args[++i];
                     break;
+                case "--bench":
+                    return Bench();
                 default:
                     Console.Error.WriteLine($"zizidid: unknown option '{args[i]}'");
                     Console.Error.WriteLine("usage: zizidid [--seed N] [--out DIR]");
@@ -67,6 +70,48 @@ public static class ZizididCommand
         int total = modes.Sum(m => m.Count);
         Console.WriteLine($"seed {seed}: {total} levels in {elapsed.TotalSeconds:F2} s ({elapsed.TotalMilliseconds / total:F1} ms per level, " +
             $"{modes.Sum(m => m.Sum(l => l.attempts))} boards tried)");
+        return 0;
+    }
+
+    private static int Bench()
+    {
+        Puzzles.Platform.Log.EchoToConsole = false;
+        Puzzles.Platform.BuiltinData.Root = Path.Combine(RepositoryRoot(), "data");
+        Puzzles.Games.Zizidid.ZizididInit.InitRules();
+        var model = Puzzles.Games.Zizidid.ZizididModel.inst;
+        var tool = Puzzles.Games.Zizidid.ZizididTool.inst;
+        var rng = new Random(1);
+        var times = new List<double>();
+        int boards = 0;
+        for (int mode = 0; mode < ZizididLevelGenerator.ModeCount; mode++)
+        {
+            for (int level = 1; level <= ZizididLevelGenerator.LevelsPerMode; level++)
+            {
+                Puzzles.Games.Zizidid.ZizididLevelData? data = null;
+                Puzzles.Games.Zizidid.ZizididAnswerData? answer = null;
+                Puzzles.Games.Zizidid.ZizididLoadTool.inst.LoadLevel(GameName.ZIZIDID, (GameMode)mode, level, (l, a) => { data = l; answer = a; }, false);
+                if (data == null || data.mapLength != 9) continue;
+                model.InitMap(data);
+                model.InitAnswer(answer);
+                boards++;
+                var cells = ZizididLevelCheck.TurnableCells(model);
+                for (int i = 0; i < 200; i++)
+                {
+                    int cell = cells[rng.Next(cells.Count)];
+                    long t0 = Stopwatch.GetTimestamp();
+                    tool.RotatePipeModel(cell, false);
+                    times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                }
+            }
+        }
+        if (times.Count == 0)
+        {
+            Console.Error.WriteLine("zizidid: no 9x9 level found");
+            return 1;
+        }
+        times.Sort();
+        Console.WriteLine($"flood after a tap on {boards} 9x9 boards, {times.Count} taps: mean {times.Average():F4} ms, " +
+            $"median {times[times.Count / 2]:F4} ms, p99 {times[(int)(times.Count * 0.99)]:F4} ms, max {times[^1]:F4} ms");
         return 0;
     }
 

@@ -9,7 +9,7 @@ public sealed record ZizididLevelSpec(
     int blendGroups,
     int branches,
     int crossings,
-    double minFill,
+    double fill,
     double minScrambled);
 
 /// <summary>A generated level: its entry text and a few numbers about it.</summary>
@@ -49,10 +49,10 @@ public sealed class ZizididLevelGenerator
         double t = (level - 1) / (double)(LevelsPerMode - 1); // 0 .. 1 within the mode
         return mode switch
         {
-            1 => new ZizididLevelSpec(level <= 20 ? 5 : 6, level <= 12 ? 1 : 2, 0, level <= 6 ? 0 : level <= 24 ? 1 : 2, 0, 0.25 + 0.15 * t, 0.5),
-            2 => new ZizididLevelSpec(level <= 14 ? 6 : 7, 2, level >= 21 ? 1 : 0, 1 + (int)(2 * t), level >= 8 ? 1 : 0, 0.35 + 0.15 * t, 0.6),
-            3 => new ZizididLevelSpec(level <= 14 ? 7 : 8, level >= 28 ? 2 : 1, 1, 2 + (int)(2 * t), 1 + (int)(2 * t), 0.45 + 0.1 * t, 0.65),
-            _ => new ZizididLevelSpec(level <= 14 ? 8 : 9, 2, level >= 21 ? 2 : 1, 3 + (int)(3 * t), 2 + (int)(3 * t), 0.5 + 0.1 * t, 0.7),
+            1 => new ZizididLevelSpec(level <= 20 ? 5 : 6, level <= 12 ? 1 : 2, 0, level <= 6 ? 0 : level <= 24 ? 1 : 2, 0, 0.3 + 0.25 * t, 0.5),
+            2 => new ZizididLevelSpec(level <= 14 ? 6 : 7, 2, level >= 21 ? 1 : 0, 1 + (int)(2 * t), level >= 8 ? 1 : 0, 0.4 + 0.22 * t, 0.6),
+            3 => new ZizididLevelSpec(level <= 14 ? 7 : 8, level >= 28 ? 2 : 1, 1, 2 + (int)(2 * t), 1 + (int)(2 * t), 0.45 + 0.2 * t, 0.65),
+            _ => new ZizididLevelSpec(level <= 14 ? 8 : 9, 2, level >= 21 ? 2 : 1, 3 + (int)(3 * t), 2 + (int)(3 * t), 0.5 + 0.2 * t, 0.7),
         };
     }
 
@@ -93,20 +93,29 @@ public sealed class ZizididLevelGenerator
         return level with { attempts = 1 };
     }
 
+    /// <summary>Sound levels found per level; the one nearest the wanted number of pieces to turn is kept.</summary>
+    private const int Candidates = 5;
+
     public ZizididGeneratedLevel Generate(int mode, int level, ZizididLevelSpec spec)
     {
         string lastError = "no board";
-        for (int attempt = 1; attempt <= 400; attempt++)
+        double wanted = spec.fill * spec.mapLength * spec.mapLength;
+        ZizididGeneratedLevel? best = null;
+        int found = 0;
+        for (int attempt = 1; attempt <= 600 && found < Candidates; attempt++)
         {
             var board = BuildBoard(spec);
             if (board == null) { lastError = "no board"; continue; }
-            if (board.NormalCount < spec.minFill * spec.mapLength * spec.mapLength) { lastError = "too sparse"; continue; }
+            if (board.NormalCount < wanted - 0.08 * spec.mapLength * spec.mapLength) { lastError = "too sparse"; continue; }
             if (board.DoubleCells < spec.crossings) { lastError = "too few crossings"; continue; }
 
             var result = Capture(board, mode, level, editor => ScrambleUntil(editor, spec), out lastError);
-            if (result != null) return result with { attempts = attempt };
+            if (result == null) continue;
+            found++;
+            if (best == null || Math.Abs(result.turnableCells - wanted) < Math.Abs(best.turnableCells - wanted))
+                best = result with { attempts = attempt };
         }
-        throw new InvalidOperationException($"mode {mode} level {level}: no level found ({lastError})");
+        return best ?? throw new InvalidOperationException($"mode {mode} level {level}: no level found ({lastError})");
     }
 
     private void ScrambleUntil(ZizididEditorModel editor, ZizididLevelSpec spec)
@@ -273,7 +282,7 @@ public sealed class ZizididLevelGenerator
             }
         }
         // More length where the board is still sparse.
-        for (int tries = 0; tries < 40 && board.NormalCount < spec.minFill * spec.mapLength * spec.mapLength; tries++)
+        for (int tries = 0; tries < 40 && board.NormalCount < spec.fill * spec.mapLength * spec.mapLength; tries++)
         {
             var snapshot = board.Clone();
             if (!TryBranch(board, _rng.Next(groups), PipeType.END, spec)) board = snapshot;

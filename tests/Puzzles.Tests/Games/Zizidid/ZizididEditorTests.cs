@@ -204,6 +204,8 @@ public class ZizididLoadToolTests
     [InlineData("{\"mapLength\":\"five\"}")]
     [InlineData("[1,2]")]
     [InlineData("{\"mapLength\":5,\"pipeList\":\"[{\\\"index\\\":")]
+    [InlineData("{\"pipeList\":\"[]\"}")]
+    [InlineData("{\"mapLength\":\"3\",\"pipeList\":\"[{\\\"index\\\":9,\\\"pipetype\\\":1,\\\"pipecolor\\\":0,\\\"defaultRotation\\\":0}]\"}")]
     public void Unreadable_level_text_gives_no_level(string? json)
     {
         Assert.Null(ZizididLoadTool.inst.ParseLevelDataFromJson(json));

@@ -12,6 +12,9 @@ public sealed class ZizididLoadTool
 {
     public static readonly ZizididLoadTool inst = new();
 
+    /// <summary>Largest board side a level may have.</summary>
+    public const int MaxMapLength = 64;
+
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
     /// <summary>Mode number plus one and level of the level being read.</summary>
@@ -88,6 +91,10 @@ public sealed class ZizididLoadTool
                 level.mapLength = int.Parse(TextOf(length), NumberStyles.Integer, CultureInfo.InvariantCulture);
             if (root.TryGetProperty("pipeList", out var list))
                 level.pipeList = ReadList<PipeData>(list);
+            // The flood walks cells by index arithmetic: a board without cells, or a piece off it, is no level.
+            if (level.mapLength < 1 || level.mapLength > MaxMapLength) throw new FormatException($"mapLength {level.mapLength}");
+            foreach (var pipe in level.pipeList)
+                if (pipe.index < 0 || pipe.index >= level.mapLength * level.mapLength) throw new FormatException($"piece at cell {pipe.index}");
             return level;
         }
         catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidOperationException)

@@ -61,7 +61,7 @@ public sealed class ZizididSolver
 
     public void RefreshMap(object? _)
     {
-        if (_starts == null || normalPipe == null || pipes == null) return;
+        if (_starts == null || normalPipe == null || pipes == null || _mapLength < 1) return;
         ClearWaitingPath();
         foreach (var pipe in normalPipe) pipe.ClearColor();
 

@@ -2,8 +2,12 @@ using Puzzles.Games.Zizidid;
 
 namespace Puzzles.Editors.Zizidid;
 
-/// <summary>What one level of a mode asks of the generator.</summary>
-public sealed record ZizididLevelSpec(
+/// <summary>
+/// What one level of a mode asks of the generator: board side, single-colour and two-colour networks,
+/// extra T branches, least crossings, the share of cells holding pieces to turn, and the least share of
+/// turnable cells the scramble must leave out of place.
+/// </summary>
+public sealed record ZizididLevelPlan(
     int mapLength,
     int singleGroups,
     int blendGroups,
@@ -44,15 +48,15 @@ public sealed class ZizididLevelGenerator
     public ZizididLevelGenerator(int seed) => _rng = new Random(seed);
 
     /// <summary>The level asked of mode <paramref name="mode"/> (1..4), level 1..40; difficulty rises along both.</summary>
-    public static ZizididLevelSpec SpecFor(int mode, int level)
+    public static ZizididLevelPlan PlanFor(int mode, int level)
     {
         double t = (level - 1) / (double)(LevelsPerMode - 1); // 0 .. 1 within the mode
         return mode switch
         {
-            1 => new ZizididLevelSpec(level <= 20 ? 5 : 6, level <= 12 ? 1 : 2, 0, level <= 6 ? 0 : level <= 24 ? 1 : 2, 0, 0.3 + 0.25 * t, 0.5),
-            2 => new ZizididLevelSpec(level <= 14 ? 6 : 7, 2, level >= 21 ? 1 : 0, 1 + (int)(2 * t), level >= 8 ? 1 : 0, 0.4 + 0.22 * t, 0.6),
-            3 => new ZizididLevelSpec(level <= 14 ? 7 : 8, level >= 28 ? 2 : 1, 1, 2 + (int)(2 * t), 1 + (int)(2 * t), 0.45 + 0.2 * t, 0.65),
-            _ => new ZizididLevelSpec(level <= 14 ? 8 : 9, 2, level >= 21 ? 2 : 1, 3 + (int)(3 * t), 2 + (int)(3 * t), 0.5 + 0.2 * t, 0.7),
+            1 => new ZizididLevelPlan(level <= 20 ? 5 : 6, level <= 12 ? 1 : 2, 0, level <= 6 ? 0 : level <= 24 ? 1 : 2, 0, 0.3 + 0.25 * t, 0.5),
+            2 => new ZizididLevelPlan(level <= 14 ? 6 : 7, 2, level >= 21 ? 1 : 0, 1 + (int)(2 * t), level >= 8 ? 1 : 0, 0.4 + 0.22 * t, 0.6),
+            3 => new ZizididLevelPlan(level <= 14 ? 7 : 8, level >= 28 ? 2 : 1, 1, 2 + (int)(2 * t), 1 + (int)(2 * t), 0.45 + 0.2 * t, 0.65),
+            _ => new ZizididLevelPlan(level <= 14 ? 8 : 9, 2, level >= 21 ? 2 : 1, 3 + (int)(3 * t), 2 + (int)(3 * t), 0.5 + 0.2 * t, 0.7),
         };
     }
 
@@ -64,7 +68,7 @@ public sealed class ZizididLevelGenerator
         {
             var levels = new List<ZizididGeneratedLevel>();
             for (int level = 1; level <= LevelsPerMode; level++)
-                levels.Add(mode == 1 && level == 1 ? GuideLevel() : Generate(mode, level, SpecFor(mode, level)));
+                levels.Add(mode == 1 && level == 1 ? GuideLevel() : Generate(mode, level, PlanFor(mode, level)));
             modes.Add(levels);
         }
         return modes;
@@ -96,20 +100,20 @@ public sealed class ZizididLevelGenerator
     /// <summary>Sound levels found per level; the one nearest the wanted number of pieces to turn is kept.</summary>
     private const int Candidates = 5;
 
-    public ZizididGeneratedLevel Generate(int mode, int level, ZizididLevelSpec spec)
+    public ZizididGeneratedLevel Generate(int mode, int level, ZizididLevelPlan plan)
     {
         string lastError = "no board";
-        double wanted = spec.fill * spec.mapLength * spec.mapLength;
+        double wanted = plan.fill * plan.mapLength * plan.mapLength;
         ZizididGeneratedLevel? best = null;
         int found = 0;
         for (int attempt = 1; attempt <= 600 && found < Candidates; attempt++)
         {
-            var board = BuildBoard(spec);
+            var board = BuildBoard(plan);
             if (board == null) { lastError = "no board"; continue; }
-            if (board.NormalCount < wanted - 0.08 * spec.mapLength * spec.mapLength) { lastError = "too sparse"; continue; }
-            if (board.DoubleCells < spec.crossings) { lastError = "too few crossings"; continue; }
+            if (board.NormalCount < wanted - 0.08 * plan.mapLength * plan.mapLength) { lastError = "too sparse"; continue; }
+            if (board.DoubleCells < plan.crossings) { lastError = "too few crossings"; continue; }
 
-            var result = Capture(board, mode, level, editor => ScrambleUntil(editor, spec), out lastError);
+            var result = Capture(board, mode, level, editor => ScrambleUntil(editor, plan), out lastError);
             if (result == null) continue;
             found++;
             if (best == null || Math.Abs(result.turnableCells - wanted) < Math.Abs(best.turnableCells - wanted))
@@ -118,7 +122,7 @@ public sealed class ZizididLevelGenerator
         return best ?? throw new InvalidOperationException($"mode {mode} level {level}: no level found ({lastError})");
     }
 
-    private void ScrambleUntil(ZizididEditorModel editor, ZizididLevelSpec spec)
+    private void ScrambleUntil(ZizididEditorModel editor, ZizididLevelPlan plan)
     {
         var tool = ZizididEditorTool.inst;
         tool.random = _rng;
@@ -126,7 +130,7 @@ public sealed class ZizididLevelGenerator
         for (int tries = 0; tries < 20; tries++)
         {
             tool.Shuffle();
-            if (OutOfPlace(editor, solved) >= Math.Max(1, spec.minScrambled * TurnableCount(editor))) return;
+            if (OutOfPlace(editor, solved) >= Math.Max(1, plan.minScrambled * TurnableCount(editor))) return;
         }
     }
 
@@ -250,49 +254,49 @@ public sealed class ZizididLevelGenerator
 
     // ---- building solved boards ----
 
-    private Board? BuildBoard(ZizididLevelSpec spec)
+    private Board? BuildBoard(ZizididLevelPlan plan)
     {
-        var board = new Board(spec.mapLength);
+        var board = new Board(plan.mapLength);
         int group = 0;
         var colours = new List<PipeColor>();
-        int groups = spec.singleGroups + spec.blendGroups;
+        int groups = plan.singleGroups + plan.blendGroups;
         // Blend groups first, so they get room; the order on the board is by cell anyway.
         for (int g = 0; g < groups; g++)
         {
-            bool blend = g < spec.blendGroups;
+            bool blend = g < plan.blendGroups;
             bool placed = false;
             for (int tries = 0; tries < 30 && !placed; tries++)
             {
                 var snapshot = board.Clone();
-                placed = blend ? TryBlendGroup(board, group, spec) : TrySingleGroup(board, group, spec);
+                placed = blend ? TryBlendGroup(board, group, plan) : TrySingleGroup(board, group, plan);
                 if (!placed) board = snapshot;
             }
             if (!placed) return null;
             group++;
         }
         // Branches spread over the groups.
-        for (int b = 0; b < spec.branches; b++)
+        for (int b = 0; b < plan.branches; b++)
         {
             int g = _rng.Next(groups);
             for (int tries = 0; tries < 20; tries++)
             {
                 var snapshot = board.Clone();
-                if (TryBranch(board, g, PipeType.END, spec)) break;
+                if (TryBranch(board, g, PipeType.END, plan)) break;
                 board = snapshot;
             }
         }
         // More length where the board is still sparse.
-        for (int tries = 0; tries < 40 && board.NormalCount < spec.fill * spec.mapLength * spec.mapLength; tries++)
+        for (int tries = 0; tries < 40 && board.NormalCount < plan.fill * plan.mapLength * plan.mapLength; tries++)
         {
             var snapshot = board.Clone();
-            if (!TryBranch(board, _rng.Next(groups), PipeType.END, spec)) board = snapshot;
+            if (!TryBranch(board, _rng.Next(groups), PipeType.END, plan)) board = snapshot;
         }
         return board;
     }
 
     private PipeColor GroupColor(Board board, int group) => board.GroupColor.TryGetValue(group, out var c) ? c : PipeColor.WHITE;
 
-    private bool TrySingleGroup(Board board, int group, ZizididLevelSpec spec)
+    private bool TrySingleGroup(Board board, int group, ZizididLevelPlan plan)
     {
         var colour = Primaries[_rng.Next(Primaries.Length)];
         board.GroupColor[group] = colour;
@@ -304,13 +308,13 @@ public sealed class ZizididLevelGenerator
             if (!board.Enterable(start, dir, out _)) continue;
             var piece = new Piece(start, 1 << dir, group, PipeType.START, colour);
             board.Add(piece);
-            if (Walk(board, start, dir, group, 2, spec.mapLength + spec.mapLength / 2, PipeType.END, colour, spec)) return true;
+            if (Walk(board, start, dir, group, 2, plan.mapLength + plan.mapLength / 2, PipeType.END, colour, plan)) return true;
             board.Remove(piece);
         }
         return false;
     }
 
-    private bool TryBlendGroup(Board board, int group, ZizididLevelSpec spec)
+    private bool TryBlendGroup(Board board, int group, ZizididLevelPlan plan)
     {
         int a = _rng.Next(3), b = (a + 1 + _rng.Next(2)) % 3;
         var blend = (PipeColor)((int)Primaries[a] + (int)Primaries[b]);
@@ -323,11 +327,11 @@ public sealed class ZizididLevelGenerator
             if (!board.Enterable(start, dir, out _)) continue;
             var piece = new Piece(start, 1 << dir, group, PipeType.START, Primaries[a]);
             board.Add(piece);
-            if (Walk(board, start, dir, group, 2, spec.mapLength + spec.mapLength / 2, PipeType.END, blend, spec))
+            if (Walk(board, start, dir, group, 2, plan.mapLength + plan.mapLength / 2, PipeType.END, blend, plan))
             {
                 // The second colour joins the trunk through a T piece.
                 board.StartColorForBranch = Primaries[b];
-                bool joined = TryBranch(board, group, PipeType.START, spec);
+                bool joined = TryBranch(board, group, PipeType.START, plan);
                 board.StartColorForBranch = PipeColor.WHITE;
                 if (joined) return true;
                 return false;
@@ -338,7 +342,7 @@ public sealed class ZizididLevelGenerator
     }
 
     /// <summary>Turns a two-sided single piece of the group into a T and walks a branch from its new side.</summary>
-    private bool TryBranch(Board board, int group, PipeType terminal, ZizididLevelSpec spec)
+    private bool TryBranch(Board board, int group, PipeType terminal, ZizididLevelPlan plan)
     {
         var candidates = new List<Piece>();
         foreach (var cell in board.Cells)
@@ -354,7 +358,7 @@ public sealed class ZizididLevelGenerator
             host.Sides |= 1 << dir;
             var colour = terminal == PipeType.START ? board.StartColorForBranch : GroupColor(board, group);
             int minLen = terminal == PipeType.START ? 1 : 0;
-            if (Walk(board, host.Cell, dir, group, minLen, spec.mapLength, terminal, colour, spec)) return true;
+            if (Walk(board, host.Cell, dir, group, minLen, plan.mapLength, terminal, colour, plan)) return true;
             host.Sides &= ~(1 << dir);
         }
         return false;
@@ -366,15 +370,15 @@ public sealed class ZizididLevelGenerator
     /// Lays a path out of <paramref name="fromCell"/> through <paramref name="outDir"/>, of at least
     /// <paramref name="minLen"/> ordinary cells, ending in a terminal piece in an empty cell.
     /// </summary>
-    private bool Walk(Board board, int fromCell, int outDir, int group, int minLen, int maxLen, PipeType terminal, PipeColor colour, ZizididLevelSpec spec)
+    private bool Walk(Board board, int fromCell, int outDir, int group, int minLen, int maxLen, PipeType terminal, PipeColor colour, ZizididLevelPlan plan)
     {
         _budget = 3000;
         int target = minLen + _rng.Next(Math.Max(1, maxLen - minLen + 1));
         board.Enterable(fromCell, outDir, out int next);
-        return Extend(board, next, (outDir + 2) & 3, 0, minLen, maxLen, target, group, terminal, colour, spec);
+        return Extend(board, next, (outDir + 2) & 3, 0, minLen, maxLen, target, group, terminal, colour, plan);
     }
 
-    private bool Extend(Board board, int cell, int inSide, int depth, int minLen, int maxLen, int target, int group, PipeType terminal, PipeColor colour, ZizididLevelSpec spec)
+    private bool Extend(Board board, int cell, int inSide, int depth, int minLen, int maxLen, int target, int group, PipeType terminal, PipeColor colour, ZizididLevelPlan plan)
     {
         if (--_budget < 0) return false;
         var here = board.Cells[cell];
@@ -391,8 +395,8 @@ public sealed class ZizididLevelGenerator
         {
             for (int i = 1; i < 4; i++) outs[count++] = (inSide + i) & 3;
             for (int i = count - 1; i > 0; i--) { int j = _rng.Next(i + 1); (outs[i], outs[j]) = (outs[j], outs[i]); }
-            // Prefer a crossing when the spec asks for them.
-            if (spec.crossings > 0)
+            // Prefer a crossing when the plan asks for them.
+            if (plan.crossings > 0)
             {
                 for (int i = 0; i < count; i++)
                 {
@@ -407,7 +411,7 @@ public sealed class ZizididLevelGenerator
         }
         else
         {
-            if (!MayCross(board, spec) || !board.CanCross(cell, inSide, out int forced)) return false;
+            if (!MayCross(board, plan) || !board.CanCross(cell, inSide, out int forced)) return false;
             outs[count++] = forced;
         }
 
@@ -415,17 +419,17 @@ public sealed class ZizididLevelGenerator
         {
             int outSide = outs[i];
             if (!board.Enterable(cell, outSide, out int next)) continue;
-            if (board.Cells[next].Count != 0 && (!MayCross(board, spec) || !board.CanCross(next, (outSide + 2) & 3, out _))) continue;
+            if (board.Cells[next].Count != 0 && (!MayCross(board, plan) || !board.CanCross(next, (outSide + 2) & 3, out _))) continue;
             var piece = new Piece(cell, (1 << inSide) | (1 << outSide), group, PipeType.DEFAULT, PipeColor.WHITE);
             board.Add(piece);
-            if (Extend(board, next, (outSide + 2) & 3, depth + 1, minLen, maxLen, target, group, terminal, colour, spec)) return true;
+            if (Extend(board, next, (outSide + 2) & 3, depth + 1, minLen, maxLen, target, group, terminal, colour, plan)) return true;
             board.Remove(piece);
         }
         return false;
     }
 
-    /// <summary>Crossings are laid where the spec asks for them, up to two more than asked.</summary>
-    private static bool MayCross(Board board, ZizididLevelSpec spec) => spec.crossings > 0 && board.DoubleCells < spec.crossings + 2;
+    /// <summary>Crossings are laid where the plan asks for them, up to two more than asked.</summary>
+    private static bool MayCross(Board board, ZizididLevelPlan plan) => plan.crossings > 0 && board.DoubleCells < plan.crossings + 2;
 
     private static int BitCount(int bits) => System.Numerics.BitOperations.PopCount((uint)bits);
 

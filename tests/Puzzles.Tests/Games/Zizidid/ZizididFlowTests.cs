@@ -120,6 +120,7 @@ public class ZizididFlowTests
         f.Flood();
         Assert.Equal(PURPLE, f.Pipe(4).pipeColor);
         Assert.Equal(WHITE, f.Pipe(5, 1).pipeColor);
+        Assert.False(f.Model.HasBlendColor()); // mixed water alone does not make a blend level
     }
 
     [Fact]

@@ -129,11 +129,14 @@ public sealed class ZizididModel : GameModelBase
 
     public List<PipeModel>? GetPipeModel(int index) => pipes.TryGetValue(index, out var cell) ? cell : null;
 
-    /// <summary>True when the first piece of any cell shows a blend colour (the window shows the mixing rules).</summary>
+    /// <summary>
+    /// True when the level's own colours include a blend (the window then shows the mixing rules). Only
+    /// START and END pieces count: water that mixes in the current flow does not make a level a blend level.
+    /// </summary>
     public bool HasBlendColor()
     {
         foreach (var cell in pipes.Values)
-            if (cell.Count > 0 && ZizididTool.IsBlendColor(cell[0].pipeColor)) return true;
+            if (cell.Count > 0 && cell[0].pipeType is (PipeType.START or PipeType.END) && ZizididTool.IsBlendColor(cell[0].pipeColor)) return true;
         return false;
     }
 

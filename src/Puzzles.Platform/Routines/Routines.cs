@@ -179,8 +179,8 @@ public static class Routines
         if (Clock.FrameCount <= r.YieldFrame) return false;
         switch (r.Kind)
         {
-            case Routine.WaitKind.Seconds: return Clock.Time >= r.ResumeAt;
-            case Routine.WaitKind.Realtime: return Clock.RealtimeSinceStartup >= r.ResumeAt;
+            case Routine.WaitKind.Seconds: return Clock.Time + SceneLoop.TimeSlack >= r.ResumeAt;
+            case Routine.WaitKind.Realtime: return Clock.RealtimeSinceStartup + SceneLoop.TimeSlack >= r.ResumeAt;
             case Routine.WaitKind.Custom:
                 try { return !r.Custom!.KeepWaiting; }
                 catch (Exception e)

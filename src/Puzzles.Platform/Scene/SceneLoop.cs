@@ -28,6 +28,9 @@ public static class SceneLoop
     private static readonly Predicate<Camera2D> IsGoneCam2D = b => b.Destroyed;
     private static readonly Predicate<SceneCamera> IsGoneCam3D = b => b.Destroyed;
 
+    /// <summary>Float frame deltas never sum exactly; a wait this close to its end counts as over.</summary>
+    internal const double TimeSlack = 1e-5;
+
     private static bool _installed;
     private static bool _needsCompact;
     private static int _pendingCount;
@@ -266,7 +269,7 @@ public static class SceneLoop
         {
             for (int i = TimedDestroys.Count - 1; i >= 0; i--)
             {
-                if (TimedDestroys[i].At > Clock.Time) continue;
+                if (TimedDestroys[i].At > Clock.Time + TimeSlack) continue;
                 var o = TimedDestroys[i].Obj;
                 TimedDestroys.RemoveAt(i);
                 QueueDestroy(o);

@@ -90,13 +90,32 @@ public static class Engine
         FrameWatch.Restart();
         Clock.Advance(unscaledDelta);
         Input.Sample(input);
-        foreach (var s in _systemsSnapshot)
+        var snap = _systemsSnapshot;
+        for (int i = 0; i < snap.Length; i++)
         {
+            var s = snap[i];
             try { s.Action(); }
             catch (Exception e) { Log.Exception(e, s.Name); }
+            // A system added during the frame (a service installing itself on first use) still runs
+            // this frame when its order is later than the current one.
+            if (!ReferenceEquals(snap, _systemsSnapshot))
+            {
+                snap = _systemsSnapshot;
+                i = IndexAfter(snap, s) - 1;
+            }
         }
         try { Audio.Update(Clock.UnscaledDeltaTime); }
         catch (Exception e) { Log.Exception(e, "audio"); }
+    }
+
+    private static int IndexAfter(Entry[] list, Entry current)
+    {
+        for (int j = 0; j < list.Length; j++)
+        {
+            var e = list[j];
+            if (e.Order > current.Order || (e.Order == current.Order && e.Seq > current.Seq)) return j;
+        }
+        return list.Length;
     }
 
     /// <summary>Draws the frame through every layer in order.</summary>

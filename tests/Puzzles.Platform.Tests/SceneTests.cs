@@ -250,3 +250,31 @@ public class SceneTests : IDisposable
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
     }
 }
+
+public class FrameCostTests
+{
+    private sealed class Spinner : Renderer2D
+    {
+        protected override void Update() => Transform.Rotate(new Vector3(0, 0, 1));
+        public override void Draw(Puzzles.Platform.Drawing.ICanvas canvas) => canvas.FillCircle(Vector2.Zero, 0.5f, Color.White);
+    }
+
+    [Fact]
+    public void AQuietFrameAllocatesNothing()
+    {
+        Log.EchoToConsole = false;
+        using var host = new HeadlessHost();
+        new GameObject("cam").AddComponent<Camera2D>();
+        for (int i = 0; i < 20; i++) new GameObject("s" + i).AddComponent<Spinner>().SortingOrder = i % 3;
+        IEnumerator<object?> Wait()
+        {
+            while (true) yield return null;
+        }
+        SceneObject.FindObjectOfType<Spinner>()!.StartCoroutine(Wait());
+        Prefs.SetInt("x", 1);
+        host.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

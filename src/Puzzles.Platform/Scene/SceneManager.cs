@@ -218,8 +218,9 @@ public static class SceneManager
         catch (Exception e) { Log.Exception(e, "scene " + name); }
         finally
         {
-            _buildDepth--;
+            // Still "building" while the new objects wake, so a load asked for in Awake waits for the end of the frame.
             SceneLoop.EndBatch(batch);
+            _buildDepth--;
         }
         Raise(old, scene);
     }

@@ -171,6 +171,58 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void ARoutineOnAPersistentHostDrivesAnAsyncLoadAndSurvivesIt()
+    {
+        SceneManager.Register("Lobby", _ => Probe.Make("lobby"));
+        SceneManager.Register("Preload", _ => new GameObject("Core").AddComponent<Keeper>());
+        SceneManager.LoadScene("Preload");
+        var sceneProbe = Probe.Make("old");
+        var reported = new List<int>();
+        bool completed = false;
+        System.Collections.IEnumerator Load()
+        {
+            var op = SceneManager.LoadSceneAsync("Lobby");
+            op.AllowSceneActivation = false;
+            while (op.Progress < 0.9f)
+            {
+                reported.Add((int)(op.Progress * 100));
+                yield return WaitForEndOfFrame.Instance;
+            }
+            op.AllowSceneActivation = true;
+            yield return op;
+            completed = true;
+        }
+        var r = Keeper.Instance!.StartCoroutine(Load());
+        Assert.True(_host.StepUntil(() => completed, 10));
+        Assert.Equal([0, 0, 45], reported);   // progress moves at the end of each frame, after end-of-frame routines
+        Assert.True(sceneProbe.IsDestroyed);
+        Assert.NotNull(GameObject.Find("lobby"));
+        Assert.True(r.IsDone);
+        Assert.Equal("Lobby", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void ARoutineWhoseHostGoesWithTheOldSceneStopsThere()
+    {
+        SceneManager.Register("Next", _ => { });
+        var host = Probe.Make("host");
+        int after = 0;
+        System.Collections.IEnumerator Body()
+        {
+            yield return null;
+            SceneManager.LoadScene("Next");
+            after++;          // the rest of this step still runs
+            yield return null;
+            after++;
+        }
+        var r = host.StartCoroutine(Body());
+        _host.Step(3);
+        Assert.Equal(1, after);
+        Assert.False(r.IsRunning);
+        Assert.Equal(0, Log.ExceptionCount);
+    }
+
+    [Fact]
     public void PauseAndQuitReachBehaviours()
     {
         var p = Probe.Make("p");

@@ -20,23 +20,23 @@ public static class Prefs
     static Prefs() => Engine.ResetHooks += OnReset;
 
     public static int GetInt(string key, int defaultValue = 0) =>
-        Ensure().TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+        Ensure().TryGetValue(Clean(key), out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
 
     public static float GetFloat(string key, float defaultValue = 0f) =>
-        Ensure().TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+        Ensure().TryGetValue(Clean(key), out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
 
     public static string GetString(string key, string defaultValue = "") =>
-        Ensure().TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text! : defaultValue;
+        Ensure().TryGetValue(Clean(key), out var v) && v.Kind == PrefKind.String ? v.Text! : defaultValue;
 
     public static void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
     public static void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
-    public static void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? ""));
+    public static void SetString(string key, string value) => Set(key, PrefValue.Of(Clean(value ?? "")));
 
-    public static bool HasKey(string key) => Ensure().ContainsKey(key);
+    public static bool HasKey(string key) => Ensure().ContainsKey(Clean(key));
 
     public static void DeleteKey(string key)
     {
-        if (Ensure().Remove(key)) _dirty = true;
+        if (Ensure().Remove(Clean(key))) _dirty = true;
     }
 
     public static void DeleteAll()
@@ -60,9 +60,21 @@ public static class Prefs
     /// <summary>Full path of the store's file.</summary>
     public static string FilePath => PrefsFile.PathIn(HostServices.PrefsDir);
 
+    /// <summary>
+    /// Lone surrogates (a cut emoji) cannot be written as JSON; one such text would block every later save.
+    /// They become U+FFFD, in memory and on disk alike.
+    /// </summary>
+    private static string Clean(string s)
+    {
+        foreach (var ch in s)
+            if (char.IsSurrogate(ch)) return System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(s));
+        return s;
+    }
+
     private static void Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        key = Clean(key);
         var values = Ensure();
         if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
         values[key] = value;
@@ -120,7 +132,7 @@ public static class Prefs
             _dirty = false;
             _failing = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             // Keep the change in memory and try again a second later; one log line per failing streak.
             if (!_failing) Log.Error($"@Prefs can't write '{PrefsFile.PathIn(_loadedDir)}': {e.Message}");

@@ -26,6 +26,7 @@ public class PrefsTests : IDisposable
             Prefs.SetString("uuid", "héllo \"你好\"");
             Prefs.SetInt("gone", 1);
             Prefs.DeleteKey("gone");
+            Prefs.SetString("cut", "ok\uD83D");   // half an emoji: must not block the save
         }
         using (new HeadlessHost(prefsDir: _dir))
         {
@@ -34,6 +35,7 @@ public class PrefsTests : IDisposable
             Assert.True(float.IsNaN(Prefs.GetFloat("odd")));
             Assert.Equal("héllo \"你好\"", Prefs.GetString("uuid"));
             Assert.False(Prefs.HasKey("gone"));
+            Assert.Equal("ok\uFFFD", Prefs.GetString("cut"));
         }
     }
 

@@ -33,6 +33,11 @@ public class Square : Renderer2D
     }
 }
 
+public class Cube : Renderer3D
+{
+    public override void Draw(ICanvas canvas) => canvas.DrawBox(Transform.LocalToWorldMatrix, Vector3.One, Color.White);
+}
+
 public class SceneLoadTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -220,6 +225,38 @@ public class SceneLoadTests : IDisposable
         Assert.Equal(1, after);
         Assert.False(r.IsRunning);
         Assert.Equal(0, Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void TheMainSceneCameraDrawsThreeDimensionalRenderersAndLooksAlongForward()
+    {
+        var cam = new GameObject("cam").AddComponent<SceneCamera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.Transform.LookAt(Vector3.Zero);
+        new GameObject("cube").AddComponent<Cube>();
+        var off = new GameObject("hidden").AddComponent<Cube>();
+        off.Enabled = false;
+        _host.Step();
+        Assert.Single(_host.Canvas.Commands, c => c.Op == DrawOp.Box);
+        var centre = cam.WorldToScreen(Vector3.Zero);
+        Assert.Equal(270f, centre.X, 2);
+        Assert.Equal(480f, centre.Y, 2);
+        var ray = cam.ScreenPointToRay(new Vector2(270, 480));
+        Assert.True(Vector3.Distance(Vector3.UnitZ, ray.Direction) < 1e-3f);
+    }
+
+    [Fact]
+    public void ADestroyedComponentLeavesItsObject()
+    {
+        var go = new GameObject("holder");
+        var p = go.AddComponent<Probe>();
+        p.Id = "p";
+        SceneObject.Destroy(p);
+        Assert.Same(p, go.GetComponent<Probe>());
+        _host.Step();
+        Assert.Null(go.GetComponent<Probe>());
+        Assert.False(go.IsDestroyed);
+        Assert.Equal(["p:OnDisable", "p:OnDestroy"], Probe.Calls.Skip(2).Where(c => !c.Contains("Update") && !c.Contains("Start")));
     }
 
     [Fact]

@@ -368,9 +368,9 @@ public static class SceneLoop
                 return;
             case GameObject go:
                 if (go.Destroyed) return;
-                go.Transform.Unlink();
                 DisableTree(go);
                 DestroyTree(go);
+                go.Transform.Unlink();   // after the handlers, which may still look at the parent
                 _needsCompact = true;
                 return;
             case Transform t:
@@ -447,15 +447,15 @@ public static class SceneLoop
 
     private static void Draw2D(ICanvas canvas)
     {
-        if (Renderers2D.Count == 0) return;
+        if (Cameras2D.Count == 0) return;
         var cam = Camera2D.Main;
         if (cam == null) return;
+        if (cam.BackgroundColor is { } bg) canvas.FillRect(new RectF(0, 0, canvas.Width, canvas.Height), bg);
         DrawBuffer.Clear();
         foreach (var r in Renderers2D)
             if (r.EnabledCalled) DrawBuffer.Add(r);
         if (DrawBuffer.Count == 0) return;
         DrawBuffer.Sort(BySortingOrder);
-        if (cam.BackgroundColor is { } bg) canvas.FillRect(new RectF(0, 0, canvas.Width, canvas.Height), bg);
         canvas.PushTransform(cam.ViewMatrix(canvas.Width, canvas.Height));
         try
         {

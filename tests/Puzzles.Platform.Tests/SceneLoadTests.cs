@@ -33,6 +33,12 @@ public class Square : Renderer2D
     }
 }
 
+public class Loader : Behaviour
+{
+    public string Next = "";
+    protected override void Awake() => SceneManager.LoadScene(Next);
+}
+
 public class Cube : Renderer3D
 {
     public override void Draw(ICanvas canvas) => canvas.DrawBox(Transform.LocalToWorldMatrix, Vector3.One, Color.White);
@@ -243,6 +249,20 @@ public class SceneLoadTests : IDisposable
         Assert.Equal(480f, centre.Y, 2);
         var ray = cam.ScreenPointToRay(new Vector2(270, 480));
         Assert.True(Vector3.Distance(Vector3.UnitZ, ray.Direction) < 1e-3f);
+    }
+
+    [Fact]
+    public void ALoadAskedForWhileAnotherSceneWakesWaitsForTheEndOfTheFrame()
+    {
+        SceneManager.Register("Boot", _ => new GameObject("boot").AddComponent<Loader>().Next = "Lobby");
+        SceneManager.Register("Lobby", _ => new GameObject("lobby"));
+        SceneManager.LoadScene("Boot");
+        Assert.Equal("Boot", SceneManager.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("boot"));
+        _host.Step();
+        Assert.Equal("Lobby", SceneManager.ActiveScene.Name);
+        Assert.Null(GameObject.Find("boot"));
+        Assert.Equal(0, Log.ExceptionCount + Log.ErrorCount);
     }
 
     [Fact]

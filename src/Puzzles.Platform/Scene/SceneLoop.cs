@@ -41,8 +41,14 @@ public static class SceneLoop
     /// <summary>While above zero, new objects are templates: no scene, no calls.</summary>
     internal static int DetachedDepth;
 
-    /// <summary>Raised after the FixedUpdate calls of each fixed step (physics steps here).</summary>
-    public static event Action? FixedStep;
+    private static Action? _fixedStep;
+
+    /// <summary>Raised after the FixedUpdate calls of each fixed step (physics steps here). Cleared by Engine.Reset.</summary>
+    public static event Action? FixedStep
+    {
+        add { EnsureInstalled(); _fixedStep += value; }
+        remove => _fixedStep -= value;
+    }
 
     /// <summary>Fixed steps run in this frame (0 while time is frozen).</summary>
     public static int FixedStepsThisFrame { get; private set; }
@@ -77,7 +83,7 @@ public static class SceneLoop
         DestroyQueue.Clear();
         TimedDestroys.Clear();
         DrawBuffer.Clear();
-        FixedStep = null;
+        _fixedStep = null;
         FixedStepsThisFrame = 0;
         _needsCompact = false;
         _pendingCount = 0;
@@ -236,7 +242,7 @@ public static class SceneLoop
                 var b = list[i];
                 if (b.Started && b.EnabledCalled && !IsPending(b)) Invoke(b, Call.FixedUpdate);
             }
-            if (FixedStep is { } step)
+            if (_fixedStep is { } step)
             {
                 try { step(); }
                 catch (Exception e) { Log.Exception(e, "fixed step"); }

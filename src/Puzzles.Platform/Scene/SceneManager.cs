@@ -200,28 +200,29 @@ public static class SceneManager
     {
         SceneLoop.EnsureInstalled();
         var old = ActiveSceneForNewObjects();
-        foreach (var s in Loaded.ToArray())
-        {
-            if (s.IsPersistent) continue;
-            // Objects made by destroy handlers land in the old scene too; they go as well.
-            for (int guard = 0; s.Roots.Count > 0 && guard < 100000; guard++)
-                SceneLoop.DestroyNow(s.Roots[^1]);
-            s.IsLoaded = false;
-            Loaded.Remove(s);
-        }
-        var scene = new Scene(name);
-        Loaded.Add(scene);
-        _active = scene;
-        int batch = SceneLoop.BeginBatch();
+        // A load asked for by a destroy handler or a new object's Awake waits for the end of the frame.
         _buildDepth++;
-        try { build(scene); }
-        catch (Exception e) { Log.Exception(e, "scene " + name); }
-        finally
+        Scene scene;
+        try
         {
-            // Still "building" while the new objects wake, so a load asked for in Awake waits for the end of the frame.
-            SceneLoop.EndBatch(batch);
-            _buildDepth--;
+            foreach (var s in Loaded.ToArray())
+            {
+                if (s.IsPersistent) continue;
+                // Objects made by destroy handlers land in the old scene too; they go as well.
+                for (int guard = 0; s.Roots.Count > 0 && guard < 100000; guard++)
+                    SceneLoop.DestroyNow(s.Roots[^1]);
+                s.IsLoaded = false;
+                Loaded.Remove(s);
+            }
+            scene = new Scene(name);
+            Loaded.Add(scene);
+            _active = scene;
+            int batch = SceneLoop.BeginBatch();
+            try { build(scene); }
+            catch (Exception e) { Log.Exception(e, "scene " + name); }
+            finally { SceneLoop.EndBatch(batch); }
         }
+        finally { _buildDepth--; }
         Raise(old, scene);
     }
 

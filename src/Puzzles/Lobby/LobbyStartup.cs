@@ -26,6 +26,13 @@ public static class LobbyStartup
         return true;
     }
 
+    /// <summary>While the lobby scene lives, a level-up unlocks the games of the new level.</summary>
+    public static void Listen() => CharModel.inst.AddListener(CharEvent.LEVEL_UPDATE, OnLevelUpdate);
+
+    public static void Unlisten() => CharModel.inst.RemoveListener(CharEvent.LEVEL_UPDATE, OnLevelUpdate);
+
+    private static void OnLevelUpdate(object? _) => LobbyUtils.CheckLevelGameUnlock();
+
     /// <summary>Pass counts rebuilt from the stage records, once per installation.</summary>
     public static void RebuildPassCountsOnce()
     {

@@ -4,32 +4,32 @@ using Puzzles.Tests.Core;
 namespace Puzzles.Tests.Lobby;
 
 /// <summary>One mode of a fixture game: stage count, price and free stages.</summary>
-internal readonly record struct ModeSpec(int Stages, int Price = 0, int Free = 0);
+internal readonly record struct FixtureMode(int Stages, int Price = 0, int Free = 0);
 
 /// <summary>One fixture game.</summary>
-internal sealed record GameSpec(GameName Game, ModeSpec[] Modes, int UnlockLevel = 0, int UnlockCoin = 0, GameName Extend = 0, int Exp = 10);
+internal sealed record FixtureGame(GameName Game, FixtureMode[] Modes, int UnlockLevel = 0, int UnlockCoin = 0, GameName Extend = 0, int Exp = 10);
 
 /// <summary>A headless engine with a small game configuration loaded the way the lobby loads it.</summary>
 public abstract class LobbyFixture : CoreFixture
 {
-    internal static readonly GameSpec Flow = new(GameName.FLOW, [new(30), new(30, 200, 5), new(20, 400, 5)], Extend: GameName.FLOW_EXTEND);
-    internal static readonly GameSpec FlowExtend = new(GameName.FLOW_EXTEND, [new(10), new(10, 300, 3)]);
-    internal static readonly GameSpec Zizidid = new(GameName.ZIZIDID, [new(10), new(10, 100, 3)]);
-    internal static readonly GameSpec Gear = new(GameName.GEAR, [new(8), new(8, 300, 2)], UnlockLevel: 8, UnlockCoin: 500);
-    internal static readonly GameSpec[] DefaultGames = [Zizidid, Flow, FlowExtend, Gear];
+    internal static readonly FixtureGame Flow = new(GameName.FLOW, [new(30), new(30, 200, 5), new(20, 400, 5)], Extend: GameName.FLOW_EXTEND);
+    internal static readonly FixtureGame FlowExtend = new(GameName.FLOW_EXTEND, [new(10), new(10, 300, 3)]);
+    internal static readonly FixtureGame Zizidid = new(GameName.ZIZIDID, [new(10), new(10, 100, 3)]);
+    internal static readonly FixtureGame Gear = new(GameName.GEAR, [new(8), new(8, 300, 2)], UnlockLevel: 8, UnlockCoin: 500);
+    internal static readonly FixtureGame[] DefaultGames = [Zizidid, Flow, FlowExtend, Gear];
 
     protected LobbyModel Model => LobbyModel.inst;
 
     /// <summary>A configuration text with placeholders filling every id up to the highest game.</summary>
-    internal static string CfgJson(GameSpec[] games, Dictionary<string, int[]>? orders = null)
+    internal static string CfgJson(FixtureGame[] games, Dictionary<string, int[]>? orders = null)
     {
         var max = games.Max(g => (int)g.Game);
         var briefs = new List<GameBrief>();
         for (int i = 0; i <= max; i++)
         {
-            var spec = games.FirstOrDefault(g => (int)g.Game == i);
+            var fixture = games.FirstOrDefault(g => (int)g.Game == i);
             var name = (GameName)i;
-            if (spec == null)
+            if (fixture == null)
             {
                 briefs.Add(new GameBrief { name = name, extendGame = name, recommendGame = name });
                 continue;
@@ -38,12 +38,12 @@ public abstract class LobbyFixture : CoreFixture
             {
                 strName = name.ToString(),
                 name = name,
-                extendGame = spec.Extend == 0 ? name : spec.Extend,
+                extendGame = fixture.Extend == 0 ? name : fixture.Extend,
                 recommendGame = name,
-                expPerLevel = spec.Exp,
-                unlockLevel = spec.UnlockLevel,
-                unlockCoin = spec.UnlockCoin,
-                arrInfos = [.. spec.Modes.Select((m, k) => new LevelInfo
+                expPerLevel = fixture.Exp,
+                unlockLevel = fixture.UnlockLevel,
+                unlockCoin = fixture.UnlockCoin,
+                arrInfos = [.. fixture.Modes.Select((m, k) => new LevelInfo
                 {
                     mode = (GameMode)k, stageNum = m.Stages, name = "Mode " + k, unlockCoin = m.Price, freeUnlock = m.Free,
                 })],
@@ -58,7 +58,7 @@ public abstract class LobbyFixture : CoreFixture
     }
 
     /// <summary>Loads a configuration and order, then reloads the record tables of the listed games.</summary>
-    internal void Load(GameSpec[]? games = null, Dictionary<string, int[]>? orders = null)
+    internal void Load(FixtureGame[]? games = null, Dictionary<string, int[]>? orders = null)
     {
         Assert.True(Model.InitGameCfg(CfgJson(games ?? DefaultGames, orders)));
         Model.UpdateGameShowOrder();

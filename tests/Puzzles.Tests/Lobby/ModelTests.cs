@@ -135,7 +135,7 @@ public sealed class ModelTests : LobbyFixture
     public void LockedGameStageListOpensOnlyTheFreeTrialWithinTheMode()
     {
         SetLevel(1);
-        Load([Zizidid, Flow, FlowExtend, Gear, new GameSpec(GameName.ESCAPE, [new(3)], UnlockLevel: 9, UnlockCoin: 100)]);
+        Load([Zizidid, Flow, FlowExtend, Gear, new FixtureGame(GameName.ESCAPE, [new(3)], UnlockLevel: 9, UnlockCoin: 100)]);
         Assert.Equal(UnlockState.LOCK, Model.GetUnlockState(GameName.GEAR));
         Assert.Equal(5, Model.GetOpenStageCount(GameName.GEAR, GameMode.EASY));
         Assert.Equal(3, Model.GetOpenStageCount(GameName.ESCAPE, GameMode.EASY));   // never beyond the mode

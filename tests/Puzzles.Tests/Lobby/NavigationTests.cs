@@ -189,7 +189,7 @@ public sealed class NavigationTests : LobbyFixture
     public void LevelUnlocksQueueTheirNoticeOnceAndShowOneAtATime()
     {
         SetLevel(1);
-        Load([Zizidid, Flow, FlowExtend, Gear, new GameSpec(GameName.ESCAPE, [new(3)], UnlockLevel: 3, UnlockCoin: 100)],
+        Load([Zizidid, Flow, FlowExtend, Gear, new FixtureGame(GameName.ESCAPE, [new(3)], UnlockLevel: 3, UnlockCoin: 100)],
             new() { [GameCfg.DEFAULT_ORDER] = [3, 9, 20, 14] });
         Assert.Equal(UnlockState.LOCK, Model.GetUnlockState(GameName.GEAR));
         Assert.Equal(UnlockState.LOCK, Model.GetUnlockState(GameName.ESCAPE));

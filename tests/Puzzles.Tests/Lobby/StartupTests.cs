@@ -53,7 +53,7 @@ public sealed class StartupTests : LobbyFixture
     [Fact]
     public void RecordsOfAGameWhoseLevelsHaveNotLandedAreKept()
     {
-        Load([.. DefaultGames, new GameSpec(GameName.ESCAPE, [new(0), new(0, 100, 3)])]);
+        Load([.. DefaultGames, new FixtureGame(GameName.ESCAPE, [new(0), new(0, 100, 3)])]);
         Model.lstGames = [.. Model.lstGames, GameName.ESCAPE];
         StageModel.inst.InitRecord();
         StageModel.inst.UpdateRecord(GameName.ESCAPE, 1, 4, 0);
@@ -106,9 +106,23 @@ public sealed class StartupTests : LobbyFixture
     }
 
     [Fact]
+    public void ALevelUpDuringPlayUnlocksTheGamesOfThatLevel()
+    {
+        SetLevel(7);
+        Assert.Equal(UnlockState.LOCK, Model.GetUnlockState(GameName.GEAR));
+        LobbyStartup.Listen();
+        CharModel.inst.AddExp(CharModel.inst.GetLevelData(7)!.exp);
+        Assert.Equal(8, CharModel.inst.level);
+        Assert.Equal(UnlockState.UNLOCK, Model.GetUnlockState(GameName.GEAR));
+        Assert.Equal("[20]", Prefs.GetString(PrefsDef.NEED_SHOW_GAME_OPEN));
+        LobbyStartup.Unlisten();
+        Assert.Equal(0, CharModel.inst.ListenerCount(CharEvent.LEVEL_UPDATE));
+    }
+
+    [Fact]
     public void TangramPassesGetTheirRecordsBackOnce()
     {
-        Load([.. DefaultGames, new GameSpec(GameName.TANGRAM, [new(10), new(10)])],
+        Load([.. DefaultGames, new FixtureGame(GameName.TANGRAM, [new(10), new(10)])],
             new() { [GameCfg.DEFAULT_ORDER] = [3, 5] });
         Model.SavePassStageNum(GameName.TANGRAM, GameMode.EASY, 3, true);
         LobbyStartup.RepairTangramRecordsOnce();

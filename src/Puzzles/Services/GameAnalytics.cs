@@ -35,4 +35,9 @@ public static class GameAnalytics
     public static void SendObtainGoldEvent(ObtainType type, int goldNum, int rewardScale)
     {
     }
+
+    /// <summary>A mission stage reached ("quest_completed") or claimed ("quest_award").</summary>
+    public static void SendMissionEvent(string key, string missionId, int stage)
+    {
+    }
 }

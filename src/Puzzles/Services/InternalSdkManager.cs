@@ -33,6 +33,7 @@ public sealed class InternalSdkManager
     private static InternalSdkManager? _inst;
     public static InternalSdkManager inst => _inst ??= new InternalSdkManager();
     internal static void ResetState() => _inst = null;
+    internal static bool Created => _inst != null;
 
     public const int NEED_INIT_OTHER_CNT = 2;
     public const string DOR_FB4A = "fb4a";

@@ -176,6 +176,9 @@ public sealed class FirebaseSDK
 
     public bool initFailed => _initFailed;
 
+    /// <summary>Counts the service as started without a dependency check (tests and developer tools).</summary>
+    internal void MarkStarted() => _firebaseInitComplete = true;
+
     public bool IsFirebaseAvailable() => _firebaseInitComplete;
 
     public Dictionary<string, object?> TakeDict()
@@ -301,7 +304,7 @@ public sealed class FirebaseSDK
 /// <summary>The remote-configuration service object as the bridge uses it.</summary>
 public interface IDorFirebaseRemoteConfig
 {
-    void SetDefault(Dictionary<string, object?> dictCfg);
+    void SetDefault(Dictionary<string, object> dictCfg);
     bool Contains(string key);
     T? GetValue<T>(string key);
 }
@@ -309,7 +312,7 @@ public interface IDorFirebaseRemoteConfig
 /// <summary>Without a service: nothing is known.</summary>
 public sealed class FirebaseRemoteConfigNoImp : IDorFirebaseRemoteConfig
 {
-    public void SetDefault(Dictionary<string, object?> dictCfg) { }
+    public void SetDefault(Dictionary<string, object> dictCfg) { }
     public bool Contains(string key) => false;
     public T? GetValue<T>(string key) => default;
 }
@@ -326,9 +329,9 @@ public sealed class FirebaseRemoteConfigWrapper : IDorFirebaseRemoteConfig
 
     public static readonly TimeSpan CacheExpiration = TimeSpan.FromMinutes(15);
 
-    public readonly Dictionary<string, object?> defaultCfg = [];
+    public readonly Dictionary<string, object> defaultCfg = [];
 
-    public void SetDefault(Dictionary<string, object?> dictCfg)
+    public void SetDefault(Dictionary<string, object> dictCfg)
     {
         defaultCfg.Clear();
         foreach (var (k, v) in dictCfg) defaultCfg[k] = v;
@@ -338,7 +341,7 @@ public sealed class FirebaseRemoteConfigWrapper : IDorFirebaseRemoteConfig
     public void Init()
     {
         var service = LocalServices.RemoteConfig;
-        service.SetDefaults(new Dictionary<string, object?>(defaultCfg));
+        service.SetDefaults(defaultCfg.ToDictionary(static kv => kv.Key, static kv => (object?)kv.Value));
         service.Fetch(CacheExpiration, () => ThirdThread.inst.MainThreadRun<IRemoteConfigService>(FetchCfgComplete, service));
     }
 

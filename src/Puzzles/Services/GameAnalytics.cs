@@ -36,19 +36,13 @@ public static class GameAnalytics
 
     private static void Send(string name, Dictionary<string, object?>? ps) => ThirdSDK.inst.SendAnalyticsEvent(name, ps);
 
-    private static string GameNameText(int game) =>
-        GameNameOf?.Invoke(game) ?? game.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>The member name of a game id (for the level label); the numeric id when unknown.</summary>
-    public static Func<int, string?>? GameNameOf;
-
-    public static void SendGameStartEvent(int gameName, long gameLevel, long gameStage)
+    public static void SendGameStartEvent(GameName gameName, long gameLevel, long gameStage)
     {
         Send("game_start", new() { ["game_name"] = (long)gameName, ["game_level"] = gameLevel, ["game_stage"] = gameStage });
-        ThirdSDK.inst.StartAnalyticsLevel(GameNameText(gameName) + "-" + gameLevel + "-" + gameStage);
+        ThirdSDK.inst.StartAnalyticsLevel(gameName.ToString() + "-" + gameLevel + "-" + gameStage);
     }
 
-    public static void SendGameEndEvent(int gameName, long gameLevel, long gameStage, long gameTime, long gameTip, long resetCount, long undoCount)
+    public static void SendGameEndEvent(GameName gameName, long gameLevel, long gameStage, long gameTime, long gameTip, long resetCount, long undoCount)
     {
         Send("game_end", new()
         {
@@ -56,12 +50,12 @@ public static class GameAnalytics
             ["game_time"] = gameTime, ["game_tip"] = gameTip, ["reset_count"] = resetCount, ["undo_count"] = undoCount,
             ["net_state"] = NetState(),
         });
-        ThirdSDK.inst.FinishAnalyticsLevel(GameNameText(gameName) + "-" + gameLevel + "-" + gameStage);
+        ThirdSDK.inst.FinishAnalyticsLevel(gameName.ToString() + "-" + gameLevel + "-" + gameStage);
         if (gameStage == 24)
             ThirdSDK.inst.SendFacebookAnalyticsEvent("fb_game_end_" + gameStage.ToString(CultureInfo.InvariantCulture), null);
     }
 
-    public static void SendGameExistEvent(int gameName, long gameMode, long gameStage, float gameTime, long gameTip, long resetCount, long undoCount, string type)
+    public static void SendGameExistEvent(GameName gameName, long gameMode, long gameStage, float gameTime, long gameTip, long resetCount, long undoCount, string type)
     {
         Send("game_exit", new()
         {
@@ -91,7 +85,7 @@ public static class GameAnalytics
         Send("RATE", new() { ["open"] = open, ["star"] = star, ["game_name"] = gameName });
     }
 
-    public static void SendGameUnlock(int gameName, UnlockType unlockType)
+    public static void SendGameUnlock(GameName gameName, UnlockType unlockType)
     {
         var name = unlockType switch
         {
@@ -100,7 +94,7 @@ public static class GameAnalytics
             UnlockType.COIN => "game_unlock_coin",
             _ => null,
         };
-        if (name != null) Send(name, new() { ["game"] = gameName });
+        if (name != null) Send(name, new() { ["game"] = (int)gameName });
     }
 
     public static void SendMissionEvent(string eventName, string missionId, int stageId) =>
@@ -118,11 +112,11 @@ public static class GameAnalytics
         SendUseGoldEvent(UseGoldType.UGT_BUY_TIP, goldNum);
     }
 
-    public static void SendGameResetEvent(int gameName, long gameLevel, long gameStage) => SendGameTriple("game_reset", gameName, gameLevel, gameStage);
-    public static void SendGameUndoEvent(int gameName, long gameLevel, long gameStage) => SendGameTriple("game_undo", gameName, gameLevel, gameStage);
-    public static void SendGameShareEvent(int gameName, long gameLevel, long gameStage) => SendGameTriple("game_share", gameName, gameLevel, gameStage);
+    public static void SendGameResetEvent(GameName gameName, long gameLevel, long gameStage) => SendGameTriple("game_reset", gameName, gameLevel, gameStage);
+    public static void SendGameUndoEvent(GameName gameName, long gameLevel, long gameStage) => SendGameTriple("game_undo", gameName, gameLevel, gameStage);
+    public static void SendGameShareEvent(GameName gameName, long gameLevel, long gameStage) => SendGameTriple("game_share", gameName, gameLevel, gameStage);
 
-    private static void SendGameTriple(string name, int gameName, long gameLevel, long gameStage) =>
+    private static void SendGameTriple(string name, GameName gameName, long gameLevel, long gameStage) =>
         Send(name, new() { ["game_name"] = (long)gameName, ["game_level"] = gameLevel, ["game_stage"] = gameStage });
 
     public static void CollectGameFinishWindow() => Send("game_finish_view_show_up", null);

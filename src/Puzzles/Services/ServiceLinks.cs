@@ -46,7 +46,7 @@ public static class ServiceLinks
     /// <summary>Listens to an app message by its id.</summary>
     public static Action<int, Action<object?>> AddMessageListener = DefaultAddMessageListener;
     /// <summary>A repeating (or one-shot) frame timer of the app; returns a handle for removal.</summary>
-    public static Func<float, Action, bool, IDisposable> AddTimer = ServiceTimers.Add;
+    public static Func<float, Action, bool, IDisposable> AddTimer = AppTimer;
 
     public static Func<int> PlayerGold = DefaultPlayerGold;
     public static Func<bool> ShowResetInsert = DefaultShowResetInsert;
@@ -74,7 +74,7 @@ public static class ServiceLinks
         Pipeline = DefaultPipeline;
         SendMessage = DefaultSendMessage;
         AddMessageListener = DefaultAddMessageListener;
-        AddTimer = ServiceTimers.Add;
+        AddTimer = AppTimer;
         PlayerGold = DefaultPlayerGold;
         ShowResetInsert = DefaultShowResetInsert;
         ResetInsertCdAfterVideo = DefaultResetInsertCdAfterVideo;
@@ -93,22 +93,32 @@ public static class ServiceLinks
 
     // ---- defaults: the app's own parts where they exist ----
 
-    private static void DefaultPipeline(Action a) => ThirdThread.inst.MainThreadRun(a);
-    private static void DefaultSendMessage(int id, object? arg) { }
-    private static void DefaultAddMessageListener(int id, Action<object?> listener) { }
-    private static int DefaultPlayerGold() => 0;
-    private static bool DefaultShowResetInsert() => false;
-    private static bool DefaultResetInsertCdAfterVideo() => false;
-    private static string? DefaultRemoteAdCfgJson() => "";
-    private static string? DefaultBuiltinAdCfg() => BuiltinData.LoadText("cfg/AdCfg");
-    private static int DefaultNativeItstDailyClickMax() => 0;
-    private static int DefaultTotalLoginDay() => 0;
-    private static int DefaultNativeInterstitialDailyCnt() => 0;
-    private static void DefaultNativeInterstitialDailyTrap() { }
+    private sealed class TimerHandle(uint id) : IDisposable
+    {
+        public void Dispose() => TimeManager.Remove(id);
+    }
+
+    private static IDisposable AppTimer(float seconds, Action callback, bool loop) =>
+        new TimerHandle(TimeManager.Add(seconds, callback, loop, null));
+
+
+    private static void DefaultPipeline(Action a) => CodePipeline.Push4Invoke(a);
+    private static void DefaultSendMessage(int id, object? arg) => Message.Send((MsgType)id, arg);
+    private static void DefaultAddMessageListener(int id, Action<object?> listener) => Message.AddListener((MsgType)id, listener);
+    private static int DefaultPlayerGold() => CharModel.inst.gold;
+    private static bool DefaultShowResetInsert() => DiffConfig.showResetInsert;
+    private static bool DefaultResetInsertCdAfterVideo() => DiffConfig.needResetInsertCdAfterWatchFinishVideo;
+    private static string? DefaultRemoteAdCfgJson() => RmtCfg.inst.AdCfgJsonStr;
+    private static string? DefaultBuiltinAdCfg() =>
+        string.IsNullOrEmpty(RmtCfgDef.AdCfgDefault) ? BuiltinData.LoadText(RmtCfgDef.AD_CFG_PATH) : RmtCfgDef.AdCfgDefault;
+    private static int DefaultNativeItstDailyClickMax() => RmtCfg.inst.AdNativeItstDailyClickMax;
+    private static int DefaultTotalLoginDay() => DailyDataModel.inst.TotalLoginDay;
+    private static int DefaultNativeInterstitialDailyCnt() => DailyDataModel.inst.NativeInterstitialDailyCnt;
+    private static void DefaultNativeInterstitialDailyTrap() => DailyDataModel.inst.OnNativeInterstitialDailyTrap();
     private static string DefaultText(string source) => source;
-    private static DateTime DefaultLocalNow() => DateTime.Now;
+    private static DateTime DefaultLocalNow() => TimeTool.Now;
     private static Action<string>? DefaultOpenAdBreakWindow() => null;
-    private static void DefaultVideoStateChanged(bool available) { }
+    private static void DefaultVideoStateChanged(bool available) => Message.Send(MsgType.AD_VIDEO_STATE_CHANGE, available);
     private static INotificationLobby? DefaultLobby() => null;
 }
 

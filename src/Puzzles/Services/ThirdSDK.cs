@@ -82,9 +82,28 @@ public sealed class ThirdSDK
 
     // ---- remote configuration ----
 
-    public void SetRemoteConfig(Dictionary<string, object?> dictCfg) => FirebaseRemoteConfigWrapper.inst.SetDefault(dictCfg);
+    public void SetRemoteConfig(Dictionary<string, object> dictCfg) => FirebaseRemoteConfigWrapper.inst.SetDefault(dictCfg);
     public bool HasRemoteConfig(string key) => FirebaseRemoteConfigWrapper.inst.Contains(key);
-    public T? GetRemoteConfigValue<T>(string key) => FirebaseRemoteConfigWrapper.inst.GetValue<T>(key);
+
+    /// <summary>The service's value as the requested type. Throws while the service is not available or has no such value; callers catch.</summary>
+    public T GetRemoteConfigValue<T>(string key)
+    {
+        if (!FirebaseSDK.inst.firebaseInitComplete) throw new InvalidOperationException("remote configuration service not available");
+        var v = FirebaseRemoteConfigWrapper.inst.GetValue<T>(key);
+        if (v is null) throw new KeyNotFoundException(key);
+        return v;
+    }
+
+    /// <summary>The defaults last handed over.</summary>
+    public IReadOnlyDictionary<string, object> RemoteDefaults => FirebaseRemoteConfigWrapper.inst.defaultCfg;
+
+    /// <summary>Makes these values the service's current ones at once, as if a fetch had brought and activated them (tests, developer console).</summary>
+    public void SetFetchedRemoteConfig(Dictionary<string, string> values)
+    {
+        FirebaseSDK.inst.MarkStarted();
+        if (LocalServices.RemoteConfig is LocalRemoteConfig local) local.SetActive(values);
+        else Log.Warning("@ThirdSDK the remote-configuration service takes no direct values");
+    }
     public IDorFirebaseRemoteConfig GetRemoteConfigInterface() => FirebaseRemoteConfigWrapper.inst;
     /// <summary>No effect: the one fetch of a run starts with the analytics service.</summary>
     public void FetchRemoteConfig() { }

@@ -90,7 +90,7 @@ public sealed class AdAgent
     public static AdAgent inst => _inst ??= new AdAgent();
     internal static void ResetState() => _inst = null;
 
-    public int lastJoinGame = 40;
+    public GameName lastJoinGame = GameName.DEF;
     public bool _isStart;
     public bool _hasInit;
     private IDisposable? _tick;
@@ -155,7 +155,7 @@ public sealed class AdAgent
 
     public int DailyShowCnt(string name) => Prefs.GetInt(ShowCountKey(name), 0);
 
-    public int FetchLastGameName() => lastJoinGame;
+    public int FetchLastGameName() => (int)lastJoinGame;
 
     public bool NeedTrapNativeInterstitial()
     {
@@ -201,7 +201,7 @@ public static class AdLabor
         foreach (var s in AppStartScenes) ADTrader.inst.Load(s);
     }
 
-    public static void GameStartCheck(int name)
+    public static void GameStartCheck(GameName name)
     {
         AdAgent.inst.lastJoinGame = name;
         foreach (var s in GameStartScenes) ADTrader.inst.Load(s);

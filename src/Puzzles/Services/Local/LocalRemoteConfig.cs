@@ -125,6 +125,12 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
         });
     }
 
+    /// <summary>Replaces the current values at once (tests, developer console).</summary>
+    public void SetActive(IReadOnlyDictionary<string, string> values)
+    {
+        lock (_gate) _active = new Dictionary<string, string>(values);
+    }
+
     public bool ContainsKey(string key)
     {
         lock (_gate) return _active.ContainsKey(key) || _defaults.ContainsKey(key);

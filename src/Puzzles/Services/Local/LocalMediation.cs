@@ -313,17 +313,17 @@ public sealed class LocalMediation : IMediationService
     {
         public AdOverlayKind Kind { get; } = kind;
         public string UnitId { get; } = unitId;
-        private double _start = -1;
-        private double _now;
+        // the video runs from the moment it is shown
+        private readonly double _start = LocalServices.Clock.Now;
+        private double _now = LocalServices.Clock.Now;
         private bool _done;
 
         public override bool FullScreen => true;
 
-        public double SecondsLeft => Kind == AdOverlayKind.Rewarded && _start >= 0 ? Math.Max(0, seconds - (_now - _start)) : seconds;
+        public double SecondsLeft => Kind == AdOverlayKind.Rewarded ? Math.Max(0, seconds - (_now - _start)) : 0;
 
         public override void Update(double now)
         {
-            if (_start < 0) _start = now;
             _now = now;
             // the reward is earned only by running the countdown to its end
             if (Kind == AdOverlayKind.Rewarded && !_done && now - _start >= seconds) Finish(true);

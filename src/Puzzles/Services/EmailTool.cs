@@ -155,3 +155,20 @@ public static class WebTool
         }
     }
 }
+
+/// <summary>Keeps a design width visible under an orthographic camera: widens the view on narrow screens.</summary>
+public sealed class CameraAutoAdapt
+{
+    public float designWidth;
+    public float designHeight;
+
+    /// <summary>The orthographic size to use for this screen; the given size when the design width already fits.</summary>
+    public static float FitOrthographicSize(float designWidth, float orthographicSize, int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return orthographicSize;
+        var aspect = (float)screenWidth / screenHeight;
+        return designWidth > aspect * 2 * orthographicSize ? designWidth / aspect * 0.5f : orthographicSize;
+    }
+
+    public float Apply(float orthographicSize) => FitOrthographicSize(designWidth, orthographicSize, Screen.Width, Screen.Height);
+}

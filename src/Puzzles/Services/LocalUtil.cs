@@ -11,10 +11,12 @@ public delegate void ReqIDFAPermissionCallback(bool isPermission);
 public static class LocalUtil
 {
     /// <summary>The region of the user's locale (overridable for tests and for the --country style settings).</summary>
-    public static Func<string?> RegionSource = DefaultRegion;
-    public static Func<CultureInfo> LanguageSource = static () => CultureInfo.CurrentUICulture;
+    public static Func<string?> RegionSource = DefaultRegionSource;
+    public static Func<CultureInfo> LanguageSource = DefaultLanguageSource;
 
-    private static string? DefaultRegion()
+    public static CultureInfo DefaultLanguageSource() => CultureInfo.CurrentUICulture;
+
+    public static string? DefaultRegionSource()
     {
         var name = CultureInfo.CurrentCulture.Name;
         if (string.IsNullOrEmpty(name)) return "";
@@ -76,7 +78,8 @@ public static class ThirdScreenAdaptUtil
 {
     public enum ManufacturerType { NONE = 0, HUAWEI = 1, XIAOMI = 2, OPPO = 3, VIVO = 4, SAMSUNG = 5, APPLE = 6 }
 
-    public static Func<string> DeviceModel = static () => "n/a";
+    public static Func<string> DeviceModel = DefaultDeviceModel;
+    public static string DefaultDeviceModel() => "n/a";
 
     public static ManufacturerType ManufacturerOf(string model)
     {

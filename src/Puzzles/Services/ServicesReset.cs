@@ -41,6 +41,11 @@ internal static class ServicesReset
         AdTrap.ResetState();
         MaxAppLovinAdBroker.ResetState();
         FCMSubscriber.thirdDependencesOver = false;
+        LocalUtil.RegionSource = LocalUtil.DefaultRegionSource;
+        LocalUtil.LanguageSource = LocalUtil.DefaultLanguageSource;
+        ThirdScreenAdaptUtil.DeviceModel = ThirdScreenAdaptUtil.DefaultDeviceModel;
+        GameAnalytics.NetState = GameAnalytics.DefaultNetState;
+        TrapRule.Random01 = TrapRule.DefaultRandom01;
     }
 
     private static bool InternalSdkManagerCreated => InternalSdkManager.Created;

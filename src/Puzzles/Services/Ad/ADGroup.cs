@@ -404,7 +404,8 @@ public static class AD_TRAP_TYPE
 /// <summary>The rule that turns repeated first solves into a video offer with rising chance.</summary>
 public static class TrapRule
 {
-    public static Func<double> Random01 = static () => Random.Shared.NextDouble();
+    public static Func<double> Random01 = DefaultRandom01;
+    public static double DefaultRandom01() => Random.Shared.NextDouble();
 
     public static bool CountTrap(string type, int cnt) => FirstPassFinishTrap(cnt);
 

@@ -21,8 +21,8 @@ public sealed class LocalConsent : IConsentService
 {
     public const string PrefKey = "local_consent_status";
 
-    private ConsentDialog? _dialog;
-    private Action<string?>? _onDismissed;
+    private volatile ConsentDialog? _dialog;
+    private volatile Action<string?>? _onDismissed;
 
     public ConsentStatus Status => (ConsentStatus)Prefs.GetInt(PrefKey, 0);
 

@@ -317,6 +317,8 @@ public sealed class LocalMediation : IMediationService
         private readonly double _start = LocalServices.Clock.Now;
         private double _now = LocalServices.Clock.Now;
         private bool _done;
+        private int _shownLeft = -1;
+        private string _leftText = "";
 
         public override bool FullScreen => true;
 
@@ -360,7 +362,12 @@ public sealed class LocalMediation : IMediationService
             if (Kind == AdOverlayKind.Rewarded)
             {
                 var left = (int)Math.Ceiling(SecondsLeft);
-                LocalOverlay.TextCentered(c, left > 0 ? $"Reward in {left} s" : "Reward earned", card.Y + 270 * s, 36 * s, LocalOverlay.Accent);
+                if (left != _shownLeft)
+                {
+                    _shownLeft = left;
+                    _leftText = left > 0 ? $"Reward in {left} s" : "Reward earned";
+                }
+                LocalOverlay.TextCentered(c, _leftText, card.Y + 270 * s, 36 * s, LocalOverlay.Accent);
                 var frac = seconds > 0 ? (float)Math.Clamp(1 - SecondsLeft / seconds, 0, 1) : 1f;
                 var bar = new RectF(card.X + 40 * s, card.Bottom - 80 * s, card.Width - 80 * s, 16 * s);
                 c.FillRoundedRect(bar, 8 * s, Color.FromHex("#E5E7EB"));

@@ -195,6 +195,7 @@ public sealed class StartupTests : ServiceFixture
         local.CheckAndFixDependencies((_, _) => { });
         LocalWorker.WaitIdle();
         local.SetCollectionEnabled(true);
+        Directory.Delete(Host.PrefsDir, true); // a first run: the data folder does not exist yet
         for (int i = 0; i < 200; i++) local.LogEvent("evt", [AnalyticsParam.Of("i", (long)i), AnalyticsParam.Of("s", "x")]);
 
         var path = local.FilePath!;

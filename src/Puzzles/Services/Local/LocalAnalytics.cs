@@ -105,6 +105,7 @@ public sealed class LocalAnalytics : IAnalyticsService
     private void Append(string path, MemoryStream line)
     {
         var max = Math.Max(4096, LocalServices.Settings.AnalyticsMaxBytes);
+        LocalSettings.EnsureFolderOf(path);
         var fi = new FileInfo(path);
         if (fi.Exists && fi.Length + line.Length > max) Trim(path, max / 2);
         using var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);

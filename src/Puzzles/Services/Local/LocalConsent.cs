@@ -67,8 +67,8 @@ public sealed class LocalConsent : IConsentService
     }
 
     /// <summary>Where the dialog's buttons are, in viewport pixels.</summary>
-    public static RectF AgreeButton => LocalOverlay.Centered(440 * LocalOverlay.Scale, 96 * LocalOverlay.Scale, Screen.Height / 2f + 120 * LocalOverlay.Scale);
-    public static RectF DeclineButton => LocalOverlay.Centered(440 * LocalOverlay.Scale, 96 * LocalOverlay.Scale, Screen.Height / 2f + 232 * LocalOverlay.Scale);
+    public static RectF AgreeButton => LocalOverlay.Centered(440 * LocalOverlay.Scale, 96 * LocalOverlay.Scale, Screen.Height / 2f + 64 * LocalOverlay.Scale);
+    public static RectF DeclineButton => LocalOverlay.Centered(440 * LocalOverlay.Scale, 96 * LocalOverlay.Scale, Screen.Height / 2f + 176 * LocalOverlay.Scale);
 
     private sealed class ConsentDialog(LocalConsent owner) : OverlayPanel
     {
@@ -77,11 +77,11 @@ public sealed class LocalConsent : IConsentService
         public override void Draw(ICanvas c, float s)
         {
             c.FillRect(new RectF(0, 0, Screen.Width, Screen.Height), LocalOverlay.Veil);
-            var card = LocalOverlay.Centered(600 * s, 640 * s, Screen.Height / 2f);
+            var card = LocalOverlay.Centered(600 * s, 500 * s, Screen.Height / 2f);
             c.FillRoundedRect(card, 24 * s, LocalOverlay.Card);
-            LocalOverlay.TextCentered(c, "Your privacy", card.Y + 80 * s, 40 * s, LocalOverlay.Ink);
-            LocalOverlay.TextCentered(c, "Play data helps us improve the puzzles.", card.Y + 170 * s, 28 * s, LocalOverlay.Muted);
-            LocalOverlay.TextCentered(c, "Nothing leaves this computer.", card.Y + 215 * s, 28 * s, LocalOverlay.Muted);
+            LocalOverlay.TextCentered(c, "Your privacy", card.Y + 72 * s, 40 * s, LocalOverlay.Ink);
+            LocalOverlay.TextCentered(c, "Play data helps us improve the puzzles.", card.Y + 150 * s, 28 * s, LocalOverlay.Muted);
+            LocalOverlay.TextCentered(c, "Nothing leaves this computer.", card.Y + 195 * s, 28 * s, LocalOverlay.Muted);
             LocalOverlay.Button(c, AgreeButton, "Agree", LocalOverlay.Primary, s);
             LocalOverlay.Button(c, DeclineButton, "Decline", LocalOverlay.Muted, s);
         }

@@ -187,4 +187,11 @@ public sealed class LocalSettings
         }
         return full;
     }
+
+    /// <summary>Creates the folder of a file about to be written (the data folder may not exist yet on a first run).</summary>
+    public static void EnsureFolderOf(string path)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+    }
 }

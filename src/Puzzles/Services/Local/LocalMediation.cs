@@ -359,6 +359,8 @@ public sealed class LocalMediation : IMediationService
             var title = Kind == AdOverlayKind.Rewarded ? "Rewarded video" : "Advertisement";
             LocalOverlay.TextCentered(c, title, card.Y + 90 * s, 40 * s, LocalOverlay.Ink);
             LocalOverlay.TextCentered(c, "A local stand-in: no ad network is used.", card.Y + 170 * s, 28 * s, LocalOverlay.Muted);
+            if (Kind == AdOverlayKind.Interstitial)
+                LocalOverlay.TextCentered(c, "Close it with the button at the top.", card.Y + 270 * s, 28 * s, LocalOverlay.Muted);
             if (Kind == AdOverlayKind.Rewarded)
             {
                 var left = (int)Math.Ceiling(SecondsLeft);

@@ -59,6 +59,7 @@ public sealed class LocalReminders : IReminderService
         try
         {
             var json = JsonSerializer.Serialize(Planned.Select(r => new { id = r.Id, time = r.LocalTime.ToString("O"), title = r.Title, text = r.Text }));
+            LocalSettings.EnsureFolderOf(path);
             var tmp = path + ".tmp";
             File.WriteAllText(tmp, json, new UTF8Encoding(false));
             File.Move(tmp, path, true);

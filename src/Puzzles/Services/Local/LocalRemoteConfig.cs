@@ -197,6 +197,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
             var vals = new JsonObject();
             foreach (var (k, v) in values) vals[k] = v;
             obj["values"] = vals;
+            LocalSettings.EnsureFolderOf(path);
             var tmp = path + ".tmp";
             File.WriteAllText(tmp, obj.ToJsonString(), new UTF8Encoding(false));
             File.Move(tmp, path, true);

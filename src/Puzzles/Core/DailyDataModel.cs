@@ -65,7 +65,8 @@ public sealed class DailyDataModel : ModelBase
         {
             _data = stored;
             var days = (today - RecordDate(stored, today)).Days;
-            if (days == 0) { Announce(); return; }
+            // Same day: today's counters stay as stored, and there is nothing to announce.
+            if (days == 0) return;
             NewDay(days, today);
         }
         else

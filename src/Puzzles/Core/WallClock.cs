@@ -38,8 +38,13 @@ public static class WallClock
     }
 
     /// <summary>Stops the clock at a local date-time of the current zone.</summary>
-    public static void SetLocal(DateTime local) =>
-        SetUtc(TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), Zone));
+    public static void SetLocal(DateTime local)
+    {
+        local = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        // A clock time skipped by a summer-time change is taken as the same time an hour later.
+        if (Zone.IsInvalidTime(local)) local = local.AddHours(1);
+        SetUtc(TimeZoneInfo.ConvertTimeToUtc(local, Zone));
+    }
 
     /// <summary>Moves a stopped clock on (starts one at the real time first).</summary>
     public static void Advance(TimeSpan span)

@@ -67,11 +67,15 @@ public class DailyDataModelTests : CoreFixture
         m = Launch(new DateTime(2026, 3, 10, 18, 0, 0));
         Assert.Equal(4, m.dailyVideoCount);
         Assert.Equal(1, m.WatchVideoCntInGame);
-        Assert.Null(_logins[^1]);   // no new longest streak
+        Assert.Single(_logins);     // a same-day launch announces nothing
         m = Launch(new DateTime(2026, 3, 11, 7, 0, 0));
         Assert.Equal(5, m.dailyVideoCount);
         Assert.Equal(0, m.WatchVideoCntInGame);
         Assert.Equal(2, _logins[^1]);
+        m.Data.consecutiveDay = 0;
+        m.SaveDailyData();
+        Launch(new DateTime(2026, 3, 13, 7, 0, 0));   // after a gap: no new longest streak
+        Assert.Null(_logins[^1]);
     }
 
     [Fact]

@@ -134,3 +134,24 @@ public class TimeManagerTests : CoreFixture
         Assert.Equal(0, TimeManager.Count);
     }
 }
+
+public class FramePathAllocationTests : CoreFixture
+{
+    private int _ticks;
+    private void Tick() => _ticks++;
+
+    [Fact]
+    public void SteadyFramesAllocateNothingInTimersQueueOrInput()
+    {
+        Action tick = Tick;
+        TimeManager.Add(0.001f, tick, 0, null);        // fires every frame
+        TimeManager.Add(1000f, tick, 0, null);         // waits
+        var input = InputManager.inst;
+        input.onTouchMove = _ => _ticks++;
+        for (int i = 0; i < 10; i++) { TimeManager.Update(0.02f); CodePipeline.Drain(); input.Update(); }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) { TimeManager.Update(0.02f); CodePipeline.Drain(); input.Update(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(210, _ticks);
+    }
+}

@@ -118,7 +118,14 @@ public sealed class InternalAnalysticsCacher
 public sealed class FirebaseSDK
 {
     private static FirebaseSDK? _inst;
-    public static FirebaseSDK inst => _inst ??= new FirebaseSDK();
+    // reached from service threads too: created once whichever thread comes first
+    public static FirebaseSDK inst => Volatile.Read(ref _inst) ?? Create();
+
+    private static FirebaseSDK Create()
+    {
+        Interlocked.CompareExchange(ref _inst, new FirebaseSDK(), null);
+        return _inst!;
+    }
     internal static void ResetState() { _inst = null; fetchGameLv = null; }
 
     /// <summary>Events kept after a failed start, at most; the service will not start in this run.</summary>
@@ -324,7 +331,14 @@ public sealed class FirebaseRemoteConfigNoImp : IDorFirebaseRemoteConfig
 public sealed class FirebaseRemoteConfigWrapper : IDorFirebaseRemoteConfig
 {
     private static FirebaseRemoteConfigWrapper? _inst;
-    public static FirebaseRemoteConfigWrapper inst => _inst ??= new FirebaseRemoteConfigWrapper();
+    // reached from service threads too: created once whichever thread comes first
+    public static FirebaseRemoteConfigWrapper inst => Volatile.Read(ref _inst) ?? Create();
+
+    private static FirebaseRemoteConfigWrapper Create()
+    {
+        Interlocked.CompareExchange(ref _inst, new FirebaseRemoteConfigWrapper(), null);
+        return _inst!;
+    }
     internal static void ResetState() => _inst = null;
 
     public static readonly TimeSpan CacheExpiration = TimeSpan.FromMinutes(15);

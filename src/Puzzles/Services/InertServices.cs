@@ -286,7 +286,14 @@ public sealed class UTNotificationsManager
 public sealed class FirebaseMessage
 {
     private static FirebaseMessage? _inst;
-    public static FirebaseMessage inst => _inst ??= new FirebaseMessage();
+    // reached from service threads too: created once whichever thread comes first
+    public static FirebaseMessage inst => Volatile.Read(ref _inst) ?? Create();
+
+    private static FirebaseMessage Create()
+    {
+        Interlocked.CompareExchange(ref _inst, new FirebaseMessage(), null);
+        return _inst!;
+    }
     public void Init() { }
     public void SubscribeMessage(string topic) { }
     public void UnsubscribeMessage(string topic) { }

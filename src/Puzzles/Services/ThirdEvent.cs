@@ -60,7 +60,14 @@ public delegate void ThirdEventMainThread(Action action);
 public sealed class ThirdThread
 {
     private static ThirdThread? _inst;
-    public static ThirdThread inst => _inst ??= new ThirdThread();
+    // reached from service threads too: created once whichever thread comes first
+    public static ThirdThread inst => Volatile.Read(ref _inst) ?? Create();
+
+    private static ThirdThread Create()
+    {
+        Interlocked.CompareExchange(ref _inst, new ThirdThread(), null);
+        return _inst!;
+    }
 
     /// <summary>Stored once by ThirdSDK.Init; until then posted work is dropped.</summary>
     public ThirdEventMainThread? mainThread;
@@ -88,7 +95,14 @@ public sealed class ThirdThread
 public sealed class ThirdEvent
 {
     private static ThirdEvent? _inst;
-    public static ThirdEvent inst => _inst ??= new ThirdEvent();
+    // reached from service threads too: created once whichever thread comes first
+    public static ThirdEvent inst => Volatile.Read(ref _inst) ?? Create();
+
+    private static ThirdEvent Create()
+    {
+        Interlocked.CompareExchange(ref _inst, new ThirdEvent(), null);
+        return _inst!;
+    }
 
     private readonly Dictionary<THIRD_EVENT_TYPE, List<Action<object?>>> _listeners = [];
 

@@ -331,6 +331,81 @@ public sealed class AdTests : ServiceFixture
         Assert.True(ADTrader.inst.IsAvaiable("scn_video_common"));
     }
 
+    [Fact]
+    public void A_daily_count_group_under_its_count_is_loaded_alone()
+    {
+        var units = Unit("a", "interstitial") + "," + Unit("b", "interstitial");
+        var groups = Group("g1", 0, "a") + "," + Group("g2", 0, "b");
+        Deploy("{\"maxApplovinApp\":\"k\",\"units\":[" + units + "],\"groups\":[" + groups
+            + "],\"scenes\":[{\"code\":\"scn_x\",\"groups\":[{\"group\":\"g1\",\"policy\":2,\"weight\":3},{\"group\":\"g2\"}]}]}");
+        Assert.Equal("AD_scn_x_g1_ONLY", AdAgent.ShowCountKey("scn_x_g1"));
+        for (int shows = 0; shows < 3; shows++)
+        {
+            Prefs.SetInt("AD_scn_x_g1_ONLY", shows);
+            ADTrader.inst.Load("scn_x");
+            Assert.True(U("b").isInit);
+        }
+        Prefs.SetInt("AD_scn_x_g1_ONLY", 3);
+        ADTrader.inst.Load("scn_x");
+        Assert.True(U("b").isLoading);
+
+        // a show through the daily group counts up
+        Advance(0.6);
+        ADTrader.inst.Show("scn_x");
+        Assert.Equal(4, Prefs.GetInt("AD_scn_x_g1_ONLY"));
+    }
+
+    [Fact]
+    public void After_a_failure_the_group_skips_units_in_request_cooldown()
+    {
+        Deploy(Cfg([Unit("a", "interstitial"), Unit("b", "interstitial"), Unit("c", "interstitial")], [Group("g", 0, "a", "b", "c"), Group("only_b", 0, "b")],
+            [Scene("scn_x", "g"), Scene("scn_b", "only_b")]));
+        Sdk.Script(AdFill.NoFill);
+        ADTrader.inst.Load("scn_b");
+        Advance(0.6);
+        Assert.True(U("b").onReqCD);
+        Sdk.Script(AdFill.NoFill, AdFill.Silent);
+        ADTrader.inst.Load("scn_x");
+        Assert.True(U("a").isLoading);
+        Advance(0.6);
+        Assert.True(U("a").failed);
+        Assert.True(U("c").isLoading);
+        Assert.True(U("b").failed);
+    }
+
+    [Fact]
+    public void A_unit_shared_by_two_groups_calls_back_for_the_group_it_was_shown_for()
+    {
+        Deploy(Cfg([Unit("s", "interstitial")], [Group("ga", 0, "s"), Group("gb", 0, "s")], [Scene("scn_a", "ga"), Scene("scn_b", "gb")]));
+        ADTrader.inst.Load("scn_a");
+        ADTrader.inst.Load("scn_b");
+        Advance(0.6);
+        var closedA = 0;
+        ADTrader.inst.Show("scn_a", () => closedA++);
+        Sdk.CloseShowing();
+        Frames(3);
+        Assert.Equal(1, closedA);
+        // the other group had no loaded unit left and loaded again
+        Assert.True(U("s").isLoading);
+    }
+
+    [Fact]
+    public void Revenue_arrives_in_millionths_and_is_reported_in_currency_units()
+    {
+        var paid = new List<double>();
+        Deploy(Basic);
+        ADUtil.calleeADDataCollect = (e, src, unit, reason, load, game, f1, f2, scene, group, type, paidType, value) =>
+        {
+            if (e == AD_UNIT_EVT.PAID) paid.Add(value);
+        };
+        LocalServices.Settings.AdRevenuePerShow = 0.0012345;
+        ADTrader.inst.Load("scn_video_common");
+        Advance(0.6);
+        AdLabor.ShowVideoAd("scn_video_common", _ => { });
+        Frames(3);
+        Assert.Equal([0.001234], paid);
+    }
+
     [Theory]
     [InlineData(60, 30, true)]
     [InlineData(60, 120, false)]

@@ -113,3 +113,34 @@ public sealed class BridgeUtilityTests : ServiceFixture
         Assert.Equal("null", analytics.Param(1, "country").StringValue);
     }
 }
+
+public sealed class ServiceFrameAllocationTests : ServiceFixture
+{
+    [Fact]
+    public void Steady_frames_with_the_ad_layer_and_a_banner_allocate_nothing()
+    {
+        Puzzles.Platform.Prefs.SetInt(LocalConsent.PrefKey, (int)ConsentStatus.Obtained);
+        LocalServices.Analytics = new RecordingAnalytics();
+        StartBridge();
+        ServiceLinks.RemoteAdCfgJson = () => "";
+        AdAgent.inst.InitAd();
+        AdAgent.inst.AppStart();
+        Host.RenderEachFrame = false;
+        Seconds(3);
+        Assert.True(((LocalMediation)LocalServices.Mediation).IsBannerVisible("local-banner-placeholder-1"));
+        Frames(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // drawing the strip and a rewarded countdown
+        AdLabor.ShowVideoAd("scn_video_common", _ => { });
+        Host.Canvas.RecordText = false; // the recording canvas would copy each text
+        for (int i = 0; i < 20; i++) { Host.Step(); Host.Render(); }
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) { Host.Step(); Host.Render(); }
+        // only the countdown's text, once a second
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before <= 100);
+        Assert.Equal(AdOverlayKind.Rewarded, ((LocalMediation)LocalServices.Mediation).Showing);
+    }
+}

@@ -294,14 +294,18 @@ public sealed class AdTests : ServiceFixture
     public void The_banner_shows_as_a_strip_and_the_app_keeps_it_loaded_every_30_seconds()
     {
         Sdk.Script(AdFill.NoFill); // the banner starts loading as soon as it is made
-        Deploy(Cfg([Unit("b1", "banner")], [Group("gb", 0, "b1")], [Scene("scn_banner", "gb")]));
+        Deploy(Cfg([Unit("b1", "banner", reqcd: 1)], [Group("gb", 0, "b1")], [Scene("scn_banner", "gb")]));
         AdAgent.inst.AppStart();
         Advance(0.6);
         Assert.True(U("b1").failed);
         Assert.False(Sdk.IsBannerVisible("id-b1"));
-        // the 30 s timer asks for the banner again; the banner's own refresh fills it
-        Host.StepSeconds(30.5f);
-        _clock.Now += 32;
+        Advance(2); // out of its request cooldown, but nobody asks yet
+        Assert.True(U("b1").failed);
+        // the app's 30 s timer asks for the banner placement again
+        Host.StepSeconds(30.2f);
+        Assert.True(U("b1").isLoading);
+        // the banner's own refresh fills it, and a loaded banner shows itself
+        _clock.Now += 30;
         Frames(2);
         Advance(1);
         Assert.True(Sdk.IsBannerVisible("id-b1"));

@@ -19,6 +19,7 @@ public sealed class ThirdSDK
     public void Init(ThirdEventMainThread mainThread, object? rootObj, Func<int>? fetchGameLv, bool banUmp)
     {
         ThirdThread.inst.mainThread ??= mainThread;
+        LocalServices.Install();
         FirebaseSDK.fetchGameLv = fetchGameLv;
         LocalServices.Reminders.Tapped -= OnReminderTapped;
         LocalServices.Reminders.Tapped += OnReminderTapped;

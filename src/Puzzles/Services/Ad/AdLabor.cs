@@ -100,6 +100,7 @@ public sealed class AdAgent
     {
         // each frame: the ad tick (the ad clock reads the services' monotonic clock directly)
         _tick = Engine.AddSystem(FrameOrder.LateUpdate, "ad tick", ADUtil.OnUpdate);
+        LocalServices.Install();
     }
 
     public void InitAd()

@@ -73,11 +73,19 @@ public static class LocalScheduler
     /// <summary>Runs the work on a worker thread once the service clock has advanced by the delay.</summary>
     public static void After(double seconds, Action work)
     {
+        bool installed;
         lock (Items)
         {
             Items.Add(new Item(LocalServices.Clock.Now + Math.Max(0, seconds), _seq++, work));
-            _system ??= Engine.AddSystem(FrameOrder.Routines, "local services scheduler", Tick);
+            installed = _system != null;
         }
+        if (!installed) LocalServices.InstallFrom(Install);
+    }
+
+    /// <summary>Adds the frame system; main thread only (the engine's lists are not for other threads).</summary>
+    public static void Install()
+    {
+        lock (Items) _system ??= Engine.AddSystem(FrameOrder.Routines, "local services scheduler", Tick);
     }
 
     public static int Count { get { lock (Items) return Items.Count; } }

@@ -61,6 +61,15 @@ public static class LocalOverlay
             // banner strips stay at the back, full-screen panels on top
             Panels.Sort(static (a, b) => a.FullScreen.CompareTo(b.FullScreen));
             Volatile.Write(ref _snapshot, Panels.ToArray());
+        }
+        if (_system == null) LocalServices.InstallFrom(Install);
+    }
+
+    /// <summary>Adds the draw layer and the frame system; main thread only.</summary>
+    public static void Install()
+    {
+        lock (Panels)
+        {
             _layer ??= Engine.AddDrawLayer(DrawOrder.Overlay, "local service overlays", Draw);
             _system ??= Engine.AddSystem(FrameOrder.Ui - 1, "local service overlay input", Tick);
         }

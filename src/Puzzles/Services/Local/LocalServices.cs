@@ -45,6 +45,20 @@ public static class LocalServices
 
     static LocalServices() => Engine.ResetHooks += ResetState;
 
+    /// <summary>Adds the stand-ins' frame systems and overlay layer. Call on the main thread before the services start.</summary>
+    public static void Install()
+    {
+        LocalScheduler.Install();
+        LocalOverlay.Install();
+    }
+
+    /// <summary>Runs an install step now on the main thread, or hands it there from a service thread.</summary>
+    internal static void InstallFrom(Action install)
+    {
+        if (Thread.CurrentThread.IsThreadPoolThread) ServiceLinks.Pipeline(install);
+        else install();
+    }
+
     public static void ResetState()
     {
         _settings = null;

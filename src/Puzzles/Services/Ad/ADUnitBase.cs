@@ -15,6 +15,8 @@ public interface INativeWrapper
     void Dispose();
     AD_CHANNEL GetAdChannel();
     void Show(int x, int y, int w, int h, NATIVE_STYLE style);
+    /// <summary>The form the common windows use: a position and size in device-independent units, and whether the small style is wanted.</summary>
+    void Show(int x, int y, int w, int h, bool small);
     object? Cvt2Native();
 }
 

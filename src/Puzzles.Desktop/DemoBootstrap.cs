@@ -63,7 +63,7 @@ public sealed class DemoBootstrap : IAppBootstrap
         yield return SmokeStep.Resize(1000, 700);
         yield return SmokeStep.Screenshot("demo-wide");
         yield return SmokeStep.Resize(540, 960);
-        yield return SmokeStep.Frames(2);
+        yield return SmokeStep.Frames(40);
     }
 
     private static float UiScale => Screen.Width / DesignWidth;
@@ -131,7 +131,12 @@ public sealed class DemoBootstrap : IAppBootstrap
         c.BeginMask(false);
         c.FillCircle(new Vector2(600, 590), 56, PColor.White);
         c.BeginMasked();
+        // A mask inside a mask: the stripes show inside the circle, except in a smaller hole.
+        c.BeginMask(true);
+        c.FillCircle(new Vector2(600 + 20 * MathF.Cos(_time), 590), 18, PColor.White);
+        c.BeginMasked();
         for (int i = 0; i < 8; i++) c.FillRect(new RectF(530 + i * 18, 520, 9, 150), Hues[i]);
+        c.EndMask();
         c.EndMask();
         c.BeginMask(true);
         c.FillCircle(new Vector2(525, 730), 26, PColor.White);
@@ -210,6 +215,13 @@ public sealed class DemoBootstrap : IAppBootstrap
         c.DrawBox(Matrix4x4.CreateTranslation(0, -0.05f, 0), new Vector3(8, 0.1f, 3), Hues[9]);
         for (int i = -4; i <= 4; i++) c.DrawLine3D(new Vector3(i, 0.01f, -1.5f), new Vector3(i, 0.01f, 1.5f), PColor.FromHex("#FFFFFF80"));
         c.End3D();
+        // A mask inside the render texture: a badge in its corner.
+        c.BeginMask(false);
+        c.FillRoundedRect(new RectF(16, 16, 120, 40), 20, PColor.White);
+        c.BeginMasked();
+        for (int i = 0; i < 8; i++) c.FillRect(new RectF(i * 18, 0, 9, 80), Hues[i]);
+        c.EndMask();
+        c.DrawText("3D", new Vector2(60, 20), 28, PColor.White);
         c.EndTarget();
     }
 

@@ -39,6 +39,10 @@ public sealed class DesktopHost
     private string? _pendingShot;
     private int _shots;
 
+    // Bytes allocated by each of the last frames, to report the steady-state cost of a frame.
+    private readonly long[] _frameAlloc = new long[30];
+    private long _framesMeasured;
+
     public DesktopHost(IAppBootstrap app, DesktopOptions options)
     {
         _app = app;
@@ -65,6 +69,7 @@ public sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the back key, never a quit
         Raylib.SetWindowMinSize(180, 240);
+        if (!Scripted) FitToMonitor();
         ApplyFrameRate();
 
         _audio = RaylibAudioDevice.Open();
@@ -148,22 +153,41 @@ public sealed class DesktopHost
             if (_scriptDone && _pendingShot == null)
             {
                 Console.WriteLine($"smoke: {_shots} screenshot(s) in {Path.GetFullPath(_options.SmokeDir)}, {Log.ErrorCount} error(s), {Log.ExceptionCount} exception(s)");
+                Console.WriteLine($"smoke: {SteadyAllocation()} bytes allocated per frame over the last {Math.Min(_framesMeasured, _frameAlloc.Length)} frames");
                 return 0;
             }
 
-            Frame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            try { Frame(); }
+            catch (Exception e)
+            {
+                // A broken frame is logged; a scripted run stops at it, play goes on with the next frame.
+                Log.Exception(e, "frame");
+                if (Scripted) return 1;
+            }
+            _frameAlloc[_framesMeasured++ % _frameAlloc.Length] = GC.GetAllocatedBytesForCurrentThread() - before;
 
             switch (_options.Mode)
             {
                 case RunMode.Screenshot when frame >= _options.Frames:
                     return SaveViewport(_options.ScreenshotFile!, null) ? 0 : 1;
                 case RunMode.Preview when frame >= _options.Frames:
-                    return SaveViewport(_options.PreviewFile, null) ? 0 : 1;
+                    return SaveViewport(_options.PreviewFile, _app.PreviewBounds) ? 0 : 1;
                 case RunMode.Play when _options.Frames > 0 && frame >= _options.Frames:
                     return 0;
             }
         }
         return 0;
+    }
+
+    /// <summary>Median of the bytes allocated by the last frames.</summary>
+    public long SteadyAllocation()
+    {
+        int n = (int)Math.Min(_framesMeasured, _frameAlloc.Length);
+        if (n == 0) return 0;
+        var copy = _frameAlloc[..n];
+        Array.Sort(copy);
+        return copy[n / 2];
     }
 
     /// <summary>One frame: devices, pause state, engine step, drawing (and a screenshot when one is due).</summary>
@@ -204,6 +228,22 @@ public sealed class DesktopHost
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         _viewport = Screen.Letterbox(w, h);
         Screen.SetSize((int)_viewport.Width, (int)_viewport.Height);
+    }
+
+    /// <summary>
+    /// On a scaled display the window grows by the content scale, and it never starts taller than the
+    /// monitor's work area allows (keeping the portrait shape).
+    /// </summary>
+    private static void FitToMonitor()
+    {
+        var dpi = Raylib.GetWindowScaleDPI();
+        float scale = dpi.Y > 1.01f && dpi.Y < 4f ? dpi.Y : 1f;
+        int monitor = Raylib.GetCurrentMonitor();
+        int mh = Raylib.GetMonitorHeight(monitor), mw = Raylib.GetMonitorWidth(monitor);
+        float w = StartWidth * scale, h = StartHeight * scale;
+        if (mh > 0 && h > mh * 0.9f) { float k = mh * 0.9f / h; w *= k; h *= k; }
+        if (mw > 0 && w > mw * 0.9f) { float k = mw * 0.9f / w; w *= k; h *= k; }
+        if ((int)w != StartWidth || (int)h != StartHeight) Raylib.SetWindowSize((int)w, (int)h);
     }
 
     private void UpdatePause()

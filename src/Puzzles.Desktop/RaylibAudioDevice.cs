@@ -46,11 +46,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         {
             Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
-            Log.Info("@Audio no sound device; playing silently");
+            Log.Warning("@Audio no sound device; playing silently");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            Log.Info($"@Audio cannot open the sound device ({e.Message}); playing silently");
+            Log.Warning($"@Audio cannot open the sound device ({e.Message}); playing silently");
         }
         return new SilentAudioDevice();
     }

@@ -26,6 +26,7 @@ public sealed class DemoBootstrap : IAppBootstrap
     private readonly PColor[] _triColors = new PColor[6];
     private ITexture? _checker;
     private ITexture? _target;
+    private ITexture? _probe;
     private Mesh? _pyramid;
     private float _time;
     private bool _pressed;
@@ -57,6 +58,7 @@ public sealed class DemoBootstrap : IAppBootstrap
         yield return SmokeStep.Check("the button counted the tap", () => Taps == 1);
         yield return SmokeStep.Press(Key.Escape);
         yield return SmokeStep.Check("the back key switched the theme", () => Night);
+        yield return SmokeStep.Check("a render texture reads back top row first", ProbeReadsBack);
         yield return SmokeStep.Frames(5);
         yield return SmokeStep.Screenshot("demo-night");
         yield return SmokeStep.Press(Key.Escape);
@@ -64,6 +66,16 @@ public sealed class DemoBootstrap : IAppBootstrap
         yield return SmokeStep.Screenshot("demo-wide");
         yield return SmokeStep.Resize(540, 960);
         yield return SmokeStep.Frames(40);
+    }
+
+    /// <summary>The probe texture has red above blue; reading it back must say so (only a real canvas draws).</summary>
+    private bool ProbeReadsBack()
+    {
+        if (Engine.IsHeadless || _probe == null || Engine.Canvas == null) return true;
+        var px = Engine.Canvas.ReadPixels(_probe);
+        if (px.Length < 4 * 4 * 4) return false;
+        int bottom = 3 * 4 * 4;
+        return px[0] > 200 && px[2] < 50 && px[bottom] < 50 && px[bottom + 2] > 200;
     }
 
     private static float UiScale => Screen.Width / DesignWidth;
@@ -193,6 +205,7 @@ public sealed class DemoBootstrap : IAppBootstrap
                 }
             _checker = c.CreateTexture(32, 32, px);
             _target = c.CreateRenderTexture(608, 224);
+            _probe = c.CreateRenderTexture(4, 4);
             _triVerts[0] = new Vector2(250, 640); _triVerts[1] = new Vector2(330, 620); _triVerts[2] = new Vector2(300, 700);
             _triVerts[3] = new Vector2(60, 560); _triVerts[4] = new Vector2(110, 540); _triVerts[5] = new Vector2(90, 600);
             for (int i = 0; i < 6; i++) _triColors[i] = Hues[(i * 3) % 10];
@@ -202,10 +215,20 @@ public sealed class DemoBootstrap : IAppBootstrap
 
     private void DrawScene3D(ICanvas c)
     {
+        if (_probe != null)
+        {
+            c.BeginTarget(_probe);
+            c.FillRect(new RectF(0, 0, 4, 2), PColor.FromHex("#FF0000"));
+            c.FillRect(new RectF(0, 2, 4, 2), PColor.FromHex("#0000FF"));
+            c.EndTarget();
+        }
         if (_target == null) return;
         c.BeginTarget(_target);
         c.Clear(Night ? PColor.FromHex("#2C3150") : PColor.FromHex("#E9E4D8"));
-        c.Begin3D(Camera3D.Perspective(new Vector3(0, 3.2f, 7.5f), new Vector3(0, 0.4f, 0), 40));
+        // The night theme looks through an orthographic camera, so both projections get drawn.
+        var eye = new Vector3(0, 3.2f, 7.5f);
+        var at = new Vector3(0, 0.4f, 0);
+        c.Begin3D(Night ? Camera3D.Ortho(eye, at, 3.6f) : Camera3D.Perspective(eye, at, 40));
         c.SetLight(new Vector3(-0.5f, -1f, -0.4f), PColor.FromHex("#E6E6E6"), PColor.FromHex("#5A5A5A"));
         var spin = Matrix4x4.CreateRotationY(_time * 0.8f);
         c.DrawBox(Matrix4x4.CreateScale(1.4f, 0.8f, 1.0f) * spin * Matrix4x4.CreateTranslation(-2.6f, 0.4f, 0), Vector3.One, Hues[1]);

@@ -121,8 +121,9 @@ public sealed class DemoBootstrap : IAppBootstrap
         c.DrawText("Hello, Привет, Grüße", new Vector2(72, 204), 40, ink);
         c.DrawText("你好，世界 こんにちは 안녕", new Vector2(72, 264), 40, ink);
         c.DrawText("สวัสดีครับ ภาษาไทย", new Vector2(72, 324), 40, ink);
-        c.DrawText("Small 20 · Large 80", new Vector2(72, 392), 20, ink);
-        c.DrawText("Aa", new Vector2(520, 372), 80, Primary);
+        c.DrawText("مرحبا بالعالم 123", new Vector2(72, 380), 36, ink);
+        c.DrawText("Small 20 · Large 80", new Vector2(72, 436), 20, ink);
+        c.DrawText("Aa", new Vector2(520, 366), 80, Primary);
 
         // Shapes.
         CardAt(c, new RectF(40, 504, 310, 300), card);

@@ -59,6 +59,7 @@ public static unsafe class FontLibrary
     public static float Measure(ReadOnlySpan<char> text, float size)
     {
         if (text.IsEmpty || size <= 0) return 0;
+        text = Shape(text);
         EnsureMetrics(text);
         float w = 0;
         int i = 0;
@@ -201,8 +202,31 @@ public static unsafe class FontLibrary
         return false;
     }
 
-    /// <summary>Ensures metrics exist for the text before drawing it.</summary>
-    internal static void Prepare(ReadOnlySpan<char> text) => EnsureMetrics(text);
+    private static readonly Func<int, bool> HasGlyphFunc = HasGlyph;
+
+    /// <summary>Whether some font (or the built-in one) draws the code point.</summary>
+    public static bool HasGlyph(int cp)
+    {
+        if (!Metrics.ContainsKey(cp))
+        {
+            Scratch.Clear();
+            Scratch.Add(cp);
+            Resolve(Scratch);
+        }
+        return Metrics[cp].Font != MissingFont;
+    }
+
+    /// <summary>Right-to-left text in drawing order with joined Arabic forms; other text as it is.</summary>
+    public static ReadOnlySpan<char> Shape(ReadOnlySpan<char> text) =>
+        TextShaper.NeedsShaping(text) ? TextShaper.Shape(text, HasGlyphFunc) : text;
+
+    /// <summary>Shapes the text and makes sure its glyphs have metrics; returns what to draw.</summary>
+    internal static ReadOnlySpan<char> Prepare(ReadOnlySpan<char> text)
+    {
+        text = Shape(text);
+        EnsureMetrics(text);
+        return text;
+    }
 
     /// <summary>Rebuilds atlases that gained code points; true when any changed. Needs the GL context.</summary>
     public static bool RebuildDirty()

@@ -722,7 +722,7 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
     public void DrawText(ReadOnlySpan<char> text, Vector2 pos, float size, PColor color)
     {
         if (text.IsEmpty || size <= 0 || Skip(color)) return;
-        FontLibrary.Prepare(text);
+        text = FontLibrary.Prepare(text);
         float pixels = size * _scale;
         int bucket = FontLibrary.Bucket(pixels);
         var c = ToR(color);

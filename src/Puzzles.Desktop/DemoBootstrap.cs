@@ -245,7 +245,7 @@ public sealed class DemoBootstrap : IAppBootstrap
         c.BeginMasked();
         for (int i = 0; i < 8; i++) c.FillRect(new RectF(i * 18, 0, 9, 80), Hues[i]);
         c.EndMask();
-        c.DrawText("3D", new Vector2(60, 20), 28, PColor.White);
+        c.DrawText("3D", new Vector2(150, 20), 28, Night ? PColor.White : Ink);
         c.EndTarget();
     }
 

@@ -130,6 +130,10 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         UpdateFull();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        // Colour blends as usual; alpha adds up (src + dst * (1 - src)), so a render texture drawn with
+        // translucent shapes keeps the coverage it really has when it is drawn in turn.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         if (Gl.Available)
         {
             Rlgl.DrawRenderBatchActive();

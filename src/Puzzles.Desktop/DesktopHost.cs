@@ -78,11 +78,11 @@ public sealed class DesktopHost
         Engine.Canvas = _canvas;
         UpdateViewport();
 
-        int exit = 0;
+        int exit;
         try
         {
-            if (!StartApp()) exit = 2;
-            else exit = Loop();
+            exit = StartApp();
+            if (exit == 0) exit = Loop();
         }
         finally
         {
@@ -101,18 +101,16 @@ public sealed class DesktopHost
         return exit;
     }
 
-    private bool StartApp()
+    /// <summary>Builds the first scene (or the preview); 0 to go on, else the exit code.</summary>
+    private int StartApp()
     {
         try
         {
             if (_options.Mode == RunMode.Preview)
             {
-                if (!_app.TryPreview(_options.PreviewPackage, _options.PreviewComponent))
-                {
-                    Console.Error.WriteLine($"no component '{_options.PreviewComponent}' in package '{_options.PreviewPackage}'");
-                    return false;
-                }
-                return true;
+                if (_app.TryPreview(_options.PreviewPackage, _options.PreviewComponent)) return 0;
+                Console.Error.WriteLine($"no component '{_options.PreviewComponent}' in package '{_options.PreviewPackage}'");
+                return 2;
             }
             _app.Start();
             if (_options.Mode == RunMode.Smoke)
@@ -120,12 +118,13 @@ public sealed class DesktopHost
                 Directory.CreateDirectory(_options.SmokeDir);
                 _script = Drive(_app.SmokeRoad()).GetEnumerator();
             }
-            return true;
+            return 0;
         }
         catch (Exception e)
         {
+            // Playing goes on with whatever was built; a scripted run has nothing left to show.
             Log.Exception(e, "start");
-            return !Scripted;
+            return Scripted ? 1 : 0;
         }
     }
 
@@ -268,7 +267,8 @@ public sealed class DesktopHost
 
     private InputSnapshot Sample()
     {
-        if (_script != null)
+        // Scripted runs ignore the real mouse and keyboard so their pictures do not depend on them.
+        if (Scripted)
         {
             var typed = _scriptTyped;
             _scriptTyped = null;

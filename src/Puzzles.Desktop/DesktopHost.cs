@@ -51,13 +51,19 @@ public sealed class DesktopHost
 
     private bool Scripted => _options.Mode != RunMode.Play;
 
+    /// <summary>Hands the command line's settings to the platform; done before the app's bootstrap is made.</summary>
+    public static void ApplyHostServices(DesktopOptions options)
+    {
+        if (options.PrefsDir != null) HostServices.PrefsDir = Path.GetFullPath(options.PrefsDir);
+        HostServices.DeveloperMode = options.Developer;
+        Engine.IsHeadless = false;
+    }
+
     /// <summary>Opens the window, runs until closed (or the run's work is done) and returns the exit code.</summary>
     public int Run()
     {
         Log.ResetCounters();
-        if (_options.PrefsDir != null) HostServices.PrefsDir = Path.GetFullPath(_options.PrefsDir);
-        HostServices.DeveloperMode = _options.Developer;
-        Engine.IsHeadless = false;
+        ApplyHostServices(_options);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
@@ -152,7 +158,9 @@ public sealed class DesktopHost
             if (_scriptDone && _pendingShot == null)
             {
                 Console.WriteLine($"smoke: {_shots} screenshot(s) in {Path.GetFullPath(_options.SmokeDir)}, {Log.ErrorCount} error(s), {Log.ExceptionCount} exception(s)");
-                Console.WriteLine($"smoke: {SteadyAllocation()} bytes allocated per frame over the last {Math.Min(_framesMeasured, _frameAlloc.Length)} frames");
+                long perFrame = SteadyAllocation();
+                Console.WriteLine($"smoke: {perFrame} bytes allocated per frame over the last {Math.Min(_framesMeasured, _frameAlloc.Length)} frames");
+                if (perFrame > 0) Log.Warning($"@Smoke steady frames allocate {perFrame} bytes each");
                 return 0;
             }
 

@@ -19,6 +19,7 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        DesktopHost.ApplyHostServices(options);
         var app = options.Demo ? new DemoBootstrap() : FindBootstrap() ?? new DemoBootstrap();
         return new DesktopHost(app, options).Run();
     }

@@ -36,8 +36,10 @@ public sealed class RaylibTexture : ITexture
         if (!Raylib.IsWindowReady()) return;
         if (IsTarget)
         {
+            // Unloading deletes whatever depth buffer is attached: ours. Raylib's own, replaced by
+            // ours when the texture was made, goes here.
             Raylib.UnloadRenderTexture(Target);
-            Gl.DeleteRenderbuffer(StencilBuffer);
+            if (StencilBuffer != 0) Gl.DeleteRenderbuffer(Target.Depth.Id);
         }
         else Raylib.UnloadTexture(Texture);
     }
@@ -653,6 +655,12 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         var rt = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         uint stencil = Gl.AttachDepthStencil(rt.Id, width, height);
+        // Making a framebuffer unbinds the one being drawn into.
+        if (_cur.Target != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableFramebuffer(_cur.Target.Target.Id);
+        }
         return new RaylibTexture(rt, stencil);
     }
 

@@ -33,6 +33,8 @@ public static class Program
 
         var rows = new List<(string Name, long Frames, double Fps, double Ms, double Bytes)>();
         foreach (var scene in Scenes()) rows.Add(Measure(scene, seconds));
+        // With a display (or under xvfb-run), the same stress scene through the real Raylib canvas.
+        if (args.Contains("--window")) rows.Add(WindowBench.Measure(seconds));
 
         Console.WriteLine();
         Console.WriteLine($"{"scene",-44} {"frames",8} {"frames/s",10} {"ms/frame",9} {"bytes/frame",12}");
@@ -77,6 +79,12 @@ internal static class CanvasStress
 
     public static void Install()
     {
+        Prepare();
+        Engine.AddDrawLayer(DrawOrder.Ui, "stress", Draw);
+    }
+
+    public static void Prepare()
+    {
         for (int i = 0; i < 10; i++)
         {
             float a = i * MathF.PI / 5;
@@ -84,10 +92,9 @@ internal static class CanvasStress
         }
         for (int i = 0; i < Line.Length; i++) Line[i] = new Vector2(i * 6, MathF.Sin(i * 0.5f) * 10);
         Tris[0] = new(0, 0); Tris[1] = new(10, 0); Tris[2] = new(0, 10); Tris[3] = new(10, 10); Tris[4] = new(20, 10); Tris[5] = new(10, 20);
-        Engine.AddDrawLayer(DrawOrder.Ui, "stress", Draw);
     }
 
-    private static void Draw(ICanvas c)
+    public static void Draw(ICanvas c)
     {
         float t = (float)Clock.Time;
         c.Clear(Color.FromHex("#F4F1EA"));

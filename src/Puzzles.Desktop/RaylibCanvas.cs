@@ -313,6 +313,15 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         Rlgl.End();
     }
 
+    /// <summary>A vertex in the colour last set (rlgl keeps the colour as state).</summary>
+    private void P(Vector2 local)
+    {
+        var p = Vector2.Transform(local, _full);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static void SetColor(RColor c) => Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+
     private void V(Vector2 local, RColor c)
     {
         var p = Vector2.Transform(local, _full);
@@ -336,7 +345,8 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
 
     private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor col)
     {
-        V(a, col); V(b, col); V(c, col); V(d, col);
+        SetColor(col);
+        P(a); P(b); P(c); P(d);
     }
 
     /// <summary>A fan from the first point over a convex path.</summary>
@@ -350,11 +360,12 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         {
             int end = Math.Min(tris, start + chunk);
             BeginQuads((end - start) * 4, _white);
+            SetColor(col);
             for (int i = start; i < end; i++)
             {
                 var a = path[i];
                 var b = path[(i + 1) % n];
-                V(center, col); V(a, col); V(b, col); V(b, col);
+                P(center); P(a); P(b); P(b);
             }
             EndQuads();
         }
@@ -371,10 +382,11 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         {
             int end = Math.Min(segs, start + chunk);
             BeginQuads((end - start) * 4, _white);
+            SetColor(col);
             for (int i = start; i < end; i++)
             {
                 int j = (i + 1) % n;
-                V(outer[i], col); V(inner[i], col); V(inner[j], col); V(outer[j], col);
+                P(outer[i]); P(inner[i]); P(inner[j]); P(outer[j]);
             }
             EndQuads();
         }
@@ -527,22 +539,37 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         int n = points.Length;
         int segs = closed ? n : n - 1;
         for (int i = 0; i < segs; i++) Line(points[i], points[(i + 1) % n], thickness, color);
-        // Round joints: a disc at every inner point (and every point of a closed line).
+        // Round joints: the segments' quads overlap on the inside of a turn; a wedge of the pen's circle
+        // fills the gap on the outside.
         float r = thickness / 2;
         int first = closed ? 0 : 1, last = closed ? n : n - 1;
-        if (last <= first) return;
-        int discSegs = Math.Clamp(Segments(r, 2 * MathF.PI), 8, 48);
         var c = ToR(color);
         for (int i = first; i < last; i++)
         {
             var p = points[i];
-            BeginQuads(discSegs * 4, _white);
-            for (int s = 0; s < discSegs; s++)
+            var d0 = p - points[(i - 1 + n) % n];
+            var d1 = points[(i + 1) % n] - p;
+            float l0 = d0.Length(), l1 = d1.Length();
+            if (l0 < 1e-6f || l1 < 1e-6f) continue;
+            d0 /= l0;
+            d1 /= l1;
+            float cross = d0.X * d1.Y - d0.Y * d1.X;
+            float turn = MathF.Acos(Math.Clamp(Vector2.Dot(d0, d1), -1, 1));
+            if (r * _scale * turn < 0.2f) continue; // the gap is under a fraction of a pixel
+            // Outside of the turn: the side the line turns away from.
+            float side = cross > 0 ? 1 : -1;
+            var n0 = new Vector2(d0.Y, -d0.X) * side;
+            float a0 = MathF.Atan2(n0.Y, n0.X);
+            float sweep = turn * (cross > 0 ? 1 : -1);
+            int wedge = Math.Max(1, Segments(r, turn));
+            BeginQuads(wedge * 4, _white);
+            SetColor(c);
+            for (int k = 0; k < wedge; k++)
             {
-                float a0 = s * 2 * MathF.PI / discSegs, a1 = (s + 1) * 2 * MathF.PI / discSegs;
-                var q0 = p + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r;
-                var q1 = p + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * r;
-                V(p, c); V(q0, c); V(q1, c); V(q1, c);
+                float t0 = a0 + sweep * k / wedge, t1 = a0 + sweep * (k + 1) / wedge;
+                var q0 = p + new Vector2(MathF.Cos(t0), MathF.Sin(t0)) * r;
+                var q1 = p + new Vector2(MathF.Cos(t1), MathF.Sin(t1)) * r;
+                P(p); P(q0); P(q1); P(q1);
             }
             EndQuads();
         }
@@ -561,12 +588,13 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         {
             int end = Math.Min(count, start + chunk);
             BeginQuads((end - start) * 4, _white);
+            SetColor(c);
             for (int t = start; t < end; t++)
             {
                 var a = points[_tri[3 * t]];
                 var b = points[_tri[3 * t + 1]];
                 var d = points[_tri[3 * t + 2]];
-                V(a, c); V(b, c); V(d, c); V(d, c);
+                P(a); P(b); P(d); P(d);
             }
             EndQuads();
         }

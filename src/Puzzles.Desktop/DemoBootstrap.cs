@@ -119,7 +119,7 @@ public sealed class DemoBootstrap : IAppBootstrap
         // Texts in several scripts.
         CardAt(c, new RectF(40, 180, 640, 300), card);
         c.DrawText("Hello, Привет, Grüße", new Vector2(72, 204), 40, ink);
-        c.DrawText("你好，世界 こんにちは 안녕", new Vector2(72, 264), 40, ink);
+        c.DrawText("你好，世界 こんにちは 안녕 Hi", new Vector2(72, 264), 40, ink);
         c.DrawText("สวัสดีครับ ภาษาไทย", new Vector2(72, 324), 40, ink);
         c.DrawText("مرحبا بالعالم 123", new Vector2(72, 380), 36, ink);
         c.DrawText("Small 20 · Large 80", new Vector2(72, 436), 20, ink);

@@ -145,6 +145,43 @@ public static class FontCatalog
     }
 
     /// <summary>
+    /// Vertical metrics from the 'hhea' and 'head' tables: where the baseline sits in a glyph box of one
+    /// unit (ascent / (ascent - descent), the box glyphs are rasterised in), and how tall that box is in
+    /// ems. Typical values when the tables cannot be read.
+    /// </summary>
+    public static (float Baseline, float BoxEms) VerticalMetrics(byte[] font)
+    {
+        (float, float) fallback = (0.8f, 1.2f);
+        var hhea = FindTable(font, "hhea"u8);
+        var head = FindTable(font, "head"u8);
+        if (hhea < 0 || hhea + 8 > font.Length) return fallback;
+        short asc = BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(hhea + 4));
+        short desc = BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(hhea + 6));
+        if (asc - desc <= 0) return fallback;
+        float box = 1.2f;
+        if (head >= 0 && head + 20 <= font.Length)
+        {
+            int upem = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(head + 18));
+            if (upem > 0) box = (asc - desc) / (float)upem;
+        }
+        return (asc / (float)(asc - desc), box);
+    }
+
+    private static int FindTable(byte[] font, ReadOnlySpan<byte> tag)
+    {
+        if (font.Length < 12) return -1;
+        int numTables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        for (int t = 0; t < numTables && 12 + 16 * (t + 1) <= font.Length; t++)
+        {
+            int rec = 12 + 16 * t;
+            if (!font.AsSpan(rec, 4).SequenceEqual(tag)) continue;
+            long off = BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(rec + 8));
+            return off < font.Length ? (int)off : -1;
+        }
+        return -1;
+    }
+
+    /// <summary>
     /// The bytes of one face as a standalone font file. A face inside a collection (.ttc) becomes a font
     /// of its own: its table directory is copied over the collection header, and since table offsets
     /// count from the file's start they stay valid. Null when the data is not a usable font.

@@ -28,6 +28,9 @@ public static unsafe class FontLibrary
     {
         public FontFace Face { get; } = face;
         public byte[] Data { get; } = data;
+        public (float Baseline, float BoxEms) Vertical { get; } = FontCatalog.VerticalMetrics(data);
+        /// <summary>Glyph scale that gives this face the first face's em size.</summary>
+        public float Scale = 1;
     }
 
     internal sealed class Atlas
@@ -102,7 +105,7 @@ public static unsafe class FontLibrary
                     var g = glyphs[k];
                     if (g.AdvanceX > 0 || g.Image.Width > 0)
                     {
-                        Metrics[cps[k]] = new Metric { Font = f, Advance = g.AdvanceX / (float)MetricSize };
+                        Metrics[cps[k]] = new Metric { Font = f, Advance = g.AdvanceX / (float)MetricSize * faces[f].Scale };
                         found.Add(cps[k]);
                     }
                 }
@@ -146,6 +149,9 @@ public static unsafe class FontLibrary
             catch (IOException e) { Log.Warning($"@FontLibrary cannot read {face.File}: {e.Message}"); }
             catch (UnauthorizedAccessException e) { Log.Warning($"@FontLibrary cannot read {face.File}: {e.Message}"); }
         }
+        // Fallback faces are drawn at the first face's em size, so CJK, Thai and Latin match in one line.
+        for (int i = 1; i < _faces.Count; i++)
+            _faces[i].Scale = Math.Clamp(_faces[i].Vertical.BoxEms / _faces[0].Vertical.BoxEms, 0.5f, 2f);
         if (_faces.Count == 0) Log.Warning("@FontLibrary no system font found; drawing with the built-in font");
         else Log.Info("@FontLibrary fonts: " + string.Join(", ", _faces.Select(f => f.Face.Family)));
         return _faces;
@@ -170,6 +176,19 @@ public static unsafe class FontLibrary
     }
 
     /// <summary>Glyph to draw: the atlas font and glyph index, or false (not yet in an atlas, or nothing to draw).</summary>
+    /// <summary>
+    /// Where a glyph of a fallback face goes against the first face: its scale (same em size) and the
+    /// two baselines, each per unit of size below the top of the glyph box.
+    /// </summary>
+    internal static (float Scale, float OwnBaseline, float LineBaseline) Placement(int cp)
+    {
+        var faces = Faces();
+        float line = faces.Count > 0 ? faces[0].Vertical.Baseline : 0.8f;
+        if (!Metrics.TryGetValue(cp, out var m) || m.Font < 0) return (1, line, line);
+        var f = faces[m.Font];
+        return (f.Scale, f.Vertical.Baseline, line);
+    }
+
     internal static bool TryGlyph(int cp, int bucket, out Font font, out int glyphIndex, out float advance)
     {
         font = default;

@@ -764,7 +764,6 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         if (text.IsEmpty || size <= 0 || Skip(color)) return;
         text = FontLibrary.Prepare(text);
         float pixels = size * _scale;
-        int bucket = FontLibrary.Bucket(pixels);
         var c = ToR(color);
         bool axisAligned = MathF.Abs(_full.M12) < 1e-5f && MathF.Abs(_full.M21) < 1e-5f && MathF.Abs(_full.M11) > 1e-5f && MathF.Abs(_full.M22) > 1e-5f;
         float top = pos.Y + size * (FontLibrary.LineHeightFactor - 1) / 2;
@@ -774,13 +773,17 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         while (i < text.Length)
         {
             int cp = FontLibrary.NextCodepoint(text, ref i);
-            if (FontLibrary.TryGlyph(cp, bucket, out var font, out int gi, out float adv) && gi >= 0)
+            var (scale, ownBaseline, lineBaseline) = FontLibrary.Placement(cp);
+            // The atlas is picked by the size the glyph really has on screen.
+            if (FontLibrary.TryGlyph(cp, FontLibrary.Bucket(pixels * scale), out var font, out int gi, out float adv) && gi >= 0)
             {
                 var g = font.Glyphs[gi];
                 var rec = font.Recs[gi];
-                float k = size / font.BaseSize;
+                float k = size * scale / font.BaseSize;
                 float pad = font.GlyphPadding;
-                var o = new Vector2(pen + (g.OffsetX - pad) * k, top + (g.OffsetY - pad) * k);
+                // Offsets count from the top of the face's own glyph box; hang the glyph on the line's baseline.
+                float baseline = top + lineBaseline * size;
+                var o = new Vector2(pen + (g.OffsetX - pad) * k, baseline + (g.OffsetY - pad - ownBaseline * font.BaseSize) * k);
                 if (axisAligned)
                 {
                     // Snap the glyph's corner to a whole pixel so it stays crisp.

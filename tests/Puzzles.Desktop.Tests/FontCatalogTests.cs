@@ -78,3 +78,33 @@ public class FontCatalogTests
         Assert.Null(FontCatalog.FaceData(truncated, 1));
     }
 }
+
+public class VerticalMetricsTests
+{
+    private static byte[] Font(short asc, short desc, ushort upem, uint hheaOffset = 44)
+    {
+        var f = new byte[128];
+        BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(4), 2);
+        "head"u8.CopyTo(f.AsSpan(12));
+        BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(12 + 8), 64);
+        "hhea"u8.CopyTo(f.AsSpan(28));
+        BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(28 + 8), hheaOffset);
+        BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(64 + 18), upem);
+        if (hheaOffset + 8 <= f.Length)
+        {
+            BinaryPrimitives.WriteInt16BigEndian(f.AsSpan((int)hheaOffset + 4), asc);
+            BinaryPrimitives.WriteInt16BigEndian(f.AsSpan((int)hheaOffset + 6), desc);
+        }
+        return f;
+    }
+
+    [Fact]
+    public void MetricsComeFromTheHeaders()
+    {
+        var (baseline, box) = FontCatalog.VerticalMetrics(Font(1900, -500, 2048));
+        Assert.Equal(1900f / 2400, baseline, 4);
+        Assert.Equal(2400f / 2048, box, 4);
+        Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics(Font(800, -200, 1000, hheaOffset: 1000)));
+        Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics(new byte[8]));
+    }
+}

@@ -6,6 +6,10 @@ using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Bench;
 
+// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window]
+// Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
+// canvas stress scene drawn through the Raylib canvas (needs a display, or xvfb-run).
+
 /// <summary>A scene to time: set-up on a fresh headless host, then frames are stepped and drawn.</summary>
 public sealed record BenchScene(string Name, Action<HeadlessHost> Setup);
 

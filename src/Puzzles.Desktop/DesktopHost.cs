@@ -210,7 +210,7 @@ public sealed class DesktopHost
         Raylib.BeginDrawing();
         Draw();
         // New glyphs were asked for: their atlases exist now, so draw the frame once more with them.
-        for (int pass = 0; pass < 2 && _canvas.EndFrame(); pass++) Draw();
+        for (int pass = 0; _canvas.EndFrame() && pass < 2; pass++) Draw();
         if (_pendingShot != null)
         {
             SaveViewport(_pendingShot, null);

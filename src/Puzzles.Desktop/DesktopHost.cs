@@ -139,8 +139,13 @@ public sealed class DesktopHost
         long frame = 0;
         while (true)
         {
-            if (Raylib.WindowShouldClose()) break; // the close button
-            if (Engine.QuitRequested) break;
+            // The close button, or the app's own quit. A scripted run that ends this way did not finish.
+            if (Raylib.WindowShouldClose() || Engine.QuitRequested)
+            {
+                if (!Scripted) return 0;
+                Console.Error.WriteLine("the window closed before the run finished");
+                return 1;
+            }
             frame++;
 
             if (_script != null && !_scriptDone)
@@ -184,7 +189,6 @@ public sealed class DesktopHost
                     return 0;
             }
         }
-        return 0;
     }
 
     /// <summary>Median of the bytes allocated by the last frames.</summary>

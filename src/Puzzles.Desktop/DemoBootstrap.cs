@@ -151,6 +151,12 @@ public sealed class DemoBootstrap : IAppBootstrap
         for (int i = 0; i < 8; i++) c.FillRect(new RectF(530 + i * 18, 520, 9, 150), Hues[i]);
         c.EndMask();
         c.EndMask();
+        // Text as a mask: the stripes show through the letters only.
+        c.BeginMask(false);
+        c.DrawText("MASK", new Vector2(400, 648), 34, PColor.White);
+        c.BeginMasked();
+        for (int i = 0; i < 12; i++) c.FillRect(new RectF(400 + i * 10, 648, 10, 44), Hues[i % 10]);
+        c.EndMask();
         c.BeginMask(true);
         c.FillCircle(new Vector2(525, 730), 26, PColor.White);
         c.BeginMasked();

@@ -33,11 +33,22 @@ public static unsafe class FontLibrary
         public float Scale = 1;
     }
 
+    /// <summary>Where one glyph sits in its atlas texture, in atlas pixels.</summary>
+    internal struct GlyphBox
+    {
+        public uint Texture;
+        public int TextureWidth, TextureHeight;
+        public Rectangle Rec;
+        public float OffsetX, OffsetY; // from the pen and the top of the glyph box
+        public float Pad;              // see-through margin kept around Rec
+        public int BaseSize;           // pixel size the glyph was rasterised at
+    }
+
     internal sealed class Atlas
     {
-        public Font Font;
+        public Texture2D Texture;
         public bool Loaded;
-        public readonly Dictionary<int, int> Index = [];
+        public readonly Dictionary<int, GlyphBox> Boxes = [];
         public readonly List<int> Wanted = [];
         public bool Dirty;
         public int PixelSize;
@@ -189,18 +200,25 @@ public static unsafe class FontLibrary
         return (f.Scale, f.Vertical.Baseline, line);
     }
 
-    internal static bool TryGlyph(int cp, int bucket, out Font font, out int glyphIndex, out float advance)
+    /// <summary>Glyph to draw: its atlas box, or false (not yet in an atlas, or nothing to draw).</summary>
+    internal static bool TryGlyph(int cp, int bucket, out GlyphBox box, out float advance)
     {
-        font = default;
-        glyphIndex = -1;
+        box = default;
         if (!Metrics.TryGetValue(cp, out var m)) { advance = 0; return false; }
         advance = m.Advance;
-        if (m.Font == MissingFont) return false;
+        if (m.Font == MissingFont || cp < 0x10000 && char.IsWhiteSpace((char)cp)) return false; // spaces only advance
         if (m.Font == DefaultFont)
         {
-            font = Raylib.GetFontDefault();
-            glyphIndex = Raylib.GetGlyphIndex(font, cp);
-            return cp != ' ';
+            if (!Raylib.IsWindowReady()) return false;
+            var font = Raylib.GetFontDefault();
+            int gi = Raylib.GetGlyphIndex(font, cp);
+            box = new GlyphBox
+            {
+                Texture = font.Texture.Id, TextureWidth = font.Texture.Width, TextureHeight = font.Texture.Height,
+                Rec = font.Recs[gi], OffsetX = font.Glyphs[gi].OffsetX, OffsetY = font.Glyphs[gi].OffsetY,
+                Pad = 0, BaseSize = font.BaseSize,
+            };
+            return true;
         }
         long key = ((long)bucket << 16) | (uint)m.Font;
         if (!Atlases.TryGetValue(key, out var atlas))
@@ -208,11 +226,7 @@ public static unsafe class FontLibrary
             atlas = new Atlas { PixelSize = bucket, FaceIndex = m.Font };
             Atlases[key] = atlas;
         }
-        if (atlas.Loaded && atlas.Index.TryGetValue(cp, out glyphIndex))
-        {
-            font = atlas.Font;
-            return true;
-        }
+        if (atlas.Loaded && atlas.Boxes.TryGetValue(cp, out box)) return box.Rec.Width > 0;
         if (!atlas.Wanted.Contains(cp))
         {
             atlas.Wanted.Add(cp);
@@ -255,30 +269,106 @@ public static unsafe class FontLibrary
         foreach (var atlas in DirtyAtlases)
         {
             atlas.Dirty = false;
-            var cps = atlas.Wanted.ToArray();
-            var face = faces[atlas.FaceIndex];
-            var font = Raylib.LoadFontFromMemory(".ttf", face.Data, atlas.PixelSize, cps, cps.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0)
-            {
-                Log.Warning($"@FontLibrary atlas for {face.Face.Family} at {atlas.PixelSize}px failed");
-                continue;
-            }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            if (atlas.Loaded) Raylib.UnloadFont(atlas.Font);
-            atlas.Font = font;
-            atlas.Loaded = true;
-            atlas.Index.Clear();
-            for (int g = 0; g < font.GlyphCount; g++) atlas.Index[font.Glyphs[g].Value] = g;
+            if (!Build(atlas, faces[atlas.FaceIndex]))
+                Log.Warning($"@FontLibrary atlas for {faces[atlas.FaceIndex].Face.Family} at {atlas.PixelSize}px failed");
         }
         DirtyAtlases.Clear();
         return true;
+    }
+
+    private const int AtlasPad = 2;
+
+    /// <summary>Rasterises the atlas's code points and packs them in rows into one texture (white, alpha from coverage).</summary>
+    private static bool Build(Atlas atlas, FaceData face)
+    {
+        var cps = atlas.Wanted.ToArray();
+        GlyphInfo* glyphs;
+        fixed (byte* data = face.Data)
+        fixed (int* cpp = cps)
+            glyphs = Raylib.LoadFontData(data, face.Data.Length, atlas.PixelSize, cpp, cps.Length, FontType.Default);
+        if (glyphs == null) return false;
+        try
+        {
+            // Tallest first keeps rows tight; the width grows until everything fits in a square-ish texture.
+            var order = Enumerable.Range(0, cps.Length).OrderByDescending(i => glyphs[i].Image.Height).ToArray();
+            long area = 0;
+            foreach (var i in order) area += (long)(glyphs[i].Image.Width + 2 * AtlasPad) * (glyphs[i].Image.Height + 2 * AtlasPad);
+            int width = 64;
+            while ((long)width * width < area * 5 / 4 && width < 8192) width *= 2;
+            var pos = new (int X, int Y)[cps.Length];
+            int height;
+            while (true)
+            {
+                int x = 0, y = 0, row = 0;
+                bool fits = true;
+                foreach (var i in order)
+                {
+                    int w = glyphs[i].Image.Width + 2 * AtlasPad, h = glyphs[i].Image.Height + 2 * AtlasPad;
+                    if (w > width) { fits = false; break; }
+                    if (x + w > width) { x = 0; y += row; row = 0; }
+                    pos[i] = (x + AtlasPad, y + AtlasPad);
+                    x += w;
+                    row = Math.Max(row, h);
+                }
+                height = y + row;
+                if (fits && height <= width) break;
+                if (width >= 8192) { height = Math.Min(height, 8192); break; }
+                width *= 2;
+            }
+            height = Math.Max(1, height);
+            var pixels = new byte[width * height * 2];
+            for (int i = 0; i < cps.Length; i++)
+            {
+                var img = glyphs[i].Image;
+                if (img.Data == null || img.Width <= 0 || img.Height <= 0 || pos[i].Y + img.Height > height) continue;
+                var src = (byte*)img.Data;
+                for (int yy = 0; yy < img.Height; yy++)
+                {
+                    int d = ((pos[i].Y + yy) * width + pos[i].X) * 2;
+                    for (int xx = 0; xx < img.Width; xx++, d += 2)
+                    {
+                        pixels[d] = 255;
+                        pixels[d + 1] = src[yy * img.Width + xx];
+                    }
+                }
+            }
+            Texture2D tex;
+            fixed (byte* p = pixels)
+            {
+                var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                tex = Raylib.LoadTextureFromImage(image);
+            }
+            if (tex.Id == 0) return false;
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            if (atlas.Loaded) Raylib.UnloadTexture(atlas.Texture);
+            atlas.Texture = tex;
+            atlas.Loaded = true;
+            atlas.Boxes.Clear();
+            for (int i = 0; i < cps.Length; i++)
+            {
+                var img = glyphs[i].Image;
+                bool placed = img.Data != null && img.Width > 0 && img.Height > 0 && pos[i].Y + img.Height <= height;
+                atlas.Boxes[cps[i]] = new GlyphBox
+                {
+                    Texture = tex.Id, TextureWidth = width, TextureHeight = height,
+                    Rec = placed ? new Rectangle(pos[i].X, pos[i].Y, img.Width, img.Height) : default,
+                    OffsetX = glyphs[i].OffsetX, OffsetY = glyphs[i].OffsetY,
+                    Pad = AtlasPad, BaseSize = atlas.PixelSize,
+                };
+            }
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadFontData(glyphs, cps.Length);
+        }
     }
 
     /// <summary>Frees every atlas (before the window closes).</summary>
     public static void UnloadAtlases()
     {
         foreach (var a in Atlases.Values)
-            if (a.Loaded) Raylib.UnloadFont(a.Font);
+            if (a.Loaded) Raylib.UnloadTexture(a.Texture);
         Atlases.Clear();
         DirtyAtlases.Clear();
         // Default-font advances depend on the window; forget them.

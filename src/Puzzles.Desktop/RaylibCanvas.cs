@@ -77,6 +77,23 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
     private bool _definingMask;
     private readonly Stack<bool> _maskReversed = new();
     private bool _warnedNoMask;
+    private Shader _maskShader;
+    private bool _maskShaderTried;
+
+    // While a mask is being drawn, see-through texels (text, images with alpha) leave the stencil alone.
+    private const string MaskFs = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (c.a < 0.5) discard;
+            finalColor = c;
+        }
+        """;
 
     // 3D
     private bool _in3D;
@@ -241,6 +258,12 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         Gl.StencilFunc(Gl.Equal, _maskLevel, 0xFF);
         Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Incr);
         Gl.ColorMask(false, false, false, false);
+        if (!_maskShaderTried)
+        {
+            _maskShaderTried = true;
+            _maskShader = Raylib.LoadShaderFromMemory(null!, MaskFs);
+        }
+        if (_maskShader.Id != 0 && _maskShader.Id != Rlgl.GetShaderIdDefault()) Raylib.BeginShaderMode(_maskShader);
         _definingMask = true;
     }
 
@@ -250,6 +273,7 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         _definingMask = false;
         if (!Gl.Available) return;
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Gl.ColorMask(true, true, true, true);
         Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Keep);
         bool reversed = _maskReversed.Count > 0 && _maskReversed.Peek();
@@ -775,15 +799,14 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
             int cp = FontLibrary.NextCodepoint(text, ref i);
             var (scale, ownBaseline, lineBaseline) = FontLibrary.Placement(cp);
             // The atlas is picked by the size the glyph really has on screen.
-            if (FontLibrary.TryGlyph(cp, FontLibrary.Bucket(pixels * scale), out var font, out int gi, out float adv) && gi >= 0)
+            if (FontLibrary.TryGlyph(cp, FontLibrary.Bucket(pixels * scale), out var box, out float adv))
             {
-                var g = font.Glyphs[gi];
-                var rec = font.Recs[gi];
-                float k = size * scale / font.BaseSize;
-                float pad = font.GlyphPadding;
+                var rec = box.Rec;
+                float k = size * scale / box.BaseSize;
+                float pad = box.Pad;
                 // Offsets count from the top of the face's own glyph box; hang the glyph on the line's baseline.
                 float baseline = top + lineBaseline * size;
-                var o = new Vector2(pen + (g.OffsetX - pad) * k, baseline + (g.OffsetY - pad - ownBaseline * font.BaseSize) * k);
+                var o = new Vector2(pen + (box.OffsetX - pad) * k, baseline + (box.OffsetY - pad - ownBaseline * box.BaseSize) * k);
                 if (axisAligned)
                 {
                     // Snap the glyph's corner to a whole pixel so it stays crisp.
@@ -792,9 +815,9 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
                     o += (snapped - s) / new Vector2(_full.M11, _full.M22);
                 }
                 float w = (rec.Width + 2 * pad) * k, h = (rec.Height + 2 * pad) * k;
-                float tw = font.Texture.Width, th = font.Texture.Height;
+                float tw = box.TextureWidth, th = box.TextureHeight;
                 float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-                boundTex = font.Texture.Id;
+                boundTex = box.Texture;
                 BeginQuads(4, boundTex);
                 VT(o, u0, v0, c); VT(new Vector2(o.X, o.Y + h), u0, v1, c); VT(new Vector2(o.X + w, o.Y + h), u1, v1, c); VT(new Vector2(o.X + w, o.Y), u1, v0, c);
                 EndQuads();
@@ -1126,6 +1149,8 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         if (!Raylib.IsWindowReady()) return;
         if (_meshShaderReady && _meshShader.Id != 0 && _meshShader.Id != Rlgl.GetShaderIdDefault())
             Raylib.UnloadShader(_meshShader);
+        if (_maskShader.Id != 0 && _maskShader.Id != Rlgl.GetShaderIdDefault())
+            Raylib.UnloadShader(_maskShader);
         FontLibrary.UnloadAtlases();
     }
 

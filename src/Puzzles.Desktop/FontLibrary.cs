@@ -278,6 +278,39 @@ public static unsafe class FontLibrary
 
     private const int AtlasPad = 2;
 
+    /// <summary>
+    /// Places boxes in rows, tallest first, each with a margin, in a texture whose width is a power of two
+    /// that grows until the rows fit in a square (8192 at most; what does not fit then lies below the
+    /// returned height and is left out). Positions are the boxes' top-left corners inside their margins.
+    /// </summary>
+    internal static (int Width, int Height, (int X, int Y)[] Positions) PackRows(IReadOnlyList<(int W, int H)> sizes, int margin)
+    {
+        var order = Enumerable.Range(0, sizes.Count).OrderByDescending(i => sizes[i].H).ToArray();
+        long area = 0;
+        foreach (var i in order) area += (long)(sizes[i].W + 2 * margin) * (sizes[i].H + 2 * margin);
+        int width = 64;
+        while ((long)width * width < area * 5 / 4 && width < 8192) width *= 2;
+        var pos = new (int X, int Y)[sizes.Count];
+        while (true)
+        {
+            int x = 0, y = 0, row = 0;
+            bool fits = true;
+            foreach (var i in order)
+            {
+                int w = sizes[i].W + 2 * margin, h = sizes[i].H + 2 * margin;
+                if (w > width) { fits = false; break; }
+                if (x + w > width) { x = 0; y += row; row = 0; }
+                pos[i] = (x + margin, y + margin);
+                x += w;
+                row = Math.Max(row, h);
+            }
+            int height = y + row;
+            if (fits && height <= width) return (width, Math.Max(1, height), pos);
+            if (width >= 8192) return (width, Math.Clamp(height, 1, 8192), pos);
+            width *= 2;
+        }
+    }
+
     /// <summary>Rasterises the atlas's code points and packs them in rows into one texture (white, alpha from coverage).</summary>
     private static bool Build(Atlas atlas, FaceData face)
     {
@@ -289,33 +322,9 @@ public static unsafe class FontLibrary
         if (glyphs == null) return false;
         try
         {
-            // Tallest first keeps rows tight; the width grows until everything fits in a square-ish texture.
-            var order = Enumerable.Range(0, cps.Length).OrderByDescending(i => glyphs[i].Image.Height).ToArray();
-            long area = 0;
-            foreach (var i in order) area += (long)(glyphs[i].Image.Width + 2 * AtlasPad) * (glyphs[i].Image.Height + 2 * AtlasPad);
-            int width = 64;
-            while ((long)width * width < area * 5 / 4 && width < 8192) width *= 2;
-            var pos = new (int X, int Y)[cps.Length];
-            int height;
-            while (true)
-            {
-                int x = 0, y = 0, row = 0;
-                bool fits = true;
-                foreach (var i in order)
-                {
-                    int w = glyphs[i].Image.Width + 2 * AtlasPad, h = glyphs[i].Image.Height + 2 * AtlasPad;
-                    if (w > width) { fits = false; break; }
-                    if (x + w > width) { x = 0; y += row; row = 0; }
-                    pos[i] = (x + AtlasPad, y + AtlasPad);
-                    x += w;
-                    row = Math.Max(row, h);
-                }
-                height = y + row;
-                if (fits && height <= width) break;
-                if (width >= 8192) { height = Math.Min(height, 8192); break; }
-                width *= 2;
-            }
-            height = Math.Max(1, height);
+            var sizes = new (int W, int H)[cps.Length];
+            for (int i = 0; i < cps.Length; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+            var (width, height, pos) = PackRows(sizes, AtlasPad);
             var pixels = new byte[width * height * 2];
             for (int i = 0; i < cps.Length; i++)
             {

@@ -62,3 +62,29 @@ public class TextShaperTests
         Assert.Equal("\u0628\u0628", TextShaper.Shape("\u0628\u0628", _ => false).ToString());
     }
 }
+
+public class AtlasPackingTests
+{
+    [Theory]
+    [InlineData(4, 20, 26)]      // a few glyphs: the case raylib's own estimate got wrong
+    [InlineData(500, 40, 40)]    // a CJK page
+    [InlineData(95, 10, 30)]     // ASCII with tall and thin glyphs
+    [InlineData(1, 300, 300)]    // one big glyph
+    public void BoxesFitWithoutOverlapping(int count, int minSide, int maxSide)
+    {
+        var rng = new Random(count);
+        var sizes = Enumerable.Range(0, count).Select(_ => (rng.Next(minSide, maxSide + 1), rng.Next(minSide, maxSide + 1))).ToArray();
+        var (w, h, pos) = FontLibrary.PackRows(sizes, 2);
+        Assert.True(w >= 64 && (w & (w - 1)) == 0, $"width {w}");
+        for (int i = 0; i < count; i++)
+        {
+            Assert.True(pos[i].X >= 2 && pos[i].Y >= 2 && pos[i].X + sizes[i].Item1 + 2 <= w && pos[i].Y + sizes[i].Item2 + 2 <= h, $"box {i} outside");
+            for (int j = 0; j < i; j++)
+            {
+                bool apart = pos[i].X + sizes[i].Item1 + 4 <= pos[j].X || pos[j].X + sizes[j].Item1 + 4 <= pos[i].X
+                          || pos[i].Y + sizes[i].Item2 + 4 <= pos[j].Y || pos[j].Y + sizes[j].Item2 + 4 <= pos[i].Y;
+                Assert.True(apart, $"boxes {i} and {j} touch");
+            }
+        }
+    }
+}

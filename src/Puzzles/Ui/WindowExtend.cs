@@ -28,13 +28,16 @@ public sealed class WindowResource : IUISource
 
     public string fileName { get; set; }
     public Type? binderType;
-    public bool loaded { get; private set; }
+    private bool _loaded;
+
+    /// <summary>Loaded by this source or by anyone before.</summary>
+    public bool loaded => _loaded || UITool.IsAdded(fileName);
 
     public void Load(UILoadCallback callback)
     {
         UITool.LoadUIPackage(fileName, () =>
         {
-            loaded = true;
+            _loaded = true;
             callback();
         }, true, "", () => _owner?.OnResourceFailed(fileName));
     }

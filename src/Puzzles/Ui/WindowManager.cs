@@ -124,6 +124,18 @@ public static class WindowManager
             }
         }
 
+        // Add the package first, so the window initialises once its content is there; a package that
+        // cannot be added refuses the open and leaves the id free for a later try.
+        if (!UITool.IsAdded(info.packageName) && !UITool.IsLoading(info.packageName))
+        {
+            UITool.LoadUIPackage(info.packageName, null, true, "");
+            if (!UITool.IsAdded(info.packageName) && !UITool.IsLoading(info.packageName))
+            {
+                Log.Error($"@WindowManager can't open {windowId}: package {info.packageName} is missing");
+                return;
+            }
+        }
+
         WindowExtend win;
         try { win = info.create(values); }
         catch (Exception e) when (e is InvalidCastException or IndexOutOfRangeException or ArgumentException or NullReferenceException)

@@ -324,7 +324,7 @@ public class GRoot : GComponent
         {
             var w = _windowBuffer[i];
             if (!w.onStage || w.isDisposed) continue;
-            try { w.OnUpdate(); }
+            try { w.CallUpdate(); }
             catch (Exception e) { Log.Exception(e, "@Window OnUpdate " + w.name); }
         }
         _windowBuffer.Clear();

@@ -192,7 +192,9 @@ public class Window : GComponent
     protected virtual void DoHideAnimation() => HideImmediately();
 
     /// <summary>Runs every frame while the window is on stage.</summary>
-    protected internal virtual void OnUpdate() { }
+    protected virtual void OnUpdate() { }
+
+    internal void CallUpdate() => OnUpdate();
 
     /// <summary>A wait pane over this window only.</summary>
     public void ShowModalWait()

@@ -197,11 +197,29 @@ public class GComponent : GObject
     internal override void OnAddedToStageInternal()
     {
         for (int i = 0; i < _transitions.Count; i++) _transitions[i].OnOwnerAddedToStage();
+        if (OverridesUpdate(GetType())) GRoot._inst?._updaters.Add(this);
     }
 
     internal override void OnRemovedFromStageInternal()
     {
         for (int i = 0; i < _transitions.Count; i++) _transitions[i].OnOwnerRemovedFromStage();
+        GRoot._inst?._updaters.Remove(this);
+    }
+
+    /// <summary>Runs once per frame while the component is on stage, for classes that override it.</summary>
+    protected virtual void OnUpdate() { }
+
+    internal void CallUpdate() => OnUpdate();
+
+    private static readonly Dictionary<Type, bool> UpdateOverrides = new();
+
+    private static bool OverridesUpdate(Type t)
+    {
+        if (UpdateOverrides.TryGetValue(t, out var v)) return v;
+        var m = t.GetMethod(nameof(OnUpdate), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        v = m != null && m.DeclaringType != typeof(GComponent);
+        UpdateOverrides[t] = v;
+        return v;
     }
 
     // ---------------------------------------------------------------- controllers and transitions

@@ -438,7 +438,7 @@ public class GObject : EventDispatcher
     }
 
     /// <summary>The object's main text (title of buttons and labels); objects without text ignore it.</summary>
-    public virtual string? text { get => null; set { } }
+    public virtual string text { get => ""; set { } }
     /// <summary>The object's icon URL (loaders, buttons and labels); others ignore it.</summary>
     public virtual string? icon { get => null; set { } }
 
@@ -673,6 +673,14 @@ public class GObject : EventDispatcher
         return null;
     }
 
+    /// <summary>Holders of hosted objects draw them even at alpha 0 (the holder's look is not theirs).</summary>
+    internal virtual bool drawsWhenTransparent => false;
+
+    private DisplayObject? _displayObject;
+
+    /// <summary>The object's display side (painting mode requests).</summary>
+    public DisplayObject displayObject => _displayObject ??= new DisplayObject(this);
+
     /// <summary>Draws the object's own content in its local space; alpha and grey are the inherited look.</summary>
     protected internal virtual void DrawContent(ICanvas canvas, float alpha, bool grayed, float dark) { }
 
@@ -680,7 +688,7 @@ public class GObject : EventDispatcher
     {
         float a = parentAlpha * _alpha;
         if (_group != null) a *= _group.EffectiveAlpha;
-        if (a <= 0.002f) return;
+        if (a <= 0.002f && !drawsWhenTransparent) return;
         canvas.PushTransform(localMatrix);
         DrawContent(canvas, a, parentGrayed || _grayed, dark);
         canvas.PopTransform();

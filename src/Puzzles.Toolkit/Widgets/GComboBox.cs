@@ -39,9 +39,9 @@ public class GComboBox : GComponent, IColorGear
 
     public EventListener onChanged => _onChanged ??= new EventListener(this, "onChanged");
 
-    public override string? text
+    public override string text
     {
-        get => _titleObject?.text;
+        get => _titleObject?.text ?? "";
         set
         {
             if (_titleObject != null) _titleObject.text = value;
@@ -49,7 +49,7 @@ public class GComboBox : GComponent, IColorGear
         }
     }
 
-    public string? title { get => text; set => text = value; }
+    public string title { get => text; set => text = value; }
 
     public override string? icon
     {

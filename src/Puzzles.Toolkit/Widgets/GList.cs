@@ -603,6 +603,15 @@ public class GList : GComponent
         }
     }
 
+    protected override void HandleSizeChanged()
+    {
+        base.HandleSizeChanged();
+        if (!_virtual) return;
+        if (_layout == ListLayoutType.SingleColumn && _autoResizeItem) _itemSize.X = viewWidth;
+        if (_layout == ListLayoutType.SingleRow && _autoResizeItem) _itemSize.Y = viewHeight;
+        RefreshVirtualList();
+    }
+
     private void RefreshIfVirtual()
     {
         if (_virtual) RefreshVirtualList();

@@ -340,9 +340,16 @@ public class GGraph : GObject, IColorGear
 
     public override GObject? HitTest(Vector2 localPoint) => ContainsPoint(localPoint) ? this : null;
 
+    internal override bool drawsWhenTransparent => _native != null;
+
     protected internal override void DrawContent(ICanvas canvas, float alpha, bool grayed, float dark)
     {
         var rect = new RectF(0, 0, _width, _height);
+        if (alpha <= 0.002f)
+        {
+            _native?.DrawTarget(canvas);
+            return;
+        }
         switch (_type)
         {
             case Shape.Rect:

@@ -127,6 +127,7 @@ public class ListTests
         list.EnsureBoundsCorrect();
         for (int i = 0; i < list.numChildren; i++) Assert.Equal(i * 112, list.GetChildAt(i)!.y, 1);
         Assert.Equal(5 * 96 + 4 * 16, list.scrollPane!.contentHeight, 1);
+        Assert.Equal(0, list.scrollPane.posY);
     }
 }
 

@@ -311,6 +311,7 @@ public static class ToolkitRuntime
         TransitionManager.Clear();
         Stage.Reset();
         DragDropManager._inst = null;
+        ScrollPane.draggingPane = null;
         _lastMeasurer = null;
     }
 }

@@ -196,3 +196,29 @@ public class WidgetTests
         public void Draw(Platform.Drawing.ICanvas canvas) => onDraw();
     }
 }
+
+public class LoaderEventTests
+{
+    [Fact]
+    public void TouchesOnALoadedComponentBubbleToTheLoadersParent()
+    {
+        using var ui = new UiHost();
+        var frame = new GComponent { opaque = true };
+        frame.SetSize(400, 400);
+        frame.SetXY(100, 100);
+        var ld = new GLoader();
+        ld.SetSize(320, 96);
+        ld.SetXY(40, 50);
+        ld.url = "ui://smpl0001b1";
+        frame.AddChild(ld);
+        ui.Root.AddChild(frame);
+        int frameClicks = 0, innerClicks = 0;
+        frame.onClick.Add(() => frameClicks++);
+        ld.component!.onClick.Add(() => innerClicks++);
+        var inner = ld.component.GetChild("bg")!;
+        Assert.Equal(new Vector2(140, 150), inner.LocalToRoot(Vector2.Zero));
+        ui.Tap(inner);
+        Assert.Equal(1, innerClicks);
+        Assert.Equal(1, frameClicks);
+    }
+}

@@ -68,6 +68,7 @@ public class GComponent : GObject
         child._parent?.RemoveChild(child);
         _children.Insert(index, child);
         child._parent = this;
+        child.OnParentChanged();
         OnChildAdded(child);
         if (_onStage) child.SetOnStage(true);
         SetBoundsChangedFlag();
@@ -90,6 +91,7 @@ public class GComponent : GObject
         var child = _children[index];
         _children.RemoveAt(index);
         child._parent = null;
+        child.OnParentChanged();
         child.group = null;
         if (child._onStage) child.SetOnStage(false);
         OnChildRemoved(child);

@@ -283,7 +283,7 @@ public class GObject : EventDispatcher
     }
 
     /// <summary>Parent-space transform of this object's local space.</summary>
-    public Matrix3x2 localMatrix
+    public virtual Matrix3x2 localMatrix
     {
         get
         {
@@ -663,6 +663,7 @@ public class GObject : EventDispatcher
     }
 
     internal virtual void OnAddedToStageInternal() { }
+    internal virtual void OnParentChanged() { }
     internal virtual void OnRemovedFromStageInternal() { }
 
     // ---------------------------------------------------------------- hit test and drawing

@@ -66,7 +66,20 @@ public class GComponent : GObject
             return child;
         }
         child._parent?.RemoveChild(child);
+        if (child._sortingOrder == 0)
+        {
+            int firstSorted = _children.Count;
+            while (firstSorted > 0 && _children[firstSorted - 1]._sortingOrder != 0) firstSorted--;
+            if (index > firstSorted) index = firstSorted;
+        }
         _children.Insert(index, child);
+        if (child._sortingOrder != 0)
+        {
+            _children.RemoveAt(index);
+            int j = 0;
+            while (j < _children.Count && _children[j]._sortingOrder <= child._sortingOrder) j++;
+            _children.Insert(j, child);
+        }
         child._parent = this;
         child.OnParentChanged();
         OnChildAdded(child);
@@ -171,6 +184,25 @@ public class GComponent : GObject
         if (old < index) index--;
         SetChildIndex(child, index);
         return index;
+    }
+
+    internal void ApplySortingOrder(GObject child)
+    {
+        int old = _children.IndexOf(child);
+        if (old < 0) return;
+        _children.RemoveAt(old);
+        int i = _children.Count;
+        if (child._sortingOrder == 0)
+        {
+            // before the first sorted child
+            for (i = 0; i < _children.Count && _children[i]._sortingOrder == 0; i++) { }
+        }
+        else
+        {
+            for (i = 0; i < _children.Count; i++)
+                if (_children[i]._sortingOrder > child._sortingOrder) break;
+        }
+        _children.Insert(i, child);
     }
 
     public void SwapChildren(GObject a, GObject b) => SwapChildrenAt(_children.IndexOf(a), _children.IndexOf(b));

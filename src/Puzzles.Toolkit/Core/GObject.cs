@@ -128,6 +128,24 @@ public class GObject : EventDispatcher
 
     public void RemoveFromParent() => _parent?.RemoveChild(this);
 
+    internal int _sortingOrder;
+
+    /// <summary>Children with a higher sorting order draw above the others (0 keeps the child order).</summary>
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (value < 0) value = 0;
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            _parent?.ApplySortingOrder(this);
+        }
+    }
+
+    /// <summary>Kept for callers that ask the renderer to rebuild its batches; drawing is immediate here.</summary>
+    public void InvalidateBatchingState() { }
+
     public bool IsAncestorOf(GObject? obj)
     {
         for (var p = obj?._parent; p != null; p = p._parent)

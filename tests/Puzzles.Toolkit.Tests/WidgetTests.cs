@@ -222,3 +222,25 @@ public class LoaderEventTests
         Assert.Equal(1, frameClicks);
     }
 }
+
+public class FillTests
+{
+    [Theory]
+    [InlineData(FillMethod.Radial360, Platform.Drawing.DrawOp.Sector)]
+    [InlineData(FillMethod.Horizontal, Platform.Drawing.DrawOp.Rect)]
+    public void PartialFillsDrawOnlyTheirPart(FillMethod method, Platform.Drawing.DrawOp op)
+    {
+        using var ui = new UiHost();
+        var img = new GImage { fillMethod = method, fillAmount = 0.25f, color = Color.FromHex("#3E63DD") };
+        img.SetSize(200, 100);
+        ui.Root.AddChild(img);
+        ui.Step();
+        var cmds = ui.Host.Canvas.Commands;
+        Assert.Contains(cmds, c => c.Op == op);
+        if (method == FillMethod.Horizontal)
+        {
+            var r = cmds.Single(c => c.Op == Platform.Drawing.DrawOp.Rect);
+            Assert.Equal(50 * GRoot.contentScaleFactor, r.Bounds.Width, 1);
+        }
+    }
+}

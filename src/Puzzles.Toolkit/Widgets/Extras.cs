@@ -96,3 +96,55 @@ public sealed class SwipeGesture : EventDispatcher
         _host._onTouchEnd?.Remove(OnTouchEnd);
     }
 }
+
+/// <summary>
+/// A package component shown outside the root, for example in the game scene: the caller places it with
+/// a transform and draws it from its own draw layer. Its transitions, tweens and timers run as usual.
+/// </summary>
+public sealed class UIPanel
+{
+    private GComponent? _ui;
+
+    public string packageName = "";
+    public string componentName = "";
+
+    public UIPanel() { }
+
+    public UIPanel(string packageName, string componentName)
+    {
+        this.packageName = packageName;
+        this.componentName = componentName;
+    }
+
+    /// <summary>The component, built on first use (null when the package or item is missing).</summary>
+    public GComponent? ui
+    {
+        get
+        {
+            if (_ui == null || _ui.isDisposed) CreateUI();
+            return _ui;
+        }
+    }
+
+    public void CreateUI()
+    {
+        _ui?.Dispose();
+        _ui = UIPackage.CreateObject(packageName, componentName) as GComponent;
+    }
+
+    /// <summary>Draws the component under the given transform (its local units to the canvas's space).</summary>
+    public void Draw(Platform.Drawing.ICanvas canvas, in System.Numerics.Matrix3x2 transform)
+    {
+        var c = ui;
+        if (c == null || !c.visible) return;
+        canvas.PushTransform(transform);
+        c.DrawSelf(canvas, 1f, false, 1f);
+        canvas.PopTransform();
+    }
+
+    public void Dispose()
+    {
+        _ui?.Dispose();
+        _ui = null;
+    }
+}

@@ -83,6 +83,8 @@ public sealed class ImageAsset
     public Vector2[]? points;
     public float width, height;
 
+    private static Vector2[] _scaled = new Vector2[16];
+
     internal static ImageAsset FromTexture(NTexture t) => new() { texture = t, width = t.width, height = t.height };
 
     internal void Draw(ICanvas canvas, RectF dst, Color tint, FillMethod method, int origin, bool clockwise, float amount)
@@ -186,7 +188,8 @@ public sealed class ImageAsset
                 break;
             case "polygon" when points != null && points.Length >= 3:
             {
-                Span<Vector2> pts = points.Length <= 32 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
+                if (_scaled.Length < points.Length) _scaled = new Vector2[points.Length];
+                var pts = _scaled.AsSpan(0, points.Length);
                 float sx = width > 0 ? dst.Width / width : 1, sy = height > 0 ? dst.Height / height : 1;
                 for (int i = 0; i < points.Length; i++) pts[i] = new Vector2(dst.X + points[i].X * sx, dst.Y + points[i].Y * sy);
                 canvas.FillPolygon(pts, c);
@@ -340,9 +343,16 @@ public class GGraph : GObject, IColorGear
 
     public override GObject? HitTest(Vector2 localPoint) => ContainsPoint(localPoint) ? this : null;
 
+    internal override bool drawsWhenTransparent => _native != null;
+
     protected internal override void DrawContent(ICanvas canvas, float alpha, bool grayed, float dark)
     {
         var rect = new RectF(0, 0, _width, _height);
+        if (alpha <= 0.002f)
+        {
+            _native?.DrawTarget(canvas);
+            return;
+        }
         switch (_type)
         {
             case Shape.Rect:
@@ -416,7 +426,6 @@ public class GImage : GObject, IColorGear
     private int _fillOrigin;
     private bool _fillClockwise = true;
     private float _fillAmount = 1;
-    private bool _plainFill;
     private static readonly ImageAsset PlainAsset = new();
 
     public Color color
@@ -441,7 +450,6 @@ public class GImage : GObject, IColorGear
         set
         {
             _asset = value == null ? null : ImageAsset.FromTexture(value);
-            _plainFill = false;
             if (value != null && _width == 0 && _height == 0) SetSize(value.width, value.height);
         }
     }
@@ -453,8 +461,9 @@ public class GImage : GObject, IColorGear
         var tint = ToolSet.Look(_color, alpha, grayed, dark);
         var dst = new RectF(0, 0, _width, _height);
         if (_asset != null) _asset.Draw(canvas, dst, tint, _fillMethod, _fillOrigin, _fillClockwise, _fillAmount);
-        else if (_plainFill)
+        else
         {
+            // an image without a picture is a fill of its colour
             var plain = PlainAsset;
             if (_fillMethod == FillMethod.None || _fillAmount >= 1) canvas.FillRect(dst, tint);
             else plain.Draw(canvas, dst, tint, _fillMethod, _fillOrigin, _fillClockwise, _fillAmount);
@@ -475,7 +484,6 @@ public class GImage : GObject, IColorGear
             }
             else Log.Warning("@GImage missing image " + src);
         }
-        else _plainFill = true;
         base.Setup_BeforeAdd(xml);
         _color = ToolSet.ParseColor((string?)xml.Attribute("color"), Color.White);
         _fillMethod = XmlUtil.Enum(xml, "fillMethod", FillMethod.None);

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Puzzles.Games.Zizidid;
+using Puzzles.Platform;
+using Puzzles.Toolkit;
+
+namespace Puzzles.Tests.Games.Zizidid;
+
+/// <summary>The play window on the real app: cells, taps with their animation, reset, hints and the win.</summary>
+public sealed class ZizididWindowTests : IDisposable
+{
+    private readonly AppTestHost _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    private ZizididWindow Enter(GameMode mode, int level)
+    {
+        _app.BootToLobby();
+        Assert.True(LobbyUtils.JoinGame(level, mode, GameName.ZIZIDID, false), _app.LogText());
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)), _app.LogText());
+        return _app.Window<ZizididWindow>(WindowId.ZIZIDID_MAIN)!;
+    }
+
+    private static UIPipeNode Cell(ZizididWindow w, int index) => w.playFrame!.GetCell(index)!;
+
+    private void TapCell(ZizididWindow w, int index) => _app.Tap(AppTestHost.ViewportCenter(Cell(w, index)));
+
+    [Fact]
+    public void The_board_shows_every_cell_and_its_water_from_the_first_frame()
+    {
+        var w = Enter(GameMode.NORMAL, 1);
+        int n = ZizididModel.inst.mapLength;
+        var frame = w.playFrame!;
+        Assert.Equal(n.ToString(System.Globalization.CultureInfo.InvariantCulture), frame.ctrlMapScale.selectedPage);
+        Assert.Equal(n * n, frame.lstMap.numChildren);
+        // the board fills the width of the root, less its margins
+        var left = frame.lstMap.LocalToRoot(Vector2.Zero);
+        var right = frame.lstMap.LocalToRoot(new Vector2(frame.lstMap.width, 0));
+        Assert.InRange(right.X - left.X, 600, 720);
+        // pieces next to a source carry its water before any tap
+        Assert.Contains(ZizididModel.inst.normalPipe, p => p.pipeColor != PipeColor.WHITE);
+        foreach (var (index, cell) in ZizididModel.inst.pipes)
+        {
+            var views = Cell(w, index)._pipeUIs;
+            Assert.Equal(cell.Count, views.Count);
+            for (int i = 0; i < cell.Count; i++)
+            {
+                Assert.Equal(cell[i].GetPageName(), views[i].colorDir.selectedPage);
+                Assert.Equal(cell[i].rotation, views[i].rotation);
+            }
+        }
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [Fact]
+    public void A_tap_turns_the_cell_animates_forward_and_reset_restores_the_level()
+    {
+        var w = Enter(GameMode.NORMAL, 1);
+        var model = ZizididModel.inst;
+        var pipe = model.normalPipe.First(p => model.GetPipeCount(p.indexInMap) == 1);
+        int index = pipe.indexInMap;
+        float before = pipe.rotation;
+        var node = Cell(w, index);
+        var view = node._pipeUIs[0];
+
+        TapCell(w, index);
+        Assert.Equal((before + 90) % 360, pipe.rotation);
+        Assert.False(node.touchable);
+        _app.Step();
+        Assert.NotEqual(before, view.rotation);
+        _app.StepSeconds(0.2f);
+        Assert.True(node.touchable);
+        Assert.Equal(pipe.rotation, view.rotation % 360);
+        Assert.Equal(pipe.GetPageName(), view.colorDir.selectedPage);
+
+        TapCell(w, index);
+        _app.StepSeconds(0.2f);
+        Assert.Equal((before + 180) % 360, pipe.rotation);
+
+        int resets = GamePlayMonitor.resetCnt;
+        int tries = RouletteModel.inst.tryCount;
+        _app.Tap(AppTestHost.ViewportCenter(w.zizididFrame!.bottomAreaFrame.btnReset));
+        _app.StepSeconds(0.5f);
+        Assert.All(model.normalPipe, p => Assert.Equal(p.defaultRotation, p.rotation));
+        Assert.Equal(pipe.rotation, view.rotation % 360);
+        Assert.Equal(resets + 1, GamePlayMonitor.resetCnt);
+        Assert.Equal(tries + 1, RouletteModel.inst.tryCount);
+    }
+
+    [Fact]
+    public void A_start_or_end_cell_does_not_turn()
+    {
+        var w = Enter(GameMode.NORMAL, 1);
+        var start = ZizididModel.inst.starts.Values.First();
+        float r = start.rotation;
+        TapCell(w, start.indexInMap);
+        _app.StepSeconds(0.3f);
+        Assert.Equal(r, start.rotation);
+        Assert.Equal(r, Cell(w, start.indexInMap)._pipeUIs[0].rotation);
+    }
+
+    [Fact]
+    public void Hints_solve_the_level_then_the_win_spins_once_and_a_spent_hint_is_refused()
+    {
+        var w = Enter(GameMode.NORMAL, 2);
+        int wins = 0;
+        ZizididModel.inst.AddListener(ZizididEvent.ACCESS_ALL_ANSWER, _ => wins++);
+        int hints = 0;
+        while (w.OnClickTip())
+        {
+            hints++;
+            Assert.InRange(hints, 1, 100);
+            _app.StepSeconds(0.5f);
+        }
+        Assert.Equal(1, wins);
+        Assert.True(w.isGameEnd);
+        Assert.False(w.touchable);
+        Assert.False(w.OnClickTip());
+
+        // the spin plays 0.75 s after the win and ends a full turn further on
+        var view = w.playFrame!.GetCell(ZizididModel.inst.normalPipe[0].indexInMap)!._pipeUIs[0];
+        float settled = view.rotation;
+        _app.StepSeconds(0.8f);
+        Assert.True(GTween.IsTweening(view) || view.rotation == settled + 360, $"{view.rotation} vs {settled}");
+        _app.StepSeconds(0.4f);
+        Assert.Equal(settled + 360, view.rotation, 3);
+    }
+}

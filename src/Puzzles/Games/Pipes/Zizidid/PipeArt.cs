@@ -80,13 +80,14 @@ public static class PipeArt
                 Segment(canvas, new Vector2(C, C), new Vector2(C, SIZE), casing, channel);
                 canvas.FillCircle(new Vector2(C, C), 50, casing);
                 canvas.FillCircle(new Vector2(C, C), 42, channel);
-                Marks(canvas, color, Color.White.MulAlpha(alpha), viewRotation);
+                // white marks read on every source colour but yellow
+                Marks(canvas, color, (color == PipeColor.YELLOW ? Ink : Color.White).MulAlpha(alpha), viewRotation);
                 break;
             case PipeType.END:
                 Segment(canvas, new Vector2(C, C), new Vector2(C, SIZE), EmptyCasing.MulAlpha(alpha), EmptyChannel.MulAlpha(alpha));
                 canvas.FillCircle(new Vector2(C, C), 50, channel);
                 canvas.FillCircle(new Vector2(C, C), 36, Color.White.MulAlpha(alpha));
-                Marks(canvas, color, channel, viewRotation);
+                Marks(canvas, color, casing, viewRotation);
                 break;
         }
     }
@@ -107,32 +108,32 @@ public static class PipeArt
             case PipeColor.BLUE: Square(canvas, new Vector2(C, C), 1f, ink); break;
             case PipeColor.GREEN: Triangle(canvas, new Vector2(C, C), 1f, ink); break;
             case PipeColor.PURPLE:
-                Dot(canvas, new Vector2(C - 14, C), 0.7f, ink);
-                Square(canvas, new Vector2(C + 14, C), 0.7f, ink);
+                Dot(canvas, new Vector2(C - 16, C), 0.75f, ink);
+                Square(canvas, new Vector2(C + 16, C), 0.75f, ink);
                 break;
             case PipeColor.YELLOW:
-                Dot(canvas, new Vector2(C - 14, C), 0.7f, ink);
-                Triangle(canvas, new Vector2(C + 14, C), 0.7f, ink);
+                Dot(canvas, new Vector2(C - 16, C), 0.75f, ink);
+                Triangle(canvas, new Vector2(C + 16, C), 0.75f, ink);
                 break;
             case PipeColor.CYAN:
-                Square(canvas, new Vector2(C - 14, C), 0.7f, ink);
-                Triangle(canvas, new Vector2(C + 14, C), 0.7f, ink);
+                Square(canvas, new Vector2(C - 16, C), 0.75f, ink);
+                Triangle(canvas, new Vector2(C + 16, C), 0.75f, ink);
                 break;
         }
         canvas.PopTransform();
     }
 
-    private static void Dot(ICanvas canvas, Vector2 at, float k, Color ink) => canvas.FillCircle(at, 12 * k, ink);
+    private static void Dot(ICanvas canvas, Vector2 at, float k, Color ink) => canvas.FillCircle(at, 15 * k, ink);
 
     private static void Square(ICanvas canvas, Vector2 at, float k, Color ink)
     {
-        float h = 11 * k;
+        float h = 13 * k;
         canvas.FillRoundedRect(new RectF(at.X - h, at.Y - h, 2 * h, 2 * h), 3 * k, ink);
     }
 
     private static void Triangle(ICanvas canvas, Vector2 at, float k, Color ink)
     {
-        float h = 14 * k;
+        float h = 17 * k;
         Span<Vector2> pts = stackalloc Vector2[3];
         pts[0] = new Vector2(at.X, at.Y - h);
         pts[1] = new Vector2(at.X + h, at.Y + h * 0.8f);

@@ -66,8 +66,22 @@ public class GComponent : GObject
             return child;
         }
         child._parent?.RemoveChild(child);
+        if (child._sortingOrder == 0)
+        {
+            int firstSorted = _children.Count;
+            while (firstSorted > 0 && _children[firstSorted - 1]._sortingOrder != 0) firstSorted--;
+            if (index > firstSorted) index = firstSorted;
+        }
         _children.Insert(index, child);
+        if (child._sortingOrder != 0)
+        {
+            _children.RemoveAt(index);
+            int j = 0;
+            while (j < _children.Count && _children[j]._sortingOrder <= child._sortingOrder) j++;
+            _children.Insert(j, child);
+        }
         child._parent = this;
+        child.OnParentChanged();
         OnChildAdded(child);
         if (_onStage) child.SetOnStage(true);
         SetBoundsChangedFlag();
@@ -90,6 +104,7 @@ public class GComponent : GObject
         var child = _children[index];
         _children.RemoveAt(index);
         child._parent = null;
+        child.OnParentChanged();
         child.group = null;
         if (child._onStage) child.SetOnStage(false);
         OnChildRemoved(child);
@@ -171,6 +186,25 @@ public class GComponent : GObject
         return index;
     }
 
+    internal void ApplySortingOrder(GObject child)
+    {
+        int old = _children.IndexOf(child);
+        if (old < 0) return;
+        _children.RemoveAt(old);
+        int i = _children.Count;
+        if (child._sortingOrder == 0)
+        {
+            // before the first sorted child
+            for (i = 0; i < _children.Count && _children[i]._sortingOrder == 0; i++) { }
+        }
+        else
+        {
+            for (i = 0; i < _children.Count; i++)
+                if (_children[i]._sortingOrder > child._sortingOrder) break;
+        }
+        _children.Insert(i, child);
+    }
+
     public void SwapChildren(GObject a, GObject b) => SwapChildrenAt(_children.IndexOf(a), _children.IndexOf(b));
 
     public void SwapChildrenAt(int a, int b)
@@ -197,11 +231,29 @@ public class GComponent : GObject
     internal override void OnAddedToStageInternal()
     {
         for (int i = 0; i < _transitions.Count; i++) _transitions[i].OnOwnerAddedToStage();
+        if (OverridesUpdate(GetType())) GRoot._inst?._updaters.Add(this);
     }
 
     internal override void OnRemovedFromStageInternal()
     {
         for (int i = 0; i < _transitions.Count; i++) _transitions[i].OnOwnerRemovedFromStage();
+        GRoot._inst?._updaters.Remove(this);
+    }
+
+    /// <summary>Runs once per frame while the component is on stage, for classes that override it.</summary>
+    protected virtual void OnUpdate() { }
+
+    internal void CallUpdate() => OnUpdate();
+
+    private static readonly Dictionary<Type, bool> UpdateOverrides = new();
+
+    private static bool OverridesUpdate(Type t)
+    {
+        if (UpdateOverrides.TryGetValue(t, out var v)) return v;
+        var m = t.GetMethod(nameof(OnUpdate), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        v = m != null && m.DeclaringType != typeof(GComponent);
+        UpdateOverrides[t] = v;
+        return v;
     }
 
     // ---------------------------------------------------------------- controllers and transitions

@@ -128,6 +128,24 @@ public class GObject : EventDispatcher
 
     public void RemoveFromParent() => _parent?.RemoveChild(this);
 
+    internal int _sortingOrder;
+
+    /// <summary>Children with a higher sorting order draw above the others (0 keeps the child order).</summary>
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (value < 0) value = 0;
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            _parent?.ApplySortingOrder(this);
+        }
+    }
+
+    /// <summary>Kept for callers that ask the renderer to rebuild its batches; drawing is immediate here.</summary>
+    public void InvalidateBatchingState() { }
+
     public bool IsAncestorOf(GObject? obj)
     {
         for (var p = obj?._parent; p != null; p = p._parent)
@@ -283,7 +301,7 @@ public class GObject : EventDispatcher
     }
 
     /// <summary>Parent-space transform of this object's local space.</summary>
-    public Matrix3x2 localMatrix
+    public virtual Matrix3x2 localMatrix
     {
         get
         {
@@ -438,7 +456,7 @@ public class GObject : EventDispatcher
     }
 
     /// <summary>The object's main text (title of buttons and labels); objects without text ignore it.</summary>
-    public virtual string? text { get => null; set { } }
+    public virtual string text { get => ""; set { } }
     /// <summary>The object's icon URL (loaders, buttons and labels); others ignore it.</summary>
     public virtual string? icon { get => null; set { } }
 
@@ -663,6 +681,7 @@ public class GObject : EventDispatcher
     }
 
     internal virtual void OnAddedToStageInternal() { }
+    internal virtual void OnParentChanged() { }
     internal virtual void OnRemovedFromStageInternal() { }
 
     // ---------------------------------------------------------------- hit test and drawing
@@ -673,6 +692,14 @@ public class GObject : EventDispatcher
         return null;
     }
 
+    /// <summary>Holders of hosted objects draw them even at alpha 0 (the holder's look is not theirs).</summary>
+    internal virtual bool drawsWhenTransparent => false;
+
+    private DisplayObject? _displayObject;
+
+    /// <summary>The object's display side (painting mode requests).</summary>
+    public DisplayObject displayObject => _displayObject ??= new DisplayObject(this);
+
     /// <summary>Draws the object's own content in its local space; alpha and grey are the inherited look.</summary>
     protected internal virtual void DrawContent(ICanvas canvas, float alpha, bool grayed, float dark) { }
 
@@ -680,7 +707,7 @@ public class GObject : EventDispatcher
     {
         float a = parentAlpha * _alpha;
         if (_group != null) a *= _group.EffectiveAlpha;
-        if (a <= 0.002f) return;
+        if (a <= 0.002f && !drawsWhenTransparent) return;
         canvas.PushTransform(localMatrix);
         DrawContent(canvas, a, parentGrayed || _grayed, dark);
         canvas.PopTransform();

@@ -29,7 +29,8 @@ public class GRoot : GComponent
     private readonly List<GObject> _popupStack = new();
     private readonly List<GObject> _justClosedPopups = new();
     private readonly Dictionary<GObject, GObject?> _popupTargets = new();
-    private readonly List<Window> _windowBuffer = new();
+    private readonly List<GComponent> _updateBuffer = new();
+    internal readonly List<GComponent> _updaters = new();
     private readonly List<GoWrapper> _wrapperBuffer = new();
     internal readonly List<GoWrapper> _wrappers = new();
     private GObject? _focus;
@@ -317,17 +318,16 @@ public class GRoot : GComponent
     internal void UpdateFrame(float dt)
     {
         _time += Clock.UnscaledDeltaTime;
-        _windowBuffer.Clear();
-        for (int i = 0; i < _children.Count; i++)
-            if (_children[i] is Window w) _windowBuffer.Add(w);
-        for (int i = 0; i < _windowBuffer.Count; i++)
+        _updateBuffer.Clear();
+        _updateBuffer.AddRange(_updaters);
+        for (int i = 0; i < _updateBuffer.Count; i++)
         {
-            var w = _windowBuffer[i];
+            var w = _updateBuffer[i];
             if (!w.onStage || w.isDisposed) continue;
-            try { w.OnUpdate(); }
-            catch (Exception e) { Log.Exception(e, "@Window OnUpdate " + w.name); }
+            try { w.CallUpdate(); }
+            catch (Exception e) { Log.Exception(e, "@GComponent OnUpdate " + w.name); }
         }
-        _windowBuffer.Clear();
+        _updateBuffer.Clear();
         _wrapperBuffer.Clear();
         _wrapperBuffer.AddRange(_wrappers);
         for (int i = 0; i < _wrapperBuffer.Count; i++)
@@ -364,7 +364,7 @@ internal sealed class ModalWaitPane : GComponent
         opaque = true;
     }
 
-    public override string? text { get => _msg; set => _msg = value; }
+    public override string text { get => _msg ?? ""; set => _msg = value; }
 
     protected override void DrawBackground(ICanvas canvas, float alpha, bool grayed, float dark)
     {

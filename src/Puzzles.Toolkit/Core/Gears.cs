@@ -365,7 +365,7 @@ public sealed class GearText : GearBase
         var pid = _controller?.selectedPageId;
         var v = pid != null && _storage.TryGetValue(pid, out var sv) ? sv : _default;
         _owner._gearLocked = true;
-        _owner.text = v;
+        _owner.text = v ?? "";
         _owner._gearLocked = false;
     }
 
@@ -373,7 +373,7 @@ public sealed class GearText : GearBase
     {
         var pid = _controller?.selectedPageId;
         if (pid == null) return;
-        _storage[pid] = _owner.text ?? "";
+        _storage[pid] = _owner.text;
     }
 }
 

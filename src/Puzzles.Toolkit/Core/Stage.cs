@@ -88,6 +88,8 @@ public static class Stage
         }
         for (int i = 0; i < chain.Count && !ctx._stopsPropagation; i++)
         {
+            // a handler may have closed and disposed the objects above it
+            if (chain[i].isDisposed) continue;
             var l = chain[i].GetListener(type);
             visited?.Add(chain[i]);
             if (l == null) continue;
@@ -311,6 +313,7 @@ public static class ToolkitRuntime
         TransitionManager.Clear();
         Stage.Reset();
         DragDropManager._inst = null;
+        ScrollPane.draggingPane = null;
         _lastMeasurer = null;
     }
 }

@@ -355,7 +355,7 @@ public sealed class Transition
                 if (!string.IsNullOrEmpty(it.str)) GRoot.inst.PlayOneShotSound(it.str, it.volume);
                 break;
             case TransitionActionType.Text:
-                if (g != null) g.text = it.str;
+                if (g != null) g.text = it.str ?? "";
                 break;
             case TransitionActionType.Icon:
                 if (g != null) g.icon = it.str;

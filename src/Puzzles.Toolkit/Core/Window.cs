@@ -191,8 +191,6 @@ public class Window : GComponent
     protected virtual void DoShowAnimation() => OnShown();
     protected virtual void DoHideAnimation() => HideImmediately();
 
-    /// <summary>Runs every frame while the window is on stage.</summary>
-    protected internal virtual void OnUpdate() { }
 
     /// <summary>A wait pane over this window only.</summary>
     public void ShowModalWait()

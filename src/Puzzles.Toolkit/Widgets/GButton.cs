@@ -21,9 +21,9 @@ public class GLabel : GComponent, IColorGear
         }
     }
 
-    public string? title
+    public string title
     {
-        get => _titleObject?.text;
+        get => _titleObject?.text ?? "";
         set
         {
             if (_titleObject != null) _titleObject.text = value;
@@ -31,7 +31,7 @@ public class GLabel : GComponent, IColorGear
         }
     }
 
-    public override string? text { get => title; set => title = value; }
+    public override string text { get => title; set => title = value; }
 
     public Color titleColor
     {
@@ -159,7 +159,7 @@ public class GButton : GComponent, IColorGear
         }
     }
 
-    public string? title
+    public string title
     {
         get => _title;
         set
@@ -170,7 +170,7 @@ public class GButton : GComponent, IColorGear
         }
     }
 
-    public override string? text { get => title; set => title = value; }
+    public override string text { get => title; set => title = value; }
 
     public string? selectedTitle
     {
@@ -428,7 +428,7 @@ public class GButton : GComponent, IColorGear
         _buttonController = GetController("button");
         _titleObject = GetChild("title");
         _iconObject = GetChild("icon");
-        if (_titleObject != null) _title = _titleObject.text ?? "";
+        if (_titleObject != null) _title = _titleObject.text;
         if (_iconObject != null) _icon = _iconObject.icon;
         var ext = xml.Element("Button");
         if (ext != null)

@@ -39,9 +39,9 @@ public class GComboBox : GComponent, IColorGear
 
     public EventListener onChanged => _onChanged ??= new EventListener(this, "onChanged");
 
-    public override string? text
+    public override string text
     {
-        get => _titleObject?.text;
+        get => _titleObject?.text ?? "";
         set
         {
             if (_titleObject != null) _titleObject.text = value;
@@ -49,7 +49,7 @@ public class GComboBox : GComponent, IColorGear
         }
     }
 
-    public string? title { get => text; set => text = value; }
+    public string title { get => text; set => text = value; }
 
     public override string? icon
     {
@@ -268,7 +268,9 @@ public class GComboBox : GComponent, IColorGear
         var icns = new string?[its.Count];
         for (int i = 0; i < its.Count; i++)
         {
-            texts[i] = TranslationHelper.Translate(id + "-texts_" + i, (string?)its[i].Attribute("title")) ?? "";
+            // items of the combo's own definition are "comp-texts_N", of an instance "comp-elem-texts_N"
+            var key = (id.Length > 0 ? id + "-texts_" : "texts_") + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            texts[i] = TranslationHelper.Translate(key, (string?)its[i].Attribute("title")) ?? "";
             vals[i] = (string?)its[i].Attribute("value") ?? "";
             icns[i] = (string?)its[i].Attribute("icon");
         }

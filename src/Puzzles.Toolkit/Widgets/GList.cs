@@ -172,10 +172,8 @@ public class GList : GComponent
     internal override void OnChildAdded(GObject child)
     {
         child.onClick.Add(_itemClickDelegate);
-        if (child is GButton b && b.mode == ButtonMode.Common && _selectionMode != ListSelectionMode.None)
-        {
-            // list items keep a selection look
-        }
+        // the list decides the selection of its items
+        if (child is GButton b) b.changeStateOnClick = false;
     }
 
     internal override void OnChildRemoved(GObject child)
@@ -379,19 +377,15 @@ public class GList : GComponent
         int index = ChildIndexToItemIndex(GetChildIndex(item));
         if (_selectionMode == ListSelectionMode.Single)
         {
-            if (!button.selected || (_virtual && !_virtualItems[index].selected))
-            {
-                ClearSelectionExcept(item);
-                button.selected = true;
-                if (_virtual) _virtualItems[index].selected = true;
-            }
+            ClearSelectionExcept(item);
+            button.selected = true;
+            if (_virtual && index >= 0) _virtualItems[index].selected = true;
         }
         else
         {
             bool nv = !button.selected;
-            if (_selectionMode == ListSelectionMode.Multiple_SingleClick || button.mode != ButtonMode.Common) { }
             button.selected = nv;
-            if (_virtual) _virtualItems[index].selected = nv;
+            if (_virtual && index >= 0) _virtualItems[index].selected = nv;
         }
         _lastSelectedIndex = index;
     }
@@ -607,6 +601,15 @@ public class GList : GComponent
             _itemSize = value;
             if (_virtual) RefreshVirtualList();
         }
+    }
+
+    protected override void HandleSizeChanged()
+    {
+        base.HandleSizeChanged();
+        if (!_virtual) return;
+        if (_layout == ListLayoutType.SingleColumn && _autoResizeItem) _itemSize.X = viewWidth;
+        if (_layout == ListLayoutType.SingleRow && _autoResizeItem) _itemSize.Y = viewHeight;
+        RefreshVirtualList();
     }
 
     private void RefreshIfVirtual()

@@ -87,10 +87,31 @@ public class GLoader : GObject, IColorGear
     /// <summary>Where the content is drawn, in local units.</summary>
     public RectF contentRect => _contentRect;
 
+    // a loaded component hangs under this stand-in, which has the loader's transform and parent,
+    // so its events bubble on to the loader's parent and its points convert to the root
+    private sealed class LoaderHost : GComponent
+    {
+        public readonly GLoader loader;
+        public LoaderHost(GLoader l) { loader = l; name = "LoaderHost"; }
+        public override Matrix3x2 localMatrix => loader.localMatrix;
+    }
+
+    private LoaderHost? _host;
+
+    internal override void OnParentChanged()
+    {
+        if (_host != null) _host._parent = _parent;
+    }
+
     private void ClearContent()
     {
         if (_content2 != null)
         {
+            if (_host != null)
+            {
+                _host._children.Remove(_content2);
+                _host.SetOnStage(false);
+            }
             _content2._parent = null;
             if (_content2._onStage) _content2.SetOnStage(false);
             _content2.Dispose();
@@ -123,8 +144,11 @@ public class GLoader : GObject, IColorGear
                 if (obj is GComponent gc)
                 {
                     _content2 = gc;
-                    gc._parent = null;
-                    if (_onStage) gc.SetOnStage(true);
+                    _host ??= new LoaderHost(this);
+                    _host._parent = _parent;
+                    _host._children.Add(gc);
+                    gc._parent = _host;
+                    if (_onStage) _host.SetOnStage(true);
                 }
             }
         }
@@ -206,7 +230,7 @@ public class GLoader : GObject, IColorGear
     internal override void SetOnStage(bool on)
     {
         base.SetOnStage(on);
-        _content2?.SetOnStage(on);
+        if (_content2 != null) _host?.SetOnStage(on);
     }
 
     public override GObject? HitTest(Vector2 localPoint)

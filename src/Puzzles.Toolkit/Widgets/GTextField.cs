@@ -36,7 +36,7 @@ public class GTextField : GObject, IColorGear
         _touchable = false;
     }
 
-    public override string? text
+    public override string text
     {
         get => _text;
         set
@@ -409,7 +409,7 @@ public class GTextInput : GTextField
     public int caretPosition { get => Math.Min(_caret, _text.Length); set => _caret = Math.Clamp(value, 0, _text.Length); }
     public bool focused => GRoot._inst?.focus == this;
 
-    public override string? text
+    public override string text
     {
         get => base.text;
         set

@@ -340,9 +340,16 @@ public class GGraph : GObject, IColorGear
 
     public override GObject? HitTest(Vector2 localPoint) => ContainsPoint(localPoint) ? this : null;
 
+    internal override bool drawsWhenTransparent => _native != null;
+
     protected internal override void DrawContent(ICanvas canvas, float alpha, bool grayed, float dark)
     {
         var rect = new RectF(0, 0, _width, _height);
+        if (alpha <= 0.002f)
+        {
+            _native?.DrawTarget(canvas);
+            return;
+        }
         switch (_type)
         {
             case Shape.Rect:
@@ -416,7 +423,6 @@ public class GImage : GObject, IColorGear
     private int _fillOrigin;
     private bool _fillClockwise = true;
     private float _fillAmount = 1;
-    private bool _plainFill;
     private static readonly ImageAsset PlainAsset = new();
 
     public Color color
@@ -441,7 +447,6 @@ public class GImage : GObject, IColorGear
         set
         {
             _asset = value == null ? null : ImageAsset.FromTexture(value);
-            _plainFill = false;
             if (value != null && _width == 0 && _height == 0) SetSize(value.width, value.height);
         }
     }
@@ -453,8 +458,9 @@ public class GImage : GObject, IColorGear
         var tint = ToolSet.Look(_color, alpha, grayed, dark);
         var dst = new RectF(0, 0, _width, _height);
         if (_asset != null) _asset.Draw(canvas, dst, tint, _fillMethod, _fillOrigin, _fillClockwise, _fillAmount);
-        else if (_plainFill)
+        else
         {
+            // an image without a picture is a fill of its colour
             var plain = PlainAsset;
             if (_fillMethod == FillMethod.None || _fillAmount >= 1) canvas.FillRect(dst, tint);
             else plain.Draw(canvas, dst, tint, _fillMethod, _fillOrigin, _fillClockwise, _fillAmount);
@@ -475,7 +481,6 @@ public class GImage : GObject, IColorGear
             }
             else Log.Warning("@GImage missing image " + src);
         }
-        else _plainFill = true;
         base.Setup_BeforeAdd(xml);
         _color = ToolSet.ParseColor((string?)xml.Attribute("color"), Color.White);
         _fillMethod = XmlUtil.Enum(xml, "fillMethod", FillMethod.None);

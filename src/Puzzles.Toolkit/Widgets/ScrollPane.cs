@@ -12,7 +12,7 @@ namespace Puzzles.Toolkit;
 public sealed class ScrollPane : EventDispatcher
 {
     /// <summary>The pane that owns the current drag, if any.</summary>
-    public static ScrollPane? draggingPane { get; private set; }
+    public static ScrollPane? draggingPane { get; internal set; }
 
     private readonly GComponent _owner;
     private float _viewW, _viewH, _contentW, _contentH;

@@ -1,0 +1,75 @@
+using System.Text.Json;
+using Puzzles.Platform;
+
+namespace Puzzles;
+
+/// <summary>
+/// The shared loader of built-in levels: one file per game and mode ("GameLevelData/{folder}/{mode+1}"),
+/// a JSON object whose member "{mode+1}_{level}" holds the level's own JSON text as a string.
+/// </summary>
+public static class GameLevelDataTool
+{
+    public const string PATH_FORMAT = "GameLevelData/{0}/{1}";
+
+    /// <summary>The last level that failed to load (game, mode, level), so a play of it is never recorded.</summary>
+    public static (GameName game, GameMode mode, int level)? LastFailed { get; private set; }
+
+    static GameLevelDataTool() => Engine.ResetHooks += () => LastFailed = null;
+
+    /// <summary>
+    /// Loads a level synchronously and calls <paramref name="loadedCallback"/> with its text before returning.
+    /// Returns false (after logging) when the file, the entry or its text is missing or malformed; then
+    /// <paramref name="failedCallback"/> runs instead, so the caller can stay out of the game.
+    /// </summary>
+    public static bool LoadLevelData(GameName gameName, GameMode gameMode, int gameLevel, Action<string>? loadedCallback,
+        string? dataFileType = null, Action<string>? failedCallback = null)
+    {
+        var folder = LobbyUtils.GetGameLevelDataFolderName(gameName);
+        var path = PrefsDef.Format(PATH_FORMAT, folder, (int)gameMode + 1);
+        var text = folder.Length == 0 ? null : AssetManager.LoadText(path);
+        string? level = null;
+        string reason = "missing file";
+        if (text != null)
+        {
+            var entry = PrefsDef.Format(PrefsDef.LEVEL_RECORD, (int)gameMode + 1, gameLevel);
+            try
+            {
+                using var doc = JsonDocument.Parse(text);
+                if (doc.RootElement.ValueKind != JsonValueKind.Object) reason = "not a JSON object";
+                else if (!doc.RootElement.TryGetProperty(entry, out var member)) reason = "no entry " + entry;
+                else if (member.ValueKind != JsonValueKind.String) reason = "entry " + entry + " is not a text";
+                else
+                {
+                    level = member.GetString();
+                    if (string.IsNullOrWhiteSpace(level)) { level = null; reason = "entry " + entry + " is empty"; }
+                }
+            }
+            catch (JsonException e)
+            {
+                reason = "unreadable: " + e.Message;
+            }
+        }
+
+        if (level == null)
+        {
+            Log.Error(PrefsDef.Format("Load mode data {0} error", path) + " (" + reason + ")");
+            LastFailed = (gameName, gameMode, gameLevel);
+            failedCallback?.Invoke(reason);
+            return false;
+        }
+        if (IsFailed(gameName, gameMode, gameLevel)) LastFailed = null;
+        loadedCallback?.Invoke(level);
+        return true;
+    }
+
+    /// <summary>A game reports that a level's own text did not parse; the level counts as not loaded.</summary>
+    public static void ReportMalformedLevel(GameName gameName, GameMode gameMode, int gameLevel, string reason)
+    {
+        Log.Error($"@GameLevelDataTool level {gameName} {(int)gameMode + 1}_{gameLevel} malformed: {reason}");
+        LastFailed = (gameName, gameMode, gameLevel);
+    }
+
+    /// <summary>True when the given level is the one that last failed to load.</summary>
+    public static bool IsFailed(GameName gameName, GameMode gameMode, int gameLevel) =>
+        LastFailed is { } f && f.game == gameName && f.mode == gameMode && f.level == gameLevel;
+}

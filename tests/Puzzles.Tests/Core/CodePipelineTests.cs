@@ -1,0 +1,137 @@
+using System.Numerics;
+
+namespace Puzzles.Tests.Core;
+
+public class CodePipelineTests : CoreFixture
+{
+    private double _fakeNow;
+
+    public CodePipelineTests() => CodePipeline.Realtime = () => _fakeNow;
+
+    [Fact]
+    public void HundredOneMillisecondActionsSpreadOverFramesInOrder()
+    {
+        CoreLoop.Install();
+        var ran = new List<int>();
+        var framesWithWork = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            var n = i;
+            CodePipeline.Push4Invoke(() => { ran.Add(n); _fakeNow += 0.001; });
+        }
+        while (CodePipeline.PendingCount > 0 && framesWithWork < 50)
+        {
+            Host.Step();
+            framesWithWork++;
+        }
+        Assert.Equal(Enumerable.Range(0, 100), ran);
+        Assert.InRange(framesWithWork, 6, 7);   // 16 per frame
+    }
+
+    [Fact]
+    public void OneLongActionRunsAloneAndTheRestWait()
+    {
+        int ran = 0;
+        CodePipeline.Push4Invoke(() => { ran++; _fakeNow += 1; });
+        CodePipeline.Push4Invoke(() => ran++);
+        CodePipeline.Drain();
+        Assert.Equal(1, ran);
+        CodePipeline.Drain();
+        Assert.Equal(2, ran);
+    }
+
+    [Fact]
+    public void PostedFromAnActionRunsAfterEverythingPostedBefore()
+    {
+        var order = new List<string>();
+        CodePipeline.Push4Invoke(() => { order.Add("a"); CodePipeline.Push4Invoke(() => order.Add("c")); });
+        CodePipeline.Push4Invoke(() => order.Add("b"));
+        CodePipeline.Drain();
+        Assert.Equal(["a", "b", "c"], order);
+    }
+
+    [Fact]
+    public void ThrowingActionIsLoggedAndTheRestStillRun()
+    {
+        var order = new List<int>();
+        CodePipeline.Push4Invoke(() => order.Add(1));
+        CodePipeline.Push4Invoke(() => throw new InvalidOperationException("boom"));
+        CodePipeline.Push4Invoke(() => order.Add(3));
+        CodePipeline.Drain();
+        Assert.Equal([1, 3], order);
+        Assert.Equal(1, ErrorsContaining("@CodePipeline"));
+    }
+
+    [Fact]
+    public void InitTwiceDoesNotDrainTwicePerFrame()
+    {
+        CodePipeline.Init();
+        CodePipeline.Init();
+        CoreLoop.Install();
+        int ran = 0;
+        // Each action uses the whole budget: one per drain, so one per frame if there is one drain.
+        for (int i = 0; i < 4; i++) CodePipeline.Push4Invoke(() => { ran++; _fakeNow += 1; });
+        Host.Step();
+        Assert.Equal(1, ran);
+        Host.Step();
+        Assert.Equal(2, ran);
+    }
+
+    [Fact]
+    public void ActionsPostedFromManyThreadsAllRunOnTheMainThreadInPerThreadOrder()
+    {
+        CodePipeline.Realtime = () => 0; // unlimited budget
+        const int threads = 8, perThread = 500;
+        var mainId = Environment.CurrentManagedThreadId;
+        var seen = new List<(int thread, int seq, int runOn)>();
+        var workers = Enumerable.Range(0, threads).Select(t => new Thread(() =>
+        {
+            for (int i = 0; i < perThread; i++)
+            {
+                var seq = i;
+                CodePipeline.Push4Invoke(() => seen.Add((t, seq, Environment.CurrentManagedThreadId)));
+            }
+        })).ToList();
+        workers.ForEach(w => w.Start());
+        // Drain while they post.
+        while (workers.Any(w => w.IsAlive)) CodePipeline.Drain();
+        workers.ForEach(w => w.Join());
+        CodePipeline.Drain();
+        Assert.Equal(threads * perThread, seen.Count);
+        Assert.All(seen, s => Assert.Equal(mainId, s.runOn));
+        foreach (var g in seen.GroupBy(s => s.thread))
+            Assert.Equal(Enumerable.Range(0, perThread), g.Select(s => s.seq));
+    }
+}
+
+public class InputManagerTests : CoreFixture
+{
+    [Fact]
+    public void ClickGivesBeginAndMoveInOneFrameAndEndLater()
+    {
+        var events = new List<(string kind, long frame, Vector2 pos)>();
+        var im = InputManager.inst;
+        im.onTouchBegin = p => events.Add(("begin", Puzzles.Platform.Clock.FrameCount, p));
+        im.onTouchMove = p => events.Add(("move", Puzzles.Platform.Clock.FrameCount, p));
+        im.onTouchEnd = p => events.Add(("end", Puzzles.Platform.Clock.FrameCount, p));
+        Host.PointerDown(new Vector2(100, 200));
+        Host.Step();
+        Host.PointerUp();
+        Host.Step();
+        Assert.Equal(["begin", "move", "end"], events.Select(e => e.kind));
+        Assert.Equal(events[0].frame, events[1].frame);
+        Assert.True(events[2].frame > events[1].frame);
+        // Screen space: origin bottom left.
+        Assert.Equal(new Vector2(100, Puzzles.Platform.Screen.Height - 200), events[0].pos);
+    }
+
+    [Fact]
+    public void MissingHandlersAreSkipped()
+    {
+        var im = InputManager.inst;
+        int ends = 0;
+        im.onTouchEnd = _ => ends++;
+        Host.Tap(new Vector2(10, 10));
+        Assert.Equal(1, ends);
+    }
+}

@@ -1,0 +1,186 @@
+using Puzzles.Platform;
+
+namespace Puzzles.Tests.Core;
+
+/// <summary>Level files in a temporary data folder.</summary>
+public abstract class LevelDataFixture : CoreFixture
+{
+    private readonly string _oldRoot = BuiltinData.Root;
+    protected readonly string Root = Path.Combine(Path.GetTempPath(), "puzzles-data-" + Guid.NewGuid().ToString("N"));
+
+    protected LevelDataFixture()
+    {
+        Directory.CreateDirectory(Path.Combine(Root, "cfg"));
+        Directory.CreateDirectory(Path.Combine(Root, "bundle"));
+        File.Copy(Path.Combine(_oldRoot, "bundle", "levelData.json"), Path.Combine(Root, "bundle", "levelData.json"));
+        BuiltinData.Root = Root;
+        WriteLevelFile("Flow", 1, """{"1_1":"{\"size\":5}","1_2":"{\"size\":6}","1_3":"{\"size\":7}","1_4":42}""");
+        WriteLevelFile("Flow", 2, "{not json");
+    }
+
+    protected void WriteLevelFile(string folder, int modeFile, string text)
+    {
+        var dir = Path.Combine(Root, "GameLevelData", folder);
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, modeFile + ".json"), text);
+    }
+
+    public override void Dispose()
+    {
+        BuiltinData.Root = _oldRoot;
+        try { Directory.Delete(Root, true); } catch (IOException) { }
+        base.Dispose();
+    }
+}
+
+public class GameLevelDataToolTests : LevelDataFixture
+{
+    [Fact]
+    public void LoadsTheEntryOfTheModeFileBeforeReturning()
+    {
+        string? got = null;
+        Assert.True(GameLevelDataTool.LoadLevelData(GameName.FLOW, GameMode.EASY, 3, t => got = t, ".json"));
+        Assert.Equal("{\"size\":7}", got);
+        Assert.DoesNotContain(Logs, l => l.level >= LogLevel.Assert);
+    }
+
+    [Theory]
+    [InlineData(GameMode.EASY, 0, "no entry 1_0")]
+    [InlineData(GameMode.EASY, 99, "no entry 1_99")]
+    [InlineData(GameMode.EASY, 4, "not a text")]
+    [InlineData(GameMode.NORMAL, 1, "unreadable")]
+    [InlineData(GameMode.HARD, 1, "missing file")]
+    public void MissingOrMalformedLevelIsReportedAndNotHandedOn(GameMode mode, int level, string reason)
+    {
+        bool loaded = false;
+        string? failed = null;
+        Assert.False(GameLevelDataTool.LoadLevelData(GameName.FLOW, mode, level, _ => loaded = true, null, r => failed = r));
+        Assert.False(loaded);
+        Assert.Contains(reason, failed);
+        Assert.Equal(1, CountLogs(LogLevel.Error, $"Load mode data GameLevelData/Flow/{(int)mode + 1} error"));
+        Assert.True(GameLevelDataTool.IsFailed(GameName.FLOW, mode, level));
+    }
+
+    [Fact]
+    public void NoGameHasNoFolder()
+    {
+        Assert.False(GameLevelDataTool.LoadLevelData(GameName.DEF, GameMode.EASY, 1, _ => { }));
+        Assert.Equal(1, CountLogs(LogLevel.Error, "Please set folder name of DEF"));
+        Assert.Equal(1, CountLogs(LogLevel.Error, "Load mode data GameLevelData//1 error"));
+    }
+
+    [Fact]
+    public void ALaterGoodLoadClearsTheFailure()
+    {
+        GameLevelDataTool.ReportMalformedLevel(GameName.FLOW, GameMode.EASY, 1, "bad board");
+        Assert.True(GameLevelDataTool.IsFailed(GameName.FLOW, GameMode.EASY, 1));
+        GameLevelDataTool.LoadLevelData(GameName.FLOW, GameMode.EASY, 1, _ => { });
+        Assert.False(GameLevelDataTool.IsFailed(GameName.FLOW, GameMode.EASY, 1));
+    }
+}
+
+public class GamePlayMonitorTests : LevelDataFixture
+{
+    public GamePlayMonitorTests()
+    {
+        CoreLoop.Install();
+        LobbyModel.inst.cfgGame = TestGames.Config((GameName.FLOW, [3, 3]));
+        Select(GameName.FLOW, GameMode.EASY, 1);
+        DiffConfig.useFinishAdB = true;
+    }
+
+    private static void Select(GameName g, GameMode m, int n)
+    {
+        GameSltInfo.name = g;
+        GameSltInfo.mode = m;
+        GameSltInfo.num = n;
+    }
+
+    [Fact]
+    public void FirstSolveRecordsCountsAndPaysExperience()
+    {
+        GameLevelDataTool.LoadLevelData(GameName.FLOW, GameMode.EASY, 1, _ => { });
+        var ch = CharModel.inst;
+        ch.level = 1;
+        ch.exp = 0;
+        GamePlayMonitor.GameStart();
+        GamePlayMonitor.CompleteGame(0.5f);
+        Assert.NotNull(StageModel.inst.GetRecord(GameName.FLOW, 1, 1));
+        Assert.Equal(1, LobbyModel.inst.GetPassStageNum(GameName.FLOW, GameMode.EASY));
+        Assert.Equal(10, ch.exp);
+        Assert.Equal(1, RouletteModel.inst.passCount);
+        Assert.True(StageModel.inst.GamePlayedAtLeastOnce(GameName.FLOW));
+
+        // A second solve: only the wheel counter moves.
+        GamePlayMonitor.GameStart();
+        GamePlayMonitor.CompleteGame(0.5f);
+        Assert.Equal(1, LobbyModel.inst.GetPassStageNum(GameName.FLOW, GameMode.EASY));
+        Assert.Equal(10, ch.exp);
+        Assert.Equal(2, RouletteModel.inst.passCount);
+    }
+
+    [Fact]
+    public void LevelUpPaysTheCoinsOfTheLevelLeftOnce()
+    {
+        var ch = CharModel.inst;
+        ch.level = 1;
+        ch.exp = ch.GetLevelData(1)!.exp - 5;
+        GamePlayMonitor.GameStart();
+        GamePlayMonitor.CompleteGame(0f);
+        Assert.Equal(2, ch.level);
+        Assert.Equal(5, ch.exp);
+        Assert.Equal(ch.GetLevelData(1)!.rewardCoin, ch.gold);
+    }
+
+    [Fact]
+    public void SolveOfALevelThatDidNotLoadIsNeverRecorded()
+    {
+        Select(GameName.FLOW, GameMode.EASY, 99);
+        Assert.False(GameLevelDataTool.LoadLevelData(GameName.FLOW, GameMode.EASY, 99, _ => { }));
+        GamePlayMonitor.GameStart();
+        GamePlayMonitor.CompleteGame(0f);
+        Assert.Null(StageModel.inst.GetRecord(GameName.FLOW, 1, 99));
+        Assert.Equal(0, LobbyModel.inst.GetPassStageNum(GameName.FLOW, GameMode.EASY));
+        Assert.Equal(0, RouletteModel.inst.passCount);
+        Assert.Equal(2, ErrorsContaining("@GamePlayMonitor"));
+    }
+
+    [Fact]
+    public void DailyChallengeSolveStoresNothingHere()
+    {
+        GamePlayMonitor.SetDailyChallenges();
+        GamePlayMonitor.GameStart();
+        GamePlayMonitor.CompleteGame(0.2f);
+        Assert.Null(StageModel.inst.GetRecord(GameName.FLOW, 1, 1));
+        Assert.False(GamePlayMonitor.onDailyChallenges);
+        Assert.Equal(0, RouletteModel.inst.passCount);
+        Assert.Equal(1, TimeManager.Count);    // the challenge finish window's timer
+        Host.StepSeconds(0.3f);
+        Assert.Equal(0, TimeManager.Count);
+    }
+
+    [Fact]
+    public void CountersStartOverWithEachPlay()
+    {
+        GamePlayMonitor.GameStart();
+        GamePlayMonitor.UseTipOnce();
+        GamePlayMonitor.ResetOnce();
+        GamePlayMonitor.UndoOnce();
+        Assert.Equal((1, 1, 1), (GamePlayMonitor.tipCnt, GamePlayMonitor.resetCnt, GamePlayMonitor.undoCnt));
+        GamePlayMonitor.GameStart();
+        Assert.Equal((0, 0, 0), (GamePlayMonitor.tipCnt, GamePlayMonitor.resetCnt, GamePlayMonitor.undoCnt));
+    }
+
+    [Fact]
+    public void OfflineWithoutPermissionDoesNotStartThePlay()
+    {
+        NetworkTool.IsReachable = false;
+        DiffConfig.noNetworkPlayGame = false;
+        Host.StepSeconds(1f);
+        GamePlayMonitor.GameStart();
+        Assert.Equal(0f, GamePlayMonitor.beginSec);
+        DiffConfig.noNetworkPlayGame = true;
+        GamePlayMonitor.GameStart();
+        Assert.True(GamePlayMonitor.beginSec > 0f);
+    }
+}

@@ -1,0 +1,102 @@
+namespace Puzzles.Tests.Core;
+
+public class MessageTests : CoreFixture
+{
+    private enum OtherEvent { Four = 4 }
+
+    private sealed class Listener
+    {
+        public readonly List<object?> Seen = [];
+        public void On(object? p) => Seen.Add(p);
+    }
+
+    private sealed class TestModel : ModelBase { }
+
+    [Fact]
+    public void MessageKeepsDuplicatesAndRemovesOneAtATime()
+    {
+        var l = new Listener();
+        Message.AddListener(MsgType.GAME_START, l.On);
+        Message.AddListener(MsgType.GAME_START, l.On);
+        Message.Send(MsgType.GAME_START, 1);
+        Assert.Equal(2, l.Seen.Count);
+        Message.RemoveListener(MsgType.GAME_START, l.On);   // rebuilt from the same object and method
+        Message.Send(MsgType.GAME_START, 2);
+        Assert.Equal(3, l.Seen.Count);
+        Message.RemoveListener(MsgType.GAME_START, l.On);
+        Assert.False(Message.HasKey(MsgType.GAME_START));
+        Message.RemoveListener(MsgType.GAME_START, l.On);   // unknown: silent
+    }
+
+    [Fact]
+    public void ModelBusHoldsAHandlerOnceAndMovesItToTheEnd()
+    {
+        var m = new TestModel();
+        var order = new List<string>();
+        Action<object?> a = _ => order.Add("a");
+        Action<object?> b = _ => order.Add("b");
+        m.AddListener(CharEvent.EXP_UPDATE, a);
+        m.AddListener(CharEvent.EXP_UPDATE, b);
+        m.AddListener(CharEvent.EXP_UPDATE, a);
+        m.SendEvent(CharEvent.EXP_UPDATE);
+        Assert.Equal(["b", "a"], order);
+        m.Dispose();
+        m.SendEvent(CharEvent.EXP_UPDATE);
+        Assert.Equal(2, order.Count);
+    }
+
+    [Fact]
+    public void DispatchUsesTheListAsItStoodWhenItBegan()
+    {
+        var order = new List<string>();
+        Action<object?> later = _ => order.Add("later");
+        Action<object?> added = _ => order.Add("added");
+        Message.AddListener(MsgType.LOBBY_SHOW, _ =>
+        {
+            order.Add("first");
+            Message.RemoveListener(MsgType.LOBBY_SHOW, later);
+            Message.AddListener(MsgType.LOBBY_SHOW, added);
+        });
+        Message.AddListener(MsgType.LOBBY_SHOW, later);
+        Message.Send(MsgType.LOBBY_SHOW);
+        Assert.Equal(["first", "later"], order);
+        order.Clear();
+        Message.Send(MsgType.LOBBY_SHOW);
+        Assert.Equal(["first", "added"], order);   // the handler added by this dispatch waits for the next
+    }
+
+    [Fact]
+    public void ModelDispatchAlsoUsesTheSnapshot()
+    {
+        var m = new TestModel();
+        var order = new List<string>();
+        Action<object?> later = _ => order.Add("later");
+        m.AddListener(CharEvent.LEVEL_UPDATE, _ => { order.Add("first"); m.RemoveListener(CharEvent.LEVEL_UPDATE, later); });
+        m.AddListener(CharEvent.LEVEL_UPDATE, later);
+        m.SendEvent(CharEvent.LEVEL_UPDATE);
+        m.SendEvent(CharEvent.LEVEL_UPDATE);
+        Assert.Equal(["first", "later", "first"], order);
+    }
+
+    [Fact]
+    public void KeysOfDifferentEnumsWithEqualNumbersAreApart()
+    {
+        var l = new Listener();
+        Message.AddListener(MsgType.BACK_MENU_CLICK, l.On);   // 4
+        Message.Send(OtherEvent.Four, "x");
+        Message.Send(CharEvent.AD_TO_TIPS_CNT_UPDATE, "y");    // also 4
+        Assert.Empty(l.Seen);
+        Message.Send(MsgType.BACK_MENU_CLICK, "z");
+        Assert.Equal(["z"], l.Seen);
+    }
+
+    [Fact]
+    public void ThrowingHandlerEndsDispatchAndReachesTheSender()
+    {
+        bool secondRan = false;
+        Message.AddListener(MsgType.ENTER_GAME, _ => throw new InvalidOperationException("boom"));
+        Message.AddListener(MsgType.ENTER_GAME, _ => secondRan = true);
+        Assert.Throws<InvalidOperationException>(() => Message.Send(MsgType.ENTER_GAME));
+        Assert.False(secondRan);
+    }
+}

@@ -1,0 +1,157 @@
+using Puzzles.Platform;
+
+namespace Puzzles.Tests.Core;
+
+public class TimeManagerTests : CoreFixture
+{
+    // interval, repeat count, frame deltas, expected firing count after each frame, alive at the end
+    public static TheoryData<float, int, float[], int[], bool> Cases => new()
+    {
+        { 1.0f, 3, [1f, 1f, 1f, 1f], [1, 2, 3, 3], false },
+        { 1.0f, 0, [1f, 1f, 1f, 1f, 1f], [1, 2, 3, 4, 5], true },
+        { 1.0f, -5, [1f, 1f, 1f], [1, 2, 3], true },
+        { 0.1f, 0, [0.5f, 0.5f], [1, 2], true },            // no catching up
+        { 1.0f, 1, [0.4f, 0.4f, 0.4f, 0.4f], [0, 0, 1, 1], false },
+        { 1.0f, 2, [0f, 0f, 1f], [0, 0, 1], true },          // a zero frame stands still
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void TimerFiresPerFrameRules(float interval, int repeat, float[] deltas, int[] expected, bool alive)
+    {
+        int fired = 0;
+        var id = TimeManager.Add(interval, () => fired++, repeat, null);
+        for (int i = 0; i < deltas.Length; i++)
+        {
+            TimeManager.Update(deltas[i]);
+            Assert.Equal(expected[i], fired);
+        }
+        Assert.Equal(alive, TimeManager.Has(id));
+    }
+
+    [Fact]
+    public void LastFiringStillFiledDuringItsCallback()
+    {
+        uint id = 0;
+        bool filedDuring = false;
+        id = TimeManager.Add(0.5f, () => filedDuring = TimeManager.Has(id), 1, null);
+        TimeManager.Update(0.5f);
+        Assert.True(filedDuring);
+        Assert.False(TimeManager.Has(id));
+    }
+
+    [Fact]
+    public void TimerRemovedByIdDuringDuePhaseDoesNotRun()
+    {
+        bool secondRan = false;
+        uint second = 0;
+        TimeManager.Add(0.1f, () => TimeManager.Remove(second), 1, null);
+        second = TimeManager.Add(0.1f, () => secondRan = true, 1, null);
+        TimeManager.Update(0.2f);
+        Assert.False(secondRan);
+        Assert.False(TimeManager.Has(second));
+    }
+
+    [Fact]
+    public void RemoveByCallbackWithoutAllRemovesOneAndCountsAll()
+    {
+        int n = 0;
+        Action cb = () => n++;
+        var a = TimeManager.Add(1f, cb, 0, null);
+        var b = TimeManager.Add(1f, cb, 0, null);
+        var c = TimeManager.Add(1f, cb, 0, null);
+        Assert.Equal(3, TimeManager.Remove(cb, false));
+        Assert.True(TimeManager.Has(a) && TimeManager.Has(b));
+        Assert.False(TimeManager.Has(c)); // the one met last
+        Assert.Equal(2, TimeManager.Remove(cb, true));
+        Assert.Equal(0, TimeManager.Count);
+    }
+
+    [Fact]
+    public void RemoveByOwnerTakesOnlyThatObject()
+    {
+        var owner = new object();
+        TimeManager.Add(1f, () => { }, 0, owner);
+        TimeManager.Add(1f, () => { }, 0, owner);
+        var other = TimeManager.Add(1f, () => { }, 0, new object());
+        TimeManager.Remove((object?)null);
+        Assert.Equal(3, TimeManager.Count);
+        TimeManager.Remove(owner);
+        Assert.Equal(1, TimeManager.Count);
+        Assert.True(TimeManager.Has(other));
+    }
+
+    [Fact]
+    public void ThrowingCallbackIsLoggedOnceRemovedAndOthersRun()
+    {
+        bool otherRan = false;
+        var bad = TimeManager.Add(0.1f, () => throw new InvalidOperationException("boom"), 0, null);
+        TimeManager.Add(0.1f, () => otherRan = true, 1, null);
+        TimeManager.Update(0.1f);
+        Assert.True(otherRan);
+        Assert.False(TimeManager.Has(bad));
+        Assert.Equal(1, ErrorsContaining("@TimeManager"));
+        TimeManager.Update(0.1f);
+        Assert.Equal(1, ErrorsContaining("@TimeManager"));
+    }
+
+    [Fact]
+    public void CallbacksMayAddTimersThatStartNextFrame()
+    {
+        int inner = 0;
+        TimeManager.Add(0.1f, () => TimeManager.CallLater(() => inner++, null), 1, null);
+        TimeManager.Update(0.1f);
+        Assert.Equal(0, inner);
+        TimeManager.Update(0.1f);
+        Assert.Equal(1, inner);
+    }
+
+    [Fact]
+    public void TimeScaleZeroFreezesTimersAndPlayingTimeThroughTheFrameLoop()
+    {
+        CoreLoop.Install();
+        int fired = 0;
+        TimeManager.Add(0.01f, () => fired++, 0, null);   // shorter than a frame: once per frame
+        Clock.TimeScale = 0f;
+        Host.Step(10);
+        Assert.Equal(0, fired);
+        Assert.Equal(0f, TimeManager.GetPlayingTime());
+        Clock.TimeScale = 1f;
+        Host.Step(3);
+        Assert.Equal(3, fired);
+        Assert.Equal(3f / 45f, TimeManager.GetPlayingTime(), 4);
+    }
+
+    [Fact]
+    public void IdsStartAtOneAndAreNotReused()
+    {
+        var a = TimeManager.Add(1f, () => { }, 1, null);
+        TimeManager.Remove(a);
+        var b = TimeManager.Add(1f, () => { }, 1, null);
+        Assert.Equal(1u, a);
+        Assert.Equal(2u, b);
+        TimeManager.ClearInvoke();
+        Assert.Equal(0, TimeManager.Count);
+    }
+}
+
+public class FramePathAllocationTests : CoreFixture
+{
+    private int _ticks;
+    private void Tick() => _ticks++;
+
+    [Fact]
+    public void SteadyFramesAllocateNothingInTimersQueueOrInput()
+    {
+        Action tick = Tick;
+        TimeManager.Add(0.001f, tick, 0, null);        // fires every frame
+        TimeManager.Add(1000f, tick, 0, null);         // waits
+        var input = InputManager.inst;
+        input.onTouchMove = _ => _ticks++;
+        for (int i = 0; i < 10; i++) { TimeManager.Update(0.02f); CodePipeline.Drain(); input.Update(); }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) { TimeManager.Update(0.02f); CodePipeline.Drain(); input.Update(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(210, _ticks);
+    }
+}

@@ -7,6 +7,7 @@ namespace Puzzles.Platform;
 /// <summary>Where a frame system runs within a frame. Lower runs first.</summary>
 public static class FrameOrder
 {
+    public const int DataLoads = 50;       // asynchronous built-in data loads deliver their callbacks
     public const int Behaviours = 100;     // begin calls, then per-frame calls in creation order
     public const int Routines = 200;       // timed routines resume
     public const int LateUpdate = 300;
@@ -89,13 +90,32 @@ public static class Engine
         FrameWatch.Restart();
         Clock.Advance(unscaledDelta);
         Input.Sample(input);
-        foreach (var s in _systemsSnapshot)
+        var snap = _systemsSnapshot;
+        for (int i = 0; i < snap.Length; i++)
         {
+            var s = snap[i];
             try { s.Action(); }
             catch (Exception e) { Log.Exception(e, s.Name); }
+            // A system added during the frame (a service installing itself on first use) still runs
+            // this frame when its order is later than the current one.
+            if (!ReferenceEquals(snap, _systemsSnapshot))
+            {
+                snap = _systemsSnapshot;
+                i = IndexAfter(snap, s) - 1;
+            }
         }
         try { Audio.Update(Clock.UnscaledDeltaTime); }
         catch (Exception e) { Log.Exception(e, "audio"); }
+    }
+
+    private static int IndexAfter(Entry[] list, Entry current)
+    {
+        for (int j = 0; j < list.Length; j++)
+        {
+            var e = list[j];
+            if (e.Order > current.Order || (e.Order == current.Order && e.Seq > current.Seq)) return j;
+        }
+        return list.Length;
     }
 
     /// <summary>Draws the frame through every layer in order.</summary>
@@ -113,8 +133,13 @@ public static class Engine
     {
         if (paused == IsPaused) return;
         IsPaused = paused;
-        try { ApplicationPause?.Invoke(paused); }
-        catch (Exception e) { Log.Exception(e, "pause"); }
+        // One failing handler must not keep the others from hearing about the pause.
+        if (ApplicationPause is { } handlers)
+            foreach (var h in handlers.GetInvocationList())
+            {
+                try { ((Action<bool>)h)(paused); }
+                catch (Exception e) { Log.Exception(e, "pause"); }
+            }
     }
 
     /// <summary>Asks the host to close after this frame.</summary>
@@ -123,9 +148,23 @@ public static class Engine
     /// <summary>Called by the host once, before it closes.</summary>
     public static void NotifyQuit()
     {
-        try { ApplicationQuit?.Invoke(); }
-        catch (Exception e) { Log.Exception(e, "quit"); }
+        if (ApplicationQuit is { } handlers)
+            foreach (var h in handlers.GetInvocationList())
+            {
+                try { ((Action)h)(); }
+                catch (Exception e) { Log.Exception(e, "quit"); }
+            }
+        // Platform services that must see every quit handler's work (the preference store's last write).
+        if (QuitFinalizers is { } finals)
+            foreach (var h in finals.GetInvocationList())
+            {
+                try { ((Action)h)(); }
+                catch (Exception e) { Log.Exception(e, "quit"); }
+            }
     }
+
+    /// <summary>Runs after every ApplicationQuit handler; cleared by Reset.</summary>
+    internal static event Action? QuitFinalizers;
 
     /// <summary>Forgets every system, layer and handler: a fresh engine for the next test or host.</summary>
     public static void Reset()
@@ -136,6 +175,7 @@ public static class Engine
         _layersSnapshot = [];
         ApplicationPause = null;
         ApplicationQuit = null;
+        QuitFinalizers = null;
         IsPaused = false;
         QuitRequested = false;
         Canvas = null;

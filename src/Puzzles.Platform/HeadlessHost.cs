@@ -32,6 +32,7 @@ public sealed class HeadlessHost : IDisposable
         Canvas = new RecordingCanvas(width, height);
         Audio = new SilentAudioDevice();
         Engine.Audio = Audio;
+        BuiltinData.TextureLoader = Canvas.LoadTexture;
         Engine.IsHeadless = true;
         Screen.SetSize(width, height);
         _ownsPrefsDir = prefsDir == null;

@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Puzzles.Platform.Storage;
+
+internal enum PrefKind : byte { Int, Float, String }
+
+internal readonly record struct PrefValue(PrefKind Kind, int Int, float Float, string? Text)
+{
+    public static PrefValue Of(int v) => new(PrefKind.Int, v, 0, null);
+    public static PrefValue Of(float v) => new(PrefKind.Float, 0, v, null);
+    public static PrefValue Of(string v) => new(PrefKind.String, 0, 0, v);
+}
+
+internal enum PrefsLoadResult { Empty, Loaded, Recovered, Unreadable }
+
+/// <summary>
+/// The preference file: {"version":1,"values":{"key":{"i":1}|{"f":0.5}|{"s":"text"}}}. Written to a temporary
+/// file, flushed to disk, then renamed over the old file, which stays as the previous copy (".bak").
+/// </summary>
+internal static class PrefsFile
+{
+    public const string FileName = "prefs.json";
+    public const string BackupSuffix = ".bak";
+    private const string TempSuffix = ".tmp";
+
+    public static string PathIn(string dir) => Path.Combine(dir, FileName);
+
+    public static PrefsLoadResult Load(string dir, Dictionary<string, PrefValue> into)
+    {
+        var path = PathIn(dir);
+        if (!File.Exists(path)) return PrefsLoadResult.Empty;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"@Prefs can't read '{path}': {e.Message}; the store starts empty and the file is left alone");
+            return PrefsLoadResult.Unreadable;
+        }
+        try
+        {
+            Parse(bytes, into);
+            return PrefsLoadResult.Loaded;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        {
+            into.Clear();
+            var aside = SetAside(path);
+            var backup = path + BackupSuffix;
+            string outcome;
+            var result = PrefsLoadResult.Empty;
+            try
+            {
+                if (File.Exists(backup))
+                {
+                    Parse(File.ReadAllBytes(backup), into);
+                    outcome = "read the previous copy";
+                    result = PrefsLoadResult.Recovered;
+                }
+                else outcome = "no previous copy; starting empty";
+            }
+            catch (Exception e2) when (e2 is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+            {
+                into.Clear();
+                outcome = "the previous copy is damaged too; starting empty";
+            }
+            Log.Error($"@Prefs '{path}' is damaged ({e.Message}); set aside as '{aside ?? "(could not move)"}', {outcome}");
+            return result;
+        }
+    }
+
+    private static string? SetAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        for (int n = 0; n < 100; n++)
+        {
+            var aside = $"{path}.damaged-{stamp}" + (n == 0 ? "" : "-" + n);
+            if (File.Exists(aside)) continue;
+            try
+            {
+                File.Move(path, aside);
+                return aside;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private static void Parse(byte[] bytes, Dictionary<string, PrefValue> into)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
+            throw new FormatException("no \"values\" object");
+        foreach (var p in values.EnumerateObject())
+        {
+            var v = p.Value;
+            if (v.ValueKind != JsonValueKind.Object) throw new FormatException($"entry '{p.Name}' is not an object");
+            if (v.TryGetProperty("i", out var i)) into[p.Name] = PrefValue.Of(i.GetInt32());
+            else if (v.TryGetProperty("f", out var f)) into[p.Name] = PrefValue.Of(ReadFloat(f));
+            else if (v.TryGetProperty("s", out var s)) into[p.Name] = PrefValue.Of(s.GetString() ?? throw new FormatException($"entry '{p.Name}' has a null text"));
+            else throw new FormatException($"entry '{p.Name}' has no type tag");
+        }
+    }
+
+    private static float ReadFloat(JsonElement f) => f.ValueKind switch
+    {
+        JsonValueKind.Number => f.GetSingle(),
+        JsonValueKind.String => f.GetString() switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            var other => throw new FormatException($"bad float '{other}'"),
+        },
+        _ => throw new FormatException("bad float"),
+    };
+
+    public static void Write(string dir, Dictionary<string, PrefValue> values)
+    {
+        Directory.CreateDirectory(dir);
+        var path = PathIn(dir);
+        var tmp = path + TempSuffix;
+        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
+            {
+                w.WriteStartObject();
+                w.WriteNumber("version", 1);
+                w.WriteStartObject("values");
+                foreach (var (key, v) in values)
+                {
+                    w.WriteStartObject(key);
+                    switch (v.Kind)
+                    {
+                        case PrefKind.Int: w.WriteNumber("i", v.Int); break;
+                        case PrefKind.Float:
+                            // JSON has no NaN or infinities; they go as text so a save never fails on them.
+                            if (float.IsFinite(v.Float)) w.WriteNumber("f", v.Float);
+                            else w.WriteString("f", float.IsNaN(v.Float) ? "NaN" : v.Float > 0 ? "Infinity" : "-Infinity");
+                            break;
+                        default: w.WriteString("s", v.Text); break;
+                    }
+                    w.WriteEndObject();
+                }
+                w.WriteEndObject();
+                w.WriteEndObject();
+            }
+            fs.Flush(true);
+        }
+        if (File.Exists(path)) File.Replace(tmp, path, path + BackupSuffix, ignoreMetadataErrors: true);
+        else File.Move(tmp, path);
+    }
+}

@@ -1,1 +1,22 @@
-﻿Console.WriteLine("Hello, World!");
+namespace Puzzles.Tools;
+
+/// <summary>Developer tools: one command per job, named on the command line.</summary>
+public static class Program
+{
+    /// <summary>Command name -> entry taking the remaining arguments and returning the exit code.</summary>
+    private static readonly Dictionary<string, Func<string[], int>> Commands = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["sounds"] = Sounds.SoundsCommand.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Commands.TryGetValue(args[0], out var command))
+        {
+            Console.Error.WriteLine("usage: Puzzles.Tools <command> [options]");
+            Console.Error.WriteLine("commands: " + string.Join(", ", Commands.Keys.Order()));
+            return 2;
+        }
+        return command(args[1..]);
+    }
+}

@@ -69,4 +69,13 @@ public static class LobbyUtils
     public static void OpenFinishWindow(GameName name, int gameDuration, long gameLevel, long gameStage, bool isFirstFinish, int oldLevel, int oldExp)
     {
     }
+
+    /// <summary>Restarts the app through the scene "Preload" (after a language change). The lobby fills this in.</summary>
+    public static void RestartGame()
+    {
+        RestartHook?.Invoke();
+    }
+
+    /// <summary>What RestartGame does until the lobby's own restart exists (tests watch it).</summary>
+    public static Action? RestartHook;
 }

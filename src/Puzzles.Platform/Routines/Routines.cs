@@ -225,11 +225,11 @@ public static class Routines
                         return;
                     case WaitForSeconds w:
                         r.Kind = Routine.WaitKind.Seconds;
-                        r.ResumeAt = Clock.Time + w.Seconds;
+                        r.ResumeAt = Clock.Time + (float.IsNaN(w.Seconds) ? 0 : w.Seconds);
                         return;
                     case WaitForSecondsRealtime w:
                         r.Kind = Routine.WaitKind.Realtime;
-                        r.ResumeAt = Clock.RealtimeSinceStartup + w.Seconds;
+                        r.ResumeAt = Clock.RealtimeSinceStartup + (float.IsNaN(w.Seconds) ? 0 : w.Seconds);
                         return;
                     case WaitForEndOfFrame:
                         r.Kind = Routine.WaitKind.EndOfFrame;

@@ -44,6 +44,9 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => ChildList[index];
 
+    /// <summary>foreach over the direct children (no allocation; reparenting a child inside the loop throws).</summary>
+    public List<Transform>.Enumerator GetEnumerator() => ChildList.GetEnumerator();
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puzzles.Platform;
+using Puzzles.Services.Local;
 using Puzzles.Toolkit;
 
 [assembly: AppBootstrap(typeof(Puzzles.AppBootstrap))]
@@ -53,8 +54,12 @@ public sealed class AppBootstrap : IAppBootstrap
         yield return SmokeStep.Screenshot("01-preload");
         yield return SmokeStep.WaitUntil("the lobby opens", () => WindowManager.IsOpened(WindowId.LOBBY), 900);
         yield return SmokeStep.WaitUntil("the preload window closes", () => !WindowManager.IsOpened(WindowId.PRELOAD), 45 * 12);
+        yield return SmokeStep.WaitUntil("the consent dialog shows", () => LocalServices.Consent is LocalConsent { IsFormShowing: true }, 300);
+        yield return SmokeStep.Screenshot("02-consent");
+        yield return SmokeStep.Tap(LocalConsent.AgreeButton.Center);
+        yield return SmokeStep.Check("consent is stored", () => LocalServices.Consent.Status == ConsentStatus.Obtained);
         yield return SmokeStep.Frames(10);
-        yield return SmokeStep.Screenshot("02-lobby");
+        yield return SmokeStep.Screenshot("03-lobby");
         yield return SmokeStep.Resize(1000, 700);
         yield return SmokeStep.Frames(5);
         yield return SmokeStep.Screenshot("09-lobby-wide");

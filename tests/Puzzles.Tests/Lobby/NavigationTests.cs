@@ -8,7 +8,8 @@ public sealed class NavigationTests : LobbyFixture
     {
         Load();
         FakeEntries.RegisterDefaults();
-        CoreLoop.Install();
+        Puzzles.Core.Install();
+        StubWindows.RegisterAll();
     }
 
     [Fact]
@@ -223,6 +224,7 @@ public sealed class GameManagerTests : LobbyFixture
     {
         Load();
         FakeEntries.RegisterDefaults();
+        StubWindows.RegisterAll();
     }
 
     [Fact]

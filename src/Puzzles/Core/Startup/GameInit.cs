@@ -44,6 +44,7 @@ public sealed class GameInit : PersistentSingleton<GameInit>
         Step("GlobalAssets", GlobalAssets.LoadOnce);
         // The Moonie tool data joins here with its game.
         Step("ToolsData", () => { });
+        Debugger.Install();
     }
 
     /// <summary>One failing step is logged and the start goes on with the next.</summary>
@@ -54,10 +55,15 @@ public sealed class GameInit : PersistentSingleton<GameInit>
         catch (Exception e) { Log.Exception(e, "@GameInit " + name); }
     }
 
+    private static bool _reporting;
+
     private static void OnLogMessage(LogLevel level, string message, string stackTrace)
     {
-        if (level is LogLevel.Error or LogLevel.Assert or LogLevel.Exception)
-            ThirdSDK.inst.RecordException("", message, stackTrace);
+        // An error logged while reporting one must not report itself again.
+        if (_reporting || level is not (LogLevel.Error or LogLevel.Assert or LogLevel.Exception)) return;
+        _reporting = true;
+        try { ThirdSDK.inst.RecordException("", message, stackTrace); }
+        finally { _reporting = false; }
     }
 
     protected override void Start() => Message.AddListener(MsgType.THIRD_DEPENDENCES_OVER, _onThirdOver);
@@ -72,8 +78,17 @@ public sealed class GameInit : PersistentSingleton<GameInit>
     protected override void OnApplicationPause(bool paused)
     {
         Message.Send(MsgType.APPLICATION_PAUSE, paused);
-        if (paused) return;
+        if (paused)
+        {
+            NotificationCenter.inst.CheckNotification();
+            return;
+        }
         if (DiffConfig.showAwakeInsert) AdLabor.ShowInterAd("scn_insert_awake", true);
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (_isTheOne) NotificationCenter.inst.CheckNotification();
     }
 
     protected override void OnDestroy()

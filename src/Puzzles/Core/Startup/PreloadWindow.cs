@@ -21,7 +21,6 @@ public sealed class PreloadWindow : WindowExtend
     private float _delayCloseTime;
     private UIPreloadFrame? _uiPanel;
     private bool _lobbyShown;
-    private readonly List<string> _failed = [];
 
     private readonly Action<object?> _onLobbyShow;
     private readonly Action<object?> _onAdInitialized;
@@ -51,11 +50,8 @@ public sealed class PreloadWindow : WindowExtend
         var host = Core.inst;
         if (host != null) host.StartCoroutine(ReportStall());
         else Log.Warning("@PreloadWindow no Core object to host its routines");
-        foreach (var name in Packages)
-        {
-            var n = name;
-            UITool.LoadUIPackage(n, OnPackageLoaded, true, "", () => _failed.Add(n));
-        }
+        // A package that cannot be added is logged by UITool and reported again by the stall check.
+        foreach (var name in Packages) UITool.LoadUIPackage(name, OnPackageLoaded, true, "");
         var third = ThirdInit.inst;
         if (third != null) third.Init();
         else Log.Warning("@PreloadWindow no ThirdInit in the scene; services not started");

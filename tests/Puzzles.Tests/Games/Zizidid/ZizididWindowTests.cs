@@ -124,4 +124,97 @@ public sealed class ZizididWindowTests : IDisposable
         _app.StepSeconds(0.4f);
         Assert.Equal(settled + 360, view.rotation, 3);
     }
+
+    [Fact]
+    public void The_guide_leads_the_three_taps_of_level_one_and_reset_starts_it_again()
+    {
+        var w = Enter(GameMode.EASY, 1);
+        var model = ZizididModel.inst;
+        Assert.True(model.isGuideLevel);
+        Assert.True(model.guideMode);
+        UIPipeNode c1 = Cell(w, 11), c2 = Cell(w, 12), c3 = Cell(w, 13);
+        Assert.Equal((true, false, false), (c1.touchable, c2.touchable, c3.touchable));
+
+        TapCell(w, 12); // not the guided cell: nothing turns
+        Assert.Equal(model.pipes[12][0].defaultRotation, model.pipes[12][0].rotation);
+
+        TapCell(w, 11);
+        _app.StepSeconds(0.3f);
+        Assert.True(c2.touchable);
+        Assert.False(c3.touchable);
+
+        // reset during the guide: back to the first cell
+        _app.Tap(AppTestHost.ViewportCenter(w.zizididFrame!.bottomAreaFrame.btnReset));
+        _app.StepSeconds(0.3f);
+        Assert.True(model.guideMode);
+        Assert.Equal((true, false, false), (c1.touchable, c2.touchable, c3.touchable));
+
+        foreach (var cell in new[] { 11, 12, 13 })
+        {
+            TapCell(w, cell);
+            _app.StepSeconds(0.3f);
+        }
+        Assert.False(model.guideMode);
+        Assert.True(w.isGameEnd);
+        Assert.True(c1.touchable && c2.touchable && c3.touchable);
+    }
+
+    [Fact]
+    public void A_level_without_blends_hides_the_colour_rules_and_one_with_blends_shows_them()
+    {
+        var w = Enter(GameMode.EASY, 2);
+        Assert.False(ZizididModel.inst.HasBlendColor());
+        Assert.False(w.zizididFrame!.colorTip1.visible);
+        w.OnClickHome();
+        _app.Step(5);
+        Assert.True(LobbyUtils.JoinGame(40, GameMode.HARD, GameName.ZIZIDID, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)));
+        w = _app.Window<ZizididWindow>(WindowId.ZIZIDID_MAIN)!;
+        Assert.True(ZizididModel.inst.HasBlendColor());
+        Assert.True(w.zizididFrame!.colorTip1.visible);
+        Assert.Equal("cyan", w.zizididFrame.colorTip3.ctrlRule.selectedPage);
+    }
+
+    [Fact]
+    public void The_entry_is_kept_between_entries_and_a_new_window_does_not_double_its_handlers()
+    {
+        var w = Enter(GameMode.NORMAL, 1);
+        var entry = GameManager.inst.GetEntry(GameName.ZIZIDID);
+        Assert.IsType<ZizididInit>(entry);
+        w.OnClickHome();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LOBBY)));
+        Assert.False(_app.IsLive(WindowId.ZIZIDID_MAIN));
+
+        Assert.True(LobbyUtils.JoinGame(2, GameMode.NORMAL, GameName.ZIZIDID, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)));
+        _app.Step(2);
+        Assert.Same(entry, GameManager.inst.GetEntry(GameName.ZIZIDID));
+        Assert.Equal(2, ZizididModel.inst.level);
+        w = _app.Window<ZizididWindow>(WindowId.ZIZIDID_MAIN)!;
+
+        int refreshes = 0, circles = 0;
+        Message.AddListener(MsgType.REQUEST_REFRESH_MAP, _ => refreshes++);
+        Message.AddListener(MsgType.ROTATE_ONE_CIRCLE, _ => circles++);
+        var pipe = ZizididModel.inst.normalPipe.First(p => ZizididModel.inst.GetPipeCount(p.indexInMap) == 1);
+        int tries = RouletteModel.inst.tryCount;
+        for (int i = 0; i < 4; i++)
+        {
+            TapCell(w, pipe.indexInMap);
+            _app.StepSeconds(0.2f);
+        }
+        Assert.Equal(4, refreshes);
+        Assert.Equal(1, circles);
+        // a full circle counts one try on the wheel, from this window only
+        Assert.Equal(tries + 1, RouletteModel.inst.tryCount);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_game_for_the_stage_list()
+    {
+        Enter(GameMode.NORMAL, 1);
+        _app.Back();
+        _app.Step(3);
+        Assert.False(_app.IsLive(WindowId.ZIZIDID_MAIN));
+        Assert.Equal(GameName.ZIZIDID, GameSltInfo.name);
+    }
 }

@@ -21,6 +21,7 @@ public static class Program
         yield return new BenchScene("idle scene", _ => { });
         yield return new BenchScene("canvas stress (2,400 shapes, 200 texts)", _ => CanvasStress.Install());
         yield return new BenchScene("toolkit stress (1,000 components, 200 tweens)", _ => ToolkitStress.Install());
+        yield return new BenchScene("Zizidid 9x9 window, a tap every 0.2 s", ZizididBench.Install);
     }
 
     public static int Main(string[] args)

@@ -217,4 +217,45 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.False(_app.IsLive(WindowId.ZIZIDID_MAIN));
         Assert.Equal(GameName.ZIZIDID, GameSltInfo.name);
     }
+
+    [Fact]
+    public void A_cell_of_two_elbows_turns_both_and_wakes_after_both_animations()
+    {
+        var w = Enter(GameMode.NORMAL, 8);
+        var cell = ZizididModel.inst.pipes[14];
+        Assert.Equal((PipeType.KNEED, PipeType.KNEED), (cell[0].pipeType, cell[1].pipeType));
+        var node = Cell(w, 14);
+        Assert.Equal(2, node._pipeUIs.Count);
+        Assert.All(node._pipeUIs, v => Assert.IsType<UIKneedPipe>(v));
+        float r0 = cell[0].rotation, r1 = cell[1].rotation;
+
+        TapCell(w, 14);
+        Assert.Equal(((r0 + 90) % 360, (r1 + 90) % 360), (cell[0].rotation, cell[1].rotation));
+        Assert.False(node.touchable);
+        _app.StepSeconds(0.2f);
+        Assert.True(node.touchable);
+        Assert.Equal(cell[0].rotation, node._pipeUIs[0].rotation);
+        Assert.Equal(cell[1].rotation, node._pipeUIs[1].rotation);
+        // the cross of two straights shows two straight views
+        Assert.Equal(2, Cell(w, 20)._pipeUIs.Count(v => v is UIStraightPipe));
+    }
+
+    [Theory]
+    [InlineData(180f, 0.2f)]
+    [InlineData(270f, 0.3f)]
+    public void A_turn_animates_a_tenth_of_a_second_per_quarter_forward_only(float turn, float seconds)
+    {
+        var w = Enter(GameMode.NORMAL, 1);
+        var pipe = ZizididModel.inst.normalPipe.First(p => ZizididModel.inst.GetPipeCount(p.indexInMap) == 1);
+        var view = Cell(w, pipe.indexInMap)._pipeUIs[0];
+        float from = view.rotation;
+        pipe.RotatePipe(turn);
+        _app.Step();
+        Assert.InRange(view.rotation, from, from + turn);
+        _app.StepSeconds(seconds - 0.06f);
+        Assert.True(GTween.IsTweening(view));
+        _app.StepSeconds(0.08f);
+        Assert.False(GTween.IsTweening(view));
+        Assert.Equal(pipe.rotation, view.rotation);
+    }
 }

@@ -81,7 +81,7 @@ public static class PipeArt
                 canvas.FillCircle(new Vector2(C, C), 50, casing);
                 canvas.FillCircle(new Vector2(C, C), 42, channel);
                 // white marks read on every source colour but yellow
-                Marks(canvas, color, (color == PipeColor.YELLOW ? Ink : Color.White).MulAlpha(alpha), viewRotation);
+                Marks(canvas, color, MarkInkOn(color).MulAlpha(alpha), viewRotation);
                 break;
             case PipeType.END:
                 Segment(canvas, new Vector2(C, C), new Vector2(C, SIZE), EmptyCasing.MulAlpha(alpha), EmptyChannel.MulAlpha(alpha));
@@ -102,26 +102,29 @@ public static class PipeArt
     private static void Marks(ICanvas canvas, PipeColor color, Color ink, float viewRotation)
     {
         canvas.PushTransform(Matrix3x2.CreateRotation(-viewRotation * MathF.PI / 180f, new Vector2(C, C)));
-        switch (color)
-        {
-            case PipeColor.RED: Dot(canvas, new Vector2(C, C), 1f, ink); break;
-            case PipeColor.BLUE: Square(canvas, new Vector2(C, C), 1f, ink); break;
-            case PipeColor.GREEN: Triangle(canvas, new Vector2(C, C), 1f, ink); break;
-            case PipeColor.PURPLE:
-                Dot(canvas, new Vector2(C - 16, C), 0.75f, ink);
-                Square(canvas, new Vector2(C + 16, C), 0.75f, ink);
-                break;
-            case PipeColor.YELLOW:
-                Dot(canvas, new Vector2(C - 16, C), 0.75f, ink);
-                Triangle(canvas, new Vector2(C + 16, C), 0.75f, ink);
-                break;
-            case PipeColor.CYAN:
-                Square(canvas, new Vector2(C - 16, C), 0.75f, ink);
-                Triangle(canvas, new Vector2(C + 16, C), 0.75f, ink);
-                break;
-        }
+        DrawMarks(canvas, color, ink, new Vector2(C, C), 1f);
         canvas.PopTransform();
     }
+
+    /// <summary>The mark of a colour centred at a point; a blend shows the marks of its two parts side by side.</summary>
+    public static void DrawMarks(ICanvas canvas, PipeColor color, Color ink, Vector2 at, float k)
+    {
+        var l = new Vector2(at.X - 16 * k, at.Y);
+        var r = new Vector2(at.X + 16 * k, at.Y);
+        float kb = 0.75f * k;
+        switch (color)
+        {
+            case PipeColor.RED: Dot(canvas, at, k, ink); break;
+            case PipeColor.BLUE: Square(canvas, at, k, ink); break;
+            case PipeColor.GREEN: Triangle(canvas, at, k, ink); break;
+            case PipeColor.PURPLE: Dot(canvas, l, kb, ink); Square(canvas, r, kb, ink); break;
+            case PipeColor.YELLOW: Dot(canvas, l, kb, ink); Triangle(canvas, r, kb, ink); break;
+            case PipeColor.CYAN: Square(canvas, l, kb, ink); Triangle(canvas, r, kb, ink); break;
+        }
+    }
+
+    /// <summary>The colour of marks drawn on a filled disc of that colour.</summary>
+    public static Color MarkInkOn(PipeColor color) => color == PipeColor.YELLOW ? Ink : Color.White;
 
     private static void Dot(ICanvas canvas, Vector2 at, float k, Color ink) => canvas.FillCircle(at, 15 * k, ink);
 

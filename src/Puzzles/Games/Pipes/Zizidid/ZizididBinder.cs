@@ -102,7 +102,7 @@ public sealed partial class UIZizididPlayFrame : GComponent
     }
 }
 
-public sealed class UIColorTip : GComponent
+public sealed partial class UIColorTip : GComponent
 {
     public const string URL = "ui://zzdd0001ctp01";
 

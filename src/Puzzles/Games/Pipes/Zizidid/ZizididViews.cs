@@ -465,3 +465,26 @@ public sealed partial class UIZizididPlayFrame
         base.Dispose();
     }
 }
+
+/// <summary>A mixing rule: the dots of the package carry the colour marks of the board.</summary>
+public sealed partial class UIColorTip
+{
+    private static readonly PipeColor[] Purple = [PipeColor.RED, PipeColor.BLUE, PipeColor.PURPLE];
+    private static readonly PipeColor[] Yellow = [PipeColor.RED, PipeColor.GREEN, PipeColor.YELLOW];
+    private static readonly PipeColor[] Cyan = [PipeColor.BLUE, PipeColor.GREEN, PipeColor.CYAN];
+
+    protected override void DrawForeground(ICanvas canvas, float alpha, bool grayed, float dark)
+    {
+        var rule = ctrlRule.selectedIndex switch { 1 => Yellow, 2 => Cyan, _ => Purple };
+        Mark(canvas, GetChild("dot1"), rule[0], 0.55f, alpha);
+        Mark(canvas, GetChild("dot2"), rule[1], 0.55f, alpha);
+        Mark(canvas, GetChild("dot3"), rule[2], 0.5f, alpha);
+    }
+
+    private static void Mark(ICanvas canvas, GObject? dot, PipeColor color, float k, float alpha)
+    {
+        if (dot == null || !dot.visible) return;
+        var at = new Vector2(dot.x + dot.width / 2, dot.y + dot.height / 2);
+        PipeArt.DrawMarks(canvas, color, PipeArt.MarkInkOn(color).MulAlpha(alpha), at, k);
+    }
+}

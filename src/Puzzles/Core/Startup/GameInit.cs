@@ -54,10 +54,15 @@ public sealed class GameInit : PersistentSingleton<GameInit>
         catch (Exception e) { Log.Exception(e, "@GameInit " + name); }
     }
 
+    private static bool _reporting;
+
     private static void OnLogMessage(LogLevel level, string message, string stackTrace)
     {
-        if (level is LogLevel.Error or LogLevel.Assert or LogLevel.Exception)
-            ThirdSDK.inst.RecordException("", message, stackTrace);
+        // An error logged while reporting one must not report itself again.
+        if (_reporting || level is not (LogLevel.Error or LogLevel.Assert or LogLevel.Exception)) return;
+        _reporting = true;
+        try { ThirdSDK.inst.RecordException("", message, stackTrace); }
+        finally { _reporting = false; }
     }
 
     protected override void Start() => Message.AddListener(MsgType.THIRD_DEPENDENCES_OVER, _onThirdOver);

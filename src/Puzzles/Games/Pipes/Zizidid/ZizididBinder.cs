@@ -26,7 +26,7 @@ public static class ZizididBinder
 }
 
 /// <summary>Members shared by the five piece views.</summary>
-public abstract partial class UIPipeViewBase : GComponent
+public abstract partial class UIPipeViewBase : GComponentExtend
 {
     public Controller ctrlColor = null!;
     public Controller colorDir = null!;
@@ -69,7 +69,7 @@ public sealed partial class UIKneedPipe : UIPipeViewBase
     public static UIKneedPipe? CreateInstance() => UIPackage.CreateObject(ZizididBinder.PACKAGE, "KneedPipe") as UIKneedPipe;
 }
 
-public sealed partial class UIPipeNode : GComponent
+public sealed partial class UIPipeNode : GComponentExtend
 {
     public const string URL = "ui://zzdd0001pnd01";
 
@@ -85,7 +85,7 @@ public sealed partial class UIPipeNode : GComponent
     }
 }
 
-public sealed partial class UIZizididPlayFrame : GComponent
+public sealed partial class UIZizididPlayFrame : GComponentExtend
 {
     public const string URL = "ui://zzdd0001zpf01";
 
@@ -102,7 +102,7 @@ public sealed partial class UIZizididPlayFrame : GComponent
     }
 }
 
-public sealed partial class UIColorTip : GComponent
+public sealed partial class UIColorTip : GComponentExtend
 {
     public const string URL = "ui://zzdd0001ctp01";
 
@@ -117,7 +117,7 @@ public sealed partial class UIColorTip : GComponent
     }
 }
 
-public sealed class UIBottomAreaFrame : GComponent
+public sealed class UIBottomAreaFrame : GComponentExtend
 {
     public const string URL = "ui://zzdd0001baf01";
 
@@ -125,7 +125,7 @@ public sealed class UIBottomAreaFrame : GComponent
     public GButton btnHome = null!;
     public GComponent? comPlay;
     /// <summary>The shared hint button of the "Common" package.</summary>
-    public GComponent? comAdTips;
+    public UIAdGameTipsCom comAdTips = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(ZizididBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
 
@@ -135,11 +135,11 @@ public sealed class UIBottomAreaFrame : GComponent
         btnReset = (GButton)GetChild("btnReset")!;
         btnHome = (GButton)GetChild("btnHome")!;
         comPlay = GetChild("comPlay") as GComponent;
-        comAdTips = GetChild("comAdTips") as GComponent;
+        comAdTips = (UIAdGameTipsCom)GetChild("comAdTips")!;
     }
 }
 
-public sealed class UIZizididWindow : GComponent
+public sealed class UIZizididWindow : GComponentExtend
 {
     public const string URL = "ui://zzdd0001zwn01";
 
@@ -147,7 +147,7 @@ public sealed class UIZizididWindow : GComponent
     public GImage imgFinishEffect1 = null!;
     public GImage imgFinishEffect2 = null!;
     /// <summary>The shared top bar of the "Common" package.</summary>
-    public GComponent? topAreaFrame;
+    public UITopAreaFrame topAreaFrame = null!;
     public UIBottomAreaFrame bottomAreaFrame = null!;
     public UIColorTip colorTip1 = null!;
     public UIColorTip colorTip2 = null!;
@@ -163,7 +163,7 @@ public sealed class UIZizididWindow : GComponent
         playFrame = (UIZizididPlayFrame)GetChild("playFrame")!;
         imgFinishEffect1 = (GImage)GetChild("imgFinishEffect1")!;
         imgFinishEffect2 = (GImage)GetChild("imgFinishEffect2")!;
-        topAreaFrame = GetChild("topAreaFrame") as GComponent;
+        topAreaFrame = (UITopAreaFrame)GetChild("topAreaFrame")!;
         bottomAreaFrame = (UIBottomAreaFrame)GetChild("bottomAreaFrame")!;
         colorTip1 = (UIColorTip)GetChild("colorTip1")!;
         colorTip2 = (UIColorTip)GetChild("colorTip2")!;

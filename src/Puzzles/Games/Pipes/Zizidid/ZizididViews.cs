@@ -254,10 +254,8 @@ public sealed partial class UIZizididPlayFrame
     public const int GUIDE_CELL_1 = 11;
     public const int GUIDE_CELL_2 = 12;
     public const int GUIDE_CELL_3 = 13;
-    public const string GUIDE_PACKAGE = UIPackageName.COMMON;
-    public const string GUIDE_ITEM = "CommonGuideFrame";
 
-    public GComponent? _finger;
+    public UICommonGuideFrame? _finger;
     public GTweener? _t;
     public UIPipeNode? _guidePipe1;
     public UIPipeNode? _guidePipe2;
@@ -328,7 +326,7 @@ public sealed partial class UIZizididPlayFrame
     {
         if (_finger == null)
         {
-            _finger = UIPackage.CreateObject(GUIDE_PACKAGE, GUIDE_ITEM) as GComponent;
+            _finger = UICommonGuideFrame.CreateInstance();
             if (_finger != null)
             {
                 _finger.touchable = false;
@@ -342,7 +340,7 @@ public sealed partial class UIZizididPlayFrame
         _guidePipe2?.onClick.Add(_onPipe2Click);
         _guidePipe3?.onClick.Add(_onPipe3Click);
         PlaceFinger(_guidePipe1);
-        _finger?.GetTransition("tClick")?.Play(-1, 0, null);
+        _finger?.tClick.Play(-1, 0, null);
         OnlyTouchable(_guidePipe1);
         if (!_winListened)
         {

@@ -24,12 +24,13 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
     private UIZizididWindow? _zizididWindow;
     private UIBottomAreaFrame? _bottomAreaFrame;
     private UIZizididPlayFrame? _playFrame;
-    private GComponent? _comTip;
+    private UIAdGameTipsCom? _comTip;
     private bool _isGameEnd;
 
     private readonly EventCallback0 _onClickReset, _onClickHome, _onResized;
     private readonly Action<object?> _onRotateOneCircle, _onBackMenuClick, _onAccessAllAnswer;
     private readonly Action _tipBufferOver, _rotateAllPipe;
+    private readonly DelegateDef.calleeVoid2Bool _onClickTip;
     private bool _controlsOn;
 
     public ZizididWindow()
@@ -44,6 +45,7 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
         _onAccessAllAnswer = OnAccessAllAnswer;
         _tipBufferOver = () => { if (_comTip != null) _comTip.touchable = true; };
         _rotateAllPipe = RotateAllPipe;
+        _onClickTip = OnClickTip;
     }
 
     public bool isGameEnd => _isGameEnd;
@@ -73,7 +75,7 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
     {
         if (_controlsOn || _bottomAreaFrame == null) return;
         _controlsOn = true;
-        HintButton.SetHandler(_comTip, OnClickTip);
+        if (_comTip != null) _comTip.calleeInvokeTip = _onClickTip;
         _bottomAreaFrame.btnReset.onClick.Add(_onClickReset);
         _bottomAreaFrame.btnHome.onClick.Add(_onClickHome);
         Message.AddListener(MsgType.ROTATE_ONE_CIRCLE, _onRotateOneCircle);
@@ -88,7 +90,7 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
         GTween.Kill(this);
         if (!_controlsOn) return;
         _controlsOn = false;
-        HintButton.SetHandler(_comTip, null);
+        if (_comTip is { isDisposed: false }) _comTip.calleeInvokeTip = null;
         if (_bottomAreaFrame is { isDisposed: false })
         {
             _bottomAreaFrame.btnReset.onClick.Remove(_onClickReset);
@@ -190,13 +192,3 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
     }
 }
 
-/// <summary>Joins a game window to the shared hint button of the "Common" package.</summary>
-internal static class HintButton
-{
-    public static void SetHandler(GComponent? button, Func<bool>? handler)
-    {
-        // The shared button arrives with the common package; until then the window's handler is called directly.
-        _ = button;
-        _ = handler;
-    }
-}

@@ -12,9 +12,10 @@ public sealed class ZizididWindowTests : IDisposable
 
     public void Dispose() => _app.Dispose();
 
-    private ZizididWindow Enter(GameMode mode, int level)
+    private ZizididWindow Enter(GameMode mode, int level, Action? beforeJoin = null)
     {
         _app.BootToLobby();
+        beforeJoin?.Invoke();
         Assert.True(LobbyUtils.JoinGame(level, mode, GameName.ZIZIDID, false), _app.LogText());
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)), _app.LogText());
         return _app.Window<ZizididWindow>(WindowId.ZIZIDID_MAIN)!;
@@ -156,7 +157,7 @@ public sealed class ZizididWindowTests : IDisposable
         }
         Assert.False(model.guideMode);
         Assert.True(w.isGameEnd);
-        Assert.True(c1.touchable && c2.touchable && c3.touchable);
+        Assert.True(c1.touchable && c2.touchable && c3.touchable, $"{c1.touchable} {c2.touchable} {c3.touchable} {w.playFrame!._finger}");
     }
 
     [Fact]
@@ -257,5 +258,35 @@ public sealed class ZizididWindowTests : IDisposable
         _app.StepSeconds(0.08f);
         Assert.False(GTween.IsTweening(view));
         Assert.Equal(pipe.rotation, view.rotation);
+    }
+
+    [Fact]
+    public void The_shared_hint_button_charges_a_shown_hint_and_nothing_for_a_hint_with_nothing_to_show()
+    {
+        var ch = CharModel.inst;
+        var w = Enter(GameMode.NORMAL, 3, () =>
+        {
+            // priced hints: the free quota is used up
+            while (ch.FreeTipCnt < DiffConfig.freeTipCount) ch.CostFreeTipOnce();
+            ch.AddGold(120 - ch.gold);
+        });
+        Assert.NotNull(w.zizididFrame!.bottomAreaFrame.comAdTips.calleeInvokeTip);
+        int tips = GamePlayMonitor.tipCnt;
+        var before = ZizididModel.inst.normalPipe.Select(p => p.rotation).ToList();
+
+        Assert.True(_app.Tap(WindowId.ZIZIDID_MAIN, "comAdTips"));
+        Assert.Equal(70, ch.gold);
+        Assert.Equal(tips + 1, GamePlayMonitor.tipCnt);
+        Assert.NotEqual(before, ZizididModel.inst.normalPipe.Select(p => p.rotation).ToList());
+        _app.StepSeconds(0.5f);
+        Assert.True(w.zizididFrame.bottomAreaFrame.comAdTips.touchable);
+
+        // a level whose answers are missing has no hint to give: nothing turns, nothing is charged
+        ZizididModel.inst.InitAnswer(null);
+        before = ZizididModel.inst.normalPipe.Select(p => p.rotation).ToList();
+        Assert.True(_app.Tap(WindowId.ZIZIDID_MAIN, "comAdTips"));
+        Assert.Equal(70, ch.gold);
+        Assert.Equal(tips + 1, GamePlayMonitor.tipCnt);
+        Assert.Equal(before, ZizididModel.inst.normalPipe.Select(p => p.rotation).ToList());
     }
 }

@@ -1,0 +1,110 @@
+using Puzzles.Games.Zizidid;
+using Puzzles.Platform;
+
+namespace Puzzles.Tests.Games.Zizidid;
+
+/// <summary>One player's road through the real app: the lobby, a level tapped to its solution, the finish window, the stored progress.</summary>
+public sealed class ZizididPlayThroughTests : IDisposable
+{
+    private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-zizidid-" + Guid.NewGuid().ToString("N"));
+    private AppTestHost _app;
+
+    public ZizididPlayThroughTests() => _app = new AppTestHost(prefsDir: _prefsDir);
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        try { Directory.Delete(_prefsDir, true); } catch (IOException) { }
+    }
+
+    private void BootToLobby()
+    {
+        _app.BootToLobby();
+        // the lobby scene's own set-up, where the lobby in place does not run it yet
+        if (LobbyModel.inst.GetGameBrief(GameName.ZIZIDID) == null)
+        {
+            Assert.True(LobbyStartup.Run());
+            StageModel.inst.InitRecord();
+        }
+    }
+
+    /// <summary>Taps each turning cell needs to reach its solved rotation, found by solving a copy of the level with hints.</summary>
+    private static Dictionary<int, int> TapsToSolve(GameMode mode, int level)
+    {
+        ZizididLevelData? board = null;
+        ZizididAnswerData? answer = null;
+        ZizididLoadTool.inst.LoadLevel(GameName.ZIZIDID, mode, level, (l, a) => { board = l; answer = a; }, false);
+        var model = ZizididModel.inst;
+        model.InitMap(board);
+        model.InitAnswer(answer);
+        var start = model.normalPipe.ToDictionary(p => p, p => p.rotation);
+        while (ZizididTool.inst.TrySetAnswer()) { }
+        var taps = new Dictionary<int, int>();
+        foreach (var (index, cell) in model.pipes)
+        {
+            if (cell[0].pipeType is PipeType.START or PipeType.END) continue;
+            int turns = (int)(((cell[0].rotation - start[cell[0]]) % 360 + 360) % 360 / 90);
+            if (turns > 0) taps[index] = turns;
+        }
+        return taps;
+    }
+
+    private void PlayToTheEnd(ZizididWindow w, Dictionary<int, int> taps)
+    {
+        foreach (var (index, count) in taps.OrderBy(t => t.Key))
+        {
+            for (int i = 0; i < count; i++)
+            {
+                _app.Tap(AppTestHost.ViewportCenter(w.playFrame!.GetCell(index)!));
+                _app.StepSeconds(0.4f);
+            }
+        }
+    }
+
+    [Fact]
+    public void From_the_lobby_through_two_levels_to_the_finish_window_with_the_progress_stored()
+    {
+        BootToLobby();
+        var taps = TapsToSolve(GameMode.EASY, 1);
+        var ch = CharModel.inst;
+        int exp = ch.exp, level = ch.level;
+
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.ZIZIDID, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)), _app.LogText());
+        var w = _app.Window<ZizididWindow>(WindowId.ZIZIDID_MAIN)!;
+        Assert.True(ZizididModel.inst.guideMode);
+        PlayToTheEnd(w, taps);
+        Assert.True(w.isGameEnd, "level 1 not solved by " + string.Join(",", taps));
+
+        // record at once; the finish window after the spin
+        Assert.NotNull(StageModel.inst.GetRecord(GameName.ZIZIDID, 1, 1));
+        Assert.Equal(1, LobbyModel.inst.GetPassStageNum(GameName.ZIZIDID, GameMode.EASY));
+        Assert.True(ch.exp != exp || ch.level != level);
+        Assert.False(_app.IsOpen(WindowId.FINISH));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
+
+        // the next level, played the same way
+        var next = TapsToSolve(GameMode.EASY, 2);
+        var first = w;
+        _app.StepSeconds(1f);
+        Assert.True(_app.Tap(WindowId.FINISH, "btnNextStage"));
+        Assert.True(_app.StepUntil(() => _app.Window<ZizididWindow>(WindowId.ZIZIDID_MAIN) is { } nw && nw != first && _app.IsOpen(WindowId.ZIZIDID_MAIN)), _app.LogText());
+        Assert.Equal(2, ZizididModel.inst.level);
+        Assert.True(first.isDisposed);
+        w = _app.Window<ZizididWindow>(WindowId.ZIZIDID_MAIN)!;
+        Assert.False(w.isGameEnd);
+        PlayToTheEnd(w, next);
+        Assert.True(w.isGameEnd);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200));
+        Assert.Equal(2, LobbyModel.inst.GetPassStageNum(GameName.ZIZIDID, GameMode.EASY));
+
+        // the progress survives a relaunch on the same store
+        _app.Dispose();
+        _app = new AppTestHost(prefsDir: _prefsDir);
+        BootToLobby();
+        Assert.NotNull(StageModel.inst.GetRecord(GameName.ZIZIDID, 1, 1));
+        Assert.NotNull(StageModel.inst.GetRecord(GameName.ZIZIDID, 1, 2));
+        Assert.Equal(2, LobbyModel.inst.GetPassStageNum(GameName.ZIZIDID, GameMode.EASY));
+        Assert.True(CharModel.inst.exp > 0 || CharModel.inst.level > level);
+    }
+}

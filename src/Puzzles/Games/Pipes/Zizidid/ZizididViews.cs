@@ -349,12 +349,13 @@ public sealed partial class UIZizididPlayFrame
         }
     }
 
-    /// <summary>The finger points at the centre of a guide cell.</summary>
+    /// <summary>Where the guide component goes so its hand sits on the centre of a guide cell.</summary>
     private Vector2 FingerPoint(UIPipeNode? cell)
     {
         if (cell == null) return Vector2.Zero;
-        var center = cell.LocalToRoot(new Vector2(cell.width / 2, cell.height / 2));
-        return RootToLocal(center);
+        var center = RootToLocal(cell.LocalToRoot(new Vector2(cell.width / 2, cell.height / 2)));
+        var hand = _finger?.hand1;
+        return hand == null ? center : center - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
     }
 
     private void PlaceFinger(UIPipeNode? cell)

@@ -168,7 +168,7 @@ public partial class UIAdPlayCom
     public void UpdatePolicyBView()
     {
         int w = DailyDataModel.inst.WatchVideoCntInGame;
-        bool ready = ADTrader.inst.IsAvaiable(_scenceName);
+        bool ready = Game.IsAdReady(_scenceName);
         bool isTouchable = NetworkTool.IsReachable ? w < DAILY_MAX && ready : !ready || w < DAILY_MAX;
         touchable = isTouchable;
         ctrlState.selectedIndex = isTouchable ? 0 : 1;
@@ -177,7 +177,7 @@ public partial class UIAdPlayCom
 
     private void OnWatchClick()
     {
-        if (!NetworkTool.IsReachable && !ADTrader.inst.IsAvaiable(_scenceName))
+        if (!NetworkTool.IsReachable && !Game.IsAdReady(_scenceName))
         {
             Game.ShowConfirmWindow(GameText.COMMON_11, null);
             return;
@@ -224,7 +224,7 @@ public partial class UIAdaptiveAdFrame
             return;
         }
         if (_nativeWrapper != null) return;
-        if (!ADTrader.inst.IsAvaiable(NATIVE_SCENE))
+        if (!Game.IsAdReady(NATIVE_SCENE))
         {
             imgNoAdMask.visible = true;
             return;

@@ -76,10 +76,9 @@ public sealed class FinishWindow : OcclusionFullWinExtend
 
     private void VideoStateCheck()
     {
-        var ad = ADTrader.inst;
         bool show = DiffConfig.useFinishAdB
-            ? ad.IsAvaiable(INTER_SCENE) && ad.IsAvaiable(VIDEO_SCENE)
-            : ad.IsAvaiable(VIDEO_SCENE) && AdTrap.inst.CountTraped(TRAP_KEY);
+            ? Game.IsAdReady(INTER_SCENE) && Game.IsAdReady(VIDEO_SCENE)
+            : Game.IsAdReady(VIDEO_SCENE) && AdTrap.inst.CountTraped(TRAP_KEY);
         var b = Content!.frmBottom;
         if (show)
         {
@@ -413,7 +412,7 @@ public sealed class RewardFinishWindow : WindowExtend
 
     private void OnWatchClick()
     {
-        if (!ADTrader.inst.IsAvaiable(VIDEO_SCENE))
+        if (!Game.IsAdReady(VIDEO_SCENE))
         {
             Game.ShowConfirmWindow(GameText.COMMON_6, null);
             return;

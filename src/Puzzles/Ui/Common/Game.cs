@@ -7,6 +7,13 @@ public static class Game
 {
     public const string VIDEO_EARN_COIN_SCENE = "scn_video_shop_close";
 
+    /// <summary>Whether an ad of a placement is ready (the ad layer's answer; replaceable in tests).</summary>
+    public static Func<string, bool> IsAdReady = DefaultIsAdReady;
+
+    private static bool DefaultIsAdReady(string scene) => ADTrader.inst.IsAvaiable(scene);
+
+    static Game() => Engine.ResetHooks += () => IsAdReady = DefaultIsAdReady;
+
     /// <summary>The player was offered the rating prompt (read from "isScored").</summary>
     public static bool isScored
     {
@@ -36,7 +43,7 @@ public static class Game
     /// <summary>Offers coins for a video when one is ready; otherwise does nothing.</summary>
     public static void CheckVideoEarnCoin()
     {
-        if (ADTrader.inst.IsAvaiable(VIDEO_EARN_COIN_SCENE)) WindowManager.Open(WindowId.AD_EARN_COIN);
+        if (IsAdReady(VIDEO_EARN_COIN_SCENE)) WindowManager.Open(WindowId.AD_EARN_COIN);
     }
 
     /// <summary>Opens the rating prompt and records the app as rated at once.</summary>

@@ -82,7 +82,7 @@ public partial class UIAdGameTipsCom
 
     public void UpdateEnableState()
     {
-        bool enable = _isFree || Char.gold >= TIP_PRICE || ADTrader.inst.IsAvaiable(VIDEO_SCENE);
+        bool enable = _isFree || Char.gold >= TIP_PRICE || Game.IsAdReady(VIDEO_SCENE);
         enabled = enable;
     }
 

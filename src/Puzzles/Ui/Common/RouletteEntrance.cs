@@ -76,7 +76,7 @@ public partial class UIRouletteEntranceBtn
             return;
         }
         if (m.tryCount < NEED_TRY_COUNT) return;
-        if (!ADTrader.inst.IsAvaiable(VIDEO_SCENE)) return;
+        if (!Game.IsAdReady(VIDEO_SCENE)) return;
         if (m.notWatchAdCount > MAX_NOT_WATCH) return;
         SetActive(true);
         m.passCount = 0;

@@ -3,135 +3,242 @@ using Puzzles.Platform;
 namespace Puzzles;
 
 /// <summary>
-/// App-wide window ids. The numbers are fixed. Ids not named here (2, 7, 9, 11, 20, 23, 29, 42, 48, 51, 52, 68,
-/// 89 to 100, 104) belong to windows this app no longer has.
-/// </summary>
-public enum WindowId
-{
-    PRELOAD = 0,
-    GM_CONSOLE = 1,
-    FINISH = 3,
-    ASK = 4,
-    CONFIRM = 5,
-    SIGN_IN = 6,
-    COIN_MOVE = 8,
-    SETTING = 12,
-    LANGUE = 13,
-    COIN_ACHIEVE = 14,
-    AD_EARN_COIN = 15,
-    AD_BREAK = 16,
-    USE_TIP_EFFECT = 17,
-    RATE_US = 18,
-    CONTACT_US = 19,
-    REWARD_FINISH = 21,
-    NO_NETWORK = 22,
-    OL_PLAY = 24,
-    FIRST_FINISH_VIDEO_REWARD = 25,
-    COLORFILL_MAIN = 26,
-    SUDOKU = 27,
-    SUDOKU_TIP = 28,
-    ZIZIDID_MAIN = 30,
-    MAZE_DASH_EDITOR = 31,
-    MAZE_DASH = 32,
-    TANGRAM = 33,
-    TANGRAM_EDITOR = 34,
-    FLOW_RECT = 35,
-    FLOW_HEXES = 36,
-    BLOCK_RECT = 37,
-    BLOCK_HEXES = 38,
-    BLOCK_TRIANGLE = 39,
-    BLOCK_RECT_OBLIQUE = 40,
-    BLOCK_TRIANGLE_AN_ISOSCELES = 41,
-    ESCAPE = 43,
-    FILL_ONE_LINE = 44,
-    OLD_FILL_ONE_LINE = 45,
-    WEAVE_LINE = 46,
-    LOBBY = 47,
-    LB_GAME_STAGE = 49,
-    FIRST_FINISH_VIDEO_BETA_REWARD = 50,
-    LB_SEVENT_REWARD = 53,
-    ROULETTE = 54,
-    ROULETTE2 = 55,
-    ROULETTE3 = 56,
-    ROULETTE_REWARD = 57,
-    LB_GAME_MODE = 58,
-    LB_GAME_MODE_UNLOCK = 59,
-    LB_GAME_MODE_ALL_PASS = 60,
-    LB_EXTEND_GAME_ACTIVE = 61,
-    LB_CONTINUE_GAME = 62,
-    GAME_UNLOCK = 63,
-    GAME_OPEN = 64,
-    DAILY_CHALLENGES = 65,
-    DAILY_CHALLENGES_FINISH = 66,
-    DAILY_CHALLENGES_NEW_PLAY_WINDOW = 67,
-    MISSION = 69,
-    BRAIN = 70,
-    BRAIN_ADD_EFFECT = 71,
-    BRAIN_TIP = 72,
-    BRAIN_RANK = 73,
-    ONE_LINE_CURVE = 74,
-    ZERUV = 75,
-    MAZE_MORE = 76,
-    GEAR_GAME = 77,
-    MOONIE = 78,
-    TOOL_CHOICE = 79,
-    BOXS_RWD = 80,
-    GET_SKIN = 81,
-    SHIKAKU_GAME = 82,
-    FOLDING_BLOCKS_GAME = 83,
-    /// <summary>The FoldingBlocks-only lobby; no package registers it.</summary>
-    FOLDING_BLOCKS_ONLY_LOBBY = 84,
-    UNCROSS_GAME = 85,
-    LASER = 86,
-    ROLLING_BALL = 87,
-    COLOR_SWIPE = 88,
-    ROPE = 101,
-    BALL_PUSH = 102,
-    BALL_PUSH_FAILL = 103,
-    ZORIRE3V = 105,
-    ZORIRE3V_EDITOR = 106,
-    SWIPE_AWAY = 107,
-    SWIPE_AWAY_EDIT = 108,
-    SAND_BALL = 109,
-}
-
-/// <summary>
-/// The single entry point for windows. Until the window framework exists it shows nothing and only keeps
-/// which ids are open, so callers and their checks behave as they will with real windows.
+/// The single entry point for windows: the registry of window ids, the opening, opened and closing lists,
+/// and every live window by uuid. Refusals only log a warning and change nothing. Main thread only.
 /// </summary>
 public static class WindowManager
 {
-    private static readonly List<Enum> _opened = [];
+    private static readonly Dictionary<Enum, WindowInfo> _dicWindowInfo = [];
+    private static readonly List<Enum> _lstOpeningWindow = [];
+    private static readonly List<Enum> _lstOpenedWindow = [];
+    private static readonly List<Enum> _lstClosingWindow = [];
+    private static readonly Dictionary<string, WindowExtend> _dicInstancedWindow = [];
 
-    static WindowManager() => Engine.ResetHooks += () => _opened.Clear();
+    static WindowManager() => Engine.ResetHooks += Reset;
 
-    public static void Open(Enum windowId, params object[] values)
+    private static void Reset()
     {
-        if (!_opened.Contains(windowId)) _opened.Add(windowId);
+        _dicWindowInfo.Clear();
+        _lstOpeningWindow.Clear();
+        _lstOpenedWindow.Clear();
+        _lstClosingWindow.Clear();
+        _dicInstancedWindow.Clear();
     }
 
-    public static void Close(Enum windowId, bool onlyHide = false) => _opened.Remove(windowId);
+    // ---- registry ----
 
-    public static void CloseAllWindow() => _opened.Clear();
-
-    public static bool IsOpened(Enum windowId) => _opened.Contains(windowId);
-}
-
-/// <summary>UI packages. Only what the lobby calls exists so far; the window framework fills it in.</summary>
-public static class UITool
-{
-    /// <summary>Removes every package that is not persistent (before a restart).</summary>
-    public static void RemoveAllPackage()
+    /// <summary>Adds the record of an id; an id registered before keeps its first record.</summary>
+    public static void Register(WindowInfo info)
     {
+        if (_dicWindowInfo.ContainsKey(info.windowId))
+        {
+            Log.Warning("@WindowManager registered " + info.windowId);
+            return;
+        }
+        _dicWindowInfo[info.windowId] = info;
     }
-}
 
-/// <summary>The praise banner shown after a solve. Shows nothing until the toolkit exists.</summary>
-public sealed class UICompleteEffectFrame
-{
-    public static UICompleteEffectFrame CreateInstance() => new();
-
-    public void ShowCompleteEffect()
+    public static WindowInfo? GetWindowInfo(Enum windowId)
     {
+        if (_dicWindowInfo.TryGetValue(windowId, out var info)) return info;
+        Log.Warning("@WindowManager unregister " + windowId);
+        return null;
+    }
+
+    /// <summary>The first record of this window class, or null.</summary>
+    public static WindowInfo? GetWindowInfo(Type windowType)
+    {
+        foreach (var info in _dicWindowInfo.Values)
+            if (info.windowType == windowType) return info;
+        return null;
+    }
+
+    public static bool IsRegistered(Enum windowId) => _dicWindowInfo.ContainsKey(windowId);
+
+    // ---- live windows ----
+
+    public static WindowExtend? GetWindow(string uuid) => _dicInstancedWindow.GetValueOrDefault(uuid);
+
+    public static WindowExtend? GetWindow(Enum windowId)
+    {
+        foreach (var w in _dicInstancedWindow.Values)
+            if (w.windowInfo != null && w.windowInfo.windowId.Equals(windowId)) return w;
+        return null;
+    }
+
+    public static List<string> GetWindows(Enum windowId)
+    {
+        var list = new List<string>();
+        foreach (var (uuid, w) in _dicInstancedWindow)
+            if (w.windowInfo != null && w.windowInfo.windowId.Equals(windowId)) list.Add(uuid);
+        return list;
+    }
+
+    public static bool HasWindowInStage()
+    {
+        foreach (var w in _dicInstancedWindow.Values)
+            if (w.onStage) return true;
+        return false;
+    }
+
+    public static bool IsOpened(Enum windowId) => _lstOpenedWindow.Contains(windowId);
+    public static bool IsOpening(Enum windowId) => _lstOpeningWindow.Contains(windowId);
+    public static bool IsClosing(Enum windowId) => _lstClosingWindow.Contains(windowId);
+
+    /// <summary>How many windows are alive (shown, hidden or on their way).</summary>
+    public static int LiveWindowCount => _dicInstancedWindow.Count;
+
+    // ---- open ----
+
+    public static void Open(Enum windowId, params object[] values) => Open(windowId, null, values);
+
+    public static void Open(Enum windowId, Action? onOpened, object[]? values)
+    {
+        values ??= [];
+        var info = GetWindowInfo(windowId);
+        if (info == null) return;
+        if (!info.multiOpen)
+        {
+            if (_lstOpeningWindow.Contains(windowId))
+            {
+                Log.Warning("@WindowManager can't open opening window " + windowId);
+                return;
+            }
+            if (_lstClosingWindow.Contains(windowId))
+            {
+                Log.Warning("@WindowManager can't open closing window " + windowId);
+                return;
+            }
+            if (_lstOpenedWindow.Contains(windowId))
+            {
+                var existing = GetWindow(windowId);
+                if (existing != null && !existing.isShowing)
+                {
+                    existing.onOpened.Add(() => OnWindowOpened(existing, onOpened, true));
+                    _lstOpeningWindow.Add(windowId);
+                    existing.ReShow(values);
+                    return;
+                }
+                Log.Warning("@WindowManager window has added into stage " + windowId);
+                return;
+            }
+        }
+
+        // Add the package first, so the window initialises once its content is there; a package that
+        // cannot be added refuses the open and leaves the id free for a later try.
+        if (!UITool.IsAdded(info.packageName) && !UITool.IsLoading(info.packageName))
+        {
+            UITool.LoadUIPackage(info.packageName, null, true, "");
+            if (!UITool.IsAdded(info.packageName) && !UITool.IsLoading(info.packageName))
+            {
+                Log.Error($"@WindowManager can't open {windowId}: package {info.packageName} is missing");
+                return;
+            }
+        }
+
+        WindowExtend win;
+        try { win = info.create(values); }
+        catch (Exception e) when (e is InvalidCastException or IndexOutOfRangeException or ArgumentException or NullReferenceException)
+        {
+            // The values do not fit the window's constructor: a caller's mistake, not a reason to stop the app.
+            Log.Error($"@WindowManager can't create window {windowId} from {values.Length} value(s): {e.Message}");
+            return;
+        }
+        _dicInstancedWindow[win.uuid] = win;
+        win.onOpened.Add(() => OnWindowOpened(win, onOpened, false));
+        if (!info.multiOpen) _lstOpeningWindow.Add(windowId);
+        win.Show();
+    }
+
+    private static void OnWindowOpened(WindowExtend win, Action? callerOnOpened, bool reShow)
+    {
+        win.onOpened.Clear();
+        var info = win.windowInfo;
+        if (info != null && !info.multiOpen)
+        {
+            _lstOpeningWindow.Remove(info.windowId);
+            if (!reShow && !_lstOpenedWindow.Contains(info.windowId)) _lstOpenedWindow.Add(info.windowId);
+        }
+        callerOnOpened?.Invoke();
+    }
+
+    /// <summary>A window whose content can never load: forget it, so the id can be opened again later.</summary>
+    internal static void AbortOpen(WindowExtend win)
+    {
+        var info = win.windowInfo;
+        if (info != null && !info.multiOpen)
+        {
+            _lstOpeningWindow.Remove(info.windowId);
+            _lstOpenedWindow.Remove(info.windowId);
+            _lstClosingWindow.Remove(info.windowId);
+        }
+        _dicInstancedWindow.Remove(win.uuid);
+        win.onOpened.Clear();
+        win.onClosed.Clear();
+        win.Dispose();
+    }
+
+    // ---- close ----
+
+    public static void Close(string uuid, bool onlyHideWhenClose = false)
+    {
+        if (!_dicInstancedWindow.TryGetValue(uuid, out var win)) return;
+        var info = win.windowInfo;
+        bool single = info != null && !info.multiOpen;
+        if (single)
+        {
+            if (_lstOpeningWindow.Contains(info!.windowId))
+            {
+                Log.Warning("@WindowManager can't close opening window " + info.windowId);
+                return;
+            }
+            if (_lstClosingWindow.Contains(info.windowId))
+            {
+                Log.Warning("@WindowManager can't close closing window " + info.windowId);
+                return;
+            }
+        }
+        win.onClosed.Add(() => OnWindowClosed(win));
+        if (single) _lstClosingWindow.Add(info!.windowId);
+        win.onlyHideWhenClose = onlyHideWhenClose;
+        if (win.isShowing)
+        {
+            win.Hide();
+            return;
+        }
+        // Closing a window that is only hidden: the toolkit has nothing to hide, so finish the close here.
+        win.onlyHideWhenClose = false;
+        win.onClosed.Call();
+        win.Dispose();
+    }
+
+    private static void OnWindowClosed(WindowExtend win)
+    {
+        win.onClosed.Clear();
+        var info = win.windowInfo;
+        bool single = info != null && !info.multiOpen;
+        if (single) _lstClosingWindow.Remove(info!.windowId);
+        if (win.onlyHideWhenClose) return;
+        if (single) _lstOpenedWindow.Remove(info!.windowId);
+        _dicInstancedWindow.Remove(win.uuid);
+    }
+
+    public static void Close(Enum windowId, bool onlyHideWhenClose = false)
+    {
+        foreach (var uuid in GetWindows(windowId)) Close(uuid, onlyHideWhenClose);
+    }
+
+    public static void CloseAllWindow()
+    {
+        foreach (var uuid in _dicInstancedWindow.Keys.ToArray()) Close(uuid, false);
+    }
+
+    public static void CloseAllWindowWithout(Enum windowId)
+    {
+        foreach (var (uuid, w) in _dicInstancedWindow.ToArray())
+        {
+            if (w.windowInfo != null && w.windowInfo.windowId.Equals(windowId)) continue;
+            Close(uuid, false);
+        }
     }
 }

@@ -65,7 +65,7 @@ public class CharModelTests : CoreFixture
     [Fact]
     public void CoinChangesPublishAndReachTheCloudBatch()
     {
-        CoreLoop.Install();
+        Puzzles.Core.Install();
         var seen = new List<object?>();
         var ch = CharModel.inst;
         ch.AddListener(CharEvent.GOLDEN_UPDATE, seen.Add);

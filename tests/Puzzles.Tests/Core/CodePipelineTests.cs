@@ -11,7 +11,7 @@ public class CodePipelineTests : CoreFixture
     [Fact]
     public void HundredOneMillisecondActionsSpreadOverFramesInOrder()
     {
-        CoreLoop.Install();
+        Puzzles.Core.Install();
         var ran = new List<int>();
         var framesWithWork = 0;
         for (int i = 0; i < 100; i++)
@@ -67,7 +67,7 @@ public class CodePipelineTests : CoreFixture
     {
         CodePipeline.Init();
         CodePipeline.Init();
-        CoreLoop.Install();
+        Puzzles.Core.Install();
         int ran = 0;
         // Each action uses the whole budget: one per drain, so one per frame if there is one drain.
         for (int i = 0; i < 4; i++) CodePipeline.Push4Invoke(() => { ran++; _fakeNow += 1; });

@@ -151,7 +151,7 @@ public class UtilityTests : CoreFixture
     [Fact]
     public void NumberTweenCountsInStepsOnTheTimers()
     {
-        CoreLoop.Install();
+        Puzzles.Core.Install();
         Host.Delta = 0.1f;
         var shown = new List<string>();
         var tween = new TextNumTweenTool();

@@ -83,7 +83,7 @@ public class GamePlayMonitorTests : LevelDataFixture
 {
     public GamePlayMonitorTests()
     {
-        CoreLoop.Install();
+        Puzzles.Core.Install();
         LobbyModel.inst.cfgGame = TestGames.Config((GameName.FLOW, [3, 3]));
         Select(GameName.FLOW, GameMode.EASY, 1);
         DiffConfig.useFinishAdB = true;

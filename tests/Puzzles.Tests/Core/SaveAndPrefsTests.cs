@@ -4,7 +4,7 @@ namespace Puzzles.Tests.Core;
 
 public class RemoteSaveManagerTests : CoreFixture
 {
-    public RemoteSaveManagerTests() => CoreLoop.Install();
+    public RemoteSaveManagerTests() => Puzzles.Core.Install();
 
     [Fact]
     public void TenGoldChangesArmOneDropAndKeepTheLast()

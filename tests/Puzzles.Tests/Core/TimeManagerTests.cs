@@ -109,7 +109,7 @@ public class TimeManagerTests : CoreFixture
     [Fact]
     public void TimeScaleZeroFreezesTimersAndPlayingTimeThroughTheFrameLoop()
     {
-        CoreLoop.Install();
+        Puzzles.Core.Install();
         int fired = 0;
         TimeManager.Add(0.01f, () => fired++, 0, null);   // shorter than a frame: once per frame
         Clock.TimeScale = 0f;

@@ -1,0 +1,28 @@
+using Puzzles.Platform;
+
+namespace Puzzles;
+
+/// <summary>The scenes of the app: "Preload" with its five start-up objects, and the lobby scene.</summary>
+public static class AppScenes
+{
+    public static void Register()
+    {
+        SceneManager.Register(SceneDef.PRELOAD, BuildPreload);
+        if (!SceneManager.IsRegistered(SceneDef.LOBBY)) SceneManager.Register(SceneDef.LOBBY, BuildLobbyPlaceholder);
+    }
+
+    /// <summary>One root object per start-up component, in the order they are made.</summary>
+    private static void BuildPreload(Scene scene)
+    {
+        new GameObject("Core").AddComponent<Core>();
+        new GameObject("GameInit").AddComponent<GameInit>();
+        new GameObject("FGUIInit").AddComponent<FGUIInit>();
+        new GameObject("InitPreload").AddComponent<InitPreload>();
+        new GameObject("ThirdInit").AddComponent<ThirdInit>();
+    }
+
+    private static void BuildLobbyPlaceholder(Scene scene)
+    {
+        new GameObject("LobbyInit").AddComponent<LobbyPlaceholderInit>();
+    }
+}

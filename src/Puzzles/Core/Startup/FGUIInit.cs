@@ -1,0 +1,125 @@
+using Puzzles.Platform;
+using Puzzles.Toolkit;
+
+namespace Puzzles;
+
+/// <summary>UI toolkit settings: the markup parser, no bring-to-front on click, the button sound, the wait pane.</summary>
+public sealed class FGUIInit : PersistentSingleton<FGUIInit>
+{
+    public const string BUTTON_SOUND = "Sound/button_click";
+
+    public static FGUIInit? inst => Instance;
+
+    protected override void OnSingletonAwake()
+    {
+        UBBParser.inst = new MyUBBParser();
+        UIConfig.bringWindowToFrontOnClick = false;
+        UIConfig.globalModalWaiting = UIModalWaitingFrame.URL;
+    }
+
+    protected override void Start()
+    {
+        if (!BuiltinData.Exists(BUTTON_SOUND)) return;
+        BuiltinData.LoadSoundAsync(BUTTON_SOUND, clip =>
+        {
+            if (clip != null) UIConfig.buttonSound = BUTTON_SOUND;
+        });
+    }
+
+    /// <summary>The sound switch of the settings: muted sound also silences the toolkit's clicks.</summary>
+    public static void ApplyMute(bool mute)
+    {
+        if (mute) GRoot.inst.DisableSound();
+        else GRoot.inst.EnableSound();
+    }
+}
+
+/// <summary>Loads the language table each time the scene "Preload" starts, then opens the preload window.</summary>
+public sealed class InitPreload : Behaviour
+{
+    public bool initlized;
+
+    /// <summary>How many times a preload scene opened its window (for checks).</summary>
+    public static int starts;
+
+    static InitPreload() => Engine.ResetHooks += () => starts = 0;
+
+    protected override void Awake()
+    {
+        if (initlized) return;
+        // The language table is loaded here once the localisation is in.
+        initlized = true;
+    }
+
+    protected override void Start()
+    {
+        starts++;
+        CodePipeline.Init();
+        WindowManager.Open(WindowId.PRELOAD);
+    }
+}
+
+/// <summary>
+/// Starts the remote-configuration defaults and the service bridge, once per run. The first copy lives for the
+/// whole run (its resume handler and the services' root object are needed to the end); a copy from a later
+/// load of "Preload" removes itself, so the bridge never starts twice.
+/// </summary>
+public sealed class ThirdInit : Behaviour
+{
+    private static ThirdInit? _inst;
+    public static ThirdInit? inst => _inst is { IsDestroyed: false } ? _inst : null;
+
+    /// <summary>How many times the bridge was started (for checks).</summary>
+    public static int bridgeStarts;
+
+    static ThirdInit() => Engine.ResetHooks += () => { _inst = null; bridgeStarts = 0; };
+
+    public bool isUmpInit;
+    public bool isThirdSdkInit;
+
+    private readonly Action<object?> _onUmpInit;
+    private readonly Action<object?> _onSdkInit;
+
+    public ThirdInit()
+    {
+        _onUmpInit = _ =>
+        {
+            isUmpInit = true;
+            Message.Send(MsgType.UMP_INIT, null);
+        };
+        _onSdkInit = _ =>
+        {
+            RmtCfg.inst.InitRmtCfg(RmtCfgDef.defaultCfg);
+            Message.Send(MsgType.THIRD_DEPENDENCES_OVER, null);
+            Message.Send(MsgType.THIRD_FIREBASE_COMPLETE, null);
+        };
+    }
+
+    protected override void Awake()
+    {
+        if (inst != null && inst != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        _inst = this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    public void Init()
+    {
+        if (isThirdSdkInit) return;
+        RmtCfgDef.InitDefault();
+        ThirdSDK.inst.AddListener(THIRD_EVENT_TYPE.TET_UMP_INIT_COMPLETE, _onUmpInit);
+        ThirdSDK.inst.AddListener(THIRD_EVENT_TYPE.TET_THIRD_SDK_INIT_COMPLETE, _onSdkInit);
+        // The bridge takes the main-thread poster (CodePipeline.Push4Invoke) and this object as its root
+        // once the services are in.
+        bridgeStarts++;
+        isThirdSdkInit = true;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        // Resume reaches the services here once the bridge has its OnActive.
+    }
+}

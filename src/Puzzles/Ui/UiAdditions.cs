@@ -1,0 +1,57 @@
+using System.Numerics;
+using Puzzles.Platform;
+using Puzzles.Toolkit;
+using PColor = Puzzles.Platform.Color;
+
+namespace Puzzles;
+
+/// <summary>The toolkit's rich-text parser plus the "[br]" line break used by the dialog texts.</summary>
+public class MyUBBParser : UBBParser
+{
+    public MyUBBParser()
+    {
+        handlers["br"] = OnTag_BR;
+    }
+
+    private static string? OnTag_BR(string tagName, bool end, string attr) => end ? "" : "<" + tagName + ">";
+}
+
+/// <summary>Colour setters from 0xRRGGBB integers (alpha 1).</summary>
+public static class ColorTool
+{
+    public const int COLOR_MAX = 255;
+
+    private static PColor FromInt(int color) => PColor.FromRgb(color & 0xFFFFFF);
+
+    public static void SetColor(this GImage image, int color) => image.color = FromInt(color);
+    public static void SetColor(this GTextField textField, int color) => textField.color = FromInt(color);
+    public static void SetColor(this GGraph graph, int color) => graph.color = FromInt(color);
+    public static void SetColor(this GLoader loader, int color) => loader.color = FromInt(color);
+}
+
+/// <summary>Pixels and density-independent units.</summary>
+public static class UnitCvtUtil
+{
+    /// <summary>The standard density the services report.</summary>
+    public const int STAND_DPI = 160;
+
+    private static float ScreenDpi => Screen.Dpi > 0 ? Screen.Dpi : STAND_DPI;
+
+    public static int Pix2DP(int pix) => (int)(pix * STAND_DPI / ScreenDpi);
+
+    public static Vector2 Size2DP(Vector2 sizeInPix) => new(
+        (int)(sizeInPix.X * STAND_DPI / ScreenDpi + 0.5f),
+        (int)(sizeInPix.Y * STAND_DPI / ScreenDpi + 0.5f));
+
+    public static Vector2 UiSizeToActualPix(Vector2 uiSize) => uiSize * GRoot.contentScaleFactor;
+}
+
+/// <summary>The praise banner shown after a solve. Shows nothing until the common package's bindings exist.</summary>
+public sealed class UICompleteEffectFrame
+{
+    public static UICompleteEffectFrame CreateInstance() => new();
+
+    public void ShowCompleteEffect()
+    {
+    }
+}

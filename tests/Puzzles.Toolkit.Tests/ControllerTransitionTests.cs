@@ -1,0 +1,219 @@
+using System.Numerics;
+using Puzzles.Platform;
+using Puzzles.Toolkit;
+
+namespace Puzzles.Toolkit.Tests;
+
+public class ControllerTests
+{
+    [Fact]
+    public void PagesSwitchGearsOfVisibilityAndText()
+    {
+        using var ui = new UiHost();
+        var card = (GComponent)UIPackage.CreateObject("Sample", "Card")!;
+        var c1 = card.GetController("c1")!;
+        var list = card.GetChild("lstItems")!;
+        var pb = card.GetChild("pbLoad")!;
+        var hint = card.GetChild("txtHint")!;
+        Assert.Equal(2, c1.pageCount);
+        Assert.Equal("list", c1.selectedPage);
+        Assert.True(list.effectiveVisible);
+        Assert.False(pb.effectiveVisible);
+
+        int changes = 0;
+        c1.onChanged.Add(() => changes++);
+        c1.selectedPage = "progress";
+        Assert.Equal(1, c1.selectedIndex);
+        Assert.Equal(0, c1.previousIndex);
+        Assert.False(list.effectiveVisible);
+        Assert.True(pb.effectiveVisible);
+        Assert.Equal("Loading the next level", hint.text);
+        Assert.Equal(1, changes);
+
+        c1.SetSelectedIndex(0);
+        Assert.Equal(1, changes);
+        Assert.Equal("Pick an item", hint.text);
+
+        // an unknown page selects the first; an index out of range changes nothing
+        c1.selectedIndex = 1;
+        c1.selectedPage = "nope";
+        Assert.Equal(0, c1.selectedIndex);
+        c1.selectedIndex = 7;
+        Assert.Equal(0, c1.selectedIndex);
+    }
+
+    [Fact]
+    public void ButtonPagesFollowThePressAndTheColourGear()
+    {
+        using var ui = new UiHost();
+        var btn = (GButton)UIPackage.CreateObject("Sample", "BtnPrimary")!;
+        ui.Root.AddChild(btn);
+        btn.SetXY(100, 100);
+        var ctrl = btn.GetController("button")!;
+        var bg = (GGraph)btn.GetChild("bg")!;
+        Assert.Equal("up", ctrl.selectedPage);
+        ui.Host.PointerMove(UiHost.Screen(btn));
+        ui.Step();
+        ui.Host.PointerDown(UiHost.Screen(btn));
+        ui.Step();
+        Assert.Equal("down", ctrl.selectedPage);
+        Assert.Equal(Color.FromHex("#2F4FB8"), bg.color);
+        ui.Host.PointerUp();
+        ui.Step();
+        Assert.NotEqual("down", ctrl.selectedPage);
+        Assert.Equal(Color.FromHex("#3E63DD"), bg.color);
+    }
+
+    [Fact]
+    public void GearXYStoresPerPageAndCodeMovesUpdateTheCurrentPage()
+    {
+        using var ui = new UiHost();
+        var com = new GComponent();
+        var c = new Controller { name = "c" };
+        c.AddPage("a");
+        c.AddPage("b");
+        com.AddController(c);
+        var child = new GGraph();
+        com.AddChild(child);
+        child.gearXY.controller = c;
+        child.SetXY(10, 10);
+        c.selectedIndex = 1;
+        child.SetXY(50, 60);
+        c.selectedIndex = 0;
+        Assert.Equal(new Vector2(10, 10), child.xy);
+        c.selectedIndex = 1;
+        Assert.Equal(new Vector2(50, 60), child.xy);
+    }
+
+    [Fact]
+    public void RadioButtonsFollowARelatedController()
+    {
+        using var ui = new UiHost();
+        var com = new GComponent();
+        var c = new Controller { name = "tab" };
+        c.AddPage("one");
+        c.AddPage("two");
+        com.AddController(c);
+        var b1 = (GButton)UIPackage.CreateObject("Sample", "ListItem")!;
+        var b2 = (GButton)UIPackage.CreateObject("Sample", "ListItem")!;
+        com.AddChild(b1);
+        com.AddChild(b2);
+        b2.y = 120;
+        b1.relatedPageId = c.GetPageId(0);
+        b1.relatedController = c;
+        b2.relatedPageId = c.GetPageId(1);
+        b2.relatedController = c;
+        Assert.True(b1.selected);
+        ui.Root.AddChild(com);
+        ui.Tap(b2);
+        Assert.Equal(1, c.selectedIndex);
+        Assert.True(b2.selected);
+        Assert.False(b1.selected);
+    }
+}
+
+public class TransitionTests
+{
+    private static (GComponent card, Transition t) Card(UiHost ui)
+    {
+        var card = (GComponent)UIPackage.CreateObject("Sample", "Card")!;
+        ui.Root.AddChild(card);
+        return (card, card.GetTransition("tIn")!);
+    }
+
+    [Fact]
+    public void PlaysKeyframesAndCallsTheCompletionOnce()
+    {
+        using var ui = new UiHost();
+        var (card, t) = Card(ui);
+        var title = card.GetChild("txtTitle")!;
+        int done = 0;
+        t.Play(() => done++);
+        Assert.True(t.playing);
+        Assert.Equal(0, title.y, 3);
+        Assert.Equal(0, title.alpha, 3);
+        ui.Host.StepSeconds(0.2f);
+        Assert.InRange(title.y, 1, 60);
+        ui.Host.StepSeconds(1f);
+        Assert.False(t.playing);
+        Assert.Equal(1, done);
+        Assert.Equal(40, title.y, 3);
+        Assert.Equal(1, title.alpha, 3);
+        Assert.Equal(new Vector2(1, 1), card.GetChild("imgCoin")!.scale);
+        Assert.Contains(ui.Sounds, s => s.path == "Sound/button_click");
+    }
+
+    [Fact]
+    public void LabelsGiveTimesHooksAndValues()
+    {
+        using var ui = new UiHost();
+        var (card, t) = Card(ui);
+        Assert.Equal(0.4f, t.GetLabelTime("pop"), 3);
+        Assert.Equal(0.8f, t.GetLabelTime("end"), 3);
+        Assert.True(float.IsNaN(t.GetLabelTime("none")));
+        int hooked = 0;
+        t.SetHook("pop", () => hooked++);
+        t.SetValue("start", 300f, 0f);
+        t.Play();
+        Assert.Equal(300, card.GetChild("txtTitle")!.x, 3);
+        ui.Host.StepSeconds(1f);
+        Assert.Equal(1, hooked);
+        // the tween goes from the new start to its own end
+        Assert.Equal(104, card.GetChild("txtTitle")!.x, 3);
+    }
+
+    [Fact]
+    public void ReverseEndsAtTheStartAndStopAppliesTheEnd()
+    {
+        using var ui = new UiHost();
+        var (card, t) = Card(ui);
+        var title = card.GetChild("txtTitle")!;
+        bool reversed = false;
+        t.PlayReverse(() => reversed = true);
+        ui.Host.StepSeconds(1f);
+        Assert.True(reversed);
+        Assert.Equal(0, title.y, 3);
+        Assert.Equal(0, title.alpha, 3);
+
+        t.Play();
+        ui.Step(2);
+        t.Stop();
+        Assert.False(t.playing);
+        Assert.Equal(40, title.y, 3);
+        Assert.Equal(1, title.alpha, 3);
+    }
+
+    [Fact]
+    public void TimesRepeatAndMinusOneLoopsUntilStopped()
+    {
+        using var ui = new UiHost();
+        var (_, t) = Card(ui);
+        int done = 0;
+        t.Play(2, 0, () => done++);
+        ui.Host.StepSeconds(1.0f);
+        Assert.True(t.playing);
+        ui.Host.StepSeconds(0.8f);
+        Assert.False(t.playing);
+        Assert.Equal(1, done);
+        Assert.Equal(2, ui.Sounds.Count);
+
+        t.Play(-1, 0, () => done++);
+        ui.Host.StepSeconds(5f);
+        Assert.True(t.playing);
+        t.Stop(true, true);
+        Assert.Equal(2, done);
+    }
+
+    [Fact]
+    public void DelayHoldsTheStart()
+    {
+        using var ui = new UiHost();
+        var (card, t) = Card(ui);
+        card.GetChild("txtTitle")!.alpha = 0.5f;
+        t.Play(1, 0.5f, null);
+        ui.Host.StepSeconds(0.3f);
+        Assert.Equal(0.5f, card.GetChild("txtTitle")!.alpha, 3);
+        ui.Host.StepSeconds(0.4f);
+        Assert.NotEqual(0.5f, card.GetChild("txtTitle")!.alpha);
+    }
+}

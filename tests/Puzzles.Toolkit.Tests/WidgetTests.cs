@@ -1,0 +1,246 @@
+using System.Numerics;
+using Puzzles.Platform;
+using Puzzles.Toolkit;
+
+namespace Puzzles.Toolkit.Tests;
+
+public class WidgetTests
+{
+    private const string Widgets = """
+        <package id="wdgt0001" name="Widgets">
+          <component id="cb" name="Combo" size="300,80" extension="ComboBox">
+            <controller name="button" pages="up,down,over"/>
+            <graph id="n0" name="bg" size="300,80" type="rect" radius="16" fill="#FFFFFF"/>
+            <text id="n1" name="title" size="300,80" font="28" valign="middle"/>
+            <ComboBox visibleItemCount="3">
+              <item title="Easy" value="e"/>
+              <item title="Normal" value="n"/>
+              <item title="Hard" value="h"/>
+            </ComboBox>
+          </component>
+          <component id="sl" name="Slider" size="400,40" extension="Slider">
+            <graph id="n0" name="bar" size="400,40" fill="#3E63DD"/>
+            <graph id="n1" name="grip" xy="180,0" size="40,40" type="ellipse" fill="#F5A524"/>
+            <Slider min="0" max="10" value="0" wholeNumbers="true"/>
+          </component>
+          <component id="gp" name="Grouped" size="400,400">
+            <group id="g1" name="grp"/>
+            <graph id="n1" name="a" xy="10,10" size="50,50" group="g1"/>
+            <graph id="n2" name="b" xy="100,60" size="50,50" group="g1"/>
+            <graph id="n3" name="c" xy="300,300" size="50,50"/>
+          </component>
+          <component id="mk" name="Masked" size="200,200" mask="n9" reversedMask="true">
+            <graph id="n1" name="fill" size="200,200" fill="#30A46C"/>
+            <graph id="n9" name="hole" xy="50,50" size="100,100" type="ellipse"/>
+          </component>
+        </package>
+        """;
+
+    [Fact]
+    public void ComboBoxPicksFromItsDropdown()
+    {
+        using var ui = new UiHost();
+        UIPackage.AddPackageFromXml(Widgets, "test");
+        var cb = (GComboBox)UIPackage.CreateObject("Widgets", "Combo")!;
+        ui.Root.AddChild(cb);
+        cb.SetXY(100, 100);
+        Assert.Equal(["Easy", "Normal", "Hard"], cb.items);
+        Assert.Equal(0, cb.selectedIndex);
+        Assert.Equal("Easy", cb.text);
+        int changed = 0;
+        cb.onChanged.Add(() => changed++);
+        cb.value = "h";
+        Assert.Equal(2, cb.selectedIndex);
+        Assert.Equal("Hard", cb.title);
+        Assert.Equal(0, changed);
+
+        ui.Tap(cb);
+        Assert.True(cb.isDropdownShowing);
+        var list = (GList)cb.dropdown.GetChild("list")!;
+        Assert.Equal(3, list.numChildren);
+        ui.Step();
+        ui.Tap(list.GetChildAt(1)!);
+        Assert.False(cb.isDropdownShowing);
+        Assert.Equal(1, cb.selectedIndex);
+        Assert.Equal("n", cb.value);
+        Assert.Equal(1, changed);
+    }
+
+    [Fact]
+    public void SliderFollowsTheGripDrag()
+    {
+        using var ui = new UiHost();
+        UIPackage.AddPackageFromXml(Widgets, "test");
+        var sl = (GSlider)UIPackage.CreateObject("Widgets", "Slider")!;
+        ui.Root.AddChild(sl);
+        sl.SetXY(100, 300);
+        var grip = sl.GetChild("grip")!;
+        Assert.Equal(-20, grip.x, 1);
+        int changed = 0;
+        sl.onChanged.Add(() => changed++);
+        var s = UiHost.Screen(grip);
+        float k = GRoot.contentScaleFactor;
+        ui.Host.Drag(s, s + new Vector2(100, 0) * k, s + new Vector2(200, 0) * k);
+        Assert.Equal(5, sl.value);
+        Assert.True(changed > 0);
+        sl.value = 10;
+        Assert.Equal(380, grip.x, 1);
+    }
+
+    [Fact]
+    public void GroupsMoveAndHideTheirMembers()
+    {
+        using var ui = new UiHost();
+        UIPackage.AddPackageFromXml(Widgets, "test");
+        var com = (GComponent)UIPackage.CreateObject("Widgets", "Grouped")!;
+        var grp = (GGroup)com.GetChild("grp")!;
+        grp.EnsureBoundsCorrect();
+        Assert.Equal(new Vector2(10, 10), grp.xy);
+        Assert.Equal(new Vector2(140, 100), grp.size);
+        grp.SetXY(20, 30);
+        Assert.Equal(new Vector2(20, 30), com.GetChild("a")!.xy);
+        Assert.Equal(new Vector2(110, 80), com.GetChild("b")!.xy);
+        Assert.Equal(new Vector2(300, 300), com.GetChild("c")!.xy);
+        grp.visible = false;
+        Assert.False(com.GetChild("a")!.effectiveVisible);
+        Assert.True(com.GetChild("c")!.effectiveVisible);
+    }
+
+    [Fact]
+    public void ReversedMaskLetsTouchesThroughTheHole()
+    {
+        using var ui = new UiHost();
+        UIPackage.AddPackageFromXml(Widgets, "test");
+        var com = (GComponent)UIPackage.CreateObject("Widgets", "Masked")!;
+        ui.Root.AddChild(com);
+        Assert.Same(com.GetChild("hole"), com.mask);
+        Assert.True(com.reversedMask);
+        Assert.Null(com.HitTest(new Vector2(100, 100)));
+        Assert.Equal("fill", com.HitTest(new Vector2(10, 10))!.name);
+        ui.Step();
+    }
+
+    [Fact]
+    public void ComponentsWithOnUpdateRunEveryFrameOnStage()
+    {
+        using var ui = new UiHost();
+        var c = new Ticking();
+        ui.Step();
+        Assert.Equal(0, c.ticks);
+        ui.Root.AddChild(c);
+        ui.Step(4);
+        Assert.Equal(4, c.ticks);
+        c.RemoveFromParent();
+        ui.Step(2);
+        Assert.Equal(4, c.ticks);
+    }
+
+    private sealed class Ticking : GComponent
+    {
+        public int ticks;
+        protected override void OnUpdate() => ticks++;
+    }
+
+    [Fact]
+    public void SwipeReportsTravelAndAction()
+    {
+        using var ui = new UiHost();
+        var area = new GComponent { opaque = true };
+        area.SetSize(720, 1280);
+        ui.Root.AddChild(area);
+        var swipe = new SwipeGesture(area) { actionDistance = 30 };
+        var seen = new List<string>();
+        swipe.onBegin.Add(() => seen.Add("begin"));
+        swipe.onEnd.Add(() => seen.Add("end"));
+        swipe.onAction.Add(() => seen.Add("action"));
+        ui.Host.Drag(new Vector2(100, 100), new Vector2(150, 100), new Vector2(200, 100));
+        Assert.Equal(["begin", "end", "action"], seen);
+        Assert.Equal(100 / GRoot.contentScaleFactor, swipe.delta.X, 1);
+    }
+
+    [Fact]
+    public void AWindowMayDisposeItselfWhenItLeavesTheRoot()
+    {
+        using var ui = new UiHost();
+        var w = new DisposingWindow();
+        w.Show();
+        w.Hide();
+        Assert.True(w.isDisposed);
+        Assert.Null(ui.Root.GetTopWindow());
+        ui.Step(2);
+        Assert.Equal(0, Log.ExceptionCount);
+    }
+
+    private sealed class DisposingWindow : Window
+    {
+        protected override void OnInit() => contentPane = (GComponent)UIPackage.CreateObject("Sample", "Card")!;
+        protected override void OnHide() => Dispose();
+    }
+
+    [Fact]
+    public void TransparentHoldersStillDrawTheirHostedObject()
+    {
+        using var ui = new UiHost();
+        var holder = new GGraph { alpha = 0 };
+        holder.SetSize(1, 1);
+        int draws = 0;
+        holder.SetNativeObject(new GoWrapper(new Counter(() => draws++)));
+        ui.Root.AddChild(holder);
+        ui.Step(2);
+        Assert.Equal(2, draws);
+    }
+
+    private sealed class Counter(Action onDraw) : IUIHostedObject
+    {
+        public void Update(float dt) { }
+        public void Draw(Platform.Drawing.ICanvas canvas) => onDraw();
+    }
+}
+
+public class LoaderEventTests
+{
+    [Fact]
+    public void TouchesOnALoadedComponentBubbleToTheLoadersParent()
+    {
+        using var ui = new UiHost();
+        var frame = new GComponent { opaque = true };
+        frame.SetSize(400, 400);
+        frame.SetXY(100, 100);
+        var ld = new GLoader();
+        ld.SetSize(320, 96);
+        ld.SetXY(40, 50);
+        ld.url = "ui://smpl0001b1";
+        frame.AddChild(ld);
+        ui.Root.AddChild(frame);
+        int frameClicks = 0, innerClicks = 0;
+        frame.onClick.Add(() => frameClicks++);
+        ld.component!.onClick.Add(() => innerClicks++);
+        var inner = ld.component.GetChild("bg")!;
+        Assert.Equal(new Vector2(140, 150), inner.LocalToRoot(Vector2.Zero));
+        ui.Tap(inner);
+        Assert.Equal(1, innerClicks);
+        Assert.Equal(1, frameClicks);
+    }
+}
+
+public class FillTests
+{
+    [Theory]
+    [InlineData(FillMethod.Radial360, Platform.Drawing.DrawOp.Sector)]
+    [InlineData(FillMethod.Horizontal, Platform.Drawing.DrawOp.Rect)]
+    public void PartialFillsDrawOnlyTheirPart(FillMethod method, Platform.Drawing.DrawOp op)
+    {
+        using var ui = new UiHost();
+        var img = new GImage { fillMethod = method, fillAmount = 0.25f, color = Color.FromHex("#3E63DD") };
+        img.SetSize(200, 100);
+        ui.Root.AddChild(img);
+        ui.Step();
+        var cmds = ui.Host.Canvas.Commands;
+        Assert.Contains(cmds, c => c.Op == op);
+        if (method == FillMethod.Horizontal)
+        {
+            var r = cmds.Single(c => c.Op == Platform.Drawing.DrawOp.Rect);
+            Assert.Equal(50 * GRoot.contentScaleFactor, r.Bounds.Width, 1);
+        }
+    }
+}

@@ -1,0 +1,288 @@
+using System.Numerics;
+using Puzzles.Platform;
+using Puzzles.Toolkit;
+
+namespace Puzzles.Toolkit.Tests;
+
+public class WindowTests
+{
+    private sealed class PackageSource : IUISource
+    {
+        public string fileName { get; set; } = "Sample";
+        public bool loaded { get; private set; }
+        public UILoadCallback? pending;
+
+        public void Load(UILoadCallback callback) => pending = callback;
+
+        public void Finish()
+        {
+            loaded = true;
+            pending?.Invoke();
+        }
+    }
+
+    private sealed class CardWindow : Window
+    {
+        public readonly List<string> log = new();
+        public int updates;
+
+        protected override void OnInit()
+        {
+            log.Add("init");
+            contentPane = (GComponent)UIPackage.CreateObject("Sample", "Card")!;
+            Center();
+        }
+
+        protected override void OnShown() => log.Add("shown");
+        protected override void OnHide() => log.Add("hide");
+        protected override void OnUpdate() => updates++;
+    }
+
+    [Fact]
+    public void SourcesLoadBeforeTheFirstInitThenShowAndHide()
+    {
+        using var ui = new UiHost();
+        var src = new PackageSource();
+        var win = new CardWindow();
+        win.AddUISource(src);
+        win.Show();
+        Assert.True(win.isShowing);
+        Assert.Empty(win.log);
+        Assert.NotNull(src.pending);
+        src.Finish();
+        Assert.Equal(["init", "shown"], win.log);
+        Assert.Equal(640, win.width);
+        Assert.Equal((ui.Root.width - 640) / 2, win.x, 1);
+        ui.Step(3);
+        Assert.Equal(3, win.updates);
+        win.Hide();
+        Assert.False(win.isShowing);
+        Assert.Equal(["init", "shown", "hide"], win.log);
+        ui.Step(2);
+        Assert.Equal(3, win.updates);
+        // a second show does not init again
+        win.Show();
+        Assert.Equal(["init", "shown", "hide", "shown"], win.log);
+    }
+
+    [Fact]
+    public void ModalLayerSitsBelowTheTopModalWindow()
+    {
+        using var ui = new UiHost();
+        var a = new CardWindow();
+        a.Show();
+        var b = new CardWindow { modal = true };
+        b.Show();
+        Assert.True(ui.Root.hasModalWindow);
+        Assert.Equal(ui.Root.GetChildIndex(b) - 1, ui.Root.GetChildIndex(ui.Root.modalLayer));
+        Assert.Same(b, ui.Root.GetTopWindow());
+        Assert.True(b.isTop);
+        // the modal layer takes taps meant for the window below
+        int clicks = 0;
+        a.contentPane!.GetChild("btnSwitch")!.onClick.Add(() => clicks++);
+        b.SetXY(0, 2000);
+        ui.Tap(a.contentPane!.GetChild("btnSwitch")!);
+        Assert.Equal(0, clicks);
+        b.Hide();
+        Assert.False(ui.Root.hasModalWindow);
+        ui.Tap(a.contentPane!.GetChild("btnSwitch")!);
+        Assert.Equal(1, clicks);
+        ui.Root.CloseAllWindows();
+        Assert.Null(ui.Root.GetTopWindow());
+    }
+
+    [Fact]
+    public void BringToFrontAndFullScreenFollowTheRoot()
+    {
+        using var ui = new UiHost();
+        var a = new CardWindow();
+        var b = new CardWindow();
+        a.Show();
+        b.Show();
+        a.BringToFront();
+        Assert.Same(a, ui.Root.GetTopWindow());
+        a.MakeFullScreen();
+        Assert.Equal(720, a.width);
+        Assert.Equal(1280, a.height);
+        ui.Host.Canvas.Resize(540, 1260);
+        Screen.SetSize(540, 1260);
+        ui.Step();
+        Assert.Equal(1680, ui.Root.height, 1);
+        Assert.Equal(1680, a.height, 1);
+        // the centred window stays centred
+        Assert.Equal((1680 - b.height) / 2, b.y, 1);
+    }
+
+    [Fact]
+    public void ModalWaitBlocksTouchesUntilClosed()
+    {
+        using var ui = new UiHost();
+        var a = new CardWindow();
+        a.Show();
+        int clicks = 0;
+        var btn = a.contentPane!.GetChild("btnSwitch")!;
+        btn.onClick.Add(() => clicks++);
+        ui.Root.ShowModalWait();
+        Assert.True(ui.Root.modalWaiting);
+        ui.Tap(btn);
+        Assert.Equal(0, clicks);
+        ui.Root.CloseModalWait();
+        ui.Tap(btn);
+        Assert.Equal(1, clicks);
+    }
+}
+
+public class TimerTests
+{
+    [Fact]
+    public void RepeatCountsCallLaterAndRemoval()
+    {
+        using var ui = new UiHost();
+        var fired = new List<object?>();
+        TimerCallback cb = p => fired.Add(p);
+        Timers.inst.Add(0.1f, 3, cb, "x");
+        Assert.True(Timers.inst.Exists(cb));
+        ui.Host.StepSeconds(1f);
+        Assert.Equal(["x", "x", "x"], fired);
+        Assert.False(Timers.inst.Exists(cb));
+
+        int later = 0;
+        TimerCallback once = _ => later++;
+        Timers.inst.CallLater(once);
+        Assert.Equal(0, later);
+        ui.Step();
+        Assert.Equal(1, later);
+        ui.Step(3);
+        Assert.Equal(1, later);
+
+        int forever = 0;
+        TimerCallback f = _ => forever++;
+        Timers.inst.Add(0.05f, 0, f);
+        ui.Host.StepSeconds(0.5f);
+        Timers.inst.Remove(f);
+        int n = forever;
+        ui.Host.StepSeconds(0.5f);
+        Assert.Equal(n, forever);
+        Assert.InRange(n, 8, 12);
+    }
+
+    [Fact]
+    public void AddingAgainReplacesTheTimerAndAThrowingCallbackIsLogged()
+    {
+        using var ui = new UiHost();
+        int n = 0;
+        TimerCallback cb = _ => n++;
+        Timers.inst.Add(10f, 1, cb);
+        Timers.inst.Add(0.05f, 1, cb);
+        ui.Host.StepSeconds(0.2f);
+        Assert.Equal(1, n);
+        Timers.inst.Add(0.01f, 1, _ => throw new InvalidOperationException("boom"));
+        ui.Step(2);
+        Assert.Equal(1, Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void MethodGroupsFindTheirTimer()
+    {
+        using var ui = new UiHost();
+        var owner = new TimerOwner();
+        Timers.inst.Add(1, 0, owner.Tick);
+        Assert.True(Timers.inst.Exists(owner.Tick));
+        Timers.inst.Remove(owner.Tick);
+        Assert.False(Timers.inst.Exists(owner.Tick));
+    }
+
+    private sealed class TimerOwner
+    {
+        public void Tick(object? _) { }
+    }
+}
+
+public class TweenTests
+{
+    [Fact]
+    public void FloatTweenReachesItsEndAndCompletesOnce()
+    {
+        using var ui = new UiHost();
+        float last = -1;
+        int done = 0, started = 0;
+        GTween.To(0f, 10f, 0.5f).SetEase(EaseType.Linear).SetDelay(0.2f)
+            .OnStart(() => started++).OnUpdate(t => last = t.value.x).OnComplete(() => done++);
+        ui.Host.StepSeconds(0.1f);
+        Assert.Equal(0, started);
+        ui.Host.StepSeconds(0.4f);
+        Assert.InRange(last, 2, 8);
+        ui.Host.StepSeconds(0.5f);
+        Assert.Equal(10, last);
+        Assert.Equal(1, done);
+        Assert.Equal(1, started);
+        Assert.Equal(0, GTween.activeCount);
+    }
+
+    [Theory]
+    [InlineData(false, 10f)]
+    [InlineData(true, 0f)]
+    public void RepeatEndsOnTheRightSide(bool yoyo, float end)
+    {
+        using var ui = new UiHost();
+        float last = -1;
+        GTween.To(0f, 10f, 0.2f).SetRepeat(1, yoyo).OnUpdate(t => last = t.value.x);
+        ui.Host.StepSeconds(1f);
+        Assert.Equal(end, last, 3);
+    }
+
+    [Fact]
+    public void TargetsMoveObjectsAndKillStopsThem()
+    {
+        using var ui = new UiHost();
+        var g = new GGraph();
+        g.TweenMove(new Vector2(100, 50), 0.3f);
+        g.TweenFade(0.5f, 0.3f);
+        Assert.True(GTween.IsTweening(g));
+        ui.Host.StepSeconds(0.5f);
+        Assert.Equal(new Vector2(100, 50), g.xy);
+        Assert.Equal(0.5f, g.alpha, 3);
+
+        g.TweenMoveX(300, 1f);
+        ui.Host.StepSeconds(0.2f);
+        GTween.Kill(g);
+        float x = g.x;
+        ui.Host.StepSeconds(1f);
+        Assert.Equal(x, g.x);
+        Assert.False(GTween.IsTweening(g));
+
+        bool completed = false;
+        var t = GTween.To(Color.Black, Color.White, 1f).OnComplete(() => completed = true);
+        t.Kill(true);
+        Assert.True(completed);
+        Assert.Equal(Color.White, t.value.color);
+    }
+
+    [Fact]
+    public void ProgressBarTweenValueReportsTheEndAtOnce()
+    {
+        using var ui = new UiHost();
+        var pb = (GProgressBar)UIPackage.CreateObject("Sample", "ProgressBar")!;
+        var bar = pb.GetChild("bar")!;
+        Assert.Equal(40, pb.value);
+        Assert.Equal(224, bar.width, 1);
+        Assert.Equal("40%", pb.GetChild("title")!.text);
+        pb.TweenValue(100, 0.5f);
+        Assert.Equal(100, pb.value);
+        ui.Host.StepSeconds(0.25f);
+        Assert.InRange(bar.width, 300, 500);
+        ui.Host.StepSeconds(0.5f);
+        Assert.Equal(560, bar.width, 1);
+        Assert.Equal("100%", pb.GetChild("title")!.text);
+    }
+
+    [Fact]
+    public void EasesStartAtZeroAndEndAtOne()
+    {
+        foreach (var e in Enum.GetValues<EaseType>())
+        {
+            Assert.Equal(0, EaseManager.Evaluate(e, 0, 1), 3);
+            Assert.Equal(1, EaseManager.Evaluate(e, 1, 1), 3);
+        }
+    }
+}

@@ -7,6 +7,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Commands = new(StringComparer.OrdinalIgnoreCase)
     {
         ["zizidid"] = ZizididCommand.Run,
+        ["sounds"] = Sounds.SoundsCommand.Run,
     };
 
     public static int Main(string[] args)

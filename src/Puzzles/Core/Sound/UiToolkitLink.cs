@@ -1,0 +1,49 @@
+using Puzzles.Platform;
+using Puzzles.Toolkit;
+
+namespace Puzzles;
+
+/// <summary>
+/// Ties the UI toolkit to the sound settings and the language: its sounds play through the effects switch,
+/// its text direction follows the language, and the "_ui" language file becomes its strings source.
+/// The start-up of the toolkit calls <see cref="Connect"/> once, before the language table is loaded.
+/// </summary>
+public static class UiToolkitLink
+{
+    public static void Connect()
+    {
+        // Toolkit sounds (button clicks, transition sounds) are effects: muted effects keep them silent
+        // whatever the music does.
+        UIConfig.soundPlayer = static (path, volume) =>
+        {
+            var tool = SoundTool.inst;
+            if (tool.sfxMute) return;
+            var clip = Platform.Audio.AudioPlayer.GetClip(path);
+            if (clip != null) Platform.Audio.AudioPlayer.PlayEffect(clip, Math.Clamp(volume, 0f, 1f));
+        };
+        SoundTool.SetToolkitSoundsOn = static on =>
+        {
+            if (on) GRoot.inst.EnableSound();
+            else GRoot.inst.DisableSound();
+        };
+        SoundTool.SetToolkitSoundsOn(SoundTool.inst.toolkitSoundsOn);
+
+        LangueModel.SetTextDirectionRtl = static rtl => UIConfig.rightToLeftText = rtl;
+        LangueModel.SetTextDirectionRtl(LangueModel.inst.isRTL);
+        LangueModel.SetUIStringsSource = static text =>
+        {
+            var xml = XML.Parse(text);
+            if (xml != null) TranslationHelper.LoadFromXML(xml);
+            else Log.Error("@UiToolkitLink bad langue ui text @" + LangueModel.inst.langueCode);
+        };
+    }
+
+    /// <summary>Drops the links (engine reset, tests).</summary>
+    public static void Disconnect()
+    {
+        UIConfig.soundPlayer = null;
+        SoundTool.SetToolkitSoundsOn = null;
+        LangueModel.SetTextDirectionRtl = null;
+        LangueModel.SetUIStringsSource = null;
+    }
+}

@@ -1,0 +1,58 @@
+namespace Puzzles.Tools.Sounds;
+
+/// <summary>
+/// `sounds [--out DIR]`: synthesises every built-in sound into 16-bit mono WAV files under data/Sound/.
+/// Each sound is a short recipe below; the output is the same on every run.
+/// </summary>
+public static class SoundsCommand
+{
+    // Equal-tempered notes used by the recipes.
+    private const float C5 = 523.25f, D5 = 587.33f, E5 = 659.25f, F5 = 698.46f, G5 = 783.99f, A5 = 880f, B5 = 987.77f;
+    private const float C6 = 1046.5f, D6 = 1174.66f, E6 = 1318.51f, G6 = 1567.98f, C4 = 261.63f, G4 = 392f, E4 = 329.63f, A4 = 440f;
+
+    private static readonly float[] Bell = [1f, 0.45f, 0.2f, 0.08f];
+    private static readonly float[] Soft = [1f, 0.15f];
+    private static readonly float[] Warm = [1f, 0.5f, 0.25f, 0.12f, 0.06f];
+
+    /// <summary>Resource path (below data/) and its recipe.</summary>
+    public static readonly (string Path, Func<Synth> Make)[] Recipes =
+    [
+        ("Sound/button_click", () => new Synth(0.07f).Tone(0, 0.07f, 1400, 1f, 55f, 0.001f, Soft, 0, 900).Noise(0, 0.02f, 0.25f, 0.6f, 0.3f, 120f)),
+        ("Sound/ui_stagechange", () => new Synth(0.22f).Noise(0, 0.22f, 1f, 0.05f, 0.35f, 9f, 0.04f).Tone(0.02f, 0.18f, 700, 0.15f, 14f, 0.02f, Soft, 0, 1100)),
+        ("Sound/finish", () => new Synth(1.3f).Arpeggio(0, 0.11f, 0.5f, 0.6f, Warm, C5, E5, G5).Tone(0.33f, 0.95f, C6, 0.55f, 3f, 0.006f, Warm)
+            .Tone(0.33f, 0.95f, G5, 0.35f, 3f, 0.006f, Warm).Tone(0.33f, 0.95f, E5, 0.3f, 3f, 0.006f, Warm).Tone(0.33f, 0.95f, C4, 0.25f, 3f, 0.01f, Soft)),
+        ("Sound/Common/coin_move", () => new Synth(0.4f).Tone(0, 0.12f, B5, 0.7f, 18f, 0.002f, Bell).Tone(0.07f, 0.33f, E6, 0.8f, 9f, 0.002f, Bell)),
+        ("Sound/CompleteEffect/good", () => new Synth(0.6f).Arpeggio(0, 0.09f, 0.45f, 0.7f, Bell, E5, G5)),
+        ("Sound/CompleteEffect/great", () => new Synth(0.7f).Arpeggio(0, 0.08f, 0.5f, 0.65f, Bell, E5, G5, C6)),
+        ("Sound/CompleteEffect/excelent", () => new Synth(0.85f).Arpeggio(0, 0.075f, 0.55f, 0.6f, Bell, C5, E5, G5, C6).Tone(0.3f, 0.5f, E6, 0.25f, 6f, 0.004f, Bell)),
+        ("Sound/CompleteEffect/amazing", () => new Synth(1.0f).Arpeggio(0, 0.07f, 0.6f, 0.55f, Bell, G5, C6, E6, G6).Tone(0.28f, 0.7f, C6, 0.35f, 4f, 0.01f, Warm, 0.004f)),
+        ("Sound/Zizidid/pipe_click", () => new Synth(0.09f).Tone(0, 0.09f, 620, 1f, 45f, 0.001f, [1f, 0.6f, 0.3f], 0, 480).Noise(0, 0.03f, 0.35f, 0.5f, 0.2f, 90f)),
+        ("Sound/Flow/link_complete", () => new Synth(0.4f).Tone(0, 0.12f, G5, 0.6f, 16f, 0.002f, Bell).Tone(0.06f, 0.34f, D6, 0.75f, 8f, 0.002f, Bell)),
+        ("Sound/Flow/cut_other_line", () => new Synth(0.16f).Tone(0, 0.16f, 520, 1f, 14f, 0.003f, Soft, 0, 300)),
+        ("Sound/Flow/finish", () => new Synth(1.1f).Arpeggio(0, 0.1f, 0.45f, 0.6f, Bell, G4, C5, E5, G5).Tone(0.4f, 0.7f, C6, 0.45f, 3.5f, 0.006f, Warm)),
+        ("Sound/FillOneLine/move", () => new Synth(0.06f).Tone(0, 0.06f, 880, 1f, 50f, 0.001f, Soft, 0, 1040)),
+        ("Sound/FillOneLine/clear", () => new Synth(0.2f).Tone(0, 0.2f, 660, 0.8f, 12f, 0.003f, Soft, 0, 330).Noise(0, 0.12f, 0.2f, 0.2f, 0.05f, 20f)),
+        ("Sound/FillOneLine/complete", () => new Synth(1.0f).Arpeggio(0, 0.09f, 0.5f, 0.6f, Warm, D5, F5, A5).Tone(0.27f, 0.7f, D6, 0.5f, 3.5f, 0.006f, Warm)),
+        ("Sound/OneLine/link_point", () => new Synth(0.2f).Tone(0, 0.2f, A5, 0.9f, 16f, 0.002f, Bell)),
+        ("Sound/Moonie/move", () => new Synth(0.16f).Noise(0, 0.16f, 1f, 0.08f, 0.25f, 14f, 0.02f).Tone(0, 0.14f, E4, 0.3f, 16f, 0.01f, Soft, 0, A4)),
+    ];
+
+    public static int Run(string[] args)
+    {
+        string outDir = "data";
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
+            else { Console.Error.WriteLine("usage: sounds [--out DATA_DIR]"); return 2; }
+        }
+        foreach (var (path, make) in Recipes)
+        {
+            var file = Path.Combine(outDir, path + ".wav");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            var bytes = Wav.Encode(make().Normalised());
+            File.WriteAllBytes(file, bytes);
+            Console.WriteLine($"{path}.wav  {bytes.Length / 1024.0:0.0} KiB");
+        }
+        return 0;
+    }
+}

@@ -390,13 +390,4 @@ public static class LobbyUtils
             }
         }
     }
-
-    /// <summary>Restarts the app through the scene "Preload" (after a language change). The lobby fills this in.</summary>
-    public static void RestartGame()
-    {
-        RestartHook?.Invoke();
-    }
-
-    /// <summary>What RestartGame does until the lobby's own restart exists (tests watch it).</summary>
-    public static Action? RestartHook;
 }

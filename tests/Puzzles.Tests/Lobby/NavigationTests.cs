@@ -8,7 +8,7 @@ public sealed class NavigationTests : LobbyFixture
     {
         Load();
         FakeEntries.RegisterDefaults();
-        CoreLoop.Install();
+        Puzzles.Core.Install();
     }
 
     [Fact]

@@ -25,7 +25,6 @@ public abstract class LangueFixture : CoreFixture
         LangueTool.GetFixedCountryCode = _country;
         LangueModel.SetTextDirectionRtl = null;
         LangueModel.SetUIStringsSource = null;
-        LobbyUtils.RestartHook = null;
         base.Dispose();
     }
 }
@@ -104,7 +103,7 @@ public sealed class LangueChoiceTests : LangueFixture
     public void A_change_with_restart_restarts_only_for_a_new_code_and_the_next_start_reads_its_texts()
     {
         int restarts = 0;
-        LobbyUtils.RestartHook = () => restarts++;
+        LobbyUtils.BeforeRestart += () => restarts++;
         var m = LangueModel.inst;
         m.Init();
         Assert.Equal("Settings", GameText.COMMON_8);

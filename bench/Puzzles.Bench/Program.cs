@@ -1,1 +1,125 @@
-﻿Console.WriteLine("Hello, World!");
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Puzzles.Platform;
+using Puzzles.Platform.Drawing;
+
+namespace Puzzles.Bench;
+
+// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window]
+// Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
+// canvas stress scene drawn through the Raylib canvas (needs a display, or xvfb-run).
+
+/// <summary>A scene to time: set-up on a fresh headless host, then frames are stepped and drawn.</summary>
+public sealed record BenchScene(string Name, Action<HeadlessHost> Setup);
+
+public static class Program
+{
+    /// <summary>
+    /// The scenes timed. The UI toolkit's stress scene (1,000 components and 200 running tweens) joins
+    /// this list from ToolkitScenes once the toolkit is in.
+    /// </summary>
+    public static IEnumerable<BenchScene> Scenes()
+    {
+        yield return new BenchScene("idle scene", _ => { });
+        yield return new BenchScene("canvas stress (2,400 shapes, 200 texts)", _ => CanvasStress.Install());
+        foreach (var s in ToolkitScenes()) yield return s;
+    }
+
+    /// <summary>Hook for the toolkit's scenes; empty until the toolkit provides its stress scene.</summary>
+    public static IEnumerable<BenchScene> ToolkitScenes() => [];
+
+    public static int Main(string[] args)
+    {
+        double seconds = 2.0;
+        if (args.Length >= 2 && args[0] == "--seconds" && double.TryParse(args[1], CultureInfo.InvariantCulture, out var s) && s > 0) seconds = s;
+        Log.EchoToConsole = false;
+
+        var rows = new List<(string Name, long Frames, double Fps, double Ms, double Bytes)>();
+        foreach (var scene in Scenes()) rows.Add(Measure(scene, seconds));
+        // With a display (or under xvfb-run), the same stress scene through the real Raylib canvas.
+        if (args.Contains("--window")) rows.Add(WindowBench.Measure(seconds));
+
+        Console.WriteLine();
+        Console.WriteLine($"{"scene",-44} {"frames",8} {"frames/s",10} {"ms/frame",9} {"bytes/frame",12}");
+        Console.WriteLine(new string('-', 87));
+        foreach (var r in rows)
+            Console.WriteLine($"{r.Name,-44} {r.Frames,8} {r.Fps,10:F0} {r.Ms,9:F3} {r.Bytes,12:F1}");
+        return 0;
+    }
+
+    /// <summary>Warms up, then steps and draws for the given wall time; allocation is counted on this thread.</summary>
+    private static (string, long, double, double, double) Measure(BenchScene scene, double seconds)
+    {
+        using var host = new HeadlessHost { RenderEachFrame = true };
+        host.Canvas.RecordText = false;
+        scene.Setup(host);
+        host.Step(200);
+
+        long frames = 0;
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < seconds)
+        {
+            for (int i = 0; i < 50; i++) host.Step();
+            frames += 50;
+        }
+        sw.Stop();
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        double fps = frames / sw.Elapsed.TotalSeconds;
+        return (scene.Name, frames, fps, 1000.0 / fps, alloc / (double)frames);
+    }
+}
+
+/// <summary>A draw layer that exercises every 2D call a board uses, under transforms and clips.</summary>
+internal static class CanvasStress
+{
+    private static readonly Vector2[] Star = new Vector2[10];
+    private static readonly Vector2[] Line = new Vector2[32];
+    private static readonly Vector2[] Tris = new Vector2[6];
+    private static readonly Color[] TriColors = [Color.White, Color.Black, Color.White, Color.Black, Color.White, Color.Black];
+    private static readonly Color[] Hues = new[] { "#E5484D", "#3E63DD", "#30A46C", "#F5D90A", "#F76B15", "#05A2C2", "#8E4EC6", "#D6409F", "#AD7F58", "#8B8D98" }
+        .Select(Color.FromHex).ToArray();
+
+    public static void Install()
+    {
+        Prepare();
+        Engine.AddDrawLayer(DrawOrder.Ui, "stress", Draw);
+    }
+
+    public static void Prepare()
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * MathF.PI / 5;
+            Star[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (i % 2 == 0 ? 20 : 8);
+        }
+        for (int i = 0; i < Line.Length; i++) Line[i] = new Vector2(i * 6, MathF.Sin(i * 0.5f) * 10);
+        Tris[0] = new(0, 0); Tris[1] = new(10, 0); Tris[2] = new(0, 10); Tris[3] = new(10, 10); Tris[4] = new(20, 10); Tris[5] = new(10, 20);
+    }
+
+    public static void Draw(ICanvas c)
+    {
+        float t = (float)Clock.Time;
+        c.Clear(Color.FromHex("#F4F1EA"));
+        c.PushTransform(Matrix3x2.CreateScale(0.75f));
+        for (int i = 0; i < 1000; i++)
+        {
+            float x = i % 20 * 36, y = i / 20 * 25;
+            c.FillRoundedRect(new RectF(x, y, 32, 22), 6, Hues[i % 10]);
+        }
+        c.PushClip(new RectF(0, 0, 720, 640));
+        for (int i = 0; i < 800; i++) c.FillCircle(new Vector2(i % 40 * 18, 300 + i / 40 * 18), 8, Hues[(i + 3) % 10]);
+        c.PopClip();
+        for (int i = 0; i < 200; i++)
+        {
+            c.PushTransform(Matrix3x2.CreateRotation(t + i) * Matrix3x2.CreateTranslation(i % 10 * 70 + 30, 800 + i / 10 * 20));
+            c.FillPolygon(Star, Hues[i % 10]);
+            c.Polyline(Line, 3, Hues[(i + 5) % 10]);
+            c.PopTransform();
+        }
+        for (int i = 0; i < 200; i++) c.FillTriangles(Tris, TriColors);
+        for (int i = 0; i < 200; i++) c.DrawText("Level 12 · 3 moves", new Vector2(i % 4 * 180, 1100 + i / 4 * 3), 28, Color.Black);
+        c.PopTransform();
+    }
+}

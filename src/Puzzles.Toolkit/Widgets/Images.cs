@@ -83,6 +83,8 @@ public sealed class ImageAsset
     public Vector2[]? points;
     public float width, height;
 
+    private static Vector2[] _scaled = new Vector2[16];
+
     internal static ImageAsset FromTexture(NTexture t) => new() { texture = t, width = t.width, height = t.height };
 
     internal void Draw(ICanvas canvas, RectF dst, Color tint, FillMethod method, int origin, bool clockwise, float amount)
@@ -186,7 +188,8 @@ public sealed class ImageAsset
                 break;
             case "polygon" when points != null && points.Length >= 3:
             {
-                Span<Vector2> pts = points.Length <= 32 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
+                if (_scaled.Length < points.Length) _scaled = new Vector2[points.Length];
+                var pts = _scaled.AsSpan(0, points.Length);
                 float sx = width > 0 ? dst.Width / width : 1, sy = height > 0 ? dst.Height / height : 1;
                 for (int i = 0; i < points.Length; i++) pts[i] = new Vector2(dst.X + points[i].X * sx, dst.Y + points[i].Y * sy);
                 canvas.FillPolygon(pts, c);

@@ -74,6 +74,9 @@ public class WindowExtend : Window
 
     public readonly string uuid = Guid.NewGuid().ToString("N");
     public readonly WindowInfo? windowInfo;
+
+    /// <summary>The record of the window the manager is creating right now (main thread only).</summary>
+    internal static WindowInfo? creatingInfo;
     public readonly EventListener onOpened;
     public readonly EventListener onClosed;
     public GGraph? modalLayer { get; private set; }
@@ -97,7 +100,7 @@ public class WindowExtend : Window
         _modalLayerResized = PlaceModalLayer;
         _modalLayerClick = OnModalLayerClick;
         _closeBtnClick = OnCloseBtnClick;
-        windowInfo = WindowManager.GetWindowInfo(GetType());
+        windowInfo = creatingInfo ?? WindowManager.GetWindowInfo(GetType());
         if (windowInfo != null)
         {
             name = windowInfo.windowId.ToString();

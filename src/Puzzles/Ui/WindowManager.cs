@@ -137,13 +137,17 @@ public static class WindowManager
         }
 
         WindowExtend win;
+        // The window takes the record of the id being opened, so one class can serve several ids.
+        WindowExtend.creatingInfo = info;
         try { win = info.create(values); }
         catch (Exception e) when (e is InvalidCastException or IndexOutOfRangeException or ArgumentException or NullReferenceException)
         {
+            WindowExtend.creatingInfo = null;
             // The values do not fit the window's constructor: a caller's mistake, not a reason to stop the app.
             Log.Error($"@WindowManager can't create window {windowId} from {values.Length} value(s): {e.Message}");
             return;
         }
+        finally { WindowExtend.creatingInfo = null; }
         _dicInstancedWindow[win.uuid] = win;
         win.onOpened.Add(() => OnWindowOpened(win, onOpened, false));
         if (!info.multiOpen) _lstOpeningWindow.Add(windowId);

@@ -9,6 +9,7 @@ public sealed class NavigationTests : LobbyFixture
         Load();
         FakeEntries.RegisterDefaults();
         Puzzles.Core.Install();
+        StubWindows.RegisterAll();
     }
 
     [Fact]
@@ -223,6 +224,7 @@ public sealed class GameManagerTests : LobbyFixture
     {
         Load();
         FakeEntries.RegisterDefaults();
+        StubWindows.RegisterAll();
     }
 
     [Fact]

@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace Puzzles.Desktop;
+
+public enum RunMode { Play, Smoke, Screenshot, Preview }
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public RunMode Mode { get; init; } = RunMode.Play;
+    public string? PrefsDir { get; init; }
+    public bool Developer { get; init; }
+    public bool Demo { get; init; }
+    /// <summary>Smoke: the screenshot folder. Preview: the PNG file.</summary>
+    public string? Out { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public int Frames { get; init; }
+    public string PreviewPackage { get; init; } = "";
+    public string PreviewComponent { get; init; } = "";
+
+    public string SmokeDir => Out ?? Path.Combine("out", "smoke");
+    public string PreviewFile => Out ?? Path.Combine("out", "preview", $"{PreviewPackage}-{PreviewComponent}.png");
+}
+
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: Puzzles.Desktop [options]
+          --prefs-dir DIR                 keep the player's data in DIR
+          --dev                           developer options (console)
+          --smoke [--out DIR]             walk the smoke road, write screenshots (default out/smoke), exit
+          --screenshot FILE [--frames N]  run N frames (default 60), save a PNG of the viewport, exit
+          --frames N                      run N frames, exit
+          --preview Package:Component [--out FILE]
+                                          render one UI component to a PNG, exit
+          --demo                          show the built-in canvas demo instead of the app
+          --help                          this text
+        """;
+
+    /// <summary>Parses the arguments; null with an error message when they make no sense.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error, out bool help)
+    {
+        error = null;
+        help = false;
+        var o = new DesktopOptions();
+        bool smoke = false;
+        string? preview = null;
+        int frames = -1;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help" or "-h":
+                    help = true;
+                    return null;
+                case "--dev": o = o with { Developer = true }; break;
+                case "--demo": o = o with { Demo = true }; break;
+                case "--smoke": smoke = true; break;
+                case "--prefs-dir" or "--out" or "--screenshot" or "--frames" or "--preview":
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = $"{a} needs a value"; return null; }
+                    switch (a)
+                    {
+                        case "--prefs-dir": o = o with { PrefsDir = v }; break;
+                        case "--out": o = o with { Out = v }; break;
+                        case "--screenshot": o = o with { ScreenshotFile = v }; break;
+                        case "--preview": preview = v; break;
+                        case "--frames":
+                            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1 || frames > 1_000_000)
+                            { error = $"--frames needs a whole number from 1, not '{v}'"; return null; }
+                            break;
+                    }
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+
+        int modes = (smoke ? 1 : 0) + (o.ScreenshotFile != null ? 1 : 0) + (preview != null ? 1 : 0);
+        if (modes > 1) { error = "--smoke, --screenshot and --preview exclude each other"; return null; }
+        if (preview != null)
+        {
+            int colon = preview.IndexOf(':');
+            if (colon <= 0 || colon == preview.Length - 1 || preview.IndexOf(':', colon + 1) >= 0)
+            { error = $"--preview needs Package:Component, not '{preview}'"; return null; }
+            return o with { Mode = RunMode.Preview, PreviewPackage = preview[..colon], PreviewComponent = preview[(colon + 1)..], Frames = frames > 0 ? frames : 10 };
+        }
+        if (smoke) return o with { Mode = RunMode.Smoke };
+        if (o.ScreenshotFile != null) return o with { Mode = RunMode.Screenshot, Frames = frames > 0 ? frames : 60 };
+        if (o.Out != null) { error = "--out goes with --smoke or --preview"; return null; }
+        return o with { Frames = frames > 0 ? frames : 0 };
+    }
+
+    /// <summary>A screenshot name made safe as a file name inside the output folder.</summary>
+    public static string SafeFileName(string name)
+    {
+        var chars = name.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.' ? c : '_').ToArray();
+        var s = new string(chars).Trim('.');
+        return s.Length == 0 ? "shot" : s;
+    }
+}

@@ -1,0 +1,422 @@
+using System.Numerics;
+using Puzzles.Platform;
+using Puzzles.Platform.Audio;
+using Raylib_cs;
+using PColor = Puzzles.Platform.Color;
+
+namespace Puzzles.Desktop;
+
+/// <summary>
+/// The desktop window and its frame loop: samples the mouse (as touch 0), keys and typed text, fits the
+/// letterboxed viewport into the window, steps the engine and draws it through the Raylib canvas.
+/// The smoke, screenshot and preview runs use the same loop with a fixed frame time.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int StartWidth = 540, StartHeight = 960;
+    public static readonly PColor Background = PColor.FromHex("#F4F1EA");
+    public static readonly PColor Bars = PColor.FromHex("#34363D");
+
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+
+    private readonly IAppBootstrap _app;
+    private readonly DesktopOptions _options;
+    private readonly HashSet<Key> _keys = [];
+    private readonly char[] _typedBuffer = new char[64];
+    private RaylibCanvas _canvas = null!;
+    private IAudioDevice _audio = null!;
+    private RectF _viewport;
+    private int _appliedFps = -1;
+    private bool _hadFocus, _paused;
+
+    // Scripted input (smoke road).
+    private IEnumerator<int>? _script;
+    private bool _scriptDone;
+    private Vector2 _scriptPointer;
+    private bool _scriptDown;
+    private readonly HashSet<Key> _scriptKeys = [];
+    private string? _scriptTyped;
+    private string? _pendingShot;
+    private int _shots;
+
+    // Bytes allocated by each of the last frames, to report the steady-state cost of a frame.
+    private readonly long[] _frameAlloc = new long[30];
+    private long _framesMeasured;
+
+    public DesktopHost(IAppBootstrap app, DesktopOptions options)
+    {
+        _app = app;
+        _options = options;
+    }
+
+    private bool Scripted => _options.Mode != RunMode.Play;
+
+    /// <summary>Hands the command line's settings to the platform; done before the app's bootstrap is made.</summary>
+    public static void ApplyHostServices(DesktopOptions options)
+    {
+        if (options.PrefsDir != null) HostServices.PrefsDir = Path.GetFullPath(options.PrefsDir);
+        HostServices.DeveloperMode = options.Developer;
+        Engine.IsHeadless = false;
+    }
+
+    /// <summary>Opens the window, runs until closed (or the run's work is done) and returns the exit code.</summary>
+    public int Run()
+    {
+        Log.ResetCounters();
+        ApplyHostServices(_options);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, "Puzzles");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("cannot open a window (is a display available?)");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the back key, never a quit
+        Raylib.SetWindowMinSize(180, 240);
+        if (!Scripted) FitToMonitor();
+        ApplyFrameRate();
+
+        _audio = RaylibAudioDevice.Open();
+        Engine.Audio = _audio;
+        _canvas = new RaylibCanvas();
+        Engine.Canvas = _canvas;
+        UpdateViewport();
+
+        int exit;
+        try
+        {
+            exit = StartApp();
+            if (exit == 0) exit = Loop();
+        }
+        finally
+        {
+            Engine.NotifyQuit();
+            try { Prefs.Save(); } catch (Exception e) { Log.Exception(e, "prefs at quit"); }
+            _canvas.Dispose();
+            _audio.Dispose();
+            Engine.Audio = new SilentAudioDevice();
+            Raylib.CloseWindow();
+        }
+        if (Scripted && exit == 0 && (Log.ExceptionCount > 0 || Log.ErrorCount > 0))
+        {
+            Console.Error.WriteLine($"run failed: {Log.ErrorCount} error(s), {Log.ExceptionCount} exception(s) logged");
+            exit = 1;
+        }
+        return exit;
+    }
+
+    /// <summary>Builds the first scene (or the preview); 0 to go on, else the exit code.</summary>
+    private int StartApp()
+    {
+        try
+        {
+            if (_options.Mode == RunMode.Preview)
+            {
+                if (_app.TryPreview(_options.PreviewPackage, _options.PreviewComponent)) return 0;
+                Console.Error.WriteLine($"no component '{_options.PreviewComponent}' in package '{_options.PreviewPackage}'");
+                return 2;
+            }
+            _app.Start();
+            if (_options.Mode == RunMode.Smoke)
+            {
+                Directory.CreateDirectory(_options.SmokeDir);
+                _script = Drive(_app.SmokeRoad()).GetEnumerator();
+            }
+            return 0;
+        }
+        catch (Exception e)
+        {
+            // Playing goes on with whatever was built; a scripted run has nothing left to show.
+            Log.Exception(e, "start");
+            return Scripted ? 1 : 0;
+        }
+    }
+
+    private int Loop()
+    {
+        long frame = 0;
+        while (true)
+        {
+            // The close button, or the app's own quit. A scripted run that ends this way did not finish.
+            if (Raylib.WindowShouldClose() || Engine.QuitRequested)
+            {
+                if (!Scripted) return 0;
+                Console.Error.WriteLine("the window closed before the run finished");
+                return 1;
+            }
+            frame++;
+
+            if (_script != null && !_scriptDone)
+            {
+                try
+                {
+                    if (!_script.MoveNext()) _scriptDone = true;
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "smoke road");
+                    _scriptDone = true;
+                }
+            }
+            if (_scriptDone && _pendingShot == null)
+            {
+                Console.WriteLine($"smoke: {_shots} screenshot(s) in {Path.GetFullPath(_options.SmokeDir)}, {Log.ErrorCount} error(s), {Log.ExceptionCount} exception(s)");
+                long perFrame = SteadyAllocation();
+                Console.WriteLine($"smoke: {perFrame} bytes allocated per frame over the last {Math.Min(_framesMeasured, _frameAlloc.Length)} frames");
+                if (perFrame > 0) Log.Warning($"@Smoke steady frames allocate {perFrame} bytes each");
+                return 0;
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            try { Frame(); }
+            catch (Exception e)
+            {
+                // A broken frame is logged; a scripted run stops at it, play goes on with the next frame.
+                Log.Exception(e, "frame");
+                if (Scripted) return 1;
+            }
+            _frameAlloc[_framesMeasured++ % _frameAlloc.Length] = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            switch (_options.Mode)
+            {
+                case RunMode.Screenshot when frame >= _options.Frames:
+                    return SaveViewport(_options.ScreenshotFile!, null) ? 0 : 1;
+                case RunMode.Preview when frame >= _options.Frames:
+                    return SaveViewport(_options.PreviewFile, _app.PreviewBounds) ? 0 : 1;
+                case RunMode.Play when _options.Frames > 0 && frame >= _options.Frames:
+                    return 0;
+            }
+        }
+    }
+
+    /// <summary>Median of the bytes allocated by the last frames.</summary>
+    public long SteadyAllocation()
+    {
+        int n = (int)Math.Min(_framesMeasured, _frameAlloc.Length);
+        if (n == 0) return 0;
+        var copy = _frameAlloc[..n];
+        Array.Sort(copy);
+        return copy[n / 2];
+    }
+
+    /// <summary>One frame: devices, pause state, engine step, drawing (and a screenshot when one is due).</summary>
+    private void Frame()
+    {
+        UpdateViewport();
+        UpdatePause();
+        var input = Sample();
+        float delta = Scripted ? 1f / Math.Max(1, Clock.TargetFrameRate) : Raylib.GetFrameTime();
+        Engine.Step(delta, input);
+        ApplyFrameRate();
+
+        Raylib.BeginDrawing();
+        Draw();
+        // New glyphs were asked for: their atlases exist now, so draw the frame once more with them.
+        for (int pass = 0; _canvas.EndFrame() && pass < 2; pass++) Draw();
+        if (_pendingShot != null)
+        {
+            SaveViewport(_pendingShot, null);
+            _pendingShot = null;
+            _shots++;
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void Draw()
+    {
+        Rlgl.DisableScissorTest();
+        Raylib.ClearBackground(ToR(Bars));
+        int fbw = Raylib.GetRenderWidth(), fbh = Raylib.GetRenderHeight();
+        _canvas.BeginFrame(_viewport, fbw, fbh);
+        _canvas.Clear(Background);
+        Engine.Render(_canvas);
+    }
+
+    private void UpdateViewport()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        _viewport = Screen.Letterbox(w, h);
+        Screen.SetSize((int)_viewport.Width, (int)_viewport.Height);
+    }
+
+    /// <summary>
+    /// On a scaled display the window grows by the content scale, and it never starts taller than the
+    /// monitor's work area allows (keeping the portrait shape).
+    /// </summary>
+    private static void FitToMonitor()
+    {
+        var dpi = Raylib.GetWindowScaleDPI();
+        float scale = dpi.Y > 1.01f && dpi.Y < 4f ? dpi.Y : 1f;
+        int monitor = Raylib.GetCurrentMonitor();
+        int mh = Raylib.GetMonitorHeight(monitor), mw = Raylib.GetMonitorWidth(monitor);
+        float w = StartWidth * scale, h = StartHeight * scale;
+        if (mh > 0 && h > mh * 0.9f) { float k = mh * 0.9f / h; w *= k; h *= k; }
+        if (mw > 0 && w > mw * 0.9f) { float k = mw * 0.9f / w; w *= k; h *= k; }
+        if ((int)w != StartWidth || (int)h != StartHeight) Raylib.SetWindowSize((int)w, (int)h);
+    }
+
+    private void UpdatePause()
+    {
+        if (Scripted) return; // scripted runs never lose focus on purpose
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _hadFocus = true;
+        // A window that never had focus (a bare X server) is not paused.
+        bool pause = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
+        if (pause == _paused) return;
+        _paused = pause;
+        Engine.SetPaused(pause);
+    }
+
+    private void ApplyFrameRate()
+    {
+        int fps = Scripted ? 0 : Math.Max(0, Clock.TargetFrameRate);
+        if (fps == _appliedFps) return;
+        _appliedFps = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    private InputSnapshot Sample()
+    {
+        // Scripted runs ignore the real mouse and keyboard so their pictures do not depend on them.
+        if (Scripted)
+        {
+            var typed = _scriptTyped;
+            _scriptTyped = null;
+            return new InputSnapshot { Pointer = _scriptPointer, PointerDown = _scriptDown, KeysHeld = _scriptKeys, Typed = typed };
+        }
+        var mouse = Raylib.GetMousePosition();
+        _keys.Clear();
+        foreach (var (key, rk) in KeyMap)
+            if (Raylib.IsKeyDown(rk)) _keys.Add(key);
+        if (Raylib.IsKeyDown(KeyboardKey.Back) || Raylib.IsMouseButtonDown(MouseButton.Side) || Raylib.IsMouseButtonDown(MouseButton.Back))
+            _keys.Add(Key.Escape);
+        int n = 0;
+        for (int ch = Raylib.GetCharPressed(); ch > 0; ch = Raylib.GetCharPressed())
+        {
+            if (n + 2 > _typedBuffer.Length) continue;
+            if (ch < 0x10000) _typedBuffer[n++] = (char)ch;
+            else
+            {
+                var s = char.ConvertFromUtf32(ch);
+                _typedBuffer[n++] = s[0];
+                _typedBuffer[n++] = s[1];
+            }
+        }
+        return new InputSnapshot
+        {
+            Pointer = new Vector2(mouse.X - _viewport.X, mouse.Y - _viewport.Y),
+            PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left),
+            Wheel = Raylib.GetMouseWheelMove(),
+            KeysHeld = _keys,
+            Typed = n == 0 ? null : new string(_typedBuffer, 0, n),
+        };
+    }
+
+    /// <summary>Turns the smoke road into per-frame scripted input; one item per frame.</summary>
+    private IEnumerable<int> Drive(IEnumerable<SmokeStep> road)
+    {
+        yield return 0; // the first frame shows the start
+        foreach (var s in road)
+        {
+            switch (s.Kind)
+            {
+                case SmokeStepKind.Frames:
+                    for (int i = 0; i < Math.Max(1, s.Count); i++) yield return 0;
+                    break;
+                case SmokeStepKind.Tap:
+                    _scriptPointer = s.Points[0];
+                    _scriptDown = false;
+                    yield return 0;
+                    _scriptDown = true;
+                    yield return 0;
+                    _scriptDown = false;
+                    yield return 0;
+                    break;
+                case SmokeStepKind.Drag:
+                    if (s.Points.Length == 0) break;
+                    _scriptPointer = s.Points[0];
+                    yield return 0;
+                    _scriptDown = true;
+                    yield return 0;
+                    foreach (var p in s.Points.Skip(1)) { _scriptPointer = p; yield return 0; }
+                    _scriptDown = false;
+                    yield return 0;
+                    break;
+                case SmokeStepKind.Key:
+                    _scriptKeys.Add(s.Key);
+                    yield return 0;
+                    _scriptKeys.Remove(s.Key);
+                    yield return 0;
+                    break;
+                case SmokeStepKind.Type:
+                    _scriptTyped = s.Text;
+                    yield return 0;
+                    break;
+                case SmokeStepKind.Resize:
+                    Raylib.SetWindowSize((int)s.Points[0].X, (int)s.Points[0].Y);
+                    // The window manager (if any) answers within a few frames.
+                    for (int i = 0; i < 5; i++) yield return 0;
+                    break;
+                case SmokeStepKind.WaitUntil:
+                    bool met = false;
+                    for (int i = 0; i < Math.Max(1, s.Count); i++)
+                    {
+                        if (s.Condition == null || s.Condition()) { met = true; break; }
+                        yield return 0;
+                    }
+                    if (!met) Log.Error($"@Smoke timed out waiting for {s.Text}");
+                    break;
+                case SmokeStepKind.Check:
+                    if (s.Condition != null && !s.Condition()) Log.Error($"@Smoke check failed: {s.Text}");
+                    break;
+                case SmokeStepKind.Screenshot:
+                    _pendingShot = Path.Combine(_options.SmokeDir, CommandLine.SafeFileName(s.Text) + ".png");
+                    yield return 0;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Saves the viewport (or a part of it) as PNG from the frame being drawn.</summary>
+    private unsafe bool SaveViewport(string file, RectF? part)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        if (img.Data == null) { Log.Error("@DesktopHost cannot read the screen"); return false; }
+        var crop = part is { } p ? new RectF(_viewport.X + p.X, _viewport.Y + p.Y, p.Width, p.Height) : _viewport;
+        crop = crop.Intersect(new RectF(0, 0, img.Width, img.Height));
+        Raylib.ImageCrop(&img, new Rectangle(crop.X, crop.Y, crop.Width, crop.Height));
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (dir != null) Directory.CreateDirectory(dir);
+        bool ok = Raylib.ExportImage(img, file);
+        Raylib.UnloadImage(img);
+        if (!ok) Log.Error($"@DesktopHost cannot write {file}");
+        else Console.WriteLine($"saved {file}");
+        return ok;
+    }
+
+    private static Raylib_cs.Color ToR(PColor c) => new(c.R, c.G, c.B, c.A);
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((Key.D0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        map.AddRange([
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Enter, KeyboardKey.KpEnter),
+            (Key.Space, KeyboardKey.Space), (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
+            (Key.Delete, KeyboardKey.Delete), (Key.Insert, KeyboardKey.Insert), (Key.Home, KeyboardKey.Home),
+            (Key.End, KeyboardKey.End), (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.BackQuote, KeyboardKey.Grave), (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal),
+            (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash),
+        ]);
+        return map.ToArray();
+    }
+}

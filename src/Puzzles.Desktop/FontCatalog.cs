@@ -1,0 +1,211 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using Puzzles.Platform;
+
+namespace Puzzles.Desktop;
+
+/// <summary>A font face on disk: file, face index inside a collection, family.</summary>
+public sealed record FontFace(string File, int Index, string Family, string Style, string Langs);
+
+/// <summary>
+/// Finds system fonts through fontconfig and orders them into a fallback chain: a sans family for Latin
+/// and Cyrillic first, then CJK, Thai and Arabic faces. Missing scripts are simply left out.
+/// </summary>
+public static class FontCatalog
+{
+    private static readonly string[] SansPreferred = ["Noto Sans", "DejaVu Sans", "Liberation Sans", "FreeSans", "Arimo"];
+    private static readonly string[] CjkPreferred = ["Noto Sans CJK SC", "Noto Sans SC", "Source Han Sans SC", "Noto Sans CJK JP", "WenQuanYi Micro Hei", "WenQuanYi Zen Hei", "Droid Sans Fallback"];
+    private static readonly string[] ThaiPreferred = ["Noto Sans Thai", "Noto Sans Thai UI", "Loma", "Garuda", "Norasi", "Kinnari", "Umpush", "Waree", "Laksaman"];
+    private static readonly string[] ArabicPreferred = ["Noto Sans Arabic", "Noto Sans Arabic UI", "Noto Naskh Arabic", "KacstOne", "KacstBook", "DejaVu Sans"];
+
+    // Known places for the one family CI installs, used when fontconfig itself is missing.
+    private static readonly string[] FallbackFiles =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "C:\\Windows\\Fonts\\segoeui.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+    ];
+
+    /// <summary>Every face fontconfig lists, one line each: file|index|family|style|langs.</summary>
+    public static List<FontFace> ListSystemFaces()
+    {
+        var output = RunTool("fc-list", "--format", "%{file}|%{index}|%{family[0]}|%{style[0]}|%{lang}\n");
+        return output == null ? [] : ParseFcList(output);
+    }
+
+    public static List<FontFace> ParseFcList(string output)
+    {
+        var faces = new List<FontFace>();
+        foreach (var raw in output.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0) continue;
+            var parts = line.Split('|');
+            if (parts.Length < 4) continue;
+            // Languages are '|'-separated too, so everything after the style is the language set.
+            string file = parts[0];
+            if (!int.TryParse(parts[1], out int index)) index = 0;
+            var ext = Path.GetExtension(file).ToLowerInvariant();
+            if (ext is not (".ttf" or ".otf" or ".ttc" or ".otc")) continue;
+            string langs = parts.Length > 4 ? "|" + string.Join('|', parts, 4, parts.Length - 4) + "|" : "||";
+            faces.Add(new FontFace(file, index, parts[2], parts[3], langs));
+        }
+        return faces;
+    }
+
+    /// <summary>The fallback chain for the faces given (normally the system's), first choice first.</summary>
+    public static List<FontFace> BuildChain(IReadOnlyList<FontFace> faces)
+    {
+        var chain = new List<FontFace>();
+        void Add(FontFace? f)
+        {
+            if (f != null && !chain.Any(c => c.File == f.File && c.Index == f.Index)) chain.Add(f);
+        }
+        Add(Pick(faces, SansPreferred, "ru", requireLatin: true));
+        Add(Pick(faces, CjkPreferred, "zh-cn"));
+        Add(Pick(faces, CjkPreferred, "ja"));
+        Add(Pick(faces, CjkPreferred, "ko"));
+        Add(Pick(faces, ThaiPreferred, "th"));
+        Add(Pick(faces, ArabicPreferred, "ar"));
+        return chain;
+    }
+
+    /// <summary>The system's chain; when fontconfig finds nothing, a known file if one exists.</summary>
+    public static List<FontFace> SystemChain()
+    {
+        var chain = BuildChain(ListSystemFaces());
+        if (chain.Count == 0)
+        {
+            foreach (var f in FallbackFiles)
+                if (File.Exists(f)) { chain.Add(new FontFace(f, 0, Path.GetFileNameWithoutExtension(f), "Regular", "")); break; }
+        }
+        return chain;
+    }
+
+    private static FontFace? Pick(IReadOnlyList<FontFace> faces, string[] preferred, string lang, bool requireLatin = false)
+    {
+        var covering = faces.Where(f => f.Langs.Contains("|" + lang + "|", StringComparison.Ordinal)
+                                        && (!requireLatin || f.Langs.Contains("|en|", StringComparison.Ordinal))
+                                        && !f.Family.Contains("Emoji", StringComparison.OrdinalIgnoreCase)
+                                        && !f.Family.Contains("Mono", StringComparison.OrdinalIgnoreCase)).ToList();
+        if (covering.Count == 0) return null;
+        foreach (var name in preferred)
+        {
+            var best = covering.Where(f => string.Equals(f.Family, name, StringComparison.OrdinalIgnoreCase))
+                               .OrderBy(f => StyleRank(f.Style)).FirstOrDefault();
+            if (best != null) return best;
+        }
+        // No preferred family: any regular sans-looking face that covers the script.
+        return covering.OrderBy(f => f.Family.Contains("Serif", StringComparison.OrdinalIgnoreCase) ? 1 : 0)
+                       .ThenBy(f => StyleRank(f.Style)).ThenBy(f => f.Family, StringComparer.Ordinal).First();
+    }
+
+    private static int StyleRank(string style) => style.ToLowerInvariant() switch
+    {
+        "regular" => 0,
+        "book" => 1,
+        "normal" => 1,
+        "medium" => 2,
+        var s when s.Contains("bold") || s.Contains("italic") || s.Contains("oblique") => 9,
+        _ => 5,
+    };
+
+    /// <summary>Runs a program with an argument list (never through a shell); null when it cannot run.</summary>
+    private static string? RunTool(string program, params string[] args)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo(program)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                CreateNoWindow = true,
+            };
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi);
+            if (p == null) return null;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            _ = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(10_000))
+            {
+                try { p.Kill(); } catch (InvalidOperationException) { }
+                Log.Warning($"@FontCatalog {program} did not answer in time");
+                return null;
+            }
+            return stdout.Result;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            Log.Info($"@FontCatalog {program} not found; using known font files");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Vertical metrics from the 'hhea' and 'head' tables: where the baseline sits in a glyph box of one
+    /// unit (ascent / (ascent - descent), the box glyphs are rasterised in), and how tall that box is in
+    /// ems. Typical values when the tables cannot be read.
+    /// </summary>
+    public static (float Baseline, float BoxEms) VerticalMetrics(byte[] font)
+    {
+        (float, float) fallback = (0.8f, 1.2f);
+        var hhea = FindTable(font, "hhea"u8);
+        var head = FindTable(font, "head"u8);
+        if (hhea < 0 || hhea + 8 > font.Length) return fallback;
+        short asc = BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(hhea + 4));
+        short desc = BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(hhea + 6));
+        if (asc - desc <= 0) return fallback;
+        float box = 1.2f;
+        if (head >= 0 && head + 20 <= font.Length)
+        {
+            int upem = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(head + 18));
+            if (upem > 0) box = (asc - desc) / (float)upem;
+        }
+        return (asc / (float)(asc - desc), box);
+    }
+
+    private static int FindTable(byte[] font, ReadOnlySpan<byte> tag)
+    {
+        if (font.Length < 12) return -1;
+        int numTables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        for (int t = 0; t < numTables && 12 + 16 * (t + 1) <= font.Length; t++)
+        {
+            int rec = 12 + 16 * t;
+            if (!font.AsSpan(rec, 4).SequenceEqual(tag)) continue;
+            long off = BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(rec + 8));
+            return off < font.Length ? (int)off : -1;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// The bytes of one face as a standalone font file. A face inside a collection (.ttc) becomes a font
+    /// of its own: its table directory is copied over the collection header, and since table offsets
+    /// count from the file's start they stay valid. Null when the data is not a usable font.
+    /// </summary>
+    public static byte[]? FaceData(byte[] file, int index)
+    {
+        if (file.Length < 12) return null;
+        uint tag = BinaryPrimitives.ReadUInt32BigEndian(file);
+        if (tag != 0x74746366) return index == 0 ? file : null; // 'ttcf'
+        uint numFonts = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(8));
+        if (index < 0 || index >= numFonts || 12 + 4 * (index + 1) > file.Length) return null;
+        int dir = (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(12 + 4 * index));
+        if (dir < 0 || dir + 12 > file.Length) return null;
+        int numTables = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(dir + 4));
+        int dirLen = 12 + 16 * numTables;
+        if (dir + dirLen > file.Length) return null;
+        // The copy must not overwrite table data: every table has to start after the copied directory.
+        for (int t = 0; t < numTables; t++)
+        {
+            uint off = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(dir + 12 + 16 * t + 8));
+            if (off < dirLen) return null;
+        }
+        var copy = (byte[])file.Clone();
+        Buffer.BlockCopy(file, dir, copy, 0, dirLen);
+        return copy;
+    }
+}

@@ -1,0 +1,69 @@
+using Puzzles.Desktop;
+
+namespace Puzzles.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void NoArgumentsPlays()
+    {
+        var o = CommandLine.Parse([], out var error, out _);
+        Assert.NotNull(o);
+        Assert.Null(error);
+        Assert.Equal(RunMode.Play, o!.Mode);
+    }
+
+    [Fact]
+    public void SmokeTakesItsFolderAndTheOtherSwitches()
+    {
+        var o = CommandLine.Parse(["--smoke", "--out", "shots", "--prefs-dir", "p", "--dev"], out _, out _)!;
+        Assert.Equal(RunMode.Smoke, o.Mode);
+        Assert.Equal("shots", o.SmokeDir);
+        Assert.Equal("p", o.PrefsDir);
+        Assert.True(o.Developer);
+        Assert.Equal(Path.Combine("out", "smoke"), CommandLine.Parse(["--smoke"], out _, out _)!.SmokeDir);
+    }
+
+    [Fact]
+    public void ScreenshotAndPreviewReadTheirValues()
+    {
+        var s = CommandLine.Parse(["--screenshot", "a.png", "--frames", "12"], out _, out _)!;
+        Assert.Equal((RunMode.Screenshot, "a.png", 12), (s.Mode, s.ScreenshotFile, s.Frames));
+        var p = CommandLine.Parse(["--preview", "Lobby:Home", "--out", "home.png"], out _, out _)!;
+        Assert.Equal((RunMode.Preview, "Lobby", "Home", "home.png"), (p.Mode, p.PreviewPackage, p.PreviewComponent, p.PreviewFile));
+    }
+
+    [Theory]
+    [InlineData("--fullscreen")]
+    [InlineData("--prefs-dir")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--screenshot", "--frames", "3")]
+    [InlineData("--preview", "NoColon")]
+    [InlineData("--preview", ":Comp")]
+    [InlineData("--preview", "A:B:C")]
+    [InlineData("--smoke", "--preview", "A:B")]
+    [InlineData("--out", "x")]
+    public void NonsenseIsRefused(params string[] args)
+    {
+        Assert.Null(CommandLine.Parse(args, out var error, out bool help));
+        Assert.False(help);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void HelpIsNotAnError()
+    {
+        Assert.Null(CommandLine.Parse(["--help"], out var error, out bool help));
+        Assert.True(help);
+        Assert.Null(error);
+    }
+
+    [Theory]
+    [InlineData("lobby", "lobby")]
+    [InlineData("../../etc/passwd", "_.._etc_passwd")]
+    [InlineData("a/b\\c", "a_b_c")]
+    [InlineData("..", "shot")]
+    public void ScreenshotNamesStayInsideTheFolder(string name, string expected) =>
+        Assert.Equal(expected, CommandLine.SafeFileName(name));
+}

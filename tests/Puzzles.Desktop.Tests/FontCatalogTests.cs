@@ -1,0 +1,110 @@
+using System.Buffers.Binary;
+using Puzzles.Desktop;
+
+namespace Puzzles.Desktop.Tests;
+
+public class FontCatalogTests
+{
+    private const string Listing = """
+        /f/DejaVuSans.ttf|0|DejaVu Sans|Book|en|ru|ar|
+        /f/DejaVuSans-Bold.ttf|0|DejaVu Sans|Bold|en|ru|ar
+        /f/DejaVuSansMono.ttf|0|DejaVu Sans Mono|Book|en|ru
+        /f/NotoSansCJK-Regular.ttc|2|Noto Sans CJK SC|Regular|zh-cn|ja|ko|en
+        /f/wqy-microhei.ttc|0|WenQuanYi Micro Hei|Regular|zh-cn|en
+        /f/Loma.ttf|0|Loma|Book|th
+        /f/NotoSansThai-Regular.ttf|0|Noto Sans Thai|Regular|th
+        /f/font.pcf.gz|0|Fixed|Regular|en|ru
+        /f/NotoColorEmoji.ttf|0|Noto Color Emoji|Regular|zh-cn
+        """;
+
+    [Fact]
+    public void ChainPutsTheSansFirstThenOneFacePerScript()
+    {
+        var chain = FontCatalog.BuildChain(FontCatalog.ParseFcList(Listing));
+        Assert.Equal(["DejaVu Sans", "Noto Sans CJK SC", "Noto Sans Thai"], chain.Select(f => f.Family));
+        Assert.Equal("Book", chain[0].Style);
+        Assert.Equal(2, chain[1].Index);
+    }
+
+    [Fact]
+    public void MissingScriptsAreLeftOut()
+    {
+        var chain = FontCatalog.BuildChain(FontCatalog.ParseFcList("/f/a.ttf|0|Some Sans|Regular|en|ru\n"));
+        Assert.Single(chain);
+        Assert.Empty(FontCatalog.BuildChain([]));
+    }
+
+    /// <summary>A collection of two faces whose tables sit after both directories.</summary>
+    private static byte[] Collection()
+    {
+        var f = new byte[256];
+        "ttcf"u8.CopyTo(f);
+        BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(4), 0x00010000);
+        BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(8), 2);
+        BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(12), 20);
+        BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(16), 48);
+        foreach (var (dir, tableOff) in new[] { (20, 100u), (48, 140u) })
+        {
+            BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(dir), 0x00010000);
+            BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(dir + 4), 1);
+            "cmap"u8.CopyTo(f.AsSpan(dir + 12));
+            BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(dir + 12 + 8), tableOff);
+            BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(dir + 12 + 12), 8);
+        }
+        return f;
+    }
+
+    [Fact]
+    public void AFaceOfACollectionBecomesAFontOfItsOwn()
+    {
+        var file = Collection();
+        var face = FontCatalog.FaceData(file, 1)!;
+        Assert.Equal(0x00010000u, BinaryPrimitives.ReadUInt32BigEndian(face));
+        Assert.Equal(140u, BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(12 + 8)));
+        Assert.Equal(file.AsSpan(28 + 12), face.AsSpan(28 + 12)); // table data untouched
+        Assert.Null(FontCatalog.FaceData(file, 2));
+        Assert.Null(FontCatalog.FaceData(file, -1));
+    }
+
+    [Fact]
+    public void PlainFontsPassThroughAndBrokenOnesAreRefused()
+    {
+        var ttf = new byte[64];
+        BinaryPrimitives.WriteUInt32BigEndian(ttf, 0x00010000);
+        Assert.Same(ttf, FontCatalog.FaceData(ttf, 0));
+        Assert.Null(FontCatalog.FaceData(ttf, 1));
+        Assert.Null(FontCatalog.FaceData(new byte[4], 0));
+        var truncated = Collection()[..30];
+        Assert.Null(FontCatalog.FaceData(truncated, 1));
+    }
+}
+
+public class VerticalMetricsTests
+{
+    private static byte[] Font(short asc, short desc, ushort upem, uint hheaOffset = 44)
+    {
+        var f = new byte[128];
+        BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(4), 2);
+        "head"u8.CopyTo(f.AsSpan(12));
+        BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(12 + 8), 64);
+        "hhea"u8.CopyTo(f.AsSpan(28));
+        BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(28 + 8), hheaOffset);
+        BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(64 + 18), upem);
+        if (hheaOffset + 8 <= f.Length)
+        {
+            BinaryPrimitives.WriteInt16BigEndian(f.AsSpan((int)hheaOffset + 4), asc);
+            BinaryPrimitives.WriteInt16BigEndian(f.AsSpan((int)hheaOffset + 6), desc);
+        }
+        return f;
+    }
+
+    [Fact]
+    public void MetricsComeFromTheHeaders()
+    {
+        var (baseline, box) = FontCatalog.VerticalMetrics(Font(1900, -500, 2048));
+        Assert.Equal(1900f / 2400, baseline, 4);
+        Assert.Equal(2400f / 2048, box, 4);
+        Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics(Font(800, -200, 1000, hheaOffset: 1000)));
+        Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics(new byte[8]));
+    }
+}

@@ -48,8 +48,7 @@ public static class WinTool
 
         Register(WindowId.PRELOAD, UIPackageName.PRELOAD, PreloadBinder.BindAll, UIPreloadFrame.CreateInstance, _ => new PreloadWindow());
 
-        // Until the lobby's own home page is registered here, the lobby scene shows a plain page.
-        Register(WindowId.LOBBY, UIPackageName.LOBBY, LobbyPlaceholderBinder.BindAll, UILobbyPlaceholderFrame.CreateInstance, _ => new LobbyPlaceholderWindow());
+        LobbyWindows.Register();
     }
 
     /// <summary>

@@ -15,19 +15,13 @@ public sealed record BenchScene(string Name, Action<HeadlessHost> Setup);
 
 public static class Program
 {
-    /// <summary>
-    /// The scenes timed. The UI toolkit's stress scene (1,000 components and 200 running tweens) joins
-    /// this list from ToolkitScenes once the toolkit is in.
-    /// </summary>
+    /// <summary>The scenes timed.</summary>
     public static IEnumerable<BenchScene> Scenes()
     {
         yield return new BenchScene("idle scene", _ => { });
         yield return new BenchScene("canvas stress (2,400 shapes, 200 texts)", _ => CanvasStress.Install());
-        foreach (var s in ToolkitScenes()) yield return s;
+        yield return new BenchScene("toolkit stress (1,000 components, 200 tweens)", _ => ToolkitStress.Install());
     }
-
-    /// <summary>Hook for the toolkit's scenes; empty until the toolkit provides its stress scene.</summary>
-    public static IEnumerable<BenchScene> ToolkitScenes() => [];
 
     public static int Main(string[] args)
     {

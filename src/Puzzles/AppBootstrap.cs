@@ -1,11 +1,17 @@
+using System.Numerics;
 using Puzzles.Platform;
+using Puzzles.Services.Local;
 using Puzzles.Toolkit;
+
+[assembly: AppBootstrap(typeof(Puzzles.AppBootstrap))]
 
 namespace Puzzles;
 
 /// <summary>What the desktop host starts: the scene "Preload", or one UI component alone for a preview.</summary>
-public sealed class AppBootstrap
+public sealed class AppBootstrap : IAppBootstrap
 {
+    private GObject? _preview;
+
     /// <summary>Builds the first scene; the rest of the start follows from its objects.</summary>
     public void Start()
     {
@@ -18,13 +24,46 @@ public sealed class AppBootstrap
     {
         if (package.Contains('/') || package.Contains('\\') || package.Contains("..")) return false;
         WinTool.RegisteWindows();
-        if (UIPackage.AddPackage(UITool.UI_DIR + package) == null) return false;
+        if (UIPackage.GetByName(package) == null && UIPackage.AddPackage(UITool.UI_DIR + package) == null) return false;
         if (UIPackage.GetByName(package)?.GetItemByName(component) == null) return false;
         var obj = UIPackage.CreateObject(package, component);
         if (obj == null) return false;
         var root = GRoot.inst;
         root.AddChild(obj);
         obj.SetXY(MathF.Round((root.width - obj.width) / 2), MathF.Round((root.height - obj.height) / 2));
+        _preview = obj;
         return true;
+    }
+
+    /// <summary>The previewed component's rectangle in viewport pixels.</summary>
+    public RectF? PreviewBounds
+    {
+        get
+        {
+            if (_preview == null) return null;
+            var a = _preview.LocalToGlobal(Vector2.Zero);
+            var b = _preview.LocalToGlobal(new Vector2(_preview.width, _preview.height));
+            return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+    }
+
+    /// <summary>The road the smoke run walks: start, preload, the lobby.</summary>
+    public IEnumerable<SmokeStep> SmokeRoad()
+    {
+        yield return SmokeStep.Frames(2);
+        yield return SmokeStep.Screenshot("01-preload");
+        yield return SmokeStep.WaitUntil("the lobby opens", () => WindowManager.IsOpened(WindowId.LOBBY), 900);
+        yield return SmokeStep.WaitUntil("the preload window closes", () => !WindowManager.IsOpened(WindowId.PRELOAD), 45 * 12);
+        yield return SmokeStep.WaitUntil("the consent dialog shows", () => LocalServices.Consent is LocalConsent { IsFormShowing: true }, 300);
+        yield return SmokeStep.Screenshot("02-consent");
+        yield return SmokeStep.Tap(LocalConsent.AgreeButton.Center);
+        yield return SmokeStep.Check("consent is stored", () => LocalServices.Consent.Status == ConsentStatus.Obtained);
+        yield return SmokeStep.Frames(10);
+        yield return SmokeStep.Screenshot("03-lobby");
+        yield return SmokeStep.Resize(1000, 700);
+        yield return SmokeStep.Frames(5);
+        yield return SmokeStep.Screenshot("09-lobby-wide");
+        yield return SmokeStep.Resize(540, 960);
+        yield return SmokeStep.Frames(40);
     }
 }

@@ -65,6 +65,28 @@ public class WindowTests
         Assert.Equal(["init", "shown", "hide", "shown"], win.log);
     }
 
+    private sealed class SyncSource : IUISource
+    {
+        public string fileName { get; set; } = "Sample";
+        public bool loaded { get; private set; }
+
+        public void Load(UILoadCallback callback)
+        {
+            loaded = true;
+            callback();
+        }
+    }
+
+    [Fact]
+    public void ASourceThatLoadsAtOnceInitialisesTheWindowOnce()
+    {
+        using var ui = new UiHost();
+        var win = new CardWindow();
+        win.AddUISource(new SyncSource());
+        win.Show();
+        Assert.Equal(["init", "shown"], win.log);
+    }
+
     [Fact]
     public void ModalLayerSitsBelowTheTopModalWindow()
     {

@@ -178,6 +178,8 @@ public class Window : GComponent
 
     private void InitNow()
     {
+        // A source that loads synchronously inside Load has already initialised the window.
+        if (_inited) return;
         _inited = true;
         try { OnInit(); }
         catch (Exception e) { Log.Exception(e, "@Window OnInit " + name); }

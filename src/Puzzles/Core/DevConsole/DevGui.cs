@@ -13,7 +13,7 @@ public sealed class DevGui
 {
     public const float RefWidth = 1080f;
 
-    private static readonly Color Panel = new(24, 26, 34, 230);
+    private static readonly Color Panel = new(24, 26, 34, 242);
     private static readonly Color ButtonFace = new(58, 62, 78, 255);
     private static readonly Color ButtonHot = new(78, 84, 104, 255);
     private static readonly Color FieldFace = new(14, 15, 20, 255);
@@ -81,6 +81,9 @@ public sealed class DevGui
     {
         bool hot = Hit(r);
         Box(r, hot && _down ? ButtonHot : ButtonFace);
+        // A label wider than its button is set smaller rather than spilling over.
+        float w = Canvas.MeasureText(text, size);
+        if (w > r.Width - 12 && w > 0) size *= (r.Width - 12) / w;
         Label(r, text, size, textColor, TextAlign.Center);
         return hot && _began;
     }

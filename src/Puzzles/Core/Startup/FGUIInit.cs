@@ -15,6 +15,8 @@ public sealed class FGUIInit : PersistentSingleton<FGUIInit>
         UBBParser.inst = new MyUBBParser();
         UIConfig.bringWindowToFrontOnClick = false;
         UIConfig.globalModalWaiting = UIModalWaitingFrame.URL;
+        // Toolkit sounds follow the effects switch; text direction and package texts follow the language.
+        UiToolkitLink.Connect();
     }
 
     protected override void Start()
@@ -47,7 +49,7 @@ public sealed class InitPreload : Behaviour
     protected override void Awake()
     {
         if (initlized) return;
-        // The language table is loaded here once the localisation is in.
+        LangueModel.inst.Init();
         initlized = true;
     }
 
@@ -112,14 +114,14 @@ public sealed class ThirdInit : Behaviour
         RmtCfgDef.InitDefault();
         ThirdSDK.inst.AddListener(THIRD_EVENT_TYPE.TET_UMP_INIT_COMPLETE, _onUmpInit);
         ThirdSDK.inst.AddListener(THIRD_EVENT_TYPE.TET_THIRD_SDK_INIT_COMPLETE, _onSdkInit);
-        // The bridge takes the main-thread poster (CodePipeline.Push4Invoke) and this object as its root
-        // once the services are in.
+        ServiceLinks.Text = GameText._;
+        ThirdSDK.inst.Init(CodePipeline.Push4Invoke, GameObject, null, false);
         bridgeStarts++;
         isThirdSdkInit = true;
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        // Resume reaches the services here once the bridge has its OnActive.
+        if (!paused && isThirdSdkInit) ThirdSDK.inst.OnActive();
     }
 }

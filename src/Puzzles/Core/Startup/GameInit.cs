@@ -44,6 +44,7 @@ public sealed class GameInit : PersistentSingleton<GameInit>
         Step("GlobalAssets", GlobalAssets.LoadOnce);
         // The Moonie tool data joins here with its game.
         Step("ToolsData", () => { });
+        Debugger.Install();
     }
 
     /// <summary>One failing step is logged and the start goes on with the next.</summary>
@@ -77,8 +78,17 @@ public sealed class GameInit : PersistentSingleton<GameInit>
     protected override void OnApplicationPause(bool paused)
     {
         Message.Send(MsgType.APPLICATION_PAUSE, paused);
-        if (paused) return;
+        if (paused)
+        {
+            NotificationCenter.inst.CheckNotification();
+            return;
+        }
         if (DiffConfig.showAwakeInsert) AdLabor.ShowInterAd("scn_insert_awake", true);
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (_isTheOne) NotificationCenter.inst.CheckNotification();
     }
 
     protected override void OnDestroy()

@@ -19,7 +19,7 @@ public sealed class GameAssets
     {
         // Effects are played by path; the id only tells the coin flight that the sound is there.
         loaded = BuiltinData.Exists(COIN_MOVE_SOUND);
-        coinMoveSoundId = loaded ? 1 : 0;
+        coinMoveSoundId = loaded ? SoundTool.inst.LoadSound(COIN_MOVE_SOUND, "wav") : 0;
     }
 }
 

@@ -64,6 +64,12 @@ public sealed class GameModeWindow : OcclusionFullWinExtend
         _frmGameMode.AddRelation(this, RelationType.Size);
         listMode = _frmGameMode.lstGameMode;
         _frmGameMode.ctrlShowExtend.selectedIndex = _basicGame != _extendGame ? 1 : 0;
+        // The tabs take a row of their own; the list starts below whatever is shown and ends at the bottom.
+        var top = _frmGameMode.ctrlShowExtend.selectedIndex == 1
+            ? _frmGameMode.btnBasic.y + _frmGameMode.btnBasic.height + 16
+            : _frmGameMode.frmTitle.y + _frmGameMode.frmTitle.height + 16;
+        listMode.SetXY(listMode.x, top);
+        listMode.height = _frmGameMode.height - top;
         _frmGameMode.btnBasic.title = LobbyUtils.GetGameName(_basicGame);
         _frmGameMode.btnExtend.title = LobbyUtils.GetGameName(_extendGame);
         if (_frmGameMode.btnBasic.GetChild("title2") is GTextField t1) t1.text = _frmGameMode.btnBasic.title;

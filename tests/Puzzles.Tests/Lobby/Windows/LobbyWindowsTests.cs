@@ -323,3 +323,78 @@ public sealed class LobbyRoadTests : LobbyWindowsFixture
         Assert.Equal(3, frm.lstGameMode.numItems);
     }
 }
+
+public sealed class LobbyFitTests : LobbyWindowsFixture
+{
+    /// <summary>Every visible part of a window lies inside the root.</summary>
+    private static List<string> Outside(GComponent comp, float rootW, float rootH, string path)
+    {
+        var bad = new List<string>();
+        foreach (var c in comp.GetChildren())
+        {
+            if (!c.visible || c.width <= 1 || c.height <= 1 || c.name == "ModalLayer") continue;
+            var tl = c.LocalToRoot(System.Numerics.Vector2.Zero);
+            var br = c.LocalToRoot(new System.Numerics.Vector2(c.width, c.height));
+            // inside a scrolled list only the list itself counts
+            bool inList = comp is GList;
+            if (!inList && (tl.X < -0.5f || tl.Y < -0.5f || br.X > rootW + 0.5f || br.Y > rootH + 0.5f))
+                bad.Add($"{path}/{c.name} ({tl.X:0},{tl.Y:0})-({br.X:0},{br.Y:0})");
+            if (c is GComponent gc && c is not GList) bad.AddRange(Outside(gc, rootW, rootH, path + "/" + c.name));
+        }
+        return bad;
+    }
+
+    [Theory]
+    [InlineData(540, 1260)]   // 9:21
+    [InlineData(540, 960)]    // 9:16
+    [InlineData(540, 720)]    // 3:4
+    public void Every_lobby_window_fits_the_root_at_each_aspect(int w, int h)
+    {
+        Screen.SetSize(w, h);
+        App.Step(2);
+        ReopenLobby();
+        var root = GRoot.inst;
+        Assert.Equal(720, root.width, 1);
+        var bad = new List<string>();
+        void Check(WindowId id)
+        {
+            Assert.True(Until(() => App.IsOpen(id), 60), id + " did not open");
+            App.Step(30);
+            bad.AddRange(Outside(WindowManager.GetWindow(id)!, root.width, root.height, id.ToString()));
+        }
+        Check(WindowId.LOBBY);
+        WindowManager.Open(WindowId.GAME_UNLOCK, GameName.GEAR, null!, null!);
+        Check(WindowId.GAME_UNLOCK);
+        WindowManager.CloseAllWindow();
+        App.Step(2);
+        LobbyUtils.OpenGameMode(GameName.FLOW, GameMode.DEF);
+        Check(WindowId.LB_GAME_MODE);
+        WindowManager.Open(WindowId.LB_GAME_MODE_UNLOCK, GameName.FLOW, GameMode.NORMAL, null!, null!);
+        Check(WindowId.LB_GAME_MODE_UNLOCK);
+        WindowManager.CloseAllWindow();
+        App.Step(2);
+        LobbyUtils.OpenGameStage(GameMode.EASY, GameName.FLOW);
+        Check(WindowId.LB_GAME_STAGE);
+        WindowManager.Open(WindowId.LB_GAME_MODE_ALL_PASS);
+        Check(WindowId.LB_GAME_MODE_ALL_PASS);
+        WindowManager.Open(WindowId.LB_EXTEND_GAME_ACTIVE, GameName.FLOW, false);
+        Check(WindowId.LB_EXTEND_GAME_ACTIVE);
+        WindowManager.Open(WindowId.LB_CONTINUE_GAME);
+        Check(WindowId.LB_CONTINUE_GAME);
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
+    [Fact]
+    public void The_back_key_on_the_mode_unlock_window_closes_only_that_window()
+    {
+        LobbyUtils.OpenGameMode(GameName.FLOW, GameMode.DEF);
+        Assert.True(Until(() => App.IsOpen(WindowId.LB_GAME_MODE), 60));
+        App.Step(30);
+        TapObject(ModeItem(1));
+        Assert.True(App.IsOpen(WindowId.LB_GAME_MODE_UNLOCK));
+        App.Back();
+        Assert.True(Until(() => !App.IsLive(WindowId.LB_GAME_MODE_UNLOCK), 60));
+        Assert.True(App.IsOpen(WindowId.LB_GAME_MODE));
+        Assert.False(Engine.QuitRequested);
+    }
+}

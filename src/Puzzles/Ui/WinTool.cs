@@ -49,8 +49,7 @@ public static class WinTool
         Register(WindowId.PRELOAD, UIPackageName.PRELOAD, PreloadBinder.BindAll, UIPreloadFrame.CreateInstance, _ => new PreloadWindow());
         CommonWindows.Register();
 
-        // Until the lobby's own home page is registered here, the lobby scene shows a plain page.
-        Register(WindowId.LOBBY, UIPackageName.LOBBY, LobbyPlaceholderBinder.BindAll, UILobbyPlaceholderFrame.CreateInstance, _ => new LobbyPlaceholderWindow());
+        LobbyWindows.Register();
         Games.Zizidid.ZizididWindows.Register();
     }
 

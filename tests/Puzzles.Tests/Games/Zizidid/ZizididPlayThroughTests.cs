@@ -20,12 +20,7 @@ public sealed class ZizididPlayThroughTests : IDisposable
     private void BootToLobby()
     {
         _app.BootToLobby();
-        // the lobby scene's own set-up, where the lobby in place does not run it yet
-        if (LobbyModel.inst.GetGameBrief(GameName.ZIZIDID) == null)
-        {
-            Assert.True(LobbyStartup.Run());
-            StageModel.inst.InitRecord();
-        }
+        Assert.NotNull(LobbyModel.inst.GetGameBrief(GameName.ZIZIDID));
     }
 
     /// <summary>Taps each turning cell needs to reach its solved rotation, found by solving a copy of the level with hints.</summary>
@@ -61,6 +56,16 @@ public sealed class ZizididPlayThroughTests : IDisposable
         }
     }
 
+    private static UIGameRender? HomeCard()
+    {
+        var home = WindowManager.GetWindow(WindowId.LOBBY) as LobbyWindow;
+        var list = home?.uiPanel?.frmHome.lstGames;
+        if (list == null) return null;
+        for (int i = 0; i < list.numChildren; i++)
+            if (list.GetChildAt(i) is UIGameRender r && r.curBrief?.name == GameName.ZIZIDID) return r;
+        return null;
+    }
+
     [Fact]
     public void From_the_lobby_through_two_levels_to_the_finish_window_with_the_progress_stored()
     {
@@ -69,8 +74,13 @@ public sealed class ZizididPlayThroughTests : IDisposable
         var ch = CharModel.inst;
         int exp = ch.exp, level = ch.level;
 
-        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.ZIZIDID, false));
+        // the game's card on the home page: a game never solved starts at its first level
+        Assert.True(_app.StepUntil(() => HomeCard() != null, 200), "no Zizidid card on the home page");
+        _app.Step(5);
+        _app.Tap(AppTestHost.ViewportCenter(HomeCard()!));
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)), _app.LogText());
+        Assert.Equal((GameName.ZIZIDID, GameMode.EASY, 1), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
+        Assert.False(_app.IsLive(WindowId.LOBBY));
         var w = _app.Window<ZizididWindow>(WindowId.ZIZIDID_MAIN)!;
         Assert.True(ZizididModel.inst.guideMode);
         PlayToTheEnd(w, taps);
@@ -97,6 +107,11 @@ public sealed class ZizididPlayThroughTests : IDisposable
         Assert.True(w.isGameEnd);
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200));
         Assert.Equal(2, LobbyModel.inst.GetPassStageNum(GameName.ZIZIDID, GameMode.EASY));
+
+        // the back key leaves for the stage list of the mode
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
+        Assert.False(_app.IsLive(WindowId.ZIZIDID_MAIN));
 
         // the progress survives a relaunch on the same store
         _app.Dispose();

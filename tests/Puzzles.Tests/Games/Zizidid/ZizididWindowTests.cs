@@ -289,4 +289,36 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.Equal(tips + 1, GamePlayMonitor.tipCnt);
         Assert.Equal(before, ZizididModel.inst.normalPipe.Select(p => p.rotation).ToList());
     }
+
+    [Theory]
+    [InlineData(720, 960)]   // 3:4
+    [InlineData(540, 960)]   // 9:16
+    [InlineData(450, 1050)]  // 9:21
+    public void Every_part_of_the_window_fits_the_root_without_overlaps(int width, int height)
+    {
+        var w = Enter(GameMode.ELITE, 40);
+        Screen.SetSize(width, height);
+        _app.Step(3);
+        var f = w.zizididFrame!;
+        var root = GRoot.inst;
+        RectF Bounds(GObject o)
+        {
+            var a = o.LocalToRoot(Vector2.Zero);
+            var b = o.LocalToRoot(new Vector2(o.width, o.height));
+            return RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        }
+        var board = Bounds(f.playFrame);
+        var bottom = Bounds(f.bottomAreaFrame);
+        var tips = Bounds(f.colorTip1);
+        var top = Bounds(f.topAreaFrame);
+        Assert.InRange(board.X, -0.5f, root.width);
+        Assert.InRange(board.X + board.Width, 0, root.width + 0.5f);
+        Assert.True(top.Y + top.Height <= tips.Y + 0.5f, $"{top} {tips}");
+        Assert.True(tips.Y + tips.Height <= board.Y + 0.5f, $"{tips} {board}");
+        Assert.True(board.Y + board.Height <= bottom.Y + 0.5f, $"{board} {bottom}");
+        // room for a banner strip under the bottom bar
+        Assert.True(bottom.Y + bottom.Height <= root.height - 100 + 0.5f, $"{bottom} {root.height}");
+        // where the height allows, the board is the full width
+        if (root.height >= 1260) Assert.True(board.Width >= 700, board.ToString());
+    }
 }

@@ -15,9 +15,9 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
     public const float FINISH_DELAY_SEC = 1.25f;
     public const string EXIT_INTERSTITIAL = "scn_insert_game_exit";
 
-    /// <summary>Space kept above the board for the top bar and the colour rules, and below it for the bottom bar.</summary>
-    private const float BOARD_TOP = 264f;
-    private const float BOARD_BOTTOM_GAP = 184f;
+    /// <summary>Space kept above the board for the top bar and the colour rules, and between the board and the bottom bar.</summary>
+    private const float BOARD_TOP = 224f;
+    private const float BOARD_BOTTOM_GAP = 8f;
 
     private readonly ZizididModel _modelZizidid = ZizididModel.inst;
     private readonly ZizididModel _zizididModel = ZizididModel.inst;
@@ -118,8 +118,8 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
     private void FitBoard()
     {
         if (_playFrame == null || _zizididWindow == null) return;
-        float h = _zizididWindow.height;
-        float avail = h - BOARD_TOP - BOARD_BOTTOM_GAP;
+        // the bottom bar sits on the banner strip's top edge; the board takes what is left above it
+        float avail = _zizididWindow.bottomAreaFrame.y - BOARD_BOTTOM_GAP - BOARD_TOP;
         float side = _playFrame.initWidth;
         float s = Math.Clamp(avail / side, 0.5f, 1f);
         _playFrame.SetScale(s, s);

@@ -321,4 +321,22 @@ public sealed class ZizididWindowTests : IDisposable
         // where the height allows, the board is the full width
         if (root.height >= 1260) Assert.True(board.Width >= 700, board.ToString());
     }
+
+    [Fact]
+    public void A_still_9x9_board_draws_its_frames_without_allocating()
+    {
+        Enter(GameMode.ELITE, 40);
+        _app.StepSeconds(2f);
+        _app.Host.RenderEachFrame = false;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _app.Step(30);
+        long update = GC.GetAllocatedBytesForCurrentThread() - before;
+        _app.Host.RenderEachFrame = true;
+        _app.Host.Canvas.RecordText = false; // the recorder's own copies of texts
+        _app.Step(2);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _app.Step(30);
+        long all = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0L, 0L), (update, all));
+    }
 }

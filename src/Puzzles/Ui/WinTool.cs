@@ -47,6 +47,7 @@ public static class WinTool
         isRegiste = true;
 
         Register(WindowId.PRELOAD, UIPackageName.PRELOAD, PreloadBinder.BindAll, UIPreloadFrame.CreateInstance, _ => new PreloadWindow());
+        CommonWindows.Register();
 
         LobbyWindows.Register();
     }

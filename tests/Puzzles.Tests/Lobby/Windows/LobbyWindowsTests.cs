@@ -229,6 +229,10 @@ public sealed class LobbyRoadTests : LobbyWindowsFixture
         TapObject(Card(GameName.GEAR));
         Assert.True(App.IsOpen(WindowId.GAME_UNLOCK));
         TapObject(App.Window<GameUnlockWindow>(WindowId.GAME_UNLOCK)!.frame4Test!.btnCoinUnlock);
+        Assert.True(App.IsOpen(WindowId.ASK));   // the price is asked first
+        Assert.Equal(UnlockState.LOCK, Model.GetUnlockState(GameName.GEAR));
+        Assert.True(App.Tap(WindowId.ASK, "btnConfirm"));
+        App.Step(2);
         Assert.Equal(UnlockState.UNLOCK, Model.GetUnlockState(GameName.GEAR));
         Assert.Equal(300, CharModel.inst.gold);
         // solved before, so the mode list follows

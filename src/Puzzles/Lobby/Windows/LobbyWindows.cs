@@ -33,7 +33,6 @@ public static class LobbyWindows
         LobbySceneLink.ActiveSceneName = () => SceneManager.ActiveScene.Name;
         LobbySceneLink.LoadSceneNow = SceneManager.LoadScene;
         LobbySceneLink.LoadSceneWithProgress = LoadSceneWithProgress;
-        PreloadWindow.goToLobby = LobbyUtils.GoToLobby;
         ServiceLinks.Lobby = new LobbyNotificationLink();
     }
 

@@ -190,7 +190,6 @@ public partial class UIHomePageFrame
             CharModel.inst.ResetDailyChallengesData();
             InitDailyChallengesBtn();
         });
-        LobbyCoins.Attach(comCoin);
 
         lstGames.itemRenderer = RenderGame;
         lstGames.numItems = model.arrGameShowOrder.Length + 1;
@@ -319,7 +318,6 @@ public partial class UIHomePageFrame
             Message.RemoveListener(MsgType.LB_STOP_GAME_FADE, _onStopFade!);
             Message.RemoveListener(MsgType.APPLICATION_PAUSE, _onPause!);
         }
-        LobbyCoins.Detach(comCoin);
         base.Dispose();
     }
 }

@@ -71,7 +71,8 @@ public sealed class GameModeWindow : OcclusionFullWinExtend
         listMode.SetXY(listMode.x, top);
         listMode.height = _frmGameMode.height - top;
         _frmGameMode.btnBasic.title = LobbyUtils.GetGameName(_basicGame);
-        _frmGameMode.btnExtend.title = LobbyUtils.GetGameName(_extendGame);
+        // An expansion shares its game's title, so its tab says what it is.
+        _frmGameMode.btnExtend.title = GameText.COMMON_13;
         if (_frmGameMode.btnBasic.GetChild("title2") is GTextField t1) t1.text = _frmGameMode.btnBasic.title;
         if (_frmGameMode.btnExtend.GetChild("title2") is GTextField t2) t2.text = _frmGameMode.btnExtend.title;
         RefreshExtendBtn();

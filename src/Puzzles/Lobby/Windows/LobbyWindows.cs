@@ -33,7 +33,6 @@ public static class LobbyWindows
         LobbySceneLink.ActiveSceneName = () => SceneManager.ActiveScene.Name;
         LobbySceneLink.LoadSceneNow = SceneManager.LoadScene;
         LobbySceneLink.LoadSceneWithProgress = LoadSceneWithProgress;
-        PreloadWindow.goToLobby = LobbyUtils.GoToLobby;
         ServiceLinks.Lobby = new LobbyNotificationLink();
     }
 
@@ -73,41 +72,23 @@ public static class LobbyWindows
     }
 }
 
-/// <summary>
-/// The questions and notices the lobby asks through the common dialogs. Until the common windows are
-/// registered the lobby carries on without them: a question counts as confirmed (the button the player
-/// pressed already shows the price) and a notice is logged.
-/// </summary>
+/// <summary>The questions and notices the lobby asks through the common dialogs (replaceable in tests).</summary>
 public static class LobbyDialogs
 {
     public static Action<string, Action> Ask = DefaultAsk;
     public static Action<string> Confirm = DefaultConfirm;
-    public static Action CheckVideoEarnCoin = DefaultCheckVideoEarnCoin;
+    public static Action CheckVideoEarnCoin = Game.CheckVideoEarnCoin;
 
     static LobbyDialogs() => Engine.ResetHooks += () =>
     {
         Ask = DefaultAsk;
         Confirm = DefaultConfirm;
-        CheckVideoEarnCoin = DefaultCheckVideoEarnCoin;
+        CheckVideoEarnCoin = Game.CheckVideoEarnCoin;
     };
 
-    private static void DefaultAsk(string text, Action onConfirm)
-    {
-        if (WindowManager.IsRegistered(WindowId.ASK)) WindowManager.Open(WindowId.ASK, text, onConfirm);
-        else onConfirm();
-    }
+    private static void DefaultAsk(string text, Action onConfirm) => Game.ShowAskWindow(text, onConfirm, null);
 
-    private static void DefaultConfirm(string text)
-    {
-        if (WindowManager.IsRegistered(WindowId.CONFIRM)) WindowManager.Open(WindowId.CONFIRM, text);
-        else Log.Info("@LobbyDialogs " + text);
-    }
-
-    private static void DefaultCheckVideoEarnCoin()
-    {
-        if (WindowManager.IsRegistered(WindowId.AD_EARN_COIN)) WindowManager.Open(WindowId.AD_EARN_COIN);
-        else DefaultConfirm(GameText.COMMON_20);
-    }
+    private static void DefaultConfirm(string text) => Game.ShowConfirmWindow(text, null);
 }
 
 /// <summary>The rewarded video of the unlock windows (tests stand in for the ad layer here).</summary>
@@ -123,29 +104,6 @@ public static class LobbyAds
     };
 
     private static bool DefaultReady(string scene) => ADTrader.inst.IsAvaiable(scene);
-}
-
-/// <summary>The home page's coin counter: the player's coins, kept current.</summary>
-public static class LobbyCoins
-{
-    private static readonly Dictionary<GComponent, Action<object?>> _attached = [];
-
-    static LobbyCoins() => Engine.ResetHooks += _attached.Clear;
-
-    public static void Attach(GComponent? counter)
-    {
-        if (counter == null || _attached.ContainsKey(counter) || counter.GetChild("txtCoin") is not GTextField txt) return;
-        Action<object?> update = _ => txt.text = CharModel.inst.gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        update(null);
-        CharModel.inst.AddListener(CharEvent.GOLDEN_UPDATE, update);
-        _attached[counter] = update;
-    }
-
-    public static void Detach(GComponent? counter)
-    {
-        if (counter == null || !_attached.Remove(counter, out var update)) return;
-        CharModel.inst.RemoveListener(CharEvent.GOLDEN_UPDATE, update);
-    }
 }
 
 /// <summary>What the reminder services ask of the lobby.</summary>

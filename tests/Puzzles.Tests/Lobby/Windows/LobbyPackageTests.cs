@@ -18,6 +18,7 @@ public sealed class LobbyPackageTests : CoreFixture
     public void Every_bound_component_is_in_the_package_with_every_child_controller_and_transition_it_binds()
     {
         WinTool.RegisteWindows();
+        Assert.NotNull(UIPackage.AddPackage(UITool.UI_DIR + UIPackageName.COMMON));
         Assert.NotNull(UIPackage.AddPackage(UITool.UI_DIR + LobbyBinder.PACKAGE));
         var types = BindingTypes().ToList();
         Assert.Equal(67, types.Count);   // one per row of the binding table
@@ -45,12 +46,14 @@ public sealed class LobbyPackageTests : CoreFixture
     public void The_lobby_frame_builds_its_home_page_and_buttons_as_their_classes()
     {
         WinTool.RegisteWindows();
+        UIPackage.AddPackage(UITool.UI_DIR + UIPackageName.COMMON);
         UIPackage.AddPackage(UITool.UI_DIR + LobbyBinder.PACKAGE);
         var frame = UIGameLobbyFrame.CreateInstance();
         Assert.NotNull(frame);
         Assert.IsType<UIHomePageFrame>(frame.frmHome);
         Assert.IsType<UIBtnSetting>(frame.frmHome.btnSetting);
         Assert.IsType<UIBtnDailyChallenges>(frame.frmHome.btnDailyChallenges);
+        Assert.IsType<UICoinCom>(frame.frmHome.comCoin);
         frame.Dispose();
     }
 

@@ -189,6 +189,22 @@ public sealed class LobbyHomeTests : LobbyWindowsFixture
     }
 
     [Theory]
+    [InlineData(9, 6, 0, 0f)]     // below level 10: the first page and an empty bar
+    [InlineData(10, 6, 1, 0.5f)]  // five of the day done: the second page, half the bar
+    [InlineData(10, 11, 2, 0f)]   // all ten done
+    public void The_daily_challenge_button_follows_the_level_and_the_day(int level, int next, int page, float fill)
+    {
+        CharModel.inst.level = level;
+        CharModel.inst.AddDailyChallengesLevelNum(next, CharModel.inst.dailyChallengeDate);
+        Home.InitDailyChallengesBtn();
+        Assert.Equal(page, Home.btnDailyChallenges.btnState.selectedIndex);
+        Assert.Equal(fill, Home.btnDailyChallenges.Progressbar.fillAmount, 3);
+        if (level >= 10) return;
+        TapObject(Home.btnDailyChallenges);
+        Assert.True(App.IsOpen(WindowId.CONFIRM));   // the notice of the opening level
+    }
+
+    [Theory]
     [InlineData(0.2f, true)]
     [InlineData(0.5f, false)]
     public void Two_back_presses_on_the_home_page_quit_only_within_the_interval(float gap, bool quits)
@@ -229,6 +245,10 @@ public sealed class LobbyRoadTests : LobbyWindowsFixture
         TapObject(Card(GameName.GEAR));
         Assert.True(App.IsOpen(WindowId.GAME_UNLOCK));
         TapObject(App.Window<GameUnlockWindow>(WindowId.GAME_UNLOCK)!.frame4Test!.btnCoinUnlock);
+        Assert.True(App.IsOpen(WindowId.ASK));   // the price is asked first
+        Assert.Equal(UnlockState.LOCK, Model.GetUnlockState(GameName.GEAR));
+        Assert.True(App.Tap(WindowId.ASK, "btnConfirm"));
+        App.Step(2);
         Assert.Equal(UnlockState.UNLOCK, Model.GetUnlockState(GameName.GEAR));
         Assert.Equal(300, CharModel.inst.gold);
         // solved before, so the mode list follows

@@ -11,7 +11,8 @@ public static class ZizididBench
         new AppBootstrap().Start();
         host.StepUntil(() => WindowManager.IsOpened(WindowId.LOBBY), 3000);
         LobbyUtils.JoinGame(40, GameMode.ELITE, GameName.ZIZIDID, false);
-        host.StepUntil(() => WindowManager.IsOpened(WindowId.ZIZIDID_MAIN), 600);
+        if (!host.StepUntil(() => WindowManager.IsOpened(WindowId.ZIZIDID_MAIN), 600))
+            Console.Error.WriteLine("Zizidid bench: the play window did not open");
         var model = ZizididModel.inst;
         int next = 0;
         TimeManager.Add(0.2f, () =>

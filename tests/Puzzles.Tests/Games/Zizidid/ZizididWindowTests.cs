@@ -116,6 +116,11 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.True(w.isGameEnd);
         Assert.False(w.touchable);
         Assert.False(w.OnClickTip());
+        // a second win report (the flood computed again) ends nothing twice
+        int passes = RouletteModel.inst.passCount;
+        ZizididTool.inst.RefreshMap();
+        Assert.Equal(2, wins);
+        Assert.Equal(passes, RouletteModel.inst.passCount);
 
         // the spin plays 0.75 s after the win and ends a full turn further on
         var view = w.playFrame!.GetCell(ZizididModel.inst.normalPipe[0].indexInMap)!._pipeUIs[0];

@@ -43,7 +43,8 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
         _onRotateOneCircle = OnRotateOneCircle;
         _onBackMenuClick = OnBackMenuClick;
         _onAccessAllAnswer = OnAccessAllAnswer;
-        _tipBufferOver = () => { if (_comTip != null) _comTip.touchable = true; };
+        // the button's own rule decides whether it takes touches again (coins, a video)
+        _tipBufferOver = () => { if (_comTip is { isDisposed: false }) _comTip.UpdateEnableState(); };
         _rotateAllPipe = RotateAllPipe;
         _onClickTip = OnClickTip;
     }

@@ -187,7 +187,7 @@ public sealed class ZizididWindowTests : IDisposable
         var w = Enter(GameMode.NORMAL, 1);
         var entry = GameManager.inst.GetEntry(GameName.ZIZIDID);
         Assert.IsType<ZizididInit>(entry);
-        w.OnClickHome();
+        _app.Tap(AppTestHost.ViewportCenter(w.zizididFrame!.bottomAreaFrame.btnHome));
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LOBBY)));
         Assert.False(_app.IsLive(WindowId.ZIZIDID_MAIN));
 

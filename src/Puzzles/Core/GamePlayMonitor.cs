@@ -102,6 +102,8 @@ public static class GamePlayMonitor
         var begin = beginSec;
         TimeManager.Add(finishWindowDelayShowTime, () =>
         {
+            // The player may have left the level (home or back) during the delay: no finish window over the lobby.
+            if (LobbyUtils.IsInLobby()) return;
             if (DiffConfig.useFinishAdB)
             {
                 OpenFinish(name, level, num, isFirstFinish, oldLevel, oldExp, begin);

@@ -122,4 +122,22 @@ public sealed class ZizididPlayThroughTests : IDisposable
         Assert.Equal(2, LobbyModel.inst.GetPassStageNum(GameName.ZIZIDID, GameMode.EASY));
         Assert.True(CharModel.inst.exp > 0 || CharModel.inst.level > level);
     }
+
+    [Fact]
+    public void Leaving_right_after_the_win_shows_no_finish_window_over_the_stage_list()
+    {
+        BootToLobby();
+        var taps = TapsToSolve(GameMode.EASY, 1);
+        LobbyUtils.JoinGame(1, GameMode.EASY, GameName.ZIZIDID, false);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)), _app.LogText());
+        var w = _app.Window<ZizididWindow>(WindowId.ZIZIDID_MAIN)!;
+        PlayToTheEnd(w, taps);
+        Assert.True(w.isGameEnd);
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
+        _app.StepSeconds(3f);
+        Assert.False(_app.IsLive(WindowId.FINISH));
+        Assert.True(_app.IsOpen(WindowId.LB_GAME_STAGE));
+        Assert.NotNull(StageModel.inst.GetRecord(GameName.ZIZIDID, 1, 1));
+    }
 }

@@ -95,27 +95,33 @@ public sealed class StageModel : ModelBase
         foreach (var game in LobbyModel.inst.lstGames)
         {
             if (game == GameName.DEF || _dicGameStageRecord.ContainsKey(game)) continue;
-            var ser = new Serialization<string, StageRecord>();
-            var key = GetGameRecordKey(game);
-            if (Prefs.HasKey(key))
-            {
-                var raw = Prefs.GetString(key);
-                var read = PlayerJson.TryRead<Serialization<string, StageRecord>>(raw, out var error);
-                if (read != null && read.keys != null && read.values != null && !read.values.Contains(null!))
-                {
-                    read.OnAfterDeserialize();
-                    ser = read;
-                }
-                else
-                {
-                    // Keep what was stored: set it aside and play on with an empty table until the next save.
-                    Log.Error($"@StageModel records of {game} unreadable ({error ?? "bad shape"}); kept under {key}{PrefsDef.UNREADABLE_SUFFIX}");
-                    Prefs.SetString(key + PrefsDef.UNREADABLE_SUFFIX, raw);
-                }
-            }
-            _dicGameStageRecord[game] = ser.target;
-            _dicSerGameStageRecord[game] = ser;
+            LoadTable(game);
         }
+    }
+
+    private Dictionary<string, StageRecord> LoadTable(GameName game)
+    {
+        var ser = new Serialization<string, StageRecord>();
+        var key = GetGameRecordKey(game);
+        if (Prefs.HasKey(key))
+        {
+            var raw = Prefs.GetString(key);
+            var read = PlayerJson.TryRead<Serialization<string, StageRecord>>(raw, out var error);
+            if (read != null && read.keys != null && read.values != null && !read.values.Contains(null!))
+            {
+                read.OnAfterDeserialize();
+                ser = read;
+            }
+            else
+            {
+                // Keep what was stored: set it aside and play on with an empty table until the next save.
+                Log.Error($"@StageModel records of {game} unreadable ({error ?? "bad shape"}); kept under {key}{PrefsDef.UNREADABLE_SUFFIX}");
+                Prefs.SetString(key + PrefsDef.UNREADABLE_SUFFIX, raw);
+            }
+        }
+        _dicGameStageRecord[game] = ser.target;
+        _dicSerGameStageRecord[game] = ser;
+        return ser.target;
     }
 
     public Dictionary<string, StageRecord>? GetAllRecord(GameName name) =>
@@ -136,7 +142,9 @@ public sealed class StageModel : ModelBase
 
     public void ForceUpdateRecord(GameName gameName, StageRecord record, bool saveToRemote)
     {
-        if (!_dicGameStageRecord.TryGetValue(gameName, out var table)) return;
+        if (gameName == GameName.DEF) return;
+        // A game left out of the home-page order still keeps the solves its player makes.
+        if (!_dicGameStageRecord.TryGetValue(gameName, out var table)) table = LoadTable(gameName);
         table[GetRecordKey(record.lv, record.stg)] = record;
         SaveRecord(gameName, record, saveToRemote);
     }

@@ -41,6 +41,20 @@ public class StageModelTests : CoreFixture
     }
 
     [Fact]
+    public void AGameLeftOutOfTheOrderKeepsItsStoredAndNewSolves()
+    {
+        StageModel.inst.UpdateRecord(GameName.GEAR, 1, 1, 0);
+        LobbyModel.inst.lstGames = [GameName.ZIZIDID];
+        StageModel.inst.InitRecord();
+        StageModel.inst.UpdateRecord(GameName.GEAR, 1, 2, 0);
+        Assert.NotNull(StageModel.inst.GetRecord(GameName.GEAR, 1, 1));
+        Assert.NotNull(StageModel.inst.GetRecord(GameName.GEAR, 1, 2));
+        var stored = Prefs.GetString(StageModel.GetGameRecordKey(GameName.GEAR));
+        Assert.Contains("1_1", stored);
+        Assert.Contains("1_2", stored);
+    }
+
+    [Fact]
     public void RecordsSurviveAReloadFromTheStore()
     {
         StageModel.inst.UpdateRecord(GameName.ONE_LINE, 1, 1, 0);

@@ -54,12 +54,18 @@ public sealed class AppBootstrap : IAppBootstrap
         yield return SmokeStep.Screenshot("01-preload");
         yield return SmokeStep.WaitUntil("the lobby opens", () => WindowManager.IsOpened(WindowId.LOBBY), 900);
         yield return SmokeStep.WaitUntil("the preload window closes", () => !WindowManager.IsOpened(WindowId.PRELOAD), 45 * 12);
-        yield return SmokeStep.WaitUntil("the consent dialog shows", () => LocalServices.Consent is LocalConsent { IsFormShowing: true }, 300);
-        yield return SmokeStep.Screenshot("02-consent");
-        yield return SmokeStep.Tap(LocalConsent.AgreeButton.Center);
-        yield return SmokeStep.Check("consent is stored", () => LocalServices.Consent.Status == ConsentStatus.Obtained);
+        // Consent is asked once per installation: answer it when this run's data folder is new.
+        yield return SmokeStep.WaitUntil("consent is asked or known",
+            () => LocalServices.Consent.Status != ConsentStatus.Unknown || LocalServices.Consent is LocalConsent { IsFormShowing: true }, 300);
+        if (LocalServices.Consent is LocalConsent { IsFormShowing: true })
+        {
+            yield return SmokeStep.Screenshot("02-consent");
+            yield return SmokeStep.Tap(LocalConsent.AgreeButton.Center);
+            yield return SmokeStep.Check("consent is stored", () => LocalServices.Consent.Status == ConsentStatus.Obtained);
+        }
         yield return SmokeStep.Frames(10);
         yield return SmokeStep.Screenshot("03-lobby");
+        foreach (var step in Games.Zizidid.ZizididSmoke.Road()) yield return step;
         yield return SmokeStep.Resize(1000, 700);
         yield return SmokeStep.Frames(5);
         yield return SmokeStep.Screenshot("09-lobby-wide");

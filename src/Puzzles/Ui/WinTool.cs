@@ -50,6 +50,7 @@ public static class WinTool
 
         // Until the lobby's own home page is registered here, the lobby scene shows a plain page.
         Register(WindowId.LOBBY, UIPackageName.LOBBY, LobbyPlaceholderBinder.BindAll, UILobbyPlaceholderFrame.CreateInstance, _ => new LobbyPlaceholderWindow());
+        Games.FillOneLine.FillOneLineWindows.Register();
     }
 
     /// <summary>

@@ -162,6 +162,23 @@ public sealed class FillOneLineWindowTests : IDisposable
     }
 
     [Fact]
+    public void On_a_level_of_three_lines_hints_move_on_to_the_next_line_once_one_is_whole()
+    {
+        var w = Enter(GameMode.ELITE2, 1);
+        Assert.Equal(3, Model.lstTipOrder.Count);
+        int hints = 0;
+        while (!w.isCompleteHandled)
+        {
+            var before = Model.lstTipOrder.Sum(c => Board(c).Length);
+            Assert.True(w.OnClickHint());
+            _app.StepSeconds(0.3f);
+            Assert.True(Model.lstTipOrder.Sum(c => Board(c).Length) > before || w.isCompleteHandled, "a hint showed nothing");
+            Assert.InRange(++hints, 1, 60);
+        }
+        foreach (var c in Model.lstTipOrder) Assert.Equal(Solution(c), Board(c));
+    }
+
+    [Fact]
     public void The_back_key_leaves_for_the_stage_list_and_the_window_lets_go_of_its_timers()
     {
         var w = Enter(GameMode.EASY, 2);

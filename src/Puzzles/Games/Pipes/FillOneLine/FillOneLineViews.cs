@@ -112,23 +112,15 @@ public abstract partial class UIFillOneLinePiece
     private UIFillOneLineGrid? _cell;
     private UIFillOneLineShapeOntologyGrid? _body;
 
-    private void FindOwners()
+    /// <summary>The cell and body this piece shows; the loader makes a new piece whenever the body's page changes it.</summary>
+    public void Bind(UIFillOneLineGrid cell, UIFillOneLineShapeOntologyGrid body)
     {
-        if (_cell != null) return;
-        for (var p = parent; p != null; p = p.parent)
-        {
-            if (_body == null && p is UIFillOneLineShapeOntologyGrid b) _body = b;
-            if (p is UIFillOneLineGrid g)
-            {
-                _cell = g;
-                break;
-            }
-        }
+        _cell = cell;
+        _body = body;
     }
 
     protected override void DrawBackground(ICanvas canvas, float alpha, bool grayed, float dark)
     {
-        FindOwners();
         if (_cell == null || _body == null) return;
         var shape = (ShapeType)_body.ctrlShapeType.selectedIndex;
         var color = _cell.pathColor.MulAlpha(alpha);

@@ -329,6 +329,7 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
             if (shape.frmOntology.frmShape.component?.GetController("ctrlSpot") is { } spot)
                 spot.selectedIndex = _random.Next(spot.pageCount);
         }
+        if (shape.frmOntology.frmShape.component is UIFillOneLinePiece piece) piece.Bind(_sender, shape.frmOntology);
         if (shape.visible && s is ShapeType.INIT or ShapeType.END && _frmFillOneLine != null)
         {
             var list = _frmFillOneLine.frmPlay.ListGrid;
@@ -589,7 +590,7 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
         ClearAllColor();
         _waitContinueHintColor?.Clear();
         _play._selectGridPoint = null;
-        _fillOneLineModel.tipStep = 0;
+        // The lines already shown whole by hints stay known across a reset, as the hinted cells do.
         GamePlayMonitor.ResetOnce();
         DrawAllGridColor();
         PlayResetFadeIn();
@@ -630,52 +631,53 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
         return true;
     }
 
+    /// <summary>
+    /// Starts a hint on the line at <c>tipStep</c> of the hint order: every line goes back to its start, the
+    /// lines hinted before are redrawn whole, this line's known part is redrawn at once and up to five more
+    /// cells of its solution follow one by one. Once a line is shown whole the next hint moves to the next line.
+    /// </summary>
     public bool SetTipGrid()
     {
         var m = _fillOneLineModel;
-        for (int k = 0; k <= m.tipStep; k++)
+        if (m.lstTipOrder.Count == 0) return false;
+        m.tipStep = Math.Clamp(m.tipStep, 0, m.lstTipOrder.Count - 1);
+        var c = m.lstTipOrder[m.tipStep];
+        var tip = m.lstColorPointTip[c];
+        if (tip.Count < 2) return true;
+        m.lstColorPoint.TryGetValue(c, out var path);
+        int agreed = 0;
+        for (int i = 0; path != null && i < path.Count && i < tip.Count; i++)
         {
-            ColorType c;
-            if (k < m.lstTipOrder.Count) c = m.lstTipOrder[k];
-            else if (_waitContinueHintColor is { Count: > 0 })
-            {
-                c = _waitContinueHintColor[0];
-                _waitContinueHintColor.RemoveAt(0);
-            }
-            else return false;
-
-            var tip = m.lstColorPointTip[c];
-            if (tip.Count < 2) return true;
-            m.lstColorPoint.TryGetValue(c, out var path);
-            var first = _fillOneLineTool.GetFirstPoint(path);
-            int agreed = 0;
-            for (int i = 0; path != null && i < path.Count && i < tip.Count; i++)
-            {
-                if (path[i].idx != tip[i].idx) break;
-                agreed = i;
-            }
-            int count = Math.Max(agreed, m.tipGridCount);
-            int target = Math.Min(count + FillOneLineDefine.ONCE_TIP_GRID_COUNT, tip.Count - 1);
-            m.tipGridCount = target;
-
-            _createColorTweener?.Kill(false);
-            _createColorTweener = null;
-            TimeManager.Remove(_replayTick, true);
-            ClearAllColor();
-            _play._selectGridPoint = first;
-            SetFrameTouchable(false);
-            for (int i = 1; i <= count; i++) CreateOneGridPoint(m.GetPointStruct(tip[i].idx));
-            DrawAllGridColor();
-
-            _replayTip = tip;
-            _replayColor = c;
-            _replayIndex = count + 1;
-            _replayTarget = target;
-            _replayEnd = _play._selectGridPoint;
-            _replaying = true;
-            if (target == count) EndReplay();
-            else TimeManager.Add(REPLAY_STEP_SEC, _replayTick, target - count, this);
+            if (path[i].idx != tip[i].idx) break;
+            agreed = i;
         }
+        int count = Math.Max(agreed, m.tipGridCount);
+        int target = Math.Min(count + FillOneLineDefine.ONCE_TIP_GRID_COUNT, tip.Count - 1);
+        m.tipGridCount = target;
+
+        _createColorTweener?.Kill(false);
+        _createColorTweener = null;
+        TimeManager.Remove(_replayTick, true);
+        ClearAllColor();
+        SetFrameTouchable(false);
+        for (int k = 0; k < m.tipStep; k++)
+        {
+            var done = m.lstColorPointTip[m.lstTipOrder[k]];
+            _play._selectGridPoint = _fillOneLineTool.GetFirstPoint(m.lstColorPoint[m.lstTipOrder[k]]);
+            for (int i = 1; i < done.Count; i++) CreateOneGridPoint(m.GetPointStruct(done[i].idx));
+        }
+        _play._selectGridPoint = _fillOneLineTool.GetFirstPoint(path);
+        for (int i = 1; i <= count; i++) CreateOneGridPoint(m.GetPointStruct(tip[i].idx));
+        DrawAllGridColor();
+
+        _replayTip = tip;
+        _replayColor = c;
+        _replayIndex = count + 1;
+        _replayTarget = target;
+        _replayEnd = _play._selectGridPoint;
+        _replaying = true;
+        if (target == count) EndReplay();
+        else TimeManager.Add(REPLAY_STEP_SEC, _replayTick, target - count, this);
         return true;
     }
 
@@ -695,6 +697,12 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
     private void EndReplay()
     {
         _replaying = false;
+        var m = _fillOneLineModel;
+        if (_replayTip != null && m.tipGridCount >= _replayTip.Count - 1 && m.tipStep < m.lstTipOrder.Count - 1)
+        {
+            m.tipStep++;
+            m.tipGridCount = 0;
+        }
         if (_fillOneLineTool.GetColorRemainLength(_replayColor) > 0)
         {
             _waitContinueHintColor ??= new List<ColorType>();

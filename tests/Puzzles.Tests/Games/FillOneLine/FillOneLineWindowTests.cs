@@ -179,6 +179,30 @@ public sealed class FillOneLineWindowTests : IDisposable
     }
 
     [Fact]
+    public void Entering_again_opens_a_fresh_window_on_one_kept_entry_and_the_older_switch_falls_back_to_it()
+    {
+        var first = Enter(GameMode.EASY, 2);
+        var entry = GameManager.inst.GetEntry(GameName.FILL_ONE_LINE);
+        Assert.IsType<FillOneLineMain>(entry);
+        DiffConfig.fillOneLineOldVersion = true;
+        try
+        {
+            Assert.True(LobbyUtils.JoinGame(3, GameMode.EASY, GameName.FILL_ONE_LINE, false));
+            Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FILL_ONE_LINE)), _app.LogText());
+        }
+        finally
+        {
+            DiffConfig.fillOneLineOldVersion = false;
+        }
+        var second = _app.Window<FillOneLineWindow>(WindowId.FILL_ONE_LINE)!;
+        Assert.NotSame(first, second);
+        Assert.True(first.isDisposed);
+        Assert.Same(entry, GameManager.inst.GetEntry(GameName.FILL_ONE_LINE));
+        Assert.Equal(3, Model.levelData!.stage);
+        Assert.True(_app.CountLogs(Puzzles.Platform.LogLevel.Warning, "older window is not registered") > 0);
+    }
+
+    [Fact]
     public void The_back_key_leaves_for_the_stage_list_and_the_window_lets_go_of_its_timers()
     {
         var w = Enter(GameMode.EASY, 2);

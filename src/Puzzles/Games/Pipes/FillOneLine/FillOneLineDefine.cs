@@ -13,6 +13,9 @@ public static class FillOneLineDefine
     /// <summary>Guide levels as "game_mode+1_level".</summary>
     public static readonly IReadOnlyList<string> GUIDE_LEVEL_LIST = ["13_1_1"];
 
+    /// <summary>Cell pitch of the current window, whose package cells are this size.</summary>
+    public const float WINDOW_CELL_SIZE = 94.0f;
+
     private static float? _colorFillSize;
 
     /// <summary>Cell pitch of the board: 82 for the older window, else 94; fixed on first use (after the country configuration).</summary>

@@ -25,9 +25,24 @@ public sealed class FillOneLineMain : IGameEntry
 
     public void Enter(GameName game) => LoadData();
 
-    public static string PackageName => DiffConfig.fillOneLineOldVersion ? UIPackageName.OLD_FILL_ONE_LINE : UIPackageName.FILL_ONE_LINE;
+    /// <summary>
+    /// The older window when the country asks for it and it is registered; otherwise the current one, so a
+    /// country switch never leaves the game without a window.
+    /// </summary>
+    public static bool UseOldWindow
+    {
+        get
+        {
+            if (!DiffConfig.fillOneLineOldVersion) return false;
+            if (WindowManager.IsRegistered(WindowId.OLD_FILL_ONE_LINE)) return true;
+            Log.Warning("@FillOneLineMain the older window is not registered; showing the current one");
+            return false;
+        }
+    }
 
-    public static WindowId MainWindowId => DiffConfig.fillOneLineOldVersion ? WindowId.OLD_FILL_ONE_LINE : WindowId.FILL_ONE_LINE;
+    public static string PackageName => UseOldWindow ? UIPackageName.OLD_FILL_ONE_LINE : UIPackageName.FILL_ONE_LINE;
+
+    public static WindowId MainWindowId => UseOldWindow ? WindowId.OLD_FILL_ONE_LINE : WindowId.FILL_ONE_LINE;
 
     public void LoadData() =>
         ColorFillLoadTool.inst.LoadLevelData(GameSltInfo.mode, GameSltInfo.num, _onLevelLoaded, GameSltInfo.name, false);

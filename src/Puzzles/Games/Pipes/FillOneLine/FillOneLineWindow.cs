@@ -99,7 +99,8 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
     public GComponent? guideHand => _frmGuide;
 
     private LevelData Level => _fillOneLineModel.levelData!;
-    private static float Size => FillOneLineDefine.ColorFillSize;
+    // The package's cells are laid out at this pitch, also when the older window's switch is on without that window.
+    private static float Size => FillOneLineDefine.WINDOW_CELL_SIZE;
 
     // ---- window life ----
 

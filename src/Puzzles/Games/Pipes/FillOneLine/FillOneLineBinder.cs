@@ -142,15 +142,34 @@ public sealed partial class UIFillOneLineShapeShadowGrid : GComponent
     }
 }
 
-public sealed partial class UIFillOneLineGrid : GComponent
+/// <summary>What the play rules use of a cell, the same in both packages.</summary>
+public abstract partial class FillOneLineCell : GComponent
+{
+    public Transition tFadeIn = null!;
+    public Transition chongzhi = null!;
+    public Transition zhengdong = null!;
+
+    /// <summary>The background's fillable page (0 blocked, 1 fillable).</summary>
+    public abstract Controller CanFill { get; }
+    public abstract GComponent Bg { get; }
+    /// <summary>The piece: body and shadow.</summary>
+    public abstract GComponent ShapeRoot { get; }
+    public abstract GComponent Body { get; }
+    public abstract GComponent Shadow { get; }
+}
+
+public sealed partial class UIFillOneLineGrid : FillOneLineCell
 {
     public const string URL = "ui://n2laa0w1o3ce4d";
 
     public UIFillOneLineBgGrid frmBg = null!;
     public UIFillOneLineShapeGrid frmShape = null!;
-    public Transition tFadeIn = null!;
-    public Transition chongzhi = null!;
-    public Transition zhengdong = null!;
+
+    public override Controller CanFill => frmBg.ctrlCanFill;
+    public override GComponent Bg => frmBg;
+    public override GComponent ShapeRoot => frmShape;
+    public override GComponent Body => frmShape.frmOntology;
+    public override GComponent Shadow => frmShape.frmShadow;
 
     public static UIFillOneLineGrid? CreateInstance() => UIPackage.CreateObject(FillOneLineBinder.PACKAGE, "FillOneLineGrid") as UIFillOneLineGrid;
 

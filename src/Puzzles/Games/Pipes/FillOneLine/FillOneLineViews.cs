@@ -109,11 +109,11 @@ public static class FillOneLineArt
 
 public abstract partial class UIFillOneLinePiece
 {
-    private UIFillOneLineGrid? _cell;
-    private UIFillOneLineShapeOntologyGrid? _body;
+    private FillOneLineCell? _cell;
+    private GComponent? _body;
 
     /// <summary>The cell and body this piece shows; the loader makes a new piece whenever the body's page changes it.</summary>
-    public void Bind(UIFillOneLineGrid cell, UIFillOneLineShapeOntologyGrid body)
+    public void Bind(FillOneLineCell cell, GComponent body)
     {
         _cell = cell;
         _body = body;
@@ -122,7 +122,7 @@ public abstract partial class UIFillOneLinePiece
     protected override void DrawBackground(ICanvas canvas, float alpha, bool grayed, float dark)
     {
         if (_cell == null || _body == null) return;
-        var shape = (ShapeType)_body.ctrlShapeType.selectedIndex;
+        var shape = (ShapeType)(_body.GetController("ctrlShapeType")?.selectedIndex ?? 0);
         var color = _cell.pathColor.MulAlpha(alpha);
         FillOneLineArt.DrawBody(canvas, shape, color);
         FillOneLineArt.DrawSpots(canvas, shape, ctrlSpot.selectedIndex, color);
@@ -136,8 +136,8 @@ public sealed partial class UIFillOneLineShapeShadowGrid
         FillOneLineArt.DrawBody(canvas, (ShapeType)ctrlShapeType.selectedIndex, FillOneLineArt.Shadow.MulAlpha(alpha));
 }
 
-/// <summary>A board cell: its line colour and its key or lock mark.</summary>
-public sealed partial class UIFillOneLineGrid
+/// <summary>A board cell of either package: its line colour and its key or lock mark.</summary>
+public abstract partial class FillOneLineCell
 {
     public Color pathColor = FillOneLineArt.Palette[0];
     public bool isKey;

@@ -12,7 +12,7 @@ public enum TouchState { TouchBegin = 0, TouchEnd = 1 }
 /// The FillOneLine play window: the board of cells, the drag that cuts lines back and links them on through
 /// empty cells, keys and locks, hints and the guide hand, reset, home and back, and the win.
 /// </summary>
-public sealed class FillOneLineWindow : OcclusionFullWinExtend
+public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
 {
     public const string EXIT_INTERSTITIAL = "scn_insert_game_exit";
     public const float FINISH_DELAY_SEC = 1.25f;
@@ -32,13 +32,13 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
     private readonly FillOneLineTool _fillOneLineTool = FillOneLineTool.inst;
     private readonly FillOneLinePlay _play;
 
-    public readonly Dictionary<int, UIFillOneLineGrid> dicColorRender = new();
+    public readonly Dictionary<int, FillOneLineCell> dicColorRender = new();
     public readonly Dictionary<int, Vector2> dicColorPos = new();
     private PointStruct? _currTouchPoint;
     private TouchState _touchState = TouchState.TouchEnd;
     private bool _isUndidInCurrTouch;
-    private UIFillOneLineFrame? _frmFillOneLine;
-    private UIBottomAreaFrame? _uiBottomAreaFrame;
+    protected GComponent? _frmFillOneLine;
+    protected FillOneLineFrameParts? _parts;
     private readonly List<uint> _lstDelayId = new();
     private GTweener? _clearColorTweener;
     private GTweener? _createColorTweener;
@@ -69,7 +69,7 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
     private readonly GTweenCallback1 _onClearUpdate, _onFillUpdate;
     private readonly GTweenCallback _onClearComplete;
 
-    public FillOneLineWindow()
+    protected FillOneLineWindowBase()
     {
         fitType = FitScreen.FullScreen;
         useModal = true;
@@ -91,7 +91,7 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
         _onClearComplete = OnClearComplete;
     }
 
-    public UIFillOneLineFrame? fillOneLineFrame => _frmFillOneLine;
+    public FillOneLineFrameParts? parts => _parts;
     public FillOneLinePlay play => _play;
     public PointStruct? selectGridPoint => _play._selectGridPoint;
     public bool isFrameTouchable => _fillOneLineModel.isCanTouch;
@@ -100,20 +100,20 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
 
     private LevelData Level => _fillOneLineModel.levelData!;
     // The package's cells are laid out at this pitch, also when the older window's switch is on without that window.
-    private static float Size => FillOneLineDefine.WINDOW_CELL_SIZE;
+    protected abstract float Size { get; }
 
     // ---- window life ----
 
     protected override void OnInit()
     {
         base.OnInit();
-        _frmFillOneLine = contentPane as UIFillOneLineFrame;
-        if (_frmFillOneLine == null || _fillOneLineModel.levelData == null)
+        _frmFillOneLine = contentPane;
+        _parts = _frmFillOneLine == null ? null : BindFrame(_frmFillOneLine);
+        if (_frmFillOneLine == null || _parts == null || _fillOneLineModel.levelData == null)
         {
             Log.Error("@FillOneLineWindow no content frame or no level");
             return;
         }
-        _uiBottomAreaFrame = _frmFillOneLine.bottomAreaFrame;
         _fillOneLineTool.SetStartPoint();
         _fillOneLineTool.SetColorTipOrder();
         _play._isOpenLock = false;
@@ -130,20 +130,20 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
     {
         base.OnShown();
         if (_frmFillOneLine == null) return;
-        if (_frmFillOneLine.frmTopArea != null) _frmFillOneLine.frmTopArea.visible = true;
-        _frmFillOneLine.bottomAreaFrame.visible = true;
+        if (_parts!.top != null) _parts.top.visible = true;
+        _parts.bottom.visible = true;
         Message.Send(MsgType.GAME_START, null);
     }
 
     private void InitControl()
     {
-        if (_controlsOn || _frmFillOneLine == null || _uiBottomAreaFrame == null) return;
+        if (_controlsOn || _frmFillOneLine == null || _parts == null) return;
         _controlsOn = true;
         _frmFillOneLine.onTouchBegin.Add(_onTouchBegin);
         _frmFillOneLine.onTouchEnd.Add(_onTouchEnd);
-        _uiBottomAreaFrame.btnReset.onClick.Add(_onReset);
-        _uiBottomAreaFrame.btnHome.onClick.Add(_onHome);
-        SharedHintButton.SetTipHandler(_uiBottomAreaFrame.comAdTips, OnClickHint);
+        _parts.reset.onClick.Add(_onReset);
+        _parts.home.onClick.Add(_onHome);
+        SharedHintButton.SetTipHandler(_parts.tips, OnClickHint);
         Message.AddListener(MsgType.MENU_OPEN, _onMenuOpen);
         Message.AddListener(MsgType.MENU_CLOSE, _onMenuClose);
         Message.AddListener(MsgType.BACK_MENU_CLICK, _onBackMenuClick);
@@ -160,11 +160,11 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
             _frmFillOneLine.onTouchEnd.Remove(_onTouchEnd);
             _frmFillOneLine.onSizeChanged.Remove(_onResized);
         }
-        if (_uiBottomAreaFrame is { isDisposed: false })
+        if (_parts != null && !_parts.bottom.isDisposed)
         {
-            _uiBottomAreaFrame.btnReset.onClick.Remove(_onReset);
-            _uiBottomAreaFrame.btnHome.onClick.Remove(_onHome);
-            SharedHintButton.SetTipHandler(_uiBottomAreaFrame.comAdTips, null);
+            _parts.reset.onClick.Remove(_onReset);
+            _parts.home.onClick.Remove(_onHome);
+            SharedHintButton.SetTipHandler(_parts.tips, null);
         }
         Message.RemoveListener(MsgType.MENU_OPEN, _onMenuOpen);
         Message.RemoveListener(MsgType.MENU_CLOSE, _onMenuClose);
@@ -198,18 +198,18 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
     private void SetFrameTouchable(bool on)
     {
         _fillOneLineModel.isCanTouch = on;
-        if (_frmFillOneLine != null) _frmFillOneLine.frmPlay.touchable = on;
+        if (_parts != null) _parts.play.touchable = on;
     }
 
     // ---- the board ----
 
     public void InitColorList()
     {
-        if (_frmFillOneLine == null) return;
+        if (_parts == null) return;
         dicColorRender.Clear();
         dicColorPos.Clear();
-        var playFrame = _frmFillOneLine.frmPlay;
-        var list = playFrame.ListGrid;
+        var playFrame = _parts.play;
+        var list = _parts.list;
         float w = Size * Level.maxCol, h = Size * Level.maxRow;
         list.itemRenderer = RenderColorGrid;
         list.layout = ListLayoutType.FlowHorizontal;
@@ -217,18 +217,18 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
         list.columnCount = Level.maxCol;
         list.SetSize(w, h);
         playFrame.SetSize(w, h);
-        playFrame.board.SetSize(w + 24, h + 24);
-        playFrame.boardShadow.SetSize(w + 24, h + 24);
+        _parts.board?.SetSize(w + 24, h + 24);
+        _parts.boardShadow?.SetSize(w + 24, h + 24);
         list.numItems = Level.CellCount;
         FitBoard();
-        PlayHead(playFrame.frmHead.idle, true);
+        OnBoardBuilt();
     }
 
     /// <summary>The board fills the width between the margins, or the height between the bars when that is smaller.</summary>
     private void FitBoard()
     {
-        if (_frmFillOneLine == null || _fillOneLineModel.levelData == null) return;
-        var playFrame = _frmFillOneLine.frmPlay;
+        if (_frmFillOneLine == null || _parts == null || _fillOneLineModel.levelData == null) return;
+        var playFrame = _parts.play;
         float w = Size * Level.maxCol, h = Size * Level.maxRow;
         float avail = Math.Max(200f, _frmFillOneLine.height - BOARD_TOP - BOARD_BOTTOM_GAP);
         float s = Math.Min(BOARD_WIDTH / w, avail / h);
@@ -241,7 +241,7 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
 
     public void RenderColorGrid(int _index, GObject _obj)
     {
-        if (_obj is not UIFillOneLineGrid cell) return;
+        if (_obj is not FillOneLineCell cell) return;
         var p = _fillOneLineModel.GetPointStruct(_index);
         if (!dicColorRender.TryAdd(_index, cell)) return;
         cell.data = _index;
@@ -251,17 +251,17 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
         if (p == null || IsLock(_index))
         {
             cell.touchable = false;
-            cell.frmBg.ctrlCanFill.selectedIndex = 0;
-            cell.frmShape.visible = false;
+            cell.CanFill.selectedIndex = 0;
+            cell.ShapeRoot.visible = false;
             return;
         }
-        cell.frmBg.ctrlCanFill.selectedIndex = 1;
+        cell.CanFill.selectedIndex = 1;
         SetGridColor(cell, p);
         SetRotation(cell, p);
         cell.onTouchBegin.Add(_onGridTouchBegin);
     }
 
-    public void RandomFadeIn(UIFillOneLineGrid grid, bool isReset)
+    public void RandomFadeIn(FillOneLineCell grid, bool isReset)
     {
         if (!isReset) grid.visible = false;
         float delay = Math.Max(0.001f, (float)_random.NextDouble() * 0.5f);
@@ -288,7 +288,7 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
         TimeManager.Add(RESET_LOCK_SEC, _unlockFrame, 1, this);
     }
 
-    public UIFillOneLineGrid? GetColorGridRender(int index) => dicColorRender.TryGetValue(index, out var c) ? c : null;
+    public FillOneLineCell? GetColorGridRender(int index) => dicColorRender.TryGetValue(index, out var c) ? c : null;
 
     public bool IsLock(int index) => _play.IsLock(index);
 
@@ -310,7 +310,7 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
         }
     }
 
-    public void SetGridColor(UIFillOneLineGrid _sender, PointStruct _point)
+    public void SetGridColor(FillOneLineCell _sender, PointStruct _point)
     {
         var s = ShapeType.START;
         if (_point.colorType != ColorType.NONE)
@@ -319,40 +319,34 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
             s = _fillOneLineTool.GetShapeType(_point, path);
         }
         _point.shapeType = s;
-        var shape = _sender.frmShape;
-        shape.visible = !IsLock(_point.idx) && _point.colorType != ColorType.NONE;
+        _sender.ShapeRoot.visible = !IsLock(_point.idx) && _point.colorType != ColorType.NONE;
         if (_point.colorType != ColorType.NONE)
             _sender.pathColor = FillOneLineArt.LineColor(_fillOneLineModel.lstTipOrder.IndexOf(_point.colorType), Level.level);
-        if (shape.frmOntology.ctrlShapeType.selectedIndex != (int)s)
-        {
-            shape.frmOntology.ctrlShapeType.selectedIndex = (int)s;
-            shape.frmShadow.ctrlShapeType.selectedIndex = (int)s;
-            if (shape.frmOntology.frmShape.component?.GetController("ctrlSpot") is { } spot)
-                spot.selectedIndex = _random.Next(spot.pageCount);
-        }
-        if (shape.frmOntology.frmShape.component is UIFillOneLinePiece piece) piece.Bind(_sender, shape.frmOntology);
-        if (shape.visible && s is ShapeType.INIT or ShapeType.END && _frmFillOneLine != null)
-        {
-            var list = _frmFillOneLine.frmPlay.ListGrid;
-            _frmFillOneLine.frmPlay.frmHead.SetXY(list.x + Size * _point.col - 6, list.y + Size * _point.row - 14);
-        }
-        _sender.frmBg.visible = !shape.visible;
+        SkinCell(_sender, _point, s);
     }
 
-    public void SetRotation(UIFillOneLineGrid gridRender, PointStruct point)
+    /// <summary>The window's own skinning of a cell whose piece is <paramref name="s"/>.</summary>
+    protected abstract void SkinCell(FillOneLineCell cell, PointStruct point, ShapeType s);
+
+    /// <summary>Where the head sits for a path end at the point (the windows without a head ignore it).</summary>
+    protected Vector2 HeadPos(PointStruct p) => new(_parts!.list.x + Size * p.col - 6, _parts.list.y + Size * p.row - 14);
+
+    public void SetRotation(FillOneLineCell gridRender, PointStruct point)
     {
         if (point.colorType == ColorType.NONE)
         {
-            gridRender.frmShape.frmOntology.rotation = 0;
-            gridRender.frmShape.frmShadow.rotation = 0;
+            gridRender.Body.rotation = 0;
+            gridRender.Shadow.rotation = 0;
             return;
         }
+        var t = _fillOneLineTool;
+        bool old = UseOldRotation;
         switch (point.shapeType)
         {
-            case ShapeType.START: _fillOneLineTool.SetStartPointRotation(gridRender, point); break;
-            case ShapeType.CORNER: _fillOneLineTool.SetCornerPointRotation(gridRender, point); break;
-            case ShapeType.LINE: _fillOneLineTool.SetLinePointRotation(gridRender, point); break;
-            case ShapeType.END: _fillOneLineTool.SetEndPointRotation(gridRender, point); break;
+            case ShapeType.START: if (old) t.SetStartPointRotationOld(gridRender, point); else t.SetStartPointRotation(gridRender, point); break;
+            case ShapeType.CORNER: if (old) t.SetCornerPointRotationOld(gridRender, point); else t.SetCornerPointRotation(gridRender, point); break;
+            case ShapeType.LINE: if (old) t.SetLinePointRotationOld(gridRender, point); else t.SetLinePointRotation(gridRender, point); break;
+            case ShapeType.END: if (old) t.SetEndPointRotationOld(gridRender, point); else t.SetEndPointRotation(gridRender, point); break;
             case ShapeType.INIT: break;
         }
     }
@@ -384,12 +378,7 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
     public void OnGridTouchEnd(EventContext? context)
     {
         _ = context;
-        if (_play._selectGridPoint != null && _frmFillOneLine != null)
-        {
-            var head = _frmFillOneLine.frmPlay.frmHead;
-            StopHead(head);
-            head.eat_over.Play(() => PlayHead(head.idle, true));
-        }
+        if (_play._selectGridPoint != null) OnReleaseFeedback();
         _play._selectGridPoint = null;
     }
 
@@ -437,17 +426,12 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
     {
         CreateColorPosList();
         if (!_fillOneLineModel.isCanTouch) return;
-        if (context.sender is not UIFillOneLineGrid cell || cell.data is not int index) return;
+        if (context.sender is not FillOneLineCell cell || cell.data is not int index) return;
         var p = _fillOneLineModel.GetPointStruct(index);
         if (p == null || p.colorType == ColorType.NONE) return;
         _currTouchPoint = p;
         TweenClearColorPoint(p);
-        if (_frmFillOneLine != null)
-        {
-            var head = _frmFillOneLine.frmPlay.frmHead;
-            StopHead(head);
-            head.eat_star.Play(() => PlayHead(head.eat_idle, true));
-        }
+        OnCellTouchFeedback(p.colorType);
     }
 
     public void OnGridTouchOver(int gridIndex, float touchScreenX, float touchScreenY)
@@ -546,7 +530,7 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
         for (; _fillDone < reached; _fillDone++) CreateOneGridPoint(_fillOneLineModel.GetPointStruct(_route[_fillDone]));
         DrawAllGridColor();
         SoundTool.inst.PlaySoundEffect(FillOneLineDefine.SOUND_MOVE, false);
-        if (_frmFillOneLine != null) _frmFillOneLine.frmPlay.frmHead.eat_dan.Play();
+        OnFillStepFeedback(_play._selectGridPoint?.colorType ?? ColorType.NONE);
         CheckGuide();
         if (_fillOneLineTool.IsCompleteLevel() && !_completeHandled) OnLevelCompletedHandle();
     }
@@ -559,11 +543,9 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
         _completeHandled = true;
         SetFrameTouchable(false);
         StopCountdown();
+        OnCompleteFeedback();
         if (_frmFillOneLine != null)
         {
-            var head = _frmFillOneLine.frmPlay.frmHead;
-            StopHead(head);
-            head.eat_over.Play(() => PlayHead(head.idle, true));
             var holder = new GGraph();
             holder.SetSize(1, 1);
             holder.touchable = false;
@@ -733,7 +715,7 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
             Log.Warning("@FillOneLineWindow the guide level has no BLACK line");
             return;
         }
-        if (_frmFillOneLine.frmPlay.ListGrid.numChildren == 0) return;
+        if (_parts!.list.numChildren == 0) return;
         if (_frmGuide != null)
         {
             _frmGuide.visible = false;
@@ -748,7 +730,7 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
             _frmGuide.touchable = false;
             _guideClick = _frmGuide.GetTransition("tClick");
             _guideClick1 = _frmGuide.GetTransition("tClick1");
-            _frmFillOneLine.frmPlay.AddChild(_frmGuide);
+            _parts.play.AddChild(_frmGuide);
         }
         _frmGuide.visible = true;
         GuideLoop(_guideRun, path);
@@ -756,7 +738,7 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
 
     private Vector2 GuidePos(PointStruct p)
     {
-        var list = _frmFillOneLine!.frmPlay.ListGrid;
+        var list = _parts!.list;
         return new Vector2(list.x + Size * p.col + Size * 0.5f - 20, Size * 0.5f + (list.y + Size * p.row) - 25);
     }
 
@@ -785,21 +767,19 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
         _frmGuide.TweenMove(GuidePos(path[i]), 0.15f).SetEase(EaseType.Linear).OnComplete(() => GuideMove(run, path, i + 1));
     }
 
-    // ---- the head ----
+    // ---- what the two windows show differently ----
 
-    private static void StopHead(UIFillOneLineGridHead head)
-    {
-        head.idle.Stop();
-        head.eat_star.Stop();
-        head.eat_idle.Stop();
-        head.eat_over.Stop();
-    }
+    /// <summary>The frame's parts; null when the content pane is not this window's frame.</summary>
+    protected abstract FillOneLineFrameParts? BindFrame(GComponent contentPane);
 
-    private static void PlayHead(Transition t, bool loop)
-    {
-        if (loop) t.Play(-1, 0, null);
-        else t.Play();
-    }
+    /// <summary>The older window turns its pieces with its own family of setters (same angles).</summary>
+    protected virtual bool UseOldRotation => false;
+
+    protected virtual void OnBoardBuilt() { }
+    protected virtual void OnCellTouchFeedback(ColorType colorType) { }
+    protected virtual void OnReleaseFeedback() { }
+    protected virtual void OnFillStepFeedback(ColorType colorType) { }
+    protected virtual void OnCompleteFeedback() { }
 
     /// <summary>A particle effect drawn inside a holder of the board's frame.</summary>
     private sealed class HostedParticle(UIParticle particle) : IUIHostedObject
@@ -807,6 +787,20 @@ public sealed class FillOneLineWindow : OcclusionFullWinExtend
         public void Update(float dt) { }
         public void Draw(ICanvas canvas) => particle.Draw(canvas);
     }
+}
+
+/// <summary>The parts of a play window's frame that the rules touch, the same in both packages.</summary>
+public sealed class FillOneLineFrameParts
+{
+    public required GComponent play;
+    public required GList list;
+    public GGraph? board;
+    public GGraph? boardShadow;
+    public required GComponent bottom;
+    public required GButton reset;
+    public required GButton home;
+    public GComponent? tips;
+    public GComponent? top;
 }
 
 /// <summary>
@@ -821,4 +815,83 @@ internal static class SharedHintButton
         _ = button;
         _ = handler;
     }
+}
+
+/// <summary>The current play window: the line's head reacts to touches and fills.</summary>
+public sealed class FillOneLineWindow : FillOneLineWindowBase
+{
+    private UIFillOneLineFrame? _frame;
+
+    public UIFillOneLineFrame? fillOneLineFrame => _frame;
+
+    protected override float Size => FillOneLineDefine.WINDOW_CELL_SIZE;
+
+    protected override FillOneLineFrameParts? BindFrame(GComponent contentPane)
+    {
+        _frame = contentPane as UIFillOneLineFrame;
+        if (_frame == null) return null;
+        var b = _frame.bottomAreaFrame;
+        return new FillOneLineFrameParts
+        {
+            play = _frame.frmPlay, list = _frame.frmPlay.ListGrid, board = _frame.frmPlay.board, boardShadow = _frame.frmPlay.boardShadow,
+            bottom = b, reset = b.btnReset, home = b.btnHome, tips = b.comAdTips, top = _frame.frmTopArea,
+        };
+    }
+
+    protected override void SkinCell(FillOneLineCell cell, PointStruct point, ShapeType s)
+    {
+        if (cell is not UIFillOneLineGrid grid) return;
+        var shape = grid.frmShape;
+        if (shape.frmOntology.ctrlShapeType.selectedIndex != (int)s)
+        {
+            shape.frmOntology.ctrlShapeType.selectedIndex = (int)s;
+            shape.frmShadow.ctrlShapeType.selectedIndex = (int)s;
+            if (shape.frmOntology.frmShape.component?.GetController("ctrlSpot") is { } spot)
+                spot.selectedIndex = Random.Shared.Next(spot.pageCount);
+        }
+        if (shape.frmOntology.frmShape.component is UIFillOneLinePiece piece) piece.Bind(grid, shape.frmOntology);
+        if (shape.visible && s is ShapeType.INIT or ShapeType.END && _frame != null)
+        {
+            var pos = HeadPos(point);
+            _frame.frmPlay.frmHead.SetXY(pos.X, pos.Y);
+        }
+        shape.frmOntology.ctrlShapeType.selectedIndex = (int)s;
+        shape.frmShadow.ctrlShapeType.selectedIndex = (int)s;
+        grid.frmBg.visible = !shape.visible;
+    }
+
+    private UIFillOneLineGridHead? Head => _frame?.frmPlay.frmHead;
+
+    protected override void OnBoardBuilt()
+    {
+        if (Head is { } head) PlayLoop(head.idle);
+    }
+
+    protected override void OnCellTouchFeedback(ColorType colorType)
+    {
+        if (Head is not { } head) return;
+        StopHead(head);
+        head.eat_star.Play(() => PlayLoop(head.eat_idle));
+    }
+
+    protected override void OnReleaseFeedback()
+    {
+        if (Head is not { } head) return;
+        StopHead(head);
+        head.eat_over.Play(() => PlayLoop(head.idle));
+    }
+
+    protected override void OnFillStepFeedback(ColorType colorType) => Head?.eat_dan.Play();
+
+    protected override void OnCompleteFeedback() => OnReleaseFeedback();
+
+    private static void StopHead(UIFillOneLineGridHead head)
+    {
+        head.idle.Stop();
+        head.eat_star.Stop();
+        head.eat_idle.Stop();
+        head.eat_over.Stop();
+    }
+
+    private static void PlayLoop(Transition t) => t.Play(-1, 0, null);
 }

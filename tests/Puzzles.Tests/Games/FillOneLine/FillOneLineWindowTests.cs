@@ -25,10 +25,10 @@ public sealed class FillOneLineWindowTests : IDisposable
         return w;
     }
 
-    private Vector2 CellPoint(FillOneLineWindow w, int index) => AppTestHost.ViewportCenter(w.GetColorGridRender(index)!);
+    private static Vector2 CellPoint(FillOneLineWindowBase w, int index) => AppTestHost.ViewportCenter(w.GetColorGridRender(index)!);
 
     /// <summary>Presses on the first cell, moves through the others (two frames each) and releases.</summary>
-    private void DragCells(FillOneLineWindow w, IEnumerable<int> cells, bool release = true)
+    private void DragCells(FillOneLineWindowBase w, IEnumerable<int> cells, bool release = true)
     {
         var list = cells.ToList();
         _app.Host.PointerMove(CellPoint(w, list[0]));
@@ -179,27 +179,53 @@ public sealed class FillOneLineWindowTests : IDisposable
     }
 
     [Fact]
-    public void Entering_again_opens_a_fresh_window_on_one_kept_entry_and_the_older_switch_falls_back_to_it()
+    public void Entering_again_opens_a_fresh_window_on_one_kept_entry()
     {
         var first = Enter(GameMode.EASY, 2);
         var entry = GameManager.inst.GetEntry(GameName.FILL_ONE_LINE);
         Assert.IsType<FillOneLineMain>(entry);
-        DiffConfig.fillOneLineOldVersion = true;
-        try
-        {
-            Assert.True(LobbyUtils.JoinGame(3, GameMode.EASY, GameName.FILL_ONE_LINE, false));
-            Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FILL_ONE_LINE)), _app.LogText());
-        }
-        finally
-        {
-            DiffConfig.fillOneLineOldVersion = false;
-        }
+        Assert.True(LobbyUtils.JoinGame(3, GameMode.EASY, GameName.FILL_ONE_LINE, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FILL_ONE_LINE)), _app.LogText());
         var second = _app.Window<FillOneLineWindow>(WindowId.FILL_ONE_LINE)!;
         Assert.NotSame(first, second);
         Assert.True(first.isDisposed);
         Assert.Same(entry, GameManager.inst.GetEntry(GameName.FILL_ONE_LINE));
         Assert.Equal(3, Model.levelData!.stage);
-        Assert.True(_app.CountLogs(Puzzles.Platform.LogLevel.Warning, "older window is not registered") > 0);
+    }
+
+    [Fact]
+    public void The_older_window_plays_the_same_rules_in_its_mode_skin_and_swells_on_the_win()
+    {
+        _app.BootToLobby();
+        DiffConfig.fillOneLineOldVersion = true;
+        try
+        {
+            Assert.True(LobbyUtils.JoinGame(4, GameMode.HARD, GameName.FILL_ONE_LINE, false));
+            Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.OLD_FILL_ONE_LINE)), _app.LogText());
+            Assert.False(_app.IsLive(WindowId.FILL_ONE_LINE));
+            var w = _app.Window<Puzzles.Games.FillOneLine.Old.OldFillOneLineWindow>(WindowId.OLD_FILL_ONE_LINE)!;
+            Assert.Equal(82f, FillOneLineDefine.ColorFillSize);
+            _app.StepSeconds(1f);
+            var start = Model.lstColorPointTip[ColorType.BLACK][0].idx;
+            var cell = (Puzzles.Games.FillOneLine.Old.UIOldFillOneLineGrid)w.GetColorGridRender(start)!;
+            Assert.Equal(2, cell.frmShape.frmOntology.ctrlColor.selectedIndex);   // third mode: (3 - 1) mod 10
+
+            DragCells(w, Solution(ColorType.BLACK), release: false);
+            Assert.Equal(Solution(ColorType.BLACK), Board(ColorType.BLACK));
+            Assert.True(w.isCompleteHandled);
+            var list = w.parts!.list;
+            _app.StepSeconds(0.3f);
+            Assert.True(list.scaleX > 1.05f, $"{list.scaleX}");
+            _app.StepSeconds(0.4f);
+            Assert.Equal(1f, list.scaleX, 2);
+            _app.Host.PointerUp();
+            _app.StepSeconds(1f);
+            Assert.NotNull(StageModel.inst.GetRecord(GameName.FILL_ONE_LINE, 3, 4));
+        }
+        finally
+        {
+            DiffConfig.fillOneLineOldVersion = false;
+        }
     }
 
     [Fact]

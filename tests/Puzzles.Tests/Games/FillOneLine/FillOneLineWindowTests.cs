@@ -70,10 +70,7 @@ public sealed class FillOneLineWindowTests : IDisposable
         Assert.True(w.isCompleteHandled);
         Assert.False(w.isFrameTouchable);
 
-        if (WindowManager.IsRegistered(WindowId.FINISH))
-            Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH)), _app.LogText());
-        else
-            _app.StepSeconds(1.5f);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH)), _app.LogText());
         Assert.NotNull(StageModel.inst.GetRecord(GameName.FILL_ONE_LINE, 1, 1));
         Assert.Equal(passed + 1, LobbyModel.inst.GetPassStageNum(GameName.FILL_ONE_LINE, GameMode.EASY));
     }
@@ -158,7 +155,20 @@ public sealed class FillOneLineWindowTests : IDisposable
         }
         Assert.False(w.OnClickHint());
         Assert.Equal(sol, Board(ColorType.BLACK));
-        Assert.Equal(0, _app.ErrorCount - _app.CountLogs(Puzzles.Platform.LogLevel.Error, "FINISH"));
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [Fact]
+    public void The_shared_hint_button_shows_a_hint_and_counts_it()
+    {
+        var w = Enter(GameMode.EASY, 2);
+        var tips = Assert.IsType<UIAdGameTipsCom>(w.fillOneLineFrame!.bottomAreaFrame.comAdTips);
+        int used = GamePlayMonitor.tipCnt;
+        _app.Tap(AppTestHost.ViewportCenter(tips));
+        _app.StepSeconds(0.3f);
+        Assert.Equal(used + 1, GamePlayMonitor.tipCnt);
+        Assert.Equal(Solution(ColorType.BLACK).Take(6), Board(ColorType.BLACK));
+        Assert.True(w.isFrameTouchable);
     }
 
     [Fact]

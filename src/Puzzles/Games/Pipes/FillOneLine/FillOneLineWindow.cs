@@ -803,17 +803,13 @@ public sealed class FillOneLineFrameParts
     public GComponent? top;
 }
 
-/// <summary>
-/// Joins the window to the shared hint button of the "Common" package. The button takes the window's handler
-/// as its immediate hint; while the package has no button, the window's <c>OnClickHint</c> is called directly.
-/// </summary>
+/// <summary>Joins the window to the shared hint button of the "Common" package as its immediate hint.</summary>
 internal static class SharedHintButton
 {
     public static void SetTipHandler(GComponent? button, Func<bool>? handler)
     {
-        // The common package brings UIAdGameTipsCom with calleeInvokeTip; wire it here when it lands.
-        _ = button;
-        _ = handler;
+        if (button is not UIAdGameTipsCom tips) return;
+        tips.calleeInvokeTip = handler == null ? null : () => handler();
     }
 }
 

@@ -7,6 +7,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Commands = new(StringComparer.OrdinalIgnoreCase)
     {
         ["zizidid"] = ZizididCommand.Run,
+        ["fillone"] = FillOneLineCommand.Run,
         ["sounds"] = Sounds.SoundsCommand.Run,
     };
 

@@ -51,6 +51,7 @@ public static class WinTool
 
         LobbyWindows.Register();
         Games.Zizidid.ZizididWindows.Register();
+        Games.FillOneLine.FillOneLineWindows.Register();
     }
 
     /// <summary>

@@ -53,6 +53,12 @@ public static class Input
     /// <summary>The back key (Esc) went down this frame. It never quits the app by itself.</summary>
     public static bool BackPressed => GetKeyDown(Key.Escape);
 
+    /// <summary>
+    /// Set by a full-screen layer drawn above the app (a stand-in ad or consent dialog) while it takes the
+    /// pointer and the back key; the UI and the game ignore both for that frame.
+    /// </summary>
+    public static bool HeldByOverlay { get; set; }
+
     /// <summary>Multi-touch switch; only one touch exists on the desktop.</summary>
     public static bool MultiTouchEnabled { get; set; }
 
@@ -83,6 +89,7 @@ public static class Input
         _pointerWasDown = s.PointerDown;
         Wheel = s.Wheel;
         TypedText = s.Typed ?? "";
+        HeldByOverlay = false;
     }
 
     internal static void Reset()
@@ -95,5 +102,6 @@ public static class Input
         PointerPosition = PointerDelta = Vector2.Zero;
         Wheel = 0;
         TypedText = "";
+        HeldByOverlay = false;
     }
 }

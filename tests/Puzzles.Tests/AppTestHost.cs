@@ -33,6 +33,16 @@ public sealed class AppTestHost : IDisposable
         if (!StepUntil(() => IsOpen(WindowId.LOBBY), maxFrames)) throw new InvalidOperationException("the lobby did not open: " + LogText());
         if (closePreload && !StepUntil(() => !IsLive(WindowId.PRELOAD), maxFrames))
             throw new InvalidOperationException("the preload window did not close");
+        AnswerConsent();
+    }
+
+    /// <summary>Agrees in the consent dialog when this installation is asked (it covers the app until answered).</summary>
+    public void AnswerConsent(int maxFrames = 300)
+    {
+        var consent = Puzzles.Services.Local.LocalServices.Consent;
+        StepUntil(() => consent.Status != Puzzles.Services.Local.ConsentStatus.Unknown || consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true }, maxFrames);
+        if (consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true } form) form.Answer(true);
+        Step();
     }
 
     public bool IsOpen(WindowId id) => WindowManager.IsOpened(id);

@@ -117,6 +117,7 @@ public static class Stage
 
     internal static void HandleInput(GRoot root)
     {
+        if (Input.HeldByOverlay) return;
         float scale = GRoot.contentScaleFactor;
         var screen = Input.PointerPosition;
         var phase = Input.Phase;

@@ -37,6 +37,7 @@ public sealed class InputManager
     /// <summary>Per-frame read: pressed this frame gives begin and move, held gives move, released gives end.</summary>
     public void Update()
     {
+        if (Input.HeldByOverlay) return;
         var pos = Input.PointerScreenPosition;
         if (Input.Phase == TouchPhase.Began) onTouchBegin?.Invoke(pos);
         if (Input.PointerDown) onTouchMove?.Invoke(pos);

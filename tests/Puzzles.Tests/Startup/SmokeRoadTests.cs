@@ -15,3 +15,23 @@ public sealed class SmokeRoadTests
         Assert.Equal(0, app.ErrorCount);
     }
 }
+
+public sealed class OverlayInputTests
+{
+    [Fact]
+    public void ATapOnTheConsentDialogDoesNotReachTheHomePageBelow()
+    {
+        using var app = new AppTestHost();
+        app.Start();
+        Assert.True(app.StepUntil(() => app.IsOpen(WindowId.LOBBY) && Puzzles.Services.Local.LocalServices.Consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true }, 2000));
+        var list = (WindowManager.GetWindow(WindowId.LOBBY) as LobbyWindow)!.uiPanel!.frmHome.lstGames;
+        var card = list.GetChildAt(0)!;
+        app.StepSeconds(2);
+        app.Tap(AppTestHost.ViewportCenter(card));
+        app.Back();
+        app.Step(30);
+        Assert.Null(GameManager.inst.currGameModel);
+        Assert.True(app.IsOpen(WindowId.LOBBY));
+        Assert.True(Puzzles.Services.Local.LocalServices.Consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true });
+    }
+}

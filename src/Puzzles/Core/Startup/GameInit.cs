@@ -70,7 +70,7 @@ public sealed class GameInit : PersistentSingleton<GameInit>
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) Message.Send(MsgType.BACK_MENU_CLICK, null);
+        if (Input.GetKeyDown(Key.Escape) && !Input.HeldByOverlay) Message.Send(MsgType.BACK_MENU_CLICK, null);
         // The developer console key; no package registers the console, so this only warns.
         if (Input.GetKeyDown(Key.Minus)) WindowManager.Open(WindowId.GM_CONSOLE);
     }

@@ -25,7 +25,7 @@ public static class LocalOverlay
 {
     private static readonly List<OverlayPanel> Panels = [];
     private static OverlayPanel[] _snapshot = [];
-    private static IDisposable? _layer, _system;
+    private static IDisposable? _layer, _system, _hold;
     private static Vector2 _pressAt;
     private static bool _pressed;
 
@@ -72,6 +72,9 @@ public static class LocalOverlay
         {
             _layer ??= Engine.AddDrawLayer(DrawOrder.Overlay, "local service overlays", Draw);
             _system ??= Engine.AddSystem(FrameOrder.Ui - 1, "local service overlay input", Tick);
+            // Before anything reads this frame's input: what a full-screen panel takes (even the tap that
+            // closes it) must not reach the app below.
+            _hold ??= Engine.AddSystem(FrameOrder.Behaviours - 1, "local service overlay hold", () => { if (Blocking) Input.HeldByOverlay = true; });
         }
     }
 
@@ -148,6 +151,7 @@ public static class LocalOverlay
             Volatile.Write(ref _snapshot, []);
             _layer = null;
             _system = null;
+            _hold = null;
             _pressed = false;
         }
     }

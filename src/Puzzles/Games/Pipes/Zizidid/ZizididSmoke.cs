@@ -14,12 +14,9 @@ public static class ZizididSmoke
     {
         // A data folder that has played before starts elsewhere; the walk is for a first play.
         if (StageModel.inst.GetRecord(GameName.ZIZIDID, 1, 1) != null) yield break;
+        yield return SmokeStep.WaitUntil("a Zizidid card on the home page", () => HomeCard() != null, 120);
         var card = HomeCard();
-        if (card == null)
-        {
-            yield return SmokeStep.Check("a Zizidid card on the home page", () => false);
-            yield break;
-        }
+        if (card == null) yield break;
         yield return SmokeStep.Tap(Center(card));
         yield return SmokeStep.WaitUntil("the Zizidid board opens", () => WindowManager.IsOpened(WindowId.ZIZIDID_MAIN), 300);
         yield return SmokeStep.Frames(20);

@@ -8,6 +8,7 @@ public static class Program
     {
         ["zizidid"] = ZizididCommand.Run,
         ["sounds"] = Sounds.SoundsCommand.Run,
+        ["flow"] = FlowCommand.Run,
     };
 
     public static int Main(string[] args)

@@ -232,6 +232,73 @@ public static class LobbyUtils
 
     public static LevelInfo? FetchLevelBrief(GameName name, GameMode mode) => Model.GetLevelInfo(mode, name);
 
+    /// <summary>The localised title of a game; empty (with a warning) for an id without one.</summary>
+    public static string GetGameName(GameName name)
+    {
+        switch (name)
+        {
+            case GameName.ONE_LINE: case GameName.ONE_LINE_EXTEND: return GameText.GAME_ONE_LINE;
+            case GameName.ZIZIDID: return GameText.GAME_ZIZIDID;
+            case GameName.TANGRAM: case GameName.TANGRAM_CLASSIC: return GameText.GAME_TANGRAM;
+            case GameName.TANGRAM_SHAPES: return GameText.GAME_TANGRAM_SHAPES;
+            case GameName.FLOW: case GameName.FLOW_EXTEND: return GameText.GAME_FLOW;
+            case GameName.BLOCK: return GameText.GAME_BLOCK;
+            case GameName.FILL_ONE_LINE: return GameText.GAME_FILL_ONE_LINE;
+            case GameName.ESCAPE: return GameText.GAME_ESCAPE;
+            case GameName.WEAVE_LINE: return GameText.GAME_WEAVE_LINE;
+            case GameName.ONE_LINE_CURVE: return GameText.GAME_ONE_LINE_CURVE;
+            case GameName.ZERUV: return GameText.GAME_ZERUV;
+            case GameName.MOONIE: return GameText.GAME_MOONIE;
+            case GameName.SHIKAKU: return GameText.GAME_SHIKAKU;
+            case GameName.FOLDING_BLOCKS: return GameText.GAME_FOLDING_BLOCKS;
+            case GameName.TRIANGLE_BLOCK: return GameText.GAME_TRIANGLE_BLOCK;
+            case GameName.FLOW_HEXES: return GameText.GAME_FLOW_HEXES;
+            case GameName.ROLLING_BALL: return GameText.GAME_ROLLING_BALL;
+            case GameName.UNCROSS: return GameText.GAME_UNCROSS;
+            case GameName.ROPE: return GameText.GAME_ROPE;
+            case GameName.BALL_PUSH: return GameText.GAME_BALL_PUSH;
+            case GameName.ZORIRE3V: return GameText.GAME_ZORIRE3V;
+            case GameName.SWIPE_AWAY: return GameText.GAME_SWIPE_AWAY;
+            case GameName.ZUDIZIVE: return GameText.GAME_SAND_BALL;
+            case GameName.GEAR: return GameText.GAME_GEAR;
+            default:
+                Log.Warning("un handel game name!" + name);
+                return "";
+        }
+    }
+
+    /// <summary>The localised name of a mode: the configured name with its known words translated, else by difficulty.</summary>
+    public static string GetModeName(GameMode mode, GameName name)
+    {
+        var info = Model.GetLevelInfo(mode, name);
+        var n = info?.name;
+        if (!string.IsNullOrEmpty(n))
+        {
+            if (n.Contains("Classic", StringComparison.Ordinal) || n.Contains("Shapes", StringComparison.Ordinal))
+                return n.Replace("Classic", GameText.GAME_MODE_EXTEND1, StringComparison.Ordinal).Replace("Shapes", GameText.GAME_MODE_EXTEND2, StringComparison.Ordinal);
+            if (n.Contains("Profession", StringComparison.Ordinal)) return n.Replace("Profession", GameText.GAME_MODE_PROFESSION, StringComparison.Ordinal);
+            if (n.Contains("Bridges", StringComparison.Ordinal)) return n.Replace("Bridges", GameText.GAME_MODE_FLOW_BRIDGES, StringComparison.Ordinal);
+            if (n.Contains("Hexes", StringComparison.Ordinal)) return n.Replace("Hexes", GameText.GAME_MODE_FLOW_HEXES, StringComparison.Ordinal);
+        }
+        if (info != null) mode = info.mode;
+        switch (mode)
+        {
+            case GameMode.EASY: return GameText.GAME_MODE_EASY;
+            case GameMode.NORMAL: return GameText.GAME_MODE_NORMAL;
+            case GameMode.HARD: return GameText.GAME_MODE_HARD;
+            case GameMode.ELITE: return GameText.GAME_MODE_ELITE;
+            case GameMode.ELITE2: return GameText.GAME_MODE_ELITE2;
+            case GameMode.EXPERT: return GameText.GAME_MODE_EXPERT;
+            case GameMode.EXPERT2: return GameText.GAME_MODE_EXPERT2;
+        }
+        if (mode < 0)
+        {
+            Log.Warning("un handel game mode!" + mode);
+            return "";
+        }
+        return GameText.GAME_MODE_MASTER + (char)('A' + (mode - GameMode.MASTER));
+    }
+
     /// <summary>The folder of a game's level files under "GameLevelData"; empty (with an error) for no game.</summary>
     public static string GetGameLevelDataFolderName(GameName gameName)
     {

@@ -45,13 +45,3 @@ public static class UnitCvtUtil
 
     public static Vector2 UiSizeToActualPix(Vector2 uiSize) => uiSize * GRoot.contentScaleFactor;
 }
-
-/// <summary>The praise banner shown after a solve. Shows nothing until the common package's bindings exist.</summary>
-public sealed class UICompleteEffectFrame
-{
-    public static UICompleteEffectFrame CreateInstance() => new();
-
-    public void ShowCompleteEffect()
-    {
-    }
-}

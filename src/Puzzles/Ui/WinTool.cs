@@ -47,9 +47,9 @@ public static class WinTool
         isRegiste = true;
 
         Register(WindowId.PRELOAD, UIPackageName.PRELOAD, PreloadBinder.BindAll, UIPreloadFrame.CreateInstance, _ => new PreloadWindow());
+        CommonWindows.Register();
 
-        // Until the lobby's own home page is registered here, the lobby scene shows a plain page.
-        Register(WindowId.LOBBY, UIPackageName.LOBBY, LobbyPlaceholderBinder.BindAll, UILobbyPlaceholderFrame.CreateInstance, _ => new LobbyPlaceholderWindow());
+        LobbyWindows.Register();
     }
 
     /// <summary>

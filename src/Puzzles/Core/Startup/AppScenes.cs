@@ -2,13 +2,12 @@ using Puzzles.Platform;
 
 namespace Puzzles;
 
-/// <summary>The scenes of the app: "Preload" with its five start-up objects, and the lobby scene.</summary>
+/// <summary>The scenes of the app: "Preload" with its five start-up objects (the lobby registers its own scene).</summary>
 public static class AppScenes
 {
     public static void Register()
     {
         SceneManager.Register(SceneDef.PRELOAD, BuildPreload);
-        if (!SceneManager.IsRegistered(SceneDef.LOBBY)) SceneManager.Register(SceneDef.LOBBY, BuildLobbyPlaceholder);
     }
 
     /// <summary>One root object per start-up component, in the order they are made.</summary>
@@ -19,10 +18,5 @@ public static class AppScenes
         new GameObject("FGUIInit").AddComponent<FGUIInit>();
         new GameObject("InitPreload").AddComponent<InitPreload>();
         new GameObject("ThirdInit").AddComponent<ThirdInit>();
-    }
-
-    private static void BuildLobbyPlaceholder(Scene scene)
-    {
-        new GameObject("LobbyInit").AddComponent<LobbyPlaceholderInit>();
     }
 }

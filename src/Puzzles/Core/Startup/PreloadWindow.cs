@@ -27,9 +27,9 @@ public sealed class PreloadWindow : WindowExtend
     private readonly Action<object?> _onUmpInit = _ => { };
 
     /// <summary>Leaves the preload scene for the lobby once both packages are in.</summary>
-    public static Action goToLobby = LobbyEntry.GoToLobby;
+    public static Action goToLobby = LobbyUtils.GoToLobby;
 
-    static PreloadWindow() => Engine.ResetHooks += () => goToLobby = LobbyEntry.GoToLobby;
+    static PreloadWindow() => Engine.ResetHooks += () => goToLobby = LobbyUtils.GoToLobby;
 
     public PreloadWindow()
     {

@@ -1,0 +1,78 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+using Puzzles.Platform;
+using Puzzles.Tests.Core;
+using Puzzles.Toolkit;
+
+namespace Puzzles.Tests.Lobby.Windows;
+
+public sealed class LobbyPackageTests : CoreFixture
+{
+    private static IEnumerable<Type> BindingTypes() =>
+        typeof(LobbyBinder).Assembly.GetTypes().Where(t =>
+            t.GetField("URL", BindingFlags.Public | BindingFlags.Static) is { IsLiteral: true } f
+            && ((string)f.GetRawConstantValue()!).StartsWith("ui://" + LobbyBinder.PACKAGE_ID, StringComparison.Ordinal));
+
+    [Fact]
+    public void Every_bound_component_is_in_the_package_with_every_child_controller_and_transition_it_binds()
+    {
+        WinTool.RegisteWindows();
+        Assert.NotNull(UIPackage.AddPackage(UITool.UI_DIR + UIPackageName.COMMON));
+        Assert.NotNull(UIPackage.AddPackage(UITool.UI_DIR + LobbyBinder.PACKAGE));
+        var types = BindingTypes().ToList();
+        Assert.Equal(67, types.Count);   // one per row of the binding table
+        var missing = new List<string>();
+        foreach (var type in types)
+        {
+            var url = (string)type.GetField("URL")!.GetRawConstantValue()!;
+            var obj = UIPackage.CreateObjectFromURL(url);
+            if (obj == null || obj.GetType() != type)
+            {
+                missing.Add(type.Name + " (" + url + ")");
+                continue;
+            }
+            foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+            {
+                if (!typeof(GObject).IsAssignableFrom(f.FieldType) && f.FieldType != typeof(Controller) && f.FieldType != typeof(Transition)) continue;
+                if (f.GetValue(obj) == null) missing.Add(type.Name + "." + f.Name);
+            }
+            obj.Dispose();
+        }
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void The_lobby_frame_builds_its_home_page_and_buttons_as_their_classes()
+    {
+        WinTool.RegisteWindows();
+        UIPackage.AddPackage(UITool.UI_DIR + UIPackageName.COMMON);
+        UIPackage.AddPackage(UITool.UI_DIR + LobbyBinder.PACKAGE);
+        var frame = UIGameLobbyFrame.CreateInstance();
+        Assert.NotNull(frame);
+        Assert.IsType<UIHomePageFrame>(frame.frmHome);
+        Assert.IsType<UIBtnSetting>(frame.frmHome.btnSetting);
+        Assert.IsType<UIBtnDailyChallenges>(frame.frmHome.btnDailyChallenges);
+        Assert.IsType<UICoinCom>(frame.frmHome.comCoin);
+        frame.Dispose();
+    }
+
+    [Fact]
+    public void Every_text_of_the_package_has_a_translation_in_every_language()
+    {
+        var dataDir = Path.Combine(AppContext.BaseDirectory, "data");
+        var pkg = XDocument.Load(Path.Combine(dataDir, "UI", "Lobby.xml")).Root!;
+        var names = new List<string>();
+        foreach (var c in pkg.Elements("component"))
+            foreach (var e in c.Elements().Where(e => e.Name.LocalName is "text" or "richtext"))
+                if (Regex.IsMatch((string?)e.Attribute("text") ?? "", "^[A-Za-z]") && (string?)e.Attribute("text") != "Puzzles")
+                    names.Add(c.Attribute("id")!.Value + "-" + e.Attribute("id")!.Value);
+        Assert.NotEmpty(names);
+        foreach (var file in Directory.GetFiles(Path.Combine(dataDir, "Langue"), "*_ui.xml"))
+        {
+            var have = XDocument.Load(file).Root!.Elements("string").Select(s => (string)s.Attribute("name")!).ToHashSet();
+            var lacking = names.Where(n => !have.Contains(n)).ToList();
+            Assert.True(lacking.Count == 0, Path.GetFileName(file) + " lacks " + string.Join(", ", lacking));
+        }
+    }
+}

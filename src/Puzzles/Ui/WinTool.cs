@@ -50,6 +50,7 @@ public static class WinTool
         CommonWindows.Register();
 
         LobbyWindows.Register();
+        Games.Flow.FlowWindows.Register();
     }
 
     /// <summary>

@@ -19,6 +19,7 @@ public static class FlowBinder
         UIObjectFactory.SetPackageItemExtension(UIFlowPlayFrame.URL, () => new UIFlowPlayFrame());
         UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, () => new UIBottomAreaFrame());
         UIObjectFactory.SetPackageItemExtension(UIFlowGridFrame.URL, () => new UIFlowGridFrame());
+        UIObjectFactory.SetPackageItemExtension(UIFlowPreview.URL, () => new UIFlowPreview());
     }
 }
 

@@ -46,9 +46,13 @@ public sealed class FlowPlayThroughTests : IDisposable
 
         for (int k = 0; k < answers.Count; k++)
         {
+            // the guide hand shows the first colour not yet joined
+            Assert.Equal(k, w.currGuideColor);
+            Assert.True(w.guideFrame is { visible: true });
             _app.Host.Drag(Points(w, answers[k].lstGridIndex));
             Assert.True(w.board.IsLinkComplete(k), $"colour {k} not joined");
         }
+        Assert.Equal(-1, w.currGuideColor);
         Assert.True(w.isComplete, _app.LogText());
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
         Assert.True(StageModel.inst.GetRecord(game, 1, 1) != null, $"{GameSltInfo.name} {GameSltInfo.mode} {GameSltInfo.num} " + string.Join(",", (IEnumerable<string>?)StageModel.inst.GetAllRecord(game)?.Keys ?? []) + _app.LogText());
@@ -64,6 +68,7 @@ public sealed class FlowPlayThroughTests : IDisposable
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FLOW_RECT)), _app.LogText());
         var w = _app.Window<FlowWindow>(WindowId.FLOW_RECT)!;
         Assert.False(FlowModel.inst.isGuideLevel);
+        Assert.Null(w.guideFrame);
         var a = w.board.level.lstAnswer;
         _app.Host.Drag(Points(w, a[1].lstGridIndex));
         Assert.True(w.board.IsLinkComplete(1));

@@ -66,6 +66,7 @@ public abstract class FlowWindow : OcclusionFullWinExtend
         _onTip = OnTipHandle;
         _onCut = () => SoundTool.inst.PlaySoundEffect(SOUND_CUT_OTHER_LINE, false);
         _onTry = () => RouletteModel.inst.tryCount++;
+        _onGuideTick = OnGuideTick;
     }
 
     public FlowBoard board => _board;
@@ -106,6 +107,7 @@ public abstract class FlowWindow : OcclusionFullWinExtend
         _frmPlay.window = this;
         _frmPlay.frmFinish.visible = false;
         Layout();
+        CheckGuide();
     }
 
     /// <summary>The board fills the width where the window is tall enough and shrinks to fit otherwise.</summary>
@@ -122,6 +124,7 @@ public abstract class FlowWindow : OcclusionFullWinExtend
         _frmPlay.imgBg.SetXY(MARGIN, MARGIN);
         _frmPlay.imgBg.SetSize(size.X, size.Y);
         BuildCells(size.X, MARGIN);
+        PlaceGuide();
     }
 
     /// <summary>The board's size when it is <paramref name="width"/> wide.</summary>
@@ -150,6 +153,9 @@ public abstract class FlowWindow : OcclusionFullWinExtend
     private void DisposeControl()
     {
         TimeManager.Remove(this);
+        _guideTimer = 0;
+        _frmGuide?.Dispose();
+        _frmGuide = null;
         if (!_controlsOn) return;
         _controlsOn = false;
         if (_frmPlay is { isDisposed: false })
@@ -229,6 +235,7 @@ public abstract class FlowWindow : OcclusionFullWinExtend
         _board.EndLink();
         if (_board.IsLinkComplete(k)) SoundTool.inst.PlaySoundEffect(SOUND_LINK_COMPLETE, false);
         CheckComplete();
+        CheckGuide();
     }
 
     public bool CheckComplete()
@@ -253,6 +260,74 @@ public abstract class FlowWindow : OcclusionFullWinExtend
 
     private float _completeAt;
 
+    // ---- guide of the first level: a hand walks the first colour not yet joined ----
+
+    private const float GUIDE_STEP = 0.05f;
+    private static readonly Vector2 GuideOffset = new(-20, -25);
+    private UICommonGuideFrame? _frmGuide;
+    private int _currGuideColor = -1;
+    private float _guideTime;
+    private uint _guideTimer;
+    private readonly Action _onGuideTick;
+
+    public int currGuideColor => _currGuideColor;
+    public UICommonGuideFrame? guideFrame => _frmGuide;
+
+    /// <summary>Shows the hand on the first colour not yet joined (guide level only).</summary>
+    public void CheckGuide()
+    {
+        if (!_modelFlow.isGuideLevel || _frmPlay == null) return;
+        if (_frmGuide != null) _frmGuide.visible = false;
+        _currGuideColor = _complete ? -1 : _board.GetNotLinkCompleteColor();
+        if (_currGuideColor < 0)
+        {
+            if (_guideTimer != 0) TimeManager.Remove(_guideTimer);
+            _guideTimer = 0;
+            return;
+        }
+        if (_frmGuide == null)
+        {
+            _frmGuide = UICommonGuideFrame.CreateInstance();
+            if (_frmGuide == null) return;
+            _frmGuide.touchable = false;
+            _frmPlay.AddChild(_frmGuide);
+        }
+        _frmGuide.visible = true;
+        _guideTime = 0;
+        PlaceGuide();
+        _frmGuide.tClick.Play();
+        if (_guideTimer == 0) _guideTimer = TimeManager.Add(GUIDE_STEP, _onGuideTick, 0, this);
+    }
+
+    private void OnGuideTick()
+    {
+        if (_frmGuide == null || _currGuideColor < 0) return;
+        var path = _levelData.lstAnswer[_currGuideColor].lstGridIndex;
+        float cycle = 0.5f + 0.15f * (path.Count - 1) + 1.0f;
+        float before = _guideTime;
+        _guideTime += GUIDE_STEP;
+        if (_guideTime >= cycle)
+        {
+            _guideTime = 0;
+            _frmGuide.tClick.Play();
+        }
+        else if (before < cycle - 0.5f && _guideTime >= cycle - 0.5f) _frmGuide.tClick1.Play();
+        PlaceGuide();
+    }
+
+    /// <summary>The hand's place at the current time of its loop: wait, walk the path, wait.</summary>
+    private void PlaceGuide()
+    {
+        if (_frmGuide == null || _currGuideColor < 0) return;
+        var path = _levelData.lstAnswer[_currGuideColor].lstGridIndex;
+        float walk = Math.Max(0, _guideTime - 0.5f) / 0.15f;
+        int i = Math.Min((int)walk, path.Count - 1);
+        float f = i >= path.Count - 1 ? 0 : walk - i;
+        var p = Vector2.Lerp(_centers[path[i]], _centers[path[Math.Min(i + 1, path.Count - 1)]], f);
+        var hand = _frmGuide.hand1;
+        _frmGuide.xy = p + GuideOffset - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
+    }
+
     /// <summary>Seconds since the level was solved (drives the completion wave), or -1.</summary>
     public float completeTime => _complete ? (float)Clock.Time - _completeAt : -1f;
 
@@ -274,6 +349,7 @@ public abstract class FlowWindow : OcclusionFullWinExtend
         RouletteModel.inst.tryCount++;
         AdLabor.ShowResetInsert();
         CheckComplete();
+        CheckGuide();
     }
 
     /// <summary>Lays one colour's solution; a board with nothing left to show charges nothing.</summary>
@@ -282,6 +358,7 @@ public abstract class FlowWindow : OcclusionFullWinExtend
         if (_complete) return false;
         if (_board.TipHandle() < 0) return false;
         CheckComplete();
+        CheckGuide();
         return true;
     }
 

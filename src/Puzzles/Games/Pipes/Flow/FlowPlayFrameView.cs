@@ -99,9 +99,9 @@ public sealed partial class UIFlowPlayFrame
             var col = ColorOf(k).MulAlpha(alpha);
             bool linked = b.IsLinkComplete(k);
             bool tipped = b.tipLinked.Contains(k);
-            foreach (var d in new[] { b.FirstDot(k), b.LastDot(k) })
+            for (int e = 0; e < 2; e++)
             {
-                var p = w.CellCenter(d);
+                var p = w.CellCenter(e == 0 ? b.FirstDot(k) : b.LastDot(k));
                 canvas.FillCircle(p + new Vector2(0, 3), r, Shadow.MulAlpha(alpha));
                 canvas.FillCircle(p, r, col);
                 if (linked) canvas.StrokeCircle(p, r * 0.55f, 4f, Color.White.MulAlpha(0.85f * alpha));

@@ -9,6 +9,7 @@ public static class Program
         ["zizidid"] = ZizididCommand.Run,
         ["fillone"] = FillOneLineCommand.Run,
         ["sounds"] = Sounds.SoundsCommand.Run,
+        ["flow"] = FlowCommand.Run,
     };
 
     public static int Main(string[] args)

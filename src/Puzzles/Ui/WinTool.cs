@@ -52,6 +52,7 @@ public static class WinTool
         LobbyWindows.Register();
         Games.Zizidid.ZizididWindows.Register();
         Games.FillOneLine.FillOneLineWindows.Register();
+        Games.Flow.FlowWindows.Register();
     }
 
     /// <summary>

@@ -9,13 +9,15 @@ public abstract class CommonFixture : IDisposable
     protected readonly HeadlessHost Host;
     protected readonly List<(LogLevel level, string text)> Logs = [];
 
-    protected CommonFixture()
+    /// <summary>With false only the common windows are registered, so a test can put stand-ins under the others' ids.</summary>
+    protected CommonFixture(bool registerAllWindows = true)
     {
         Log.EchoToConsole = false;
         Host = new HeadlessHost();
         Log.MessageLogged += OnLog;
         Puzzles.Core.Install();
-        WinTool.RegisteWindows();
+        if (registerAllWindows) WinTool.RegisteWindows();
+        else CommonWindows.Register();
         UITool.LoadUIPackage(UIPackageName.COMMON, true);
     }
 

@@ -27,7 +27,7 @@ public sealed class FinishRouteTests : CommonFixture
 
     private sealed class RecordingWindow : WindowExtend;
 
-    public FinishRouteTests()
+    public FinishRouteTests() : base(registerAllWindows: false)
     {
         Opened.Clear();
         Game.IsAdReady = _ => false;

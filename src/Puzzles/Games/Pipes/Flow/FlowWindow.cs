@@ -1,0 +1,446 @@
+using System.Numerics;
+using Puzzles.Platform;
+using Puzzles.Platform.Drawing;
+using Puzzles.Toolkit;
+
+namespace Puzzles.Games.Flow;
+
+/// <summary>The windows of the package "Flow".</summary>
+public static class FlowWindows
+{
+    public static void Register()
+    {
+        WinTool.Register(WindowId.FLOW_RECT, UIPackageName.FLOW, FlowBinder.BindAll, UIFlowFrame.CreateInstance, _ => new FlowRectWindow());
+        WinTool.Register(WindowId.FLOW_HEXES, UIPackageName.FLOW, FlowBinder.BindAll, UIFlowFrame.CreateInstance, _ => new FlowHexesWindow());
+    }
+}
+
+/// <summary>
+/// The play window of every Flow level: it draws the board of <see cref="FlowBoard"/> and turns drags into
+/// its calls; the two subclasses give the cell layout of square and hexagonal boards.
+/// </summary>
+public abstract class FlowWindow : OcclusionFullWinExtend
+{
+    public const float FINISH_DELAY_SEC = 1.25f;
+    public const string EXIT_INTERSTITIAL = "scn_insert_game_exit";
+    public const string SOUND_LINK_COMPLETE = "Sound/Flow/link_complete";
+    public const string SOUND_CUT_OTHER_LINE = "Sound/Flow/cut_other_line";
+    public const string SOUND_FINISH = "Sound/Flow/finish";
+
+    /// <summary>Board side margin inside the 720-wide root.</summary>
+    protected const float MARGIN = 16f;
+    private const float BOARD_TOP = 200f;
+    private const float BOARD_BOTTOM_GAP = 8f;
+
+    protected FlowModel _modelFlow = FlowModel.inst;
+    protected FlowLevelData _levelData = null!;
+    protected FlowBoard _board = null!;
+    protected UIFlowFrame? _frmFlow;
+    protected UIFlowPlayFrame? _frmPlay;
+    protected UIBottomAreaFrame? _frmBottom;
+
+    /// <summary>Cell centres in the play frame's own units, and the cell size there.</summary>
+    protected Vector2[] _centers = [];
+    protected float _cell;
+
+    private bool _controlsOn;
+    private bool _complete;
+    private Vector2 _finger;
+    private readonly EventCallback1 _onTouchBegin, _onTouchMove, _onTouchEnd;
+    private readonly EventCallback0 _onHome, _onReset, _onResized;
+    private readonly Action<object?> _onBackMenu;
+    private readonly DelegateDef.calleeVoid2Bool _onTip;
+    private readonly Action _onCut, _onTry;
+
+    protected FlowWindow()
+    {
+        fitType = FitScreen.FullScreen;
+        useModal = true;
+        _onTouchBegin = OnPlayFrameTouchBegin;
+        _onTouchMove = OnPlayFrameTouchMove;
+        _onTouchEnd = OnPlayFrameTouchEnd;
+        _onHome = OnHomeClick;
+        _onReset = OnResetClick;
+        _onResized = Layout;
+        _onBackMenu = _ => OnBackMenuClick();
+        _onTip = OnTipHandle;
+        _onCut = () => SoundTool.inst.PlaySoundEffect(SOUND_CUT_OTHER_LINE, false);
+        _onTry = () => RouletteModel.inst.tryCount++;
+        _onGuideTick = OnGuideTick;
+    }
+
+    public FlowBoard board => _board;
+    public UIFlowPlayFrame? playFrame => _frmPlay;
+    public bool isComplete => _complete;
+    public int selectColorIndex => _board.selectColorIndex;
+    public Vector2 fingerPos => _finger;
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        _frmFlow = contentPane as UIFlowFrame;
+        var level = _modelFlow.levelData;
+        if (_frmFlow == null || level == null)
+        {
+            Log.Error("@FlowWindow no content frame or no level");
+            return;
+        }
+        InitModel(level);
+        InitView();
+        InitControl();
+        GamePlayMonitor.GameStart();
+    }
+
+    protected virtual void InitModel(FlowLevelData level)
+    {
+        _levelData = level;
+        _board = new FlowBoard(level);
+        _board.CutOtherLine += _onCut;
+        _board.TryRaised += _onTry;
+        _complete = false;
+    }
+
+    protected virtual void InitView()
+    {
+        _frmPlay = _frmFlow!.frmPlay;
+        _frmBottom = _frmFlow.frmBottom;
+        _frmPlay.window = this;
+        _frmPlay.frmFinish.visible = false;
+        Layout();
+        CheckGuide();
+    }
+
+    /// <summary>The board fills the width where the window is tall enough and shrinks to fit otherwise.</summary>
+    protected void Layout()
+    {
+        if (_frmFlow == null || _frmPlay == null) return;
+        float w = _frmFlow.width;
+        var size = BoardSize(w - 2 * MARGIN);
+        float avail = _frmBottom!.y - BOARD_BOTTOM_GAP - BOARD_TOP;
+        float s = Math.Clamp(avail / size.Y, 0.4f, 1f);
+        size = BoardSize((w - 2 * MARGIN) * s);
+        _frmPlay.SetSize(size.X + 2 * MARGIN, size.Y + 2 * MARGIN);
+        _frmPlay.SetXY((w - _frmPlay.width) / 2, BOARD_TOP + Math.Max(0, (avail - _frmPlay.height) / 2));
+        _frmPlay.imgBg.SetXY(MARGIN, MARGIN);
+        _frmPlay.imgBg.SetSize(size.X, size.Y);
+        BuildCells(size.X, MARGIN);
+        PlaceGuide();
+    }
+
+    /// <summary>The board's size when it is <paramref name="width"/> wide.</summary>
+    protected abstract Vector2 BoardSize(float width);
+
+    /// <summary>Fills <see cref="_centers"/> and <see cref="_cell"/> for a board <paramref name="width"/> wide at offset <paramref name="pad"/>.</summary>
+    protected abstract void BuildCells(float width, float pad);
+
+    /// <summary>Draws one cell's background.</summary>
+    public abstract void DrawCellBg(ICanvas canvas, Vector2 center, Color color);
+
+    private void InitControl()
+    {
+        if (_controlsOn || _frmPlay == null || _frmBottom == null) return;
+        _controlsOn = true;
+        _frmPlay.onTouchBegin.Add(_onTouchBegin);
+        _frmPlay.onTouchMove.Add(_onTouchMove);
+        _frmPlay.onTouchEnd.Add(_onTouchEnd);
+        _frmBottom.btnHome.onClick.Add(_onHome);
+        _frmBottom.btnReset.onClick.Add(_onReset);
+        _frmBottom.comAdTips.calleeInvokeTip = _onTip;
+        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
+        onSizeChanged.Add(_onResized);
+    }
+
+    private void DisposeControl()
+    {
+        TimeManager.Remove(this);
+        _guideTimer = 0;
+        _frmGuide?.Dispose();
+        _frmGuide = null;
+        if (!_controlsOn) return;
+        _controlsOn = false;
+        if (_frmPlay is { isDisposed: false })
+        {
+            _frmPlay.onTouchBegin.Remove(_onTouchBegin);
+            _frmPlay.onTouchMove.Remove(_onTouchMove);
+            _frmPlay.onTouchEnd.Remove(_onTouchEnd);
+            _frmPlay.window = null;
+        }
+        if (_frmBottom is { isDisposed: false })
+        {
+            _frmBottom.btnHome.onClick.Remove(_onHome);
+            _frmBottom.btnReset.onClick.Remove(_onReset);
+            if (_frmBottom.comAdTips is { isDisposed: false }) _frmBottom.comAdTips.calleeInvokeTip = null;
+        }
+        Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
+        onSizeChanged.Remove(_onResized);
+        if (_board != null)
+        {
+            _board.CutOtherLine -= _onCut;
+            _board.TryRaised -= _onTry;
+        }
+    }
+
+    // ---- touches ----
+
+    private Vector2 LocalTouch() => _frmPlay!.RootToLocal(Stage.touchRootPosition);
+
+    /// <summary>The playable cell whose centre is nearest; the end of the line being drawn is preferred a little.</summary>
+    public int GetSelectGridIndex(Vector2 pos)
+    {
+        int best = -1;
+        float bestD = float.MaxValue;
+        int tail = -1;
+        if (_board.selectColorIndex >= 0)
+        {
+            var l = _board.lines[_board.selectColorIndex];
+            if (l.Count > 0) tail = l[^1];
+        }
+        for (int i = 0; i < _centers.Length; i++)
+        {
+            if (_board.IsHole(i)) continue;
+            float d = Vector2.DistanceSquared(_centers[i], pos);
+            if (i == tail) d -= 0.1f * _cell * _cell;
+            if (d < bestD)
+            {
+                bestD = d;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    public Vector2 CellCenter(int cell) => _centers[cell];
+    public float CellSize => _cell;
+
+    public void OnPlayFrameTouchBegin(EventContext context)
+    {
+        if (_complete || _frmPlay == null) return;
+        _finger = LocalTouch();
+        int cell = GetSelectGridIndex(_finger);
+        if (!_board.StartLink(cell)) return;
+        context.CaptureTouch();
+    }
+
+    public void OnPlayFrameTouchMove(EventContext context)
+    {
+        if (_board.selectColorIndex < 0 || _frmPlay == null) return;
+        _finger = LocalTouch();
+        _board.OnLink(GetSelectGridIndex(_finger));
+    }
+
+    public void OnPlayFrameTouchEnd(EventContext context)
+    {
+        int k = _board.selectColorIndex;
+        if (k < 0) return;
+        _board.EndLink();
+        if (_board.IsLinkComplete(k)) SoundTool.inst.PlaySoundEffect(SOUND_LINK_COMPLETE, false);
+        CheckComplete();
+        CheckGuide();
+    }
+
+    public bool CheckComplete()
+    {
+        if (_complete) return true;
+        if (_board.IsComplete())
+        {
+            _complete = true;
+            if (_frmFlow != null) _frmFlow.touchable = false;
+            _completeAt = (float)Clock.Time;
+            SoundTool.inst.PlaySoundEffect(SOUND_FINISH, false);
+            GamePlayMonitor.CompleteGame(FINISH_DELAY_SEC);
+            return true;
+        }
+        if (!_modelFlow.showedNotAllFillTip && _board.AllJoinedNotFilled())
+        {
+            _modelFlow.showedNotAllFillTip = true;
+            Game.ShowConfirmWindow(GameText.FLOW_1, null);
+        }
+        return false;
+    }
+
+    private float _completeAt;
+
+    // ---- guide of the first level: a hand walks the first colour not yet joined ----
+
+    private const float GUIDE_STEP = 0.05f;
+    private static readonly Vector2 GuideOffset = new(-20, -25);
+    private UICommonGuideFrame? _frmGuide;
+    private int _currGuideColor = -1;
+    private float _guideTime;
+    private uint _guideTimer;
+    private readonly Action _onGuideTick;
+
+    public int currGuideColor => _currGuideColor;
+    public UICommonGuideFrame? guideFrame => _frmGuide;
+
+    /// <summary>Shows the hand on the first colour not yet joined (guide level only).</summary>
+    public void CheckGuide()
+    {
+        if (!_modelFlow.isGuideLevel || _frmPlay == null) return;
+        if (_frmGuide != null) _frmGuide.visible = false;
+        _currGuideColor = _complete ? -1 : _board.GetNotLinkCompleteColor();
+        if (_currGuideColor < 0)
+        {
+            if (_guideTimer != 0) TimeManager.Remove(_guideTimer);
+            _guideTimer = 0;
+            return;
+        }
+        if (_frmGuide == null)
+        {
+            _frmGuide = UICommonGuideFrame.CreateInstance();
+            if (_frmGuide == null) return;
+            _frmGuide.touchable = false;
+            _frmPlay.AddChild(_frmGuide);
+        }
+        _frmGuide.visible = true;
+        _guideTime = 0;
+        PlaceGuide();
+        _frmGuide.tClick.Play();
+        if (_guideTimer == 0) _guideTimer = TimeManager.Add(GUIDE_STEP, _onGuideTick, 0, this);
+    }
+
+    private void OnGuideTick()
+    {
+        if (_frmGuide == null || _currGuideColor < 0) return;
+        var path = _levelData.lstAnswer[_currGuideColor].lstGridIndex;
+        float cycle = 0.5f + 0.15f * (path.Count - 1) + 1.0f;
+        float before = _guideTime;
+        _guideTime += GUIDE_STEP;
+        if (_guideTime >= cycle)
+        {
+            _guideTime = 0;
+            _frmGuide.tClick.Play();
+        }
+        else if (before < cycle - 0.5f && _guideTime >= cycle - 0.5f) _frmGuide.tClick1.Play();
+        PlaceGuide();
+    }
+
+    /// <summary>The hand's place at the current time of its loop: wait, walk the path, wait.</summary>
+    private void PlaceGuide()
+    {
+        if (_frmGuide == null || _currGuideColor < 0) return;
+        var path = _levelData.lstAnswer[_currGuideColor].lstGridIndex;
+        float walk = Math.Max(0, _guideTime - 0.5f) / 0.15f;
+        int i = Math.Min((int)walk, path.Count - 1);
+        float f = i >= path.Count - 1 ? 0 : walk - i;
+        var p = Vector2.Lerp(_centers[path[i]], _centers[path[Math.Min(i + 1, path.Count - 1)]], f);
+        var hand = _frmGuide.hand1;
+        _frmGuide.xy = p + GuideOffset - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
+    }
+
+    /// <summary>Seconds since the level was solved (drives the completion wave), or -1.</summary>
+    public float completeTime => _complete ? (float)Clock.Time - _completeAt : -1f;
+
+    // ---- buttons and keys ----
+
+    public void OnHomeClick()
+    {
+        WindowManager.CloseAllWindow();
+        LobbyUtils.GoToLobby();
+        AdLabor.ShowInterAd(EXIT_INTERSTITIAL, true);
+    }
+
+    public void OnResetClick()
+    {
+        if (_complete) return;
+        _board.ResetHandle();
+        _frmPlay?.tReset.Play();
+        GamePlayMonitor.ResetOnce();
+        RouletteModel.inst.tryCount++;
+        AdLabor.ShowResetInsert();
+        CheckComplete();
+        CheckGuide();
+    }
+
+    /// <summary>Lays one colour's solution; a board with nothing left to show charges nothing.</summary>
+    public bool OnTipHandle()
+    {
+        if (_complete) return false;
+        if (_board.TipHandle() < 0) return false;
+        CheckComplete();
+        CheckGuide();
+        return true;
+    }
+
+    public void OnBackMenuClick()
+    {
+        WindowManager.CloseAllWindow();
+        LobbyUtils.OpenGameStage(GameMode.DEF, GameName.DEF);
+    }
+
+    public override void Dispose()
+    {
+        DisposeControl();
+        base.Dispose();
+    }
+}
+
+/// <summary>Square boards (level types Rect, Briedges, Warps).</summary>
+public sealed class FlowRectWindow : FlowWindow
+{
+    protected override Vector2 BoardSize(float width)
+    {
+        int n = Math.Max(_levelData.width, _levelData.height);
+        float cell = width / n;
+        return new Vector2(cell * _levelData.width, cell * _levelData.height);
+    }
+
+    protected override void BuildCells(float width, float pad)
+    {
+        int w = _levelData.width, h = _levelData.height;
+        _cell = width / w;
+        _centers = new Vector2[w * h];
+        for (int i = 0; i < _centers.Length; i++)
+            _centers[i] = new Vector2(pad + (i % w + 0.5f) * _cell, pad + (i / w + 0.5f) * _cell);
+    }
+
+    public override void DrawCellBg(ICanvas canvas, Vector2 center, Color color)
+    {
+        float s = _cell * 0.92f;
+        canvas.FillRoundedRect(new RectF(center.X - s / 2, center.Y - s / 2, s, s), Math.Min(20f, s * 0.2f), color);
+    }
+}
+
+/// <summary>Hexagonal boards: flat-topped cells in columns, even columns half a row lower.</summary>
+public sealed class FlowHexesWindow : FlowWindow
+{
+    private const float Root3Half = 1.7320508f / 2f;
+    private readonly Vector2[] _hex = new Vector2[6];
+
+    // Unscaled sizes: a cell 136 wide and 120 tall, rows 120 apart, columns 120 x √3/2 apart.
+    private float Span(int w) => 120f * Root3Half * (w - 1) + 136f;
+    private float Tall(int h) => 120f * h + 60f;
+
+    protected override Vector2 BoardSize(float width)
+    {
+        float s = width / Span(_levelData.width);
+        return new Vector2(width, Tall(_levelData.height) * s);
+    }
+
+    protected override void BuildCells(float width, float pad)
+    {
+        int w = _levelData.width, h = _levelData.height;
+        float s = width / Span(w);
+        _cell = 120f * s;
+        float colGap = 120f * Root3Half * s, lineGap = 120f * s;
+        _centers = new Vector2[w * h];
+        for (int i = 0; i < _centers.Length; i++)
+        {
+            int c = i % w, l = i / w;
+            float x = pad + 68f * s + colGap * c;
+            float y = pad + 60f * s + lineGap * l + (c % 2 == 0 ? lineGap / 2 : 0);
+            _centers[i] = new Vector2(x, y);
+        }
+    }
+
+    public override void DrawCellBg(ICanvas canvas, Vector2 center, Color color)
+    {
+        float r = _cell / 1.7320508f * 0.94f;
+        for (int i = 0; i < 6; i++)
+        {
+            float a = MathF.PI / 3 * i;
+            _hex[i] = center + new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+        canvas.FillPolygon(_hex, color);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Puzzles.Games.Flow;
+
+namespace Puzzles.Tests.Games.Flow;
+
+public sealed class FlowPlayThroughTests : IDisposable
+{
+    private readonly AppTestHost _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    /// <summary>
+    /// Boots to the lobby. Records are kept only for games the lobby lists, and Flow joins the home page
+    /// later, so the test lists it the way the configuration will.
+    /// </summary>
+    private void Boot()
+    {
+        _app.BootToLobby();
+        var games = LobbyModel.inst.lstGames;
+        foreach (var g in new[] { GameName.FLOW, GameName.FLOW_EXTEND, GameName.FLOW_HEXES })
+            if (!games.Contains(g)) games.Add(g);
+        StageModel.inst.InitRecord();
+    }
+
+    private static Vector2[] Points(FlowWindow w, IEnumerable<int> cells) =>
+        cells.Select(c => w.playFrame!.LocalToGlobal(w.CellCenter(c))).ToArray();
+
+    [Theory]
+    [InlineData(GameName.FLOW, WindowId.FLOW_RECT)]
+    [InlineData(GameName.FLOW_HEXES, WindowId.FLOW_HEXES)]
+    [InlineData(GameName.FLOW_EXTEND, WindowId.FLOW_RECT)]
+    public void Level_one_is_solved_by_dragging_and_the_record_is_stored(GameName game, WindowId windowId)
+    {
+        Boot();
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, game, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(windowId)), _app.LogText());
+        var w = _app.Window<FlowWindow>(windowId)!;
+        Assert.True(FlowModel.inst.isGuideLevel);
+        _app.Step(5);
+
+        var answers = w.board.level.lstAnswer;
+        // A touch on an empty cell starts nothing.
+        int empty = Enumerable.Range(0, w.board.CellCount).First(c => w.board.DotColor(c) < 0);
+        _app.Host.Drag(Points(w, [empty, empty]));
+        Assert.All(w.board.lines, l => Assert.Empty(l));
+
+        for (int k = 0; k < answers.Count; k++)
+        {
+            // the guide hand shows the first colour not yet joined
+            Assert.Equal(k, w.currGuideColor);
+            Assert.True(w.guideFrame is { visible: true });
+            _app.Host.Drag(Points(w, answers[k].lstGridIndex));
+            Assert.True(w.board.IsLinkComplete(k), $"colour {k} not joined");
+        }
+        Assert.Equal(-1, w.currGuideColor);
+        Assert.True(w.isComplete, _app.LogText());
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
+        Assert.True(StageModel.inst.GetRecord(game, 1, 1) != null, $"{GameSltInfo.name} {GameSltInfo.mode} {GameSltInfo.num} " + string.Join(",", (IEnumerable<string>?)StageModel.inst.GetAllRecord(game)?.Keys ?? []) + _app.LogText());
+        Assert.Equal(1, LobbyModel.inst.GetPassStageNum(game, GameMode.EASY));
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [Fact]
+    public void Hint_reset_and_back_work_from_the_window()
+    {
+        Boot();
+        Assert.True(LobbyUtils.JoinGame(2, GameMode.EASY, GameName.FLOW, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FLOW_RECT)), _app.LogText());
+        var w = _app.Window<FlowWindow>(WindowId.FLOW_RECT)!;
+        Assert.False(FlowModel.inst.isGuideLevel);
+        Assert.Null(w.guideFrame);
+        var a = w.board.level.lstAnswer;
+        _app.Host.Drag(Points(w, a[1].lstGridIndex));
+        Assert.True(w.board.IsLinkComplete(1));
+        Assert.True(w.OnTipHandle());
+        Assert.True(w.board.IsLinkComplete(0));
+        Assert.Contains(0, w.board.tipLinked);
+        int tries = RouletteModel.inst.tryCount;
+        Assert.True(_app.Tap(WindowId.FLOW_RECT, "btnReset"));
+        _app.Step(2);
+        Assert.Empty(w.board.lines[1]);
+        Assert.True(w.board.IsLinkComplete(0)); // the hint stays
+        Assert.Equal(tries + 1, RouletteModel.inst.tryCount);
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
+        Assert.False(_app.IsLive(WindowId.FLOW_RECT));
+    }
+}

@@ -71,7 +71,24 @@ public sealed class FinishWindow : OcclusionFullWinExtend
         b.btnRoulette.onClick.Add(_onRoulette);
         c.btnHome.onClick.Add(_onHome);
         c.btnReplay.onClick.Add(_onReplay);
+        _levelCard = c.frmLevel.GetChild("bg");
         Message.Send(MsgType.LB_GAME_INFO_UPDATE, null);
+    }
+
+    private GObject? _levelCard;
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        // On short screens the ad area gives way when the level card grows or the video offer shows.
+        var c = Content;
+        if (c == null || _levelCard == null) return;
+        var b = c.frmBottom;
+        float cardBottom = _levelCard.LocalToRoot(new System.Numerics.Vector2(0, _levelCard.height)).Y;
+        var first = b.ctrlState.selectedIndex == 1 ? (GObject)b.btnWatchVideo : b.btnNextStage;
+        float bottomTop = first.LocalToRoot(System.Numerics.Vector2.Zero).Y;
+        float adTop = c.frmAd.LocalToRoot(System.Numerics.Vector2.Zero).Y;
+        c.frmAd.visible = adTop >= cardBottom + 8 && adTop + c.frmAd.height <= bottomTop - 8;
     }
 
     private void VideoStateCheck()

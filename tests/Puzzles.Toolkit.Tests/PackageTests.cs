@@ -153,3 +153,12 @@ public class PackageTests
         Assert.Equal("Pick an item", card.GetChild("txtHint")!.text);
     }
 }
+
+public class XmlListTests
+{
+    [Theory]
+    [InlineData("1,2,3,4")]
+    [InlineData("1,2 3,4")]
+    [InlineData(" 1, 2  3 ,4 ")]
+    public void PointListsReadWithCommasOrSpaces(string text) => Assert.Equal([1f, 2f, 3f, 4f], XmlUtil.Floats(text));
+}

@@ -43,7 +43,7 @@ public sealed class XML
     public IEnumerable<XML> Elements(string selector) => element.Elements(selector).Select(e => new XML(e));
 }
 
-internal static class XmlUtil
+public static class XmlUtil
 {
     public static float? Float(XElement e, string attr)
     {
@@ -92,7 +92,8 @@ internal static class XmlUtil
 
     public static float[] Floats(string s)
     {
-        var parts = s.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        // "x,y x,y" and "x,y,x,y" both read as a flat list.
+        var parts = s.Split([',', ' ', '\t', '\n', '\r'], StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         var r = new float[parts.Length];
         for (int i = 0; i < parts.Length; i++) r[i] = ParseFloat(parts[i]);
         return r;

@@ -31,26 +31,8 @@ public static class FillOneLineCommand
 
     public static int Run(string[] args)
     {
-        int seed = DefaultSeed;
-        string? outDir = null;
-        for (int i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s):
-                    seed = s;
-                    i++;
-                    break;
-                case "--out" when i + 1 < args.Length:
-                    outDir = args[++i];
-                    break;
-                default:
-                    Console.Error.WriteLine($"fillone: unknown option '{args[i]}'");
-                    Console.Error.WriteLine("usage: fillone [--seed N] [--out DIR]");
-                    return 2;
-            }
-        }
-        outDir ??= Path.Combine(RepositoryRoot(), "data", "GameLevelData", LobbyUtils.GetGameLevelDataFolderName(GameName.FILL_ONE_LINE));
+        if (!GeneratorArgs.TryParse("fillone", args, DefaultSeed, out int seed, out string? outDir)) return 2;
+        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData", LobbyUtils.GetGameLevelDataFolderName(GameName.FILL_ONE_LINE));
         Directory.CreateDirectory(outDir);
         Puzzles.Platform.Log.EchoToConsole = false;
 
@@ -219,10 +201,4 @@ public static class FillOneLineCommand
         return null;
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Puzzles.slnx"))) return dir.FullName;
-        return Directory.GetCurrentDirectory();
-    }
 }

@@ -15,26 +15,8 @@ public static class FlowCommand
 {
     public static int Run(string[] args)
     {
-        int seed = FlowLevelGenerator.DefaultSeed;
-        string? outDir = null;
-        for (int i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s):
-                    seed = s;
-                    i++;
-                    break;
-                case "--out" when i + 1 < args.Length:
-                    outDir = args[++i];
-                    break;
-                default:
-                    Console.Error.WriteLine($"flow: unknown option '{args[i]}'");
-                    Console.Error.WriteLine("usage: flow [--seed N] [--out DIR]");
-                    return 2;
-            }
-        }
-        outDir ??= Path.Combine(RepositoryRoot(), "data", "GameLevelData");
+        if (!GeneratorArgs.TryParse("flow", args, FlowLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
+        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
         Puzzles.Platform.Log.EchoToConsole = false;
         var clock = Stopwatch.StartNew();
         int total = 0;
@@ -81,12 +63,6 @@ public static class FlowCommand
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Puzzles.slnx"))) return dir.FullName;
-        return Directory.GetCurrentDirectory();
-    }
 }
 
 /// <summary>What one Flow game's levels look like.</summary>

@@ -16,28 +16,9 @@ public static class ZizididCommand
 
     public static int Run(string[] args)
     {
-        int seed = DefaultSeed;
-        string? outDir = null;
-        for (int i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s):
-                    seed = s;
-                    i++;
-                    break;
-                case "--out" when i + 1 < args.Length:
-                    outDir = args[++i];
-                    break;
-                case "--bench":
-                    return Bench();
-                default:
-                    Console.Error.WriteLine($"zizidid: unknown option '{args[i]}'");
-                    Console.Error.WriteLine("usage: zizidid [--seed N] [--out DIR]");
-                    return 2;
-            }
-        }
-        outDir ??= Path.Combine(RepositoryRoot(), "data", "GameLevelData", "Zizidid");
+        if (args.Length == 1 && args[0] == "--bench") return Bench();
+        if (!GeneratorArgs.TryParse("zizidid", args, DefaultSeed, out int seed, out string? outDir)) return 2;
+        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData", "Zizidid");
         Directory.CreateDirectory(outDir);
 
         Puzzles.Platform.Log.EchoToConsole = false;
@@ -76,7 +57,7 @@ public static class ZizididCommand
     private static int Bench()
     {
         Puzzles.Platform.Log.EchoToConsole = false;
-        Puzzles.Platform.BuiltinData.Root = Path.Combine(RepositoryRoot(), "data");
+        Puzzles.Platform.BuiltinData.Root = Path.Combine(GeneratorArgs.RepositoryRoot(), "data");
         Puzzles.Games.Zizidid.ZizididInit.InitRules();
         var model = Puzzles.Games.Zizidid.ZizididModel.inst;
         var tool = Puzzles.Games.Zizidid.ZizididTool.inst;
@@ -115,11 +96,4 @@ public static class ZizididCommand
         return 0;
     }
 
-    /// <summary>The folder holding Puzzles.slnx, searched upwards from the current directory.</summary>
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Puzzles.slnx"))) return dir.FullName;
-        return Directory.GetCurrentDirectory();
-    }
 }

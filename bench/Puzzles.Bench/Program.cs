@@ -40,6 +40,11 @@ public static class Program
         Console.WriteLine(new string('-', 87));
         foreach (var r in rows)
             Console.WriteLine($"{r.Name,-44} {r.Frames,8} {r.Fps,10:F0} {r.Ms,9:F3} {r.Bytes,12:F1}");
+
+        // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
+        var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
+        Console.WriteLine();
+        Console.WriteLine($"start to lobby: {firstMs:F0} ms the first time in this process, {warmMs:F0} ms the second, {launchFrames} frames ({launchFrames / 45.0 * 1000:F0} ms of frames at 45 per second)");
         return 0;
     }
 

@@ -40,8 +40,14 @@ public sealed class UncrossLevelData
     public List<UncrossPointData> lstPointData = [];
     public List<UncrossLineData> lstLineData = [];
     public List<UncrossGuideData>? lstGuideData;
+    /// <summary>A crossing-free layout (unit square, like the points) the level was built from; the game ignores it.</summary>
+    public List<UncrossPos>? lstSolutionPos;
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
+    };
 
     /// <summary>Parses a level text; null (with the reason) when it is not a playable level, so a bad file never reaches the board.</summary>
     public static UncrossLevelData? Parse(string? text, out string reason)
@@ -88,6 +94,13 @@ public sealed class UncrossLevelData
                 if (g?.moveEndPos == null) return $"guide {i} has no end position";
                 if (g.movePointIndex < 0 || g.movePointIndex >= n) return $"guide {i} moves a point that does not exist";
             }
+        if (lstSolutionPos != null)
+        {
+            if (lstSolutionPos.Count != n) return $"lstSolutionPos has {lstSolutionPos.Count} positions for {n} points";
+            for (int i = 0; i < n; i++)
+                if (lstSolutionPos[i] == null || !double.IsFinite(lstSolutionPos[i].x) || !double.IsFinite(lstSolutionPos[i].y))
+                    return $"solution position {i} is not a finite position";
+        }
         return "";
     }
 

@@ -8,7 +8,7 @@ namespace Puzzles.Games.Uncross;
 
 /// <summary>
 /// The board: a rounded card showing the play range, thick rounded lines (red while they cross) and the points
-/// on top, in the level's uncrossed colour. Maps between its own pixels and world units.
+/// on top, in the level's uncrossed colour, under its children (the guide hand). Maps between its own pixels and world units.
 /// </summary>
 public sealed class UIUncrossBoardFrame : GComponentExtend
 {
@@ -52,7 +52,7 @@ public sealed class UIUncrossBoardFrame : GComponentExtend
         return new Vector2d(c.X + (p.X - centre.X) / pxPerUnit, c.Y - (p.Y - centre.Y) / pxPerUnit);
     }
 
-    protected override void DrawForeground(ICanvas canvas, float alpha, bool grayed, float dark)
+    protected override void DrawBackground(ICanvas canvas, float alpha, bool grayed, float dark)
     {
         var w = window;
         var m = w?.model;

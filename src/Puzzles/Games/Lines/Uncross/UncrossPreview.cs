@@ -3,7 +3,7 @@ using Puzzles.Toolkit;
 namespace Puzzles.Games.Uncross;
 
 /// <summary>
-/// Developer preview of the play window on a built-in level ("Uncross:PreviewOpen", "Uncross:PreviewSolved"):
+/// Developer preview of the play window on a built-in level ("Uncross:PreviewOpen", "Uncross:PreviewSolved", "Uncross:PreviewGuide"):
 /// loads the level, opens the window and, for the solved page, puts every point at its stored solution.
 /// </summary>
 public sealed class UIUncrossPreview : GComponentExtend
@@ -24,8 +24,9 @@ public sealed class UIUncrossPreview : GComponentExtend
         bool solved = ctrlSolved.selectedPage == "Solved";
         UITool.LoadUIPackage(UIPackageName.COMMON, null, true, "");
         GameSltInfo.name = GameName.UNCROSS;
-        GameSltInfo.mode = GameMode.HARD;
-        GameSltInfo.num = 12;
+        bool guide = ctrlSolved.selectedPage == "Guide";
+        GameSltInfo.mode = guide ? GameMode.EASY : GameMode.HARD;
+        GameSltInfo.num = guide ? 1 : 12;
         UncrossLoadTool.LoadLevelData(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num, level =>
         {
             var model = UncrossGameModel.inst;

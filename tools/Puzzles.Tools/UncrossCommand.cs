@@ -4,13 +4,14 @@ using System.Text;
 using System.Text.Json;
 using Puzzles.Games.Uncross;
 using Puzzles.Platform.Geometry;
+using Puzzles.Tools.Sounds;
 
 namespace Puzzles.Tools;
 
 /// <summary>
 /// uncross [--seed N] [--out DIR]: generates every built-in Uncross level, checks each through the game's own
 /// rules (crossed at the start, its stored layout crossing-free) and writes the mode files 1.json .. into
-/// DIR/Uncross (default DIR: data/GameLevelData).
+/// DIR/Uncross (default DIR: data/GameLevelData), and the game's two sounds into Sound/Uncross beside DIR.
 /// </summary>
 public static class UncrossCommand
 {
@@ -43,7 +44,19 @@ public static class UncrossCommand
             total += levels.Count;
         }
         Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
+        WriteSounds(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outDir))!, "Sound", "Uncross"));
         return 0;
+    }
+
+    /// <summary>The game's own sounds, synthesised the same on every run: a soft drop of a point and the solve chime.</summary>
+    public static void WriteSounds(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var drop = new Synth(0.14f).Tone(0, 0.14f, 660, 1f, 30f, 0.002f, [1f, 0.35f, 0.1f], 0, 440).Noise(0, 0.025f, 0.2f, 0.5f, 0.2f, 110f);
+        var finish = new Synth(1.0f).Arpeggio(0, 0.09f, 0.5f, 0.6f, [1f, 0.45f, 0.2f, 0.08f], 659.25f, 783.99f, 987.77f, 1318.51f);
+        File.WriteAllBytes(Path.Combine(folder, "MovePoint.wav"), Wav.Encode(drop.Normalised()));
+        File.WriteAllBytes(Path.Combine(folder, "Finish.wav"), Wav.Encode(finish.Normalised()));
+        Console.WriteLine($"sounds -> {folder}");
     }
 
     /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text as a string.</summary>

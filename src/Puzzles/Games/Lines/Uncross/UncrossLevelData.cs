@@ -1,0 +1,130 @@
+using System.Text.Json;
+using Puzzles.Platform;
+
+namespace Puzzles.Games.Uncross;
+
+/// <summary>A position as stored in the level text.</summary>
+public sealed class UncrossPos
+{
+    public double x;
+    public double y;
+
+    public UncrossPos() { }
+    public UncrossPos(double x, double y) { this.x = x; this.y = y; }
+}
+
+/// <summary>A point: position in the unit square (x right, y down) and whether it can be picked up.</summary>
+public sealed class UncrossPointData
+{
+    public UncrossPos pos = new();
+    public bool isFixed;
+}
+
+/// <summary>A line between two points, by index.</summary>
+public sealed class UncrossLineData
+{
+    public int point1;
+    public int point2;
+}
+
+/// <summary>One scripted move of a tutorial level; the end position is in world units.</summary>
+public sealed class UncrossGuideData
+{
+    public int movePointIndex;
+    public UncrossPos moveEndPos = new();
+}
+
+/// <summary>An Uncross level as stored in the level files.</summary>
+public sealed class UncrossLevelData
+{
+    public List<UncrossPointData> lstPointData = [];
+    public List<UncrossLineData> lstLineData = [];
+    public List<UncrossGuideData>? lstGuideData;
+    /// <summary>A crossing-free layout (unit square, like the points) the level was built from; the game ignores it.</summary>
+    public List<UncrossPos>? lstSolutionPos;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    /// <summary>Parses a level text; null (with the reason) when it is not a playable level, so a bad file never reaches the board.</summary>
+    public static UncrossLevelData? Parse(string? text, out string reason)
+    {
+        reason = "";
+        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
+        UncrossLevelData? data;
+        try
+        {
+            data = JsonSerializer.Deserialize<UncrossLevelData>(text, Options);
+        }
+        catch (JsonException e)
+        {
+            reason = e.Message;
+            return null;
+        }
+        if (data == null) { reason = "null"; return null; }
+        data.lstPointData ??= [];
+        data.lstLineData ??= [];
+        reason = data.Validate();
+        return reason.Length == 0 ? data : null;
+    }
+
+    /// <summary>Empty when the level can be played; otherwise what is wrong with it.</summary>
+    public string Validate()
+    {
+        int n = lstPointData.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var p = lstPointData[i];
+            if (p?.pos == null) return $"point {i} has no position";
+            if (!double.IsFinite(p.pos.x) || !double.IsFinite(p.pos.y)) return $"point {i} is not a finite position";
+        }
+        for (int i = 0; i < lstLineData.Count; i++)
+        {
+            var l = lstLineData[i];
+            if (l == null) return $"line {i} is null";
+            if (l.point1 < 0 || l.point1 >= n || l.point2 < 0 || l.point2 >= n) return $"line {i} joins a point that does not exist";
+        }
+        if (lstGuideData != null)
+            for (int i = 0; i < lstGuideData.Count; i++)
+            {
+                var g = lstGuideData[i];
+                if (g?.moveEndPos == null) return $"guide {i} has no end position";
+                if (g.movePointIndex < 0 || g.movePointIndex >= n) return $"guide {i} moves a point that does not exist";
+            }
+        if (lstSolutionPos != null)
+        {
+            if (lstSolutionPos.Count != n) return $"lstSolutionPos has {lstSolutionPos.Count} positions for {n} points";
+            for (int i = 0; i < n; i++)
+                if (lstSolutionPos[i] == null || !double.IsFinite(lstSolutionPos[i].x) || !double.IsFinite(lstSolutionPos[i].y))
+                    return $"solution position {i} is not a finite position";
+        }
+        return "";
+    }
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
+}
+
+/// <summary>Reads Uncross levels through the shared loader.</summary>
+public static class UncrossLoadTool
+{
+    /// <summary>
+    /// Loads a built-in level synchronously. A missing level is logged by the shared loader; an unreadable one is
+    /// reported as malformed; in both cases the callback never runs.
+    /// </summary>
+    public static void LoadLevelData(GameName gameName, GameMode mode, int level, Action<UncrossLevelData>? callback)
+    {
+        GameLevelDataTool.LoadLevelData(gameName, mode, level, text =>
+        {
+            var data = UncrossLevelData.Parse(text, out var reason);
+            if (data == null)
+            {
+                GameLevelDataTool.ReportMalformedLevel(gameName, mode, level, "Uncross level unreadable: " + reason);
+                return;
+            }
+            callback?.Invoke(data);
+        }, ".json");
+    }
+}

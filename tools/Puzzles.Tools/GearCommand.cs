@@ -130,7 +130,10 @@ public sealed class GearLevelGenerator
         throw new InvalidOperationException($"no level found for {mode}_{level}");
     }
 
-    private static bool Inside(Vector2 p, float r) => Math.Abs(p.X) <= HalfW - r && Math.Abs(p.Y) <= HalfH - r;
+    /// <summary>The tray strip lies over the board's foot, so every gear stays above it to be seen.</summary>
+    private const float Foot = 228f;
+
+    private static bool Inside(Vector2 p, float r) => Math.Abs(p.X) <= HalfW - r && p.Y >= -HalfH + r && p.Y <= Foot - r;
 
     /// <summary>Clear of every node: neither overlapping nor meshing, with room to spare.</summary>
     private static bool Clear(List<Node> nodes, Vector2 p, float r, Node? except)
@@ -152,7 +155,7 @@ public sealed class GearLevelGenerator
             for (int k = 0; k < 40 && !ok; k++)
             {
                 n.pos = new Vector2((float)(rng.NextDouble() * 2 - 1) * (HalfW - n.R), (float)(rng.NextDouble() * 2 - 1) * (HalfH - n.R));
-                ok = Clear(nodes, n.pos, n.R, null) && (d == 0 || drivers.All(o => Vector2.Distance(o.pos, n.pos) > 300));
+                ok = Inside(n.pos, n.R) && Clear(nodes, n.pos, n.R, null) && (d == 0 || drivers.All(o => Vector2.Distance(o.pos, n.pos) > 300));
             }
             if (!ok) return null;
             nodes.Add(n);
@@ -210,7 +213,7 @@ public sealed class GearLevelGenerator
             for (int k = 0; k < 40 && !ok; k++)
             {
                 n.pos = new Vector2((float)(rng.NextDouble() * 2 - 1) * (HalfW - n.R), (float)(rng.NextDouble() * 2 - 1) * (HalfH - n.R));
-                ok = Clear(nodes, n.pos, n.R, null);
+                ok = Inside(n.pos, n.R) && Clear(nodes, n.pos, n.R, null);
             }
             if (!ok) return null;
             nodes.Add(n);

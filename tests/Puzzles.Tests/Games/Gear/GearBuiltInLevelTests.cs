@@ -50,6 +50,8 @@ public class GearBuiltInLevelTests
                 {
                     Assert.InRange(Math.Abs(g.initGearPos.X), 0, 290 - GearGameModel.Diameter(g.initSize) / 2 + 0.01f);
                     Assert.InRange(Math.Abs(g.initGearPos.Y), 0, 397.5f - GearGameModel.Diameter(g.initSize) / 2 + 0.01f);
+                    // clear of the tray strip over the board's foot, so no gear hides under it
+                    Assert.True(g.initGearPos.Y + GearGameModel.Diameter(g.initSize) / 2 <= GearGameWindow.STRIP.y, at + $" gear {g.id} under the tray");
                 }
 
                 // The witness, as a player would play it: taps on each flexible gear, then each tray gear dropped on its place.

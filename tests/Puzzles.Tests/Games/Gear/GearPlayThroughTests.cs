@@ -35,7 +35,10 @@ public sealed class GearPlayThroughTests : IDisposable
         {
             if (g.type == GearGearType.FLEXIBLE)
             {
-                while (g.size < g.initSize) _app.Host.Tap(Screen(w, g.gearPos));
+                // the tray strip lies over the board's foot: a tap on empty board hides it first
+                if (w.inventoryShown && g.gearPos.Y > GearGameWindow.STRIP.y - g.Radius) _app.Host.Tap(Screen(w, EmptyPoint(m)));
+                for (int tap = 0; tap < 20 && g.size < g.initSize; tap++) _app.Host.Tap(Screen(w, g.gearPos));
+                Assert.Equal(g.initSize, g.size);
                 continue;
             }
             Assert.True(w.inventoryShown);
@@ -46,6 +49,17 @@ public sealed class GearPlayThroughTests : IDisposable
             Assert.Equal(g.initGearPos, g.gearPos);
             _app.Step(2);
         }
+    }
+
+    private static Vector2 EmptyPoint(GearGameModel m)
+    {
+        for (float y = -380; y < 200; y += 20)
+            for (float x = -280; x < 280; x += 20)
+            {
+                var p = new Vector2(x, y);
+                if (m.lstPlacedGear.All(g => Vector2.Distance(g.gearPos, p) > g.Radius + 4)) return p;
+            }
+        throw new InvalidOperationException("no empty point");
     }
 
     [Theory]

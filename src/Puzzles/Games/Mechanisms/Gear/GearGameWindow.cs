@@ -20,13 +20,13 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
     public const float FINISH_DELAY_SEC = 2f;
     public const string EXIT_INTERSTITIAL = "scn_insert_game_exit";
     public const string SOUND_FINISH = "Sound/Tangram/finish";
-    private const float BOARD_TOP = 190f;
+    private const float BOARD_TOP = 128f;
     private const float BOARD_BOTTOM_GAP = 8f;
     private const float SIDE = 16f;
 
-    /// <summary>Board coordinates drawn by the frame: the board card, the tray strip below it, the counters above.</summary>
-    public const float VIEW_LEFT = -300f, VIEW_WIDTH = 600f, VIEW_TOP = -477.5f, VIEW_HEIGHT = 1065f;
-    public static readonly (float x, float y, float width, float height) STRIP = (-300f, 415f, 600f, 170f);
+    /// <summary>Board coordinates drawn by the frame: the counters, then the board card; the tray strip lies over the board's foot.</summary>
+    public const float VIEW_LEFT = -300f, VIEW_WIDTH = 600f, VIEW_TOP = -470f, VIEW_HEIGHT = 877.5f;
+    public static readonly (float x, float y, float width, float height) STRIP = (-296f, 233.5f, 592f, 170f);
 
     private GearGameModel _modelGearGame = GearGameModel.inst;
     private UIGearGameFrame? _frmGearGame;
@@ -386,8 +386,9 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
     private float _guideTime;
     public UICommonGuideFrame? guideFrame => _frmGuide;
 
-    /// <summary>The taps a guided flexible gear still needs, or -1.</summary>
+    /// <summary>The taps a guided flexible gear still needs, or -1; and the tip text saying so.</summary>
     public int GuideTapsLeft { get; private set; } = -1;
+    public string GuideTip { get; private set; } = "";
 
     public void RefreshGuide()
     {
@@ -408,7 +409,11 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
         }
         _frmGuide.visible = true;
         _guideTime = 0;
-        if (g.type == GearGearType.FLEXIBLE) GuideTapsLeft = g.initSize - g.size;
+        if (g.type == GearGearType.FLEXIBLE)
+        {
+            GuideTapsLeft = g.initSize - g.size;
+            GuideTip = string.Format(GameText.GEAR_1, GuideTapsLeft);
+        }
         _frmGuide.tClick.Play();
         PlaceGuide();
     }

@@ -99,7 +99,7 @@ public sealed partial class UIGearPlayFrame
         }
         if (w.GuideTapsLeft > 0)
         {
-            var tip = string.Format(GameText.GEAR_1, w.GuideTapsLeft);
+            var tip = w.GuideTip;
             float tw = canvas.MeasureText(tip, 30);
             canvas.DrawText(tip, new Vector2(-tw / 2, GearDefine.GAME_RANGE.y + 20), 30, Ink.MulAlpha(alpha));
         }

@@ -37,7 +37,8 @@ public sealed partial class UIGearPlayFrame
         _ => Grey,
     };
 
-    protected override void DrawForeground(ICanvas canvas, float alpha, bool grayed, float dark)
+    // Drawn beneath the children, so the guide hand stays on top.
+    protected override void DrawBackground(ICanvas canvas, float alpha, bool grayed, float dark)
     {
         var w = window;
         if (w == null) return;

@@ -3,7 +3,7 @@ using Puzzles.Toolkit;
 namespace Puzzles.Games.Gear;
 
 /// <summary>
-/// Developer preview of the play window on a built-in level ("Gear:PreviewOpen", "Gear:PreviewHinted"):
+/// Developer preview of the play window on a built-in level ("Gear:PreviewOpen", "Gear:PreviewHinted", "Gear:PreviewGuide"):
 /// loads the level, opens the window over the preview area and, for the hinted page, confirms half the gears.
 /// </summary>
 public sealed class UIGearPreview : GComponentExtend
@@ -22,10 +22,11 @@ public sealed class UIGearPreview : GComponentExtend
     {
         onAddedToStage.Remove(Open);
         bool hinted = ctrlState.selectedPage == "Hinted";
+        bool guide = ctrlState.selectedPage == "Guide";
         UITool.LoadUIPackage(UIPackageName.COMMON, null, true, "");
         GameSltInfo.name = GameName.GEAR;
-        GameSltInfo.mode = GameMode.HARD;
-        GameSltInfo.num = 12;
+        GameSltInfo.mode = guide ? GameMode.EASY : GameMode.HARD;
+        GameSltInfo.num = guide ? 7 : 12;
         GearLevelLoader.Load(GameSltInfo.mode, GameSltInfo.num, level =>
         {
             GearGameModel.inst.levelData = level;

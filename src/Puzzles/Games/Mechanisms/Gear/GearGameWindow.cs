@@ -376,6 +376,21 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
 
     private float _completeAt;
 
+    private double _openedAt = double.NaN;
+
+    /// <summary>0 to 1 over the first 0.3 s of the window: the placed gears' entry scale.</summary>
+    public float EntryProgress
+    {
+        get
+        {
+            if (double.IsNaN(_openedAt)) _openedAt = Clock.Time;
+            return Math.Clamp((float)((Clock.Time - _openedAt) / 0.3), 0f, 1f);
+        }
+    }
+
+    /// <summary>Shows the gears at full size at once (developer previews).</summary>
+    public void SkipEntryEffect() => _openedAt = double.NegativeInfinity;
+
     /// <summary>Seconds since the level was solved, or -1.</summary>
     public float completeTime => _complete ? (float)Clock.Time - _completeAt : -1f;
 

@@ -51,7 +51,9 @@ public sealed partial class UIGearPlayFrame
 
         DrawCounters(canvas, w, m, alpha);
 
-        foreach (var g in m.lstPlacedGear) DrawGear(canvas, g, g.gearPos, g.Radius, w.RotationOf(g), alpha, m);
+        // entry effect: the placed gears grow from nothing
+        float grow = w.EntryProgress;
+        foreach (var g in m.lstPlacedGear) DrawGear(canvas, g, g.gearPos, g.Radius * grow, w.RotationOf(g), alpha, m);
 
         if (w.inventoryShown)
         {
@@ -74,6 +76,7 @@ public sealed partial class UIGearPlayFrame
             foreach (var h in m.lstHelpPlacePos) DrawGear(canvas, drag, h, drag.Radius, 0, alpha * 0.45f, m);
             DrawGear(canvas, drag, drag.gearPos, drag.Radius, 0, alpha * 0.9f, m);
         }
+        DrawConfetti(canvas, w.completeTime - 0.5f, alpha);
         canvas.PopTransform();
     }
 
@@ -176,6 +179,33 @@ public sealed partial class UIGearPlayFrame
         }
         if (g.type is GearGearType.SOLUTION) canvas.FillCircle(c, hub * 0.35f, Blue.MulAlpha(alpha));
     }
+
+    private static readonly Color[] ConfettiColors = [Red, Blue, Green, Yellow, Orange, Purple];
+
+    /// <summary>The completion ribbons: pieces fall from above the board for two seconds, spinning as they go.</summary>
+    private void DrawConfetti(ICanvas canvas, float t, float alpha)
+    {
+        if (t < 0 || t > 2.5f) return;
+        float fade = Math.Clamp((2.5f - t) / 0.5f, 0f, 1f) * alpha;
+        for (int i = 0; i < 48; i++)
+        {
+            // fixed pseudo-random spread per piece, so nothing is allocated or stored
+            float u = Frac(MathF.Sin(i * 12.9898f) * 43758.545f), v = Frac(MathF.Sin(i * 78.233f) * 12345.678f);
+            float x = -290 + 580 * u + 30 * MathF.Sin(t * 3 + i);
+            float y = -480 + (300 + 500 * v) * t;
+            float a = t * (200 + 300 * v) + i * 40;
+            var c = new Vector2(x, y);
+            var d = Polar(Vector2.Zero, 10, a);
+            var n = new Vector2(-d.Y, d.X) * 0.45f;
+            _teeth[0] = c - d - n;
+            _teeth[1] = c + d - n;
+            _teeth[2] = c + d + n;
+            _teeth[3] = c - d + n;
+            canvas.FillPolygon(_teeth.AsSpan(0, 4), ConfettiColors[i % ConfettiColors.Length].MulAlpha(fade));
+        }
+    }
+
+    private static float Frac(float f) => f - MathF.Floor(f);
 
     /// <summary>A point at angle deg, measured clockwise on screen from straight down.</summary>
     private static Vector2 Polar(Vector2 c, float radius, float deg)

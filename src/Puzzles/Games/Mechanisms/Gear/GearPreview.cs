@@ -33,7 +33,9 @@ public sealed class UIGearPreview : GComponentExtend
             GearGameModel.inst.Init();
             WindowManager.Open(WindowId.GEAR_GAME, () =>
             {
-                if (!hinted || WindowManager.GetWindow(WindowId.GEAR_GAME) is not GearGameWindow w) return;
+                if (WindowManager.GetWindow(WindowId.GEAR_GAME) is not GearGameWindow w) return;
+                w.SkipEntryEffect();
+                if (!hinted) return;
                 for (int i = 0; i < w.model.lstOperableGear.Count / 2 + 1; i++) w.OnTipHandle();
             }, null);
         });

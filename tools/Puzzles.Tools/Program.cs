@@ -11,6 +11,7 @@ public static class Program
         ["sounds"] = Sounds.SoundsCommand.Run,
         ["flow"] = FlowCommand.Run,
         ["uncross"] = UncrossCommand.Run,
+        ["gear"] = GearCommand.Run,
     };
 
     public static int Main(string[] args)

@@ -54,6 +54,7 @@ public static class WinTool
         Games.FillOneLine.FillOneLineWindows.Register();
         Games.Flow.FlowWindows.Register();
         Games.Uncross.UncrossWindows.Register();
+        Games.Gear.GearWindows.Register();
     }
 
     /// <summary>

@@ -57,11 +57,11 @@ public sealed class NavigationTests : LobbyFixture
     {
         LobbyUtils.JoinGame(2, GameMode.EASY, GameName.FLOW, false);
         LobbyUtils.OpenLobby();
-        Assert.False(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.GEAR, false));
+        Assert.False(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.TANGRAM, false));
         Assert.True(WindowManager.IsOpened(WindowId.LOBBY));
         Assert.Equal((GameName.FLOW, GameMode.EASY, 2), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
         Assert.Equal(GameName.FLOW, Model.GetLastPlayGame());
-        Assert.Equal(1, ErrorsContaining("can't join GEAR"));
+        Assert.Equal(1, ErrorsContaining("can't join TANGRAM"));
     }
 
     [Fact]

@@ -1,0 +1,517 @@
+using System.Numerics;
+using Puzzles.Platform;
+using Puzzles.Toolkit;
+
+namespace Puzzles.Games.Gear;
+
+/// <summary>The windows of the package "Gear".</summary>
+public static class GearWindows
+{
+    public static void Register() =>
+        WinTool.Register(WindowId.GEAR_GAME, UIPackageName.GEAR, GearBinder.BindAll, UIGearGameFrame.CreateInstance, _ => new GearGameWindow());
+}
+
+/// <summary>
+/// The Gear play window: the board drawn by <see cref="UIGearPlayFrame"/> from the game model, touches turned
+/// into picking up, dragging with help positions, placing or sending back, and growing flexible gears.
+/// </summary>
+public sealed class GearGameWindow : OcclusionFullWinExtend
+{
+    public const float FINISH_DELAY_SEC = 2f;
+    public const string EXIT_INTERSTITIAL = "scn_insert_game_exit";
+    public const string SOUND_FINISH = "Sound/Tangram/finish";
+    private const float BOARD_TOP = 128f;
+    private const float BOARD_BOTTOM_GAP = 8f;
+    private const float SIDE = 16f;
+
+    /// <summary>Board coordinates drawn by the frame: the counters, then the board card; the tray strip lies over the board's foot.</summary>
+    public const float VIEW_LEFT = -300f, VIEW_WIDTH = 600f, VIEW_TOP = -470f, VIEW_HEIGHT = 877.5f;
+    public static readonly (float x, float y, float width, float height) STRIP = (-296f, 233.5f, 592f, 170f);
+
+    private GearGameModel _modelGearGame = GearGameModel.inst;
+    private UIGearGameFrame? _frmGearGame;
+    private UIGearPlayFrame? _frmPlay;
+    private UIBottomAreaFrame? _frmBottom;
+
+    private float[] _rot = [];
+    private bool _controlsOn;
+    private bool _complete;
+    private bool _inventoryShown = true;
+    private bool _touchOnBg;
+    private Vector2 _touchBeginPos;
+    private int _placeSoundId, _lightSoundId, _pickUpSoundId;
+    private float _scale = 1f;
+    private Vector2 _origin;
+
+    private readonly EventCallback1 _onTouchBegin, _onTouchMove, _onTouchEnd;
+    private readonly EventCallback0 _onHome, _onReset, _onResized;
+    private readonly Action<object?> _onBackMenu;
+    private readonly DelegateDef.calleeVoid2Bool _onTip;
+
+    public GearGameWindow()
+    {
+        fitType = FitScreen.FullScreen;
+        useModal = true;
+        _onTouchBegin = OnTouchBegin;
+        _onTouchMove = OnTouchMove;
+        _onTouchEnd = OnTouchEnd;
+        _onHome = OnHomeClick;
+        _onReset = OnResetClick;
+        _onResized = Layout;
+        _onBackMenu = _ => OnBackMenuClick();
+        _onTip = OnTipHandle;
+    }
+
+    public GearGameModel model => _modelGearGame;
+    public UIGearPlayFrame? playFrame => _frmPlay;
+    public bool isComplete => _complete;
+    public bool inventoryShown => _inventoryShown;
+    public float Scale => _scale;
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        _frmGearGame = contentPane as UIGearGameFrame;
+        _modelGearGame = GearGameModel.inst;
+        if (_frmGearGame == null || _modelGearGame.levelData == null)
+        {
+            Log.Error("@GearGameWindow no content frame or no level");
+            return;
+        }
+        _frmPlay = _frmGearGame.frmPlay;
+        _frmBottom = _frmGearGame.frmBottom;
+        _frmPlay.window = this;
+        _rot = new float[_modelGearGame.levelData.lstGearData.Count];
+        _placeSoundId = SoundTool.inst.LoadSound(GearDefine.SOUND_PLACE, "mp3");
+        _lightSoundId = SoundTool.inst.LoadSound(GearDefine.SOUND_LIGHT, "mp3");
+        _pickUpSoundId = SoundTool.inst.LoadSound(GearDefine.SOUND_PICK_UP, "mp3");
+        _modelGearGame.RefreshLinkState();
+        AdjustGearsAngle();
+        Layout();
+        InitControl();
+        RefreshGuide();
+        GamePlayMonitor.GameStart();
+    }
+
+    /// <summary>The board fills the width and shrinks to keep clear of the bottom bar.</summary>
+    private void Layout()
+    {
+        if (_frmGearGame == null || _frmPlay == null || _frmBottom == null) return;
+        float w = _frmGearGame.width - 2 * SIDE;
+        float h = Math.Max(100f, _frmBottom.y - BOARD_BOTTOM_GAP - BOARD_TOP);
+        _frmPlay.SetXY(SIDE, BOARD_TOP);
+        _frmPlay.SetSize(w, h);
+        _scale = Math.Min(w / VIEW_WIDTH, h / VIEW_HEIGHT);
+        _origin = new Vector2(w / 2, (h - VIEW_HEIGHT * _scale) / 2 - VIEW_TOP * _scale);
+    }
+
+    public Vector2 BoardToLocal(Vector2 p) => _origin + p * _scale;
+    public Vector2 LocalToBoard(Vector2 p) => (p - _origin) / _scale;
+
+    /// <summary>Board position of a point on the root (for tests and the guide).</summary>
+    public Vector2 BoardToRoot(Vector2 p) => _frmPlay!.LocalToRoot(BoardToLocal(p));
+
+    private void InitControl()
+    {
+        if (_controlsOn || _frmPlay == null || _frmBottom == null) return;
+        _controlsOn = true;
+        _frmPlay.onTouchBegin.Add(_onTouchBegin);
+        _frmPlay.onTouchMove.Add(_onTouchMove);
+        _frmPlay.onTouchEnd.Add(_onTouchEnd);
+        _frmBottom.btnHome.onClick.Add(_onHome);
+        _frmBottom.btnReset.onClick.Add(_onReset);
+        _frmBottom.comAdTips.calleeInvokeTip = _onTip;
+        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
+        onSizeChanged.Add(_onResized);
+    }
+
+    private void DisposeControl()
+    {
+        TimeManager.Remove(this);
+        _frmGuide?.Dispose();
+        _frmGuide = null;
+        if (!_controlsOn) return;
+        _controlsOn = false;
+        if (_frmPlay is { isDisposed: false })
+        {
+            _frmPlay.onTouchBegin.Remove(_onTouchBegin);
+            _frmPlay.onTouchMove.Remove(_onTouchMove);
+            _frmPlay.onTouchEnd.Remove(_onTouchEnd);
+            _frmPlay.window = null;
+        }
+        if (_frmBottom is { isDisposed: false })
+        {
+            _frmBottom.btnHome.onClick.Remove(_onHome);
+            _frmBottom.btnReset.onClick.Remove(_onReset);
+            if (_frmBottom.comAdTips is { isDisposed: false }) _frmBottom.comAdTips.calleeInvokeTip = null;
+        }
+        Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
+        onSizeChanged.Remove(_onResized);
+        SoundTool.inst.UnloadSound(_placeSoundId);
+        SoundTool.inst.UnloadSound(_lightSoundId);
+        SoundTool.inst.UnloadSound(_pickUpSoundId);
+    }
+
+    public override void Dispose()
+    {
+        DisposeControl();
+        base.Dispose();
+    }
+
+    // ---- per frame ----
+
+    public float RotationOf(GearGearModel g) => _rot[g.id];
+
+    /// <summary>Turns every gear of a valid chain; frame-rate independent.</summary>
+    public void Tick(float dt)
+    {
+        foreach (var g in _modelGearGame.lstPlacedGear)
+        {
+            if (g.linkState != GearLinkState.VALID_LINK) continue;
+            float r = (_rot[g.id] + g.speed * dt) % 360f;
+            _rot[g.id] = r < 0 ? r + 360f : r;
+        }
+        TickGuide(dt);
+    }
+
+    /// <summary>Sets tooth phases so that meshing teeth interleave, walking each train from its driver.</summary>
+    public void AdjustGearsAngle()
+    {
+        var done = new HashSet<GearGearModel>();
+        foreach (var d in _modelGearGame.lstActivableGear)
+            if (!done.Contains(d)) AdjustFrom(d, done);
+        foreach (var g in _modelGearGame.lstPlacedGear)
+            if (!done.Contains(g)) AdjustFrom(g, done);
+    }
+
+    private void AdjustFrom(GearGearModel t, HashSet<GearGearModel> done)
+    {
+        done.Add(t);
+        foreach (var n in t.lstLinkedGear)
+        {
+            if (done.Contains(n)) continue;
+            var v = n.gearPos - t.gearPos;
+            double len = v.Length();
+            double theta = len < 1e-15 ? 0 : Math.Acos(Math.Clamp(v.Y / len, -1, 1)) * 180 / Math.PI;
+            if (n.gearPos.X > t.gearPos.X) theta = 360 - theta;
+            double phi = theta < 180 ? theta + 180 : theta - 180;
+            double rot = phi - n.ToothAngle * ((_rot[t.id] - theta) / t.ToothAngle + 0.5);
+            rot %= 360;
+            _rot[n.id] = (float)(rot < 0 ? rot + 360 : rot);
+            AdjustFrom(n, done);
+        }
+    }
+
+    // ---- tray layout (board coordinates) ----
+
+    /// <summary>Drawn scale of tray gears: the strip shows every gear, shrunk to fit its height and width.</summary>
+    public float TrayScale()
+    {
+        var inv = _modelGearGame.lstInventory;
+        if (inv.Count == 0) return 1f;
+        float maxD = 0, sum = 0;
+        foreach (var g in inv)
+        {
+            float d = GearGameModel.Diameter(g.size);
+            maxD = Math.Max(maxD, d);
+            sum += d;
+        }
+        float k = Math.Min(1f, (STRIP.height - 30) / maxD);
+        float total = sum * k + 20 * (inv.Count - 1) + 20;
+        return total > STRIP.width ? k * (STRIP.width - 20 - 20 * (inv.Count - 1)) / (sum * k) : k;
+    }
+
+    /// <summary>Centre of a tray gear; a short row is centred on the strip.</summary>
+    public Vector2 TrayPos(int index)
+    {
+        var inv = _modelGearGame.lstInventory;
+        float k = TrayScale();
+        float total = 0;
+        foreach (var g in inv) total += GearGameModel.Diameter(g.size) * k;
+        total += 20 * (inv.Count - 1);
+        float x = -total / 2;
+        for (int i = 0; i < index; i++) x += GearGameModel.Diameter(inv[i].size) * k + 20;
+        x += GearGameModel.Diameter(inv[index].size) * k / 2;
+        return new Vector2(x, STRIP.y + STRIP.height / 2);
+    }
+
+    private static bool InStrip(Vector2 p) =>
+        p.X >= STRIP.x && p.X < STRIP.x + STRIP.width && p.Y >= STRIP.y && p.Y < STRIP.y + STRIP.height;
+
+    // ---- touches ----
+
+    private Vector2 TouchBoard() => LocalToBoard(_frmPlay!.RootToLocal(Stage.touchRootPosition));
+
+    /// <summary>Where a dragged gear stands for a finger at p: floating above it, its lower edge 50 higher.</summary>
+    public static Vector2 PickUpPos(GearGearModel g, Vector2 p) => new(p.X, p.Y - (GearGameModel.Diameter(g.size) / 2 + 50));
+
+    private bool Allowed(GearGearModel g) => !_modelGearGame.isGuideLevel || _modelGearGame.NextTipGear == g;
+
+    public void OnTouchBegin(EventContext context)
+    {
+        if (_complete || _frmPlay == null) return;
+        var m = _modelGearGame;
+        var p = TouchBoard();
+        if (_inventoryShown && InStrip(p))
+        {
+            _touchOnBg = false;
+            float k = TrayScale();
+            for (int i = 0; i < m.lstInventory.Count; i++)
+            {
+                var g = m.lstInventory[i];
+                if (Vector2.Distance(TrayPos(i), p) > GearGameModel.Diameter(g.size) * k / 2 || !Allowed(g)) continue;
+                m.waitPickUpGear = g;
+                _touchBeginPos = p;
+                context.CaptureTouch();
+                break;
+            }
+            return;
+        }
+        _touchOnBg = true;
+        GearGearModel? hit = null;
+        foreach (var g in m.lstPlacedGear)
+            if (g.IsOperable && !m.IsLocked(g) && Allowed(g) && Vector2.Distance(g.gearPos, p) <= g.Radius) { hit = g; break; }
+        if (hit == null) return;
+        _touchOnBg = false;
+        if (hit.type == GearGearType.FLEXIBLE)
+        {
+            m.StepFlexibleGear(hit);
+            SoundTool.inst.PlaySound(_placeSoundId);
+            if (m.isGuideLevel && hit.size == hit.initSize) m.currTipIndex++;
+            m.RefreshLinkState();
+            AdjustGearsAngle();
+            RefreshGuide();
+            CheckComplete();
+            return;
+        }
+        m.PickUpFromPlaced(hit);
+        _inventoryShown = false;
+        SoundTool.inst.PlaySound(_pickUpSoundId);
+        hit.gearPos = PickUpPos(hit, p);
+        m.RefreshCanPlacePickUpGear();
+        m.RefreshLinkState();
+        context.CaptureTouch();
+    }
+
+    public void OnTouchMove(EventContext context)
+    {
+        if (_frmPlay == null) return;
+        var m = _modelGearGame;
+        var p = TouchBoard();
+        if (m.currPickUpGear == null)
+        {
+            var w = m.waitPickUpGear;
+            float dy = Math.Abs(p.Y - _touchBeginPos.Y), dx = Math.Abs(p.X - _touchBeginPos.X);
+            if (w == null || dy <= 25 || dy <= dx) return;
+            m.PickUpFromInventory(w);
+            _inventoryShown = false;
+            SoundTool.inst.PlaySound(_pickUpSoundId);
+        }
+        var g = m.currPickUpGear!;
+        g.gearPos = PickUpPos(g, p);
+        m.RefreshCanPlacePickUpGear();
+    }
+
+    public void OnTouchEnd(EventContext context)
+    {
+        var m = _modelGearGame;
+        var g = m.currPickUpGear;
+        if (g != null)
+        {
+            bool tooFar = m.isGuideLevel && Vector2.DistanceSquared(g.gearPos, g.initGearPos) > 2500;
+            if (!m.canPlacePickUpGear || tooFar)
+            {
+                m.ReturnPickUpGearToInventory();
+                _inventoryShown = true;
+                m.RefreshLinkState();
+            }
+            else
+            {
+                if (m.lstHelpPlacePos.Count > 0)
+                {
+                    var best = m.lstHelpPlacePos[0];
+                    foreach (var h in m.lstHelpPlacePos)
+                        if (Vector2.DistanceSquared(h, g.gearPos) < Vector2.DistanceSquared(best, g.gearPos)) best = h;
+                    g.gearPos = best;
+                }
+                if (m.isGuideLevel) g.gearPos = g.initGearPos;
+                m.PlacePickUpGear();
+                if (m.isGuideLevel) m.currTipIndex++;
+                if (m.lstInventory.Count > 0) _inventoryShown = true;
+                m.RefreshLinkState(out bool hasLight, out bool wrongWay);
+                AdjustGearsAngle();
+                RefreshGuide();
+                SoundTool.inst.PlaySound(hasLight ? _lightSoundId : _placeSoundId);
+                if (wrongWay && !m.showedRotateDircetionErrorTip)
+                {
+                    m.showedRotateDircetionErrorTip = true;
+                    Game.ShowConfirmWindow(GameText.GEAR_2, null);
+                }
+                CheckComplete();
+            }
+            m.lstHelpPlacePos.Clear();
+        }
+        else if (_touchOnBg && !_complete)
+        {
+            _inventoryShown = !_inventoryShown;
+        }
+        _touchOnBg = false;
+        m.waitPickUpGear = null;
+        foreach (var p in m.lstPlacedGear) p.canLink = false;
+        foreach (var p in m.lstInventory) p.canLink = false;
+    }
+
+    public bool CheckComplete()
+    {
+        if (_complete) return true;
+        if (!_modelGearGame.IsGameComplete()) return false;
+        _complete = true;
+        if (_frmGearGame != null) _frmGearGame.touchable = false;
+        if (_frmGuide != null) _frmGuide.visible = false;
+        _completeAt = (float)Clock.Time;
+        GamePlayMonitor.CompleteGame(FINISH_DELAY_SEC);
+        TimeManager.Add(0.5f, () => SoundTool.inst.PlaySoundEffect(SOUND_FINISH, false), 1, this);
+        return true;
+    }
+
+    private float _completeAt;
+
+    private double _openedAt = double.NaN;
+
+    /// <summary>0 to 1 over the first 0.3 s of the window: the placed gears' entry scale.</summary>
+    public float EntryProgress
+    {
+        get
+        {
+            if (double.IsNaN(_openedAt)) _openedAt = Clock.Time;
+            return Math.Clamp((float)((Clock.Time - _openedAt) / 0.3), 0f, 1f);
+        }
+    }
+
+    /// <summary>Shows the gears at full size at once (developer previews).</summary>
+    public void SkipEntryEffect() => _openedAt = double.NegativeInfinity;
+
+    /// <summary>Seconds since the level was solved, or -1.</summary>
+    public float completeTime => _complete ? (float)Clock.Time - _completeAt : -1f;
+
+    // ---- guide: a hand shows the next gear in hint order ----
+
+    private static readonly Vector2 GuideOffset = new(-20, -25);
+    private UICommonGuideFrame? _frmGuide;
+    private float _guideTime;
+    public UICommonGuideFrame? guideFrame => _frmGuide;
+
+    /// <summary>The taps a guided flexible gear still needs, or -1; and the tip text saying so.</summary>
+    public int GuideTapsLeft { get; private set; } = -1;
+    public string GuideTip { get; private set; } = "";
+
+    public void RefreshGuide()
+    {
+        GuideTapsLeft = -1;
+        if (!_modelGearGame.isGuideLevel || _frmPlay == null) return;
+        var g = _complete ? null : _modelGearGame.NextTipGear;
+        if (g == null)
+        {
+            if (_frmGuide != null) _frmGuide.visible = false;
+            return;
+        }
+        if (_frmGuide == null)
+        {
+            _frmGuide = UICommonGuideFrame.CreateInstance();
+            if (_frmGuide == null) return;
+            _frmGuide.touchable = false;
+            _frmPlay.AddChild(_frmGuide);
+        }
+        _frmGuide.visible = true;
+        _guideTime = 0;
+        if (g.type == GearGearType.FLEXIBLE)
+        {
+            GuideTapsLeft = g.initSize - g.size;
+            GuideTip = string.Format(GameText.GEAR_1, GuideTapsLeft);
+        }
+        _frmGuide.tClick.Play();
+        PlaceGuide();
+    }
+
+    /// <summary>Where the guided gear's ghost stands now (board coordinates), or null for a flexible gear.</summary>
+    public Vector2? GuideGhostPos { get; private set; }
+
+    private void TickGuide(float dt)
+    {
+        if (_frmGuide is not { visible: true }) return;
+        _guideTime += dt;
+        PlaceGuide();
+    }
+
+    private void PlaceGuide()
+    {
+        GuideGhostPos = null;
+        var g = _modelGearGame.NextTipGear;
+        if (_frmGuide == null || g == null) return;
+        Vector2 at;
+        if (g.type == GearGearType.FLEXIBLE || !_modelGearGame.lstInventory.Contains(g))
+        {
+            at = g.gearPos;
+            if (_guideTime >= 1f)
+            {
+                _guideTime = 0;
+                _frmGuide.tClick.Play();
+            }
+        }
+        else
+        {
+            var s = TrayPos(_modelGearGame.lstInventory.IndexOf(g));
+            var t = g.initGearPos;
+            float move = Vector2.Distance(s, t) / 500f;
+            float cycle = 0.5f + move + 0.5f;
+            if (_guideTime >= cycle)
+            {
+                _guideTime = 0;
+                _frmGuide.tClick.Play();
+            }
+            float f = Math.Clamp((_guideTime - 0.5f) / move, 0f, 1f);
+            at = Vector2.Lerp(s, t, f);
+            GuideGhostPos = at;
+        }
+        var hand = _frmGuide.hand1;
+        _frmGuide.xy = BoardToLocal(at) + GuideOffset - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
+    }
+
+    // ---- buttons and keys ----
+
+    public void OnHomeClick()
+    {
+        WindowManager.CloseAllWindow();
+        LobbyUtils.GoToLobby();
+        AdLabor.ShowInterAd(EXIT_INTERSTITIAL, true);
+    }
+
+    public void OnResetClick()
+    {
+        if (_complete) return;
+        _modelGearGame.ResetOperable();
+        _inventoryShown = true;
+        AdjustGearsAngle();
+        RefreshGuide();
+        GamePlayMonitor.ResetOnce();
+        RouletteModel.inst.tryCount++;
+        AdLabor.ShowResetInsert();
+    }
+
+    /// <summary>Confirms the next gear in hint order; with nothing left to confirm it charges nothing.</summary>
+    public bool OnTipHandle()
+    {
+        if (_complete || !_modelGearGame.ConfirmNextTip()) return false;
+        if (_modelGearGame.lstInventory.Count > 0) _inventoryShown = true;
+        AdjustGearsAngle();
+        RefreshGuide();
+        CheckComplete();
+        return true;
+    }
+
+    public void OnBackMenuClick()
+    {
+        WindowManager.CloseAllWindow();
+        LobbyUtils.OpenGameStage(GameMode.DEF, GameName.DEF);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Text.Json;
+
+namespace Puzzles.Games.Gear;
+
+public sealed class GearPosition
+{
+    public double x;
+    public double y;
+}
+
+public sealed class GearGearData
+{
+    public int size;
+    public int type;
+    public double targetSpeed;
+    public GearPosition position = new();
+}
+
+/// <summary>One Gear level as stored in the level files; a gear's index in the list is its id.</summary>
+public sealed class GearLevelData
+{
+    public List<GearGearData> lstGearData = [];
+
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    /// <summary>Parses a level text; null with the reason when it is not a playable level.</summary>
+    public static GearLevelData? Parse(string? text, out string reason)
+    {
+        reason = "";
+        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
+        GearLevelData? data;
+        try
+        {
+            data = JsonSerializer.Deserialize<GearLevelData>(text, Options);
+        }
+        catch (JsonException e)
+        {
+            reason = e.Message;
+            return null;
+        }
+        if (data == null) { reason = "null"; return null; }
+        data.lstGearData ??= [];
+        reason = data.Validate();
+        return reason.Length == 0 ? data : null;
+    }
+
+    /// <summary>Empty when playable. Sizes and types index tables, so values outside them are refused.</summary>
+    public string Validate()
+    {
+        if (lstGearData.Count == 0) return "no gears";
+        for (int i = 0; i < lstGearData.Count; i++)
+        {
+            var g = lstGearData[i];
+            if (g == null) return $"gear {i} missing";
+            g.position ??= new GearPosition();
+            if (g.size < 0 || g.size >= GearDefine.GEAR_SIZE_COUNT) return $"gear {i} size {g.size} out of range";
+            if (!Enum.IsDefined(typeof(GearGearType), g.type)) return $"gear {i} type {g.type} unknown";
+            if (!double.IsFinite(g.targetSpeed) || !double.IsFinite(g.position.x) || !double.IsFinite(g.position.y))
+                return $"gear {i} has a non-finite number";
+        }
+        return "";
+    }
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
+}
+
+/// <summary>Reads built-in Gear levels through the shared loader.</summary>
+public static class GearLevelLoader
+{
+    /// <summary>
+    /// Loads synchronously; on a missing or malformed level the failure is logged and recorded by the shared
+    /// loader and the callback never runs.
+    /// </summary>
+    public static bool Load(GameMode mode, int level, Action<GearLevelData>? callback)
+    {
+        bool ok = false;
+        GameLevelDataTool.LoadLevelData(GameName.GEAR, mode, level, text =>
+        {
+            var data = GearLevelData.Parse(text, out var reason);
+            if (data == null)
+            {
+                GameLevelDataTool.ReportMalformedLevel(GameName.GEAR, mode, level, "Gear level unreadable: " + reason);
+                return;
+            }
+            ok = true;
+            callback?.Invoke(data);
+        }, ".json");
+        return ok;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Puzzles.Games.Gear;
+
+namespace Puzzles.Tests.Games.Gear;
+
+public sealed class GearPlayThroughTests : IDisposable
+{
+    private readonly AppTestHost _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    /// <summary>Boots to the lobby; Gear joins the home page later, so the test lists it the way the configuration will.</summary>
+    private void Boot()
+    {
+        _app.BootToLobby();
+        if (!LobbyModel.inst.lstGames.Contains(GameName.GEAR)) LobbyModel.inst.lstGames.Add(GameName.GEAR);
+        StageModel.inst.InitRecord();
+    }
+
+    private static Vector2 Screen(GearGameWindow w, Vector2 board) => w.playFrame!.LocalToGlobal(w.BoardToLocal(board));
+
+    private GearGameWindow Join(int level)
+    {
+        Assert.True(LobbyUtils.JoinGame(level, GameMode.EASY, GameName.GEAR, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.GEAR_GAME)), _app.LogText());
+        _app.Step(5);
+        return _app.Window<GearGameWindow>(WindowId.GEAR_GAME)!;
+    }
+
+    /// <summary>Plays the witness through the window's input: taps on flexible gears, drags from the tray upward.</summary>
+    private void PlayWitness(GearGameWindow w)
+    {
+        var m = w.model;
+        foreach (var g in m.lstOperableGear.ToList())
+        {
+            if (g.type == GearGearType.FLEXIBLE)
+            {
+                // the tray strip lies over the board's foot: a tap on empty board hides it first
+                if (w.inventoryShown && g.gearPos.Y > GearGameWindow.STRIP.y - g.Radius) _app.Host.Tap(Screen(w, EmptyPoint(m)));
+                for (int tap = 0; tap < 20 && g.size < g.initSize; tap++) _app.Host.Tap(Screen(w, g.gearPos));
+                Assert.Equal(g.initSize, g.size);
+                continue;
+            }
+            Assert.True(w.inventoryShown);
+            var from = w.TrayPos(m.lstInventory.IndexOf(g));
+            var finger = g.initGearPos + new Vector2(0, GearGameModel.Diameter(g.size) / 2 + 50);
+            _app.Host.Drag([Screen(w, from), Screen(w, from - new Vector2(0, 60)), Screen(w, Vector2.Lerp(from, finger, 0.5f)), Screen(w, finger)]);
+            Assert.Contains(g, m.lstPlacedGear);
+            Assert.Equal(g.initGearPos, g.gearPos);
+            _app.Step(2);
+        }
+    }
+
+    private static Vector2 EmptyPoint(GearGameModel m)
+    {
+        for (float y = -380; y < 200; y += 20)
+            for (float x = -280; x < 280; x += 20)
+            {
+                var p = new Vector2(x, y);
+                if (m.lstPlacedGear.All(g => Vector2.Distance(g.gearPos, p) > g.Radius + 4)) return p;
+            }
+        throw new InvalidOperationException("no empty point");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void A_guide_level_is_solved_through_the_window_and_the_record_is_stored(int level)
+    {
+        Boot();
+        var w = Join(level);
+        var m = GearGameModel.inst;
+        Assert.True(m.isGuideLevel);
+        Assert.True(w.guideFrame is { visible: true });
+        Assert.False(w.isComplete);
+        PlayWitness(w);
+        Assert.True(w.isComplete, _app.LogText());
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 300), _app.LogText());
+        Assert.NotNull(StageModel.inst.GetRecord(GameName.GEAR, 1, level));
+        if (level == 1) Assert.Equal(1, LobbyModel.inst.GetPassStageNum(GameName.GEAR, GameMode.EASY));
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [Fact]
+    public void A_sideways_drag_picks_nothing_hint_reset_and_back_work()
+    {
+        Boot();
+        var w = Join(20);
+        var m = w.model;
+        Assert.False(m.isGuideLevel);
+        Assert.True(m.lstOperableGear.Count >= 2);
+        var g = m.lstInventory[0];
+        var from = w.TrayPos(0);
+        _app.Host.Drag([Screen(w, from), Screen(w, from + new Vector2(80, 5)), Screen(w, from + new Vector2(160, 10))]);
+        Assert.Contains(g, m.lstInventory);
+
+        // a drop far from every gear and off the board goes back to the tray
+        _app.Host.Drag([Screen(w, from), Screen(w, from - new Vector2(0, 60)), Screen(w, new Vector2(0, 1200))]);
+        Assert.Contains(g, m.lstInventory);
+
+        Assert.True(w.OnTipHandle());
+        Assert.Equal(0, m.currTipIndex);
+        var first = m.lstOperableGear[0];
+        int tries = RouletteModel.inst.tryCount;
+        Assert.True(_app.Tap(WindowId.GEAR_GAME, "btnReset"));
+        _app.Step(2);
+        Assert.Equal(tries + 1, RouletteModel.inst.tryCount);
+        if (first.type == GearGearType.SOLUTION) Assert.Contains(first, m.lstPlacedGear); // the hint stays
+        while (w.OnTipHandle()) { }
+        Assert.True(w.isComplete);
+        Assert.False(w.OnTipHandle()); // nothing left to show
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
+        Assert.False(_app.IsLive(WindowId.GEAR_GAME));
+    }
+}

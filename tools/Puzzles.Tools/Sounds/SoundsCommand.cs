@@ -8,7 +8,7 @@ public static class SoundsCommand
 {
     // Equal-tempered notes used by the recipes.
     private const float C5 = 523.25f, D5 = 587.33f, E5 = 659.25f, F5 = 698.46f, G5 = 783.99f, A5 = 880f, B5 = 987.77f;
-    private const float C6 = 1046.5f, D6 = 1174.66f, E6 = 1318.51f, G6 = 1567.98f, C4 = 261.63f, G4 = 392f, E4 = 329.63f, A4 = 440f;
+    private const float C6 = 1046.5f, D6 = 1174.66f, E6 = 1318.51f, G6 = 1567.98f, C4 = 261.63f, G4 = 392f, E4 = 329.63f, A4 = 440f, F4 = 349.23f;
 
     private static readonly float[] Bell = [1f, 0.45f, 0.2f, 0.08f];
     private static readonly float[] Soft = [1f, 0.15f];
@@ -34,6 +34,11 @@ public static class SoundsCommand
         ("Sound/FillOneLine/clear", () => new Synth(0.2f).Tone(0, 0.2f, 660, 0.8f, 12f, 0.003f, Soft, 0, 330).Noise(0, 0.12f, 0.2f, 0.2f, 0.05f, 20f)),
         ("Sound/FillOneLine/complete", () => new Synth(1.0f).Arpeggio(0, 0.09f, 0.5f, 0.6f, Warm, D5, F5, A5).Tone(0.27f, 0.7f, D6, 0.5f, 3.5f, 0.006f, Warm)),
         ("Sound/OneLine/link_point", () => new Synth(0.2f).Tone(0, 0.2f, A5, 0.9f, 16f, 0.002f, Bell)),
+        ("Sound/OneLine/show_tip", () => new Synth(0.35f).Tone(0, 0.12f, E5, 0.5f, 14f, 0.002f, Bell).Tone(0.08f, 0.26f, B5, 0.55f, 10f, 0.002f, Bell)),
+        ("Sound/Gear/pick_up", () => new Synth(0.08f).Tone(0, 0.08f, 980, 0.8f, 40f, 0.001f, Soft, 0, 1300)),
+        ("Sound/Gear/place", () => new Synth(0.12f).Tone(0, 0.12f, 420, 1f, 30f, 0.001f, [1f, 0.5f, 0.25f], 0, 300).Noise(0, 0.04f, 0.3f, 0.5f, 0.2f, 80f)),
+        ("Sound/Gear/light", () => new Synth(0.3f).Tone(0, 0.3f, A5, 0.6f, 9f, 0.002f, Bell)),
+        ("Sound/Tangram/finish", () => new Synth(1.1f).Arpeggio(0, 0.1f, 0.45f, 0.6f, Bell, F4, A4, C5, F5).Tone(0.4f, 0.7f, A5, 0.45f, 3.5f, 0.006f, Warm)),
         ("Sound/Moonie/move", () => new Synth(0.16f).Noise(0, 0.16f, 1f, 0.08f, 0.25f, 14f, 0.02f).Tone(0, 0.14f, E4, 0.3f, 16f, 0.01f, Soft, 0, A4)),
     ];
 

@@ -223,9 +223,19 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
 
     private bool InBars(object? initiator)
     {
-        if (_frmPlay == null || initiator is not GObject obj) return false;
+        if (_frmPlay == null) return false;
+        // the bars' whole strips count, not only their buttons
+        var root = Stage.touchRootPosition;
+        if (Inside(_frmPlay.frmBottomArea, root) || Inside(_frmPlay.frmTop, root)) return true;
+        if (initiator is not GObject obj) return false;
         return obj == _frmPlay.frmBottomArea || _frmPlay.frmBottomArea.IsAncestorOf(obj)
                || obj == _frmPlay.frmTop || _frmPlay.frmTop.IsAncestorOf(obj);
+    }
+
+    private static bool Inside(GObject bar, Vector2 root)
+    {
+        var p = bar.RootToLocal(root);
+        return p.X >= 0 && p.Y >= 0 && p.X <= bar.width && p.Y <= bar.height;
     }
 
     private Vector2 TouchBoard() => ToBoard(_frmPlay!.frmPlayArea.RootToLocal(Stage.touchRootPosition));

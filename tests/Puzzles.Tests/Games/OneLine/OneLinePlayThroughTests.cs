@@ -41,8 +41,11 @@ public sealed class OneLinePlayThroughTests : IDisposable
         var w = Join(game, 1);
         var sol = w.stroke!.solution!;
         Assert.Equal(game == GameName.ONE_LINE, OneLineModel.inst.isGuideLevel);
+        var tip = w.playFrame!.txtGuideTip;
+        Assert.Equal(game == GameName.ONE_LINE, tip.visible && tip.text.Length > 0);
         if (game == GameName.ONE_LINE)
         {
+            Assert.True(w.guideFinger is { visible: true, parent: not null });
             Assert.Equal(sol[0], w.fingerFrom);
             Assert.Equal(sol[1], w.fingerTo);
         }

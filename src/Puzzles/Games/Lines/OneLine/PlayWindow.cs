@@ -487,7 +487,8 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
             _guideFinger = UICommonGuideFrame.CreateInstance();
             if (_guideFinger == null) return;
             _guideFinger.touchable = false;
-            _frmPlay.frmPlayArea.AddChild(_guideFinger);
+            // on the frame, above the play area, whose board is drawn over its own children
+            _frmPlay.AddChild(_guideFinger);
         }
         _fingerFrom = sol[i];
         _fingerTo = sol[i + 1];
@@ -518,9 +519,9 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
     {
         if (_guideFinger == null || _fingerFrom < 0 || _stroke == null) return;
         float f = Math.Clamp((_fingerTime - 0.5f) / 2.0f, 0, 1);
-        var p = Vector2.Lerp(ToArea(BoardPos(_fingerFrom)), ToArea(BoardPos(_fingerTo)), f);
+        var p = Vector2.Lerp(ToArea(BoardPos(_fingerFrom)), ToArea(BoardPos(_fingerTo)), f) + _frmPlay!.frmPlayArea.xy;
         var hand = _guideFinger.hand1;
-        _guideFinger.xy = p + new Vector2(-20, -25) * 0 - new Vector2(hand.x + hand.width * 0.3f, hand.y + hand.height * 0.1f);
+        _guideFinger.xy = p - new Vector2(hand.x + hand.width * 0.3f, hand.y + hand.height * 0.1f);
     }
 
     private void DisposeFinger()

@@ -212,8 +212,9 @@ public sealed class UIOneLinePreview : GComponentExtend
         bool half = ctrlSolved.selectedPage != "Open";
         UITool.LoadUIPackage(UIPackageName.COMMON, null, true, "");
         GameSltInfo.name = extend ? GameName.ONE_LINE_EXTEND : GameName.ONE_LINE;
-        GameSltInfo.mode = extend ? GameMode.HARD : GameMode.ELITE;
-        GameSltInfo.num = extend ? 15 : 20;
+        // the open page shows the tutorial level with its guide hand
+        GameSltInfo.mode = !half ? GameMode.EASY : extend ? GameMode.HARD : GameMode.ELITE;
+        GameSltInfo.num = !half ? 1 : extend ? 15 : 20;
         WindowManager.Open(WindowId.OL_PLAY, () =>
         {
             if (!half || WindowManager.GetWindow(WindowId.OL_PLAY) is not PlayWindow w || w.stroke?.solution is not { } sol) return;

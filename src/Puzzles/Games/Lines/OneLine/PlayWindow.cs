@@ -520,8 +520,8 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
         if (_guideFinger == null || _fingerFrom < 0 || _stroke == null) return;
         float f = Math.Clamp((_fingerTime - 0.5f) / 2.0f, 0, 1);
         var p = Vector2.Lerp(ToArea(BoardPos(_fingerFrom)), ToArea(BoardPos(_fingerTo)), f) + _frmPlay!.frmPlayArea.xy;
-        var hand = _guideFinger.hand1;
-        _guideFinger.xy = p - new Vector2(hand.x + hand.width * 0.3f, hand.y + hand.height * 0.1f);
+        // the frame's corner sits up and left of the point so the hand's tip rests on it
+        _guideFinger.xy = p + new Vector2(-20, -25);
     }
 
     private void DisposeFinger()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puzzles.Games.OneLine;
+using Puzzles.Platform;
 
 namespace Puzzles.Tests.Games.OneLine;
 
@@ -103,5 +104,46 @@ public sealed class OneLinePlayThroughTests : IDisposable
         _app.Back();
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
         Assert.False(_app.IsLive(WindowId.OL_PLAY));
+    }
+
+    /// <summary>A stroke, found by trying moves in order, that gets stuck before the figure is done.</summary>
+    private static List<int>? StuckPath(PathData d)
+    {
+        foreach (var start in d.dicPointPos.Keys)
+        {
+            var probe = new OneLineStroke(d, OneLineModel.inst, null);
+            probe.ChooseStart(start);
+            var path = new List<int> { start };
+            while (true)
+            {
+                int next = d.dicPointPos.Keys.FirstOrDefault(p => probe.CanPass(probe._beginPtIndex, p) && !probe.IsTransfer(p), -1);
+                if (next < 0 || !probe.TryPassPoint(next)) break;
+                path.Add(next);
+            }
+            if (!probe.isComplete && path.Count > 1) return path;
+        }
+        return null;
+    }
+
+
+    [Fact]
+    public void Getting_stuck_shows_the_reset_guide_until_three_resets_then_the_hint_guide()
+    {
+        Boot();
+        var w = Join(GameName.ONE_LINE, 12);
+        var path = StuckPath(w.stroke!.pathData);
+        Assert.NotNull(path);
+        for (int round = 0; round < 3; round++)
+        {
+            _app.Host.Drag(path!.Select(p => At(w, p)).ToArray());
+            Assert.False(w.stroke.isComplete);
+            Assert.True(w.failGuideShown, $"round {round}");
+            Assert.True(_app.Tap(WindowId.OL_PLAY, "btnReset"));
+            _app.Step(2);
+            Assert.False(w.failGuideShown);
+        }
+        Assert.Equal(3, Prefs.GetInt(PrefsDef.SHOW_ONE_LINE_FAIL_GUIDE, 0));
+        _app.Host.Drag(path!.Select(p => At(w, p)).ToArray());
+        Assert.Equal(CharModel.inst.FreeTipCnt < DiffConfig.freeTipCount, w.failGuideShown);
     }
 }

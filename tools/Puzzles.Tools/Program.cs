@@ -12,6 +12,7 @@ public static class Program
         ["flow"] = FlowCommand.Run,
         ["uncross"] = UncrossCommand.Run,
         ["gear"] = GearCommand.Run,
+        ["oneline"] = OneLineCommand.Run,
     };
 
     public static int Main(string[] args)

@@ -55,6 +55,7 @@ public static class WinTool
         Games.Flow.FlowWindows.Register();
         Games.Uncross.UncrossWindows.Register();
         Games.Gear.GearWindows.Register();
+        Games.OneLine.OneLineBinder.RegisterWindows();
     }
 
     /// <summary>

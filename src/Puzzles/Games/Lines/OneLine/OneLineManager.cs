@@ -1,0 +1,37 @@
+namespace Puzzles.Games.OneLine;
+
+/// <summary>
+/// The entry of OneLine and OneLineExtend: loads the package, then opens the play window, which loads the
+/// selected level itself. Kept for the run; every entry starts again here.
+/// </summary>
+[GameEntry(GameEntryLifecycle.Reused, GameName.ONE_LINE, GameName.ONE_LINE_EXTEND)]
+public sealed class OneLineManager : IGameEntry
+{
+    public const int TOTAL_COUT = 1;
+    public int loadCount;
+    private readonly Action _onLoaded;
+
+    public OneLineManager() => _onLoaded = OnLoadOneUIComplete;
+
+    public GameModelBase Model => OneLineModel.inst;
+
+    public void Enter(GameName game) => Start();
+
+    public void Start()
+    {
+        UITool.LoadUIPackage(UIPackageName.COMMON, null, true, "");
+        UITool.LoadUIPackage(UIPackageName.ONE_LINE, _onLoaded, true, "");
+    }
+
+    public void OnLoadOneUIComplete()
+    {
+        loadCount++;
+        if (loadCount >= TOTAL_COUT) ShowLevel();
+    }
+
+    public void ShowLevel()
+    {
+        WindowManager.Open(WindowId.OL_PLAY, (int)GameSltInfo.mode + 1, GameSltInfo.num);
+        Message.Send(MsgType.ENTER_GAME);
+    }
+}

@@ -16,6 +16,7 @@ public static class ShikakuCommand
     {
         if (!GeneratorArgs.TryParse("shikaku", args, ShikakuLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
         var root = GeneratorArgs.RepositoryRoot();
+        bool intoRepository = outDir == null;
         outDir ??= Path.Combine(root, "data", "GameLevelData");
         Puzzles.Platform.Log.EchoToConsole = false;
         var shapes = ShikakuShapeData.ParseTable(File.ReadAllText(Path.Combine(root, "data", "bundle", "Shikaku", "ShapeData.json")));
@@ -49,7 +50,31 @@ public static class ShikakuCommand
             total += levels.Count;
         }
         Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
+        // The game's two sounds go with the built-in data; a run into another folder writes levels only.
+        if (intoRepository) WriteSounds(Path.Combine(root, "data"));
         return 0;
+    }
+
+    private static readonly float[] Bell = [1f, 0.45f, 0.2f, 0.08f];
+    private static readonly float[] Warm = [1f, 0.5f, 0.25f, 0.12f, 0.06f];
+
+    /// <summary>Resource path (below data/) and its recipe: a short soft tick per painted cell, a rising chord on the solve.</summary>
+    public static readonly (string Path, Func<Sounds.Synth> Make)[] SoundRecipes =
+    [
+        (ShikakuDefine.SOUND_FILL, () => new Sounds.Synth(0.08f).Tone(0, 0.08f, 740f, 1f, 40f, 0.002f, [1f, 0.15f], 0, 880f)),
+        (ShikakuDefine.SOUND_COMPLETE, () => new Sounds.Synth(1.1f).Arpeggio(0, 0.09f, 0.5f, 0.6f, Bell, 587.33f, 739.99f, 880f)
+            .Tone(0.3f, 0.75f, 1174.66f, 0.45f, 3.5f, 0.006f, Warm)),
+    ];
+
+    private static void WriteSounds(string dataDir)
+    {
+        foreach (var (path, make) in SoundRecipes)
+        {
+            var file = Path.Combine(dataDir, path + ".wav");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, Sounds.Wav.Encode(make().Normalised()));
+            Console.WriteLine($"{path}.wav");
+        }
     }
 
     /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text as a string.</summary>

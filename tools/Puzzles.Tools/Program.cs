@@ -13,6 +13,7 @@ public static class Program
         ["uncross"] = UncrossCommand.Run,
         ["gear"] = GearCommand.Run,
         ["oneline"] = OneLineCommand.Run,
+        ["shikaku"] = ShikakuCommand.Run,
     };
 
     public static int Main(string[] args)

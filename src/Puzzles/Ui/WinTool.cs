@@ -56,6 +56,7 @@ public static class WinTool
         Games.Uncross.UncrossWindows.Register();
         Games.Gear.GearWindows.Register();
         Games.OneLine.OneLineBinder.RegisterWindows();
+        Games.Shikaku.ShikakuWindows.Register();
     }
 
     /// <summary>

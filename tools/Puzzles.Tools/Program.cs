@@ -10,6 +10,7 @@ public static class Program
         ["fillone"] = FillOneLineCommand.Run,
         ["sounds"] = Sounds.SoundsCommand.Run,
         ["flow"] = FlowCommand.Run,
+        ["escape"] = EscapeCommand.Run,
     };
 
     public static int Main(string[] args)

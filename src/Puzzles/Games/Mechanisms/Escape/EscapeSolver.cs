@@ -41,7 +41,7 @@ public sealed class EscapeSolver : IDisposable
 
     private readonly EscapeMap _map;
     private readonly int[] _mapInfo;
-    private int _width, _height, _cellCnt, _escaperCnt;
+    private int _width, _height;
     private readonly int _escaperIndex;
     private HashSet<string> _dicMapKey = [];
     private EscapeDirection[] _directions = [];
@@ -95,8 +95,6 @@ public sealed class EscapeSolver : IDisposable
         _startTime = Clock.RealtimeSinceStartup;
         _width = _map.width;
         _height = _map.height;
-        _cellCnt = _width * _height;
-        _escaperCnt = _map.cellData.Length;
         _directions = [EscapeDirection.None, EscapeDirection.Up, EscapeDirection.Left, EscapeDirection.Right, EscapeDirection.Down];
         _lstSolveKey = [];
         _dicMapKey = [EscapeTool.GetMapKey(_mapInfo)];
@@ -110,39 +108,77 @@ public sealed class EscapeSolver : IDisposable
     /// <summary>Begins one depth level; false when the search stopped instead.</summary>
     private bool BeginLevel(List<KeyValuePair<string, int[]>> frontier)
     {
-        _tryCnt++;
-        if (_tryCnt >= MAX_TRY_CNT)
+        var groups = PrepareLevel(frontier);
+        if (groups == null)
         {
             Stop();
             return false;
         }
-        var groups = new List<List<KeyValuePair<string, int[]>>>();
+        lock (_lock)
+        {
+            for (int i = 0; i < groups.Count; i++)
+            {
+                var param = groups[i];
+                _dicParam[i] = param;
+                _dicThread[i] = new Thread(() => Expand(param)) { IsBackground = true, Name = "EscapeSolver" };
+            }
+        }
+        foreach (var t in _dicThread.Values.ToArray()) t.Start();
+        return true;
+    }
+
+    /// <summary>Counts the level and splits the frontier into the workers' inputs; null past the last level.</summary>
+    private List<EscapeThreadParam>? PrepareLevel(List<KeyValuePair<string, int[]>> frontier)
+    {
+        _tryCnt++;
+        if (_tryCnt >= MAX_TRY_CNT) return null;
+        var groups = new List<EscapeThreadParam>();
         int start = 0;
         foreach (var size in GroupSizes(frontier.Count))
         {
-            groups.Add(frontier.GetRange(start, size));
+            groups.Add(new EscapeThreadParam { index = groups.Count, dicResolveMap = frontier.GetRange(start, size), onComplete = OnTheadComplete });
             start += size;
         }
-
         lock (_lock)
         {
-            _threadCnt = 0;
             _completeCnt = 0;
             _dicNextResolveMap = [];
             _dicThread.Clear();
             _dicParam.Clear();
-            for (int i = 0; i < groups.Count; i++)
-            {
-                var param = new EscapeThreadParam { index = i, dicResolveMap = groups[i], onComplete = OnTheadComplete };
-                var thread = new Thread(() => Expand(param)) { IsBackground = true, Name = "EscapeSolver" };
-                _dicParam[i] = param;
-                _dicThread[i] = thread;
-            }
             _threadCnt = groups.Count;
         }
         LastLevelThreadCount = groups.Count;
-        foreach (var t in _dicThread.Values.ToArray()) t.Start();
-        return true;
+        return groups;
+    }
+
+    /// <summary>
+    /// The same search run to its end on the calling thread, the groups expanded one after another in their
+    /// order (tools and checks use it; the window uses <see cref="TrySolve"/>). Returns <see cref="canEscape"/>.
+    /// </summary>
+    public bool SolveNow()
+    {
+        if (EscapeTool.CanEscape(_mapInfo, _escaperIndex, _map))
+        {
+            lock (_lock) _canEscape = true;
+            return true;
+        }
+        _width = _map.width;
+        _height = _map.height;
+        _directions = [EscapeDirection.None, EscapeDirection.Up, EscapeDirection.Left, EscapeDirection.Right, EscapeDirection.Down];
+        _lstSolveKey = [];
+        _dicMapKey = [EscapeTool.GetMapKey(_mapInfo)];
+        var frontier = new List<KeyValuePair<string, int[]>> { new("", _mapInfo) };
+        _tryCnt = 0;
+        while (true)
+        {
+            var groups = PrepareLevel(frontier);
+            if (groups == null) break;
+            foreach (var g in groups) Expand(g);
+            if (canEscape) break;
+            lock (_lock) frontier = _dicNextResolveMap;
+            if (frontier.Count == 0) break;
+        }
+        return canEscape;
     }
 
     /// <summary>

@@ -53,6 +53,7 @@ public static class WinTool
         Games.Zizidid.ZizididWindows.Register();
         Games.FillOneLine.FillOneLineWindows.Register();
         Games.Flow.FlowWindows.Register();
+        Games.Escape.EscapeWindows.Register();
     }
 
     /// <summary>

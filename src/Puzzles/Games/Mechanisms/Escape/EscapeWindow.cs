@@ -63,7 +63,7 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
         _onHome = OnHomeClick;
         _onReset = OnResetClick;
         _onResized = Layout;
-        _onTouchBegin = _ => OnEscaperDragStart();
+        _onTouchBegin = ctx => { if (OnEscaperDragStart()) ctx.CaptureTouch(); };
         _onTouchMove = _ => OnEscaperDragMove();
         _onTouchEnd = _ => OnEscaperDragEnd();
         _onBackMenu = _ => OnBackMenuClick();
@@ -170,14 +170,15 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
         return _model.GetMapInfo()[EscapeTool.GetIndex(row, col, _map.width)];
     }
 
-    public void OnEscaperDragStart()
+    /// <summary>A touch on a block that may move starts its drag; true when it did.</summary>
+    public bool OnEscaperDragStart()
     {
-        if (_locked || _finished || _uiPlay == null) return;
+        if (_locked || _finished || _uiPlay == null) return false;
         int id = BlockAt(LocalTouch());
-        if (id < 0) return;
-        if (_curSolveStep != null && id != _curSolveStep.escaperIndex) return;
+        if (id < 0) return false;
+        if (_curSolveStep != null && id != _curSolveStep.escaperIndex) return false;
         var e = _model.GetEscaper(id);
-        if (e == null) return;
+        if (e == null) return false;
         // The drag range is the block's free run.
         var run = _model.GetRectIndxs(id);
         var (r0, c0) = EscapeTool.GetRowCol(run[0], _map.width);
@@ -190,6 +191,7 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
         _dragFrom = ModelSlot(e);
         _viewSlot[id] = _dragFrom;
         _arrowTime = -1;
+        return true;
     }
 
     public void OnEscaperDragMove()
@@ -271,6 +273,8 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        // The board runs at the higher rate while shown, whatever the lobby set behind it.
+        if (Clock.TargetFrameRate != FRAME_RATE) Clock.TargetFrameRate = FRAME_RATE;
         float dt = Clock.DeltaTime;
         if (_arrowTime >= 0) _arrowTime += dt;
         if (_slideId < 0) return;

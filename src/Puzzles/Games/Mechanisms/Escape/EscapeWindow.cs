@@ -342,9 +342,9 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
         AdLabor.ShowInterAd(EXIT_INTERSTITIAL, true);
     }
 
+    /// <summary>The back key leaves for the stage list, also during a search: its report is dropped on dispose.</summary>
     public void OnBackMenuClick()
     {
-        if (_solver != null) return;
         WindowManager.CloseAllWindow();
         LobbyUtils.OpenGameStage(GameMode.DEF, GameName.DEF);
     }

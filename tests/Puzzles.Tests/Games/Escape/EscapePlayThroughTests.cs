@@ -126,4 +126,17 @@ public sealed class EscapePlayThroughTests : IDisposable
         Assert.False(_app.IsLive(WindowId.ESCAPE));
         Assert.Equal(Puzzles.GlobalData.FRAME_RATE, Puzzles.Platform.Clock.TargetFrameRate);
     }
+
+    [Fact]
+    public void Leaving_while_the_tutorial_search_runs_drops_its_report()
+    {
+        var w = Enter(1);
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
+        Assert.False(_app.IsLive(WindowId.ESCAPE));
+        Assert.False(w.isSolving);
+        _app.Step(30);
+        Assert.Null(w.curSolveStep);
+        Assert.Equal(0, _app.ErrorCount);
+    }
 }

@@ -14,6 +14,7 @@ public static class Program
         ["gear"] = GearCommand.Run,
         ["oneline"] = OneLineCommand.Run,
         ["shikaku"] = ShikakuCommand.Run,
+        ["escape"] = EscapeCommand.Run,
     };
 
     public static int Main(string[] args)

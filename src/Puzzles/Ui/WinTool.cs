@@ -57,6 +57,7 @@ public static class WinTool
         Games.Gear.GearWindows.Register();
         Games.OneLine.OneLineBinder.RegisterWindows();
         Games.Shikaku.ShikakuWindows.Register();
+        Games.Escape.EscapeWindows.Register();
     }
 
     /// <summary>

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Puzzles.Games.Escape;
+
+namespace Puzzles.Tests.Games.Escape;
+
+public sealed class EscapePlayThroughTests : IDisposable
+{
+    private readonly AppTestHost _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    /// <summary>Boots to the lobby; Escape joins the home page later, so the test lists it as the configuration will.</summary>
+    private void Boot()
+    {
+        _app.BootToLobby();
+        if (!LobbyModel.inst.lstGames.Contains(GameName.ESCAPE)) LobbyModel.inst.lstGames.Add(GameName.ESCAPE);
+        StageModel.inst.InitRecord();
+    }
+
+    private EscapeWindow Enter(int level)
+    {
+        Boot();
+        Assert.True(LobbyUtils.JoinGame(level, GameMode.EASY, GameName.ESCAPE, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ESCAPE)), _app.LogText());
+        return _app.Window<EscapeWindow>(WindowId.ESCAPE)!;
+    }
+
+    private Vector2 Screen(EscapeWindow w, Vector2 local) => w.playFrame!.LocalToGlobal(local);
+
+    /// <summary>Drags a block by whole cells along its axis through the window's real input, in small steps.</summary>
+    private void DragBlock(EscapeWindow w, int id, EscapeDirection dir, float cells)
+    {
+        var e = w.model.GetEscaper(id)!;
+        var start = w.CellCenter(e.curBlockIdxs[0]);
+        var unit = dir switch
+        {
+            EscapeDirection.Up => new Vector2(0, -1),
+            EscapeDirection.Down => new Vector2(0, 1),
+            EscapeDirection.Left => new Vector2(-1, 0),
+            _ => new Vector2(1, 0),
+        } * w.CellSize;
+        var path = Enumerable.Range(0, 9).Select(i => Screen(w, start + unit * cells * i / 8f)).ToArray();
+        _app.Host.Drag(path);
+        Assert.True(_app.StepUntil(() => !w.isLocked || w.isFinished, 300), "the drop did not settle");
+    }
+
+    /// <summary>Steps frames until the solver's workers have reported (they finish on their own).</summary>
+    private void WaitSolve(EscapeWindow w)
+    {
+        for (int i = 0; i < 200000 && w.isSolving; i++)
+        {
+            _app.Host.Step();
+            Thread.Yield();
+        }
+        Assert.False(w.isSolving, "the hint search did not report");
+    }
+
+    [Fact]
+    public void The_tutorial_is_played_to_the_finish_window_through_its_guidance()
+    {
+        var w = Enter(1);
+        WaitSolve(w);
+        _app.Step(2);
+        Assert.Equal(EscapeWindow.FRAME_RATE, Puzzles.Platform.Clock.TargetFrameRate);
+        int coins = CharModel.inst.gold, free = CharModel.inst.FreeTipCnt;
+        Assert.NotNull(w.curSolveStep);
+        Assert.False(w.buttons!.btnReset.enabled);
+
+        // Another block than the guided one does not move.
+        int other = w.model.GetEscapers().First(e => e.index != w.curSolveStep!.escaperIndex && !e.escape).index;
+        var before = w.model.GetEscaper(other)!.curBlockIdxs.ToArray();
+        DragBlock(w, other, EscapeDirection.Right, 1);
+        Assert.Equal(before, w.model.GetEscaper(other)!.curBlockIdxs);
+
+        for (int guard = 0; guard < 10 && !w.isFinished; guard++)
+        {
+            var step = w.curSolveStep!;
+            DragBlock(w, step.escaperIndex, step.direction, step.moveStepCnt);
+        }
+        Assert.True(w.isFinished);
+        // The tutorial's guidance charges nothing.
+        Assert.Equal(coins, CharModel.inst.gold);
+        Assert.Equal(free, CharModel.inst.FreeTipCnt);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 300), _app.LogText());
+        Assert.NotNull(StageModel.inst.GetRecord(GameName.ESCAPE, 1, 1));
+        Assert.Equal(1, LobbyModel.inst.GetPassStageNum(GameName.ESCAPE, GameMode.EASY));
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [Fact]
+    public void Snapping_tries_reset_hint_and_back_work_from_the_window()
+    {
+        var w = Enter(5);
+        Assert.False(w.model.isGuideLevel);
+        Assert.Null(w.curSolveStep);
+        var mover = w.model.GetEscapers().First(e => !e.escape && w.model.GetRectIndxs(e.index).Count > e.curBlockIdxs.Length);
+        var run = w.model.GetRectIndxs(mover.index);
+        var dir = mover.direction == MoveDirection.Horizontal
+            ? (run[^1] > mover.curBlockIdxs[^1] ? EscapeDirection.Right : EscapeDirection.Left)
+            : (run[^1] > mover.curBlockIdxs[^1] ? EscapeDirection.Down : EscapeDirection.Up);
+        var start = mover.curBlockIdxs.ToArray();
+
+        // 0.34 of a cell snaps back, 0.36 snaps forward; the second drop of the same block is a try.
+        int tries = RouletteModel.inst.tryCount;
+        DragBlock(w, mover.index, dir, 0.34f);
+        Assert.Equal(start, mover.curBlockIdxs);
+        DragBlock(w, mover.index, dir, 0.36f);
+        Assert.NotEqual(start, mover.curBlockIdxs);
+        Assert.Equal(tries + 1, RouletteModel.inst.tryCount);
+
+        Assert.True(_app.Tap(WindowId.ESCAPE, "btnReset"));
+        _app.Step(2);
+        Assert.Equal(start, mover.curBlockIdxs);
+        Assert.Equal(tries + 2, RouletteModel.inst.tryCount);
+
+        // A hint is charged only once the solver has found the steps.
+        CharModel.inst.AddGold(200);
+        int coins = CharModel.inst.gold, free = CharModel.inst.FreeTipCnt;
+        Assert.True(_app.Tap(WindowId.ESCAPE, "comAdTips"));
+        WaitSolve(w);
+        Assert.NotNull(w.curSolveStep);
+        Assert.True(CharModel.inst.gold < coins || CharModel.inst.FreeTipCnt > free);
+
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
+        Assert.False(_app.IsLive(WindowId.ESCAPE));
+        Assert.Equal(Puzzles.GlobalData.FRAME_RATE, Puzzles.Platform.Clock.TargetFrameRate);
+    }
+
+    [Fact]
+    public void Leaving_while_the_tutorial_search_runs_drops_its_report()
+    {
+        var w = Enter(1);
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
+        Assert.False(_app.IsLive(WindowId.ESCAPE));
+        Assert.False(w.isSolving);
+        _app.Step(30);
+        Assert.Null(w.curSolveStep);
+        Assert.Equal(0, _app.ErrorCount);
+    }
+}

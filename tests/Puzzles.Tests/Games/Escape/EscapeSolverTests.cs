@@ -1,0 +1,121 @@
+using Puzzles.Games.Escape;
+using Puzzles.Platform;
+using Puzzles.Tests.Core;
+
+namespace Puzzles.Tests.Games.Escape;
+
+public class EscapeSolverTests : CoreFixture
+{
+
+    /// <summary>Runs a search to its report by stepping frames (the workers finish on their own).</summary>
+    internal static EscapeSolver? Solve(HeadlessHost host, EscapeMap map, int[]? start = null, int maxFrames = 200000)
+    {
+        var solver = new EscapeSolver(start ?? EscapeTool.BuildMapInfo(map), map);
+        EscapeSolver? reported = null;
+        int reports = 0;
+        solver.TrySolve(s => { reported = s; reports++; });
+        for (int i = 0; i < maxFrames && reported == null; i++)
+        {
+            host.Step();
+            Thread.Yield();
+        }
+        Assert.True(reported != null, "the search did not report within the frame budget");
+        Assert.Equal(1, reports);
+        Assert.False(solver.IsSolving);
+        return reported;
+    }
+
+    [Fact]
+    public void One_move_of_a_blocker_gives_one_step_of_one_cell_after_the_first_level()
+    {
+        var map = EscapeBoards.Parse(-1,
+            "......",
+            "00..1.",
+            "....1.",
+            "......");
+        var solver = Solve(Host, map)!;
+        Assert.True(solver.canEscape);
+        Assert.Equal(1, solver.TryCount);
+        var steps = solver.GetSolveStep();
+        var step = Assert.Single(steps);
+        Assert.Equal(1, step.escaperIndex);
+        Assert.Equal(1, step.moveStepCnt);
+        Assert.Equal(EscapeDirection.Down, step.direction);
+        Assert.Equal(1, CountLogs(LogLevel.Log, "@EscapeSolver solve use "));
+        solver.Dispose();
+    }
+
+    [Fact]
+    public void A_block_moved_three_cells_becomes_one_step_and_the_steps_clear_the_way()
+    {
+        // Block 2 must go three cells right before block 1 can rise out of the escape row.
+        var map = EscapeBoards.Parse(-1,
+            "33222...",
+            "....1...",
+            "00..1...",
+            "55555555");
+        var solver = Solve(Host, map)!;
+        Assert.True(solver.canEscape);
+        Assert.Equal(4, solver.TryCount);
+        var steps = solver.GetSolveStep();
+        Assert.Equal(2, steps.Count);
+        Assert.Equal((2, 3, EscapeDirection.Right), (steps[0].escaperIndex, steps[0].moveStepCnt, steps[0].direction));
+        Assert.Equal((1, 1, EscapeDirection.Up), (steps[1].escaperIndex, steps[1].moveStepCnt, steps[1].direction));
+        Assert.All(solver.SolveKeys, k => Assert.Equal(solver.TryCount, k.Split('|').Length));
+        var merged = EscapeSolver.ParseSteps("2-3|2-3|2-3|1-1");
+        Assert.Equal(2, merged.Count);
+        Assert.Equal((2, 3, EscapeDirection.Right), (merged[0].escaperIndex, merged[0].moveStepCnt, merged[0].direction));
+        Assert.Equal((1, 1, EscapeDirection.Up), (merged[1].escaperIndex, merged[1].moveStepCnt, merged[1].direction));
+        solver.Dispose();
+    }
+
+    [Fact]
+    public void A_locked_position_reports_no_solution_and_an_open_one_reports_nothing()
+    {
+        // Block 1 fills the escape row's exit column and cannot move.
+        var map = EscapeBoards.Parse(-1,
+            "...1",
+            "00.1",
+            "...1");
+        var solver = Solve(Host, map)!;
+        Assert.False(solver.canEscape);
+        Assert.Empty(solver.GetSolveStep());
+
+        var open = EscapeBoards.Parse(-1, "00..", "....");
+        var already = new EscapeSolver(EscapeTool.BuildMapInfo(open), open);
+        bool reported = false;
+        already.TrySolve(_ => reported = true);
+        Host.Step(3);
+        Assert.True(already.canEscape);
+        Assert.False(reported);
+        Assert.Equal(1, CountLogs(LogLevel.Warning, "@EscaperSolver->TrySolve it already can escape!"));
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 1 })]
+    [InlineData(2, new[] { 1, 1 })]
+    [InlineData(3, new[] { 1, 1, 1 })]
+    [InlineData(7, new[] { 1, 1, 1, 1, 1, 1, 1 })]
+    [InlineData(8, new[] { 2, 2, 2, 2 })]
+    [InlineData(9, new[] { 2, 2, 2, 2, 1 })]
+    [InlineData(16, new[] { 4, 4, 4, 4 })]
+    [InlineData(0, new int[0])]
+    public void A_frontier_is_split_into_quarter_groups(int n, int[] sizes) =>
+        Assert.Equal(sizes, EscapeSolver.GroupSizes(n));
+
+    [Fact]
+    public void A_report_after_dispose_is_dropped()
+    {
+        var map = EscapeBoards.Parse(-1,
+            "......",
+            "00..1.",
+            "....1.",
+            "......");
+        var solver = new EscapeSolver(EscapeTool.BuildMapInfo(map), map);
+        int reports = 0;
+        solver.TrySolve(_ => reports++);
+        solver.Dispose();
+        Host.Step(20);
+        Assert.Equal(0, reports);
+    }
+}

@@ -35,6 +35,8 @@ public static class SoundsCommand
         ("Sound/FillOneLine/complete", () => new Synth(1.0f).Arpeggio(0, 0.09f, 0.5f, 0.6f, Warm, D5, F5, A5).Tone(0.27f, 0.7f, D6, 0.5f, 3.5f, 0.006f, Warm)),
         ("Sound/OneLine/link_point", () => new Synth(0.2f).Tone(0, 0.2f, A5, 0.9f, 16f, 0.002f, Bell)),
         ("Sound/OneLine/show_tip", () => new Synth(0.35f).Tone(0, 0.12f, E5, 0.5f, 14f, 0.002f, Bell).Tone(0.08f, 0.26f, B5, 0.55f, 10f, 0.002f, Bell)),
+        ("Sound/Escape/move_end", () => new Synth(0.1f).Tone(0, 0.1f, 300, 1f, 35f, 0.001f, [1f, 0.4f, 0.2f], 0, 220).Noise(0, 0.05f, 0.4f, 0.4f, 0.15f, 60f)),
+        ("Sound/Escape/escape", () => new Synth(0.6f).Tone(0, 0.5f, 400, 0.6f, 6f, 0.004f, Soft, 0, 900).Arpeggio(0.2f, 0.08f, 0.35f, 0.5f, Bell, E5, A5)),
         ("Sound/Gear/pick_up", () => new Synth(0.08f).Tone(0, 0.08f, 980, 0.8f, 40f, 0.001f, Soft, 0, 1300)),
         ("Sound/Gear/place", () => new Synth(0.12f).Tone(0, 0.12f, 420, 1f, 30f, 0.001f, [1f, 0.5f, 0.25f], 0, 300).Noise(0, 0.04f, 0.3f, 0.5f, 0.2f, 80f)),
         ("Sound/Gear/light", () => new Synth(0.3f).Tone(0, 0.3f, A5, 0.6f, 9f, 0.002f, Bell)),

@@ -66,7 +66,7 @@ public static class FlowCommand
 }
 
 /// <summary>What one Flow game's levels look like.</summary>
-public sealed record FlowGameSpec(string folder, FlowLevelType type, int modes, int levelsPerMode);
+public sealed record FlowGameLevels(string folder, FlowLevelType type, int modes, int levelsPerMode);
 
 /// <summary>
 /// Builds Flow levels: the board is split into simple paths by merging neighbouring path ends (bridges are
@@ -78,7 +78,7 @@ public sealed class FlowLevelGenerator
     public const int DefaultSeed = 20261227;
     public const int LevelsPerMode = 30;
 
-    public static readonly FlowGameSpec[] Games =
+    public static readonly FlowGameLevels[] Games =
     [
         new("Flow", FlowLevelType.Rect, 5, LevelsPerMode),
         new("FlowExtend", FlowLevelType.Briedges, 3, LevelsPerMode),
@@ -86,9 +86,9 @@ public sealed class FlowLevelGenerator
     ];
 
     private readonly Random _rng;
-    private readonly FlowGameSpec _game;
+    private readonly FlowGameLevels _game;
 
-    public FlowLevelGenerator(int seed, FlowGameSpec game)
+    public FlowLevelGenerator(int seed, FlowGameLevels game)
     {
         _game = game;
         _rng = new Random(seed ^ (int)game.type * 7919);

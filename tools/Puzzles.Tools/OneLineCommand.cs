@@ -67,7 +67,7 @@ public static class OneLineCommand
 }
 
 /// <summary>What one OneLine game's levels look like.</summary>
-public sealed record OneLineGameSpec(string folder, bool extend, int modes);
+public sealed record OneLineGameLevels(string folder, bool extend, int modes);
 
 /// <summary>
 /// Builds one OneLine level as a random walk over a small lattice (unit and diagonal steps, no crossing
@@ -82,21 +82,21 @@ public sealed class OneLineLevelGenerator
     public const int LevelsPerMode = 30;
     public const float SPACING = 1.6f;
 
-    public static readonly OneLineGameSpec[] Games =
+    public static readonly OneLineGameLevels[] Games =
     [
         new("OneLineStage", false, 4),
         new("OneLineExtend", true, 3),
     ];
 
     private readonly Random _rnd;
-    private readonly OneLineGameSpec _game;
+    private readonly OneLineGameLevels _game;
     private readonly int _mode, _level;
     private int _cols, _rows, _target, _arrows, _doubles, _switching;
     private bool _doubleArrows, _transfer, _diagonals;
 
     public int edgeCount;
 
-    public OneLineLevelGenerator(int seed, OneLineGameSpec game, int mode, int level)
+    public OneLineLevelGenerator(int seed, OneLineGameLevels game, int mode, int level)
     {
         _game = game;
         _mode = mode;

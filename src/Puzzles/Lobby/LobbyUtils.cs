@@ -148,6 +148,21 @@ public static class LobbyUtils
     /// <summary>Loads a scene behind the wait pane, relaying its progress.</summary>
     public static void LoadScene(string scene) => LobbySceneLink.LoadSceneWithProgress(scene);
 
+    /// <summary>A game window's home button: every window closes, the lobby shows, then the game-exit interstitial.</summary>
+    public static void ExitGameToLobby()
+    {
+        WindowManager.CloseAllWindow();
+        GoToLobby();
+        AdLabor.ShowInterAd(AdSceneName.SCN_INSERT_GAME_EXIT, true);
+    }
+
+    /// <summary>A game window's back key: every window closes and the current game's stage list opens.</summary>
+    public static void ExitGameToStageList()
+    {
+        WindowManager.CloseAllWindow();
+        OpenGameStage(GameMode.DEF, GameName.DEF);
+    }
+
     /// <summary>Full restart through the preload scene (after a language change).</summary>
     public static void RestartGame()
     {

@@ -11,7 +11,6 @@ namespace Puzzles.Games.OneLine;
 public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
 {
     public const float FINISH_DELAY_SEC = 1.25f;
-    public const string EXIT_INTERSTITIAL = "scn_insert_game_exit";
     public const string SOUND_LINK = "Sound/OneLine/link_point";
     public const string SOUND_SHOW_TIP = "Sound/OneLine/show_tip";
     /// <summary>Capture distance of the moving stroke, in board units of 100 per level unit.</summary>
@@ -390,15 +389,12 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
 
     public void OnHomeClick()
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.GoToLobby();
-        AdLabor.ShowInterAd(EXIT_INTERSTITIAL, true);
+        LobbyUtils.ExitGameToLobby();
     }
 
     public void OnBackMenuClick()
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.OpenGameStage(GameMode.DEF, GameName.DEF);
+        LobbyUtils.ExitGameToStageList();
     }
 
     /// <summary>The shared hint button's callback: three more solution points, or false with nothing to show.</summary>

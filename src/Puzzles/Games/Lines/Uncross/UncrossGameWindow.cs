@@ -19,7 +19,6 @@ public static class UncrossWindows
 public sealed class UncrossGameWindow : OcclusionFullWinExtend
 {
     public const float FINISH_DELAY_SEC = 1.25f;
-    public const string EXIT_INTERSTITIAL = "scn_insert_game_exit";
     private const float BOARD_TOP = 180f;
     private const float BOARD_PAD = 12f;
 
@@ -248,9 +247,7 @@ public sealed class UncrossGameWindow : OcclusionFullWinExtend
 
     public void OnHomeClick()
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.GoToLobby();
-        AdLabor.ShowInterAd(EXIT_INTERSTITIAL, true);
+        LobbyUtils.ExitGameToLobby();
     }
 
     public void OnResetClick()
@@ -277,8 +274,7 @@ public sealed class UncrossGameWindow : OcclusionFullWinExtend
 
     public void OnBackMenuClick()
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.OpenGameStage(GameMode.DEF, GameName.DEF);
+        LobbyUtils.ExitGameToStageList();
     }
 
     public override void Dispose()

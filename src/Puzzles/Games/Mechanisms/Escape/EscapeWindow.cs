@@ -19,7 +19,6 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
 {
     public const float FINISH_DELAY_SEC = 1.25f;
     public const int FRAME_RATE = 60;
-    public const string EXIT_INTERSTITIAL = "scn_insert_game_exit";
     private const float MARGIN = 40f;
     private const float BOARD_TOP = 200f;
     private const float BOARD_BOTTOM_GAP = 8f;
@@ -337,16 +336,13 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
     public void OnHomeClick()
     {
         if (_locked && !_finished) return;
-        WindowManager.CloseAllWindow();
-        LobbyUtils.GoToLobby();
-        AdLabor.ShowInterAd(EXIT_INTERSTITIAL, true);
+        LobbyUtils.ExitGameToLobby();
     }
 
     /// <summary>The back key leaves for the stage list, also during a search: its report is dropped on dispose.</summary>
     public void OnBackMenuClick()
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.OpenGameStage(GameMode.DEF, GameName.DEF);
+        LobbyUtils.ExitGameToStageList();
     }
 
     // ---- hint ----

@@ -18,7 +18,6 @@ public static class GearWindows
 public sealed class GearGameWindow : OcclusionFullWinExtend
 {
     public const float FINISH_DELAY_SEC = 2f;
-    public const string EXIT_INTERSTITIAL = "scn_insert_game_exit";
     public const string SOUND_FINISH = "Sound/Tangram/finish";
     private const float BOARD_TOP = 128f;
     private const float BOARD_BOTTOM_GAP = 8f;
@@ -481,9 +480,7 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
 
     public void OnHomeClick()
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.GoToLobby();
-        AdLabor.ShowInterAd(EXIT_INTERSTITIAL, true);
+        LobbyUtils.ExitGameToLobby();
     }
 
     public void OnResetClick()
@@ -511,7 +508,6 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
 
     public void OnBackMenuClick()
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.OpenGameStage(GameMode.DEF, GameName.DEF);
+        LobbyUtils.ExitGameToStageList();
     }
 }

@@ -15,7 +15,6 @@ public static class ShikakuWindows
 public sealed class ShikakuGameWindow : OcclusionFullWinExtend
 {
     public const float FINISH_DELAY_SEC = 1.25f;
-    public const string EXIT_INTERSTITIAL = "scn_insert_game_exit";
     private const float MARGIN = 16f;
     private const float BOARD_TOP = 196f;
     private const float BOARD_BOTTOM_GAP = 8f;
@@ -287,9 +286,7 @@ public sealed class ShikakuGameWindow : OcclusionFullWinExtend
 
     public void OnHomeClick()
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.GoToLobby();
-        AdLabor.ShowInterAd(EXIT_INTERSTITIAL, true);
+        LobbyUtils.ExitGameToLobby();
     }
 
     public void OnResetClick()
@@ -319,8 +316,7 @@ public sealed class ShikakuGameWindow : OcclusionFullWinExtend
 
     public void OnBackMenuClick()
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.OpenGameStage(GameMode.DEF, GameName.DEF);
+        LobbyUtils.ExitGameToStageList();
     }
 
     // ---- completion ----

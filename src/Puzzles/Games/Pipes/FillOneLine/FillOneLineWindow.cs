@@ -14,7 +14,6 @@ public enum TouchState { TouchBegin = 0, TouchEnd = 1 }
 /// </summary>
 public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
 {
-    public const string EXIT_INTERSTITIAL = "scn_insert_game_exit";
     public const float FINISH_DELAY_SEC = 1.25f;
     public const float OPEN_LOCK_SEC = 0.8f;
     public const float RESET_LOCK_SEC = 1f;
@@ -585,15 +584,12 @@ public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
 
     public void onHomeClick()
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.GoToLobby();
-        AdLabor.ShowInterAd(EXIT_INTERSTITIAL, true);
+        LobbyUtils.ExitGameToLobby();
     }
 
     public void OnBackMenuClick(object? obj)
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.OpenGameStage(GameMode.DEF, GameName.DEF);
+        LobbyUtils.ExitGameToStageList();
     }
 
     public void OnMenuOpen(object? obj) => StopCountdown();

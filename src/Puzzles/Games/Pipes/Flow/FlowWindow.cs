@@ -22,7 +22,6 @@ public static class FlowWindows
 public abstract class FlowWindow : OcclusionFullWinExtend
 {
     public const float FINISH_DELAY_SEC = 1.25f;
-    public const string EXIT_INTERSTITIAL = "scn_insert_game_exit";
     public const string SOUND_LINK_COMPLETE = "Sound/Flow/link_complete";
     public const string SOUND_CUT_OTHER_LINE = "Sound/Flow/cut_other_line";
     public const string SOUND_FINISH = "Sound/Flow/finish";
@@ -335,9 +334,7 @@ public abstract class FlowWindow : OcclusionFullWinExtend
 
     public void OnHomeClick()
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.GoToLobby();
-        AdLabor.ShowInterAd(EXIT_INTERSTITIAL, true);
+        LobbyUtils.ExitGameToLobby();
     }
 
     public void OnResetClick()
@@ -364,8 +361,7 @@ public abstract class FlowWindow : OcclusionFullWinExtend
 
     public void OnBackMenuClick()
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.OpenGameStage(GameMode.DEF, GameName.DEF);
+        LobbyUtils.ExitGameToStageList();
     }
 
     public override void Dispose()

@@ -13,7 +13,6 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
     public const float TIP_BUFFER_SEC = 0.4f;
     public const float WIN_SPIN_DELAY_SEC = 0.75f;
     public const float FINISH_DELAY_SEC = 1.25f;
-    public const string EXIT_INTERSTITIAL = "scn_insert_game_exit";
 
     /// <summary>Space kept above the board for the top bar and the colour rules, and between the board and the bottom bar.</summary>
     private const float BOARD_TOP = 224f;
@@ -158,15 +157,12 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
 
     public void OnClickHome()
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.GoToLobby();
-        AdLabor.ShowInterAd(EXIT_INTERSTITIAL, true);
+        LobbyUtils.ExitGameToLobby();
     }
 
     private void OnBackMenuClick(object? _)
     {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.OpenGameStage(GameMode.DEF, GameName.DEF);
+        LobbyUtils.ExitGameToStageList();
     }
 
     private void OnAccessAllAnswer(object? _)

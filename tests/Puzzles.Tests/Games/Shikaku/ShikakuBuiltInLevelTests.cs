@@ -57,7 +57,7 @@ public class ShikakuBuiltInLevelTests
             }
             Assert.True(model.CheckGameComplete(), at + " is not solved by its stored regions");
             Assert.False(model.Tip(), at + " has a hint left on the solved board");
-            int solutions = ShikakuRegionSolver.Solutions(data, 2);
+            int solutions = ShikakuCount.Solutions(data, 2);
             Assert.True(solutions >= 1, at + " has no solution by search");
             if (solutions == 1) unique++;
         }

@@ -98,14 +98,35 @@ internal sealed class ZeruvBoard : IDisposable
     public void Tap(float x, float y)
     {
         Host.PointerDown(Screen(new Vector2(x, y)));
-        Host.Step();
+        Step();
         Host.PointerUp();
-        Host.Step();
+        Step();
     }
 
-    public void Step(int frames = 1) => Host.Step(frames);
-    public void StepSeconds(float s) => Host.StepSeconds(s);
-    public bool StepUntil(Func<bool> c, int max = 2000) => Host.StepUntil(c, max);
+    /// <summary>Every explosion made so far, with where it stood when first seen.</summary>
+    public readonly Dictionary<ZeruvBombEffectBehaviour, Vector2> SeenBombs = [];
+
+    private void Watch()
+    {
+        foreach (var b in ZeruvContainer.lstBombEffectBehaviour ?? [])
+            if (!SeenBombs.ContainsKey(b)) SeenBombs[b] = new Vector2(b.Transform.Position.X, b.Transform.Position.Y);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) { Host.Step(); Watch(); }
+    }
+    public void StepSeconds(float s) => Step(Math.Max(1, (int)MathF.Ceiling(s / Host.Delta)));
+
+    public bool StepUntil(Func<bool> c, int max = 2000)
+    {
+        for (int i = 0; i < max; i++)
+        {
+            if (c()) return true;
+            Step();
+        }
+        return c();
+    }
 
     public void Dispose()
     {

@@ -13,7 +13,8 @@ public sealed class ZeruvReplayResult
     /// <summary>Why the hint did not win; empty when it won.</summary>
     public string failure = "";
 
-    public override string ToString() => won ? $"won in {time:F2} s with {taps} taps" : $"lost after {time:F2} s: {failure}";
+    public override string ToString() =>
+        won ? FormattableString.Invariant($"won in {time:F2} s with {taps} taps") : FormattableString.Invariant($"lost after {time:F2} s: {failure}");
 }
 
 /// <summary>

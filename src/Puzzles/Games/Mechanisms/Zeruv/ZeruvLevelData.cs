@@ -65,7 +65,7 @@ public sealed class ZeruvShapeData
     /// <summary>The first index of a node id, or -1.</summary>
     public int NodeIndex(int nodeId) => nodesId?.IndexOf(nodeId) ?? -1;
 
-    public int EdgeCount => edgesNode1?.Count ?? 0;
+    [JsonIgnore] public int EdgeCount => edgesNode1?.Count ?? 0;
 }
 
 /// <summary>A burn hint marker: where (and when) the hint says to tap.</summary>
@@ -108,9 +108,9 @@ public sealed class ZeruvLevelData
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public int ShapeCount => shapes?.Count ?? 0;
-    public int HintCount => hints?.Count ?? 0;
-    public int ControllerCount => shapeTransformControllers?.Count ?? 0;
+    [JsonIgnore] public int ShapeCount => shapes?.Count ?? 0;
+    [JsonIgnore] public int HintCount => hints?.Count ?? 0;
+    [JsonIgnore] public int ControllerCount => shapeTransformControllers?.Count ?? 0;
 
     /// <summary>Parses a level text; null (with the reason) when it cannot be played, so a bad record never reaches the board.</summary>
     public static ZeruvLevelData? Parse(string? text, out string reason)

@@ -155,6 +155,7 @@ public sealed class Animator : Behaviour
         {
             _controller = value;
             _state = null;
+            if (EnabledCalled) EnterDefault();
         }
     }
 
@@ -195,7 +196,7 @@ public sealed class Animator : Behaviour
     {
         _flags.Clear();
         _state = null;
-        if (_controller?.DefaultState is { } d && _controller.GetState(d) is { } s) Enter(s, 0f);
+        EnterDefault();
     }
 
     private void Enter(AnimatorState s, float time)
@@ -214,7 +215,12 @@ public sealed class Animator : Behaviour
     {
         if (!Live.Contains(this)) Live.Add(this);
         _system ??= Engine.AddSystem(FrameOrder.LateUpdate - 10, "animators", UpdateAll);
-        if (_state == null && _controller?.DefaultState is { } d && _controller.GetState(d) is { } s) Enter(s, 0f);
+        if (_state == null) EnterDefault();
+    }
+
+    private void EnterDefault()
+    {
+        if (_controller?.DefaultState is { } d && _controller.GetState(d) is { } s) Enter(s, 0f);
     }
 
     protected internal override void OnDisable() => Live.Remove(this);
@@ -269,6 +275,9 @@ public sealed class Animator : Behaviour
             if (s.Next != null && _controller.GetState(s.Next) is { } next)
             {
                 float over = _time - end;
+                // the clip's last pose stands before the next state takes over
+                _time = end;
+                ApplyPose();
                 Enter(next, 0f);
                 _time = over;
                 s = next;

@@ -22,6 +22,9 @@ public static class Program
         yield return new BenchScene("canvas stress (2,400 shapes, 200 texts)", _ => CanvasStress.Install());
         yield return new BenchScene("toolkit stress (1,000 components, 200 tweens)", _ => ToolkitStress.Install());
         yield return new BenchScene("Zizidid 9x9 window, a tap every 0.2 s", ZizididBench.Install);
+        yield return new BenchScene("3D baseline: 500 boxes, immediate draws", Scene3DBench.InstallBaseline);
+        yield return new BenchScene("3D kit: 500 lit meshes", Scene3DBench.InstallKit);
+        yield return new BenchScene("3D kit: 500 lit meshes, all turning", Scene3DBench.InstallKitMoving);
     }
 
     public static int Main(string[] args)
@@ -33,13 +36,21 @@ public static class Program
         var rows = new List<(string Name, long Frames, double Fps, double Ms, double Bytes)>();
         foreach (var scene in Scenes()) rows.Add(Measure(scene, seconds));
         // With a display (or under xvfb-run), the same stress scene through the real Raylib canvas.
-        if (args.Contains("--window")) rows.Add(WindowBench.Measure(seconds));
+        if (args.Contains("--window"))
+        {
+            rows.Add(WindowBench.Measure(seconds));
+            rows.Add(WindowBench.Measure3D(seconds));
+        }
 
         Console.WriteLine();
         Console.WriteLine($"{"scene",-44} {"frames",8} {"frames/s",10} {"ms/frame",9} {"bytes/frame",12}");
         Console.WriteLine(new string('-', 87));
         foreach (var r in rows)
             Console.WriteLine($"{r.Name,-44} {r.Frames,8} {r.Fps,10:F0} {r.Ms,9:F3} {r.Bytes,12:F1}");
+
+        var (listMs, listBytes, draws) = Scene3DBench.MeasureDrawList(seconds);
+        Console.WriteLine();
+        Console.WriteLine($"3D scene walk and draw list ({draws} draws): {listMs:F4} ms and {listBytes:F1} bytes per build");
 
         // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
         var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();

@@ -1,0 +1,48 @@
+namespace Puzzles.Dormant.RizivUzava;
+
+/// <summary>RizivUzava's entry: loads the packages and the selected level, prepares the model and asks for the play window, which this app does not have.</summary>
+[GameEntry(GameEntryLifecycle.Renewed, GameName.COLOR_SWIPE)]
+public sealed class RizivUzavaManager : IGameEntry
+{
+    private RizivUzavaGameModel? _model;
+    private List<string>? _lstPackage;
+    private int _loaded;
+
+    public GameModelBase Model => RizivUzavaGameModel.inst;
+
+    public void Enter(GameName game) => Init();
+
+    public void Init()
+    {
+        _model = RizivUzavaGameModel.inst;
+        _lstPackage = [UIPackageName.COMMON, UIPackageName.COLOR_SWIPE];
+        _loaded = 0;
+        // The game has no package of its own yet: a package that fails to load (logged) counts as arrived.
+        foreach (var name in _lstPackage.ToArray()) UITool.LoadUIPackage(name, OnPackageLoaded, true, "", OnPackageLoaded);
+    }
+
+    private void OnPackageLoaded()
+    {
+        if (_lstPackage == null || ++_loaded < _lstPackage.Count) return;
+        _lstPackage.Clear();
+        _lstPackage = null;
+        var level = DormantLevelTool.Load<RizivUzavaLevelData>(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num, l => l.Fault());
+        if (level == null || _model == null) return;
+        level.lstBrushData ??= new();
+        level.lstGuideData ??= new();
+        _model.levelData = level;
+        _model.Init();
+        RizivUzavaGameAssets.inst.LoadAssets();
+        WindowManager.Open(WindowId.COLOR_SWIPE);
+        Message.Send(MsgType.ENTER_GAME, null);
+    }
+
+    public void Dispose()
+    {
+        _lstPackage?.Clear();
+        _lstPackage = null;
+        RizivUzavaGameModel.inst.Dispose();
+        _model = null;
+        RizivUzavaGameAssets.inst.UnloadAssets();
+    }
+}

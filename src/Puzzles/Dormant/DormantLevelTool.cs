@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Puzzles.Platform;
 
@@ -37,5 +39,23 @@ public static class DormantLevelTool
             fault = e.Message;
             return null;
         }
+    }
+
+    /// <summary>A record as the level text the loader reads back (field names as keys).</summary>
+    public static string LevelText<T>(T record) => JsonSerializer.Serialize(record, WriteOptions);
+
+    private static readonly JsonSerializerOptions WriteOptions = new() { IncludeFields = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>A built-in mode file: each entry "{mode}_{level}" holds its level's own text, in the given order.</summary>
+    public static string ModeFileText(IEnumerable<KeyValuePair<string, string>> entries)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            foreach (var (name, text) in entries) w.WriteString(name, text);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
     }
 }

@@ -20,10 +20,11 @@ public sealed class PlayerBrainData
 /// </summary>
 public sealed class BrainModel : ModelBase
 {
-    public static readonly BrainModel inst = new();
-
     /// <summary>The scale's steps; above the last one the limit grows by 20.</summary>
     public static readonly int[] UpperLimits = [5, 10, 20, 30, 50, 70, 100];
+
+    // Made after the steps it reads.
+    public static readonly BrainModel inst = new();
 
     public readonly BrainType[] arrBrainType = [BrainType.LOGIC, BrainType.DIGITAL, BrainType.CREATIVE, BrainType.ANALYSIS, BrainType.IMAGINATION];
     public readonly Dictionary<BrainType, int> dicBrainValue = new();

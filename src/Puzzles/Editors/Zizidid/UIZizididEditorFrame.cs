@@ -90,6 +90,7 @@ public sealed class UIZizididEditorFrame : IDisposable
         };
         Message.AddListener(MsgType.REQUEST_REFRESH_MAP, _onRefresh);
         ShowSteppers();
+        RefreshInfo();
     }
 
     public void Dispose() => Message.RemoveListener(MsgType.REQUEST_REFRESH_MAP, _onRefresh);

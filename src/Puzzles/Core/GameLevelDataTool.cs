@@ -24,10 +24,10 @@ public static class GameLevelDataTool
     public static bool LoadLevelData(GameName gameName, GameMode gameMode, int gameLevel, Action<string>? loadedCallback,
         string? dataFileType = null, Action<string>? failedCallback = null)
     {
-        var level = FindLevelText(gameName, gameMode, gameLevel, out var reason);
+        var level = Find(gameName, gameMode, gameLevel, out var path, out var reason);
         if (level == null)
         {
-            Log.Error(PrefsDef.Format("Load mode data {0} error", LevelFilePath(gameName, gameMode)) + " (" + reason + ")");
+            Log.Error(PrefsDef.Format("Load mode data {0} error", path) + " (" + reason + ")");
             LastFailed = (gameName, gameMode, gameLevel);
             failedCallback?.Invoke(reason);
             return false;
@@ -37,15 +37,14 @@ public static class GameLevelDataTool
         return true;
     }
 
-    /// <summary>The built-in file of a game's mode.</summary>
-    public static string LevelFilePath(GameName gameName, GameMode gameMode) =>
-        PrefsDef.Format(PATH_FORMAT, LobbyUtils.GetGameLevelDataFolderName(gameName), (int)gameMode + 1);
+    /// <summary>A level's own text, or null with the reason; a missing level is not logged (tools ask for levels that may not exist).</summary>
+    public static string? FindLevelText(GameName gameName, GameMode gameMode, int gameLevel, out string reason) =>
+        Find(gameName, gameMode, gameLevel, out _, out reason);
 
-    /// <summary>A level's own text, or null with the reason; logs nothing (tools ask for levels that may not exist).</summary>
-    public static string? FindLevelText(GameName gameName, GameMode gameMode, int gameLevel, out string reason)
+    private static string? Find(GameName gameName, GameMode gameMode, int gameLevel, out string path, out string reason)
     {
         var folder = LobbyUtils.GetGameLevelDataFolderName(gameName);
-        var path = LevelFilePath(gameName, gameMode);
+        path = PrefsDef.Format(PATH_FORMAT, folder, (int)gameMode + 1);
         var text = folder.Length == 0 || BuiltinData.Resolve(path) == null ? null : AssetManager.LoadText(path);
         reason = "missing file";
         if (text == null) return null;

@@ -58,4 +58,18 @@ public static class DormantLevelTool
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
     }
+
+    /// <summary>
+    /// Loads UI packages and runs <paramref name="allArrived"/> once every one has arrived. These games have
+    /// no package of their own yet: a package that fails to load (logged by the loader) counts as arrived.
+    /// </summary>
+    public static void LoadPackages(IReadOnlyList<string> packages, Action allArrived)
+    {
+        int arrived = 0;
+        void OnArrived()
+        {
+            if (++arrived == packages.Count) allArrived();
+        }
+        foreach (var name in packages.ToArray()) UITool.LoadUIPackage(name, OnArrived, true, "", OnArrived);
+    }
 }

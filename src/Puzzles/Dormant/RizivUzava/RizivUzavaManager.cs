@@ -6,7 +6,6 @@ public sealed class RizivUzavaManager : IGameEntry
 {
     private RizivUzavaGameModel? _model;
     private List<string>? _lstPackage;
-    private int _loaded;
 
     public GameModelBase Model => RizivUzavaGameModel.inst;
 
@@ -16,14 +15,12 @@ public sealed class RizivUzavaManager : IGameEntry
     {
         _model = RizivUzavaGameModel.inst;
         _lstPackage = [UIPackageName.COMMON, UIPackageName.COLOR_SWIPE];
-        _loaded = 0;
-        // The game has no package of its own yet: a package that fails to load (logged) counts as arrived.
-        foreach (var name in _lstPackage.ToArray()) UITool.LoadUIPackage(name, OnPackageLoaded, true, "", OnPackageLoaded);
+        DormantLevelTool.LoadPackages(_lstPackage, OnPackagesLoaded);
     }
 
-    private void OnPackageLoaded()
+    private void OnPackagesLoaded()
     {
-        if (_lstPackage == null || ++_loaded < _lstPackage.Count) return;
+        if (_lstPackage == null) return;
         _lstPackage.Clear();
         _lstPackage = null;
         var level = DormantLevelTool.Load<RizivUzavaLevelData>(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num, l => l.Fault());

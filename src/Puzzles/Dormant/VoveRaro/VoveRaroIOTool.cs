@@ -54,28 +54,19 @@ public static class VoveRaroIOTool
 
     public static string LevelFile(int mode, int level) => DEV_FOLDER + VoveRaroJson.N(mode) + "_" + VoveRaroJson.N(level) + ".json";
 
-    public static VoveRaroConfigData? ParseConfig(string text, string what)
-    {
-        try
-        {
-            return VoveRaroConfigData.FromJson(text);
-        }
-        catch (FormatException e)
-        {
-            Log.Error($"@VoveRaroIOTool configuration {what} unreadable: {e.Message}");
-            return null;
-        }
-    }
+    public static VoveRaroConfigData? ParseConfig(string text, string what) => Parse(VoveRaroConfigData.FromJson, text, "configuration " + what);
 
-    public static VoveRaroLevelData? ParseLevel(string text, string what)
+    public static VoveRaroLevelData? ParseLevel(string text, string what) => Parse(VoveRaroLevelData.FromJson, text, "level " + what);
+
+    private static T? Parse<T>(Func<string, T> read, string text, string what) where T : class
     {
         try
         {
-            return VoveRaroLevelData.FromJson(text);
+            return read(text);
         }
         catch (FormatException e)
         {
-            Log.Error($"@VoveRaroIOTool level {what} unreadable: {e.Message}");
+            Log.Error($"@VoveRaroIOTool {what} unreadable: {e.Message}");
             return null;
         }
     }

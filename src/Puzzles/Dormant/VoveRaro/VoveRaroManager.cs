@@ -11,7 +11,6 @@ public sealed class VoveRaroManager : IGameEntry
 {
     private VoveRaroModel? _modelVoveRaro;
     private List<string>? _lstResource;
-    private int _loadedCount;
 
     public GameModelBase Model => VoveRaroModel.inst;
 
@@ -26,16 +25,7 @@ public sealed class VoveRaroManager : IGameEntry
     private void LoadUI()
     {
         _lstResource = [UIPackageName.COMMON, UIPackageName.MAZE_DASH];
-        _loadedCount = 0;
-        var packages = _lstResource.ToArray();
-        // The game has no package of its own yet: a package that fails to load (logged) counts as arrived.
-        foreach (var name in packages) UITool.LoadUIPackage(name, OnUILoaded, true, "", OnUILoaded);
-    }
-
-    private void OnUILoaded()
-    {
-        if (_lstResource == null || ++_loadedCount < _lstResource.Count) return;
-        LoadConfigData();
+        DormantLevelTool.LoadPackages(_lstResource, LoadConfigData);
     }
 
     private void LoadConfigData()

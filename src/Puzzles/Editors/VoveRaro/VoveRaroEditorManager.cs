@@ -16,7 +16,6 @@ public sealed class VoveRaroEditorManager : Behaviour
 {
     private VoveRaroModel? _modelVoveRaro;
     private List<string>? _lstResource;
-    private int _loadedCount;
 
     private readonly DevGui _gui = new();
     private IDisposable? _layer;
@@ -94,15 +93,7 @@ public sealed class VoveRaroEditorManager : Behaviour
     private void LoadUI()
     {
         _lstResource = [UIPackageName.COMMON, UIPackageName.MAZE_DASH];
-        _loadedCount = 0;
-        // A package that fails to load (logged) counts as arrived: the configuration does not need it.
-        foreach (var name in _lstResource.ToArray()) UITool.LoadUIPackage(name, OnUILoaded, true, "", OnUILoaded);
-    }
-
-    private void OnUILoaded()
-    {
-        if (_lstResource == null || ++_loadedCount < _lstResource.Count) return;
-        LoadConfigData();
+        Dormant.DormantLevelTool.LoadPackages(_lstResource, LoadConfigData);
     }
 
     private void LoadConfigData() => VoveRaroIOTool.LoadConfigData(OnConfigDataLoaded);

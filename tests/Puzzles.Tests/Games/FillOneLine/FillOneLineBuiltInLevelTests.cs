@@ -4,6 +4,7 @@ using Puzzles.Games.FillOneLine;
 
 namespace Puzzles.Tests.Games.FillOneLine;
 
+[Collection(EngineCollection.Name)]
 public class FillOneLineBuiltInLevelTests
 {
     private static readonly Lazy<List<(int mode, int level, string entry)>> Levels = new(ReadLevels);

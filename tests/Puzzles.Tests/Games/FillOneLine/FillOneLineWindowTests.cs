@@ -6,6 +6,7 @@ using Puzzles.Toolkit;
 namespace Puzzles.Tests.Games.FillOneLine;
 
 /// <summary>The play window on the real app: the board, drags, cut-backs, reset, hints, the guide and the win.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class FillOneLineWindowTests : IDisposable
 {
     private readonly AppTestHost _app = new();

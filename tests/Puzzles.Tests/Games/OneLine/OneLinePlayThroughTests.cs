@@ -4,6 +4,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Games.OneLine;
 
+[Collection(EngineCollection.Name)]
 public sealed class OneLinePlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();

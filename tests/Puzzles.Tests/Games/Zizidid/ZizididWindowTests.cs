@@ -6,6 +6,7 @@ using Puzzles.Toolkit;
 namespace Puzzles.Tests.Games.Zizidid;
 
 /// <summary>The play window on the real app: cells, taps with their animation, reset, hints and the win.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class ZizididWindowTests : IDisposable
 {
     private readonly AppTestHost _app = new();

@@ -4,6 +4,7 @@ using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.Dormant;
 
+[Collection(EngineCollection.Name)]
 public sealed class BrainTests : CoreFixture
 {
     private static LobbyModel Lobby()
@@ -89,6 +90,7 @@ public sealed class BrainTests : CoreFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class BrainAtLobbyStartTests
 {
     [Fact]

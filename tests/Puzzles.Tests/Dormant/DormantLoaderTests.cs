@@ -7,6 +7,7 @@ using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.Dormant;
 
+[Collection(EngineCollection.Name)]
 public sealed class DormantLoaderTests : CoreFixture
 {
     private static string Shipped(string path) => File.ReadAllText(Path.Combine(BuiltinData.Root, path));

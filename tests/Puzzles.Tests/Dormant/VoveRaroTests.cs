@@ -7,6 +7,7 @@ using static Puzzles.Dormant.VoveRaro.VoveRaroDirection;
 
 namespace Puzzles.Tests.Dormant;
 
+[Collection(EngineCollection.Name)]
 public sealed class VoveRaroTests : EditorFolderFixture
 {
     private static VoveRaroModel Load(params string[] board)

@@ -2,6 +2,7 @@ using Puzzles.Editors;
 
 namespace Puzzles.Tests.Editors;
 
+[Collection(EngineCollection.Name)]
 public sealed class EditorFilesTests : EditorFolderFixture
 {
     [Theory]

@@ -8,6 +8,7 @@ using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Tests.Editors;
 
+[Collection(EngineCollection.Name)]
 public sealed class ZizididEditorPanelTests : EditorFolderFixture
 {
     private readonly string _data;

@@ -11,6 +11,8 @@ public sealed record DesktopOptions
     public string? PrefsDir { get; init; }
     public bool Developer { get; init; }
     public bool Demo { get; init; }
+    /// <summary>The developer editor to open (with --dev).</summary>
+    public string? Editor { get; init; }
     /// <summary>Smoke: the screenshot folder. Preview: the PNG file.</summary>
     public string? Out { get; init; }
     public string? ScreenshotFile { get; init; }
@@ -34,6 +36,7 @@ public static class CommandLine
         usage: Puzzles.Desktop [options]
           --prefs-dir DIR                 keep the player's data in DIR
           --dev                           developer options (console)
+          --editor NAME                   with --dev: open a level editor (Zizidid, VoveRaro) instead of the lobby
           --smoke [--out DIR]             walk the smoke road, write screenshots (default out/smoke), exit
           --screenshot FILE [--frames N]  run N frames (default 60), save a PNG of the viewport, exit
           --frames N                      run N frames, exit
@@ -70,7 +73,7 @@ public static class CommandLine
                 case "--dev": o = o with { Developer = true }; break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--smoke": smoke = true; break;
-                case "--prefs-dir" or "--out" or "--screenshot" or "--frames" or "--preview" or "--preview-3d" or "--size":
+                case "--prefs-dir" or "--out" or "--screenshot" or "--frames" or "--preview" or "--editor" or "--preview-3d" or "--size":
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{a} needs a value"; return null; }
                     switch (a)
@@ -79,6 +82,7 @@ public static class CommandLine
                         case "--out": o = o with { Out = v }; break;
                         case "--screenshot": o = o with { ScreenshotFile = v }; break;
                         case "--preview": preview = v; break;
+                        case "--editor": o = o with { Editor = v }; break;
                         case "--preview-3d": previewScene = v; break;
                         case "--size":
                             var parts = v.Split('x');
@@ -99,6 +103,7 @@ public static class CommandLine
             }
         }
 
+        if (o.Editor != null && !o.Developer) { error = "--editor needs --dev"; return null; }
         int modes = (smoke ? 1 : 0) + (o.ScreenshotFile != null ? 1 : 0) + (preview != null ? 1 : 0) + (previewScene != null ? 1 : 0);
         if (modes > 1) { error = "--smoke, --screenshot, --preview and --preview-3d exclude each other"; return null; }
         if (previewScene != null) return o with { Mode = RunMode.PreviewScene, PreviewScene = previewScene, Frames = frames > 0 ? frames : 10 };

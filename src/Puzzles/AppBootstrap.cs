@@ -16,6 +16,8 @@ public sealed class AppBootstrap : IAppBootstrap
     public void Start()
     {
         AppScenes.Register();
+        // A developer run may open an editor's own scene instead; the app starts as usual when it cannot.
+        if (HostServices.DeveloperMode && HostServices.Editor is { } editor && Editors.EditorScenes.Open(editor)) return;
         SceneManager.LoadScene(SceneDef.PRELOAD);
     }
 

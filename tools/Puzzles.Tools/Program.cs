@@ -15,6 +15,8 @@ public static class Program
         ["oneline"] = OneLineCommand.Run,
         ["shikaku"] = ShikakuCommand.Run,
         ["escape"] = EscapeCommand.Run,
+        ["bindings"] = BindingsCommand.Run,
+        ["dormant"] = DormantCommand.Run,
     };
 
     public static int Main(string[] args)

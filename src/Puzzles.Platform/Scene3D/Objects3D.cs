@@ -26,6 +26,15 @@ public static class Objects3D
         return go;
     }
 
+    /// <summary>A directional light shining down and away at the usual angle (50° down, turned 30° left).</summary>
+    public static Light CreateDirectionalLight(string name = "Directional Light", Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.Transform.SetParent(parent, false);
+        go.Transform.LocalEulerAngles = new Vector3(50, -30, 0);
+        return go.AddComponent<Light>();
+    }
+
     /// <summary>An object showing a mesh with one material (no collider).</summary>
     public static GameObject CreateMeshObject(string name, Mesh mesh, Material? material = null, Transform? parent = null)
     {

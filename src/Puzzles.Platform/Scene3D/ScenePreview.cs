@@ -26,12 +26,7 @@ public static class ScenePreview
             var shown = SceneObject.Instantiate(template);
             Shown = shown;
             if (shown.GetComponentInChildren<SceneCamera>() == null) Frame(shown);
-            if (shown.GetComponentInChildren<Light>() == null && Light.Main == null)
-            {
-                var light = new GameObject("Directional Light");
-                light.Transform.EulerAngles = new Vector3(50, -30, 0);
-                light.AddComponent<Light>();
-            }
+            if (shown.GetComponentInChildren<Light>() == null && Light.Main == null) Objects3D.CreateDirectionalLight();
             return true;
         }
         if (SceneManager.IsRegistered(path))

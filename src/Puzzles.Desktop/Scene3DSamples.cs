@@ -2,6 +2,7 @@ using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
 using Puzzles.Platform.Physics;
+using Puzzles.Toolkit;
 using PColor = Puzzles.Platform.Color;
 
 namespace Puzzles.Desktop;
@@ -16,6 +17,8 @@ public static class Scene3DSamples
     public const string LitPrimitives = "Samples/LitPrimitives";
     public const string FloorWithHoles = "Samples/FloorWithHoles";
     public const string Picked = "Samples/Picked";
+    public const string SceneInUi = "Samples/SceneInUi";
+    public const string Rolls = "Samples/Rolls";
 
     private static readonly PColor[] Hues = new[] { "#E5484D", "#3E63DD", "#30A46C", "#F5D90A", "#8E4EC6", "#F76B15", "#05A2C2" }
         .Select(PColor.FromHex).ToArray();
@@ -25,6 +28,33 @@ public static class Scene3DSamples
         Templates.Register(LitPrimitives, BuildPrimitives);
         Templates.Register(FloorWithHoles, BuildFloor);
         Templates.Register(Picked, BuildPicked);
+        Templates.Register(SceneInUi, BuildSceneInUi);
+        Templates.Register(Rolls, BuildRolls);
+    }
+
+    /// <summary>Strips of six tiles, merged, bent at offsets 0, a third, two thirds and all of their length.</summary>
+    private static GameObject BuildRolls()
+    {
+        var root = new GameObject("Rolls");
+        const int length = 6;
+        var tile = Primitives.Box(new Vector3(1f, 0.06f, 0.96f), 12, 1, 1, "RollTile");
+        var parts = new CombineInstance[length];
+        for (int i = 0; i < length; i++) parts[i] = new CombineInstance(tile, Matrix4x4.CreateTranslation(i, 0, 0));
+        var mesh = Mesh.Combine(parts);
+        for (int r = 0; r < 4; r++)
+        {
+            var roll = Objects3D.CreateMeshObject("Unroll", mesh, null, root.Transform);
+            roll.GetComponent<MeshRenderer>()!.SharedMaterials = [Lit("White", PColor.White), .. Enumerable.Range(0, length - 1).Select(i => Lit("Tile", Hues[(i + r) % Hues.Length]))];
+            roll.Transform.LocalPosition = new Vector3(-2.5f, 0.5f, 3f - 2f * r);
+            var bend = roll.AddComponent<MeshBend>();
+            bend.Angle = -200 * length;
+            bend.UseRegion = true;
+            bend.From = 2 - 2 * length;
+            bend.To = 0;
+            bend.GizmoRotation = new Vector3(0, 0, -3);
+            bend.Offset = new Vector3(-length * r / 3f, 0, 0);
+        }
+        return root;
     }
 
     private static Material Lit(string name, PColor c) => new(name) { Color = c };
@@ -128,7 +158,7 @@ public static class Scene3DSamples
         Objects3D.CreateMeshObject("Rope", MeshBuilder.Tube(path.ToArray(), 0.09f, 10), Lit("Rope", Hues[5]), root.Transform);
 
         // A strip of five tiles merged into one mesh, one sub-mesh and one material per tile, half rolled up.
-        var tile = Primitives.Box(new Vector3(1f, 0.06f, 1f), "RollTile");
+        var tile = Primitives.Box(new Vector3(1f, 0.06f, 1f), 12, 1, 1, "RollTile");
         var parts = new CombineInstance[5];
         for (int i = 0; i < parts.Length; i++) parts[i] = new CombineInstance(tile, Matrix4x4.CreateTranslation(i, 0, 0));
         var roll = Objects3D.CreateMeshObject("Unroll", Mesh.Combine(parts), null, root.Transform);
@@ -270,6 +300,98 @@ public static class Scene3DSamples
             var r = go.GetComponent<MeshRenderer>()!;
             r.ReplaceMaterialNamed("Peg", new Material("Highlight") { Color = PColor.FromHex("#FFD23F") });
             go.Transform.LocalScale *= 1.15f;
+        }
+    }
+
+    private static GameObject BuildSceneInUi()
+    {
+        var root = new GameObject("SceneInUi");
+        var mainGo = new GameObject("Camera");
+        mainGo.Transform.SetParent(root.Transform, false);
+        mainGo.Transform.LocalPosition = new Vector3(0, 3.2f, -7.5f);
+        mainGo.Transform.LocalEulerAngles = new Vector3(15, 0, 0);
+        var main = mainGo.AddComponent<SceneCamera>();
+        main.FovY = 40;
+        main.BackgroundColor = ScenePreview.Background;
+        main.CullingMask = ~(1 << 5);
+        Objects3D.CreateDirectionalLight("Directional Light", root.Transform);
+        var display = Objects3D.CreateMeshObject("Display", Primitives.Quad(3f, 2f, "Display"), new Material("previewMaterial") { Unlit = true }, root.Transform);
+        display.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
+        var ground = Objects3D.CreatePrimitive(PrimitiveType.Cube, root.Transform);
+        ground.Transform.LocalScale = new Vector3(4, 0.2f, 2);
+        ground.GetComponent<MeshRenderer>()!.SharedMaterial = Lit("Stand", PColor.FromHex("#8B8D98"));
+        // what the UI holder shows: a turning cube on a layer of its own, far from the board
+        var hosted = new GameObject("Hosted");
+        hosted.Transform.SetParent(root.Transform, false);
+        hosted.Transform.LocalPosition = new Vector3(100, 0, 0);
+        var cube = Objects3D.CreatePrimitive(PrimitiveType.Cube, hosted.Transform);
+        cube.GetComponent<MeshRenderer>()!.SharedMaterial = Lit("Hosted", Hues[4]);
+        cube.AddComponent<Spin>();
+        var arrow = Objects3D.CreatePrimitive(PrimitiveType.Sphere, hosted.Transform);
+        arrow.Transform.LocalPosition = new Vector3(1.2f, 0.9f, 0);
+        arrow.Transform.LocalScale = new Vector3(0.5f);
+        arrow.GetComponent<MeshRenderer>()!.SharedMaterial = Lit("Mark", Hues[0]);
+        var camGo = new GameObject("Holder Camera");
+        camGo.Transform.SetParent(hosted.Transform, false);
+        camGo.Transform.LocalPosition = new Vector3(0, 0, -4);
+        var cam = camGo.AddComponent<SceneCamera>();
+        cam.BackgroundColor = PColor.FromHex("#F4F1EA");
+        cam.CullingMask = 1 << 5;
+        Objects3D.SetLayerRecursively(hosted, 5);
+        root.AddComponent<UiLink>().HolderCamera = cam;
+        return root;
+    }
+
+    private sealed class Spin : Behaviour
+    {
+        protected override void Update() => Transform.LocalEulerAngles = new Vector3(20, (float)Clock.Time * 60f, 0);
+    }
+
+    /// <summary>Paints a UI card into a texture shown by the display's material, and shows the hosted cube in a UI holder.</summary>
+    private sealed class UiLink : Behaviour
+    {
+        public SceneCamera? HolderCamera;
+        private GComponent? _card;
+        private int _frames;
+
+        protected override void Start()
+        {
+            var ui = GRoot.inst;
+            _card = new GComponent();
+            _card.SetSize(300, 200);
+            var bg = new GGraph();
+            bg.SetSize(300, 200);
+            bg.DrawRect(300, 200, 6, Hues[1], PColor.FromHex("#F4F1EA"));
+            _card.AddChild(bg);
+            var bar = new GGraph();
+            bar.SetSize(300, 60);
+            bar.DrawRect(300, 60, 0, PColor.Clear, Hues[0]);
+            _card.AddChild(bar);
+            var text = new GTextField { text = "UI on a 3D material", fontSize = 28, color = PColor.FromHex("#1F2430") };
+            text.SetXY(20, 110);
+            _card.AddChild(text);
+            ui.AddChild(_card);
+            _card.displayObject.EnterPaintingMode(1024);
+
+            var holder = new GGraph();
+            holder.SetSize(260, 200);
+            holder.DrawRect(260, 200, 4, Hues[4], PColor.Clear);
+            holder.SetXY(ui.width - 280, 20);
+            if (HolderCamera != null) holder.SetNativeObject(new SceneHolder(HolderCamera));
+            ui.AddChild(holder);
+        }
+
+        protected override void Update()
+        {
+            if (_card == null || ++_frames != 2) return;
+            var painted = _card.displayObject.paintingTexture;
+            var display = GameObject.Find("Display")?.GetComponent<MeshRenderer>();
+            if (painted == null || display == null) return;
+            var save = new RenderTexture(painted.Width, painted.Height, "Target preview");
+            save.CopyFrom(painted);
+            display.Material.MainTexture = save;
+            _card.visible = false;
+            _card.displayObject.LeavePaintingMode(1024);
         }
     }
 }

@@ -34,9 +34,16 @@ public static class Primitives
     }
 
     /// <summary>A box centred on the origin, four vertices per face.</summary>
-    public static Mesh Box(Vector3 size, string name = "Box")
+    public static Mesh Box(Vector3 size, string name = "Box") => Box(size, 1, 1, 1, name);
+
+    /// <summary>
+    /// A box centred on the origin whose faces are cut into a grid: segmentsX pieces along x (and so on), so
+    /// that it bends smoothly under a deformer (a strip that rolls up wants many along its length).
+    /// </summary>
+    public static Mesh Box(Vector3 size, int segmentsX, int segmentsY, int segmentsZ, string name = "Box")
     {
         var h = size * 0.5f;
+        Span<int> segs = [Math.Max(1, segmentsX), Math.Max(1, segmentsY), Math.Max(1, segmentsZ)];
         var b = new MeshBuilder();
         // (normal, u, v) with u × v = normal, so the corners below run clockwise seen from outside
         ReadOnlySpan<(Vector3 N, Vector3 U, Vector3 V)> faces =
@@ -45,24 +52,35 @@ public static class Primitives
             (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX), (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
             (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX),
         ];
-        var normals = new List<Vector3>(24);
+        var normals = new List<Vector3>();
         foreach (var (n, u, v) in faces)
         {
+            int su = segs[Axis(u)], sv = segs[Axis(v)];
             var c = n * h;
             var du = u * h;
             var dv = v * h;
-            int i0 = b.AddVertex(c - du - dv, new Vector2(0, 0));
-            int i1 = b.AddVertex(c + du - dv, new Vector2(1, 0));
-            int i2 = b.AddVertex(c + du + dv, new Vector2(1, 1));
-            int i3 = b.AddVertex(c - du + dv, new Vector2(0, 1));
-            b.AddQuad(i0, i1, i2, i3);
-            for (int k = 0; k < 4; k++) normals.Add(n);
+            int first = b.VertexCount;
+            for (int j = 0; j <= sv; j++)
+                for (int i = 0; i <= su; i++)
+                {
+                    float fu = i / (float)su, fv = j / (float)sv;
+                    b.AddVertex(c + du * (2 * fu - 1) + dv * (2 * fv - 1), new Vector2(fu, fv));
+                    normals.Add(n);
+                }
+            for (int j = 0; j < sv; j++)
+                for (int i = 0; i < su; i++)
+                {
+                    int a = first + j * (su + 1) + i;
+                    b.AddQuad(a, a + 1, a + su + 2, a + su + 1);
+                }
         }
         var mesh = b.ToMesh(name, false);
         mesh.Normals = normals.ToArray();
         mesh.MarkChanged();
         return mesh;
     }
+
+    private static int Axis(Vector3 unit) => unit.X != 0 ? 0 : unit.Y != 0 ? 1 : 2;
 
     public static Mesh Sphere(float radius = 0.5f, int rings = 16, int slices = 24, string name = "Sphere")
     {

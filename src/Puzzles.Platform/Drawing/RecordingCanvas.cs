@@ -128,8 +128,9 @@ public sealed class RecordingCanvas : ICanvas
     public void DrawTexture(ITexture texture, RectF src, RectF dst, Color tint, float rotationDeg = 0, Vector2 pivot = default)
     {
         if (!Recording) return;
+        int before = Commands.Count;
         Add(DrawOp.Texture, ToScreen(dst), tint);
-        if (Commands.Count > 0 && Commands[^1].Op == DrawOp.Texture)
+        if (Commands.Count > before)
         {
             var c = Commands[^1];
             c.Texture = texture;

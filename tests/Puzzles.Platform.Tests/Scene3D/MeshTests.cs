@@ -5,7 +5,7 @@ namespace Puzzles.Platform.Tests.Scene3D;
 
 public class MeshTests
 {
-    public static TheoryData<string> Built => ["cube", "sphere", "cylinder", "triangle prism", "hexagon prism", "plane", "quad", "tube", "floor with holes", "merged with a mirror"];
+    public static TheoryData<string> Built => ["cube", "cut box", "sphere", "cylinder", "triangle prism", "hexagon prism", "plane", "quad", "tube", "floor with holes", "merged with a mirror"];
 
     private static Mesh Make(string kind)
     {
@@ -15,6 +15,7 @@ public class MeshTests
         return kind switch
         {
             "cube" => Primitives.Box(new Vector3(1, 2, 3)),
+            "cut box" => Primitives.Box(new Vector3(1, 0.1f, 1), 12, 1, 3),
             "sphere" => Primitives.Sphere(),
             "cylinder" => Primitives.Cylinder(),
             "triangle prism" => Primitives.Prism(tri, 0.5f),
@@ -69,6 +70,7 @@ public class MeshTests
 
     [Theory]
     [InlineData("cube")]
+    [InlineData("cut box")]
     [InlineData("sphere")]
     [InlineData("cylinder")]
     [InlineData("triangle prism")]

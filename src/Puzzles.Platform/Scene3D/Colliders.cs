@@ -16,7 +16,7 @@ public abstract class Collider : Behaviour
     /// <summary>A trigger only reports; ray casts still hit it.</summary>
     public bool IsTrigger { get; set; }
 
-    /// <summary>The shape ray casts test (made on first use).</summary>
+    /// <summary>The shape ray casts test (made on first use from the collider's settings).</summary>
     public Collider3D Shape
     {
         get
@@ -26,6 +26,7 @@ public abstract class Collider : Behaviour
                 _shape = CreateShape();
                 _shape.UserData = this;
                 _shape.WorldProvider = WorldMatrix;
+                Apply(_shape);
             }
             return _shape;
         }
@@ -35,12 +36,22 @@ public abstract class Collider : Behaviour
 
     protected abstract Collider3D CreateShape();
 
+    /// <summary>Puts the collider's settings on its shape.</summary>
+    protected abstract void Apply(Collider3D shape);
+
+    /// <summary>A setting changed: the shape, once made, takes it.</summary>
+    protected void SettingsChanged()
+    {
+        if (_shape != null) Apply(_shape);
+    }
+
     /// <summary>Casts against this collider alone.</summary>
     public bool Raycast(in Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity) => Shape.Raycast(ray, out hit, maxDistance);
 
     protected internal override void OnEnable()
     {
         if (_registered) return;
+        SettingsChanged();
         PhysicsWorld3D.Add(Shape);
         _registered = true;
     }
@@ -67,24 +78,16 @@ public sealed class BoxCollider : Collider
     private Vector3 _size = Vector3.One;
     private Vector3 _center;
 
-    public Vector3 Size
-    {
-        get => _size;
-        set { _size = value; if (ShapeMade) ((BoxCollider3D)Shape).Size = value; }
-    }
+    public Vector3 Size { get => _size; set { _size = value; SettingsChanged(); } }
+    public Vector3 Center { get => _center; set { _center = value; SettingsChanged(); } }
 
-    public Vector3 Center
-    {
-        get => _center;
-        set { _center = value; if (ShapeMade) ((BoxCollider3D)Shape).Center = value; }
-    }
+    protected override Collider3D CreateShape() => new BoxCollider3D(_size, _center);
 
-    private bool ShapeMade { get; set; }
-
-    protected override Collider3D CreateShape()
+    protected override void Apply(Collider3D shape)
     {
-        ShapeMade = true;
-        return new BoxCollider3D(_size, _center);
+        var box = (BoxCollider3D)shape;
+        box.Size = _size;
+        box.Center = _center;
     }
 
     /// <summary>Fits the box to the bounds of the object's mesh.</summary>
@@ -96,13 +99,6 @@ public sealed class BoxCollider : Collider
         Size = max - min;
         Center = (min + max) / 2;
     }
-
-    protected override Component Clone()
-    {
-        var c = (BoxCollider)base.Clone();
-        c.ShapeMade = false;
-        return c;
-    }
 }
 
 /// <summary>A sphere of Radius around Center in the object's space.</summary>
@@ -111,31 +107,16 @@ public sealed class SphereCollider : Collider
     private float _radius = 0.5f;
     private Vector3 _center;
 
-    public float Radius
-    {
-        get => _radius;
-        set { _radius = value; if (ShapeMade) ((SphereCollider3D)Shape).Radius = value; }
-    }
+    public float Radius { get => _radius; set { _radius = value; SettingsChanged(); } }
+    public Vector3 Center { get => _center; set { _center = value; SettingsChanged(); } }
 
-    public Vector3 Center
-    {
-        get => _center;
-        set { _center = value; if (ShapeMade) ((SphereCollider3D)Shape).Center = value; }
-    }
+    protected override Collider3D CreateShape() => new SphereCollider3D(_radius, _center);
 
-    private bool ShapeMade { get; set; }
-
-    protected override Collider3D CreateShape()
+    protected override void Apply(Collider3D shape)
     {
-        ShapeMade = true;
-        return new SphereCollider3D(_radius, _center);
-    }
-
-    protected override Component Clone()
-    {
-        var c = (SphereCollider)base.Clone();
-        c.ShapeMade = false;
-        return c;
+        var sphere = (SphereCollider3D)shape;
+        sphere.Radius = _radius;
+        sphere.Center = _center;
     }
 }
 
@@ -149,41 +130,21 @@ public sealed class MeshCollider : Collider
     private Mesh? _mesh;
     private bool _convex;
 
+    /// <summary>The mesh ray casts see; unset, the object's mesh at the time the collider is enabled.</summary>
     public Mesh? SharedMesh
     {
         get => _mesh ?? GetComponent<MeshFilter>()?.SharedMesh;
-        set
-        {
-            _mesh = value;
-            if (ShapeMade) ((MeshCollider3D)Shape).Mesh = SharedMesh ?? Empty;
-        }
+        set { _mesh = value; SettingsChanged(); }
     }
 
-    public bool Convex
-    {
-        get => _convex;
-        set { _convex = value; if (ShapeMade) ((MeshCollider3D)Shape).Convex = value; }
-    }
+    public bool Convex { get => _convex; set { _convex = value; SettingsChanged(); } }
 
-    private bool ShapeMade { get; set; }
+    protected override Collider3D CreateShape() => new MeshCollider3D(Empty);
 
-    protected override Collider3D CreateShape()
+    protected override void Apply(Collider3D shape)
     {
-        ShapeMade = true;
-        return new MeshCollider3D(SharedMesh ?? Empty) { Convex = _convex };
-    }
-
-    protected internal override void OnEnable()
-    {
-        // The object's mesh may have been set after this collider was added.
-        if (ShapeMade && _mesh == null) ((MeshCollider3D)Shape).Mesh = SharedMesh ?? Empty;
-        base.OnEnable();
-    }
-
-    protected override Component Clone()
-    {
-        var c = (MeshCollider)base.Clone();
-        c.ShapeMade = false;
-        return c;
+        var m = (MeshCollider3D)shape;
+        m.Mesh = SharedMesh ?? Empty;
+        m.Convex = _convex;
     }
 }

@@ -41,8 +41,8 @@ public sealed class ParticleSystem3D : Renderer
     private Particle3D[] _particles = new Particle3D[64];
     private int _count;
     private uint _rng;
-    private float _cycle, _delayLeft, _rateCarry;
-    private bool _freshCycle, _playedOnce;
+    private EmissionSchedule _schedule;
+    private bool _playedOnce;
     private Mesh _mesh = new("Particles");
     private int _meshCapacity;
 
@@ -94,7 +94,7 @@ public sealed class ParticleSystem3D : Renderer
     public bool IsRunning => IsPlaying || _count > 0;
     public int ParticleCount => _count;
     /// <summary>Seconds played since Play, delay excluded.</summary>
-    public float Time { get; private set; }
+    public float Time => _schedule.Time;
 
     /// <summary>The live particles, to read or change in place.</summary>
     public Span<Particle3D> Particles => _particles.AsSpan(0, _count);
@@ -118,11 +118,7 @@ public sealed class ParticleSystem3D : Renderer
         _playedOnce = true;
         if (IsPlaying) return;
         IsPlaying = true;
-        _cycle = 0;
-        _delayLeft = StartDelay;
-        _freshCycle = true;
-        _rateCarry = 0;
-        Time = 0;
+        _schedule.Start(StartDelay);
     }
 
     public void Stop(bool clear = false)
@@ -182,39 +178,8 @@ public sealed class ParticleSystem3D : Renderer
 
     private void Emission(float dt)
     {
-        if (_delayLeft > 0f)
-        {
-            _delayLeft -= dt;
-            if (_delayLeft > 0f) return;
-            dt = -_delayLeft;
-            _delayLeft = 0f;
-        }
-        Time += dt;
-        float d = MathF.Max(Duration, 1e-4f);
-        for (int guard = 0; guard < 64; guard++)
-        {
-            float from = _cycle, to = MathF.Min(from + dt, d);
-            if (EmissionEnabled)
-            {
-                foreach (var b in Bursts)
-                    if ((b.Time > from || (_freshCycle && b.Time >= from)) && b.Time <= to) Emit(b.Count);
-                if (RateOverTime > 0f)
-                {
-                    _rateCarry += (to - from) * RateOverTime;
-                    int n = (int)_rateCarry;
-                    _rateCarry -= n;
-                    Emit(n);
-                }
-            }
-            _freshCycle = false;
-            dt -= to - from;
-            _cycle = to;
-            if (to < d) return;
-            if (!Looping) { IsPlaying = false; return; }
-            _cycle = 0f;
-            _freshCycle = true;
-            if (dt <= 0f) return;
-        }
+        Emit(_schedule.Advance(dt, Duration, Looping, EmissionEnabled, RateOverTime, Bursts, out bool playing));
+        if (!playing) IsPlaying = false;
     }
 
     private void Spawn()

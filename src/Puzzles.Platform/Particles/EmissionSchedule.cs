@@ -71,3 +71,18 @@ internal struct EmissionSchedule
         return due;
     }
 }
+
+/// <summary>The particles' random numbers: xorshift32, small, fast and the same on every runtime.</summary>
+internal static class ParticleRandom
+{
+    /// <summary>The next number in [0, 1) of a state (never 0).</summary>
+    public static float Next(ref uint state)
+    {
+        uint x = state;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        state = x;
+        return (x >> 8) * (1f / 16777216f);
+    }
+}

@@ -255,14 +255,5 @@ public sealed class ParticleEmitter : IParticleSimulation
 
     private void Reseed() => _rng = (uint)Seed * 2654435761u | 1u;
 
-    private float NextFloat()
-    {
-        // xorshift32: small, fast and the same on every runtime
-        uint x = _rng;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        _rng = x;
-        return (x >> 8) * (1f / 16777216f);
-    }
+    private float NextFloat() => ParticleRandom.Next(ref _rng);
 }

@@ -231,15 +231,7 @@ public sealed class ParticleSystem3D : Renderer
         p.Color = ColorOverLife != null ? p.StartColor.Mul(ColorOverLife.Evaluate(t)) : p.StartColor;
     }
 
-    private float Next()
-    {
-        uint x = _rng;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        _rng = x;
-        return (x >> 8) * (1f / 16777216f);
-    }
+    private float Next() => ParticleRandom.Next(ref _rng);
 
     protected internal override void Collect(DrawList3D list)
     {

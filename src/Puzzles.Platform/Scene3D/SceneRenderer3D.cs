@@ -22,9 +22,6 @@ internal static class SceneRenderer3D
         _lowRes = null;
     };
 
-    /// <summary>The list of the last camera drawn (tests and benchmarks read it).</summary>
-    internal static DrawList3D LastList => List;
-
     public static void Draw(ICanvas canvas)
     {
         RenderTexture.RunPendingCopies(canvas);

@@ -163,7 +163,6 @@ public static class FontLibrary
             buffer.Direction = rtl ? Direction.RightToLeft : Direction.LeftToRight;
             if (item.Script == Script.Common || item.Script == Script.Inherited || item.Script == Script.Unknown) buffer.GuessSegmentProperties();
             else buffer.Script = item.Script;
-            buffer.Direction = rtl ? Direction.RightToLeft : Direction.LeftToRight;
             if (_language != null) buffer.Language = _language;
             face.Font.Shape(buffer);
             var infos = buffer.GetGlyphInfoSpan();
@@ -172,7 +171,10 @@ public static class FontLibrary
             for (int g = 0; g < infos.Length; g++)
             {
                 var p = positions[g];
-                glyphs.Add(new PlacedGlyph(item.Face, infos[g].Codepoint, pen + p.XOffset * k, p.YOffset * k, (int)infos[g].Cluster, p.XAdvance, p.XOffset, p.YOffset));
+                int cluster = (int)infos[g].Cluster;
+                // Control characters (a line break left in the text) take no room and draw nothing.
+                if (cluster < text.Length && (text[cluster] < ' ' || text[cluster] is >= '\u007F' and <= '\u009F')) continue;
+                glyphs.Add(new PlacedGlyph(item.Face, infos[g].Codepoint, pen + p.XOffset * k, p.YOffset * k, cluster, p.XAdvance, p.XOffset, p.YOffset));
                 pen += p.XAdvance * k;
             }
         }

@@ -5,10 +5,9 @@ namespace Puzzles.Desktop.Tests;
 /// <summary>Measuring works without a window, from whatever fonts the machine has.</summary>
 public class FontLibraryTests
 {
-    [Fact]
+    [FontFact]
     public void MeasuringIsAdditiveAndScalesWithSize()
     {
-        if (FontLibrary.Chain.Count == 0) return; // no system font: nothing to measure with
         float a = FontLibrary.Measure("A", 20);
         Assert.True(a > 5 && a < 20, $"A at 20 is {a}");
         Assert.Equal(2 * a, FontLibrary.Measure("AA", 20), 3);
@@ -18,10 +17,9 @@ public class FontLibraryTests
         Assert.Equal(0, FontLibrary.Measure("A", 0));
     }
 
-    [Fact]
+    [FontFact]
     public void ControlCharactersTakeNoRoomAndLoneSurrogatesDoNotBreakIt()
     {
-        if (FontLibrary.Chain.Count == 0) return;
         Assert.Equal(FontLibrary.Measure("ab", 30), FontLibrary.Measure("a\u200Bb\n", 30), 3);
         Assert.True(FontLibrary.Measure("a\uD800b", 30) >= FontLibrary.Measure("ab", 30));
     }

@@ -86,3 +86,47 @@ public class TextOrderTests
         }
     }
 }
+
+public class RtlMirrorTests
+{
+    private const string Package = """
+        <package id="mirr0001" name="Mirror">
+          <component id="bar1" name="Bar" size="600,100" rtlMirror="true">
+            <graph id="n0" name="icon" xy="20,20" size="60,60" type="ellipse" fill="#3E63DD"/>
+            <text id="n1" name="title" xy="100,0" size="300,100" font="30" align="left" valign="middle" text="Title"/>
+            <graph id="n2" name="arrow" xy="540,34" size="32,32" type="polygon" rtlFlip="true" points="8,0,26,16,8,32" fill="#6B7280"><relation sides="right-right"/></graph>
+          </component>
+          <component id="bar2" name="Plain" size="600,100">
+            <graph id="n0" name="icon" xy="20,20" size="60,60" type="ellipse" fill="#3E63DD"/>
+          </component>
+        </package>
+        """;
+
+    [Fact]
+    public void MarkedComponentsAreBuiltMirroredOnlyForRightToLeftText()
+    {
+        using var ui = new UiHost();
+        UIPackage.AddPackageFromXml(Package);
+        var ltr = (GComponent)UIPackage.CreateObject("Mirror", "Bar")!;
+        Assert.Equal(20, ltr.GetChild("icon")!.x);
+
+        UIConfig.rightToLeftText = true;
+        var bar = (GComponent)UIPackage.CreateObject("Mirror", "Bar")!;
+        var plain = (GComponent)UIPackage.CreateObject("Mirror", "Plain")!;
+        Assert.Equal(600 - 20 - 60, bar.GetChild("icon")!.x);
+        Assert.Equal(600 - 100 - 300, bar.GetChild("title")!.x);
+        Assert.Equal(20, plain.GetChild("icon")!.x);
+        // The arrow moved to the left edge, points the other way, and its relation now holds it to the left.
+        var arrow = (GGraph)bar.GetChild("arrow")!;
+        Assert.Equal(28, arrow.x);
+        Assert.Equal([24f, 6f, 24f], arrow.polygonPoints!.Select(p => p.X));
+        bar.width = 800;
+        Assert.Equal(28, arrow.x);
+        // The title's start is its right side now: it is drawn against its right edge.
+        ui.Root.AddChild(bar);
+        ui.Step();
+        var title = ui.Host.Canvas.Commands.Single(c => c.Op == Platform.Drawing.DrawOp.Text);
+        Assert.Equal((200 + 300 - 2) * GRoot.contentScaleFactor, title.Bounds.Right, 1);
+        UIConfig.rightToLeftText = false;
+    }
+}

@@ -5,38 +5,23 @@ using Raylib_cs;
 
 namespace Puzzles.Bench;
 
-/// <summary>Scenes drawn through the Raylib canvas in a real window, unthrottled.</summary>
+/// <summary>The canvas stress scene and the home page in Arabic and Thai, drawn through the Raylib canvas in a real window, unthrottled.</summary>
 internal static class WindowBench
 {
-    /// <summary>The canvas stress scene.</summary>
-    public static (string, long, double, double, double) Measure(double seconds)
-    {
-        CanvasStress.Prepare();
-        return Run("canvas stress, Raylib window", seconds, null, CanvasStress.Draw);
-    }
-
-    /// <summary>The kit's board of 500 lit meshes, stepped headless and drawn through the Raylib canvas.</summary>
-    public static (string, long, double, double, double) Measure3D(double seconds)
-    {
-        using var host = new HeadlessHost { RenderEachFrame = false };
-        Scene3DBench.InstallKit(host);
-        return Run("3D kit: 500 lit meshes, Raylib window", seconds, host.Step, Engine.Render);
-    }
-
-    private static (string, long, double, double, double) Run(string name, double seconds, Action? step, Action<RaylibCanvas> draw)
+    public static List<(string, long, double, double, double)> Measure(double seconds)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(540, 960, "Puzzles bench");
         Raylib.SetTargetFPS(0);
         var canvas = new RaylibCanvas();
+        CanvasStress.Prepare();
         var viewport = new RectF(0, 0, 540, 960);
         void Frame()
         {
-            step?.Invoke();
             Raylib.BeginDrawing();
             canvas.BeginFrame(viewport, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            draw(canvas);
+            CanvasStress.Draw(canvas);
             canvas.EndFrame();
             Raylib.EndDrawing();
         }
@@ -47,9 +32,12 @@ internal static class WindowBench
         while (sw.Elapsed.TotalSeconds < seconds) { Frame(); frames++; }
         sw.Stop();
         long alloc = GC.GetAllocatedBytesForCurrentThread() - before;
+        double fps = frames / sw.Elapsed.TotalSeconds;
+        var rows = new List<(string, long, double, double, double)> { ("canvas stress, Raylib window", frames, fps, 1000.0 / fps, alloc / (double)frames) };
+        // The home page where text needs the most of the shaper (right to left, stacked Thai marks), beside English.
+        foreach (var language in new[] { "en_US", "ar", "th" }) rows.Add(HomePageBench.Measure(canvas, language, seconds));
         canvas.Dispose();
         Raylib.CloseWindow();
-        double fps = frames / sw.Elapsed.TotalSeconds;
-        return (name, frames, fps, 1000.0 / fps, alloc / (double)frames);
+        return rows;
     }
 }

@@ -17,6 +17,7 @@ public static class Program
         ["escape"] = EscapeCommand.Run,
         ["bindings"] = BindingsCommand.Run,
         ["dormant"] = DormantCommand.Run,
+        ["text-samples"] = TextSamplesCommand.Run,
     };
 
     public static int Main(string[] args)

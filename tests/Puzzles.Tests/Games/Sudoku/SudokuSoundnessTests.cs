@@ -47,6 +47,21 @@ public sealed class SudokuSoundnessTests(ITestOutputHelper output) : Core.CoreFi
         output.WriteLine(report.ToString());
     }
 
+    /// <summary>
+    /// Here cells r3c2, r3c7, r5c2 and r5c7 (four blocks) look like a unique rectangle of 1 and 6, but swapping
+    /// the digits there does not keep the blocks whole, and its type-4 removal would take r3c2's 6, the solution.
+    /// </summary>
+    [Fact]
+    public void A_rectangle_over_four_blocks_removes_nothing_in_a_puzzle_where_it_would_be_wrong()
+    {
+        const string code = "...92.........143.7.5............5.........9.3...6..48....1....85...397.9.1.87..2";
+        var solution = SudokuPuzzleGenerator.ToCode(new SudokuBacktracker().Solve(SudokuPuzzleGenerator.FromCode(code))!);
+        Assert.Equal(1, new SudokuBacktracker().CountSolutions(SudokuPuzzleGenerator.FromCode(code), 2));
+        var solver = new Solver();
+        solver.Solve(new Sudoku(code), true, true);
+        Assert.All(solver.lstSolution, step => Assert.Null(FirstContradiction(step.solvedSudoku!, solution)));
+    }
+
     /// <summary>The first placed digit or missing candidate that disagrees with the solution, or null.</summary>
     private static string? FirstContradiction(Sudoku grid, string solution)
     {

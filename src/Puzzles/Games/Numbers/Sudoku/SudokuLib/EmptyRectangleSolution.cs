@@ -10,7 +10,7 @@ public sealed class EmptyRectangleSolution() : SolutionBase(SolutionType.EMPTY_R
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
-        chain = new SolutionChain();
+        NewChain();
         for (int d = 1; d <= Sudoku.PLACE; d++)
             if (FindRect(UnitKind.ROW, d)) return true;
         for (int d = 1; d <= Sudoku.PLACE; d++)
@@ -54,7 +54,7 @@ public sealed class EmptyRectangleSolution() : SolutionBase(SolutionType.EMPTY_R
                 ? SudokuTool.GetNodeIndex(targetLine, yCross)
                 : SudokuTool.GetNodeIndex(yCross, targetLine));
             if (!target.HoldsCandidate(d)) continue;
-            chain = new SolutionChain();
+            NewChain();
             chain.AddExcludeCandidate(target.index, d);
             chain.AddElicitCandidate(x.index, d);
             chain.AddElicitCandidate(y.index, d);

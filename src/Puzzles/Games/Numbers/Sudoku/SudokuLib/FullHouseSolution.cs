@@ -6,7 +6,7 @@ public sealed class FullHouseSolution() : SolutionBase(SolutionType.FULL_HOUSE, 
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
-        chain = new SolutionChain();
+        NewChain();
         foreach (var kind in SolutionTool.PassOrder)
         {
             for (int u = 1; u <= Sudoku.PLACE; u++)
@@ -20,7 +20,7 @@ public sealed class FullHouseSolution() : SolutionBase(SolutionType.FULL_HOUSE, 
         return false;
     }
 
-    private bool CheckUniqueNum(IReadOnlyList<SudokuNode> unit, out SudokuNode cell, out int num)
+    private bool CheckUniqueNum(SudokuNodes unit, out SudokuNode cell, out int num)
     {
         cell = null!;
         num = 0;

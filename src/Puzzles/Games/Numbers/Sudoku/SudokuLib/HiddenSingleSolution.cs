@@ -11,7 +11,7 @@ public sealed class HiddenSingleSolution(bool isIntuition) : SolutionBase(Soluti
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
-        chain = new SolutionChain();
+        NewChain();
         if (IntuitionSolve()) return true;
         if (isIntuition) return false;
         return CandidateSolve();
@@ -55,7 +55,7 @@ public sealed class HiddenSingleSolution(bool isIntuition) : SolutionBase(Soluti
     }
 
     /// <summary>The lowest number held (in the cells' bit sets) by exactly one cell of the unit, and that cell.</summary>
-    private static bool FindSingleHolder(IReadOnlyList<SudokuNode> unit, ReadOnlySpan<int> bits, out SudokuNode cell, out int num)
+    private static bool FindSingleHolder(SudokuNodes unit, ReadOnlySpan<int> bits, out SudokuNode cell, out int num)
     {
         for (int n = 1; n <= Sudoku.PLACE; n++)
         {
@@ -80,7 +80,7 @@ public sealed class HiddenSingleSolution(bool isIntuition) : SolutionBase(Soluti
     }
 
     /// <summary>For every other empty cell of the unit: the cells of its block, row and column that hold the number.</summary>
-    private void HandleExcludeNumNodes(IReadOnlyList<SudokuNode> unit, SudokuNode cell, int num)
+    private void HandleExcludeNumNodes(SudokuNodes unit, SudokuNode cell, int num)
     {
         foreach (var other in unit)
         {

@@ -28,7 +28,7 @@ public abstract class LinkedPairsSolution(int solutionType, string solutionName)
                 var b2 = j == 0 ? q.second : q.first;
                 if (a == b || a2 == b2) return false;
                 if (!IsLinked(a, b)) continue;
-                chain = new SolutionChain();
+                NewChain();
                 var peers = SolutionTool.FindCommonPeers(Raw, a2, b2, a, b, a2, b2);
                 if (!ExcludeFrom(peers, d)) return false;
                 chain.AddElicitCandidate(d);

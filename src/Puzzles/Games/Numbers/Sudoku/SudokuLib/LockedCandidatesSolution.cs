@@ -14,7 +14,7 @@ public sealed class LockedCandidatesSolution() : SolutionBase(SolutionType.LOCKE
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
-        chain = new SolutionChain();
+        NewChain();
         foreach (var kind in SolutionTool.PassOrder)
         {
             int type = kind == UnitKind.BLOCK ? TYPE_1 : TYPE_2;
@@ -28,7 +28,7 @@ public sealed class LockedCandidatesSolution() : SolutionBase(SolutionType.LOCKE
         return false;
     }
 
-    private bool CheckCandidates(IReadOnlyList<SudokuNode> unit, int type)
+    private bool CheckCandidates(SudokuNodes unit, int type)
     {
         var cells = new List<SudokuNode>(Sudoku.PLACE);
         Span<int> marks = stackalloc int[unit.Count];
@@ -61,7 +61,7 @@ public sealed class LockedCandidatesSolution() : SolutionBase(SolutionType.LOCKE
         if (pattern.type == TYPE_1) solutionName = GameText.SUDOKU_S_LOCKED_CANDIDATE_TYPE_1;
         else if (pattern.type == TYPE_2) solutionName = GameText.SUDOKU_S_LOCKED_CANDIDATE_TYPE_2;
         else Log.Error("@LockedCandidatesSolution error locked candidates type!");
-        chain = new SolutionChain();
+        NewChain();
         int d = pattern.candidate;
         chain.AddElicitCandidate(d);
         foreach (var index in pattern.lstIndex) chain.AddElicitCandidate(index, d);

@@ -11,7 +11,7 @@ public sealed class NakedSingleSolution(bool isIntuition) : SolutionBase(Solutio
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
-        chain = new SolutionChain();
+        NewChain();
         if (IntuitionSolve()) return true;
         if (isIntuition) return false;
         return CandidateSolve();

@@ -9,7 +9,7 @@ public sealed class SkyscraperSolution() : SolutionBase(SolutionType.SKYSCRAPER,
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
-        chain = new SolutionChain();
+        NewChain();
         for (int d = 1; d <= Sudoku.PLACE; d++)
             if (FindSkyscraper(UnitKind.ROW, d)) return true;
         for (int d = 1; d <= Sudoku.PLACE; d++)
@@ -35,7 +35,7 @@ public sealed class SkyscraperSolution() : SolutionBase(SolutionType.SKYSCRAPER,
         var (base1, base2, roof1, roof2) = firstAligned
             ? (pa.first, pb.first, pa.second, pb.second)
             : (pa.second, pb.second, pa.first, pb.first);
-        chain = new SolutionChain();
+        NewChain();
         var peers = SolutionTool.FindCommonPeers(Raw, roof1, roof2, pa.first, pa.second, pb.first, pb.second);
         if (!ExcludeFrom(peers, d)) return false;
         chain.AddElicitCandidate(d);

@@ -15,9 +15,12 @@ public abstract class SolutionBase : ISolution
     public bool canElicitNum { get; }
     public Sudoku? rawSudoku { get; protected set; }
     public Sudoku? solvedSudoku { get; protected set; }
-    public SolutionChain chain { get; protected set; } = new();
+    public SolutionChain chain { get; } = new();
 
     public abstract bool Solve(Sudoku sudoku);
+
+    /// <summary>Starts a new explanation; the chain object is the technique's own, so it is emptied, not replaced.</summary>
+    protected void NewChain() => chain.Clear();
 
     /// <summary>The grid being solved; set by <see cref="Solve"/> before any search.</summary>
     protected Sudoku Raw => rawSudoku ?? throw new InvalidOperationException("no grid to solve");

@@ -75,6 +75,22 @@ public sealed class SolutionChain
         return false;
     }
 
+    /// <summary>Back to a fresh chain (a technique reuses its own while it searches).</summary>
+    internal void Clear()
+    {
+        elicitIndex = -1;
+        elicitNum = -1;
+        checkBlock = checkRow = checkCol = 0;
+        lstKeyBlock.Clear();
+        lstKeyRow.Clear();
+        lstKeyCol.Clear();
+        dicExcludeIndex.Clear();
+        lstElicitCandidate.Clear();
+        dicElicitCandidate.Clear();
+        dicExcludeCandidate.Clear();
+        dicKeyCandidate.Clear();
+    }
+
     /// <summary>Whether the step removes any candidate.</summary>
     public bool HasExclusion => dicExcludeCandidate.Count > 0;
 

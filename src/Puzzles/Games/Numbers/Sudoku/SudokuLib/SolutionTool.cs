@@ -14,7 +14,7 @@ public static class SolutionTool
     /// <summary>Blocks, then rows, then columns: the scan order of the unit passes.</summary>
     public static readonly UnitKind[] PassOrder = [UnitKind.BLOCK, UnitKind.ROW, UnitKind.COL];
 
-    public static IReadOnlyList<SudokuNode> GetUnit(Sudoku grid, UnitKind kind, int n) => kind switch
+    public static SudokuNodes GetUnit(Sudoku grid, UnitKind kind, int n) => kind switch
     {
         UnitKind.BLOCK => grid.GetBlockNodes(n),
         UnitKind.ROW => grid.GetRowNodes(n),
@@ -69,7 +69,7 @@ public static class SolutionTool
     /// The first two empty cells of the unit, in index order, whose candidates hold d, when they are the only
     /// two (the walk stops at the third).
     /// </summary>
-    public static bool TryConjugatePair(IReadOnlyList<SudokuNode> unit, int d, out SudokuNode first, out SudokuNode second)
+    public static bool TryConjugatePair(SudokuNodes unit, int d, out SudokuNode first, out SudokuNode second)
     {
         SudokuNode? a = null, b = null;
         foreach (var n in unit)

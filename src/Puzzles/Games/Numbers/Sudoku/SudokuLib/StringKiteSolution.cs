@@ -6,7 +6,7 @@ public sealed class StringKiteSolution() : LinkedPairsSolution(SolutionType.STRI
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
-        chain = new SolutionChain();
+        NewChain();
         for (int d = 1; d <= Sudoku.PLACE; d++)
             if (FindStringKite(d)) return true;
         return false;

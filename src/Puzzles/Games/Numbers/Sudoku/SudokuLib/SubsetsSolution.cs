@@ -12,7 +12,7 @@ public sealed class SubsetsSolution() : SolutionBase(SolutionType.SUBSETS, GameT
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
-        chain = new SolutionChain();
+        NewChain();
         foreach (var kind in SolutionTool.PassOrder)
         {
             for (int u = 1; u <= Sudoku.PLACE; u++)
@@ -26,7 +26,7 @@ public sealed class SubsetsSolution() : SolutionBase(SolutionType.SUBSETS, GameT
         return false;
     }
 
-    private bool CheckSubsets(IReadOnlyList<SudokuNode> unit)
+    private bool CheckSubsets(SudokuNodes unit)
     {
         var digits = new List<int>(Sudoku.PLACE);
         Span<int> masks = stackalloc int[unit.Count];
@@ -65,7 +65,7 @@ public sealed class SubsetsSolution() : SolutionBase(SolutionType.SUBSETS, GameT
         return false;
     }
 
-    private bool Test(IReadOnlyList<SudokuNode> unit, ReadOnlySpan<int> masks, ReadOnlySpan<int> digits)
+    private bool Test(SudokuNodes unit, ReadOnlySpan<int> masks, ReadOnlySpan<int> digits)
     {
         var subset = FindSubsets(unit, masks, digits);
         return subset != null && HandleSubsets(subset);
@@ -75,7 +75,7 @@ public sealed class SubsetsSolution() : SolutionBase(SolutionType.SUBSETS, GameT
     /// The cells of the unit holding digits of D: those with no other candidate are naked, the rest hidden. k naked
     /// cells make a naked subset; else k cells in all make a hidden one (naked cells first).
     /// </summary>
-    private static Subsets? FindSubsets(IReadOnlyList<SudokuNode> unit, ReadOnlySpan<int> masks, ReadOnlySpan<int> digits)
+    private static Subsets? FindSubsets(SudokuNodes unit, ReadOnlySpan<int> masks, ReadOnlySpan<int> digits)
     {
         int wanted = 0;
         foreach (var d in digits) wanted |= 1 << d;
@@ -124,7 +124,7 @@ public sealed class SubsetsSolution() : SolutionBase(SolutionType.SUBSETS, GameT
             return false;
         }
         solutionName = name;
-        chain = new SolutionChain();
+        NewChain();
         var digits = subset.lstCandidate;
         chain.AddElicitCandidate(digits);
         var cells = new List<SudokuNode>(subset.lstIndex.Count);

@@ -13,43 +13,73 @@ public sealed class Sudoku
     public const int PLACE = 9;
     public const int CELL_COUNT = PLACE * PLACE;
 
-    private static readonly IReadOnlyList<SudokuNode> NoNodes = [];
+    // Cell indexes of each unit 1..9 (slot 0 empty), ascending: the scan order of every technique.
+    private static readonly int[][] RowIndexes = UnitIndexes(i => SudokuTool.GetNodeRow(i));
+    private static readonly int[][] ColIndexes = UnitIndexes(i => SudokuTool.GetNodeCol(i));
+    private static readonly int[][] BlockIndexes = UnitIndexes(i => SudokuTool.GetNodeBlock(i));
+    private static readonly int[] AllIndexes = Enumerable.Range(0, CELL_COUNT).ToArray();
 
     /// <summary>The code the grid was built from; cloning and comparison use it.</summary>
     public string sudokuCode { get; private set; } = "";
 
-    private readonly List<SudokuNode> _lstNode = new(CELL_COUNT);
-    // Unit number 1..9 to its cells in ascending index order; slot 0 stays empty.
-    private readonly List<SudokuNode>[] _rowNodes = NewUnits();
-    private readonly List<SudokuNode>[] _colNodes = NewUnits();
-    private readonly List<SudokuNode>[] _blockNodes = NewUnits();
+    // The 81 cells in index order (none before a valid code), and the views of them by unit.
+    private SudokuNode[] _lstNode = [];
+    private SudokuNodes _allNodes = SudokuNodes.None;
+    private readonly SudokuNodes[] _rowNodes = new SudokuNodes[PLACE + 1];
+    private readonly SudokuNodes[] _colNodes = new SudokuNodes[PLACE + 1];
+    private readonly SudokuNodes[] _blockNodes = new SudokuNodes[PLACE + 1];
     // How many cells of each row, column and block hold each number ([unit * 10 + num]): the legality tests read
     // these instead of scanning the units, which the solver does thousands of times per step.
     private readonly int[] _rowCount = new int[100];
     private readonly int[] _colCount = new int[100];
     private readonly int[] _blockCount = new int[100];
 
-    public Sudoku(string code) => SetSudokuCode(code);
+    public Sudoku(string code)
+    {
+        Array.Fill(_rowNodes, SudokuNodes.None);
+        Array.Fill(_colNodes, SudokuNodes.None);
+        Array.Fill(_blockNodes, SudokuNodes.None);
+        SetSudokuCode(code);
+    }
 
     /// <summary>A copy of another grid: the same code, numbers and candidates.</summary>
     private Sudoku(Sudoku source)
     {
         sudokuCode = source.sudokuCode;
-        foreach (var src in source._lstNode)
-        {
-            Add(new SudokuNode(src.index, src.num, src.isRaw, [.. src.lstCandidate]));
-        }
+        var nodes = new SudokuNode[source._lstNode.Length];
+        foreach (var src in source._lstNode) nodes[src.index] = new SudokuNode(src.index, src.num, src.isRaw, [.. src.lstCandidate]);
+        SetNodes(nodes);
+        Array.Copy(source._rowCount, _rowCount, _rowCount.Length);
+        Array.Copy(source._colCount, _colCount, _colCount.Length);
+        Array.Copy(source._blockCount, _blockCount, _blockCount.Length);
     }
 
-    private static List<SudokuNode>[] NewUnits()
+    private static int[][] UnitIndexes(Func<int, int> unitOf)
     {
-        var units = new List<SudokuNode>[PLACE + 1];
-        for (int u = 0; u <= PLACE; u++) units[u] = new List<SudokuNode>(PLACE);
+        var units = new int[PLACE + 1][];
+        units[0] = [];
+        for (int u = 1; u <= PLACE; u++) units[u] = IndexesOf(unitOf, u);
         return units;
     }
 
+    private static int[] IndexesOf(Func<int, int> unitOf, int unit) => Enumerable.Range(0, CELL_COUNT).Where(i => unitOf(i) == unit).ToArray();
+
+    /// <summary>Makes these the grid's cells, with the views of its units.</summary>
+    private void SetNodes(SudokuNode[] nodes)
+    {
+        _lstNode = nodes;
+        bool any = nodes.Length == CELL_COUNT;
+        _allNodes = any ? new SudokuNodes(nodes, AllIndexes) : SudokuNodes.None;
+        for (int u = 1; u <= PLACE; u++)
+        {
+            _rowNodes[u] = any ? new SudokuNodes(nodes, RowIndexes[u]) : SudokuNodes.None;
+            _colNodes[u] = any ? new SudokuNodes(nodes, ColIndexes[u]) : SudokuNodes.None;
+            _blockNodes[u] = any ? new SudokuNodes(nodes, BlockIndexes[u]) : SudokuNodes.None;
+        }
+    }
+
     /// <summary>The cells in index order (none when the grid was never given a valid code).</summary>
-    public IReadOnlyList<SudokuNode> lstNode => _lstNode;
+    public SudokuNodes lstNode => _allNodes;
 
     /// <summary>Rebuilds the grid from a code; a code of the wrong length or with a foreign character changes nothing.</summary>
     public void SetSudokuCode(string code)
@@ -69,32 +99,18 @@ public sealed class Sudoku
             }
         }
         sudokuCode = code;
-        _lstNode.Clear();
-        for (int u = 0; u <= PLACE; u++)
-        {
-            _rowNodes[u].Clear();
-            _colNodes[u].Clear();
-            _blockNodes[u].Clear();
-        }
         Array.Clear(_rowCount);
         Array.Clear(_colCount);
         Array.Clear(_blockCount);
+        var nodes = new SudokuNode[CELL_COUNT];
         for (int i = 0; i < CELL_COUNT; i++)
         {
             // "0" is an empty cell like ".": a given 0 could never be filled, so the grid could never be full.
             int n = code[i] is '.' or '0' ? 0 : code[i] - '0';
-            Add(new SudokuNode(i, n, n > 0));
+            nodes[i] = new SudokuNode(i, n, n > 0);
+            Count(nodes[i], 1);
         }
-    }
-
-    /// <summary>Appends the next cell to the cell list, its units and the counts.</summary>
-    private void Add(SudokuNode node)
-    {
-        _lstNode.Add(node);
-        _rowNodes[node.row].Add(node);
-        _colNodes[node.col].Add(node);
-        _blockNodes[node.block].Add(node);
-        Count(node, 1);
+        SetNodes(nodes);
     }
 
     /// <summary>Every change of a cell's number goes through here, so the unit counts stay right.</summary>
@@ -115,11 +131,11 @@ public sealed class Sudoku
 
     public SudokuNode GetNode(int index) => _lstNode[index];
 
-    public IReadOnlyList<SudokuNode> GetRowNodes(int row) => row is >= 1 and <= PLACE ? _rowNodes[row] : NoNodes;
+    public SudokuNodes GetRowNodes(int row) => row is >= 1 and <= PLACE ? _rowNodes[row] : SudokuNodes.None;
 
-    public IReadOnlyList<SudokuNode> GetColNodes(int col) => col is >= 1 and <= PLACE ? _colNodes[col] : NoNodes;
+    public SudokuNodes GetColNodes(int col) => col is >= 1 and <= PLACE ? _colNodes[col] : SudokuNodes.None;
 
-    public IReadOnlyList<SudokuNode> GetBlockNodes(int block) => block is >= 1 and <= PLACE ? _blockNodes[block] : NoNodes;
+    public SudokuNodes GetBlockNodes(int block) => block is >= 1 and <= PLACE ? _blockNodes[block] : SudokuNodes.None;
 
     public bool CanFillInBlock(int index, int num) => !OtherHolds(_blockCount, _lstNode[index].block, _lstNode[index], num);
 
@@ -167,7 +183,7 @@ public sealed class Sudoku
 
     public void AutoCandidate()
     {
-        for (int i = 0; i < _lstNode.Count; i++) AutoCandidate(i);
+        for (int i = 0; i < _lstNode.Length; i++) AutoCandidate(i);
     }
 
     /// <summary>Drops every candidate a placed number now rules out; filled cells lose all of theirs.</summary>
@@ -219,7 +235,7 @@ public sealed class Sudoku
     /// <summary>Givens stay; entered numbers and candidates go.</summary>
     public void Reset()
     {
-        for (int i = 0; i < _lstNode.Count; i++) ClearNode(i);
+        for (int i = 0; i < _lstNode.Length; i++) ClearNode(i);
     }
 
     public bool FillCandidate(int index, int num)
@@ -317,7 +333,7 @@ public sealed class Sudoku
     public bool IsEqual(Sudoku other)
     {
         if (other.sudokuCode != sudokuCode) return false;
-        for (int i = 0; i < _lstNode.Count; i++)
+        for (int i = 0; i < _lstNode.Length; i++)
         {
             var a = _lstNode[i];
             var b = other._lstNode[i];

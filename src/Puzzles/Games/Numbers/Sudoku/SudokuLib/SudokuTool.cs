@@ -17,8 +17,9 @@ public static class SudokuTool
     public static bool IsFullHouse(IReadOnlyList<SudokuNode> cells)
     {
         int seen = 0;
-        foreach (var cell in cells)
+        for (int i = 0; i < cells.Count; i++)
         {
+            var cell = cells[i];
             if (cell.num == 0) return false;
             int bit = 1 << cell.num;
             if ((seen & bit) != 0) return false;

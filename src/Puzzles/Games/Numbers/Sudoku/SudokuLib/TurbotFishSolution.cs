@@ -9,7 +9,7 @@ public sealed class TurbotFishSolution() : LinkedPairsSolution(SolutionType.TURB
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
-        chain = new SolutionChain();
+        NewChain();
         for (int d = 1; d <= Sudoku.PLACE; d++)
             if (FindTurbotFish(d)) return true;
         return false;

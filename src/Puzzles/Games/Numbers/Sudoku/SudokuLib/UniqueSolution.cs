@@ -13,7 +13,7 @@ public sealed class UniqueSolution() : SolutionBase(SolutionType.UNIQUE, GameTex
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
-        chain = new SolutionChain();
+        NewChain();
         var bivalue = new List<SudokuNode>();
         foreach (var c in sudoku.lstNode)
             if (c.num < 1 && c.lstCandidate.Count == 2) bivalue.Add(c);
@@ -100,7 +100,7 @@ public sealed class UniqueSolution() : SolutionBase(SolutionType.UNIQUE, GameTex
             UniqueType.TYPE_3 => GameText.SUDOKU_S_UNIQUE_RECTANGLE_TYPE_3,
             _ => GameText.SUDOKU_S_UNIQUE_RECTANGLE_TYPE_4,
         };
-        chain = new SolutionChain();
+        NewChain();
         chain.AddElicitCandidate(a);
         chain.AddElicitCandidate(b);
         ElicitPair(f1, a, b);
@@ -188,7 +188,7 @@ public sealed class UniqueSolution() : SolutionBase(SolutionType.UNIQUE, GameTex
     }
 
     /// <summary>The virtual-cell subset search: the extras, then the extras with one or two more digits.</summary>
-    private bool CheckSubsets(IReadOnlyList<SudokuNode> unit, SudokuNode c1, SudokuNode c2, List<int> extras)
+    private bool CheckSubsets(SudokuNodes unit, SudokuNode c1, SudokuNode c2, List<int> extras)
     {
         if (extras.Count >= 5) return false;
         if (TestSubset(unit, c1, c2, extras)) return true;
@@ -212,7 +212,7 @@ public sealed class UniqueSolution() : SolutionBase(SolutionType.UNIQUE, GameTex
     /// |D| - 1 cells of the unit holding at least two digits of D and nothing else, with the roof, fill D: the
     /// unit's other cells (and those of every unit the subset cells share) lose the digits of D.
     /// </summary>
-    private bool TestSubset(IReadOnlyList<SudokuNode> unit, SudokuNode c1, SudokuNode c2, List<int> digits)
+    private bool TestSubset(SudokuNodes unit, SudokuNode c1, SudokuNode c2, List<int> digits)
     {
         var naked = new List<SudokuNode>();
         bool anyHidden = false;
@@ -287,7 +287,7 @@ public sealed class UniqueSolution() : SolutionBase(SolutionType.UNIQUE, GameTex
     }
 
     /// <summary>Both roof cells hold d and no other empty cell of the unit does.</summary>
-    private static bool CanLockedCandidate(IReadOnlyList<SudokuNode> unit, SudokuNode c1, SudokuNode c2, int d)
+    private static bool CanLockedCandidate(SudokuNodes unit, SudokuNode c1, SudokuNode c2, int d)
     {
         if (!c1.HoldsCandidate(d) || !c2.HoldsCandidate(d)) return false;
         foreach (var c in unit)

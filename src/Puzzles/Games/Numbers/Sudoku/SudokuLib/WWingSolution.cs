@@ -10,7 +10,7 @@ public sealed class WWingSolution() : SolutionBase(SolutionType.W_WING, GameText
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
-        chain = new SolutionChain();
+        NewChain();
         for (int d = 1; d <= Sudoku.PLACE; d++)
             if (FindWing(UnitKind.ROW, d)) return true;
         for (int d = 1; d <= Sudoku.PLACE; d++)
@@ -25,45 +25,50 @@ public sealed class WWingSolution() : SolutionBase(SolutionType.W_WING, GameText
         return false;
     }
 
+    // Scratch lists of one search, kept to spare the allocations of a walk per pair and digit.
+    private readonly List<SudokuNode> _reach0 = new(2 * Sudoku.PLACE);
+    private readonly List<SudokuNode> _reach1 = new(2 * Sudoku.PLACE);
+    private readonly List<SudokuNode> _wings0 = [];
+    private readonly List<SudokuNode> _wings1 = [];
+
     private bool CheckWing(SudokuNode p0, SudokuNode p1, UnitKind line, int d)
     {
         var cross = line == UnitKind.ROW ? UnitKind.COL : UnitKind.ROW;
-        var s0 = Reach(p0, cross);
-        var s1 = Reach(p1, cross);
+        Reach(p0, cross, _reach0);
+        Reach(p1, cross, _reach1);
         for (int x = 1; x <= Sudoku.PLACE; x++)
         {
             if (x == d) continue;
-            var w0s = Wings(s0, p0, d, x);
-            if (w0s.Count == 0) continue;
-            var w1s = Wings(s1, p1, d, x);
-            if (w1s.Count == 0) continue;
-            foreach (var w0 in w0s)
-                foreach (var w1 in w1s)
+            Wings(_reach0, p0, d, x, _wings0);
+            if (_wings0.Count == 0) continue;
+            Wings(_reach1, p1, d, x, _wings1);
+            if (_wings1.Count == 0) continue;
+            foreach (var w0 in _wings0)
+                foreach (var w1 in _wings1)
                     if (HandleWing(p0, p1, w0, w1, d, x)) return true;
         }
         return false;
     }
 
     /// <summary>The cells of the end's crossing line, then of its block (a cell in both listed twice).</summary>
-    private List<SudokuNode> Reach(SudokuNode p, UnitKind cross)
+    private void Reach(SudokuNode p, UnitKind cross, List<SudokuNode> list)
     {
-        var list = new List<SudokuNode>(2 * Sudoku.PLACE);
-        list.AddRange(SolutionTool.GetUnit(Raw, cross, SolutionTool.UnitOf(p, cross)));
-        list.AddRange(Raw.GetBlockNodes(p.block));
-        return list;
+        list.Clear();
+        foreach (var c in SolutionTool.GetUnit(Raw, cross, SolutionTool.UnitOf(p, cross))) list.Add(c);
+        foreach (var c in Raw.GetBlockNodes(p.block)) list.Add(c);
     }
 
-    private static List<SudokuNode> Wings(List<SudokuNode> reach, SudokuNode end, int d, int x)
+    /// <summary>The bivalue cells {d, x} of the reach other than the end itself, in reach order.</summary>
+    private static void Wings(List<SudokuNode> reach, SudokuNode end, int d, int x, List<SudokuNode> list)
     {
-        var list = new List<SudokuNode>();
+        list.Clear();
         foreach (var c in reach)
             if (c != end && c.num < 1 && c.lstCandidate.Count == 2 && c.HoldsCandidate(d) && c.HoldsCandidate(x)) list.Add(c);
-        return list;
     }
 
     private bool HandleWing(SudokuNode p0, SudokuNode p1, SudokuNode w0, SudokuNode w1, int d, int x)
     {
-        chain = new SolutionChain();
+        NewChain();
         var peers = SolutionTool.FindCommonPeers(Raw, w0, w1, p0, p1, w0, w1);
         if (!ExcludeFrom(peers, x)) return false;
         chain.AddElicitCandidate(d);

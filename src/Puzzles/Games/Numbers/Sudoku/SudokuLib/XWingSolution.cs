@@ -9,7 +9,7 @@ public sealed class XWingSolution() : SolutionBase(SolutionType.X_WING, GameText
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
-        chain = new SolutionChain();
+        NewChain();
         for (int d = 1; d <= Sudoku.PLACE; d++)
             if (FindWing(UnitKind.ROW, d)) return true;
         for (int d = 1; d <= Sudoku.PLACE; d++)
@@ -30,7 +30,7 @@ public sealed class XWingSolution() : SolutionBase(SolutionType.X_WING, GameText
                 var (a2, b2) = pairs[j];
                 if (SolutionTool.UnitOf(a1, cross) != SolutionTool.UnitOf(a2, cross)
                     || SolutionTool.UnitOf(b1, cross) != SolutionTool.UnitOf(b2, cross)) continue;
-                chain = new SolutionChain();
+                NewChain();
                 int lineA = SolutionTool.UnitOf(a1, line), lineB = SolutionTool.UnitOf(a2, line);
                 foreach (var crossUnit in new[] { SolutionTool.UnitOf(a1, cross), SolutionTool.UnitOf(b1, cross) })
                 {

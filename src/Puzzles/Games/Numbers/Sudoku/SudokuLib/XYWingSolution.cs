@@ -9,7 +9,7 @@ public sealed class XYWingSolution() : SolutionBase(SolutionType.XY_WING, GameTe
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
-        chain = new SolutionChain();
+        NewChain();
         var cells = FindXYNodes();
         for (int i = 0; i < cells.Count; i++)
         {
@@ -36,7 +36,7 @@ public sealed class XYWingSolution() : SolutionBase(SolutionType.XY_WING, GameTe
     private bool FindXYWing(SudokuNode pivot, SudokuNode w1, SudokuNode w2)
     {
         if (!IsWing(pivot, w1, w2, out int x, out int y, out int z)) return false;
-        chain = new SolutionChain();
+        NewChain();
         var peers = SolutionTool.FindCommonPeers(Raw, w1, w2, pivot, w1, w2);
         if (!ExcludeFrom(peers, z)) return false;
         chain.AddElicitCandidate(x);

@@ -9,7 +9,7 @@ public sealed class XYZWingSolution() : SolutionBase(SolutionType.XYZ_WING, Game
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
-        chain = new SolutionChain();
+        NewChain();
         var pivots = FindNodes(3);
         if (pivots.Count == 0) return false;
         var wings = FindNodes(2);
@@ -38,7 +38,7 @@ public sealed class XYZWingSolution() : SolutionBase(SolutionType.XYZ_WING, Game
     private bool FindXYZWing(SudokuNode pivot, SudokuNode w1, SudokuNode w2)
     {
         if (!IsWing(pivot, w1, w2, out int x, out int y, out int z)) return false;
-        chain = new SolutionChain();
+        NewChain();
         if (!ExcludeFrom(FindZIntersection(pivot, w1, w2), z)) return false;
         chain.AddElicitCandidate(x);
         chain.AddElicitCandidate(y);

@@ -11,11 +11,7 @@ public sealed class EmptyRectangleSolution() : SolutionBase(SolutionType.EMPTY_R
     {
         rawSudoku = sudoku;
         NewChain();
-        for (int d = 1; d <= Sudoku.PLACE; d++)
-            if (FindRect(UnitKind.ROW, d)) return true;
-        for (int d = 1; d <= Sudoku.PLACE; d++)
-            if (FindRect(UnitKind.COL, d)) return true;
-        return false;
+        return RowsThenColumns(FindRect);
     }
 
     private bool FindRect(UnitKind line, int d)

@@ -4,20 +4,9 @@ namespace Puzzles.Games.Sudoku.SudokuLib;
 /// Hidden single: a number that only one cell of a block, row or column can take. First from the placed numbers
 /// alone, with the numbers that rule out the unit's other cells; then, unless in intuition mode, from the pencil marks.
 /// </summary>
-public sealed class HiddenSingleSolution(bool isIntuition) : SolutionBase(SolutionType.HIDDEN_SINGLE, GameText.SUDOKU_S_HIDDEN_SINGLE, true)
+public sealed class HiddenSingleSolution(bool isIntuition) : SingleSolution(SolutionType.HIDDEN_SINGLE, GameText.SUDOKU_S_HIDDEN_SINGLE, isIntuition)
 {
-    public bool isIntuition { get; } = isIntuition;
-
-    public override bool Solve(Sudoku sudoku)
-    {
-        rawSudoku = sudoku;
-        NewChain();
-        if (IntuitionSolve()) return true;
-        if (isIntuition) return false;
-        return CandidateSolve();
-    }
-
-    private bool IntuitionSolve()
+    protected override bool IntuitionSolve()
     {
         // Bit n of an empty cell: n is legal there by the placed numbers; filled cells take nothing.
         Span<int> legal = stackalloc int[Sudoku.CELL_COUNT];
@@ -37,7 +26,7 @@ public sealed class HiddenSingleSolution(bool isIntuition) : SolutionBase(Soluti
         return false;
     }
 
-    private bool CandidateSolve()
+    protected override bool CandidateSolve()
     {
         Span<int> marks = stackalloc int[Sudoku.CELL_COUNT];
         foreach (var c in Raw.lstNode) marks[c.index] = c.CandidateMask();

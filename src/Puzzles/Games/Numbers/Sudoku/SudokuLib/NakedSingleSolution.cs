@@ -4,20 +4,9 @@ namespace Puzzles.Games.Sudoku.SudokuLib;
 /// Naked single: a cell that can take one number only. First from the placed numbers alone, cells in index
 /// order; then, unless in intuition mode, from the pencil marks, blocks in order.
 /// </summary>
-public sealed class NakedSingleSolution(bool isIntuition) : SolutionBase(SolutionType.NAKED_SINGLE, GameText.SUDOKU_S_NAKED_SINGLE, true)
+public sealed class NakedSingleSolution(bool isIntuition) : SingleSolution(SolutionType.NAKED_SINGLE, GameText.SUDOKU_S_NAKED_SINGLE, isIntuition)
 {
-    public bool isIntuition { get; } = isIntuition;
-
-    public override bool Solve(Sudoku sudoku)
-    {
-        rawSudoku = sudoku;
-        NewChain();
-        if (IntuitionSolve()) return true;
-        if (isIntuition) return false;
-        return CandidateSolve();
-    }
-
-    private bool IntuitionSolve()
+    protected override bool IntuitionSolve()
     {
         foreach (var cell in Raw.lstNode)
         {
@@ -33,7 +22,7 @@ public sealed class NakedSingleSolution(bool isIntuition) : SolutionBase(Solutio
         return false;
     }
 
-    private bool CandidateSolve()
+    protected override bool CandidateSolve()
     {
         for (int b = 1; b <= Sudoku.PLACE; b++)
         {

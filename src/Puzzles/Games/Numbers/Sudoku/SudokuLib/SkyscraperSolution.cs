@@ -10,11 +10,7 @@ public sealed class SkyscraperSolution() : SolutionBase(SolutionType.SKYSCRAPER,
     {
         rawSudoku = sudoku;
         NewChain();
-        for (int d = 1; d <= Sudoku.PLACE; d++)
-            if (FindSkyscraper(UnitKind.ROW, d)) return true;
-        for (int d = 1; d <= Sudoku.PLACE; d++)
-            if (FindSkyscraper(UnitKind.COL, d)) return true;
-        return false;
+        return RowsThenColumns(FindSkyscraper);
     }
 
     private bool FindSkyscraper(UnitKind line, int d)

@@ -36,6 +36,17 @@ public abstract class SolutionBase : ISolution
         return true;
     }
 
+    /// <summary>The row pass for the digits 1 to 9, then the column pass for them: the first pattern found ends it.</summary>
+    protected static bool RowsThenColumns(Func<UnitKind, int, bool> find)
+    {
+        foreach (var line in LinePasses)
+            for (int d = 1; d <= Sudoku.PLACE; d++)
+                if (find(line, d)) return true;
+        return false;
+    }
+
+    private static readonly UnitKind[] LinePasses = [UnitKind.ROW, UnitKind.COL];
+
     /// <summary>A removing step: a clone of the raw grid minus the chain's excluded candidates, in key order.</summary>
     protected void HandleChain()
     {

@@ -3,7 +3,7 @@ namespace Puzzles.Games.Sudoku.SudokuLib;
 /// <summary>One cell of the grid: its number (0 when empty), whether it is a given, its place and its pencil marks.</summary>
 public sealed class SudokuNode
 {
-    /// <summary>The cell's number; 0 = empty.</summary>
+    /// <summary>The cell's number; 0 = empty. Only the grid sets it, as it keeps count of the numbers in each unit.</summary>
     public int num { get; internal set; }
     /// <summary>A given of the puzzle: never filled, cleared or marked.</summary>
     public bool isRaw { get; }

@@ -11,11 +11,7 @@ public sealed class WWingSolution() : SolutionBase(SolutionType.W_WING, GameText
     {
         rawSudoku = sudoku;
         NewChain();
-        for (int d = 1; d <= Sudoku.PLACE; d++)
-            if (FindWing(UnitKind.ROW, d)) return true;
-        for (int d = 1; d <= Sudoku.PLACE; d++)
-            if (FindWing(UnitKind.COL, d)) return true;
-        return false;
+        return RowsThenColumns(FindWing);
     }
 
     private bool FindWing(UnitKind line, int d)

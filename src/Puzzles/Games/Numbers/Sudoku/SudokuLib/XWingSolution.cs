@@ -10,11 +10,7 @@ public sealed class XWingSolution() : SolutionBase(SolutionType.X_WING, GameText
     {
         rawSudoku = sudoku;
         NewChain();
-        for (int d = 1; d <= Sudoku.PLACE; d++)
-            if (FindWing(UnitKind.ROW, d)) return true;
-        for (int d = 1; d <= Sudoku.PLACE; d++)
-            if (FindWing(UnitKind.COL, d)) return true;
-        return false;
+        return RowsThenColumns(FindWing);
     }
 
     /// <summary>The row pass (or, for columns, the same with rows and columns exchanged).</summary>

@@ -4,13 +4,13 @@ namespace Puzzles.Games.Sudoku.SudokuLib;
 /// XY-Wing: a bivalue pivot {x, y} seeing two bivalue pincers {x, z} and {y, z} that do not see each other; one
 /// pincer holds z, so the cells that see both lose z.
 /// </summary>
-public sealed class XYWingSolution() : SolutionBase(SolutionType.XY_WING, GameText.SUDOKU_S_XY_WING, false)
+public sealed class XYWingSolution() : PincerWingSolution(SolutionType.XY_WING, GameText.SUDOKU_S_XY_WING)
 {
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
         NewChain();
-        var cells = FindXYNodes();
+        var cells = CellsWith(2);
         for (int i = 0; i < cells.Count; i++)
         {
             for (int j = 0; j < cells.Count; j++)
@@ -24,44 +24,16 @@ public sealed class XYWingSolution() : SolutionBase(SolutionType.XY_WING, GameTe
         return false;
     }
 
-    /// <summary>The bivalue cells in index order.</summary>
-    private List<SudokuNode> FindXYNodes()
-    {
-        var list = new List<SudokuNode>();
-        foreach (var c in Raw.lstNode)
-            if (c.num < 1 && c.lstCandidate.Count == 2) list.Add(c);
-        return list;
-    }
-
     private bool FindXYWing(SudokuNode pivot, SudokuNode w1, SudokuNode w2)
     {
         if (!IsWing(pivot, w1, w2, out int x, out int y, out int z)) return false;
-        NewChain();
-        var peers = SolutionTool.FindCommonPeers(Raw, w1, w2, pivot, w1, w2);
-        if (!ExcludeFrom(peers, z)) return false;
-        chain.AddElicitCandidate(x);
-        chain.AddElicitCandidate(y);
-        chain.AddElicitCandidate(z);
-        chain.AddElicitCandidate(pivot.index, x);
-        chain.AddElicitCandidate(pivot.index, y);
-        chain.AddElicitCandidate(w1.index, x);
-        chain.AddElicitCandidate(w1.index, z);
-        chain.AddElicitCandidate(w2.index, y);
-        chain.AddElicitCandidate(w2.index, z);
-        chain.AddKeyCandidate(w1.index, z);
-        chain.AddKeyCandidate(w2.index, z);
-        HandleChain();
-        return true;
+        return HandleWing(SolutionTool.FindCommonPeers(Raw, w1, w2, pivot, w1, w2), pivot, w1, w2, x, y, z, false);
     }
-
-    private static bool IsPincer1(SudokuNode pivot, SudokuNode w1) =>
-        w1.block != pivot.block && (w1.row == pivot.row || w1.col == pivot.col);
 
     private static bool IsWing(SudokuNode pivot, SudokuNode w1, SudokuNode w2, out int x, out int y, out int z)
     {
         x = y = z = 0;
-        if (w1.block == w2.block || w1.row == w2.row || w1.col == w2.col) return false;
-        if (!IsPincer1(pivot, w1) || !SolutionTool.Sees(w2, pivot)) return false;
+        if (!PincersApart(w1, w2) || !IsPincer1(pivot, w1) || !SolutionTool.Sees(w2, pivot)) return false;
         for (int order = 0; order < 2; order++)
         {
             int cx = pivot.lstCandidate[order], cy = pivot.lstCandidate[1 - order];

@@ -4,15 +4,15 @@ namespace Puzzles.Games.Sudoku.SudokuLib;
 /// XYZ-Wing: a trivalue pivot {x, y, z}, a bivalue pincer {y, z} in its block and a bivalue pincer {x, z} on its
 /// row or column outside the block; the cells of the pivot's block on that line lose z.
 /// </summary>
-public sealed class XYZWingSolution() : SolutionBase(SolutionType.XYZ_WING, GameText.SUDOKU_S_XYZ_WING, false)
+public sealed class XYZWingSolution() : PincerWingSolution(SolutionType.XYZ_WING, GameText.SUDOKU_S_XYZ_WING)
 {
     public override bool Solve(Sudoku sudoku)
     {
         rawSudoku = sudoku;
         NewChain();
-        var pivots = FindNodes(3);
+        var pivots = CellsWith(3);
         if (pivots.Count == 0) return false;
-        var wings = FindNodes(2);
+        var wings = CellsWith(2);
         foreach (var pivot in pivots)
         {
             for (int i = 0; i < wings.Count; i++)
@@ -26,46 +26,16 @@ public sealed class XYZWingSolution() : SolutionBase(SolutionType.XYZ_WING, Game
         return false;
     }
 
-    /// <summary>The empty cells with that many candidates, in index order.</summary>
-    private List<SudokuNode> FindNodes(int candidateCount)
-    {
-        var list = new List<SudokuNode>();
-        foreach (var c in Raw.lstNode)
-            if (c.num < 1 && c.lstCandidate.Count == candidateCount) list.Add(c);
-        return list;
-    }
-
     private bool FindXYZWing(SudokuNode pivot, SudokuNode w1, SudokuNode w2)
     {
         if (!IsWing(pivot, w1, w2, out int x, out int y, out int z)) return false;
-        NewChain();
-        if (!ExcludeFrom(FindZIntersection(pivot, w1, w2), z)) return false;
-        chain.AddElicitCandidate(x);
-        chain.AddElicitCandidate(y);
-        chain.AddElicitCandidate(z);
-        chain.AddElicitCandidate(pivot.index, x);
-        chain.AddElicitCandidate(pivot.index, y);
-        chain.AddElicitCandidate(pivot.index, z);
-        chain.AddElicitCandidate(w1.index, x);
-        chain.AddElicitCandidate(w1.index, z);
-        chain.AddElicitCandidate(w2.index, y);
-        chain.AddElicitCandidate(w2.index, z);
-        chain.AddKeyCandidate(pivot.index, z);
-        chain.AddKeyCandidate(w1.index, z);
-        chain.AddKeyCandidate(w2.index, z);
-        HandleChain();
-        return true;
+        return HandleWing(FindZIntersection(pivot, w1, w2), pivot, w1, w2, x, y, z, true);
     }
-
-    private static bool IsPincer1(SudokuNode pivot, SudokuNode w1) =>
-        w1.block != pivot.block && (w1.row == pivot.row || w1.col == pivot.col);
 
     private static bool IsWing(SudokuNode pivot, SudokuNode w1, SudokuNode w2, out int x, out int y, out int z)
     {
         x = y = z = 0;
-        if (w1.block == w2.block || w1.row == w2.row || w1.col == w2.col) return false;
-        if (w2.block != pivot.block) return false;
-        if (!IsPincer1(pivot, w1)) return false;
+        if (!PincersApart(w1, w2) || w2.block != pivot.block || !IsPincer1(pivot, w1)) return false;
         var c = pivot.lstCandidate;
         for (int i = 0; i < 3; i++)
             for (int j = 0; j < 3; j++)

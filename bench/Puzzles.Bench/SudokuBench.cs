@@ -24,8 +24,8 @@ public static class SudokuBench
         var backtracker = new SudokuBacktracker();
         var cells = puzzles.Select(p => SudokuPuzzleGenerator.FromCode(p.code)).ToArray();
 
-        // Warm both up, then time each puzzle on its own.
-        for (int i = 0; i < 50; i++)
+        // One untimed pass over the whole set first, so both run jitted code at full tier; then each puzzle is timed on its own.
+        for (int i = 0; i < puzzles.Count; i++)
         {
             solver.Solve(new Sudoku(puzzles[i].code), true, true);
             backtracker.Solve(cells[i]);

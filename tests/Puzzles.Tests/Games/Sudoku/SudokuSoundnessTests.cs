@@ -47,6 +47,30 @@ public sealed class SudokuSoundnessTests(ITestOutputHelper output) : Core.CoreFi
         output.WriteLine(report.ToString());
     }
 
+    [Fact]
+    public void The_generator_is_seeded_and_every_puzzle_is_minimal()
+    {
+        var a = new SudokuPuzzleGenerator(5).Generate(5);
+        Assert.Equal(a, new SudokuPuzzleGenerator(5).Generate(5));
+        Assert.NotEqual(a, new SudokuPuzzleGenerator(6).Generate(5));
+        var bt = new SudokuBacktracker();
+        foreach (var p in a)
+        {
+            var cells = SudokuPuzzleGenerator.FromCode(p.code);
+            Assert.Equal(1, bt.CountSolutions(cells, 2));
+            Assert.Equal(p.solution, SudokuPuzzleGenerator.ToCode(bt.Solve(cells)!));
+            // Emptying any given leaves more than one solution.
+            for (int i = 0; i < 81; i++)
+            {
+                if (cells[i] == 0) continue;
+                int kept = cells[i];
+                cells[i] = 0;
+                Assert.True(bt.CountSolutions(cells, 2) > 1);
+                cells[i] = kept;
+            }
+        }
+    }
+
     /// <summary>
     /// Here cells r3c2, r3c7, r5c2 and r5c7 (four blocks) look like a unique rectangle of 1 and 6, but swapping
     /// the digits there does not keep the blocks whole, and its type-4 removal would take r3c2's 6, the solution.

@@ -15,6 +15,9 @@ public static class Program
         ["oneline"] = OneLineCommand.Run,
         ["shikaku"] = ShikakuCommand.Run,
         ["escape"] = EscapeCommand.Run,
+        ["bindings"] = BindingsCommand.Run,
+        ["dormant"] = DormantCommand.Run,
+        ["text-samples"] = TextSamplesCommand.Run,
         ["sudoku"] = SudokuCommand.Run,
     };
 

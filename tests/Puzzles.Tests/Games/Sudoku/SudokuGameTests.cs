@@ -6,6 +6,7 @@ namespace Puzzles.Tests.Games.Sudoku;
 using Puzzles.Games.Sudoku.SudokuLib;
 
 /// <summary>Entering the game (which has no window in this build), the guide flag and the saved games.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class SudokuGameTests
 {
     private const string Puzzle = "53..7....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79";

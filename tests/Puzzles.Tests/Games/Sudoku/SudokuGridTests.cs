@@ -5,6 +5,7 @@ namespace Puzzles.Tests.Games.Sudoku;
 using Puzzles.Games.Sudoku.SudokuLib;
 using static SudokuFixture;
 
+[Collection(EngineCollection.Name)]
 public sealed class SudokuGridTests : Core.CoreFixture
 {
     private const string Puzzle = "53..7....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79";

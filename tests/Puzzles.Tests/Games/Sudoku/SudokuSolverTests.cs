@@ -7,6 +7,7 @@ using Puzzles.Games.Sudoku.SudokuLib;
 using static SudokuFixture;
 
 /// <summary>The solver frame: hints, full solves, intuition mode, and where a search ends.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class SudokuSolverTests : Core.CoreFixture
 {
     private const string Easy = "53..7....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79";

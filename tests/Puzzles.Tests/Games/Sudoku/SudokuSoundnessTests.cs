@@ -8,6 +8,7 @@ namespace Puzzles.Tests.Games.Sudoku;
 using Puzzles.Games.Sudoku.SudokuLib;
 
 /// <summary>Solve-all over generated puzzles with one solution: no step may place a wrong digit or drop the solution's candidate.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class SudokuSoundnessTests(ITestOutputHelper output) : Core.CoreFixture
 {
     [Fact]

@@ -7,6 +7,7 @@ using static SudokuFixture;
 /// One small grid per technique where that technique, and no cheaper one, gives the next step, with the step and
 /// its explanation spelled out (see <see cref="SudokuFixture.Describe"/>).
 /// </summary>
+[Collection(EngineCollection.Name)]
 public sealed class SudokuTechniqueTests : Core.CoreFixture
 {
     private sealed record Case(Func<Sudoku> Grid, int Type, Func<string> Name, string Step);

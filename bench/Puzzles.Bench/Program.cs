@@ -9,7 +9,7 @@ namespace Puzzles.Bench;
 // dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window]
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
 // canvas stress scene and the home page in Arabic and Thai drawn through the Raylib canvas (needs a display,
-// or xvfb-run).
+// or xvfb-run). Then the Sudoku solver against plain backtracking over the generated puzzle set.
 
 /// <summary>A scene to time: set-up on a fresh headless host, then frames are stepped and drawn.</summary>
 public sealed record BenchScene(string Name, Action<HeadlessHost> Setup);
@@ -56,6 +56,8 @@ public static class Program
         var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
         Console.WriteLine();
         Console.WriteLine($"start to lobby: {firstMs:F0} ms the first time in this process, {warmMs:F0} ms the second, {launchFrames} frames ({launchFrames / 45.0 * 1000:F0} ms of frames at 45 per second)");
+
+        SudokuBench.Print();
         return 0;
     }
 

@@ -18,6 +18,7 @@ public static class Program
         ["bindings"] = BindingsCommand.Run,
         ["dormant"] = DormantCommand.Run,
         ["text-samples"] = TextSamplesCommand.Run,
+        ["sudoku"] = SudokuCommand.Run,
     };
 
     public static int Main(string[] args)

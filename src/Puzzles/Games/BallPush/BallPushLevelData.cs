@@ -119,7 +119,11 @@ public sealed class BallPushLevelData
         {
             var h = holes[i];
             if (h?.holePos == null || !InGrid(h.holePos.x, h.holePos.y)) return $"hole {i} outside the board";
-            if (!Track(h.holePos.x, h.holePos.y).IncludeDir().Contains(h.holeDir)) return $"hole {i} is not on a channel";
+            var ht = Track(h.holePos.x, h.holePos.y);
+            // A straight passes its tile's centre, so a hole may lie there too.
+            bool onChannel = ht.IncludeDir().Contains(h.holeDir)
+                || (h.holeDir == TrackDir.CENTER && ht.trackChan.Any(c => c.GetHalfAim() == (int)TrackDir.CENTER));
+            if (!onChannel) return $"hole {i} is not on a channel";
             for (int j = 0; j < i; j++)
                 if (holes[j].holePos.x == h.holePos.x && holes[j].holePos.y == h.holePos.y && holes[j].holeDir == h.holeDir)
                     return $"holes {j} and {i} share a slot";

@@ -96,7 +96,7 @@ public sealed class WeaveLineLevelGenerator
             3 => 6 + (int)Math.Round(t * 4),
             _ => 2 + (int)Math.Round(t * 4),
         };
-        int lines = mode == 0 ? 1 + (int)Math.Round(t) : Math.Min(3, 1 + mode / 2 + (int)Math.Round(t));
+        int lines = mode == 0 || mode == Modes - 1 ? 1 + (int)Math.Round(t) : Math.Min(3, 1 + mode / 2 + (int)Math.Round(t));
         return (moves, lines);
     }
 

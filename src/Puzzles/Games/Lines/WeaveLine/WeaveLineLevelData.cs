@@ -21,6 +21,7 @@ public sealed class WeaveLineLevelData
 
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
+    [System.Text.Json.Serialization.JsonIgnore]
     public WeaveLineLevelMode Mode => (WeaveLineLevelMode)levelMode;
 
     /// <summary>Parses a level text; null (with the reason) when the model could not play it.</summary>

@@ -12,6 +12,7 @@ public static class Program
         ["flow"] = FlowCommand.Run,
         ["uncross"] = UncrossCommand.Run,
         ["weaveline"] = WeaveLineCommand.Run,
+        ["onelinecurve"] = OneLineCurveCommand.Run,
         ["gear"] = GearCommand.Run,
         ["oneline"] = OneLineCommand.Run,
         ["shikaku"] = ShikakuCommand.Run,

@@ -80,7 +80,6 @@ public sealed class OneLineCurveLevelData
             if (c == null) return $"link {i} is null";
             if (!Finite(c.point1) || !Finite(c.point2)) return $"link {i} has a missing or non-finite end";
             if (c.isBezier && (!Finite(c.controlPoint1) || !Finite(c.controlPoint2))) return $"link {i} is a curve without both control points";
-            if (c.isOneWay && c.isDoubleLink) return $"link {i} is both one-way and double";
         }
         for (int i = 0; i < lstTip.Count; i++)
         {

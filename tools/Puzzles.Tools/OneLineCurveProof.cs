@@ -29,11 +29,17 @@ public static class OneLineCurveProof
             model.currStartPoint = model.EndPointOf(tip.curveIndex, tip.isReverse);
             if (model.CheckComplete() != (k == data.lstTip.Count - 1)) { why = $"complete state wrong after step {k}"; return false; }
         }
-        return Drags(data, mode, level, out why);
+        // a finger moves at any speed: the drag must hold at coarse and fine sampling alike
+        foreach (int perUnit in DragDensities)
+            if (!Drags(data, mode, level, perUnit, out why)) return false;
+        return true;
     }
 
+    /// <summary>Finger samples per unit of curve the drag proof tries.</summary>
+    public static IReadOnlyList<int> DragDensities { get; } = [6, 12, 20, 40];
+
     /// <summary>Drags along the steps' curves through the drawing step.</summary>
-    public static bool Drags(OneLineCurveLevelData data, int mode, int level, out string why)
+    public static bool Drags(OneLineCurveLevelData data, int mode, int level, int perUnit, out string why)
     {
         why = "";
         Select(mode, level);
@@ -49,7 +55,7 @@ public static class OneLineCurveProof
         {
             var tip = data.lstTip[k];
             var c = model.lstCurveModel[tip.curveIndex];
-            int steps = Math.Max(12, (int)Math.Ceiling(c.arcLength * 12));
+            int steps = Math.Max(perUnit, (int)Math.Ceiling(c.arcLength * perUnit));
             int before = model.lstDrawModel.Count;
             for (int i = 0; i <= steps && model.lstDrawModel.Count == before; i++)
             {

@@ -73,5 +73,6 @@ public sealed class AppBootstrap : IAppBootstrap
         yield return SmokeStep.Screenshot("09-lobby-wide");
         yield return SmokeStep.Resize(540, 960);
         yield return SmokeStep.Frames(40);
+        foreach (var step in SettingsSmoke.Road()) yield return step;
     }
 }

@@ -19,6 +19,8 @@ public static class Program
         ["escape"] = EscapeCommand.Run,
         ["bindings"] = BindingsCommand.Run,
         ["dormant"] = DormantCommand.Run,
+        ["text-samples"] = TextSamplesCommand.Run,
+        ["sudoku"] = SudokuCommand.Run,
     };
 
     public static int Main(string[] args)

@@ -11,6 +11,8 @@ public static class Program
         ["sounds"] = Sounds.SoundsCommand.Run,
         ["flow"] = FlowCommand.Run,
         ["uncross"] = UncrossCommand.Run,
+        ["weaveline"] = WeaveLineCommand.Run,
+        ["onelinecurve"] = OneLineCurveCommand.Run,
         ["gear"] = GearCommand.Run,
         ["oneline"] = OneLineCommand.Run,
         ["shikaku"] = ShikakuCommand.Run,

@@ -11,10 +11,16 @@ public static class Program
         ["sounds"] = Sounds.SoundsCommand.Run,
         ["flow"] = FlowCommand.Run,
         ["uncross"] = UncrossCommand.Run,
+        ["weaveline"] = WeaveLineCommand.Run,
+        ["onelinecurve"] = OneLineCurveCommand.Run,
         ["gear"] = GearCommand.Run,
         ["oneline"] = OneLineCommand.Run,
         ["shikaku"] = ShikakuCommand.Run,
         ["escape"] = EscapeCommand.Run,
+        ["bindings"] = BindingsCommand.Run,
+        ["dormant"] = DormantCommand.Run,
+        ["text-samples"] = TextSamplesCommand.Run,
+        ["sudoku"] = SudokuCommand.Run,
         ["zeruv"] = ZeruvCommand.Run,
     };
 

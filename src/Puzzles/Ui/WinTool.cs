@@ -54,8 +54,9 @@ public static class WinTool
         Games.FillOneLine.FillOneLineWindows.Register();
         Games.Flow.FlowWindows.Register();
         Games.Uncross.UncrossWindows.Register();
+        Games.OneLineCurve.OneLineCurveWindows.Register();
         Games.Gear.GearWindows.Register();
-        Games.OneLine.OneLineBinder.RegisterWindows();
+        Games.OneLine.OneLineWindows.Register();
         Games.Shikaku.ShikakuWindows.Register();
         Games.Escape.EscapeWindows.Register();
     }

@@ -4,6 +4,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Games.Zeruv;
 
+[Collection(EngineCollection.Name)]
 public class ZeruvBuiltInLevelTests
 {
     private static List<(int mode, int level, ZeruvLevelData data)> Levels()

@@ -5,6 +5,7 @@ using static Puzzles.Tests.Games.Zeruv.ZeruvFixture;
 namespace Puzzles.Tests.Games.Zeruv;
 
 /// <summary>Fire, links, explosions, rings, the win and the loss on the real board.</summary>
+[Collection(EngineCollection.Name)]
 public class ZeruvBurnTests
 {
     /// <summary>A shape far from everything, so the others never end in the completion burst.</summary>

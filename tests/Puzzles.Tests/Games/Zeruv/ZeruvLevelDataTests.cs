@@ -3,6 +3,7 @@ using static Puzzles.Tests.Games.Zeruv.ZeruvFixture;
 
 namespace Puzzles.Tests.Games.Zeruv;
 
+[Collection(EngineCollection.Name)]
 public class ZeruvLevelDataTests
 {
     private const string Shape0 = "{\"id\":0,\"nodesId\":[1,2],\"nodesPosX\":[0,1],\"nodesPosY\":[0,0],\"edgesNode1\":[1],\"edgesNode2\":[2],\"localPos\":{\"x\":0,\"y\":0},\"rotation\":0,\"scale\":1,\"movementData\":{\"movementType\":0}}";

@@ -4,6 +4,7 @@ using static Puzzles.Tests.Games.Zeruv.ZeruvFixture;
 
 namespace Puzzles.Tests.Games.Zeruv;
 
+[Collection(EngineCollection.Name)]
 public sealed class ZeruvModelTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

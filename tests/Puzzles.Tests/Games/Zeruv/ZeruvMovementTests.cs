@@ -5,6 +5,7 @@ using static Puzzles.Tests.Games.Zeruv.ZeruvFixture;
 namespace Puzzles.Tests.Games.Zeruv;
 
 /// <summary>Moving shapes, the player's handles with their goals, and the hint markers' timing.</summary>
+[Collection(EngineCollection.Name)]
 public class ZeruvMovementTests
 {
     private static ZeruvShapeData Square(int id, double x, double y, ZeruvMovementData? movement = null, double scale = 1, double rotation = 0) =>

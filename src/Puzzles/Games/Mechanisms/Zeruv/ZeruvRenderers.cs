@@ -212,11 +212,15 @@ internal sealed class ZeruvStreakRenderer : Renderer2D
     }
 }
 
-/// <summary>The board's background: the package component "ZeruvBg" shown in the scene, sized to what the camera sees.</summary>
+/// <summary>
+/// The board's background: the package component "ZeruvBg" laid out at the root's width (so its relations hold)
+/// and drawn scaled over what the camera sees.
+/// </summary>
 internal sealed class ZeruvBgBehaviour : Renderer2D
 {
-    private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1f, -1f);
     private UIPanel? _panel;
+    private Matrix3x2 _toWorld = Matrix3x2.Identity;
+    private float _fittedFor = -1;
 
     protected override void Awake() => SortingOrder = int.MinValue;
 
@@ -227,25 +231,29 @@ internal sealed class ZeruvBgBehaviour : Renderer2D
         Fit();
     }
 
-    /// <summary>Sizes the component to the camera's view (world units) and centres it.</summary>
+    /// <summary>Sizes the component to the camera's view at the root's width and keeps the matrix that lays it over the view.</summary>
     public void Fit()
     {
         var ui = _panel?.ui;
         var cam = CameraManager.inst?.mainCamera ?? Camera2D.Main;
         if (ui == null || cam == null || Screen.Height <= 0) return;
-        float s = cam.OrthographicSize;
-        var sc = Transform.LocalScale;
-        float sx = sc.X == 0 ? 1 : sc.X, sy = sc.Y == 0 ? 1 : sc.Y;
-        ui.SetSize(Screen.Width / (float)Screen.Height * 2 * s / sx, 2 * s / sy);
-        ui.SetXY(-ui.width * 0.5f, -ui.height * 0.5f);
+        var view = cam.ViewRect;
+        float w = UIContentScaler.designResolutionX;
+        float h = w * view.Height / Math.Max(1e-6f, view.Width);
+        ui.SetSize(w, h);
+        ui.SetXY(0, 0);
+        float k = view.Width / w;
+        _toWorld = Matrix3x2.CreateTranslation(-w / 2, -h / 2) * Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(view.Center.X, view.Center.Y);
+        _fittedFor = view.Width * 10000 + view.Height;
     }
 
     public override void Draw(ICanvas canvas)
     {
         var cam = CameraManager.inst?.mainCamera ?? Camera2D.Main;
-        if (cam != null && _panel?.ui is { } ui && MathF.Abs(ui.height - 2 * cam.OrthographicSize) > 1e-3f) Fit();
-        // the component is laid out y down; the scene is y up
-        _panel?.Draw(canvas, FlipY);
+        if (_panel == null || cam == null) return;
+        var view = cam.ViewRect;
+        if (view.Width * 10000 + view.Height != _fittedFor) Fit();
+        _panel.Draw(canvas, _toWorld);
     }
 
     protected override void OnDestroy()

@@ -1,0 +1,119 @@
+// Written by `dotnet run --project tools/Puzzles.Tools -- bindings Zeruv` from data/UI/Zeruv.xml: edit the package and run it again, not this file.
+using Puzzles.Toolkit;
+
+namespace Puzzles.Games.Zeruv;
+
+/// <summary>Registers the classes of the package "Zeruv" with the toolkit's factory.</summary>
+public static partial class ZeruvBinder
+{
+    public const string PACKAGE = "Zeruv";
+    public const string PACKAGE_ID = "zeru0001";
+
+    public static void BindAll()
+    {
+        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
+        UIObjectFactory.SetPackageItemExtension(UIFireIconFrame.URL, static () => new UIFireIconFrame());
+        UIObjectFactory.SetPackageItemExtension(UIZeruvFrame.URL, static () => new UIZeruvFrame());
+        UIObjectFactory.SetPackageItemExtension(UIZeruvBg.URL, static () => new UIZeruvBg());
+    }
+}
+
+public partial class UIBottomAreaFrame : GComponentExtend
+{
+    public const string URL = "ui://zeru0001zba01";
+
+    public GButton btnHome = null!;
+    public GComponent comPlay = null!;
+    public UIAdGameTipsCom comAdTips = null!;
+    public GButton btnReset = null!;
+
+    public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(ZeruvBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        btnHome = (GetChild("btnHome") as GButton)!;
+        comPlay = (GetChild("comPlay") as GComponent)!;
+        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
+        btnReset = (GetChild("btnReset") as GButton)!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIFireIconFrame : GComponentExtend
+{
+    public const string URL = "ui://zeru0001zfi01";
+
+    public Controller ctrlHasFire = null!;
+    public Controller ctrlFireColor = null!;
+    public GGraph imgBg = null!;
+    public GGraph imgFire = null!;
+    public GGraph core = null!;
+
+    public static UIFireIconFrame? CreateInstance() => UIPackage.CreateObject(ZeruvBinder.PACKAGE, "FireIconFrame") as UIFireIconFrame;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlHasFire = GetController("ctrlHasFire")!;
+        ctrlFireColor = GetController("ctrlFireColor")!;
+        imgBg = (GetChild("imgBg") as GGraph)!;
+        imgFire = (GetChild("imgFire") as GGraph)!;
+        core = (GetChild("core") as GGraph)!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIZeruvFrame : GComponentExtend
+{
+    public const string URL = "ui://zeru0001zzf01";
+
+    public UITopAreaFrame frmTop = null!;
+    public GList lstFire = null!;
+    public GRichTextField txtGuideTip = null!;
+    public UIBottomAreaFrame frmBottom = null!;
+    public GComponent frmGuide2 = null!;
+    public Transition tResetGuide = null!;
+    public Transition tTipFGuide = null!;
+
+    public static UIZeruvFrame? CreateInstance() => UIPackage.CreateObject(ZeruvBinder.PACKAGE, "ZeruvFrame") as UIZeruvFrame;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
+        lstFire = (GetChild("lstFire") as GList)!;
+        txtGuideTip = (GetChild("txtGuideTip") as GRichTextField)!;
+        frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
+        frmGuide2 = (GetChild("frmGuide2") as GComponent)!;
+        tResetGuide = GetTransition("tResetGuide")!;
+        tTipFGuide = GetTransition("tTipFGuide")!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIZeruvBg : GComponentExtend
+{
+    public const string URL = "ui://zeru0001zbg01";
+
+    public GComponent imgBg = null!;
+    public GGraph imgBg2 = null!;
+
+    public static UIZeruvBg? CreateInstance() => UIPackage.CreateObject(ZeruvBinder.PACKAGE, "ZeruvBg") as UIZeruvBg;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        imgBg = (GetChild("imgBg") as GComponent)!;
+        imgBg2 = (GetChild("imgBg2") as GGraph)!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}

@@ -15,6 +15,7 @@ public static class Program
         ["oneline"] = OneLineCommand.Run,
         ["shikaku"] = ShikakuCommand.Run,
         ["escape"] = EscapeCommand.Run,
+        ["block"] = BlockCommand.Run,
     };
 
     public static int Main(string[] args)

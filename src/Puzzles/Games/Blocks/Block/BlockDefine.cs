@@ -1,0 +1,55 @@
+namespace Puzzles.Games.Block;
+
+/// <summary>The grid geometry of a Block level; the value is the level record's <c>levelType</c>.</summary>
+public enum BlockLevelType
+{
+    TRIANGLE = 0,
+    RECT = 1,
+    HEXES = 2,
+    RECT_OBLIQUE = 3,
+    TRIANGLE_AN_ISOSCELES = 4,
+}
+
+/// <summary>A board entry of <c>lstMapGrid</c>: only <see cref="CAN_PLACE"/> cells belong to the board.</summary>
+public enum BlockMapGridState
+{
+    CANT_PLACE = 0,
+    CAN_PLACE = 1,
+}
+
+/// <summary>Constants of the Block games.</summary>
+public static class BlockDefine
+{
+    /// <summary>With at most this many pieces the tray uses the one-line scale, with more the two-line scale.</summary>
+    public const int ONE_LINE_MAX_SHAPE_COUNT = 5;
+    /// <summary>The tray has this many slots.</summary>
+    public const int MAX_SHAPE_COUNT = 18;
+    public const float PLACE_SHAPE_SCALE = 1.0f;
+    public const float SHAPE_TWEEN_TIME = 0.1f;
+    public const string GUIDE_LEVEL = "1_1";
+    public const string SOUND_PLACE_SHAPE = "Block/placeShape";
+    public const string SOUND_FINISH = "Block/finish";
+    /// <summary>Seconds between two waves of the finish effect.</summary>
+    public const float PLAY_EFF_TIME = 0.07f;
+
+    /// <summary>Tray scale with few pieces; rewritten by every board build so tray pieces keep one size.</summary>
+    public static float UNPLACE_SHAPE_SCALE_ONE_LINE { get; internal set; } = 0.5f;
+    /// <summary>Tray scale with many pieces; rewritten by every board build.</summary>
+    public static float UNPLACE_SHAPE_SCALE_TWO_LINE { get; internal set; } = 0.3f;
+
+    /// <summary>(one-line, two-line) tray scale per geometry, relative to the unscaled cell.</summary>
+    public static (float oneLine, float twoLine) DIC_UNPLACE_SHAPE_SCALE(BlockLevelType type) => type switch
+    {
+        BlockLevelType.RECT => (0.4f, 0.3f),
+        _ => (0.5f, 0.3f),
+    };
+
+    /// <summary>Resource path of a sound name (under "Sound/").</summary>
+    public static string SoundPath(string name) => "Sound/" + name;
+
+    static BlockDefine() => Platform.Engine.ResetHooks += () =>
+    {
+        UNPLACE_SHAPE_SCALE_ONE_LINE = 0.5f;
+        UNPLACE_SHAPE_SCALE_TWO_LINE = 0.3f;
+    };
+}

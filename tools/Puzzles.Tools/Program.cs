@@ -15,6 +15,7 @@ public static class Program
         ["oneline"] = OneLineCommand.Run,
         ["shikaku"] = ShikakuCommand.Run,
         ["escape"] = EscapeCommand.Run,
+        ["bindings"] = BindingsCommand.Run,
         ["block"] = BlockCommand.Run,
     };
 

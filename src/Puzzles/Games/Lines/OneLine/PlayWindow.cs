@@ -4,6 +4,14 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Games.OneLine;
 
+/// <summary>The windows of the package "OneLine".</summary>
+public static class OneLineWindows
+{
+    public static void Register() =>
+        WinTool.Register(WindowId.OL_PLAY, UIPackageName.ONE_LINE, OneLineBinder.BindAll, UIPlayFrame.CreateInstance,
+            a => new PlayWindow(a.Length > 0 && a[0] is int l ? l : (int)GameSltInfo.mode + 1, a.Length > 1 && a[1] is int s ? s : GameSltInfo.num));
+}
+
 /// <summary>
 /// The OneLine play window: loads the level, builds the stroke rules over it, turns touches into moves and
 /// drives undo, reset, hints, the guides, the sounds and the solve. The board is drawn by <see cref="UIPlayArea"/>.

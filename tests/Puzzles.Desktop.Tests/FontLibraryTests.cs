@@ -8,7 +8,7 @@ public class FontLibraryTests
     [Fact]
     public void MeasuringIsAdditiveAndScalesWithSize()
     {
-        if (FontLibrary.Chain.Count == 0) return; // no system font: nothing to measure with
+        AssertFonts();
         float a = FontLibrary.Measure("A", 20);
         Assert.True(a > 5 && a < 20, $"A at 20 is {a}");
         Assert.Equal(2 * a, FontLibrary.Measure("AA", 20), 3);
@@ -21,11 +21,15 @@ public class FontLibraryTests
     [Fact]
     public void ControlCharactersTakeNoRoomAndLoneSurrogatesDoNotBreakIt()
     {
-        if (FontLibrary.Chain.Count == 0) return;
+        AssertFonts();
         Assert.Equal(FontLibrary.Measure("ab", 30), FontLibrary.Measure("a\u200Bb\n", 30), 3);
         Assert.True(FontLibrary.Measure("a\uD800b", 30) >= FontLibrary.Measure("ab", 30));
         Assert.Equal(FontLibrary.Measure("x", 10) * 2, FontLibrary.Measurer("xx", 10), 3);
     }
+
+    // A machine without fonts fails here rather than passing on nothing; CI installs them (.ci/run).
+    private static void AssertFonts() =>
+        Assert.True(FontLibrary.Chain.Count > 0, "no system font to measure with: install fonts-dejavu-core");
 
     [Theory]
     [InlineData(5f, 8)]

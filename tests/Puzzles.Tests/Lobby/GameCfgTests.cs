@@ -3,6 +3,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Lobby;
 
+[Collection(EngineCollection.Name)]
 public sealed class GameCfgTests : LobbyFixture
 {
     private static GameCfg ReadBuiltin()

@@ -5,6 +5,7 @@ using static Puzzles.Games.Zizidid.PipeColor;
 
 namespace Puzzles.Tests.Games.Zizidid;
 
+[Collection(EngineCollection.Name)]
 public class ZizididEditorTests
 {
     private static ZizididEditorModel Fresh(int mapLength = 3)
@@ -188,6 +189,7 @@ public class ZizididEditorTests
     }
 }
 
+[Collection(EngineCollection.Name)]
 public class ZizididLoadToolTests
 {
     [Theory]

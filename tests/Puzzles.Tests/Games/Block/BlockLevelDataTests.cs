@@ -3,6 +3,7 @@ using static Puzzles.Tests.Games.Block.BlockFixture;
 
 namespace Puzzles.Tests.Games.Block;
 
+[Collection(EngineCollection.Name)]
 public class BlockLevelDataTests
 {
     private static BlockLevelData Sample(BlockLevelType type) =>
@@ -77,21 +78,18 @@ public class BlockLevelDataTests
     {
         var io = BlockIOManager.inst;
         var dir = Path.Combine(Path.GetTempPath(), "block-save-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var old = Directory.GetCurrentDirectory();
         try
         {
-            Directory.SetCurrentDirectory(dir);
-            Assert.False(io.SaveLevelData("../escape", Sample(BlockLevelType.RECT)));
-            Assert.False(io.SaveLevelData("a/b", Sample(BlockLevelType.RECT)));
-            Assert.True(io.SaveLevelData("3", Sample(BlockLevelType.RECT)));
+            Assert.False(io.SaveLevelData("../escape", Sample(BlockLevelType.RECT), dir));
+            Assert.False(io.SaveLevelData("a/b", Sample(BlockLevelType.RECT), dir));
+            Assert.True(io.SaveLevelData("3", Sample(BlockLevelType.RECT), dir));
             var saved = File.ReadAllText(Path.Combine(dir, BlockIOManager.SAVE_DIR, "3.json"));
             Assert.Equal(Sample(BlockLevelType.RECT).ToJson(), saved);
+            Assert.Single(Directory.GetFiles(dir, "*", SearchOption.AllDirectories));
         }
         finally
         {
-            Directory.SetCurrentDirectory(old);
-            Directory.Delete(dir, true);
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }
 }

@@ -4,6 +4,7 @@ using static Puzzles.Tests.Games.Block.BlockFixture;
 
 namespace Puzzles.Tests.Games.Block;
 
+[Collection(EngineCollection.Name)]
 public class BlockRulesTests
 {
     private static BlockModelProxy Rules => BlockModelProxy.inst;

@@ -45,7 +45,10 @@ public sealed class BlockIOManager
     }
 
     /// <summary>Developer tool: writes a record to SAVE_DIR/&lt;mode&gt;.json; a name that is not a plain file name is refused.</summary>
-    public bool SaveLevelData(string mode, BlockLevelData levelData)
+    public bool SaveLevelData(string mode, BlockLevelData levelData) => SaveLevelData(mode, levelData, "");
+
+    /// <summary>The same below another folder than the working one.</summary>
+    public bool SaveLevelData(string mode, BlockLevelData levelData, string root)
     {
         if (string.IsNullOrEmpty(mode) || mode.IndexOfAny(['/', '\\', ':']) >= 0 || mode.Contains("..", StringComparison.Ordinal)
             || mode.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
@@ -55,8 +58,9 @@ public sealed class BlockIOManager
         }
         try
         {
-            Directory.CreateDirectory(SAVE_DIR);
-            File.WriteAllText(Path.Combine(SAVE_DIR, mode + ".json"), levelData.ToJson(), new UTF8Encoding(false));
+            var dir = Path.Combine(root, SAVE_DIR);
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, mode + ".json"), levelData.ToJson(), new UTF8Encoding(false));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -91,6 +91,7 @@ public sealed class BlockPlayThroughTests : IDisposable
         Unlock(game);
         Assert.True(_app.StepUntil(() => HomeCard(game) != null, 200), $"no {game} card on the home page");
         _app.Step(5);
+        Assert.NotEqual("", HomeCard(game)!.lblName.text);
         _app.Tap(AppTestHost.ViewportCenter(HomeCard(game)!));
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowOf(game))), _app.LogText());
         Assert.Equal((game, GameMode.EASY, 1), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));

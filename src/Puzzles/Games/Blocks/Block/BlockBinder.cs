@@ -30,7 +30,7 @@ public static partial class BlockBinder
     }
 }
 
-public partial class UIBlockMapGridFrame : GComponentExtend
+public partial class UIBlockMapGridFrame : GComponent
 {
     public const string URL = "ui://blck0001bmg01";
 
@@ -64,7 +64,7 @@ public partial class UIBlockMapGridFrame : GComponentExtend
     partial void OnConstructed();
 }
 
-public partial class UIBlockMapGridBgFrame : GComponentExtend
+public partial class UIBlockMapGridBgFrame : GComponent
 {
     public const string URL = "ui://blck0001bmb01";
 
@@ -84,7 +84,7 @@ public partial class UIBlockMapGridBgFrame : GComponentExtend
     partial void OnConstructed();
 }
 
-public partial class UIFinishblock : GComponentExtend
+public partial class UIFinishblock : GComponent
 {
     public const string URL = "ui://blck0001bfb01";
 
@@ -116,7 +116,7 @@ public partial class UIFinishblock : GComponentExtend
     partial void OnConstructed();
 }
 
-public partial class UIBlockGridShadowFrame : GComponentExtend
+public partial class UIBlockGridShadowFrame : GComponent
 {
     public const string URL = "ui://blck0001bgs01";
 
@@ -146,7 +146,7 @@ public partial class UIBlockGridShadowFrame : GComponentExtend
     partial void OnConstructed();
 }
 
-public partial class UIBlockGridShadowsFrame : GComponentExtend
+public partial class UIBlockGridShadowsFrame : GComponent
 {
     public const string URL = "ui://blck0001bgt01";
 
@@ -174,7 +174,7 @@ public partial class UIBlockGridShadowsFrame : GComponentExtend
     partial void OnConstructed();
 }
 
-public partial class UIBlockRectGridFrame : GComponentExtend
+public partial class UIBlockRectGridFrame : UIBlockCellFrame
 {
     public const string URL = "ui://blck0001brg01";
 
@@ -194,7 +194,7 @@ public partial class UIBlockRectGridFrame : GComponentExtend
     partial void OnConstructed();
 }
 
-public partial class UIBlockHexesGridFrame : GComponentExtend
+public partial class UIBlockHexesGridFrame : UIBlockCellFrame
 {
     public const string URL = "ui://blck0001bhg01";
 
@@ -216,7 +216,7 @@ public partial class UIBlockHexesGridFrame : GComponentExtend
     partial void OnConstructed();
 }
 
-public partial class UIBlockRectObliqueGridFrame : GComponentExtend
+public partial class UIBlockRectObliqueGridFrame : UIBlockCellFrame
 {
     public const string URL = "ui://blck0001bog01";
 
@@ -236,7 +236,7 @@ public partial class UIBlockRectObliqueGridFrame : GComponentExtend
     partial void OnConstructed();
 }
 
-public partial class UIBlockTriangleGridFrame : GComponentExtend
+public partial class UIBlockTriangleGridFrame : UIBlockCellFrame
 {
     public const string URL = "ui://blck0001btg01";
 
@@ -262,7 +262,7 @@ public partial class UIBlockTriangleGridFrame : GComponentExtend
     partial void OnConstructed();
 }
 
-public partial class UIBlockTriangleAnGridFrame : GComponentExtend
+public partial class UIBlockTriangleAnGridFrame : UIBlockCellFrame
 {
     public const string URL = "ui://blck0001bag01";
 
@@ -288,7 +288,7 @@ public partial class UIBlockTriangleAnGridFrame : GComponentExtend
     partial void OnConstructed();
 }
 
-public partial class UIBlockShapeFrame : GComponentExtend
+public partial class UIBlockShapeFrame : GComponent
 {
     public const string URL = "ui://blck0001bsf01";
 

@@ -114,7 +114,13 @@ public sealed class BlockPlayThroughTests : IDisposable
         Assert.True(w.isSolved, _app.LogText());
         Assert.False(w.guideFrame is { visible: true });
 
-        // The waves, then the record; the finish window 1.25 s later.
+        // The waves sweep the diagonals from the bottom-left, then the record; the finish window 1.25 s later.
+        var level1 = m.levelData!;
+        var diagonals = Enumerable.Range(-(level1.mapHeight - 1), level1.mapWidth + level1.mapHeight - 1)
+            .Select(d => Enumerable.Range(0, level1.mapHeight).Where(l => d + l >= 0 && d + l < level1.mapWidth).Select(l => (d + l, l)).ToList()).ToList();
+        Assert.Equal(diagonals, w.waves.Select(wave => wave.ToList()).ToList());
+        if (game == GameName.BLOCK) Assert.Equal([[(0, 1)], [(0, 0), (1, 1)], [(1, 0), (2, 1)], [(2, 0)]], diagonals);
+        Assert.Equal(BlockDefine.UNPLACE_SHAPE_SCALE_ONE_LINE * w.cellScale, BlockDefine.DIC_UNPLACE_SHAPE_SCALE(level1.LevelType).oneLine, 4);
         _app.StepSeconds(0.5f);
         Assert.Contains(w.finishCells!.Cast<UIFinishblock?>(), c => c is { visible: true });
         Assert.True(_app.StepUntil(() => StageModel.inst.GetRecord(game, 1, 1) != null, 60), _app.LogText());
@@ -223,6 +229,7 @@ public sealed class BlockPlayThroughTests : IDisposable
         Assert.Equal(-1, m.selectShapeIndex);
         Assert.Equal(tries + 1, RouletteModel.inst.tryCount);
         Assert.Equal(w.SlotPosition(1), w.shapeFrames[1].xy);
+        Assert.Equal(BlockDefine.UNPLACE_SHAPE_SCALE_TWO_LINE, w.shapeFrames[1].scaleX);
         // Lifted off the board and let go where it was: it goes back to its place.
         _app.Tap(PieceCenter(w, 0));
         _app.StepSeconds(0.3f);

@@ -42,7 +42,6 @@ public partial class UIBlockMapGridFrame : GComponent
     public GGraph imgMapOblique = null!;
     public GGraph imaTriangle = null!;
     public GGraph imaTriangleAt = null!;
-    public GGraph imaTriangleAtRev = null!;
 
     public static UIBlockMapGridFrame? CreateInstance() => UIPackage.CreateObject(BlockBinder.PACKAGE, "BlockMapGridFrame") as UIBlockMapGridFrame;
 
@@ -57,7 +56,6 @@ public partial class UIBlockMapGridFrame : GComponent
         imgMapOblique = (GetChild("imgMapOblique") as GGraph)!;
         imaTriangle = (GetChild("imaTriangle") as GGraph)!;
         imaTriangleAt = (GetChild("imaTriangleAt") as GGraph)!;
-        imaTriangleAtRev = (GetChild("imaTriangleAtRev") as GGraph)!;
         OnConstructed();
     }
 
@@ -94,7 +92,6 @@ public partial class UIFinishblock : GComponent
     public GGraph imaHex = null!;
     public GGraph imaOblique = null!;
     public GGraph imaIso = null!;
-    public GGraph imaIsoRev = null!;
     public Transition eff = null!;
 
     public static UIFinishblock? CreateInstance() => UIPackage.CreateObject(BlockBinder.PACKAGE, "Finishblock") as UIFinishblock;
@@ -108,7 +105,6 @@ public partial class UIFinishblock : GComponent
         imaHex = (GetChild("imaHex") as GGraph)!;
         imaOblique = (GetChild("imaOblique") as GGraph)!;
         imaIso = (GetChild("imaIso") as GGraph)!;
-        imaIsoRev = (GetChild("imaIsoRev") as GGraph)!;
         eff = GetTransition("eff")!;
         OnConstructed();
     }

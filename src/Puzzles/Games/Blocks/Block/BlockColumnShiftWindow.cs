@@ -20,10 +20,9 @@ public abstract class BlockColumnShiftWindow : BlockWindow
     public int GetPos(int tipPos) => BlockGridTool.GetPos(_levelData!, tipPos);
 
     protected override UIBlockMapGridFrame?[,] CreateMap() =>
-        BuildMap(MapAreaOffset, _levelData!.mapWidth, (cell, fin, j, i) =>
+        BuildMap(MapAreaOffset, _levelData!.mapWidth, (cell, j, i) =>
         {
             if ((j & 1) == 1) cell.y -= _gridHeight / 2;
-            fin.xy = cell.xy;
         });
 
     protected override List<UIBlockShapeFrame> CreateAllShape(out List<GComponent> lstShapeShadowFrame) =>

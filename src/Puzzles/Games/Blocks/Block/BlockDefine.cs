@@ -1,3 +1,5 @@
+using Puzzles.Platform;
+
 namespace Puzzles.Games.Block;
 
 /// <summary>The grid geometry of a Block level; the value is the level record's <c>levelType</c>.</summary>
@@ -43,6 +45,25 @@ public static class BlockDefine
         BlockLevelType.RECT => (0.4f, 0.3f),
         _ => (0.5f, 0.3f),
     };
+
+    /// <summary>Piece colours by page of the cells' colour controller: eighteen, one per tray slot.</summary>
+    public static IReadOnlyList<Color> SHAPE_COLORS { get; } = new[]
+    {
+        "#3E63DD", "#E5484D", "#30A46C", "#F5A524", "#8E4EC6", "#05A2C2", "#F76B15", "#D6409F", "#AD7F58",
+        "#1E3A8A", "#99D52A", "#7D1D3F", "#12A594", "#FFD60A", "#6B7280", "#6FB7F2", "#5C3D99", "#FF8FA3",
+    }.Select(Color.FromHex).ToArray();
+
+    /// <summary>Landing-shadow cells show the piece's colour at this opacity.</summary>
+    public const float SHADOW_ALPHA = 0.4f;
+
+    /// <summary>Fills every polygon of a cell component with the colour of a page, at an opacity.</summary>
+    public static void PaintCell(Toolkit.GComponent cell, int page, float alpha)
+    {
+        var c = SHAPE_COLORS[((page % SHAPE_COLORS.Count) + SHAPE_COLORS.Count) % SHAPE_COLORS.Count];
+        if (alpha < 1) c = c.MulAlpha(alpha);
+        foreach (var child in cell.GetChildren())
+            if (child is Toolkit.GGraph g && g.polygonPoints != null) g.color = c;
+    }
 
     /// <summary>Resource path of a sound name (under "Sound/").</summary>
     public static string SoundPath(string name) => "Sound/" + name;

@@ -7,11 +7,7 @@ namespace Puzzles.Games.Block;
 public sealed class BlockRectWindow : BlockWindow
 {
     protected override UIBlockMapGridFrame?[,] CreateMap() =>
-        BuildMap((_, _) => Vector2.Zero, _levelData!.mapWidth, (cell, fin, j, i) =>
-        {
-            cell.ctrlGridType.selectedIndex = (i + j) % 2;
-            fin.xy = cell.xy;
-        });
+        BuildMap((_, _) => Vector2.Zero, _levelData!.mapWidth, (cell, j, i) => cell.ctrlGridType.selectedIndex = (i + j) % 2);
 
     protected override List<UIBlockShapeFrame> CreateAllShape(out List<GComponent> lstShapeShadowFrame) =>
         BuildShapes(out lstShapeShadowFrame, p => p.width, (p, r, c) =>

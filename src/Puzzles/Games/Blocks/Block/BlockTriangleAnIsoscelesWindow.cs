@@ -24,18 +24,21 @@ public sealed class BlockTriangleAnIsoscelesWindow : BlockWindow
 
     protected override UIBlockMapGridFrame?[,] CreateMap()
     {
-        var grid = BuildMap((gw, gh) => new Vector2(gw / 2, gh / 2), GetLevelWidth(), (cell, fin, j, i) =>
+        return BuildMap((gw, gh) => new Vector2(gw / 2, gh / 2), GetLevelWidth(), (cell, j, i) =>
         {
-            int mode = _modelBlock!.lstTriangleAn[j + _levelData!.mapWidth * i];
             cell.SetPivot(0.5f, 0.5f, true);
-            fin.SetPivot(0.5f, 0.5f, true);
             cell.xy = new Vector2(A.X + _gridWidth * GetWidth(j), A.Y + _gridHeight * i);
-            ApplyMode(cell, cell.isRev, mode);
-            fin.gameType.selectedIndex = mode is 1 or 2 ? 6 : _levelData.levelType;
-            fin.SetScale(cell.scaleX, cell.scaleY);
-            fin.xy = cell.xy;
+            ApplyMode(cell, cell.isRev, ModeOf(j, i));
         });
-        return grid;
+    }
+
+    private int ModeOf(int column, int line) => _modelBlock!.lstTriangleAn[column + _levelData!.mapWidth * line];
+
+    /// <summary>The finish cell takes the board cell's place and mirroring; the upper triangles of modes 1 and 2 have their own page.</summary>
+    protected override void PlaceFinishCell(UIFinishblock fin, UIBlockMapGridFrame cell, int column, int line)
+    {
+        base.PlaceFinishCell(fin, cell, column, line);
+        if (ModeOf(column, line) is 1 or 2) fin.gameType.selectedIndex = 6;
     }
 
     /// <summary>Board and piece cells: the image page, mirroring and gap offset of a mode.</summary>

@@ -13,22 +13,28 @@ public sealed class BlockTriangleWindow : BlockWindow
     public bool CheckIsReverse(int column, int line) => BlockGridTool.IsTriangleReverse(_levelData!.isReverse, column, line);
 
     protected override UIBlockMapGridFrame?[,] CreateMap() =>
-        BuildMap((gw, gh) => new Vector2(gw / 2, gh / 2), _levelData!.mapWidth, (cell, fin, j, i) =>
+        BuildMap((gw, gh) => new Vector2(gw / 2, gh / 2), _levelData!.mapWidth, (cell, j, i) =>
         {
             var at = cell.xy;
             cell.SetPivot(0.5f, 0.5f, true);
-            fin.SetPivot(0.5f, 0.5f, true);
             cell.xy = at;
-            fin.xy = at;
-            if (_modelBlock!.lstTriangleReverse[j + _levelData!.mapWidth * i])
+            if (IsReversedCell(j, i))
             {
                 cell.isRev.selectedIndex = 1;
                 cell.imaTriangle.y -= REVERSED_IMAGE_LIFT;
-                fin.gameType.selectedIndex = 5;
-                fin.ima.y -= REVERSED_IMAGE_LIFT;
             }
             else cell.isRev.selectedIndex = 0;
         });
+
+    private bool IsReversedCell(int column, int line) => _modelBlock!.lstTriangleReverse[column + _levelData!.mapWidth * line];
+
+    protected override void PlaceFinishCell(UIFinishblock fin, UIBlockMapGridFrame cell, int column, int line)
+    {
+        base.PlaceFinishCell(fin, cell, column, line);
+        if (!IsReversedCell(column, line)) return;
+        fin.gameType.selectedIndex = 5;
+        fin.ima.y -= REVERSED_IMAGE_LIFT;
+    }
 
     /// <summary>A piece cell is reversed when the piece's flag differs from the oddness of its line + column.</summary>
     private static bool IsReversed(BlockShapeData p, int r, int c) => p.isReverse != (((r + c) & 1) == 1);

@@ -23,6 +23,8 @@ public abstract class BlockWindow : GameWindowBase
     private const float GUIDE_SPEED = 1000f;
     /// <summary>Gap between the play area and the bars.</summary>
     private const float PLAY_MARGIN = 8f;
+    /// <summary>The play area grows at most this much where the window leaves room.</summary>
+    private const float MAX_PLAY_SCALE = 1.25f;
 
     protected BlockModel? _modelBlock;
     protected BlockLevelData? _levelData;
@@ -74,6 +76,8 @@ public abstract class BlockWindow : GameWindowBase
     public GComponent? shapeShadowFrame => _frmShapeShadow;
     public UIBlockMapGridFrame?[,]? mapGrid => _lstMapGrid;
     public UIFinishblock?[,]? finishCells => _lsteff;
+    /// <summary>The finish waves of the last solve: each a list of (column, line).</summary>
+    public IReadOnlyList<IReadOnlyList<(int column, int line)>> waves => eff;
     public Vector2 targetPos => _targetPos;
     public int currGuideIndex => _currGuideIndex;
     public float gridWidth => _gridWidth;
@@ -180,10 +184,10 @@ public abstract class BlockWindow : GameWindowBase
 
     /// <summary>
     /// The board: fitted cells, the map area moved by <paramref name="areaOffset"/> and sized to the board (it stays
-    /// centred on its place), the model's cell list, and for each free cell a board cell at A + (gw j, gh i) and a
-    /// hidden finish cell; <paramref name="place"/> makes the geometry's changes and puts the finish cell.
+    /// centred on its place), the model's cell list, and for each free cell a board cell at A + (gw j, gh i), which
+    /// <paramref name="place"/> changes as the geometry draws it. The finish cells follow at the solve.
     /// </summary>
-    protected UIBlockMapGridFrame?[,] BuildMap(Func<float, float, Vector2> areaOffset, int areaColumns, Action<UIBlockMapGridFrame, UIFinishblock, int, int> place)
+    protected UIBlockMapGridFrame?[,] BuildMap(Func<float, float, Vector2> areaOffset, int areaColumns, Action<UIBlockMapGridFrame, int, int> place)
     {
         FitCells();
         var level = _levelData!;
@@ -210,15 +214,41 @@ public abstract class BlockWindow : GameWindowBase
                 grid[j, i] = cell;
                 cell.xy = A + new Vector2(_gridWidth * j, _gridHeight * i);
                 cell.gameType.selectedIndex = level.levelType;
+                place(cell, j, i);
+            }
+        return grid;
+    }
+
+    /// <summary>
+    /// The finish cells, one hidden on top of the play frame over each board cell. They are made when the level
+    /// is solved rather than with the board, which keeps a large board's entry short.
+    /// </summary>
+    protected void BuildFinishCells()
+    {
+        var grid = _lstMapGrid;
+        var play = _frmPlay;
+        if (grid == null || _lsteff == null || play == null) return;
+        for (int j = 0; j < grid.GetLength(0); j++)
+            for (int i = 0; i < grid.GetLength(1); i++)
+            {
+                var cell = grid[j, i];
+                if (cell == null || _lsteff[j, i] != null) continue;
                 var fin = UIFinishblock.CreateInstance()!;
                 play.AddChild(fin);
                 fin.SetScale(_size, _size);
-                fin.gameType.selectedIndex = level.levelType;
+                fin.gameType.selectedIndex = _levelData!.levelType;
                 fin.visible = false;
                 _lsteff[j, i] = fin;
-                place(cell, fin, j, i);
+                PlaceFinishCell(fin, cell, j, i);
             }
-        return grid;
+    }
+
+    /// <summary>A finish cell takes its board cell's place (and, where the geometry mirrors, its mirroring).</summary>
+    protected virtual void PlaceFinishCell(UIFinishblock fin, UIBlockMapGridFrame cell, int column, int line)
+    {
+        fin.SetPivot(cell.pivotX, cell.pivotY, cell.pivotAsAnchor);
+        fin.SetScale(cell.scaleX, cell.scaleY);
+        fin.xy = cell.xy;
     }
 
     /// <summary>
@@ -694,6 +724,7 @@ public abstract class BlockWindow : GameWindowBase
     /// <summary>The waves of every geometry: built once, then run on the persistent host.</summary>
     protected void PlayEffOnCore()
     {
+        BuildFinishCells();
         PlayEffAdd2();
         Core.inst?.StartCoroutine(StartPlayEff());
     }
@@ -706,31 +737,19 @@ public abstract class BlockWindow : GameWindowBase
 
     // ---- layout ----
 
-    /// <summary>
-    /// Fits the play area between the bars: the tray below the board in a tall window, beside it in a wide one,
-    /// whichever shows the board larger. Pieces in the tray follow their slots.
-    /// </summary>
+    /// <summary>Fits the play area (board and tray) between the bars and centres it; pieces in the tray follow their slots.</summary>
     protected override void Layout()
     {
         var frame = _frmBlock;
         var play = _frmPlay;
         if (frame == null || play == null || _frmBottom == null || _frmTop == null) return;
         var tray = play.frmNotPlacedPos;
-        var area = play.gpMapArea;
         float top = _frmTop.y + _frmTop.height + PLAY_MARGIN, bottom = _frmBottom.y - PLAY_MARGIN;
         float availW = frame.width - 2 * PLAY_MARGIN, availH = Math.Max(1, bottom - top);
-        // The board's box (centred on the map area) and the tray's, in each arrangement.
         var board = BoardBox();
-        var tallTray = new Vector2((play.width - tray.width) / 2, board.Bottom + PLAY_MARGIN);
-        var wideTray = new Vector2(board.Right + 2 * PLAY_MARGIN, area.y + area.height / 2 - tray.height / 2);
-        var tall = Union(board, new RectF(tallTray.X, tallTray.Y, tray.width, tray.height));
-        var wide = Union(board, new RectF(wideTray.X, wideTray.Y, tray.width, tray.height));
-        float sTall = Math.Min(1.25f, Math.Min(availW / tall.Width, availH / tall.Height));
-        float sWide = Math.Min(1.25f, Math.Min(availW / wide.Width, availH / wide.Height));
-        bool useWide = sWide > sTall;
-        var box = useWide ? wide : tall;
-        float s = useWide ? sWide : sTall;
-        tray.xy = useWide ? wideTray : tallTray;
+        tray.xy = new Vector2((play.width - tray.width) / 2, board.Bottom + PLAY_MARGIN);
+        var box = Union(board, new RectF(tray.x, tray.y, tray.width, tray.height));
+        float s = Math.Min(MAX_PLAY_SCALE, Math.Min(availW / box.Width, availH / box.Height));
         play.SetScale(s, s);
         play.xy = new Vector2(PLAY_MARGIN + (availW - box.Width * s) / 2 - box.X * s, top + (availH - box.Height * s) / 2 - box.Y * s);
         var m = _modelBlock;

@@ -2,12 +2,23 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Games.Block;
 
-/// <summary>Base of the five piece-cell components: each carries the falling animation and moves by it every frame.</summary>
+/// <summary>
+/// Base of the five piece-cell components: the colour page of the piece paints the cell, and each carries the
+/// falling animation and moves by it every frame.
+/// </summary>
 public abstract class UIBlockCellFrame : GComponent
 {
+    public const string COLOR_CONTROLLER = "ctrlGridColor";
+
     public readonly UIBlockGridFrame gravity = new();
 
     public void UseGravity() => gravity.UseGravity();
+
+    protected override void OnControllerChanged(Controller c)
+    {
+        base.OnControllerChanged(c);
+        if (c.name == COLOR_CONTROLLER) BlockDefine.PaintCell(this, c.selectedIndex, 1f);
+    }
 
     protected override void OnUpdate()
     {

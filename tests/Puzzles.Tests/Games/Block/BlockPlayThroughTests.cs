@@ -77,6 +77,16 @@ public sealed class BlockPlayThroughTests : IDisposable
 
     private void DragToSolution(BlockWindow w, int k) => DragPiece(w, k, FingerFor(w, k, Solution(w, k)));
 
+    /// <summary>Boots to the lobby and joins a level straight from the stage list's call.</summary>
+    private BlockWindow Enter(GameName game, GameMode mode, int level)
+    {
+        _app.BootToLobby();
+        Assert.True(LobbyUtils.JoinGame(level, mode, game, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowOf(game))), _app.LogText());
+        _app.Step(10);
+        return OpenWindow(game);
+    }
+
     private void Unlock(GameName game)
     {
         LobbyModel.inst.SaveUnlockState(game, UnlockState.UNLOCK);
@@ -173,11 +183,7 @@ public sealed class BlockPlayThroughTests : IDisposable
     [Fact]
     public void Leaving_during_the_waves_records_the_solve_and_opens_no_finish_window()
     {
-        _app.BootToLobby();
-        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.BLOCK_HEXE, false));
-        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.BLOCK_HEXES)), _app.LogText());
-        var w = OpenWindow(GameName.BLOCK_HEXE);
-        _app.Step(10);
+        var w = Enter(GameName.BLOCK_HEXE, GameMode.EASY, 1);
         DragToSolution(w, 0);
         DragToSolution(w, 1);
         Assert.True(w.isSolvePending);
@@ -191,14 +197,10 @@ public sealed class BlockPlayThroughTests : IDisposable
     }
 
     [Fact]
-    public void A_piece_dropped_beside_the_board_or_on_another_goes_back_and_a_held_piece_shows_where_it_lands()
+    public void A_piece_dropped_beside_the_board_or_on_another_goes_back_a_hint_clears_its_place_reset_keeps_it_and_home_leaves()
     {
-        _app.BootToLobby();
-        Assert.True(LobbyUtils.JoinGame(20, GameMode.HARD, GameName.BLOCK_RECT, false));
-        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.BLOCK_RECT)), _app.LogText());
-        var w = OpenWindow(GameName.BLOCK_RECT);
+        var w = Enter(GameName.BLOCK_RECT, GameMode.HARD, 20);
         var m = BlockModel.inst;
-        _app.Step(10);
         DragToSolution(w, 0);
         // Piece 1 held over piece 0's anchor: no place there, so the shadow hides and the drop sends it back.
         var over = FingerFor(w, 1, Solution(w, 0));
@@ -255,6 +257,12 @@ public sealed class BlockPlayThroughTests : IDisposable
         _app.Step(2);
         Assert.Equal([1], m.PlacedShapes.Keys);
         Assert.Equal(resets + 1, GamePlayMonitor.resetCnt);
+
+        // Home leaves for the lobby.
+        Assert.True(_app.Tap(WindowId.BLOCK_RECT, "btnHome"));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LOBBY), 120), _app.LogText());
+        Assert.False(_app.IsLive(WindowId.BLOCK_RECT));
+        Assert.True(w.isDisposed);
         Assert.Equal(0, _app.ErrorCount);
     }
 }

@@ -19,6 +19,8 @@ public abstract class BlockWindow : GameWindowBase
     public const float HOLD_LIFT = 60f;
     /// <summary>Units silhouettes are drawn above their cells, so a lifted piece leaves them as the slot's outline.</summary>
     public const float SILHOUETTE_LIFT = 10f;
+    /// <summary>Seconds after a drop before the guide looks again.</summary>
+    private const float GUIDE_RECHECK_SEC = 0.1f;
     /// <summary>Speed of the guide hand, in units per second.</summary>
     private const float GUIDE_SPEED = 1000f;
     /// <summary>Gap between the play area and the bars.</summary>
@@ -436,7 +438,7 @@ public abstract class BlockWindow : GameWindowBase
         }
         m.selectShapeIndex = -1;
         if (!m.isGuideLevel && _frmShapeShadow != null) _frmShapeShadow.visible = false;
-        TimeManager.Add(BlockDefine.SHAPE_TWEEN_TIME, _onCheckGuide, 1, this);
+        TimeManager.Add(GUIDE_RECHECK_SEC, _onCheckGuide, 1, this);
     }
 
     /// <summary>Takes a piece into the hand: off the board, growing to board size above the finger, on top of the others.</summary>

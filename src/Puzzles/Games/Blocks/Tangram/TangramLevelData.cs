@@ -68,7 +68,7 @@ public sealed class TangramLevelData
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
-    public bool IsGuideLevel => lstGuideTransition is { Count: > 0 };
+    [JsonIgnore] public bool IsGuideLevel => lstGuideTransition is { Count: > 0 };
 
     /// <summary>The record as compact JSON, the serialised fields only.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, Options);

@@ -21,10 +21,11 @@ public sealed class SevenRewardWindow : WindowExtend
         useModal = true;
         fitType = FitScreen.Center;
         _onVideoState = _ => SetVideoState();
-        _onBack = _ => OnClickObtain();
+        _onBack = _ => { if (isTopWindow) OnClickObtain(); };
     }
 
     public bool canVideoReward => _canVideoReward;
+    public UISevenDayReward? frame4Test => _frmSevenDayReward;
     public IReadOnlyList<UIBtnDayReward> rewardButtons => _lstRewardButton;
 
     protected override void OnInit()

@@ -9,8 +9,8 @@ public static class SettingsSmoke
 {
     public static IEnumerable<SmokeStep> Road()
     {
-        // Back from the stage or mode list to the home page; a day's reward window may stand in front.
-        for (int i = 0; i < 6 && !AtHome(); i++)
+        // Back from the stage or mode list to the home page.
+        for (int i = 0; i < 3 && !AtHome(); i++)
         {
             yield return SmokeStep.Press(Key.Escape);
             yield return SmokeStep.Frames(15);
@@ -31,7 +31,6 @@ public static class SettingsSmoke
     }
 
     private static bool AtHome() => WindowManager.IsOpened(WindowId.LOBBY) && Setting() != null
-        && WindowManager.GetWindow(WindowId.COIN_ACHIEVE) == null && !WindowManager.IsOpened(WindowId.LB_SEVENT_REWARD) && !WindowManager.IsOpened(WindowId.LB_SEVENT_REWARD)
         && !WindowManager.IsOpened(WindowId.LB_GAME_STAGE) && !WindowManager.IsOpened(WindowId.LB_GAME_MODE);
 
     private static GObject? Setting() => (WindowManager.GetWindow(WindowId.LOBBY) as LobbyWindow)?.uiPanel?.frmHome.btnSetting;

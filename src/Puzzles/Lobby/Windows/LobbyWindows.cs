@@ -36,7 +36,12 @@ public static class LobbyWindows
         // Daily challenges draw only games that can be entered here.
         CharModel.IsChallengeGame = g => GameManager.HasEntry(g) && LobbyModel.inst.GetGameBrief(g) != null;
 
-        SceneManager.Register(SceneDef.LOBBY, scene => new GameObject("InitLobby").AddComponent<InitLobby>());
+        SceneManager.Register(SceneDef.LOBBY, scene =>
+        {
+            new GameObject("InitLobby").AddComponent<InitLobby>();
+            // The scene's main light: 3D games switch it off while their own scene lives.
+            Objects3D.CreateDirectionalLight("Directional Light");
+        });
         LobbySceneLink.ActiveSceneName = () => SceneManager.ActiveScene.Name;
         LobbySceneLink.LoadSceneNow = SceneManager.LoadScene;
         LobbySceneLink.LoadSceneWithProgress = LoadSceneWithProgress;

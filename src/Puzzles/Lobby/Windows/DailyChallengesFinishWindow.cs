@@ -22,9 +22,10 @@ public sealed class DailyChallengesFinishWindow : WindowExtend
     {
         useModal = true;
         fitType = FitScreen.FullScreen;
-        _onBack = _ => OnClickClose();
+        _onBack = _ => { if (isTopWindow) OnClickClose(); };
     }
 
+    public UIDailyChallengesFinishFrame? frame4Test => _frmDailyChallenges;
     public int currentLevel => _currentLevel;
     public bool isMilestone => _currentLevel == DailyChallengesDef.MILESTONE_1 || _currentLevel == DailyChallengesDef.MILESTONE_2;
 

@@ -34,9 +34,10 @@ public sealed class DailyChallengesWindow : WindowExtend
     {
         useModal = true;
         fitType = FitScreen.FullScreen;
-        _onBack = _ => OnClickClose();
+        _onBack = _ => { if (isTopWindow) OnClickClose(); };
     }
 
+    public UIDailyChallengesFrame? frame4Test => _frmDailyChallenges;
     public int selectedDay => _newDate;
     public int cellCount => _allDay;
     public int leadingCells => _week;

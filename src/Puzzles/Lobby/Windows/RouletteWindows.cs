@@ -15,6 +15,7 @@ public abstract class RouletteWindowBase : WindowExtend
     private readonly Action<object?> _onReward;
     private GComponent? _frame;
     private bool _prizePending;
+    private int _pendingRow;
 
     protected RouletteWindowBase()
     {
@@ -42,6 +43,7 @@ public abstract class RouletteWindowBase : WindowExtend
         if (_frame == null) return;
         _prizePending = true;
         var row = Model.rewardIndex;
+        _pendingRow = row;
         var star = _frame.GetTransition("rotate_star");
         if (star == null) { OnSpinStopped(row); return; }
         star.Play(1, START_DELAY, () => OnSpinStopped(row));
@@ -79,6 +81,13 @@ public abstract class RouletteWindowBase : WindowExtend
 
     public override void Dispose()
     {
+        // Closed mid-spin: the drawn prize was paid for, so it is still handed out.
+        if (_prizePending)
+        {
+            _prizePending = false;
+            paidCount++;
+            PayRow(Proxy.Table[_pendingRow]);
+        }
         Model.RemoveListener(RouletteEvent.REWARD_UPDATE, _onReward);
         TimeManager.Remove(this);
         _frame = null;
@@ -93,10 +102,12 @@ public sealed class Roulette2Window : RouletteWindowBase
     private readonly Action<object?> _onCountUpdate;
     private readonly Action<object?> _onBack;
 
+    public UIRoulette2Frame? frame4Test => _frm;
+
     public Roulette2Window()
     {
         _onCountUpdate = _ => OnRewardRouletteCountUpdate();
-        _onBack = _ => Close();
+        _onBack = _ => { if (isTopWindow) Close(); };
     }
 
     protected override RouletteModelProxy Proxy => RouletteModelProxy.Roulette2;

@@ -54,6 +54,7 @@ public static class WinTool
         Games.FillOneLine.FillOneLineWindows.Register();
         Games.Flow.FlowWindows.Register();
         Games.Uncross.UncrossWindows.Register();
+        Games.OneLineCurve.OneLineCurveWindows.Register();
         Games.Gear.GearWindows.Register();
         Games.OneLine.OneLineWindows.Register();
         Games.Shikaku.ShikakuWindows.Register();

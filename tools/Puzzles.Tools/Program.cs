@@ -18,10 +18,12 @@ public static class Program
         ["shikaku"] = ShikakuCommand.Run,
         ["escape"] = EscapeCommand.Run,
         ["bindings"] = BindingsCommand.Run,
+        ["block"] = BlockCommand.Run,
         ["dormant"] = DormantCommand.Run,
         ["text-samples"] = TextSamplesCommand.Run,
         ["sudoku"] = SudokuCommand.Run,
         ["zeruv"] = ZeruvCommand.Run,
+        ["tangram"] = TangramCommand.Run,
     };
 
     public static int Main(string[] args)

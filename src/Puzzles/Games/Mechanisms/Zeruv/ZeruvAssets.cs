@@ -181,38 +181,49 @@ internal static class ZeruvTemplates
 
     // Effects are authored y down, in world units (the scene renderer flips them upright).
 
-    /// <summary>Flames licking up from a burning end, with a hot core.</summary>
+    /// <summary>Flames licking up from a burning end over a soft glow, with a hot core: big enough to read at a glance.</summary>
     private static ParticleEffect Fire(Color hot)
     {
-        var warm = Color.Lerp(hot, Color.FromHex("#FF9A2E"), 0.55f);
-        var flame = new ParticleEmitter(48)
+        var warm = Color.Lerp(hot, Color.FromHex("#FF7A1A"), 0.75f);
+        var glow = new ParticleEmitter(8)
         {
             Looping = true,
             Duration = 1f,
-            RateOverTime = 70f,
-            Lifetime = new FloatRange(0.22f, 0.38f),
-            StartSpeed = new FloatRange(0.25f, 0.7f),
-            StartSize = new FloatRange(0.1f, 0.2f),
+            RateOverTime = 24f,
+            Lifetime = 0.22f,
+            StartSpeed = 0f,
+            StartSize = new FloatRange(0.42f, 0.5f),
+            StartColor = Color.FromHex("#FFB347").WithAlpha(0.35f),
+            ColorOverLife = ColorGradient.FadeOut(Color.White),
+        };
+        var flame = new ParticleEmitter(64)
+        {
+            Looping = true,
+            Duration = 1f,
+            RateOverTime = 110f,
+            Lifetime = new FloatRange(0.25f, 0.42f),
+            StartSpeed = new FloatRange(0.35f, 0.8f),
+            StartSize = new FloatRange(0.16f, 0.3f),
             StartColor = warm,
             Direction = 90f,
-            Spread = 70f,
-            EmitRadius = 0.03f,
-            Gravity = new Vector2(0f, -1.2f),
+            Spread = 60f,
+            EmitRadius = 0.04f,
+            Gravity = new Vector2(0f, -1.4f),
             SizeOverLife = new FloatCurve((0f, 1f), (1f, 0.15f)),
-            ColorOverLife = new ColorGradient((0f, Color.White), (0.5f, Color.White.WithAlpha(0.8f)), (1f, Color.White.WithAlpha(0f))),
+            ColorOverLife = new ColorGradient((0f, Color.White), (0.5f, Color.White.WithAlpha(0.85f)), (1f, Color.White.WithAlpha(0f))),
         };
         var core = new ParticleEmitter(12)
         {
             Looping = true,
             Duration = 1f,
-            RateOverTime = 30f,
+            RateOverTime = 40f,
             Lifetime = 0.12f,
             StartSpeed = 0f,
-            StartSize = new FloatRange(0.14f, 0.18f),
+            StartSize = new FloatRange(0.16f, 0.2f),
             StartColor = Color.FromHex("#FFF4C2"),
             ColorOverLife = ColorGradient.FadeOut(Color.White),
         };
-        return new ParticleEffect().Add(flame).Add(core);
+        return new ParticleEffect().Add(glow).Add(flame).Add(core);
     }
 
     /// <summary>An explosion: a flash, sparks flung out, and smoke that lingers.</summary>

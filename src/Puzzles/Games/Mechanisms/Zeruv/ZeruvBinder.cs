@@ -15,6 +15,7 @@ public static partial class ZeruvBinder
         UIObjectFactory.SetPackageItemExtension(UIFireIconFrame.URL, static () => new UIFireIconFrame());
         UIObjectFactory.SetPackageItemExtension(UIZeruvFrame.URL, static () => new UIZeruvFrame());
         UIObjectFactory.SetPackageItemExtension(UIZeruvBg.URL, static () => new UIZeruvBg());
+        UIObjectFactory.SetPackageItemExtension(UIZeruvPreview.URL, static () => new UIZeruvPreview());
     }
 }
 
@@ -112,6 +113,24 @@ public partial class UIZeruvBg : GComponentExtend
         base.ConstructFromXML(xml);
         imgBg = (GetChild("imgBg") as GComponent)!;
         imgBg2 = (GetChild("imgBg2") as GGraph)!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIZeruvPreview : GComponentExtend
+{
+    public const string URL = "ui://zeru0001zpv01";
+
+    public Controller ctrlLevel = null!;
+
+    public static UIZeruvPreview? CreateInstance() => UIPackage.CreateObject(ZeruvBinder.PACKAGE, "Preview") as UIZeruvPreview;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlLevel = GetController("ctrlLevel")!;
         OnConstructed();
     }
 

@@ -33,16 +33,23 @@ public sealed class ZeruvManager : IGameEntry
 
     private void LoadLevelData()
     {
-        var level = ZeruvLoadTool.LoadLevelData(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num);
-        if (level == null) return;
-        _modelZeruv ??= ZeruvModel.inst;
-        _modelZeruv.levelData = level;
-        _modelZeruv.Init(false);
-        if (ZeruvAssets.LoadOnce() == null) Log.Error("@ZeruvManager the board's assets are missing");
         _lstResource?.Clear();
         _lstResource = null;
-        WindowManager.Open(WindowId.ZERUV);
+        if (!OpenSelectedLevel()) return;
         Message.Send(MsgType.ENTER_GAME);
+    }
+
+    /// <summary>Loads the selected level into the model and opens the window over it; false (logged) when the level is missing or malformed.</summary>
+    internal static bool OpenSelectedLevel()
+    {
+        var level = ZeruvLoadTool.LoadLevelData(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num);
+        if (level == null) return false;
+        var model = ZeruvModel.inst;
+        model.levelData = level;
+        model.Init(false);
+        if (ZeruvAssets.LoadOnce() == null) Log.Error("@ZeruvManager the board's assets are missing");
+        WindowManager.Open(WindowId.ZERUV);
+        return true;
     }
 
     public void Dispose()

@@ -136,7 +136,13 @@ public sealed class ZeruvWindow : GameWindowBase
         var level = _modelZeruv?.levelData;
         if (_frmZeruv == null || level == null) return;
         var list = _frmZeruv.lstFire;
-        if (list.numItems != level.numberOfFires) list.numItems = Math.Max(0, level.numberOfFires);
+        if (list.numItems != level.numberOfFires)
+        {
+            list.numItems = Math.Max(0, level.numberOfFires);
+            // the icons sit centred under the title, however many there are
+            list.ResizeToFit();
+            list.x = MathF.Round((_frmZeruv.width - list.width) / 2);
+        }
         for (int i = 0; i < list.numChildren; i++)
             if (list.GetChildAt(i) is { } item) RenderFireList(i, item);
     }

@@ -58,6 +58,11 @@ public static class Program
         Console.WriteLine($"Block drag step on the 18x8 isosceles board (hit test, piece to the finger, snap search): {stepUs:F1} us, {stepBytes:F1} bytes (target under 1000 us)");
         Console.WriteLine($"Block level load (read, parse, check) {loadMs:F3} ms; entry to a built board and tray {enterMs:F2} ms (target under 10 ms)");
 
+        var z = ZeruvBench.Measure();
+        Console.WriteLine();
+        Console.WriteLine($"Zeruv frame on the largest level ({z.level}), every shape burning: {z.burnMs:F3} ms, {z.burnBytes:F1} bytes; the same board idle: {z.idleMs:F3} ms, {z.idleBytes:F1} bytes (target under 1 ms)");
+        Console.WriteLine($"Zeruv level load (read, parse, check) {z.loadMs:F3} ms; entry to a built board {z.enterMs:F2} ms (target under 10 ms)");
+
         // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
         var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
         Console.WriteLine();

@@ -38,26 +38,12 @@ public static class ZeruvCommand
         {
             var levels = modes[m];
             var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, ModeFileText(m + 1, levels.Select(l => l.ToJson()).ToList()), new UTF8Encoding(false));
+            File.WriteAllText(path, LevelPackFile.ModeFileText(m + 1, levels.Select(l => l.ToJson()).ToList()), new UTF8Encoding(false));
             Console.WriteLine($"Zeruv mode {m + 1}: {levels.Count} levels, shapes {levels.Min(l => l.ShapeCount)}..{levels.Max(l => l.ShapeCount)}, " +
                 $"taps {levels.Min(l => l.numberOfFires)}..{levels.Max(l => l.numberOfFires)} -> {path}");
             total += levels.Count;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F1} s"));
         return 0;
-    }
-
-    /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text as a string, in level order.</summary>
-    public static string ModeFileText(int mode, IReadOnlyList<string> levelTexts)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartObject();
-            for (int i = 0; i < levelTexts.Count; i++)
-                w.WriteString(string.Create(CultureInfo.InvariantCulture, $"{mode}_{i + 1}"), levelTexts[i]);
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
     }
 }

@@ -38,6 +38,22 @@ public class ZeruvBuiltInLevelTests
             Assert.True(ZeruvLevelCheck.Proves(data, out var why), $"{mode}_{level}: {why}");
     }
 
+    /// <summary>Each level has its own seed, so a sample rebuilds alone; the tool rebuilds all 160 the same way.</summary>
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 3)]
+    [InlineData(2, 34)]
+    [InlineData(3, 1)]
+    [InlineData(3, 3)]
+    [InlineData(2, 17)]
+    [InlineData(4, 40)]
+    public void The_generator_rebuilds_the_shipped_text_of_a_level(int mode, int level)
+    {
+        var shipped = LevelFiles.Read("Zeruv").Single(l => l.mode == mode && l.level == level).text;
+        var rebuilt = new Puzzles.Tools.ZeruvLevelGenerator(Puzzles.Tools.ZeruvLevelGenerator.DefaultSeed).Generate(mode, level).ToJson();
+        Assert.Equal(shipped, rebuilt);
+    }
+
     [Fact]
     public void Modes_climb_in_size_and_bring_their_features_in_turn()
     {

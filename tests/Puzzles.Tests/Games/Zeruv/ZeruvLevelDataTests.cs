@@ -34,6 +34,7 @@ public class ZeruvLevelDataTests
         { "{\"shapes\":[" + Shape0.Replace("\"edgesNode2\":[2]", "\"edgesNode2\":[7]") + "]}", "unknown node" },
         { "{\"shapes\":[" + Shape0.Replace(",\"movementData\":{\"movementType\":0}", "") + "]}", "no movement" },
         { "{\"shapes\":[" + Shape0 + "," + Shape0 + "]}", "duplicate shape id" },
+        { "{\"shapes\":[" + Shape0.Replace("\"nodesId\":[1,2]", "\"nodesId\":[1,1]").Replace("\"edgesNode2\":[2]", "\"edgesNode2\":[1]") + "]}", "duplicate node id" },
         { "{\"shapes\":[" + Shape0.Replace("\"nodesPosY\":[0,0]", "\"nodesPosY\":[0]") + "]}", "unequal length" },
         { "{\"shapes\":[" + Shape0.Replace("\"edgesNode2\":[2]", "\"edgesNode2\":[2,1]") + "]}", "unequal length" },
         { "{\"shapes\":[" + Shape0.Replace("{\"movementType\":0}", "{\"movementType\":1,\"time\":0}") + "]}", "not positive" },

@@ -147,6 +147,8 @@ public sealed class ZeruvLevelData
             if ((sh.nodesPosX?.Count ?? 0) != n || (sh.nodesPosY?.Count ?? 0) != n) return $"{at}: node lists of unequal length";
             for (int i = 0; i < n; i++)
                 if (!double.IsFinite(sh.nodesPosX![i]) || !double.IsFinite(sh.nodesPosY![i])) return $"{at}: node {i} is not a finite position";
+            // a line names its ends by id, so two nodes of one id would leave it unclear which is meant
+            if (n > 0 && sh.nodesId!.Distinct().Count() != n) return $"{at}: duplicate node id";
             int e = sh.edgesNode1?.Count ?? 0;
             if ((sh.edgesNode2?.Count ?? 0) != e) return $"{at}: edge lists of unequal length";
             for (int k = 0; k < e; k++)

@@ -23,6 +23,7 @@ public static class Program
         ["text-samples"] = TextSamplesCommand.Run,
         ["sudoku"] = SudokuCommand.Run,
         ["zeruv"] = ZeruvCommand.Run,
+        ["zeruv-pack"] = ZeruvPackCommand.Run,
         ["tangram"] = TangramCommand.Run,
     };
 

@@ -15,6 +15,7 @@ public static class Program
         ["oneline"] = OneLineCommand.Run,
         ["shikaku"] = ShikakuCommand.Run,
         ["escape"] = EscapeCommand.Run,
+        ["moonie"] = MoonieCommand.Run,
     };
 
     public static int Main(string[] args)

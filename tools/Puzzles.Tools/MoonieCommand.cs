@@ -11,11 +11,14 @@ namespace Puzzles.Tools;
 /// rules and a search, and writes into DIR (default data/): the mode files GameLevelData/Moonie/1.json ..,
 /// one colour file bundle/Moonie/AllColor{mode}_{level}.txt per level, the skin catalogue
 /// bundle/Moonie/toolsData.json and, into the repository only, the game's sounds.
+/// moonie path M_L [--out DIR]: searches a painting path for built-in level L of mode M from its start, on a
+/// background thread, and writes the level with that path as DIR/M_L.json (default out/moonie-paths).
 /// </summary>
 public static class MoonieCommand
 {
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "path") return FindPath(args[1..]);
         if (!GeneratorArgs.TryParse("moonie", args, MoonieLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
         var root = GeneratorArgs.RepositoryRoot();
         bool intoRepository = outDir == null;
@@ -53,6 +56,53 @@ public static class MoonieCommand
         File.WriteAllText(Path.Combine(bundle, "toolsData.json"), CatalogueText(), utf8);
         Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
         if (intoRepository) WriteSounds(Path.Combine(root, "data"));
+        return 0;
+    }
+
+    private static int FindPath(string[] args)
+    {
+        string? outDir = null;
+        (int mode, int level)? which = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            var parts = args[i].Split('_');
+            if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
+            else if (which == null && parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int m)
+                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int l) && m >= 1 && m <= MoonieLevelGenerator.Modes && l >= 1)
+                which = (m, l);
+            else
+            {
+                Console.Error.WriteLine("usage: moonie path MODE_LEVEL [--out DIR]");
+                return 2;
+            }
+        }
+        if (which == null)
+        {
+            Console.Error.WriteLine("usage: moonie path MODE_LEVEL [--out DIR]");
+            return 2;
+        }
+        Puzzles.Platform.Log.EchoToConsole = false;
+        var mode = (GameMode)(which.Value.mode - 1);
+        var level = MoonieManager.LoadLevel(mode, which.Value.level);
+        if (level == null)
+        {
+            Console.Error.WriteLine($"moonie: no level {which.Value.mode}_{which.Value.level}");
+            return 1;
+        }
+        var grid = AutomaticFindPath.Grid(level);
+        var (sx, sy) = level.Start;
+        int floor = level.levelData.Take(level.Width * level.Height).Count(MoonieLevelData.IsFloorCode);
+        List<HintLatticeInfo>? found = null;
+        var clock = Stopwatch.StartNew();
+        var search = new AutomaticFindPath(level.Width, level.Height, floor, grid[sx, sy], level.hintType, grid, p => found = p);
+        search.StartThread().Join();
+        Console.WriteLine($"Total sec is {clock.Elapsed.TotalSeconds.ToString("F3", CultureInfo.InvariantCulture)}s");
+        if (found == null || search.result is not { passable: true })
+        {
+            Console.Error.WriteLine($"moonie: no painting path found ({search._lisHintNoShowLattice.Count} cells left{(search.result?.limitReached == true ? ", search limit reached" : "")})");
+            return 1;
+        }
+        MoonieLevelWriter.UpDateLevelData(level, found, mode, which.Value.level, outDir ?? Path.Combine(GeneratorArgs.RepositoryRoot(), "out", "moonie-paths"));
         return 0;
     }
 

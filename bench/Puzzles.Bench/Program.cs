@@ -45,6 +45,7 @@ public static class Program
         var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
         Console.WriteLine();
         Console.WriteLine($"start to lobby: {firstMs:F0} ms the first time in this process, {warmMs:F0} ms the second, {launchFrames} frames ({launchFrames / 45.0 * 1000:F0} ms of frames at 45 per second)");
+        MoonieBench.Run();
         return 0;
     }
 

@@ -58,6 +58,7 @@ public static class WinTool
         Games.OneLine.OneLineBinder.RegisterWindows();
         Games.Shikaku.ShikakuWindows.Register();
         Games.Escape.EscapeWindows.Register();
+        Games.Moonie.MoonieWindows.Register();
     }
 
     /// <summary>

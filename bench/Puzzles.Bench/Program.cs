@@ -8,7 +8,8 @@ namespace Puzzles.Bench;
 
 // dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window]
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
-// canvas stress scene drawn through the Raylib canvas (needs a display, or xvfb-run).
+// canvas stress scene and the home page in Arabic and Thai drawn through the Raylib canvas (needs a display,
+// or xvfb-run).
 
 /// <summary>A scene to time: set-up on a fresh headless host, then frames are stepped and drawn.</summary>
 public sealed record BenchScene(string Name, Action<HeadlessHost> Setup);
@@ -22,6 +23,9 @@ public static class Program
         yield return new BenchScene("canvas stress (2,400 shapes, 200 texts)", _ => CanvasStress.Install());
         yield return new BenchScene("toolkit stress (1,000 components, 200 tweens)", _ => ToolkitStress.Install());
         yield return new BenchScene("Zizidid 9x9 window, a tap every 0.2 s", ZizididBench.Install);
+        // The home page laid out with shaped text widths: English beside the two scripts that need the shaper most.
+        foreach (var language in new[] { "en_US", "ar", "th" })
+            yield return new BenchScene($"home page in {language}, shaped widths", host => HomePageBench.Install(host, language));
     }
 
     public static int Main(string[] args)
@@ -33,7 +37,7 @@ public static class Program
         var rows = new List<(string Name, long Frames, double Fps, double Ms, double Bytes)>();
         foreach (var scene in Scenes()) rows.Add(Measure(scene, seconds));
         // With a display (or under xvfb-run), the same stress scene through the real Raylib canvas.
-        if (args.Contains("--window")) rows.Add(WindowBench.Measure(seconds));
+        if (args.Contains("--window")) rows.AddRange(WindowBench.Measure(seconds));
 
         Console.WriteLine();
         Console.WriteLine($"{"scene",-44} {"frames",8} {"frames/s",10} {"ms/frame",9} {"bytes/frame",12}");

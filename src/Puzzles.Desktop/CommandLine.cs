@@ -11,6 +11,8 @@ public sealed record DesktopOptions
     public string? PrefsDir { get; init; }
     public bool Developer { get; init; }
     public bool Demo { get; init; }
+    /// <summary>The developer editor to open (with --dev).</summary>
+    public string? Editor { get; init; }
     /// <summary>Smoke: the screenshot folder. Preview: the PNG file.</summary>
     public string? Out { get; init; }
     public string? ScreenshotFile { get; init; }
@@ -28,6 +30,7 @@ public static class CommandLine
         usage: Puzzles.Desktop [options]
           --prefs-dir DIR                 keep the player's data in DIR
           --dev                           developer options (console)
+          --editor NAME                   with --dev: open a level editor (Zizidid, VoveRaro) instead of the lobby
           --smoke [--out DIR]             walk the smoke road, write screenshots (default out/smoke), exit
           --screenshot FILE [--frames N]  run N frames (default 60), save a PNG of the viewport, exit
           --frames N                      run N frames, exit
@@ -62,7 +65,7 @@ public static class CommandLine
                 case "--dev": o = o with { Developer = true }; break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--smoke": smoke = true; break;
-                case "--prefs-dir" or "--out" or "--screenshot" or "--frames" or "--preview":
+                case "--prefs-dir" or "--out" or "--screenshot" or "--frames" or "--preview" or "--editor":
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{a} needs a value"; return null; }
                     switch (a)
@@ -71,6 +74,7 @@ public static class CommandLine
                         case "--out": o = o with { Out = v }; break;
                         case "--screenshot": o = o with { ScreenshotFile = v }; break;
                         case "--preview": preview = v; break;
+                        case "--editor": o = o with { Editor = v }; break;
                         case "--frames":
                             if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1 || frames > 1_000_000)
                             { error = $"--frames needs a whole number from 1, not '{v}'"; return null; }
@@ -83,6 +87,7 @@ public static class CommandLine
             }
         }
 
+        if (o.Editor != null && !o.Developer) { error = "--editor needs --dev"; return null; }
         int modes = (smoke ? 1 : 0) + (o.ScreenshotFile != null ? 1 : 0) + (preview != null ? 1 : 0);
         if (modes > 1) { error = "--smoke, --screenshot and --preview exclude each other"; return null; }
         if (preview != null)

@@ -56,6 +56,7 @@ public sealed class DesktopHost
     {
         if (options.PrefsDir != null) HostServices.PrefsDir = Path.GetFullPath(options.PrefsDir);
         HostServices.DeveloperMode = options.Developer;
+        HostServices.Editor = options.Editor;
         Engine.IsHeadless = false;
     }
 

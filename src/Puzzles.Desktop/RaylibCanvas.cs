@@ -52,7 +52,7 @@ public sealed class RaylibTexture : ITexture
 /// letterboxed viewport of the window (or in a render texture between BeginTarget and EndTarget).
 /// The per-frame path allocates nothing once its scratch buffers have grown.
 /// </summary>
-public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
+public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 {
     private struct TargetFrame
     {
@@ -780,56 +780,6 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         Raylib.UnloadImage(img);
         return bytes;
     }
-
-    // ---- text ----
-
-    public void DrawText(ReadOnlySpan<char> text, Vector2 pos, float size, PColor color)
-    {
-        if (text.IsEmpty || size <= 0 || Skip(color)) return;
-        text = FontLibrary.Prepare(text);
-        float pixels = size * _scale;
-        var c = ToR(color);
-        bool axisAligned = MathF.Abs(_full.M12) < 1e-5f && MathF.Abs(_full.M21) < 1e-5f && MathF.Abs(_full.M11) > 1e-5f && MathF.Abs(_full.M22) > 1e-5f;
-        float top = pos.Y + size * (FontLibrary.LineHeightFactor - 1) / 2;
-        float pen = pos.X;
-        uint boundTex = 0;
-        int i = 0;
-        while (i < text.Length)
-        {
-            int cp = FontLibrary.NextCodepoint(text, ref i);
-            var (scale, ownBaseline, lineBaseline) = FontLibrary.Placement(cp);
-            // The atlas is picked by the size the glyph really has on screen.
-            if (FontLibrary.TryGlyph(cp, FontLibrary.Bucket(pixels * scale), out var box, out float adv))
-            {
-                var rec = box.Rec;
-                float k = size * scale / box.BaseSize;
-                float pad = box.Pad;
-                // Offsets count from the top of the face's own glyph box; hang the glyph on the line's baseline.
-                float baseline = top + lineBaseline * size;
-                var o = new Vector2(pen + (box.OffsetX - pad) * k, baseline + (box.OffsetY - pad - ownBaseline * box.BaseSize) * k);
-                if (axisAligned)
-                {
-                    // Snap the glyph's corner to a whole pixel so it stays crisp.
-                    var s = Vector2.Transform(o, _full);
-                    var snapped = new Vector2(MathF.Round(s.X), MathF.Round(s.Y));
-                    o += (snapped - s) / new Vector2(_full.M11, _full.M22);
-                }
-                float w = (rec.Width + 2 * pad) * k, h = (rec.Height + 2 * pad) * k;
-                float tw = box.TextureWidth, th = box.TextureHeight;
-                float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-                boundTex = box.Texture;
-                BeginQuads(4, boundTex);
-                VT(o, u0, v0, c); VT(new Vector2(o.X, o.Y + h), u0, v1, c); VT(new Vector2(o.X + w, o.Y + h), u1, v1, c); VT(new Vector2(o.X + w, o.Y), u1, v0, c);
-                EndQuads();
-            }
-            pen += adv * size;
-        }
-        if (boundTex != 0) Rlgl.SetTexture(0);
-    }
-
-    public float MeasureText(ReadOnlySpan<char> text, float size) => FontLibrary.Measure(text, size);
-
-    public float LineHeight(float size) => FontLibrary.LineHeight(size);
 
     // ---- 3D ----
 

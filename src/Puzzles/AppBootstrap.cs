@@ -16,6 +16,8 @@ public sealed class AppBootstrap : IAppBootstrap
     public void Start()
     {
         AppScenes.Register();
+        // A developer run may open an editor's own scene instead; the app starts as usual when it cannot.
+        if (HostServices.DeveloperMode && HostServices.Editor is { } editor && Editors.EditorScenes.Open(editor)) return;
         SceneManager.LoadScene(SceneDef.PRELOAD);
     }
 
@@ -71,5 +73,6 @@ public sealed class AppBootstrap : IAppBootstrap
         yield return SmokeStep.Screenshot("09-lobby-wide");
         yield return SmokeStep.Resize(540, 960);
         yield return SmokeStep.Frames(40);
+        foreach (var step in SettingsSmoke.Road()) yield return step;
     }
 }

@@ -25,6 +25,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void AnEditorOpensOnlyInADeveloperRun()
+    {
+        var o = CommandLine.Parse(["--dev", "--editor", "Zizidid", "--screenshot", "e.png"], out _, out _)!;
+        Assert.Equal(("Zizidid", RunMode.Screenshot), (o.Editor, o.Mode));
+        Assert.Null(CommandLine.Parse(["--editor", "Zizidid"], out var error, out _));
+        Assert.Equal("--editor needs --dev", error);
+    }
+
+    [Fact]
     public void ScreenshotAndPreviewReadTheirValues()
     {
         var s = CommandLine.Parse(["--screenshot", "a.png", "--frames", "12"], out _, out _)!;

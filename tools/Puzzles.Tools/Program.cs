@@ -16,6 +16,9 @@ public static class Program
         ["shikaku"] = ShikakuCommand.Run,
         ["escape"] = EscapeCommand.Run,
         ["moonie"] = MoonieCommand.Run,
+        ["bindings"] = BindingsCommand.Run,
+        ["dormant"] = DormantCommand.Run,
+        ["text-samples"] = TextSamplesCommand.Run,
     };
 
     public static int Main(string[] args)

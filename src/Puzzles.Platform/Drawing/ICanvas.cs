@@ -64,10 +64,13 @@ public interface ICanvas
     /// <summary>Draws part of a texture into a rectangle, rotated (degrees, clockwise) about a pivot given in dst-local units.</summary>
     void DrawTexture(ITexture texture, RectF src, RectF dst, Color tint, float rotationDeg = 0, Vector2 pivot = default);
 
-    /// <summary>One line of text with its top-left at pos. Fonts fall back per script.</summary>
-    void DrawText(ReadOnlySpan<char> text, Vector2 pos, float size, Color color);
+    /// <summary>
+    /// One line of text with its top-left at pos, shaped and in reading order (see TextDirection). Fonts
+    /// fall back per run.
+    /// </summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 pos, float size, Color color, TextDirection direction = TextDirection.Auto);
     /// <summary>Advance width of one line of text.</summary>
-    float MeasureText(ReadOnlySpan<char> text, float size);
+    float MeasureText(ReadOnlySpan<char> text, float size, TextDirection direction = TextDirection.Auto);
     /// <summary>Line height for a size (ascent plus descent plus gap).</summary>
     float LineHeight(float size);
 

@@ -11,11 +11,14 @@ public struct DrawCommand
     public RectF Bounds;
     public Color Color;
     public string? Text;
+    /// <summary>How a text was asked to be ordered.</summary>
+    public TextDirection Direction;
 }
 
 /// <summary>
 /// The headless canvas: draws nothing, records each call with its screen bounds, and measures text with
-/// a fixed metric (half the size per narrow character, the full size per wide one) so layouts are deterministic.
+/// a fixed metric (half the size per narrow character, the full size per wide one, nothing for marks and
+/// format characters) so layouts are deterministic.
 /// </summary>
 public sealed class RecordingCanvas : ICanvas
 {
@@ -104,18 +107,29 @@ public sealed class RecordingCanvas : ICanvas
 
     public void DrawTexture(ITexture texture, RectF src, RectF dst, Color tint, float rotationDeg = 0, Vector2 pivot = default) => Add(DrawOp.Texture, ToScreen(dst), tint);
 
-    public void DrawText(ReadOnlySpan<char> text, Vector2 pos, float size, Color color)
+    public void DrawText(ReadOnlySpan<char> text, Vector2 pos, float size, Color color, TextDirection direction = TextDirection.Auto)
     {
         if (!Recording) return;
         var r = ToScreen(new RectF(pos.X, pos.Y, MeasureText(text, size), LineHeight(size)));
-        Commands.Add(new DrawCommand { Op = DrawOp.Text, Bounds = r, Color = color, Text = RecordText ? text.ToString() : null });
+        Commands.Add(new DrawCommand { Op = DrawOp.Text, Bounds = r, Color = color, Text = RecordText ? text.ToString() : null, Direction = direction });
     }
 
-    public float MeasureText(ReadOnlySpan<char> text, float size)
+    public float MeasureText(ReadOnlySpan<char> text, float size, TextDirection direction = TextDirection.Auto)
     {
         float w = 0;
-        foreach (var ch in text) w += IsWide(ch) ? size : size * 0.5f;
+        foreach (var ch in text) w += Advance(ch, size);
         return w;
+    }
+
+    /// <summary>The fixed metric of one UTF-16 unit: marks, format characters and low surrogates take no room.</summary>
+    public static float Advance(char ch, float size)
+    {
+        if (IsWide(ch)) return size;
+        if (ch < '\u0300' || char.IsHighSurrogate(ch)) return ch < ' ' ? 0 : size * 0.5f;
+        if (char.IsLowSurrogate(ch)) return 0;
+        var cat = char.GetUnicodeCategory(ch);
+        return cat is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark
+            or System.Globalization.UnicodeCategory.Format ? 0 : size * 0.5f;
     }
 
     public float LineHeight(float size) => size * 1.25f;

@@ -768,7 +768,9 @@ public class GObject : EventDispatcher
             {
                 var t = (string?)e.Attribute("target") ?? "";
                 GObject? target = t.Length == 0 ? _parent : _parent.GetChildById(t) ?? _parent.GetChild(t);
-                if (target != null) relations.Setup(target, (string?)e.Attribute("sides") ?? "");
+                var sides = (string?)e.Attribute("sides") ?? "";
+                if (_parent._mirrorChildren) sides = RtlMirror.Sides(sides);
+                if (target != null) relations.Setup(target, sides);
             }
         }
     }

@@ -152,7 +152,7 @@ public static class GamePlayMonitor
     private static void AfterSolve(GameName name)
     {
         RouletteModel.inst.passCount++;
-        if (DiffConfig.showCompleteEffect) UICompleteEffectFrame.CreateInstance().ShowCompleteEffect();
+        if (DiffConfig.showCompleteEffect) UICompleteEffectFrame.CreateOrEmpty().ShowCompleteEffect();
         if (!StageModel.inst.GamePlayedAtLeastOnce(name))
         {
             StageModel.inst.SetGamePlayedAtLeastOnce(name);

@@ -55,7 +55,7 @@ public static class WinTool
         Games.Flow.FlowWindows.Register();
         Games.Uncross.UncrossWindows.Register();
         Games.Gear.GearWindows.Register();
-        Games.OneLine.OneLineBinder.RegisterWindows();
+        Games.OneLine.OneLineWindows.Register();
         Games.Shikaku.ShikakuWindows.Register();
         Games.Escape.EscapeWindows.Register();
         Games.Moonie.MoonieWindows.Register();

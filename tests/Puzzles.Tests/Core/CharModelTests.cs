@@ -2,6 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class CharModelTests : CoreFixture
 {
     [Fact]
@@ -158,6 +159,7 @@ public class CharModelTests : CoreFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public class FirstLaunchTests : CoreFixture
 {
     [Fact]
@@ -207,6 +209,7 @@ public class FirstLaunchTests : CoreFixture
     private static string PrefsFmt(string f, int a, int b) => PrefsDef.Format(f, a, b);
 }
 
+[Collection(EngineCollection.Name)]
 public class DailyChallengeTests : CoreFixture
 {
     public DailyChallengeTests()

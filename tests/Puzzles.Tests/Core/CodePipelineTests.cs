@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Puzzles.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class CodePipelineTests : CoreFixture
 {
     private double _fakeNow;
@@ -104,6 +105,7 @@ public class CodePipelineTests : CoreFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public class InputManagerTests : CoreFixture
 {
     [Fact]

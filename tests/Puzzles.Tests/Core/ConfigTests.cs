@@ -2,6 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class DiffConfigTests : CoreFixture
 {
     [Theory]
@@ -53,6 +54,7 @@ public class DiffConfigTests : CoreFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public class RmtCfgTests : CoreFixture
 {
     [Fact]

@@ -3,6 +3,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class BuiltinDataTests : CoreFixture
 {
     [Fact]
@@ -31,6 +32,7 @@ public class BuiltinDataTests : CoreFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public class AssetManagerTests : CoreFixture
 {
     [Theory]
@@ -65,6 +67,7 @@ public class AssetManagerTests : CoreFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public class UtilityTests : CoreFixture
 {
     [Theory]
@@ -164,6 +167,7 @@ public class UtilityTests : CoreFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public class DeveloperSwitchTests : CoreFixture
 {
     [Fact]

@@ -33,6 +33,7 @@ public abstract class LevelDataFixture : CoreFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public class GameLevelDataToolTests : LevelDataFixture
 {
     [Fact]
@@ -79,6 +80,7 @@ public class GameLevelDataToolTests : LevelDataFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public class GamePlayMonitorTests : LevelDataFixture
 {
     public GamePlayMonitorTests()

@@ -1,5 +1,6 @@
 namespace Puzzles.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class MessageTests : CoreFixture
 {
     private enum OtherEvent { Four = 4 }

@@ -2,6 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class RemoteSaveManagerTests : CoreFixture
 {
     public RemoteSaveManagerTests() => Puzzles.Core.Install();
@@ -55,6 +56,7 @@ public class RemoteSaveManagerTests : CoreFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public class PrefsManagerTests : CoreFixture
 {
     [Fact]
@@ -126,6 +128,7 @@ public class PrefsManagerTests : CoreFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public class PrefsKeyTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class TimeManagerTests : CoreFixture
 {
     // interval, repeat count, frame deltas, expected firing count after each frame, alive at the end
@@ -135,6 +136,7 @@ public class TimeManagerTests : CoreFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public class FramePathAllocationTests : CoreFixture
 {
     private int _ticks;

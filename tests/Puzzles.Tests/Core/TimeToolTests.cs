@@ -1,5 +1,6 @@
 namespace Puzzles.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class TimeToolTests : CoreFixture
 {
     [Theory]

@@ -5,6 +5,7 @@ using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.DevConsole;
 
+[Collection(EngineCollection.Name)]
 public sealed class DebuggerTests : CoreFixture
 {
     public DebuggerTests() => HostServices.DeveloperMode = true;

@@ -5,6 +5,7 @@ using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.Effects;
 
+[Collection(EngineCollection.Name)]
 public sealed class EffectLengthTests
 {
     private static ParticleEmitter Emitter(bool loop, float delay, float life, float duration, float rate, bool on = true) => new()
@@ -38,6 +39,7 @@ public sealed class EffectLengthTests
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class UIParticleTests : CoreFixture
 {
     [Fact]

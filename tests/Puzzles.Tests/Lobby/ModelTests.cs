@@ -2,6 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Lobby;
 
+[Collection(EngineCollection.Name)]
 public sealed class OrderTests : LobbyFixture
 {
     private static void RemoteOrder(string value)
@@ -65,6 +66,7 @@ public sealed class OrderTests : LobbyFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class ModelTests : LobbyFixture
 {
     public ModelTests() => Load();

@@ -2,6 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Lobby;
 
+[Collection(EngineCollection.Name)]
 public sealed class NavigationTests : LobbyFixture
 {
     public NavigationTests()
@@ -218,6 +219,7 @@ public sealed class NavigationTests : LobbyFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class GameManagerTests : LobbyFixture
 {
     public GameManagerTests()

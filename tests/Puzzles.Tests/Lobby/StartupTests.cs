@@ -2,6 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Lobby;
 
+[Collection(EngineCollection.Name)]
 public sealed class StartupTests : LobbyFixture
 {
     public StartupTests() => Load();
@@ -147,6 +148,7 @@ public sealed class StartupTests : LobbyFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class MissionTests : LobbyFixture
 {
     public MissionTests() => Load();

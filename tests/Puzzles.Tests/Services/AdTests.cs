@@ -5,11 +5,13 @@ using Puzzles.Services.Local;
 namespace Puzzles.Tests.Services;
 
 /// <summary>A clock the test moves by hand; the stand-ins' delays and the ad cooldowns both read it.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class ManualClock : IServiceClock
 {
     public double Now { get; set; } = 1;
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class AdTests : ServiceFixture
 {
     private readonly ManualClock _clock = new();

@@ -3,6 +3,7 @@ using Puzzles.Services.Local;
 
 namespace Puzzles.Tests.Services;
 
+[Collection(EngineCollection.Name)]
 public sealed class BridgeUtilityTests : ServiceFixture
 {
     [Fact]
@@ -114,6 +115,7 @@ public sealed class BridgeUtilityTests : ServiceFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class ServiceFrameAllocationTests : ServiceFixture
 {
     [Fact]

@@ -4,6 +4,7 @@ using Puzzles.Services.Local;
 namespace Puzzles.Tests.Services;
 
 /// <summary>The launch as the start-up and the lobby drive it, from consent to a rewarded video.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class LaunchTests : ServiceFixture
 {
     [Fact]

@@ -3,6 +3,7 @@ using Puzzles.Services.Local;
 
 namespace Puzzles.Tests.Services;
 
+[Collection(EngineCollection.Name)]
 public sealed class NotificationTests : ServiceFixture
 {
     private static readonly DateTime Now = new(2026, 3, 10, 20, 0, 0, DateTimeKind.Local);
@@ -135,6 +136,7 @@ public sealed class NotificationTests : ServiceFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class MailAndStoreTests : ServiceFixture
 {
     private sealed class RecordingOpener : ISystemOpener

@@ -2,6 +2,7 @@ using Puzzles.Services.Local;
 
 namespace Puzzles.Tests.Services;
 
+[Collection(EngineCollection.Name)]
 public sealed class RemoteConfigTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "puzzles-rc-" + Guid.NewGuid().ToString("N"));

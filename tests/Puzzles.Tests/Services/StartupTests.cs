@@ -3,6 +3,7 @@ using Puzzles.Services.Local;
 
 namespace Puzzles.Tests.Services;
 
+[Collection(EngineCollection.Name)]
 public sealed class StartupTests : ServiceFixture
 {
     private static readonly THIRD_EVENT_TYPE[] StartEvents =

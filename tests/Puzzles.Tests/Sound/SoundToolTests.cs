@@ -4,6 +4,7 @@ using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.Sound;
 
+[Collection(EngineCollection.Name)]
 public sealed class SoundToolTests : CoreFixture
 {
     [Fact]
@@ -137,6 +138,7 @@ public sealed class SoundToolTests : CoreFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class BuiltinSoundFileTests
 {
     public static TheoryData<string> PlayedPaths => new()

@@ -3,6 +3,7 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Sound;
 
+[Collection(EngineCollection.Name)]
 public sealed class UiToolkitLinkTests : LangueFixture
 {
     public UiToolkitLinkTests() => UiToolkitLink.Connect();

@@ -4,6 +4,7 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Startup;
 
+[Collection(EngineCollection.Name)]
 public sealed class AppTestHostTests : IDisposable
 {
     private readonly AppTestHost _app = new();

@@ -2,6 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Startup;
 
+[Collection(EngineCollection.Name)]
 public sealed class LaunchTests : IDisposable
 {
     private readonly AppTestHost _app = new();

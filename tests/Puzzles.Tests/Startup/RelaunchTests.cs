@@ -3,6 +3,7 @@ using AppCore = Puzzles.Core;
 
 namespace Puzzles.Tests.Startup;
 
+[Collection(EngineCollection.Name)]
 public sealed class RelaunchTests
 {
     [Fact]

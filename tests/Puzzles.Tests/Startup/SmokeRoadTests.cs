@@ -2,6 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Startup;
 
+[Collection(EngineCollection.Name)]
 public sealed class SmokeRoadTests
 {
     [Fact]
@@ -16,6 +17,7 @@ public sealed class SmokeRoadTests
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class OverlayInputTests
 {
     [Fact]

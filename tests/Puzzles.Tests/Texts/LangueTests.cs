@@ -29,6 +29,7 @@ public abstract class LangueFixture : CoreFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class LangueChoiceTests : LangueFixture
 {
     [Theory]
@@ -179,6 +180,7 @@ public sealed class LangueChoiceTests : LangueFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class SettingModelTests : CoreFixture
 {
     [Theory]
@@ -204,6 +206,7 @@ public sealed class SettingModelTests : CoreFixture
 }
 
 /// <summary>The built-in language files against every text the code names.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class LanguageFileTests : LangueFixture
 {
     private static readonly Regex Token = new(@"\{\d\}|\[br\]", RegexOptions.Compiled);

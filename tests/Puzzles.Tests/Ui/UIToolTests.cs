@@ -3,6 +3,7 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Ui;
 
+[Collection(EngineCollection.Name)]
 public sealed class UIToolTests : WindowFixture
 {
     private readonly List<(string name, UITool.OnBandleLoaded done)> _pendingBundles = [];

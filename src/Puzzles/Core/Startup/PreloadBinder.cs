@@ -1,32 +1,29 @@
-using Puzzles.Platform;
+// Written by `dotnet run --project tools/Puzzles.Tools -- bindings Preload` from data/UI/Preload.xml: edit the package and run it again, not this file.
 using Puzzles.Toolkit;
 
 namespace Puzzles;
 
-/// <summary>Binds the component classes of the package "Preload".</summary>
-public static class PreloadBinder
+/// <summary>Registers the classes of the package "Preload" with the toolkit's factory.</summary>
+public static partial class PreloadBinder
 {
     public const string PACKAGE = "Preload";
+    public const string PACKAGE_ID = "y9nx0cw3";
 
     public static void BindAll()
     {
-        UIObjectFactory.SetPackageItemExtension(UIBannerPlaceHolder.URL, () => new UIBannerPlaceHolder());
-        UIObjectFactory.SetPackageItemExtension(UIFullBannerRootFrame.URL, () => new UIFullBannerRootFrame());
-        UIObjectFactory.SetPackageItemExtension(UIPreloadFrame.URL, () => new UIPreloadFrame());
-        UIObjectFactory.SetPackageItemExtension(UIModalWaitingFrame.URL, () => new UIModalWaitingFrame());
+        UIObjectFactory.SetPackageItemExtension(UIBannerPlaceHolder.URL, static () => new UIBannerPlaceHolder());
+        UIObjectFactory.SetPackageItemExtension(UIFullBannerRootFrame.URL, static () => new UIFullBannerRootFrame());
+        UIObjectFactory.SetPackageItemExtension(UIPreloadFrame.URL, static () => new UIPreloadFrame());
+        UIObjectFactory.SetPackageItemExtension(UIModalWaitingFrame.URL, static () => new UIModalWaitingFrame());
     }
 }
 
-/// <summary>Where a banner goes; while one exists it is <see cref="inst"/>.</summary>
-public sealed class UIBannerPlaceHolder : GComponent
+public partial class UIBannerPlaceHolder : GComponent
 {
     public const string URL = "ui://y9nx0cw3d30pq";
 
-    public static UIBannerPlaceHolder? inst { get; private set; }
-
-    static UIBannerPlaceHolder() => Engine.ResetHooks += () => inst = null;
-
     public Controller ctrlState = null!;
+    public GGraph bg = null!;
 
     public static UIBannerPlaceHolder? CreateInstance() => UIPackage.CreateObject(PreloadBinder.PACKAGE, "BannerPlaceHolder") as UIBannerPlaceHolder;
 
@@ -34,17 +31,14 @@ public sealed class UIBannerPlaceHolder : GComponent
     {
         base.ConstructFromXML(xml);
         ctrlState = GetController("ctrlState")!;
-        inst = this;
+        bg = (GetChild("bg") as GGraph)!;
+        OnConstructed();
     }
 
-    public override void Dispose()
-    {
-        if (inst == this) inst = null;
-        base.Dispose();
-    }
+    partial void OnConstructed();
 }
 
-public sealed class UIFullBannerRootFrame : GComponent
+public partial class UIFullBannerRootFrame : GComponent
 {
     public const string URL = "ui://y9nx0cw3d30pr";
 
@@ -55,81 +49,63 @@ public sealed class UIFullBannerRootFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        comBannerHolder = (UIBannerPlaceHolder)GetChild("comBannerHolder")!;
+        comBannerHolder = (GetChild("comBannerHolder") as UIBannerPlaceHolder)!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-/// <summary>The preload screen.</summary>
-public sealed class UIPreloadFrame : GComponent
+public partial class UIPreloadFrame : GComponent
 {
     public const string URL = "ui://y9nx0cw3nvu60";
 
     public GLoader imgBG = null!;
+    public GGraph card = null!;
+    public GGraph dotRed = null!;
+    public GGraph dotBlue = null!;
+    public GGraph dotGreen = null!;
+    public GTextField txtTitle = null!;
+    public GTextField txtLoading = null!;
 
     public static UIPreloadFrame? CreateInstance() => UIPackage.CreateObject(PreloadBinder.PACKAGE, "PreloadFrame") as UIPreloadFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBG = (GLoader)GetChild("imgBG")!;
+        imgBG = (GetChild("imgBG") as GLoader)!;
+        card = (GetChild("card") as GGraph)!;
+        dotRed = (GetChild("dotRed") as GGraph)!;
+        dotBlue = (GetChild("dotBlue") as GGraph)!;
+        dotGreen = (GetChild("dotGreen") as GGraph)!;
+        txtTitle = (GetChild("txtTitle") as GTextField)!;
+        txtLoading = (GetChild("txtLoading") as GTextField)!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-/// <summary>The wait pane shown while a scene loads; it closes itself when the game or a main scene starts.</summary>
-public sealed class UIModalWaitingFrame : GComponent
+public partial class UIModalWaitingFrame : GComponent
 {
     public const string URL = "ui://y9nx0cw3tq542";
 
+    public GGraph shade = null!;
     public GGraph imgTop = null!;
     public GGraph imgBottom = null!;
     public Transition tShow = null!;
-
-    private readonly Action<object?> _onGameStart;
-    private readonly Action<Scene, Scene> _onSceneChanged;
-    private bool _listening;
-
-    public UIModalWaitingFrame()
-    {
-        _onGameStart = _ => GRoot.inst.CloseModalWait();
-        _onSceneChanged = (_, scene) =>
-        {
-            if (scene.Name is SceneDef.PRELOAD or SceneDef.LOBBY) GRoot.inst.CloseModalWait();
-        };
-    }
 
     public static UIModalWaitingFrame? CreateInstance() => UIPackage.CreateObject(PreloadBinder.PACKAGE, "ModalWaitingFrame") as UIModalWaitingFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgTop = (GGraph)GetChild("imgTop")!;
-        imgBottom = (GGraph)GetChild("imgBottom")!;
+        shade = (GetChild("shade") as GGraph)!;
+        imgTop = (GetChild("imgTop") as GGraph)!;
+        imgBottom = (GetChild("imgBottom") as GGraph)!;
         tShow = GetTransition("tShow")!;
-        onAddedToStage.Add(OnAdded);
-        onRemovedFromStage.Add(OnRemoved);
+        OnConstructed();
     }
 
-    private void OnAdded()
-    {
-        imgTop.scaleY = 1;
-        imgBottom.scaleY = 1;
-        if (_listening) return;
-        _listening = true;
-        Message.AddListener(MsgType.GAME_START, _onGameStart);
-        SceneManager.ActiveSceneChanged += _onSceneChanged;
-    }
-
-    private void OnRemoved()
-    {
-        if (!_listening) return;
-        _listening = false;
-        Message.RemoveListener(MsgType.GAME_START, _onGameStart);
-        SceneManager.ActiveSceneChanged -= _onSceneChanged;
-    }
-
-    /// <summary>Waits a frame, plays the show transition, then closes the wait.</summary>
-    public void PlayStartEffect()
-    {
-        Timers.inst.CallLater(_ => tShow.Play(() => GRoot.inst.CloseModalWait()));
-    }
+    partial void OnConstructed();
 }

@@ -360,8 +360,7 @@ public partial class UICompleteEffectFrame
     public static Random Rng = new();
 
     /// <summary>The banner from the package; an empty one (that shows nothing) when the package is not there.</summary>
-    public static UICompleteEffectFrame CreateInstance() =>
-        UIPackage.CreateObject(CommonBinder.PACKAGE, "CompleteEffectFrame") as UICompleteEffectFrame ?? new UICompleteEffectFrame();
+    public static UICompleteEffectFrame CreateOrEmpty() => CreateInstance() ?? new UICompleteEffectFrame();
 
     public void ShowCompleteEffect()
     {

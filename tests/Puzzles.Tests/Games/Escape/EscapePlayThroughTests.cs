@@ -3,6 +3,7 @@ using Puzzles.Games.Escape;
 
 namespace Puzzles.Tests.Games.Escape;
 
+[Collection(EngineCollection.Name)]
 public sealed class EscapePlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();

@@ -4,6 +4,7 @@ using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.Games.Escape;
 
+[Collection(EngineCollection.Name)]
 public class EscapeSolverTests : CoreFixture
 {
 

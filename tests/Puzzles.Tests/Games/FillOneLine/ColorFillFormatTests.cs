@@ -3,6 +3,7 @@ using static Puzzles.Tests.Games.FillOneLine.FillOneLineLevels;
 
 namespace Puzzles.Tests.Games.FillOneLine;
 
+[Collection(EngineCollection.Name)]
 public class ColorFillFormatTests
 {
     private static string Grid3x1 => Json(Json(new[] { new { idx = 0, colorType = 0, pt = 0 }, new { idx = 1, colorType = 0, pt = 1 }, new { idx = 2, colorType = 10, pt = 0 } }));

@@ -4,6 +4,7 @@ using Puzzles.Games.FillOneLine;
 
 namespace Puzzles.Tests.Games.FillOneLine;
 
+[Collection(EngineCollection.Name)]
 public class FillOneLineBuiltInLevelTests
 {
     private static readonly Lazy<List<(int mode, int level, string entry)>> Levels = new(ReadLevels);
@@ -81,11 +82,13 @@ public class FillOneLineBuiltInLevelTests
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void Small_boards_are_solvable_by_an_independent_search(int mode, int level)
+    public void Every_board_is_covered_by_its_stored_lines_and_small_ones_by_an_independent_search(int mode, int level)
     {
         var entry = Levels.Value.First(l => l.mode == mode && l.level == level).entry;
         var solver = new PathCoverSolver(entry);
-        if (solver.OpenCells > 42) return;
-        Assert.True(solver.Solve(), $"{mode}_{level} has no cover");
+        // From the raw text, not the game's loader: fast on every board.
+        Assert.True(solver.StoredCoverHolds(out var reason), $"{mode}_{level}: {reason}");
+        // The search knows nothing of the stored lines; past 42 open cells it takes too long to run on every board.
+        if (solver.OpenCells <= 42) Assert.True(solver.Solve(), $"{mode}_{level} has no cover");
     }
 }

@@ -4,6 +4,7 @@ using static Puzzles.Tests.Games.FillOneLine.FillOneLineLevels;
 
 namespace Puzzles.Tests.Games.FillOneLine;
 
+[Collection(EngineCollection.Name)]
 public class FillOneLineRulesTests
 {
     private static FillOneLineModel Model => FillOneLineModel.inst;

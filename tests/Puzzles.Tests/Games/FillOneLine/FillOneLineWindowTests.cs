@@ -6,6 +6,7 @@ using Puzzles.Toolkit;
 namespace Puzzles.Tests.Games.FillOneLine;
 
 /// <summary>The play window on the real app: the board, drags, cut-backs, reset, hints, the guide and the win.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class FillOneLineWindowTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -131,7 +132,7 @@ public sealed class FillOneLineWindowTests : IDisposable
         var sol = Solution(ColorType.BLACK);
         // the first four cells right, then two wrong ones where the board allows a detour
         DragCells(w, sol.Take(4));
-        Assert.True(w.OnClickHint());
+        Assert.True(w.OnTipHandle());
         Assert.False(w.isFrameTouchable);
         Assert.Equal(sol.Take(4), Board(ColorType.BLACK));          // positions 1..3 redrawn at once
         _app.StepSeconds(0.3f);
@@ -142,18 +143,18 @@ public sealed class FillOneLineWindowTests : IDisposable
         // a reset keeps how far hints went: the next hint redraws 1..8 and reveals up to 13
         _app.Tap(AppTestHost.ViewportCenter(w.fillOneLineFrame!.bottomAreaFrame.btnReset));
         _app.StepSeconds(1.1f);
-        Assert.True(w.OnClickHint());
+        Assert.True(w.OnTipHandle());
         _app.StepSeconds(0.3f);
         Assert.Equal(sol.Take(Math.Min(14, sol.Length)), Board(ColorType.BLACK));
 
         int hints = 2;
         while (!w.isCompleteHandled)
         {
-            Assert.True(w.OnClickHint());
+            Assert.True(w.OnTipHandle());
             _app.StepSeconds(0.3f);
             Assert.InRange(++hints, 1, 20);
         }
-        Assert.False(w.OnClickHint());
+        Assert.False(w.OnTipHandle());
         Assert.Equal(sol, Board(ColorType.BLACK));
         Assert.Equal(0, _app.ErrorCount);
     }
@@ -180,7 +181,7 @@ public sealed class FillOneLineWindowTests : IDisposable
         while (!w.isCompleteHandled)
         {
             var before = Model.lstTipOrder.Sum(c => Board(c).Length);
-            Assert.True(w.OnClickHint());
+            Assert.True(w.OnTipHandle());
             _app.StepSeconds(0.3f);
             Assert.True(Model.lstTipOrder.Sum(c => Board(c).Length) > before || w.isCompleteHandled, "a hint showed nothing");
             Assert.InRange(++hints, 1, 60);

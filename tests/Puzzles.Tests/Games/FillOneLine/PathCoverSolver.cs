@@ -12,6 +12,7 @@ internal sealed class PathCoverSolver
     private readonly int _cols, _rows;
     private readonly int[] _owner;                 // -1 open, -2 blocked, else line number
     private readonly List<(int start, int length)> _lines = new();
+    private readonly SortedDictionary<int, SortedDictionary<int, int>> _stored = new(); // colour -> pt -> cell
     private long _budget;
 
     public PathCoverSolver(string levelText)
@@ -28,6 +29,8 @@ internal sealed class PathCoverSolver
             int idx = g.GetProperty("idx").GetInt32(), color = g.GetProperty("colorType").GetInt32(), pt = g.GetProperty("pt").GetInt32();
             _owner[idx] = color == 10 ? -2 : -1;
             if (color == 10) continue;
+            if (!_stored.TryGetValue(color, out var path)) _stored[color] = path = new SortedDictionary<int, int>();
+            path[pt] = idx;
             var e = lengths.TryGetValue(color, out var v) ? v : (-1, 0);
             lengths[color] = (pt == 0 ? idx : e.Item1, e.Item2 + 1);
         }
@@ -36,6 +39,35 @@ internal sealed class PathCoverSolver
     }
 
     public int OpenCells => _owner.Count(o => o != -2);
+
+    /// <summary>
+    /// The stored lines, read from the raw text alone: each runs from its start (pt 0) through cells next to each
+    /// other with no gap in its numbering, and together they cover every open cell once. Fast on any board.
+    /// </summary>
+    public bool StoredCoverHolds(out string reason)
+    {
+        var covered = new bool[_owner.Length];
+        foreach (var (color, path) in _stored)
+        {
+            int expect = 0, prev = -1;
+            foreach (var (pt, cell) in path)
+            {
+                if (pt != expect++) { reason = $"colour {color} skips pt {expect - 1}"; return false; }
+                if (covered[cell]) { reason = $"cell {cell} is on two lines"; return false; }
+                covered[cell] = true;
+                if (prev >= 0 && !Adjacent(prev, cell)) { reason = $"colour {color} jumps from {prev} to {cell}"; return false; }
+                prev = cell;
+            }
+            if (path.Count < 2) { reason = $"colour {color} is a single cell"; return false; }
+        }
+        for (int i = 0; i < _owner.Length; i++)
+            if (_owner[i] != -2 && !covered[i]) { reason = $"cell {i} is open on no line"; return false; }
+        reason = "";
+        return true;
+    }
+
+    private bool Adjacent(int a, int b) =>
+        (a / _cols == b / _cols && Math.Abs(a - b) == 1) || (a % _cols == b % _cols && Math.Abs(a - b) == _cols);
 
     /// <summary>True when a cover exists; false when none exists or the node budget ran out.</summary>
     public bool Solve(long budget = 5_000_000)

@@ -3,6 +3,7 @@ using Puzzles.Games.Flow;
 
 namespace Puzzles.Tests.Games.Flow;
 
+[Collection(EngineCollection.Name)]
 public sealed class FlowPlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();

@@ -4,6 +4,7 @@ using Puzzles.Games.Gear;
 
 namespace Puzzles.Tests.Games.Gear;
 
+[Collection(EngineCollection.Name)]
 public class GearBuiltInLevelTests
 {
     private static List<(int mode, int level)> Entries()

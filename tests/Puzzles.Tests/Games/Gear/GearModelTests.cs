@@ -4,6 +4,7 @@ using Puzzles.Platform.Geometry;
 
 namespace Puzzles.Tests.Games.Gear;
 
+[Collection(EngineCollection.Name)]
 public class GearModelTests
 {
     internal static GearLevelData Level(params (GearGearType type, int size, double x, double y, double speed)[] gears)

@@ -3,6 +3,7 @@ using Puzzles.Games.Gear;
 
 namespace Puzzles.Tests.Games.Gear;
 
+[Collection(EngineCollection.Name)]
 public sealed class GearPlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();

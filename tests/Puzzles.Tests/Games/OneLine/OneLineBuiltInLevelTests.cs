@@ -3,6 +3,7 @@ using Puzzles.Games.OneLine;
 
 namespace Puzzles.Tests.Games.OneLine;
 
+[Collection(EngineCollection.Name)]
 public class OneLineBuiltInLevelTests
 {
     public static readonly (GameName game, string folder)[] Games =

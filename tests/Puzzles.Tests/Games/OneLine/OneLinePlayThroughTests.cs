@@ -4,6 +4,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Games.OneLine;
 
+[Collection(EngineCollection.Name)]
 public sealed class OneLinePlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -85,7 +86,7 @@ public sealed class OneLinePlayThroughTests : IDisposable
         Assert.Equal(2, s._lstPassIndex.Count);
 
         // the hint counts from the stroke's correct beginning (2 points) and rebuilds it
-        Assert.True(w.OnTipClick());
+        Assert.True(w.OnTipHandle());
         Assert.Equal(5, OneLineModel.inst.tipCount);
         Assert.Equal([sol[0], sol[1]], s._lstPassIndex);
         Assert.False(s.CanPass(sol[1], sol[0])); // only the revealed next step is open
@@ -98,8 +99,8 @@ public sealed class OneLinePlayThroughTests : IDisposable
         _app.Step(2);
         Assert.Equal(4, s._lstPassIndex.Count); // the correct revealed beginning stays
 
-        while (OneLineModel.inst.tipCount < sol.Count) Assert.True(w.OnTipClick());
-        Assert.False(w.OnTipClick()); // nothing left to show: refused, nothing charged
+        while (OneLineModel.inst.tipCount < sol.Count) Assert.True(w.OnTipHandle());
+        Assert.False(w.OnTipHandle()); // nothing left to show: refused, nothing charged
 
         _app.Back();
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());

@@ -2,6 +2,7 @@ using Puzzles.Games.OneLine;
 
 namespace Puzzles.Tests.Games.OneLine;
 
+[Collection(EngineCollection.Name)]
 public class OneLineRulesTests
 {
     /// <summary>A point object with the given links; positions on a line.</summary>

@@ -3,6 +3,7 @@ using Puzzles.Games.Shikaku;
 
 namespace Puzzles.Tests.Games.Shikaku;
 
+[Collection(EngineCollection.Name)]
 public class ShikakuBuiltInLevelTests
 {
     private static List<(int mode, int level)> Entries()

@@ -3,6 +3,7 @@ using Puzzles.Games.Shikaku;
 
 namespace Puzzles.Tests.Games.Shikaku;
 
+[Collection(EngineCollection.Name)]
 public sealed class ShikakuPlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();

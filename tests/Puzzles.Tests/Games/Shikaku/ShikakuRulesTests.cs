@@ -3,6 +3,7 @@ using static Puzzles.Tests.Games.Shikaku.ShikakuFixture;
 
 namespace Puzzles.Tests.Games.Shikaku;
 
+[Collection(EngineCollection.Name)]
 public class ShikakuRulesTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Puzzles.Platform.Geometry;
 
 namespace Puzzles.Tests.Games.Uncross;
 
+[Collection(EngineCollection.Name)]
 public class UncrossBuiltInLevelTests
 {
     private static List<(int mode, int level)> Entries()

@@ -4,6 +4,7 @@ using static Puzzles.Tests.Games.Uncross.UncrossRulesTests;
 
 namespace Puzzles.Tests.Games.Uncross;
 
+[Collection(EngineCollection.Name)]
 public class UncrossHolderTests
 {
     private static UncrossGameModel Model => UncrossGameModel.inst;

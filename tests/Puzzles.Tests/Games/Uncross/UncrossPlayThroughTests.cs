@@ -4,6 +4,7 @@ using Puzzles.Platform.Geometry;
 
 namespace Puzzles.Tests.Games.Uncross;
 
+[Collection(EngineCollection.Name)]
 public sealed class UncrossPlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();

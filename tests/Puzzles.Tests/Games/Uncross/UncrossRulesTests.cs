@@ -3,6 +3,7 @@ using Puzzles.Platform.Geometry;
 
 namespace Puzzles.Tests.Games.Uncross;
 
+[Collection(EngineCollection.Name)]
 public class UncrossRulesTests
 {
     private static UncrossGameModel Model => UncrossGameModel.inst;

@@ -4,6 +4,7 @@ using Puzzles.Games.Zizidid;
 
 namespace Puzzles.Tests.Games.Zizidid;
 
+[Collection(EngineCollection.Name)]
 public class ZizididBuiltInLevelTests
 {
     private static readonly Lazy<List<(int mode, int level, string entry)>> Levels = new(ReadLevels);

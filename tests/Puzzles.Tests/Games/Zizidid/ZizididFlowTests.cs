@@ -5,6 +5,7 @@ using static Puzzles.Tests.Games.Zizidid.ZizididFixture;
 
 namespace Puzzles.Tests.Games.Zizidid;
 
+[Collection(EngineCollection.Name)]
 public class ZizididFlowTests
 {
     // 3x3: red START on top, T in the middle (open up, left, right), red ENDs left and right.

@@ -7,6 +7,7 @@ using static Puzzles.Tests.Games.Zizidid.ZizididFixture;
 namespace Puzzles.Tests.Games.Zizidid;
 
 /// <summary>The generator's gate turns away the levels the rules would play wrong.</summary>
+[Collection(EngineCollection.Name)]
 public class ZizididLevelCheckTests
 {
     /// <summary>Entry text of a solved board, with the answer the game's solver reports on it, then scrambled.</summary>

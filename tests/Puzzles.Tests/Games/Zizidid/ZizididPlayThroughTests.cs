@@ -4,6 +4,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games.Zizidid;
 
 /// <summary>One player's road through the real app: the lobby, a level tapped to its solution, the finish window, the stored progress.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class ZizididPlayThroughTests : IDisposable
 {
     private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-zizidid-" + Guid.NewGuid().ToString("N"));

@@ -6,6 +6,7 @@ using Puzzles.Toolkit;
 namespace Puzzles.Tests.Games.Zizidid;
 
 /// <summary>The play window on the real app: cells, taps with their animation, reset, hints and the win.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class ZizididWindowTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -106,7 +107,7 @@ public sealed class ZizididWindowTests : IDisposable
         int wins = 0;
         ZizididModel.inst.AddListener(ZizididEvent.ACCESS_ALL_ANSWER, _ => wins++);
         int hints = 0;
-        while (w.OnClickTip())
+        while (w.OnTipHandle())
         {
             hints++;
             Assert.InRange(hints, 1, 100);
@@ -115,7 +116,7 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.Equal(1, wins);
         Assert.True(w.isGameEnd);
         Assert.False(w.touchable);
-        Assert.False(w.OnClickTip());
+        Assert.False(w.OnTipHandle());
         // a second win report (the flood computed again) ends nothing twice
         int passes = RouletteModel.inst.passCount;
         ZizididTool.inst.RefreshMap();
@@ -171,7 +172,7 @@ public sealed class ZizididWindowTests : IDisposable
         var w = Enter(GameMode.EASY, 2);
         Assert.False(ZizididModel.inst.HasBlendColor());
         Assert.False(w.zizididFrame!.colorTip1.visible);
-        w.OnClickHome();
+        w.OnHomeClick();
         _app.Step(5);
         Assert.True(LobbyUtils.JoinGame(40, GameMode.HARD, GameName.ZIZIDID, false));
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)));

@@ -7,6 +7,7 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Lobby.Windows;
 
+[Collection(EngineCollection.Name)]
 public sealed class LobbyPackageTests : CoreFixture
 {
     private static IEnumerable<Type> BindingTypes() =>

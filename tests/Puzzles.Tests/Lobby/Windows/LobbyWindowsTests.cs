@@ -125,6 +125,7 @@ public abstract class LobbyWindowsFixture : IDisposable
     public void Dispose() => App.Dispose();
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class LobbyHomeTests : LobbyWindowsFixture
 {
     [Fact]
@@ -226,6 +227,7 @@ public sealed class LobbyHomeTests : LobbyWindowsFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class LobbyRoadTests : LobbyWindowsFixture
 {
     /// <summary>
@@ -344,6 +346,7 @@ public sealed class LobbyRoadTests : LobbyWindowsFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class LobbyFitTests : LobbyWindowsFixture
 {
     /// <summary>Every visible part of a window lies inside the root.</summary>

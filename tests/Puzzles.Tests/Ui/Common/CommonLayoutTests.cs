@@ -5,6 +5,7 @@ using Puzzles.Toolkit;
 namespace Puzzles.Tests.Ui.Common;
 
 /// <summary>The common windows fit the 720-wide root from the tallest to the widest allowed screen.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class CommonLayoutTests : CommonFixture
 {
     // 9:21, 9:16 and 3:4 viewports.

@@ -2,6 +2,7 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Ui.Common;
 
+[Collection(EngineCollection.Name)]
 public sealed class CommonWindowsTests : CommonFixture
 {
     public static TheoryData<WindowId, object[]> Windows => new()

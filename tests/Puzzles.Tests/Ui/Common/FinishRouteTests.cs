@@ -8,6 +8,7 @@ namespace Puzzles.Tests.Ui.Common;
 /// The finish window's ways onward, driven by taps on its buttons: a small game configuration, fake game
 /// entries, and recording stand-ins for the lobby's unlock windows.
 /// </summary>
+[Collection(EngineCollection.Name)]
 public sealed class FinishRouteTests : CommonFixture
 {
     // Flow: three modes, the second and third sold; Zizidid: two modes, both free; Gear: locked until level 8.

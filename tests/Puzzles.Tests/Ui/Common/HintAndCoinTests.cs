@@ -2,6 +2,7 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Ui.Common;
 
+[Collection(EngineCollection.Name)]
 public sealed class HintButtonTests : CommonFixture
 {
     private readonly HashSet<string> _readyAds = [];
@@ -120,6 +121,7 @@ public sealed class HintButtonTests : CommonFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class CoinRewardTests : CommonFixture
 {
     [Fact]
@@ -180,6 +182,7 @@ public sealed class CoinRewardTests : CommonFixture
     }
 }
 
+[Collection(EngineCollection.Name)]
 public sealed class SettingAndNetworkTests : CommonFixture
 {
     [Fact]

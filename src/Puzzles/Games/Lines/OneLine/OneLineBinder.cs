@@ -1,76 +1,116 @@
+// Written by `dotnet run --project tools/Puzzles.Tools -- bindings OneLine` from data/UI/OneLine.xml: edit the package and run it again, not this file.
 using Puzzles.Toolkit;
 
 namespace Puzzles.Games.OneLine;
 
-// Bindings of the package "OneLine": one class per component that code touches, fields named after its
-// children and transitions.
-
-/// <summary>Registers every bound component of the package with the toolkit's object factory.</summary>
-public static class OneLineBinder
+/// <summary>Registers the classes of the package "OneLine" with the toolkit's factory.</summary>
+public static partial class OneLineBinder
 {
-    public const string PACKAGE = UIPackageName.ONE_LINE;
+    public const string PACKAGE = "OneLine";
+    public const string PACKAGE_ID = "onel0001";
 
     public static void BindAll()
     {
-        UIObjectFactory.SetPackageItemExtension(UIPlayFrame.URL, () => new UIPlayFrame());
-        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, () => new UIBottomAreaFrame());
-        UIObjectFactory.SetPackageItemExtension(UIPlayArea.URL, () => new UIPlayArea());
-        UIObjectFactory.SetPackageItemExtension(UIOneLinePreview.URL, () => new UIOneLinePreview());
+        UIObjectFactory.SetPackageItemExtension(UIPlayArea.URL, static () => new UIPlayArea());
+        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
+        UIObjectFactory.SetPackageItemExtension(UIPlayFrame.URL, static () => new UIPlayFrame());
+        UIObjectFactory.SetPackageItemExtension(UIOneLinePreview.URL, static () => new UIOneLinePreview());
     }
-
-    /// <summary>The windows of the package.</summary>
-    public static void RegisterWindows() =>
-        WinTool.Register(WindowId.OL_PLAY, UIPackageName.ONE_LINE, BindAll, UIPlayFrame.CreateInstance,
-            a => new PlayWindow(a.Length > 0 && a[0] is int l ? l : (int)GameSltInfo.mode + 1, a.Length > 1 && a[1] is int s ? s : GameSltInfo.num));
 }
 
-public sealed class UIPlayFrame : GComponentExtend
+public partial class UIPlayArea : GComponentExtend
+{
+    public const string URL = "ui://onel0001opa01";
+
+    public static UIPlayArea? CreateInstance() => UIPackage.CreateObject(OneLineBinder.PACKAGE, "PlayArea") as UIPlayArea;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIBottomAreaFrame : GComponentExtend
+{
+    public const string URL = "ui://onel0001oba01";
+
+    public GButton btnHome = null!;
+    public GButton btnUndo = null!;
+    public GComponent comPlay = null!;
+    public UIAdGameTipsCom comAdTips = null!;
+    public GButton btnReset = null!;
+
+    public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(OneLineBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        btnHome = (GetChild("btnHome") as GButton)!;
+        btnUndo = (GetChild("btnUndo") as GButton)!;
+        comPlay = (GetChild("comPlay") as GComponent)!;
+        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
+        btnReset = (GetChild("btnReset") as GButton)!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIPlayFrame : GComponentExtend
 {
     public const string URL = "ui://onel0001opf01";
-    /// <summary>The shared top bar of the "Common" package.</summary>
-    public UITopAreaFrame frmTop = null!;
+
+    public GGraph bg = null!;
     public UIPlayArea frmPlayArea = null!;
-    public UIBottomAreaFrame frmBottomArea = null!;
+    public UITopAreaFrame frmTop = null!;
     public GTextField txtGuideTip = null!;
     public GGraph graphFinishEffectHolder = null!;
     public GComponent frmGuide2 = null!;
+    public UIBottomAreaFrame frmBottomArea = null!;
     public Transition t0 = null!;
     public Transition tResetGuide = null!;
     public Transition tTipFGuide = null!;
+
     public static UIPlayFrame? CreateInstance() => UIPackage.CreateObject(OneLineBinder.PACKAGE, "PlayFrame") as UIPlayFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmTop = (UITopAreaFrame)GetChild("frmTop")!;
-        frmPlayArea = (UIPlayArea)GetChild("frmPlayArea")!;
-        frmBottomArea = (UIBottomAreaFrame)GetChild("frmBottomArea")!;
-        txtGuideTip = (GTextField)GetChild("txtGuideTip")!;
-        graphFinishEffectHolder = (GGraph)GetChild("graphFinishEffectHolder")!;
-        frmGuide2 = (GComponent)GetChild("frmGuide2")!;
+        bg = (GetChild("bg") as GGraph)!;
+        frmPlayArea = (GetChild("frmPlayArea") as UIPlayArea)!;
+        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
+        txtGuideTip = (GetChild("txtGuideTip") as GTextField)!;
+        graphFinishEffectHolder = (GetChild("graphFinishEffectHolder") as GGraph)!;
+        frmGuide2 = (GetChild("frmGuide2") as GComponent)!;
+        frmBottomArea = (GetChild("frmBottomArea") as UIBottomAreaFrame)!;
         t0 = GetTransition("t0")!;
         tResetGuide = GetTransition("tResetGuide")!;
         tTipFGuide = GetTransition("tTipFGuide")!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed class UIBottomAreaFrame : GComponentExtend
+public partial class UIOneLinePreview : GComponentExtend
 {
-    public const string URL = "ui://onel0001oba01";
-    public GButton btnUndo = null!;
-    public GButton btnReset = null!;
-    public GButton btnHome = null!;
-    public GComponent? comPlay;
-    /// <summary>The shared hint button of the "Common" package.</summary>
-    public UIAdGameTipsCom comAdTips = null!;
+    public const string URL = "ui://onel0001opv01";
+
+    public Controller ctrlGame = null!;
+    public Controller ctrlSolved = null!;
+
+    public static UIOneLinePreview? CreateInstance() => UIPackage.CreateObject(OneLineBinder.PACKAGE, "Preview") as UIOneLinePreview;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnUndo = (GButton)GetChild("btnUndo")!;
-        btnReset = (GButton)GetChild("btnReset")!;
-        btnHome = (GButton)GetChild("btnHome")!;
-        comPlay = GetChild("comPlay") as GComponent;
-        comAdTips = (UIAdGameTipsCom)GetChild("comAdTips")!;
+        ctrlGame = GetController("ctrlGame")!;
+        ctrlSolved = GetController("ctrlSolved")!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }

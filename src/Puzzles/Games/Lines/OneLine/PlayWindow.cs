@@ -4,13 +4,20 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Games.OneLine;
 
+/// <summary>The windows of the package "OneLine".</summary>
+public static class OneLineWindows
+{
+    public static void Register() =>
+        WinTool.Register(WindowId.OL_PLAY, UIPackageName.ONE_LINE, OneLineBinder.BindAll, UIPlayFrame.CreateInstance,
+            a => new PlayWindow(a.Length > 0 && a[0] is int l ? l : (int)GameSltInfo.mode + 1, a.Length > 1 && a[1] is int s ? s : GameSltInfo.num));
+}
+
 /// <summary>
 /// The OneLine play window: loads the level, builds the stroke rules over it, turns touches into moves and
 /// drives undo, reset, hints, the guides, the sounds and the solve. The board is drawn by <see cref="UIPlayArea"/>.
 /// </summary>
-public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
+public sealed class PlayWindow : GameWindowBase, IOneLineBoardView
 {
-    public const float FINISH_DELAY_SEC = 1.25f;
     public const string SOUND_LINK = "Sound/OneLine/link_point";
     public const string SOUND_SHOW_TIP = "Sound/OneLine/show_tip";
     /// <summary>Capture distance of the moving stroke, in board units of 100 per level unit.</summary>
@@ -25,46 +32,32 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
     private OneLineStroke? _stroke;
     private int _linkSoundId = -1;
     private bool _isTouch;
-    private bool _inputOn;
-    private bool _listenersOn;
+    private bool _ownOn;
     private Vector2 _beginUiPos;
     private Vector2 _touchUiPos;
     private uint _timeIdSwapTip;
     private uint _revealTimer;
     private int _revealTo;
     private int _swapTick;
-    private float _completeAt = -1;
 
     /// <summary>Revealed solution steps, shown on their points (1-based, up to this).</summary>
     public int revealedStep;
     public readonly Dictionary<int, float> hitTime = [];
     public float resetTime = -1;
 
-    private readonly EventCallback1 _onTouchBegin, _onTouchMove, _onTouchEnd;
-    private readonly EventCallback0 _onUndo, _onReset, _onHome, _onTipBtn, _onResized;
-    private readonly Action<object?> _onBackMenu, _onTipCountUpdate, _onPointMaxTip;
-    private readonly DelegateDef.calleeVoid2Bool _onTip;
+    private readonly EventCallback0 _onUndo, _onTipBtn;
+    private readonly Action<object?> _onTipCountUpdate, _onPointMaxTip;
     private readonly Action _onRevealTick, _onSwapTick;
 
     public PlayWindow(int level, int stage)
     {
         _level = level;
         _stage = stage;
-        useModal = true;
-        fitType = FitScreen.FullScreen;
         _linkSoundId = SoundTool.inst.LoadSound(SOUND_LINK, "mp3");
-        _onTouchBegin = OnTouchBegin;
-        _onTouchMove = OnTouchMove;
-        _onTouchEnd = OnTouchEnd;
         _onUndo = OnUndoClick;
-        _onReset = OnResetClick;
-        _onHome = OnHomeClick;
         _onTipBtn = OnTipBtnClick;
-        _onResized = Layout;
-        _onBackMenu = _ => OnBackMenuClick();
         _onTipCountUpdate = OnTipCountUpdate;
         _onPointMaxTip = _ => OnPointMaxTipUpdate();
-        _onTip = OnTipClick;
         _onRevealTick = OnRevealTick;
         _onSwapTick = () => _swapTick++;
     }
@@ -75,25 +68,29 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
     public Vector2 beginUiPos => _beginUiPos;
     public Vector2 touchUiPos => _touchUiPos;
     public int swapTick => _swapTick;
-    public float completeTime => _completeAt < 0 ? -1 : (float)Clock.Time - _completeAt;
-    public UICommonGuideFrame? guideFinger => _guideFinger;
+    public UICommonGuideFrame? guideFinger => guideFrame;
 
-    protected override void OnInit()
+    // The bar and the touches are wired once the level has loaded.
+    protected override bool wireOnInit => false;
+    protected override bool startPlayOnInit => false;
+
+    protected override bool InitGame()
     {
-        base.OnInit();
         _frmPlay = contentPane as UIPlayFrame;
         if (_frmPlay == null)
         {
             Log.Error("@PlayWindow no content frame");
-            return;
+            return false;
         }
         _frmPlay.frmPlayArea.window = this;
+        var b = _frmPlay.frmBottomArea;
+        bar = new PlayBar(b.btnHome, b.btnReset, b.comAdTips);
+        touchTarget = _frmPlay;
         InitGuildTip();
         InitEffectAsset();
-        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
-        _listenersOn = true;
         GamePlayMonitor.GameStart();
         GameLevelDataTool.LoadLevelData(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num, OnLevelLoaded);
+        return true;
     }
 
     private void OnLevelLoaded(string text)
@@ -130,38 +127,27 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
 
     private void InitPlayControl()
     {
-        if (_inputOn || _frmPlay == null) return;
-        _inputOn = true;
+        if (_ownOn || _frmPlay == null) return;
+        _ownOn = true;
+        WireControls();
         var b = _frmPlay.frmBottomArea;
         b.btnUndo.onClick.Add(_onUndo);
-        b.btnReset.onClick.Add(_onReset);
-        b.btnHome.onClick.Add(_onHome);
-        b.comAdTips.calleeInvokeTip = _onTip;
         b.comAdTips.onClick.Add(_onTipBtn);
-        _frmPlay.onTouchBegin.Add(_onTouchBegin);
-        _frmPlay.onTouchMove.Add(_onTouchMove);
-        _frmPlay.onTouchEnd.Add(_onTouchEnd);
         _oneLineModel.AddListener(OneLineEvent.TIP_COUNT_UPDATE, _onTipCountUpdate);
         Message.AddListener(MsgType.OL_POINT_MAX_TIP_UPDATE, _onPointMaxTip);
-        onSizeChanged.Add(_onResized);
     }
 
     /// <summary>Buttons and touches off (after the solve and at dispose).</summary>
     private void ReleaseInputControl()
     {
-        if (!_inputOn) return;
-        _inputOn = false;
+        if (!_ownOn) return;
+        _ownOn = false;
+        ReleaseControls();
         if (_frmPlay is { isDisposed: false })
         {
             var b = _frmPlay.frmBottomArea;
             b.btnUndo.onClick.Remove(_onUndo);
-            b.btnReset.onClick.Remove(_onReset);
-            b.btnHome.onClick.Remove(_onHome);
             b.comAdTips.onClick.Remove(_onTipBtn);
-            if (b.comAdTips is { isDisposed: false }) b.comAdTips.calleeInvokeTip = null;
-            _frmPlay.onTouchBegin.Remove(_onTouchBegin);
-            _frmPlay.onTouchMove.Remove(_onTouchMove);
-            _frmPlay.onTouchEnd.Remove(_onTouchEnd);
         }
         _isTouch = false;
     }
@@ -194,7 +180,7 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
     public Vector2 ToBoard(Vector2 area) => (area - _origin) / _scale;
 
     /// <summary>The figure fills the width where the window is tall enough and shrinks to fit otherwise.</summary>
-    public void Layout()
+    protected override void Layout()
     {
         if (_frmPlay == null || _stroke == null) return;
         _laidOut = new Vector2(_frmPlay.width, _frmPlay.frmBottomArea.y);
@@ -248,7 +234,7 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
         return -1;
     }
 
-    public void OnTouchBegin(EventContext context)
+    protected override void OnPlayTouchBegin(EventContext context)
     {
         if (_stroke == null || _stroke.isComplete || InBars(context.initiator)) return;
         _isTouch = true;
@@ -263,7 +249,7 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
         context.CaptureTouch();
     }
 
-    public void OnTouchMove(EventContext context)
+    protected override void OnPlayTouchMove(EventContext context)
     {
         if (!_isTouch || _stroke == null) return;
         _touchUiPos = TouchBoard();
@@ -272,7 +258,7 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
         if (p >= 0) _stroke.TryPassPoint(p);
     }
 
-    public void OnTouchEnd(EventContext context)
+    protected override void OnPlayTouchEnd(EventContext context)
     {
         if (!_isTouch) return;
         _isTouch = false;
@@ -331,9 +317,8 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
     {
         ReleaseInputControl();
         StopGuides();
-        _completeAt = (float)Clock.Time;
-        DisposeFinger();
-        GamePlayMonitor.CompleteGame(FINISH_DELAY_SEC);
+        DisposeGuide();
+        MarkComplete(FINISH_DELAY_SEC, lockContent: false);
     }
 
     /// <summary>The fail guide: reset first, then the free hint, then nothing.</summary>
@@ -374,7 +359,7 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
         AddRouletteTryCount();
     }
 
-    public void OnResetClick()
+    public override void OnResetClick()
     {
         if (_stroke == null) return;
         _oneLineModel.oldTipCount = Math.Min(_stroke.GetOldTipCount(), _oneLineModel.tipCount);
@@ -387,18 +372,8 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
         AddRouletteTryCount();
     }
 
-    public void OnHomeClick()
-    {
-        LobbyUtils.ExitGameToLobby();
-    }
-
-    public void OnBackMenuClick()
-    {
-        LobbyUtils.ExitGameToStageList();
-    }
-
     /// <summary>The shared hint button's callback: three more solution points, or false with nothing to show.</summary>
-    public bool OnTipClick()
+    public override bool OnTipHandle()
     {
         if (_stroke == null || !_stroke.AddTipHandle()) return false;
         _stroke.ResetHandle();
@@ -461,8 +436,6 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
 
     // ---- finger guide of the tutorial level ----
 
-    private UICommonGuideFrame? _guideFinger;
-    private uint _fingerTimer;
     private float _fingerTime;
     private int _fingerFrom = -1, _fingerTo = -1;
 
@@ -473,77 +446,60 @@ public sealed class PlayWindow : OcclusionFullWinExtend, IOneLineBoardView
         int passed = _stroke._lstPassIndex.Count;
         if (passed >= sol.Count || _stroke.isComplete)
         {
-            DisposeFinger();
+            DisposeGuide();
             return;
         }
         int i = Math.Max(passed - 1, 0);
         if (i + 1 >= sol.Count) return;
-        if (_guideFinger == null)
-        {
-            _guideFinger = UICommonGuideFrame.CreateInstance();
-            if (_guideFinger == null) return;
-            _guideFinger.touchable = false;
-            // on the frame, above the play area, whose board is drawn over its own children
-            _frmPlay.AddChild(_guideFinger);
-        }
+        // on the frame, above the play area, whose board is drawn over its own children
+        var finger = ShowGuide(_frmPlay);
+        if (finger == null) return;
         _fingerFrom = sol[i];
         _fingerTo = sol[i + 1];
         _fingerTime = 0;
-        _guideFinger.tClick.Play();
+        finger.tClick.Play();
         PlaceFinger();
-        if (_fingerTimer == 0) _fingerTimer = TimeManager.Add(0.05f, OnFingerTick, 0, this);
+        StartGuideTimer();
     }
 
-    public int fingerFrom => _guideFinger == null ? -1 : _fingerFrom;
-    public int fingerTo => _guideFinger == null ? -1 : _fingerTo;
+    public int fingerFrom => guideFrame == null ? -1 : _fingerFrom;
+    public int fingerTo => guideFrame == null ? -1 : _fingerTo;
 
-    private void OnFingerTick()
+    protected override void OnGuideTick()
     {
-        if (_guideFinger == null) return;
+        if (guideFrame is not { } finger) return;
         float before = _fingerTime;
-        _fingerTime += 0.05f;
-        if (before < 2.5f && _fingerTime >= 2.5f) _guideFinger.tClick1.Play();
+        _fingerTime += GUIDE_STEP;
+        if (before < 2.5f && _fingerTime >= 2.5f) finger.tClick1.Play();
         if (_fingerTime >= 3.0f)
         {
             _fingerTime = 0;
-            _guideFinger.tClick.Play();
+            finger.tClick.Play();
         }
         PlaceFinger();
     }
 
     private void PlaceFinger()
     {
-        if (_guideFinger == null || _fingerFrom < 0 || _stroke == null) return;
+        if (guideFrame is not { } finger || _fingerFrom < 0 || _stroke == null) return;
         float f = Math.Clamp((_fingerTime - 0.5f) / 2.0f, 0, 1);
         var p = Vector2.Lerp(ToArea(BoardPos(_fingerFrom)), ToArea(BoardPos(_fingerTo)), f) + _frmPlay!.frmPlayArea.xy;
         // the frame's corner sits up and left of the point so the hand's tip rests on it
-        _guideFinger.xy = p + new Vector2(-20, -25);
+        finger.xy = p + new Vector2(-20, -25);
     }
 
-    private void DisposeFinger()
-    {
-        if (_fingerTimer != 0) TimeManager.Remove(_fingerTimer);
-        _fingerTimer = 0;
-        _guideFinger?.Dispose();
-        _guideFinger = null;
-    }
-
-    public override void Dispose()
+    protected override void OnReleaseGame()
     {
         SoundTool.inst.StopBGM();
-        if (_listenersOn) Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
-        _listenersOn = false;
-        DisposeFinger();
+        DisposeGuide();
         TimeManager.Remove(this);
         _revealTimer = 0;
         _timeIdSwapTip = 0;
         ReleaseInputControl();
         _oneLineModel.RemoveListener(OneLineEvent.TIP_COUNT_UPDATE, _onTipCountUpdate);
         Message.RemoveListener(MsgType.OL_POINT_MAX_TIP_UPDATE, _onPointMaxTip);
-        onSizeChanged.Remove(_onResized);
         OneLineAsset.inst.ReleaseAllAsset();
         if (_frmPlay is { isDisposed: false }) _frmPlay.frmPlayArea.window = null;
-        base.Dispose();
         if (_linkSoundId >= 0) SoundTool.inst.UnloadSound(_linkSoundId);
         _linkSoundId = -1;
     }

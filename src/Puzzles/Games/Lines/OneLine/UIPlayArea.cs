@@ -10,10 +10,8 @@ namespace Puzzles.Games.OneLine;
 /// arrows with chevrons), the drawn stroke in thick blue, points as rounded discs with their kind's look,
 /// the stroke's end, revealed solution steps and the finger's moving line.
 /// </summary>
-public sealed class UIPlayArea : GComponentExtend
+public sealed partial class UIPlayArea
 {
-    public const string URL = "ui://onel0001opa01";
-
     private static readonly Color CardColor = Color.FromHex("#FFFFFF");
     private static readonly Color Shadow = Color.FromHex("#1F243014");
     private static readonly Color Ink = Color.FromHex("#1F2430");
@@ -191,17 +189,10 @@ public sealed class UIPlayArea : GComponentExtend
 /// Developer preview of the play window on a built-in level ("OneLine:PreviewStage", "OneLine:PreviewStageHalf",
 /// "OneLine:PreviewExtendHalf"): loads the level, opens the window and, for the half pages, plays half the solution.
 /// </summary>
-public sealed class UIOneLinePreview : GComponentExtend
+public sealed partial class UIOneLinePreview
 {
-    public const string URL = "ui://onel0001opv01";
-    public Controller ctrlGame = null!;
-    public Controller ctrlSolved = null!;
-
-    public override void ConstructFromXML(XML xml)
+    partial void OnConstructed()
     {
-        base.ConstructFromXML(xml);
-        ctrlGame = GetController("ctrlGame")!;
-        ctrlSolved = GetController("ctrlSolved")!;
         onAddedToStage.Add(Open);
     }
 

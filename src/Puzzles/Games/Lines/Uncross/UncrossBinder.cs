@@ -1,61 +1,104 @@
+// Written by `dotnet run --project tools/Puzzles.Tools -- bindings Uncross` from data/UI/Uncross.xml: edit the package and run it again, not this file.
 using Puzzles.Toolkit;
 
 namespace Puzzles.Games.Uncross;
 
-// Bindings of the package "Uncross": one class per component that code touches, fields named after its children.
-
-/// <summary>Registers every bound component of the package with the toolkit's object factory.</summary>
-public static class UncrossBinder
+/// <summary>Registers the classes of the package "Uncross" with the toolkit's factory.</summary>
+public static partial class UncrossBinder
 {
-    public const string PACKAGE = UIPackageName.UNCROSS;
+    public const string PACKAGE = "Uncross";
+    public const string PACKAGE_ID = "uncr0001";
 
     public static void BindAll()
     {
-        UIObjectFactory.SetPackageItemExtension(UIUncrossGameFrame.URL, () => new UIUncrossGameFrame());
-        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, () => new UIBottomAreaFrame());
-        UIObjectFactory.SetPackageItemExtension(UIUncrossBoardFrame.URL, () => new UIUncrossBoardFrame());
-        UIObjectFactory.SetPackageItemExtension(UIUncrossPreview.URL, () => new UIUncrossPreview());
+        UIObjectFactory.SetPackageItemExtension(UIUncrossBoardFrame.URL, static () => new UIUncrossBoardFrame());
+        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
+        UIObjectFactory.SetPackageItemExtension(UIUncrossGameFrame.URL, static () => new UIUncrossGameFrame());
+        UIObjectFactory.SetPackageItemExtension(UIUncrossPreview.URL, static () => new UIUncrossPreview());
     }
 }
 
-public sealed class UIBottomAreaFrame : GComponentExtend
+public partial class UIUncrossBoardFrame : GComponentExtend
+{
+    public const string URL = "ui://uncr0001ubd01";
+
+    public static UIUncrossBoardFrame? CreateInstance() => UIPackage.CreateObject(UncrossBinder.PACKAGE, "UncrossBoardFrame") as UIUncrossBoardFrame;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIBottomAreaFrame : GComponentExtend
 {
     public const string URL = "ui://uncr0001uba01";
-    public GButton btnUndo = null!;
-    public GButton btnReset = null!;
+
     public GButton btnHome = null!;
-    public GComponent? comPlay;
-    /// <summary>The shared hint button of the "Common" package.</summary>
+    public GButton btnUndo = null!;
+    public GComponent comPlay = null!;
     public UIAdGameTipsCom comAdTips = null!;
+    public GButton btnReset = null!;
+
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(UncrossBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnUndo = (GButton)GetChild("btnUndo")!;
-        btnReset = (GButton)GetChild("btnReset")!;
-        btnHome = (GButton)GetChild("btnHome")!;
-        comPlay = GetChild("comPlay") as GComponent;
-        comAdTips = (UIAdGameTipsCom)GetChild("comAdTips")!;
+        btnHome = (GetChild("btnHome") as GButton)!;
+        btnUndo = (GetChild("btnUndo") as GButton)!;
+        comPlay = (GetChild("comPlay") as GComponent)!;
+        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
+        btnReset = (GetChild("btnReset") as GButton)!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed class UIUncrossGameFrame : GComponentExtend
+public partial class UIUncrossGameFrame : GComponentExtend
 {
     public const string URL = "ui://uncr0001ugf01";
-    /// <summary>The shared top bar of the "Common" package.</summary>
-    public UITopAreaFrame frmTop = null!;
-    public UIBottomAreaFrame frmBottom = null!;
+
+    public GGraph bg = null!;
     public UIUncrossBoardFrame frmBoard = null!;
     public GTextField txtGuideTip = null!;
+    public UITopAreaFrame frmTop = null!;
+    public UIBottomAreaFrame frmBottom = null!;
+
     public static UIUncrossGameFrame? CreateInstance() => UIPackage.CreateObject(UncrossBinder.PACKAGE, "UncrossGameFrame") as UIUncrossGameFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmTop = (UITopAreaFrame)GetChild("frmTop")!;
-        frmBottom = (UIBottomAreaFrame)GetChild("frmBottom")!;
-        frmBoard = (UIUncrossBoardFrame)GetChild("frmBoard")!;
-        txtGuideTip = (GTextField)GetChild("txtGuideTip")!;
+        bg = (GetChild("bg") as GGraph)!;
+        frmBoard = (GetChild("frmBoard") as UIUncrossBoardFrame)!;
+        txtGuideTip = (GetChild("txtGuideTip") as GTextField)!;
+        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
+        frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
+}
+
+public partial class UIUncrossPreview : GComponentExtend
+{
+    public const string URL = "ui://uncr0001upv01";
+
+    public Controller ctrlSolved = null!;
+
+    public static UIUncrossPreview? CreateInstance() => UIPackage.CreateObject(UncrossBinder.PACKAGE, "Preview") as UIUncrossPreview;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlSolved = GetController("ctrlSolved")!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
 }

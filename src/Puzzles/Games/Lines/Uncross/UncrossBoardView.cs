@@ -10,10 +10,8 @@ namespace Puzzles.Games.Uncross;
 /// The board: a rounded card showing the play range, thick rounded lines (red while they cross) and the points
 /// on top, in the level's uncrossed colour, under its children (the guide hand). Maps between its own pixels and world units.
 /// </summary>
-public sealed class UIUncrossBoardFrame : GComponentExtend
+public sealed partial class UIUncrossBoardFrame
 {
-    public const string URL = "ui://uncr0001ubd01";
-
     /// <summary>World units drawn round the play range so points at its edge show whole.</summary>
     public const float RANGE_MARGIN = 0.4f;
     public const float POINT_RADIUS = 0.24f;

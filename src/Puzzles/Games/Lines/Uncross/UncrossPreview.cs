@@ -6,15 +6,10 @@ namespace Puzzles.Games.Uncross;
 /// Developer preview of the play window on a built-in level ("Uncross:PreviewOpen", "Uncross:PreviewSolved", "Uncross:PreviewGuide"):
 /// loads the level, opens the window and, for the solved page, puts every point at its stored solution.
 /// </summary>
-public sealed class UIUncrossPreview : GComponentExtend
+public sealed partial class UIUncrossPreview
 {
-    public const string URL = "ui://uncr0001upv01";
-    public Controller ctrlSolved = null!;
-
-    public override void ConstructFromXML(XML xml)
+    partial void OnConstructed()
     {
-        base.ConstructFromXML(xml);
-        ctrlSolved = GetController("ctrlSolved")!;
         onAddedToStage.Add(Open);
     }
 

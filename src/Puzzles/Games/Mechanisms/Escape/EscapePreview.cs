@@ -6,15 +6,10 @@ namespace Puzzles.Games.Escape;
 /// Developer preview of the play window on a built-in level ("Escape:PreviewHard", "Escape:PreviewTutorial"):
 /// loads the level and opens the real window over the preview area.
 /// </summary>
-public sealed class UIEscapePreview : GComponentExtend
+public sealed partial class UIEscapePreview
 {
-    public const string URL = "ui://esc0001epv01";
-    public Controller ctrlLevel = null!;
-
-    public override void ConstructFromXML(XML xml)
+    partial void OnConstructed()
     {
-        base.ConstructFromXML(xml);
-        ctrlLevel = GetController("ctrlLevel")!;
         onAddedToStage.Add(Open);
     }
 

@@ -15,9 +15,8 @@ public static class EscapeWindows
 /// The Escape play window: slides blocks along their axes with snapping to cells, lets the escape block out
 /// once its way is clear, resets, and leads the player through the hint solver's steps with a ghost and an arrow.
 /// </summary>
-public sealed class EscapeWindow : OcclusionFullWinExtend
+public sealed class EscapeWindow : GameWindowBase
 {
-    public const float FINISH_DELAY_SEC = 1.25f;
     public const int FRAME_RATE = 60;
     private const float MARGIN = 40f;
     private const float BOARD_TOP = 200f;
@@ -50,24 +49,8 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
     private bool _finished;
     private float _arrowTime;
 
-    private readonly EventCallback0 _onHome, _onReset, _onResized;
-    private readonly EventCallback1 _onTouchBegin, _onTouchMove, _onTouchEnd;
-    private readonly Action<object?> _onBackMenu;
-    private readonly DelegateDef.calleeDelayInvoke _onTip;
-
-    public EscapeWindow()
-    {
-        fitType = FitScreen.FullScreen;
-        useModal = true;
-        _onHome = OnHomeClick;
-        _onReset = OnResetClick;
-        _onResized = Layout;
-        _onTouchBegin = ctx => { if (OnEscaperDragStart()) ctx.CaptureTouch(); };
-        _onTouchMove = _ => OnEscaperDragMove();
-        _onTouchEnd = _ => OnEscaperDragEnd();
-        _onBackMenu = _ => OnBackMenuClick();
-        _onTip = OnTipClick;
-    }
+    protected override bool startPlayOnInit => false;
+    protected override bool deferredHint => true;
 
     // What the play frame draws and tests read.
     public EscapeModel model => _model;
@@ -102,29 +85,23 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
         return CellPos(r, c) + new Vector2(CellSize / 2);
     }
 
-    protected override void OnInit()
+    protected override bool InitGame()
     {
-        base.OnInit();
         _uiPanel = contentPane as UIEscapeFrame;
         if (_uiPanel == null || _model.map == null)
         {
             Log.Error("@EscapeWindow no content frame or no level");
-            return;
+            return false;
         }
         _map = _model.map;
         _uiPlay = _uiPanel.frmPlay;
         _uiButtons = _uiPanel.frmButtons;
         _uiPlay.window = this;
         _uiPanel.frmSolving.visible = false;
-        _uiPlay.onTouchBegin.Add(_onTouchBegin);
-        _uiPlay.onTouchMove.Add(_onTouchMove);
-        _uiPlay.onTouchEnd.Add(_onTouchEnd);
-        _uiButtons.btnHome.onClick.Add(_onHome);
-        _uiButtons.btnReset.onClick.Add(_onReset);
-        _uiButtons.comAdTips.calleeDelayInvoke = _onTip;
-        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
-        onSizeChanged.Add(_onResized);
+        bar = new PlayBar(_uiButtons.btnHome, _uiButtons.btnReset, _uiButtons.comAdTips);
+        touchTarget = _uiPlay;
         Layout();
+        return true;
     }
 
     protected override void OnShown()
@@ -142,7 +119,7 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
     }
 
     /// <summary>The board fills the width and shrinks to stay clear of the bars on short windows.</summary>
-    private void Layout()
+    protected override void Layout()
     {
         if (_uiPanel == null || _uiPlay == null || _uiButtons == null) return;
         float w = _uiPanel.width;
@@ -159,6 +136,15 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
     // ---- dragging ----
 
     private Vector2 LocalTouch() => _uiPlay!.RootToLocal(Stage.touchRootPosition);
+
+    protected override void OnPlayTouchBegin(EventContext context)
+    {
+        if (OnEscaperDragStart()) context.CaptureTouch();
+    }
+
+    protected override void OnPlayTouchMove(EventContext context) => OnEscaperDragMove();
+
+    protected override void OnPlayTouchEnd(EventContext context) => OnEscaperDragEnd();
 
     /// <summary>The block under a point of the play frame, or -1.</summary>
     public int BlockAt(Vector2 local)
@@ -295,7 +281,7 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
         int id = _dragId;
         _dragId = -1;
         RemoveGuide();
-        GamePlayMonitor.CompleteGame(FINISH_DELAY_SEC);
+        MarkComplete(FINISH_DELAY_SEC, lockContent: false);
         SoundTool.inst.PlaySoundEffect(EscapeManager.ESCAPE_SOUND, false);
         var e = _model.GetEscaper(id)!;
         var (er, ec) = EscapeTool.GetRowCol(_map.mapOut, _map.width);
@@ -319,7 +305,7 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
         _uiButtons.btnReset.enabled = !pending;
     }
 
-    public void OnResetClick()
+    public override void OnResetClick()
     {
         if (_locked || _finished || _curSolveStep != null) return;
         _uiPanel?.tReset.Play();
@@ -333,22 +319,18 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
         AdLabor.ShowResetInsert();
     }
 
-    public void OnHomeClick()
+    public override void OnHomeClick()
     {
         if (_locked && !_finished) return;
         LobbyUtils.ExitGameToLobby();
     }
 
-    /// <summary>The back key leaves for the stage list, also during a search: its report is dropped on dispose.</summary>
-    public void OnBackMenuClick()
-    {
-        LobbyUtils.ExitGameToStageList();
-    }
+    // The back key leaves for the stage list (the base's), also during a search: its report is dropped on dispose.
 
     // ---- hint ----
 
     /// <summary>The hint button's deferred call: the charge is made only once the solver has found steps.</summary>
-    public void OnTipClick(Action success)
+    public override void OnTipClick(Action success)
     {
         if (_locked || _finished || _solver != null || _curSolveStep != null || _model.CanEscape()) return;
         _successCallee = success;
@@ -442,28 +424,13 @@ public sealed class EscapeWindow : OcclusionFullWinExtend
         RefreshButtons();
     }
 
-    public override void Dispose()
+    protected override void OnReleaseGame()
     {
         _disposed = true;
         Clock.TargetFrameRate = GlobalData.FRAME_RATE;
         _solver?.Dispose();
         _solver = null;
         _successCallee = null;
-        if (_uiPlay is { isDisposed: false })
-        {
-            _uiPlay.onTouchBegin.Remove(_onTouchBegin);
-            _uiPlay.onTouchMove.Remove(_onTouchMove);
-            _uiPlay.onTouchEnd.Remove(_onTouchEnd);
-            _uiPlay.window = null;
-        }
-        if (_uiButtons is { isDisposed: false })
-        {
-            _uiButtons.btnHome.onClick.Remove(_onHome);
-            _uiButtons.btnReset.onClick.Remove(_onReset);
-            if (_uiButtons.comAdTips is { isDisposed: false }) _uiButtons.comAdTips.calleeDelayInvoke = null;
-        }
-        Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
-        onSizeChanged.Remove(_onResized);
-        base.Dispose();
+        if (_uiPlay is { isDisposed: false }) _uiPlay.window = null;
     }
 }

@@ -1,65 +1,100 @@
+// Written by `dotnet run --project tools/Puzzles.Tools -- bindings Gear` from data/UI/Gear.xml: edit the package and run it again, not this file.
 using Puzzles.Toolkit;
 
 namespace Puzzles.Games.Gear;
 
-// Bindings of the package "Gear": one class per component that code touches, fields named after its children.
-
-/// <summary>Registers every bound component of the package with the toolkit's object factory.</summary>
-public static class GearBinder
+/// <summary>Registers the classes of the package "Gear" with the toolkit's factory.</summary>
+public static partial class GearBinder
 {
-    public const string PACKAGE = UIPackageName.GEAR;
+    public const string PACKAGE = "Gear";
+    public const string PACKAGE_ID = "gear0001";
 
     public static void BindAll()
     {
-        UIObjectFactory.SetPackageItemExtension(UIGearGameFrame.URL, () => new UIGearGameFrame());
-        UIObjectFactory.SetPackageItemExtension(UIGearPlayFrame.URL, () => new UIGearPlayFrame());
-        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, () => new UIBottomAreaFrame());
-        UIObjectFactory.SetPackageItemExtension(UIGearPreview.URL, () => new UIGearPreview());
+        UIObjectFactory.SetPackageItemExtension(UIGearPlayFrame.URL, static () => new UIGearPlayFrame());
+        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
+        UIObjectFactory.SetPackageItemExtension(UIGearGameFrame.URL, static () => new UIGearGameFrame());
+        UIObjectFactory.SetPackageItemExtension(UIGearPreview.URL, static () => new UIGearPreview());
     }
 }
 
-public sealed partial class UIGearPlayFrame : GComponentExtend
+public partial class UIGearPlayFrame : GComponentExtend
 {
     public const string URL = "ui://gear0001gpf01";
+
     public static UIGearPlayFrame? CreateInstance() => UIPackage.CreateObject(GearBinder.PACKAGE, "GearPlayFrame") as UIGearPlayFrame;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
 }
 
-public sealed class UIBottomAreaFrame : GComponentExtend
+public partial class UIBottomAreaFrame : GComponentExtend
 {
     public const string URL = "ui://gear0001gba01";
-    public GButton btnReset = null!;
+
     public GButton btnHome = null!;
-    public GComponent? comPlay;
-    /// <summary>The shared hint button of the "Common" package.</summary>
+    public GComponent comPlay = null!;
     public UIAdGameTipsCom comAdTips = null!;
+    public GButton btnReset = null!;
+
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(GearBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnReset = (GButton)GetChild("btnReset")!;
-        btnHome = (GButton)GetChild("btnHome")!;
-        comPlay = GetChild("comPlay") as GComponent;
-        comAdTips = (UIAdGameTipsCom)GetChild("comAdTips")!;
+        btnHome = (GetChild("btnHome") as GButton)!;
+        comPlay = (GetChild("comPlay") as GComponent)!;
+        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
+        btnReset = (GetChild("btnReset") as GButton)!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed class UIGearGameFrame : GComponentExtend
+public partial class UIGearGameFrame : GComponentExtend
 {
     public const string URL = "ui://gear0001ggf01";
-    public GObject imgBg = null!;
+
+    public GGraph imgBg = null!;
     public UIGearPlayFrame frmPlay = null!;
-    /// <summary>The shared top bar of the "Common" package.</summary>
     public UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottom = null!;
+
     public static UIGearGameFrame? CreateInstance() => UIPackage.CreateObject(GearBinder.PACKAGE, "GearGameFrame") as UIGearGameFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBg = GetChild("imgBg")!;
-        frmPlay = (UIGearPlayFrame)GetChild("frmPlay")!;
-        frmTop = (UITopAreaFrame)GetChild("frmTop")!;
-        frmBottom = (UIBottomAreaFrame)GetChild("frmBottom")!;
+        imgBg = (GetChild("imgBg") as GGraph)!;
+        frmPlay = (GetChild("frmPlay") as UIGearPlayFrame)!;
+        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
+        frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
+}
+
+public partial class UIGearPreview : GComponentExtend
+{
+    public const string URL = "ui://gear0001gpv01";
+
+    public Controller ctrlState = null!;
+
+    public static UIGearPreview? CreateInstance() => UIPackage.CreateObject(GearBinder.PACKAGE, "Preview") as UIGearPreview;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlState = GetController("ctrlState")!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
 }

@@ -15,9 +15,9 @@ public static class GearWindows
 /// The Gear play window: the board drawn by <see cref="UIGearPlayFrame"/> from the game model, touches turned
 /// into picking up, dragging with help positions, placing or sending back, and growing flexible gears.
 /// </summary>
-public sealed class GearGameWindow : OcclusionFullWinExtend
+public sealed class GearGameWindow : GameWindowBase
 {
-    public const float FINISH_DELAY_SEC = 2f;
+    public new const float FINISH_DELAY_SEC = 2f;
     public const string SOUND_FINISH = "Sound/Tangram/finish";
     private const float BOARD_TOP = 128f;
     private const float BOARD_BOTTOM_GAP = 8f;
@@ -33,8 +33,6 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
     private UIBottomAreaFrame? _frmBottom;
 
     private float[] _rot = [];
-    private bool _controlsOn;
-    private bool _complete;
     private bool _inventoryShown = true;
     private bool _touchOnBg;
     private Vector2 _touchBeginPos;
@@ -42,40 +40,19 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
     private float _scale = 1f;
     private Vector2 _origin;
 
-    private readonly EventCallback1 _onTouchBegin, _onTouchMove, _onTouchEnd;
-    private readonly EventCallback0 _onHome, _onReset, _onResized;
-    private readonly Action<object?> _onBackMenu;
-    private readonly DelegateDef.calleeVoid2Bool _onTip;
-
-    public GearGameWindow()
-    {
-        fitType = FitScreen.FullScreen;
-        useModal = true;
-        _onTouchBegin = OnTouchBegin;
-        _onTouchMove = OnTouchMove;
-        _onTouchEnd = OnTouchEnd;
-        _onHome = OnHomeClick;
-        _onReset = OnResetClick;
-        _onResized = Layout;
-        _onBackMenu = _ => OnBackMenuClick();
-        _onTip = OnTipHandle;
-    }
-
     public GearGameModel model => _modelGearGame;
     public UIGearPlayFrame? playFrame => _frmPlay;
-    public bool isComplete => _complete;
     public bool inventoryShown => _inventoryShown;
     public float Scale => _scale;
 
-    protected override void OnInit()
+    protected override bool InitGame()
     {
-        base.OnInit();
         _frmGearGame = contentPane as UIGearGameFrame;
         _modelGearGame = GearGameModel.inst;
         if (_frmGearGame == null || _modelGearGame.levelData == null)
         {
             Log.Error("@GearGameWindow no content frame or no level");
-            return;
+            return false;
         }
         _frmPlay = _frmGearGame.frmPlay;
         _frmBottom = _frmGearGame.frmBottom;
@@ -87,13 +64,14 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
         _modelGearGame.RefreshLinkState();
         AdjustGearsAngle();
         Layout();
-        InitControl();
+        bar = new PlayBar(_frmBottom.btnHome, _frmBottom.btnReset, _frmBottom.comAdTips);
+        touchTarget = _frmPlay;
         RefreshGuide();
-        GamePlayMonitor.GameStart();
+        return true;
     }
 
     /// <summary>The board fills the width and shrinks to keep clear of the bottom bar.</summary>
-    private void Layout()
+    protected override void Layout()
     {
         if (_frmGearGame == null || _frmPlay == null || _frmBottom == null) return;
         float w = _frmGearGame.width - 2 * SIDE;
@@ -110,51 +88,12 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
     /// <summary>Board position of a point on the root (for tests and the guide).</summary>
     public Vector2 BoardToRoot(Vector2 p) => _frmPlay!.LocalToRoot(BoardToLocal(p));
 
-    private void InitControl()
+    protected override void OnReleaseGame()
     {
-        if (_controlsOn || _frmPlay == null || _frmBottom == null) return;
-        _controlsOn = true;
-        _frmPlay.onTouchBegin.Add(_onTouchBegin);
-        _frmPlay.onTouchMove.Add(_onTouchMove);
-        _frmPlay.onTouchEnd.Add(_onTouchEnd);
-        _frmBottom.btnHome.onClick.Add(_onHome);
-        _frmBottom.btnReset.onClick.Add(_onReset);
-        _frmBottom.comAdTips.calleeInvokeTip = _onTip;
-        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
-        onSizeChanged.Add(_onResized);
-    }
-
-    private void DisposeControl()
-    {
-        TimeManager.Remove(this);
-        _frmGuide?.Dispose();
-        _frmGuide = null;
-        if (!_controlsOn) return;
-        _controlsOn = false;
-        if (_frmPlay is { isDisposed: false })
-        {
-            _frmPlay.onTouchBegin.Remove(_onTouchBegin);
-            _frmPlay.onTouchMove.Remove(_onTouchMove);
-            _frmPlay.onTouchEnd.Remove(_onTouchEnd);
-            _frmPlay.window = null;
-        }
-        if (_frmBottom is { isDisposed: false })
-        {
-            _frmBottom.btnHome.onClick.Remove(_onHome);
-            _frmBottom.btnReset.onClick.Remove(_onReset);
-            if (_frmBottom.comAdTips is { isDisposed: false }) _frmBottom.comAdTips.calleeInvokeTip = null;
-        }
-        Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
-        onSizeChanged.Remove(_onResized);
+        if (_frmPlay is { isDisposed: false }) _frmPlay.window = null;
         SoundTool.inst.UnloadSound(_placeSoundId);
         SoundTool.inst.UnloadSound(_lightSoundId);
         SoundTool.inst.UnloadSound(_pickUpSoundId);
-    }
-
-    public override void Dispose()
-    {
-        DisposeControl();
-        base.Dispose();
     }
 
     // ---- per frame ----
@@ -246,9 +185,9 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
 
     private bool Allowed(GearGearModel g) => !_modelGearGame.isGuideLevel || _modelGearGame.NextTipGear == g;
 
-    public void OnTouchBegin(EventContext context)
+    protected override void OnPlayTouchBegin(EventContext context)
     {
-        if (_complete || _frmPlay == null) return;
+        if (isComplete || _frmPlay == null) return;
         var m = _modelGearGame;
         var p = TouchBoard();
         if (_inventoryShown && InStrip(p))
@@ -292,7 +231,7 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
         context.CaptureTouch();
     }
 
-    public void OnTouchMove(EventContext context)
+    protected override void OnPlayTouchMove(EventContext context)
     {
         if (_frmPlay == null) return;
         var m = _modelGearGame;
@@ -311,7 +250,7 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
         m.RefreshCanPlacePickUpGear();
     }
 
-    public void OnTouchEnd(EventContext context)
+    protected override void OnPlayTouchEnd(EventContext context)
     {
         var m = _modelGearGame;
         var g = m.currPickUpGear;
@@ -350,7 +289,7 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
             }
             m.lstHelpPlacePos.Clear();
         }
-        else if (_touchOnBg && !_complete)
+        else if (_touchOnBg && !isComplete)
         {
             _inventoryShown = !_inventoryShown;
         }
@@ -362,18 +301,13 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
 
     public bool CheckComplete()
     {
-        if (_complete) return true;
+        if (isComplete) return true;
         if (!_modelGearGame.IsGameComplete()) return false;
-        _complete = true;
-        if (_frmGearGame != null) _frmGearGame.touchable = false;
-        if (_frmGuide != null) _frmGuide.visible = false;
-        _completeAt = (float)Clock.Time;
-        GamePlayMonitor.CompleteGame(FINISH_DELAY_SEC);
+        if (guideFrame != null) guideFrame.visible = false;
+        MarkComplete(FINISH_DELAY_SEC);
         TimeManager.Add(0.5f, () => SoundTool.inst.PlaySoundEffect(SOUND_FINISH, false), 1, this);
         return true;
     }
-
-    private float _completeAt;
 
     private double _openedAt = double.NaN;
 
@@ -390,15 +324,10 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
     /// <summary>Shows the gears at full size at once (developer previews).</summary>
     public void SkipEntryEffect() => _openedAt = double.NegativeInfinity;
 
-    /// <summary>Seconds since the level was solved, or -1.</summary>
-    public float completeTime => _complete ? (float)Clock.Time - _completeAt : -1f;
-
     // ---- guide: a hand shows the next gear in hint order ----
 
     private static readonly Vector2 GuideOffset = new(-20, -25);
-    private UICommonGuideFrame? _frmGuide;
     private float _guideTime;
-    public UICommonGuideFrame? guideFrame => _frmGuide;
 
     /// <summary>The taps a guided flexible gear still needs, or -1; and the tip text saying so.</summary>
     public int GuideTapsLeft { get; private set; } = -1;
@@ -408,27 +337,21 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
     {
         GuideTapsLeft = -1;
         if (!_modelGearGame.isGuideLevel || _frmPlay == null) return;
-        var g = _complete ? null : _modelGearGame.NextTipGear;
+        var g = isComplete ? null : _modelGearGame.NextTipGear;
         if (g == null)
         {
-            if (_frmGuide != null) _frmGuide.visible = false;
+            if (guideFrame != null) guideFrame.visible = false;
             return;
         }
-        if (_frmGuide == null)
-        {
-            _frmGuide = UICommonGuideFrame.CreateInstance();
-            if (_frmGuide == null) return;
-            _frmGuide.touchable = false;
-            _frmPlay.AddChild(_frmGuide);
-        }
-        _frmGuide.visible = true;
+        var guide = ShowGuide(_frmPlay);
+        if (guide == null) return;
         _guideTime = 0;
         if (g.type == GearGearType.FLEXIBLE)
         {
             GuideTapsLeft = g.initSize - g.size;
             GuideTip = string.Format(GameText.GEAR_1, GuideTapsLeft);
         }
-        _frmGuide.tClick.Play();
+        guide.tClick.Play();
         PlaceGuide();
     }
 
@@ -437,7 +360,7 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
 
     private void TickGuide(float dt)
     {
-        if (_frmGuide is not { visible: true }) return;
+        if (guideFrame is not { visible: true }) return;
         _guideTime += dt;
         PlaceGuide();
     }
@@ -446,7 +369,7 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
     {
         GuideGhostPos = null;
         var g = _modelGearGame.NextTipGear;
-        if (_frmGuide == null || g == null) return;
+        if (guideFrame is not { } guide || g == null) return;
         Vector2 at;
         if (g.type == GearGearType.FLEXIBLE || !_modelGearGame.lstInventory.Contains(g))
         {
@@ -454,7 +377,7 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
             if (_guideTime >= 1f)
             {
                 _guideTime = 0;
-                _frmGuide.tClick.Play();
+                guide.tClick.Play();
             }
         }
         else
@@ -466,26 +389,21 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
             if (_guideTime >= cycle)
             {
                 _guideTime = 0;
-                _frmGuide.tClick.Play();
+                guide.tClick.Play();
             }
             float f = Math.Clamp((_guideTime - 0.5f) / move, 0f, 1f);
             at = Vector2.Lerp(s, t, f);
             GuideGhostPos = at;
         }
-        var hand = _frmGuide.hand1;
-        _frmGuide.xy = BoardToLocal(at) + GuideOffset - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
+        var hand = guide.hand1;
+        guide.xy = BoardToLocal(at) + GuideOffset - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
     }
 
     // ---- buttons and keys ----
 
-    public void OnHomeClick()
+    public override void OnResetClick()
     {
-        LobbyUtils.ExitGameToLobby();
-    }
-
-    public void OnResetClick()
-    {
-        if (_complete) return;
+        if (isComplete) return;
         _modelGearGame.ResetOperable();
         _inventoryShown = true;
         AdjustGearsAngle();
@@ -496,18 +414,13 @@ public sealed class GearGameWindow : OcclusionFullWinExtend
     }
 
     /// <summary>Confirms the next gear in hint order; with nothing left to confirm it charges nothing.</summary>
-    public bool OnTipHandle()
+    public override bool OnTipHandle()
     {
-        if (_complete || !_modelGearGame.ConfirmNextTip()) return false;
+        if (isComplete || !_modelGearGame.ConfirmNextTip()) return false;
         if (_modelGearGame.lstInventory.Count > 0) _inventoryShown = true;
         AdjustGearsAngle();
         RefreshGuide();
         CheckComplete();
         return true;
-    }
-
-    public void OnBackMenuClick()
-    {
-        LobbyUtils.ExitGameToStageList();
     }
 }

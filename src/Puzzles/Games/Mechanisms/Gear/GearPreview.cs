@@ -6,15 +6,10 @@ namespace Puzzles.Games.Gear;
 /// Developer preview of the play window on a built-in level ("Gear:PreviewOpen", "Gear:PreviewHinted", "Gear:PreviewGuide"):
 /// loads the level, opens the window over the preview area and, for the hinted page, confirms half the gears.
 /// </summary>
-public sealed class UIGearPreview : GComponentExtend
+public sealed partial class UIGearPreview
 {
-    public const string URL = "ui://gear0001gpv01";
-    public Controller ctrlState = null!;
-
-    public override void ConstructFromXML(XML xml)
+    partial void OnConstructed()
     {
-        base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
         onAddedToStage.Add(Open);
     }
 

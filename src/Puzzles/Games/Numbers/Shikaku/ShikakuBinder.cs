@@ -1,68 +1,110 @@
+// Written by `dotnet run --project tools/Puzzles.Tools -- bindings Shikaku` from data/UI/Shikaku.xml: edit the package and run it again, not this file.
 using Puzzles.Toolkit;
 
 namespace Puzzles.Games.Shikaku;
 
-// Bindings of the package "Shikaku": one class per component that code touches, fields named after its
-// children, controllers and transitions.
-
-/// <summary>Registers every bound component of the package with the toolkit's object factory.</summary>
-public static class ShikakuBinder
+/// <summary>Registers the classes of the package "Shikaku" with the toolkit's factory.</summary>
+public static partial class ShikakuBinder
 {
-    public const string PACKAGE = UIPackageName.SHIKAKU;
+    public const string PACKAGE = "Shikaku";
+    public const string PACKAGE_ID = "shik0001";
 
     public static void BindAll()
     {
-        UIObjectFactory.SetPackageItemExtension(UIShikakuGameFrame.URL, () => new UIShikakuGameFrame());
-        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, () => new UIBottomAreaFrame());
-        UIObjectFactory.SetPackageItemExtension(UIShikakuGridList.URL, () => new UIShikakuGridList());
-        UIObjectFactory.SetPackageItemExtension(UIShikakuPreview.URL, () => new UIShikakuPreview());
+        UIObjectFactory.SetPackageItemExtension(UIShikakuGridList.URL, static () => new UIShikakuGridList());
+        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
+        UIObjectFactory.SetPackageItemExtension(UIShikakuGameFrame.URL, static () => new UIShikakuGameFrame());
+        UIObjectFactory.SetPackageItemExtension(UIShikakuPreview.URL, static () => new UIShikakuPreview());
     }
 }
 
-public sealed class UIBottomAreaFrame : GComponentExtend
+public partial class UIShikakuGridList : GComponentExtend
+{
+    public const string URL = "ui://shik0001sgl01";
+
+    public static UIShikakuGridList? CreateInstance() => UIPackage.CreateObject(ShikakuBinder.PACKAGE, "ShikakuGridList") as UIShikakuGridList;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIBottomAreaFrame : GComponentExtend
 {
     public const string URL = "ui://shik0001sba01";
-    public GButton btnReset = null!;
+
     public GButton btnHome = null!;
-    public GComponent? comPlay;
-    /// <summary>The shared hint button of the "Common" package.</summary>
+    public GComponent comPlay = null!;
     public UIAdGameTipsCom comAdTips = null!;
+    public GButton btnReset = null!;
+
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(ShikakuBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnReset = (GButton)GetChild("btnReset")!;
-        btnHome = (GButton)GetChild("btnHome")!;
-        comPlay = GetChild("comPlay") as GComponent;
-        comAdTips = (UIAdGameTipsCom)GetChild("comAdTips")!;
+        btnHome = (GetChild("btnHome") as GButton)!;
+        comPlay = (GetChild("comPlay") as GComponent)!;
+        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
+        btnReset = (GetChild("btnReset") as GButton)!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed class UIShikakuGameFrame : GComponentExtend
+public partial class UIShikakuGameFrame : GComponentExtend
 {
     public const string URL = "ui://shik0001sgf01";
+
     public GGraph imgBg = null!;
     public GGraph imgPlayBg = null!;
     public UIShikakuGridList lstGrid = null!;
     public GTextField txtTip = null!;
-    /// <summary>The shared top bar of the "Common" package.</summary>
     public UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottom = null!;
     public Transition tInit = null!;
     public Transition tReset = null!;
+
     public static UIShikakuGameFrame? CreateInstance() => UIPackage.CreateObject(ShikakuBinder.PACKAGE, "ShikakuGameFrame") as UIShikakuGameFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBg = (GGraph)GetChild("imgBg")!;
-        imgPlayBg = (GGraph)GetChild("imgPlayBg")!;
-        lstGrid = (UIShikakuGridList)GetChild("lstGrid")!;
-        txtTip = (GTextField)GetChild("txtTip")!;
-        frmTop = (UITopAreaFrame)GetChild("frmTop")!;
-        frmBottom = (UIBottomAreaFrame)GetChild("frmBottom")!;
+        imgBg = (GetChild("imgBg") as GGraph)!;
+        imgPlayBg = (GetChild("imgPlayBg") as GGraph)!;
+        lstGrid = (GetChild("lstGrid") as UIShikakuGridList)!;
+        txtTip = (GetChild("txtTip") as GTextField)!;
+        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
+        frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
         tInit = GetTransition("tInit")!;
         tReset = GetTransition("tReset")!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
+}
+
+public partial class UIShikakuPreview : GComponentExtend
+{
+    public const string URL = "ui://shik0001spv01";
+
+    public Controller ctrlLevel = null!;
+    public Controller ctrlSolved = null!;
+
+    public static UIShikakuPreview? CreateInstance() => UIPackage.CreateObject(ShikakuBinder.PACKAGE, "PreviewBase") as UIShikakuPreview;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlLevel = GetController("ctrlLevel")!;
+        ctrlSolved = GetController("ctrlSolved")!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
 }

@@ -12,67 +12,39 @@ public static class ShikakuWindows
 }
 
 /// <summary>The play window: draws the grid, turns drags into painting, runs the guide, reset and hints, and reports the solve.</summary>
-public sealed class ShikakuGameWindow : OcclusionFullWinExtend
+public sealed class ShikakuGameWindow : GameWindowBase
 {
-    public const float FINISH_DELAY_SEC = 1.25f;
     private const float MARGIN = 16f;
     private const float BOARD_TOP = 196f;
     private const float BOARD_BOTTOM_GAP = 8f;
-    private const float GUIDE_STEP = 0.05f;
     private static readonly Vector2 GuideOffset = new(-20, -25);
 
     private ShikakuGameModel? _modelShikakuGame;
     private UIShikakuGameFrame? _frmShikakuGame;
     private UIBottomAreaFrame? _frmBottom;
     private UIShikakuGridList? _lstGrid;
-    private UICommonGuideFrame? _frmGuide;
-    private bool _controlsOn;
-    private bool _complete;
     private float _completeAt = -1f;
     private float _endScale = 1f;
-    private uint _guideTimer;
     private float _guideTime;
     private int _guideStep = -1;
-    private readonly EventCallback1 _onTouchBegin, _onTouchMove, _onTouchEnd;
-    private readonly EventCallback0 _onHome, _onReset, _onResized;
-    private readonly Action<object?> _onBackMenu;
-    private readonly DelegateDef.calleeVoid2Bool _onTip;
-    private readonly Action _onGuideTick;
-
-    public ShikakuGameWindow()
-    {
-        fitType = FitScreen.FullScreen;
-        useModal = true;
-        _onTouchBegin = OnGridListTouchBegin;
-        _onTouchMove = OnGridListTouchMove;
-        _onTouchEnd = OnGridListTouchEnd;
-        _onHome = OnHomeClick;
-        _onReset = OnResetClick;
-        _onResized = Layout;
-        _onBackMenu = _ => OnBackMenuClick();
-        _onTip = OnTipHandle;
-        _onGuideTick = OnGuideTick;
-    }
 
     public ShikakuGameModel? model => _modelShikakuGame;
     public UIShikakuGridList? gridList => _lstGrid;
-    public bool isComplete => _complete;
     public float endScale => _endScale;
-    public UICommonGuideFrame? guideFrame => _frmGuide;
 
-    protected override void OnInit()
+    protected override bool InitGame()
     {
-        base.OnInit();
         _modelShikakuGame = ShikakuGameModel.inst;
         _frmShikakuGame = contentPane as UIShikakuGameFrame;
         if (_frmShikakuGame == null || _modelShikakuGame.levelData == null)
         {
             Log.Error("@ShikakuGameWindow no content frame or no level");
-            return;
+            return false;
         }
         InitView();
-        InitControl();
-        GamePlayMonitor.GameStart();
+        bar = new PlayBar(_frmBottom!.btnHome, _frmBottom.btnReset, _frmBottom.comAdTips);
+        touchTarget = _lstGrid;
+        return true;
     }
 
     private void InitView()
@@ -94,7 +66,7 @@ public sealed class ShikakuGameWindow : OcclusionFullWinExtend
     }
 
     /// <summary>The grid fills the width (at its end scale) where the window is tall enough and shrinks to fit otherwise.</summary>
-    private void Layout()
+    protected override void Layout()
     {
         var frame = _frmShikakuGame;
         var level = _modelShikakuGame?.levelData;
@@ -118,45 +90,6 @@ public sealed class ShikakuGameWindow : OcclusionFullWinExtend
         PlaceGuide();
     }
 
-    private void InitControl()
-    {
-        if (_controlsOn || _lstGrid == null || _frmBottom == null) return;
-        _controlsOn = true;
-        _lstGrid.onTouchBegin.Add(_onTouchBegin);
-        _lstGrid.onTouchMove.Add(_onTouchMove);
-        _lstGrid.onTouchEnd.Add(_onTouchEnd);
-        _frmBottom.btnHome.onClick.Add(_onHome);
-        _frmBottom.btnReset.onClick.Add(_onReset);
-        _frmBottom.comAdTips.calleeInvokeTip = _onTip;
-        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
-        onSizeChanged.Add(_onResized);
-    }
-
-    private void DisposeControl()
-    {
-        TimeManager.Remove(this);
-        _guideTimer = 0;
-        _frmGuide?.Dispose();
-        _frmGuide = null;
-        if (!_controlsOn) return;
-        _controlsOn = false;
-        if (_lstGrid is { isDisposed: false })
-        {
-            _lstGrid.onTouchBegin.Remove(_onTouchBegin);
-            _lstGrid.onTouchMove.Remove(_onTouchMove);
-            _lstGrid.onTouchEnd.Remove(_onTouchEnd);
-            _lstGrid.window = null;
-        }
-        if (_frmBottom is { isDisposed: false })
-        {
-            _frmBottom.btnHome.onClick.Remove(_onHome);
-            _frmBottom.btnReset.onClick.Remove(_onReset);
-            if (_frmBottom.comAdTips is { isDisposed: false }) _frmBottom.comAdTips.calleeInvokeTip = null;
-        }
-        Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
-        onSizeChanged.Remove(_onResized);
-    }
-
     // ---- touches ----
 
     public ShikakuGridModel? GetTouchGrid(float x, float y) =>
@@ -168,20 +101,20 @@ public sealed class ShikakuGameWindow : OcclusionFullWinExtend
         return GetTouchGrid(p.X, p.Y);
     }
 
-    public void OnGridListTouchBegin(EventContext context)
+    protected override void OnPlayTouchBegin(EventContext context)
     {
         var m = _modelShikakuGame;
-        if (_complete || m == null || _lstGrid == null) return;
+        if (isComplete || m == null || _lstGrid == null) return;
         var g = TouchedGrid();
         if (g == null || g.isTipFill || (m.isGuideLevel && !m.IsGuideGrid(g))) return;
         m.currSelectColor = g.fillColor;
         context.CaptureTouch();
     }
 
-    public void OnGridListTouchMove(EventContext context)
+    protected override void OnPlayTouchMove(EventContext context)
     {
         var m = _modelShikakuGame;
-        if (_complete || m == null || _lstGrid == null || m.currSelectColor < 0) return;
+        if (isComplete || m == null || _lstGrid == null || m.currSelectColor < 0) return;
         var g = TouchedGrid();
         if (g == null || g.IsTarget || g.fillColor == m.currSelectColor || g.isTipFill || (m.isGuideLevel && !m.IsGuideGrid(g))) return;
         m.FillSelectColor(g, out _);
@@ -194,7 +127,7 @@ public sealed class ShikakuGameWindow : OcclusionFullWinExtend
         }
     }
 
-    public void OnGridListTouchEnd(EventContext context)
+    protected override void OnPlayTouchEnd(EventContext context)
     {
         if (_modelShikakuGame != null) _modelShikakuGame.currSelectColor = -1;
     }
@@ -216,30 +149,22 @@ public sealed class ShikakuGameWindow : OcclusionFullWinExtend
         var m = _modelShikakuGame;
         if (m == null || !m.isGuideLevel || _frmShikakuGame == null) return;
         var steps = m.levelData?.lstGuideData;
-        if (steps == null || _complete || m.guideIndex >= steps.Count)
+        if (steps == null || isComplete || m.guideIndex >= steps.Count)
         {
-            if (_guideTimer != 0) TimeManager.Remove(_guideTimer);
-            _guideTimer = 0;
             _guideStep = -1;
-            if (_frmGuide != null) _frmGuide.visible = false;
+            HideGuide();
             return;
         }
-        if (_frmGuide == null)
-        {
-            _frmGuide = UICommonGuideFrame.CreateInstance();
-            if (_frmGuide == null) return;
-            _frmGuide.touchable = false;
-            _frmShikakuGame.AddChild(_frmGuide);
-        }
-        _frmGuide.visible = true;
+        var guide = ShowGuide(_frmShikakuGame);
+        if (guide == null) return;
         if (_guideStep != m.guideIndex)
         {
             _guideStep = m.guideIndex;
             _guideTime = 0;
-            _frmGuide.tClick.Play();
+            guide.tClick.Play();
         }
         PlaceGuide();
-        if (_guideTimer == 0) _guideTimer = TimeManager.Add(GUIDE_STEP, _onGuideTick, 0, this);
+        StartGuideTimer();
     }
 
     private float GuideCycle(List<ShikakuGridPosition> step)
@@ -249,15 +174,15 @@ public sealed class ShikakuGameWindow : OcclusionFullWinExtend
         return t + 1f;
     }
 
-    private void OnGuideTick()
+    protected override void OnGuideTick()
     {
         var steps = _modelShikakuGame?.levelData?.lstGuideData;
-        if (_frmGuide == null || steps == null || _guideStep < 0 || _guideStep >= steps.Count) return;
+        if (guideFrame == null || steps == null || _guideStep < 0 || _guideStep >= steps.Count) return;
         _guideTime += GUIDE_STEP;
         if (_guideTime >= GuideCycle(steps[_guideStep]))
         {
             _guideTime = 0;
-            _frmGuide.tClick.Play();
+            guideFrame.tClick.Play();
         }
         PlaceGuide();
     }
@@ -265,7 +190,7 @@ public sealed class ShikakuGameWindow : OcclusionFullWinExtend
     private void PlaceGuide()
     {
         var steps = _modelShikakuGame?.levelData?.lstGuideData;
-        if (_frmGuide == null || _lstGrid == null || steps == null || _guideStep < 0 || _guideStep >= steps.Count) return;
+        if (guideFrame is not { } guide || _lstGrid == null || steps == null || _guideStep < 0 || _guideStep >= steps.Count) return;
         var step = steps[_guideStep];
         // Press, wait 1 s, then move cell by cell at 0.15 s per cell of distance.
         float t = _guideTime - 1f;
@@ -278,20 +203,15 @@ public sealed class ShikakuGameWindow : OcclusionFullWinExtend
             else p = Vector2.Lerp(p, next, d <= 0 ? 1 : t / d);
             t -= d;
         }
-        var hand = _frmGuide.hand1;
-        _frmGuide.xy = p - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
+        var hand = guide.hand1;
+        guide.xy = p - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
     }
 
     // ---- buttons ----
 
-    public void OnHomeClick()
+    public override void OnResetClick()
     {
-        LobbyUtils.ExitGameToLobby();
-    }
-
-    public void OnResetClick()
-    {
-        if (_complete) return;
+        if (isComplete) return;
         ResetHandle();
         GamePlayMonitor.ResetOnce();
         RouletteModel.inst.tryCount += 1;
@@ -305,28 +225,20 @@ public sealed class ShikakuGameWindow : OcclusionFullWinExtend
     }
 
     /// <summary>The hint: false (nothing charged) once the board is solved or every region already is its solution.</summary>
-    public bool OnTipHandle()
+    public override bool OnTipHandle()
     {
         var m = _modelShikakuGame;
-        if (_complete || m == null || !m.Tip()) return false;
+        if (isComplete || m == null || !m.Tip()) return false;
         RefreshGuide();
         if (m.CheckGameComplete()) CompleteHandle();
         return true;
-    }
-
-    public void OnBackMenuClick()
-    {
-        LobbyUtils.ExitGameToStageList();
     }
 
     // ---- completion ----
 
     public void CompleteHandle()
     {
-        if (_complete) return;
-        _complete = true;
-        GamePlayMonitor.CompleteGame(FINISH_DELAY_SEC);
-        if (_frmShikakuGame != null) _frmShikakuGame.touchable = false;
+        if (!MarkComplete()) return;
         _completeAt = (float)Clock.Time;
         SoundTool.inst.PlaySoundEffect(ShikakuDefine.SOUND_COMPLETE, false);
         RefreshGuide();
@@ -342,13 +254,12 @@ public sealed class ShikakuGameWindow : OcclusionFullWinExtend
         return -20f * (1 - (1 - u) * (1 - u));
     }
 
-    public override void Dispose()
+    protected override void OnReleaseGame()
     {
-        DisposeControl();
+        if (_lstGrid is { isDisposed: false }) _lstGrid.window = null;
         _lstGrid = null;
         _frmBottom = null;
         _frmShikakuGame = null;
         _modelShikakuGame = null;
-        base.Dispose();
     }
 }

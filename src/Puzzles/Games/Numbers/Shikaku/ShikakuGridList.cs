@@ -6,11 +6,8 @@ using Puzzles.Toolkit;
 namespace Puzzles.Games.Shikaku;
 
 /// <summary>The grid: cells, painted regions joined across their links, outlines of complete regions and the clue icons.</summary>
-public sealed class UIShikakuGridList : GComponentExtend
+public sealed partial class UIShikakuGridList
 {
-    public const string URL = "ui://shik0001sgl01";
-    public static UIShikakuGridList? CreateInstance() => UIPackage.CreateObject(ShikakuBinder.PACKAGE, "ShikakuGridList") as UIShikakuGridList;
-
     /// <summary>Region colours by target index: the palette with blue and yellow first, as the first levels' texts name them.</summary>
     public static readonly Color[] Palette =
     [

@@ -6,17 +6,10 @@ namespace Puzzles.Games.Shikaku;
 /// Developer preview of the play window on a built-in level ("Shikaku:Preview", "Shikaku:PreviewSolved",
 /// "Shikaku:PreviewGuide"): loads the level, opens the window and, for the solved page, paints the stored solution.
 /// </summary>
-public sealed class UIShikakuPreview : GComponentExtend
+public sealed partial class UIShikakuPreview
 {
-    public const string URL = "ui://shik0001spv01";
-    public Controller ctrlLevel = null!;
-    public Controller ctrlSolved = null!;
-
-    public override void ConstructFromXML(XML xml)
+    partial void OnConstructed()
     {
-        base.ConstructFromXML(xml);
-        ctrlLevel = GetController("ctrlLevel")!;
-        ctrlSolved = GetController("ctrlSolved")!;
         onAddedToStage.Add(Open);
     }
 

@@ -107,8 +107,16 @@ public static class FillOneLineArt
     }
 }
 
-public abstract partial class UIFillOneLinePiece
+public abstract partial class UIFillOneLinePiece : GComponent
 {
+    public Controller ctrlSpot = null!;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlSpot = GetController("ctrlSpot")!;
+    }
+
     private FillOneLineCell? _cell;
     private GComponent? _body;
 
@@ -137,16 +145,44 @@ public sealed partial class UIFillOneLineShapeShadowGrid
 }
 
 /// <summary>A board cell of either package: its line colour and its key or lock mark.</summary>
-public abstract partial class FillOneLineCell
+public abstract partial class FillOneLineCell : GComponent
 {
+    public Transition tFadeIn = null!;
+    public Transition chongzhi = null!;
+    public Transition zhengdong = null!;
+
+    /// <summary>The background's fillable page (0 blocked, 1 fillable).</summary>
+    public abstract Controller CanFill { get; }
+    public abstract GComponent Bg { get; }
+    /// <summary>The piece: body and shadow.</summary>
+    public abstract GComponent ShapeRoot { get; }
+    public abstract GComponent Body { get; }
+    public abstract GComponent Shadow { get; }
     public Color pathColor = FillOneLineArt.Palette[0];
     public bool isKey;
     public bool isLock;
     public bool lockOpen;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        tFadeIn = GetTransition("tFadeIn")!;
+        chongzhi = GetTransition("chongzhi")!;
+        zhengdong = GetTransition("zhengdong")!;
+    }
 
     protected override void DrawForeground(ICanvas canvas, float alpha, bool grayed, float dark)
     {
         if (isKey) FillOneLineArt.DrawKey(canvas, alpha);
         if (isLock) FillOneLineArt.DrawLock(canvas, lockOpen, alpha);
     }
+}
+
+public sealed partial class UIFillOneLineGrid
+{
+    public override Controller CanFill => frmBg.ctrlCanFill;
+    public override GComponent Bg => frmBg;
+    public override GComponent ShapeRoot => frmShape;
+    public override GComponent Body => frmShape.frmOntology;
+    public override GComponent Shadow => frmShape.frmShadow;
 }

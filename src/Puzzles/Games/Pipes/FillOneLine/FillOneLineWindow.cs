@@ -12,9 +12,8 @@ public enum TouchState { TouchBegin = 0, TouchEnd = 1 }
 /// The FillOneLine play window: the board of cells, the drag that cuts lines back and links them on through
 /// empty cells, keys and locks, hints and the guide hand, reset, home and back, and the win.
 /// </summary>
-public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
+public abstract class FillOneLineWindowBase : GameWindowBase
 {
-    public const float FINISH_DELAY_SEC = 1.25f;
     public const float OPEN_LOCK_SEC = 0.8f;
     public const float RESET_LOCK_SEC = 1f;
     public const float TRACK_INTERVAL = 0.01f;
@@ -41,8 +40,7 @@ public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
     private readonly List<uint> _lstDelayId = new();
     private GTweener? _clearColorTweener;
     private GTweener? _createColorTweener;
-    private bool _completeHandled;
-    private bool _controlsOn;
+    private bool _ownOn;
     private readonly Random _random = new();
 
     // Routes and cut-backs being animated, kept so a drag allocates nothing once they have grown.
@@ -61,25 +59,16 @@ public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
     private PointStruct? _replayEnd;
     private bool _replaying;
 
-    private readonly EventCallback1 _onTouchBegin, _onTouchEnd, _onGridTouchBegin;
-    private readonly EventCallback0 _onReset, _onHome, _onResized;
-    private readonly Action<object?> _onBackMenuClick, _onMenuOpen, _onMenuClose;
+    private readonly EventCallback1 _onGridTouchBegin;
+    private readonly Action<object?> _onMenuOpen, _onMenuClose;
     private readonly Action _updateTouchPos, _unlockFrame, _replayTick;
     private readonly GTweenCallback1 _onClearUpdate, _onFillUpdate;
     private readonly GTweenCallback _onClearComplete;
 
     protected FillOneLineWindowBase()
     {
-        fitType = FitScreen.FullScreen;
-        useModal = true;
         _play = new FillOneLinePlay(_fillOneLineModel, _fillOneLineTool);
-        _onTouchBegin = OnTouchBegin;
-        _onTouchEnd = _ => OnTouchEnd();
         _onGridTouchBegin = OnGridTouchBegin;
-        _onReset = OnReset;
-        _onHome = onHomeClick;
-        _onResized = FitBoard;
-        _onBackMenuClick = OnBackMenuClick;
         _onMenuOpen = OnMenuOpen;
         _onMenuClose = OnMenuClose;
         _updateTouchPos = UpdateTouchPos;
@@ -94,7 +83,7 @@ public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
     public FillOneLinePlay play => _play;
     public PointStruct? selectGridPoint => _play._selectGridPoint;
     public bool isFrameTouchable => _fillOneLineModel.isCanTouch;
-    public bool isCompleteHandled => _completeHandled;
+    public bool isCompleteHandled => isComplete;
     public GComponent? guideHand => _frmGuide;
 
     private LevelData Level => _fillOneLineModel.levelData!;
@@ -103,26 +92,31 @@ public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
 
     // ---- window life ----
 
-    protected override void OnInit()
+    protected override bool InitGame()
     {
-        base.OnInit();
         _frmFillOneLine = contentPane;
         _parts = _frmFillOneLine == null ? null : BindFrame(_frmFillOneLine);
         if (_frmFillOneLine == null || _parts == null || _fillOneLineModel.levelData == null)
         {
             Log.Error("@FillOneLineWindow no content frame or no level");
-            return;
+            return false;
         }
         _fillOneLineTool.SetStartPoint();
         _fillOneLineTool.SetColorTipOrder();
         _play._isOpenLock = false;
         InitColorList();
-        InitControl();
-        GamePlayMonitor.GameStart();
+        bar = new PlayBar(_parts.home, _parts.reset, _parts.tips as UIAdGameTipsCom);
+        // The frame takes the touches and tells its size, not the window.
+        touchTarget = _frmFillOneLine;
+        resizeSource = _frmFillOneLine;
+        _ownOn = true;
+        Message.AddListener(MsgType.MENU_OPEN, _onMenuOpen);
+        Message.AddListener(MsgType.MENU_CLOSE, _onMenuClose);
         CheckGuide();
         StartCountdown();
         SetFrameTouchable(false);
         TimeManager.Add(OPEN_LOCK_SEC, _unlockFrame, 1, this);
+        return true;
     }
 
     protected override void OnShown()
@@ -132,42 +126,6 @@ public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
         if (_parts!.top != null) _parts.top.visible = true;
         _parts.bottom.visible = true;
         Message.Send(MsgType.GAME_START, null);
-    }
-
-    private void InitControl()
-    {
-        if (_controlsOn || _frmFillOneLine == null || _parts == null) return;
-        _controlsOn = true;
-        _frmFillOneLine.onTouchBegin.Add(_onTouchBegin);
-        _frmFillOneLine.onTouchEnd.Add(_onTouchEnd);
-        _parts.reset.onClick.Add(_onReset);
-        _parts.home.onClick.Add(_onHome);
-        SharedHintButton.SetTipHandler(_parts.tips, OnClickHint);
-        Message.AddListener(MsgType.MENU_OPEN, _onMenuOpen);
-        Message.AddListener(MsgType.MENU_CLOSE, _onMenuClose);
-        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBackMenuClick);
-        _frmFillOneLine.onSizeChanged.Add(_onResized);
-    }
-
-    private void RemoveMessage()
-    {
-        if (!_controlsOn) return;
-        _controlsOn = false;
-        if (_frmFillOneLine is { isDisposed: false })
-        {
-            _frmFillOneLine.onTouchBegin.Remove(_onTouchBegin);
-            _frmFillOneLine.onTouchEnd.Remove(_onTouchEnd);
-            _frmFillOneLine.onSizeChanged.Remove(_onResized);
-        }
-        if (_parts != null && !_parts.bottom.isDisposed)
-        {
-            _parts.reset.onClick.Remove(_onReset);
-            _parts.home.onClick.Remove(_onHome);
-            SharedHintButton.SetTipHandler(_parts.tips, null);
-        }
-        Message.RemoveListener(MsgType.MENU_OPEN, _onMenuOpen);
-        Message.RemoveListener(MsgType.MENU_CLOSE, _onMenuClose);
-        Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBackMenuClick);
     }
 
     public void Release()
@@ -181,17 +139,19 @@ public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
         TimeManager.Remove(this);
         foreach (var id in _lstDelayId) TimeManager.Remove(id);
         _lstDelayId.Clear();
-        RemoveMessage();
+        ReleaseControls();
+        if (_ownOn)
+        {
+            _ownOn = false;
+            Message.RemoveListener(MsgType.MENU_OPEN, _onMenuOpen);
+            Message.RemoveListener(MsgType.MENU_CLOSE, _onMenuClose);
+        }
         StopCountdown();
         dicColorRender.Clear();
         _waitContinueHintColor?.Clear();
     }
 
-    public override void Dispose()
-    {
-        Release();
-        base.Dispose();
-    }
+    protected override void OnReleaseGame() => Release();
 
     /// <summary>The board takes touches or not (opening, cut-backs, resets, hint replays and after the win).</summary>
     private void SetFrameTouchable(bool on)
@@ -219,12 +179,12 @@ public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
         _parts.board?.SetSize(w + 24, h + 24);
         _parts.boardShadow?.SetSize(w + 24, h + 24);
         list.numItems = Level.CellCount;
-        FitBoard();
+        Layout();
         OnBoardBuilt();
     }
 
     /// <summary>The board fills the width between the margins, or the height between the bars when that is smaller.</summary>
-    private void FitBoard()
+    protected override void Layout()
     {
         if (_frmFillOneLine == null || _parts == null || _fillOneLineModel.levelData == null) return;
         var playFrame = _parts.play;
@@ -360,13 +320,15 @@ public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
 
     public void StopCountdown() => TimeManager.Remove(_updateTouchPos, true);
 
-    private void OnTouchBegin(EventContext context)
+    protected override void OnPlayTouchBegin(EventContext context)
     {
         _touchState = TouchState.TouchBegin;
         _isUndidInCurrTouch = false;
         // The release must reach the frame wherever the finger goes.
         context.CaptureTouch();
     }
+
+    protected override void OnPlayTouchEnd(EventContext context) => OnTouchEnd();
 
     public void OnTouchEnd()
     {
@@ -531,15 +493,14 @@ public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
         SoundTool.inst.PlaySoundEffect(FillOneLineDefine.SOUND_MOVE, false);
         OnFillStepFeedback(_play._selectGridPoint?.colorType ?? ColorType.NONE);
         CheckGuide();
-        if (_fillOneLineTool.IsCompleteLevel() && !_completeHandled) OnLevelCompletedHandle();
+        if (_fillOneLineTool.IsCompleteLevel() && !isComplete) OnLevelCompletedHandle();
     }
 
     public void CreateOneGridPoint(PointStruct? _point) => _play.CreateOneGridPoint(_point);
 
     public void OnLevelCompletedHandle()
     {
-        if (_completeHandled) return;
-        _completeHandled = true;
+        if (isComplete) return;
         SetFrameTouchable(false);
         StopCountdown();
         OnCompleteFeedback();
@@ -555,12 +516,12 @@ public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
             holder.onRemovedFromStage.Add(fx.Dispose);
         }
         SoundTool.inst.PlaySoundEffect(FillOneLineDefine.SOUND_COMPLETE, false);
-        GamePlayMonitor.CompleteGame(FINISH_DELAY_SEC);
+        MarkComplete(FINISH_DELAY_SEC, lockContent: false);
     }
 
     // ---- buttons and messages ----
 
-    public void OnReset()
+    public override void OnResetClick()
     {
         _createColorTweener?.Kill(false);
         _createColorTweener = null;
@@ -582,30 +543,20 @@ public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
         AddRouletteTryCount();
     }
 
-    public void onHomeClick()
-    {
-        LobbyUtils.ExitGameToLobby();
-    }
-
-    public void OnBackMenuClick(object? obj)
-    {
-        LobbyUtils.ExitGameToStageList();
-    }
-
     public void OnMenuOpen(object? obj) => StopCountdown();
 
     public void OnMenuClose(object? obj)
     {
-        if (!_completeHandled) StartCountdown();
+        if (!isComplete) StartCountdown();
     }
 
     public static void AddRouletteTryCount() => RouletteModel.inst.tryCount++;
 
     // ---- hints ----
 
-    public bool OnClickHint()
+    public override bool OnTipHandle()
     {
-        if (_completeHandled || _fillOneLineTool.IsCompleteLevel()) return false;
+        if (isComplete || _fillOneLineTool.IsCompleteLevel()) return false;
         SetTipGrid();
         return true;
     }
@@ -689,7 +640,7 @@ public abstract class FillOneLineWindowBase : OcclusionFullWinExtend
         }
         _play._selectGridPoint = null;
         SetFrameTouchable(true);
-        if (_fillOneLineTool.IsCompleteLevel() && !_completeHandled) OnLevelCompletedHandle();
+        if (_fillOneLineTool.IsCompleteLevel() && !isComplete) OnLevelCompletedHandle();
         CheckGuide();
     }
 
@@ -797,16 +748,6 @@ public sealed class FillOneLineFrameParts
     public required GButton home;
     public GComponent? tips;
     public GComponent? top;
-}
-
-/// <summary>Joins the window to the shared hint button of the "Common" package as its immediate hint.</summary>
-internal static class SharedHintButton
-{
-    public static void SetTipHandler(GComponent? button, Func<bool>? handler)
-    {
-        if (button is not UIAdGameTipsCom tips) return;
-        tips.calleeInvokeTip = handler == null ? null : () => handler();
-    }
 }
 
 /// <summary>The current play window: the line's head reacts to touches and fills.</summary>

@@ -1,59 +1,70 @@
+// Written by `dotnet run --project tools/Puzzles.Tools -- bindings Flow` from data/UI/Flow.xml: edit the package and run it again, not this file.
 using Puzzles.Toolkit;
 
 namespace Puzzles.Games.Flow;
 
-// Bindings of the package "Flow": one class per component that code touches, fields named after its
-// children, controllers and transitions.
-
-/// <summary>Registers every bound component of the package with the toolkit's object factory.</summary>
-public static class FlowBinder
+/// <summary>Registers the classes of the package "Flow" with the toolkit's factory.</summary>
+public static partial class FlowBinder
 {
-    public const string PACKAGE = UIPackageName.FLOW;
+    public const string PACKAGE = "Flow";
+    public const string PACKAGE_ID = "flow0001";
 
     public static void BindAll()
     {
-        UIObjectFactory.SetPackageItemExtension(UIFlowGridBg1.URL, () => new UIFlowGridBg1());
-        UIObjectFactory.SetPackageItemExtension(UIFlowGridBg2.URL, () => new UIFlowGridBg2());
-        UIObjectFactory.SetPackageItemExtension(UIFlowLineFrame.URL, () => new UIFlowLineFrame());
-        UIObjectFactory.SetPackageItemExtension(UIFlowFrame.URL, () => new UIFlowFrame());
-        UIObjectFactory.SetPackageItemExtension(UIFlowPlayFrame.URL, () => new UIFlowPlayFrame());
-        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, () => new UIBottomAreaFrame());
-        UIObjectFactory.SetPackageItemExtension(UIFlowGridFrame.URL, () => new UIFlowGridFrame());
-        UIObjectFactory.SetPackageItemExtension(UIFlowPreview.URL, () => new UIFlowPreview());
+        UIObjectFactory.SetPackageItemExtension(UIFlowGridBg1.URL, static () => new UIFlowGridBg1());
+        UIObjectFactory.SetPackageItemExtension(UIFlowGridBg2.URL, static () => new UIFlowGridBg2());
+        UIObjectFactory.SetPackageItemExtension(UIFlowLineFrame.URL, static () => new UIFlowLineFrame());
+        UIObjectFactory.SetPackageItemExtension(UIFlowGridFrame.URL, static () => new UIFlowGridFrame());
+        UIObjectFactory.SetPackageItemExtension(UIFlowPlayFrame.URL, static () => new UIFlowPlayFrame());
+        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
+        UIObjectFactory.SetPackageItemExtension(UIFlowFrame.URL, static () => new UIFlowFrame());
+        UIObjectFactory.SetPackageItemExtension(UIFlowPreview.URL, static () => new UIFlowPreview());
     }
 }
 
-public sealed class UIFlowGridBg1 : GComponentExtend
+public partial class UIFlowGridBg1 : GComponentExtend
 {
     public const string URL = "ui://flow0001fgb01";
+
     public Controller ctrlLevelType = null!;
+
     public static UIFlowGridBg1? CreateInstance() => UIPackage.CreateObject(FlowBinder.PACKAGE, "FlowGridBg1") as UIFlowGridBg1;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
         ctrlLevelType = GetController("ctrlLevelType")!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed class UIFlowGridBg2 : GComponentExtend
+public partial class UIFlowGridBg2 : GComponentExtend
 {
     public const string URL = "ui://flow0001fgb02";
+
     public Controller ctrlLevelType = null!;
+
     public static UIFlowGridBg2? CreateInstance() => UIPackage.CreateObject(FlowBinder.PACKAGE, "FlowGridBg2") as UIFlowGridBg2;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
         ctrlLevelType = GetController("ctrlLevelType")!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed class UIFlowLineFrame : GComponentExtend
+public partial class UIFlowLineFrame : GComponentExtend
 {
     public const string URL = "ui://flow0001fln01";
+
     public Controller ctrlColor = null!;
     public Controller ctrlLineType = null!;
+
     public static UIFlowLineFrame? CreateInstance() => UIPackage.CreateObject(FlowBinder.PACKAGE, "FlowLineFrame") as UIFlowLineFrame;
 
     public override void ConstructFromXML(XML xml)
@@ -61,73 +72,116 @@ public sealed class UIFlowLineFrame : GComponentExtend
         base.ConstructFromXML(xml);
         ctrlColor = GetController("ctrlColor")!;
         ctrlLineType = GetController("ctrlLineType")!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed class UIFlowGridFrame : GComponentExtend
+public partial class UIFlowGridFrame : GComponentExtend
 {
     public const string URL = "ui://flow0001fgf01";
+
     public Controller ctrlLevelType = null!;
+
     public static UIFlowGridFrame? CreateInstance() => UIPackage.CreateObject(FlowBinder.PACKAGE, "FlowGridFrame") as UIFlowGridFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
         ctrlLevelType = GetController("ctrlLevelType")!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed partial class UIFlowPlayFrame : GComponentExtend
+public partial class UIFlowPlayFrame : GComponentExtend
 {
     public const string URL = "ui://flow0001fpf01";
+
     public GLoader imgBg = null!;
-    public GComponent frmFinish = null!;
+    public UIFlowGridFrame frmFinish = null!;
     public Transition tReset = null!;
+
     public static UIFlowPlayFrame? CreateInstance() => UIPackage.CreateObject(FlowBinder.PACKAGE, "FlowPlayFrame") as UIFlowPlayFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBg = (GLoader)GetChild("imgBg")!;
-        frmFinish = (GComponent)GetChild("frmFinish")!;
+        imgBg = (GetChild("imgBg") as GLoader)!;
+        frmFinish = (GetChild("frmFinish") as UIFlowGridFrame)!;
         tReset = GetTransition("tReset")!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed class UIBottomAreaFrame : GComponentExtend
+public partial class UIBottomAreaFrame : GComponentExtend
 {
     public const string URL = "ui://flow0001fba01";
-    public GButton btnReset = null!;
+
     public GButton btnHome = null!;
-    public GComponent? comPlay;
-    /// <summary>The shared hint button of the "Common" package.</summary>
+    public GComponent comPlay = null!;
     public UIAdGameTipsCom comAdTips = null!;
+    public GButton btnReset = null!;
+
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(FlowBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnReset = (GButton)GetChild("btnReset")!;
-        btnHome = (GButton)GetChild("btnHome")!;
-        comPlay = GetChild("comPlay") as GComponent;
-        comAdTips = (UIAdGameTipsCom)GetChild("comAdTips")!;
+        btnHome = (GetChild("btnHome") as GButton)!;
+        comPlay = (GetChild("comPlay") as GComponent)!;
+        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
+        btnReset = (GetChild("btnReset") as GButton)!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed class UIFlowFrame : GComponentExtend
+public partial class UIFlowFrame : GComponentExtend
 {
     public const string URL = "ui://flow0001ffr01";
+
+    public GGraph bg = null!;
     public UIFlowPlayFrame frmPlay = null!;
-    /// <summary>The shared top bar of the "Common" package.</summary>
     public UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottom = null!;
+
     public static UIFlowFrame? CreateInstance() => UIPackage.CreateObject(FlowBinder.PACKAGE, "FlowFrame") as UIFlowFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmPlay = (UIFlowPlayFrame)GetChild("frmPlay")!;
-        frmTop = (UITopAreaFrame)GetChild("frmTop")!;
-        frmBottom = (UIBottomAreaFrame)GetChild("frmBottom")!;
+        bg = (GetChild("bg") as GGraph)!;
+        frmPlay = (GetChild("frmPlay") as UIFlowPlayFrame)!;
+        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
+        frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
+}
+
+public partial class UIFlowPreview : GComponentExtend
+{
+    public const string URL = "ui://flow0001fpv01";
+
+    public Controller ctrlGame = null!;
+    public Controller ctrlSolved = null!;
+
+    public static UIFlowPreview? CreateInstance() => UIPackage.CreateObject(FlowBinder.PACKAGE, "Preview") as UIFlowPreview;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlGame = GetController("ctrlGame")!;
+        ctrlSolved = GetController("ctrlSolved")!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
 }

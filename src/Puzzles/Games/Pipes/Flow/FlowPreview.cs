@@ -7,17 +7,10 @@ namespace Puzzles.Games.Flow;
 /// Developer preview of the play window on a built-in level ("Flow:PreviewRect", "Flow:PreviewHexesSolved", ...):
 /// loads the level, opens the window over the preview area and, for the solved pages, draws the stored solution.
 /// </summary>
-public sealed class UIFlowPreview : GComponentExtend
+public sealed partial class UIFlowPreview
 {
-    public const string URL = "ui://flow0001fpv01";
-    public Controller ctrlGame = null!;
-    public Controller ctrlSolved = null!;
-
-    public override void ConstructFromXML(XML xml)
+    partial void OnConstructed()
     {
-        base.ConstructFromXML(xml);
-        ctrlGame = GetController("ctrlGame")!;
-        ctrlSolved = GetController("ctrlSolved")!;
         onAddedToStage.Add(Open);
     }
 

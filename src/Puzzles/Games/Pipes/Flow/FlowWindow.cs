@@ -19,9 +19,8 @@ public static class FlowWindows
 /// The play window of every Flow level: it draws the board of <see cref="FlowBoard"/> and turns drags into
 /// its calls; the two subclasses give the cell layout of square and hexagonal boards.
 /// </summary>
-public abstract class FlowWindow : OcclusionFullWinExtend
+public abstract class FlowWindow : GameWindowBase
 {
-    public const float FINISH_DELAY_SEC = 1.25f;
     public const string SOUND_LINK_COMPLETE = "Sound/Flow/link_complete";
     public const string SOUND_CUT_OTHER_LINE = "Sound/Flow/cut_other_line";
     public const string SOUND_FINISH = "Sound/Flow/finish";
@@ -42,52 +41,34 @@ public abstract class FlowWindow : OcclusionFullWinExtend
     protected Vector2[] _centers = [];
     protected float _cell;
 
-    private bool _controlsOn;
-    private bool _complete;
     private Vector2 _finger;
-    private readonly EventCallback1 _onTouchBegin, _onTouchMove, _onTouchEnd;
-    private readonly EventCallback0 _onHome, _onReset, _onResized;
-    private readonly Action<object?> _onBackMenu;
-    private readonly DelegateDef.calleeVoid2Bool _onTip;
     private readonly Action _onCut, _onTry;
 
     protected FlowWindow()
     {
-        fitType = FitScreen.FullScreen;
-        useModal = true;
-        _onTouchBegin = OnPlayFrameTouchBegin;
-        _onTouchMove = OnPlayFrameTouchMove;
-        _onTouchEnd = OnPlayFrameTouchEnd;
-        _onHome = OnHomeClick;
-        _onReset = OnResetClick;
-        _onResized = Layout;
-        _onBackMenu = _ => OnBackMenuClick();
-        _onTip = OnTipHandle;
         _onCut = () => SoundTool.inst.PlaySoundEffect(SOUND_CUT_OTHER_LINE, false);
         _onTry = () => RouletteModel.inst.tryCount++;
-        _onGuideTick = OnGuideTick;
     }
 
     public FlowBoard board => _board;
     public UIFlowPlayFrame? playFrame => _frmPlay;
-    public bool isComplete => _complete;
     public int selectColorIndex => _board.selectColorIndex;
     public Vector2 fingerPos => _finger;
 
-    protected override void OnInit()
+    protected override bool InitGame()
     {
-        base.OnInit();
         _frmFlow = contentPane as UIFlowFrame;
         var level = _modelFlow.levelData;
         if (_frmFlow == null || level == null)
         {
             Log.Error("@FlowWindow no content frame or no level");
-            return;
+            return false;
         }
         InitModel(level);
         InitView();
-        InitControl();
-        GamePlayMonitor.GameStart();
+        bar = new PlayBar(_frmBottom!.btnHome, _frmBottom.btnReset, _frmBottom.comAdTips);
+        touchTarget = _frmPlay;
+        return true;
     }
 
     protected virtual void InitModel(FlowLevelData level)
@@ -96,7 +77,6 @@ public abstract class FlowWindow : OcclusionFullWinExtend
         _board = new FlowBoard(level);
         _board.CutOtherLine += _onCut;
         _board.TryRaised += _onTry;
-        _complete = false;
     }
 
     protected virtual void InitView()
@@ -110,7 +90,7 @@ public abstract class FlowWindow : OcclusionFullWinExtend
     }
 
     /// <summary>The board fills the width where the window is tall enough and shrinks to fit otherwise.</summary>
-    protected void Layout()
+    protected override void Layout()
     {
         if (_frmFlow == null || _frmPlay == null) return;
         float w = _frmFlow.width;
@@ -135,43 +115,9 @@ public abstract class FlowWindow : OcclusionFullWinExtend
     /// <summary>Draws one cell's background.</summary>
     public abstract void DrawCellBg(ICanvas canvas, Vector2 center, Color color);
 
-    private void InitControl()
+    protected override void OnReleaseGame()
     {
-        if (_controlsOn || _frmPlay == null || _frmBottom == null) return;
-        _controlsOn = true;
-        _frmPlay.onTouchBegin.Add(_onTouchBegin);
-        _frmPlay.onTouchMove.Add(_onTouchMove);
-        _frmPlay.onTouchEnd.Add(_onTouchEnd);
-        _frmBottom.btnHome.onClick.Add(_onHome);
-        _frmBottom.btnReset.onClick.Add(_onReset);
-        _frmBottom.comAdTips.calleeInvokeTip = _onTip;
-        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
-        onSizeChanged.Add(_onResized);
-    }
-
-    private void DisposeControl()
-    {
-        TimeManager.Remove(this);
-        _guideTimer = 0;
-        _frmGuide?.Dispose();
-        _frmGuide = null;
-        if (!_controlsOn) return;
-        _controlsOn = false;
-        if (_frmPlay is { isDisposed: false })
-        {
-            _frmPlay.onTouchBegin.Remove(_onTouchBegin);
-            _frmPlay.onTouchMove.Remove(_onTouchMove);
-            _frmPlay.onTouchEnd.Remove(_onTouchEnd);
-            _frmPlay.window = null;
-        }
-        if (_frmBottom is { isDisposed: false })
-        {
-            _frmBottom.btnHome.onClick.Remove(_onHome);
-            _frmBottom.btnReset.onClick.Remove(_onReset);
-            if (_frmBottom.comAdTips is { isDisposed: false }) _frmBottom.comAdTips.calleeInvokeTip = null;
-        }
-        Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
-        onSizeChanged.Remove(_onResized);
+        if (_frmPlay is { isDisposed: false }) _frmPlay.window = null;
         if (_board != null)
         {
             _board.CutOtherLine -= _onCut;
@@ -211,23 +157,23 @@ public abstract class FlowWindow : OcclusionFullWinExtend
     public Vector2 CellCenter(int cell) => _centers[cell];
     public float CellSize => _cell;
 
-    public void OnPlayFrameTouchBegin(EventContext context)
+    protected override void OnPlayTouchBegin(EventContext context)
     {
-        if (_complete || _frmPlay == null) return;
+        if (isComplete || _frmPlay == null) return;
         _finger = LocalTouch();
         int cell = GetSelectGridIndex(_finger);
         if (!_board.StartLink(cell)) return;
         context.CaptureTouch();
     }
 
-    public void OnPlayFrameTouchMove(EventContext context)
+    protected override void OnPlayTouchMove(EventContext context)
     {
         if (_board.selectColorIndex < 0 || _frmPlay == null) return;
         _finger = LocalTouch();
         _board.OnLink(GetSelectGridIndex(_finger));
     }
 
-    public void OnPlayFrameTouchEnd(EventContext context)
+    protected override void OnPlayTouchEnd(EventContext context)
     {
         int k = _board.selectColorIndex;
         if (k < 0) return;
@@ -239,14 +185,11 @@ public abstract class FlowWindow : OcclusionFullWinExtend
 
     public bool CheckComplete()
     {
-        if (_complete) return true;
+        if (isComplete) return true;
         if (_board.IsComplete())
         {
-            _complete = true;
-            if (_frmFlow != null) _frmFlow.touchable = false;
-            _completeAt = (float)Clock.Time;
             SoundTool.inst.PlaySoundEffect(SOUND_FINISH, false);
-            GamePlayMonitor.CompleteGame(FINISH_DELAY_SEC);
+            MarkComplete();
             return true;
         }
         if (!_modelFlow.showedNotAllFillTip && _board.AllJoinedNotFilled())
@@ -257,50 +200,36 @@ public abstract class FlowWindow : OcclusionFullWinExtend
         return false;
     }
 
-    private float _completeAt;
-
     // ---- guide of the first level: a hand walks the first colour not yet joined ----
 
-    private const float GUIDE_STEP = 0.05f;
     private static readonly Vector2 GuideOffset = new(-20, -25);
-    private UICommonGuideFrame? _frmGuide;
     private int _currGuideColor = -1;
     private float _guideTime;
-    private uint _guideTimer;
-    private readonly Action _onGuideTick;
 
     public int currGuideColor => _currGuideColor;
-    public UICommonGuideFrame? guideFrame => _frmGuide;
 
     /// <summary>Shows the hand on the first colour not yet joined (guide level only).</summary>
     public void CheckGuide()
     {
         if (!_modelFlow.isGuideLevel || _frmPlay == null) return;
-        if (_frmGuide != null) _frmGuide.visible = false;
-        _currGuideColor = _complete ? -1 : _board.GetNotLinkCompleteColor();
+        if (guideFrame != null) guideFrame.visible = false;
+        _currGuideColor = isComplete ? -1 : _board.GetNotLinkCompleteColor();
         if (_currGuideColor < 0)
         {
-            if (_guideTimer != 0) TimeManager.Remove(_guideTimer);
-            _guideTimer = 0;
+            StopGuideTimer();
             return;
         }
-        if (_frmGuide == null)
-        {
-            _frmGuide = UICommonGuideFrame.CreateInstance();
-            if (_frmGuide == null) return;
-            _frmGuide.touchable = false;
-            _frmPlay.AddChild(_frmGuide);
-        }
-        _frmGuide.visible = true;
+        var guide = ShowGuide(_frmPlay);
+        if (guide == null) return;
         _guideTime = 0;
         PlaceGuide();
-        _frmGuide.tClick.Play();
-        if (_guideTimer == 0) _guideTimer = TimeManager.Add(GUIDE_STEP, _onGuideTick, 0, this);
+        guide.tClick.Play();
+        StartGuideTimer();
     }
 
-    private void OnGuideTick()
+    protected override void OnGuideTick()
     {
-        if (_frmGuide == null || _currGuideColor < 0) return;
+        if (guideFrame is not { } guide || _currGuideColor < 0) return;
         var path = _levelData.lstAnswer[_currGuideColor].lstGridIndex;
         float cycle = 0.5f + 0.15f * (path.Count - 1) + 1.0f;
         float before = _guideTime;
@@ -308,38 +237,30 @@ public abstract class FlowWindow : OcclusionFullWinExtend
         if (_guideTime >= cycle)
         {
             _guideTime = 0;
-            _frmGuide.tClick.Play();
+            guide.tClick.Play();
         }
-        else if (before < cycle - 0.5f && _guideTime >= cycle - 0.5f) _frmGuide.tClick1.Play();
+        else if (before < cycle - 0.5f && _guideTime >= cycle - 0.5f) guide.tClick1.Play();
         PlaceGuide();
     }
 
     /// <summary>The hand's place at the current time of its loop: wait, walk the path, wait.</summary>
     private void PlaceGuide()
     {
-        if (_frmGuide == null || _currGuideColor < 0) return;
+        if (guideFrame is not { } guide || _currGuideColor < 0) return;
         var path = _levelData.lstAnswer[_currGuideColor].lstGridIndex;
         float walk = Math.Max(0, _guideTime - 0.5f) / 0.15f;
         int i = Math.Min((int)walk, path.Count - 1);
         float f = i >= path.Count - 1 ? 0 : walk - i;
         var p = Vector2.Lerp(_centers[path[i]], _centers[path[Math.Min(i + 1, path.Count - 1)]], f);
-        var hand = _frmGuide.hand1;
-        _frmGuide.xy = p + GuideOffset - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
+        var hand = guide.hand1;
+        guide.xy = p + GuideOffset - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
     }
-
-    /// <summary>Seconds since the level was solved (drives the completion wave), or -1.</summary>
-    public float completeTime => _complete ? (float)Clock.Time - _completeAt : -1f;
 
     // ---- buttons and keys ----
 
-    public void OnHomeClick()
+    public override void OnResetClick()
     {
-        LobbyUtils.ExitGameToLobby();
-    }
-
-    public void OnResetClick()
-    {
-        if (_complete) return;
+        if (isComplete) return;
         _board.ResetHandle();
         _frmPlay?.tReset.Play();
         GamePlayMonitor.ResetOnce();
@@ -350,24 +271,13 @@ public abstract class FlowWindow : OcclusionFullWinExtend
     }
 
     /// <summary>Lays one colour's solution; a board with nothing left to show charges nothing.</summary>
-    public bool OnTipHandle()
+    public override bool OnTipHandle()
     {
-        if (_complete) return false;
+        if (isComplete) return false;
         if (_board.TipHandle() < 0) return false;
         CheckComplete();
         CheckGuide();
         return true;
-    }
-
-    public void OnBackMenuClick()
-    {
-        LobbyUtils.ExitGameToStageList();
-    }
-
-    public override void Dispose()
-    {
-        DisposeControl();
-        base.Dispose();
     }
 }
 

@@ -1,75 +1,105 @@
+// Written by `dotnet run --project tools/Puzzles.Tools -- bindings Zizidid` from data/UI/Zizidid.xml: edit the package and run it again, not this file.
 using Puzzles.Toolkit;
 
 namespace Puzzles.Games.Zizidid;
 
-// Bindings of the package "Zizidid": one class per component that code touches, with fields named after
-// the component's children, controllers and transitions. Behaviour lives in the partial halves beside them.
-
-/// <summary>Registers every bound component of the package with the toolkit's object factory.</summary>
-public static class ZizididBinder
+/// <summary>Registers the classes of the package "Zizidid" with the toolkit's factory.</summary>
+public static partial class ZizididBinder
 {
-    public const string PACKAGE = UIPackageName.ZIZIDID;
+    public const string PACKAGE = "Zizidid";
+    public const string PACKAGE_ID = "zzdd0001";
 
     public static void BindAll()
     {
-        UIObjectFactory.SetPackageItemExtension(UIStartPipe.URL, () => new UIStartPipe());
-        UIObjectFactory.SetPackageItemExtension(UITModePipe.URL, () => new UITModePipe());
-        UIObjectFactory.SetPackageItemExtension(UIEndPipe.URL, () => new UIEndPipe());
-        UIObjectFactory.SetPackageItemExtension(UIStraightPipe.URL, () => new UIStraightPipe());
-        UIObjectFactory.SetPackageItemExtension(UIKneedPipe.URL, () => new UIKneedPipe());
-        UIObjectFactory.SetPackageItemExtension(UIZizididPlayFrame.URL, () => new UIZizididPlayFrame());
-        UIObjectFactory.SetPackageItemExtension(UIPipeNode.URL, () => new UIPipeNode());
-        UIObjectFactory.SetPackageItemExtension(UIColorTip.URL, () => new UIColorTip());
-        UIObjectFactory.SetPackageItemExtension(UIZizididWindow.URL, () => new UIZizididWindow());
-        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, () => new UIBottomAreaFrame());
+        UIObjectFactory.SetPackageItemExtension(UIStartPipe.URL, static () => new UIStartPipe());
+        UIObjectFactory.SetPackageItemExtension(UITModePipe.URL, static () => new UITModePipe());
+        UIObjectFactory.SetPackageItemExtension(UIEndPipe.URL, static () => new UIEndPipe());
+        UIObjectFactory.SetPackageItemExtension(UIStraightPipe.URL, static () => new UIStraightPipe());
+        UIObjectFactory.SetPackageItemExtension(UIKneedPipe.URL, static () => new UIKneedPipe());
+        UIObjectFactory.SetPackageItemExtension(UIPipeNode.URL, static () => new UIPipeNode());
+        UIObjectFactory.SetPackageItemExtension(UIZizididPlayFrame.URL, static () => new UIZizididPlayFrame());
+        UIObjectFactory.SetPackageItemExtension(UIColorTip.URL, static () => new UIColorTip());
+        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
+        UIObjectFactory.SetPackageItemExtension(UIZizididWindow.URL, static () => new UIZizididWindow());
     }
 }
 
-/// <summary>Members shared by the five piece views.</summary>
-public abstract partial class UIPipeViewBase : GComponentExtend
+public partial class UIStartPipe : UIPipeViewBase
 {
-    public Controller ctrlColor = null!;
-    public Controller colorDir = null!;
+    public const string URL = "ui://zzdd0001pst01";
+
+    public static UIStartPipe? CreateInstance() => UIPackage.CreateObject(ZizididBinder.PACKAGE, "StartPipe") as UIStartPipe;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlColor = GetController("ctrlColor")!;
-        colorDir = GetController("colorDir")!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed partial class UIStartPipe : UIPipeViewBase
-{
-    public const string URL = "ui://zzdd0001pst01";
-    public static UIStartPipe? CreateInstance() => UIPackage.CreateObject(ZizididBinder.PACKAGE, "StartPipe") as UIStartPipe;
-}
-
-public sealed partial class UITModePipe : UIPipeViewBase
+public partial class UITModePipe : UIPipeViewBase
 {
     public const string URL = "ui://zzdd0001ptm01";
+
     public static UITModePipe? CreateInstance() => UIPackage.CreateObject(ZizididBinder.PACKAGE, "TModePipe") as UITModePipe;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
 }
 
-public sealed partial class UIEndPipe : UIPipeViewBase
+public partial class UIEndPipe : UIPipeViewBase
 {
     public const string URL = "ui://zzdd0001pen01";
+
     public static UIEndPipe? CreateInstance() => UIPackage.CreateObject(ZizididBinder.PACKAGE, "EndPipe") as UIEndPipe;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
 }
 
-public sealed partial class UIStraightPipe : UIPipeViewBase
+public partial class UIStraightPipe : UIPipeViewBase
 {
     public const string URL = "ui://zzdd0001psg01";
+
     public static UIStraightPipe? CreateInstance() => UIPackage.CreateObject(ZizididBinder.PACKAGE, "StraightPipe") as UIStraightPipe;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
 }
 
-public sealed partial class UIKneedPipe : UIPipeViewBase
+public partial class UIKneedPipe : UIPipeViewBase
 {
     public const string URL = "ui://zzdd0001pkn01";
+
     public static UIKneedPipe? CreateInstance() => UIPackage.CreateObject(ZizididBinder.PACKAGE, "KneedPipe") as UIKneedPipe;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
 }
 
-public sealed partial class UIPipeNode : GComponentExtend
+public partial class UIPipeNode : GComponentExtend
 {
     public const string URL = "ui://zzdd0001pnd01";
 
@@ -80,16 +110,20 @@ public sealed partial class UIPipeNode : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GGraph)GetChild("bg")!;
-        Constructed();
+        bg = (GetChild("bg") as GGraph)!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed partial class UIZizididPlayFrame : GComponentExtend
+public partial class UIZizididPlayFrame : GComponentExtend
 {
     public const string URL = "ui://zzdd0001zpf01";
 
     public Controller ctrlMapScale = null!;
+    public GGraph shadow = null!;
+    public GGraph board = null!;
     public GList lstMap = null!;
 
     public static UIZizididPlayFrame? CreateInstance() => UIPackage.CreateObject(ZizididBinder.PACKAGE, "ZizididPlayFrame") as UIZizididPlayFrame;
@@ -98,15 +132,26 @@ public sealed partial class UIZizididPlayFrame : GComponentExtend
     {
         base.ConstructFromXML(xml);
         ctrlMapScale = GetController("ctrlMapScale")!;
-        lstMap = (GList)GetChild("lstMap")!;
+        shadow = (GetChild("shadow") as GGraph)!;
+        board = (GetChild("board") as GGraph)!;
+        lstMap = (GetChild("lstMap") as GList)!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed partial class UIColorTip : GComponentExtend
+public partial class UIColorTip : GComponentExtend
 {
     public const string URL = "ui://zzdd0001ctp01";
 
     public Controller ctrlRule = null!;
+    public GGraph bg = null!;
+    public GGraph dot1 = null!;
+    public GTextField txtPlus = null!;
+    public GGraph dot2 = null!;
+    public GTextField txtEq = null!;
+    public GGraph dot3 = null!;
 
     public static UIColorTip? CreateInstance() => UIPackage.CreateObject(ZizididBinder.PACKAGE, "ColorTip") as UIColorTip;
 
@@ -114,45 +159,56 @@ public sealed partial class UIColorTip : GComponentExtend
     {
         base.ConstructFromXML(xml);
         ctrlRule = GetController("ctrlRule")!;
+        bg = (GetChild("bg") as GGraph)!;
+        dot1 = (GetChild("dot1") as GGraph)!;
+        txtPlus = (GetChild("txtPlus") as GTextField)!;
+        dot2 = (GetChild("dot2") as GGraph)!;
+        txtEq = (GetChild("txtEq") as GTextField)!;
+        dot3 = (GetChild("dot3") as GGraph)!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed class UIBottomAreaFrame : GComponentExtend
+public partial class UIBottomAreaFrame : GComponentExtend
 {
     public const string URL = "ui://zzdd0001baf01";
 
-    public GButton btnReset = null!;
     public GButton btnHome = null!;
-    public GComponent? comPlay;
-    /// <summary>The shared hint button of the "Common" package.</summary>
+    public GComponent comPlay = null!;
     public UIAdGameTipsCom comAdTips = null!;
+    public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(ZizididBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnReset = (GButton)GetChild("btnReset")!;
-        btnHome = (GButton)GetChild("btnHome")!;
-        comPlay = GetChild("comPlay") as GComponent;
-        comAdTips = (UIAdGameTipsCom)GetChild("comAdTips")!;
+        btnHome = (GetChild("btnHome") as GButton)!;
+        comPlay = (GetChild("comPlay") as GComponent)!;
+        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
+        btnReset = (GetChild("btnReset") as GButton)!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }
 
-public sealed class UIZizididWindow : GComponentExtend
+public partial class UIZizididWindow : GComponentExtend
 {
     public const string URL = "ui://zzdd0001zwn01";
 
-    public UIZizididPlayFrame playFrame = null!;
+    public GGraph bg = null!;
     public GImage imgFinishEffect1 = null!;
     public GImage imgFinishEffect2 = null!;
-    /// <summary>The shared top bar of the "Common" package.</summary>
-    public UITopAreaFrame topAreaFrame = null!;
-    public UIBottomAreaFrame bottomAreaFrame = null!;
+    public UIZizididPlayFrame playFrame = null!;
+    public GGroup groupColorTip = null!;
     public UIColorTip colorTip1 = null!;
     public UIColorTip colorTip2 = null!;
     public UIColorTip colorTip3 = null!;
-    public GGroup groupColorTip = null!;
+    public UITopAreaFrame topAreaFrame = null!;
+    public UIBottomAreaFrame bottomAreaFrame = null!;
     public Transition liuguang = null!;
 
     public static UIZizididWindow? CreateInstance() => UIPackage.CreateObject(ZizididBinder.PACKAGE, "ZizididWindow") as UIZizididWindow;
@@ -160,15 +216,19 @@ public sealed class UIZizididWindow : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        playFrame = (UIZizididPlayFrame)GetChild("playFrame")!;
-        imgFinishEffect1 = (GImage)GetChild("imgFinishEffect1")!;
-        imgFinishEffect2 = (GImage)GetChild("imgFinishEffect2")!;
-        topAreaFrame = (UITopAreaFrame)GetChild("topAreaFrame")!;
-        bottomAreaFrame = (UIBottomAreaFrame)GetChild("bottomAreaFrame")!;
-        colorTip1 = (UIColorTip)GetChild("colorTip1")!;
-        colorTip2 = (UIColorTip)GetChild("colorTip2")!;
-        colorTip3 = (UIColorTip)GetChild("colorTip3")!;
-        groupColorTip = (GGroup)GetChild("groupColorTip")!;
+        bg = (GetChild("bg") as GGraph)!;
+        imgFinishEffect1 = (GetChild("imgFinishEffect1") as GImage)!;
+        imgFinishEffect2 = (GetChild("imgFinishEffect2") as GImage)!;
+        playFrame = (GetChild("playFrame") as UIZizididPlayFrame)!;
+        groupColorTip = (GetChild("groupColorTip") as GGroup)!;
+        colorTip1 = (GetChild("colorTip1") as UIColorTip)!;
+        colorTip2 = (GetChild("colorTip2") as UIColorTip)!;
+        colorTip3 = (GetChild("colorTip3") as UIColorTip)!;
+        topAreaFrame = (GetChild("topAreaFrame") as UITopAreaFrame)!;
+        bottomAreaFrame = (GetChild("bottomAreaFrame") as UIBottomAreaFrame)!;
         liuguang = GetTransition("liuguang")!;
+        OnConstructed();
     }
+
+    partial void OnConstructed();
 }

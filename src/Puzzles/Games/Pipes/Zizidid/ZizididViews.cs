@@ -9,8 +9,10 @@ namespace Puzzles.Games.Zizidid;
 /// A piece view: shows one <see cref="PipeModel"/>, repaints when its water changes and animates to its
 /// rotation. The colorDir page names colour and direction; the drawing reads the colour from it.
 /// </summary>
-public abstract partial class UIPipeViewBase
+public abstract partial class UIPipeViewBase : GComponentExtend
 {
+    public Controller ctrlColor = null!;
+    public Controller colorDir = null!;
     public PipeModel? _pipeModel;
 
     private readonly Action<object?> _onColorChange;
@@ -23,6 +25,13 @@ public abstract partial class UIPipeViewBase
         _onColorChange = OnColorChange;
         _onRotate = RotatePipeUI;
         _onRotateComplete = OnRotateComplete;
+    }
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlColor = GetController("ctrlColor")!;
+        colorDir = GetController("colorDir")!;
     }
 
     /// <summary>The piece type this view draws.</summary>
@@ -140,7 +149,7 @@ public sealed partial class UIPipeNode
 
     public UIPipeNode() => _onPipeUiRotateOver = OnPipeUiRotateOver;
 
-    private void Constructed() => onClick.Add(OnPipeClick);
+    partial void OnConstructed() => onClick.Add(OnPipeClick);
 
     public void InitPipeUI()
     {

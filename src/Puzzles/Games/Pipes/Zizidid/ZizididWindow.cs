@@ -7,12 +7,11 @@ namespace Puzzles.Games.Zizidid;
 /// The Zizidid play window: the board, home, reset and the shared hint button, the colour-mixing rules on
 /// levels with blends, and the win (a spin of every piece, then the record and the finish window).
 /// </summary>
-public sealed class ZizididWindow : OcclusionFullWinExtend
+public sealed class ZizididWindow : GameWindowBase
 {
     /// <summary>Seconds the hint button rests after a hint.</summary>
     public const float TIP_BUFFER_SEC = 0.4f;
     public const float WIN_SPIN_DELAY_SEC = 0.75f;
-    public const float FINISH_DELAY_SEC = 1.25f;
 
     /// <summary>Space kept above the board for the top bar and the colour rules, and between the board and the bottom bar.</summary>
     private const float BOARD_TOP = 224f;
@@ -24,82 +23,52 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
     private UIBottomAreaFrame? _bottomAreaFrame;
     private UIZizididPlayFrame? _playFrame;
     private UIAdGameTipsCom? _comTip;
-    private bool _isGameEnd;
+    private bool _ownOn;
 
-    private readonly EventCallback0 _onClickReset, _onClickHome, _onResized;
-    private readonly Action<object?> _onRotateOneCircle, _onBackMenuClick, _onAccessAllAnswer;
+    private readonly Action<object?> _onRotateOneCircle, _onAccessAllAnswer;
     private readonly Action _tipBufferOver, _rotateAllPipe;
-    private readonly DelegateDef.calleeVoid2Bool _onClickTip;
-    private bool _controlsOn;
 
     public ZizididWindow()
     {
-        fitType = FitScreen.FullScreen;
-        useModal = true;
-        _onClickReset = OnClickReset;
-        _onClickHome = OnClickHome;
-        _onResized = FitBoard;
         _onRotateOneCircle = OnRotateOneCircle;
-        _onBackMenuClick = OnBackMenuClick;
         _onAccessAllAnswer = OnAccessAllAnswer;
         // the button's own rule decides whether it takes touches again (coins, a video)
         _tipBufferOver = () => { if (_comTip is { isDisposed: false }) _comTip.UpdateEnableState(); };
         _rotateAllPipe = RotateAllPipe;
-        _onClickTip = OnClickTip;
     }
 
-    public bool isGameEnd => _isGameEnd;
+    public bool isGameEnd => isComplete;
     public UIZizididPlayFrame? playFrame => _playFrame;
     public UIZizididWindow? zizididFrame => _zizididWindow;
 
-    protected override void OnInit()
+    protected override bool InitGame()
     {
-        base.OnInit();
         _zizididWindow = contentPane as UIZizididWindow;
         if (_zizididWindow == null)
         {
             Log.Error("@ZizididWindow no content frame");
-            return;
+            return false;
         }
         _playFrame = _zizididWindow.playFrame;
         _bottomAreaFrame = _zizididWindow.bottomAreaFrame;
         _comTip = _bottomAreaFrame.comAdTips;
         _playFrame.InitInfo();
-        InitControl();
-        RefreshColorTip();
-        FitBoard();
-        GamePlayMonitor.GameStart();
-    }
-
-    private void InitControl()
-    {
-        if (_controlsOn || _bottomAreaFrame == null) return;
-        _controlsOn = true;
-        if (_comTip != null) _comTip.calleeInvokeTip = _onClickTip;
-        _bottomAreaFrame.btnReset.onClick.Add(_onClickReset);
-        _bottomAreaFrame.btnHome.onClick.Add(_onClickHome);
+        bar = new PlayBar(_bottomAreaFrame.btnHome, _bottomAreaFrame.btnReset, _comTip);
+        _ownOn = true;
         Message.AddListener(MsgType.ROTATE_ONE_CIRCLE, _onRotateOneCircle);
-        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBackMenuClick);
         _zizididModel.AddListener(ZizididEvent.ACCESS_ALL_ANSWER, _onAccessAllAnswer);
-        onSizeChanged.Add(_onResized);
+        RefreshColorTip();
+        Layout();
+        return true;
     }
 
-    private void DisposeControl()
+    protected override void OnReleaseGame()
     {
-        TimeManager.Remove(this);
         GTween.Kill(this);
-        if (!_controlsOn) return;
-        _controlsOn = false;
-        if (_comTip is { isDisposed: false }) _comTip.calleeInvokeTip = null;
-        if (_bottomAreaFrame is { isDisposed: false })
-        {
-            _bottomAreaFrame.btnReset.onClick.Remove(_onClickReset);
-            _bottomAreaFrame.btnHome.onClick.Remove(_onClickHome);
-        }
+        if (!_ownOn) return;
+        _ownOn = false;
         Message.RemoveListener(MsgType.ROTATE_ONE_CIRCLE, _onRotateOneCircle);
-        Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBackMenuClick);
         _zizididModel.RemoveListener(ZizididEvent.ACCESS_ALL_ANSWER, _onAccessAllAnswer);
-        onSizeChanged.Remove(_onResized);
     }
 
     /// <summary>The mixing rules show on levels that ask for a blend colour.</summary>
@@ -115,7 +84,7 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
     }
 
     /// <summary>The board keeps the full width where the window is tall enough, and shrinks to fit otherwise.</summary>
-    private void FitBoard()
+    protected override void Layout()
     {
         if (_playFrame == null || _zizididWindow == null) return;
         // the bottom bar sits on the banner strip's top edge; the board takes what is left above it
@@ -128,7 +97,7 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
         _zizididWindow.imgFinishEffect2.SetXY(_playFrame.x, _playFrame.y);
     }
 
-    public bool OnClickTip()
+    public override bool OnTipHandle()
     {
         if (!ZizididTool.inst.TrySetAnswer()) return false;
         UseTipBuffer();
@@ -142,7 +111,7 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
         TimeManager.Add(TIP_BUFFER_SEC, _tipBufferOver, 1, this);
     }
 
-    public void OnClickReset()
+    public override void OnResetClick()
     {
         ZizididTool.inst.ResetPipeRotation();
         if (_zizididModel.guideMode) _playFrame?.ResetGuide();
@@ -155,23 +124,12 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
 
     private static void AddRouletteTryCount() => RouletteModel.inst.tryCount++;
 
-    public void OnClickHome()
-    {
-        LobbyUtils.ExitGameToLobby();
-    }
-
-    private void OnBackMenuClick(object? _)
-    {
-        LobbyUtils.ExitGameToStageList();
-    }
-
     private void OnAccessAllAnswer(object? _)
     {
-        if (_isGameEnd) return;
-        _isGameEnd = true;
+        if (isComplete) return;
         touchable = false;
         TimeManager.Add(WIN_SPIN_DELAY_SEC, _rotateAllPipe, 1, this);
-        GamePlayMonitor.CompleteGame(FINISH_DELAY_SEC);
+        MarkComplete(FINISH_DELAY_SEC, lockContent: false);
     }
 
     private void RotateAllPipe()
@@ -180,12 +138,6 @@ public sealed class ZizididWindow : OcclusionFullWinExtend
         if (list == null || list.isDisposed) return;
         for (int i = 0; i < list.numChildren; i++)
             if (list.GetChildAt(i) is UIPipeNode node) node.RotateAllPipe();
-    }
-
-    public override void Dispose()
-    {
-        DisposeControl();
-        base.Dispose();
     }
 }
 

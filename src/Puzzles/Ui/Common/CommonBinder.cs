@@ -1,11 +1,10 @@
-// Bindings of the "Common" package, one class per bound component. Made from the package's item table;
-// behaviour lives in the classes' other parts.
+// Written by `dotnet run --project tools/Puzzles.Tools -- bindings Common` from data/UI/Common.xml: edit the package and run it again, not this file.
 using Puzzles.Toolkit;
 
 namespace Puzzles;
 
-/// <summary>Registers the classes of the "Common" package with the toolkit's factory.</summary>
-public static class CommonBinder
+/// <summary>Registers the classes of the package "Common" with the toolkit's factory.</summary>
+public static partial class CommonBinder
 {
     public const string PACKAGE = "Common";
     public const string PACKAGE_ID = "2n4kzh09";
@@ -94,6 +93,8 @@ public partial class UIBtnCommon : GButtonExtend
 
     public Controller ctrlColor = null!;
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GGraph down = null!;
 
     public static UIBtnCommon? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "BtnCommon") as UIBtnCommon;
 
@@ -102,6 +103,8 @@ public partial class UIBtnCommon : GButtonExtend
         base.ConstructFromXML(xml);
         ctrlColor = GetController("ctrlColor")!;
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
+        down = (GetChild("down") as GGraph)!;
         OnConstructed();
     }
 
@@ -113,6 +116,9 @@ public partial class UIBtnClose : GButtonExtend
     public const string URL = "ui://2n4kzh09sumn0";
 
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GGraph bar1 = null!;
+    public GGraph bar2 = null!;
 
     public static UIBtnClose? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "BtnClose") as UIBtnClose;
 
@@ -120,6 +126,9 @@ public partial class UIBtnClose : GButtonExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
+        bar1 = (GetChild("bar1") as GGraph)!;
+        bar2 = (GetChild("bar2") as GGraph)!;
         OnConstructed();
     }
 
@@ -131,6 +140,9 @@ public partial class UIBtnBack : GButtonExtend
     public const string URL = "ui://2n4kzh09m7f31p";
 
     public Controller ctrlTheme = null!;
+    public GGraph shadow = null!;
+    public GGraph bg = null!;
+    public GGraph arrow = null!;
 
     public static UIBtnBack? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "BtnBack") as UIBtnBack;
 
@@ -138,6 +150,9 @@ public partial class UIBtnBack : GButtonExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        shadow = (GetChild("shadow") as GGraph)!;
+        bg = (GetChild("bg") as GGraph)!;
+        arrow = (GetChild("arrow") as GGraph)!;
         OnConstructed();
     }
 
@@ -148,8 +163,10 @@ public partial class UIWindowBase : GLabelExtend
 {
     public const string URL = "ui://2n4kzh09v2q2b6";
 
-    public UIBtnClose btnClose = null!;
     public Controller ctrlTheme = null!;
+    public GGraph shadow = null!;
+    public GGraph bg = null!;
+    public UIBtnClose btnClose = null!;
 
     public static UIWindowBase? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "WindowBase") as UIWindowBase;
 
@@ -157,6 +174,8 @@ public partial class UIWindowBase : GLabelExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        shadow = (GetChild("shadow") as GGraph)!;
+        bg = (GetChild("bg") as GGraph)!;
         btnClose = (GetChild("btnClose") as UIBtnClose)!;
         OnConstructed();
     }
@@ -168,9 +187,12 @@ public partial class UIFullScreenWindowBase : GLabelExtend
 {
     public const string URL = "ui://2n4kzh09rt5lcf";
 
-    public GGraph imgBangs = null!;
-    public GButton btnClose = null!;
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GGraph imgBangs = null!;
+    public GGraph closeShadow = null!;
+    public GGraph closeBg = null!;
+    public UIBtnClose btnClose = null!;
 
     public static UIFullScreenWindowBase? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "FullScreenWindowBase") as UIFullScreenWindowBase;
 
@@ -178,8 +200,11 @@ public partial class UIFullScreenWindowBase : GLabelExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
         imgBangs = (GetChild("imgBangs") as GGraph)!;
-        btnClose = (GetChild("btnClose") as GButton)!;
+        closeShadow = (GetChild("closeShadow") as GGraph)!;
+        closeBg = (GetChild("closeBg") as GGraph)!;
+        btnClose = (GetChild("btnClose") as UIBtnClose)!;
         OnConstructed();
     }
 
@@ -191,6 +216,7 @@ public partial class UICommonBgImg1 : GComponentExtend
     public const string URL = "ui://2n4kzh09kz9cdj";
 
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
 
     public static UICommonBgImg1? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "CommonBgImg1") as UICommonBgImg1;
 
@@ -198,6 +224,7 @@ public partial class UICommonBgImg1 : GComponentExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
         OnConstructed();
     }
 
@@ -209,6 +236,8 @@ public partial class UICommonBgImg2 : GComponentExtend
     public const string URL = "ui://2n4kzh09nxovec";
 
     public Controller ctrlTheme = null!;
+    public GGraph shadow = null!;
+    public GGraph bg = null!;
 
     public static UICommonBgImg2? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "CommonBgImg2") as UICommonBgImg2;
 
@@ -216,6 +245,8 @@ public partial class UICommonBgImg2 : GComponentExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        shadow = (GetChild("shadow") as GGraph)!;
+        bg = (GetChild("bg") as GGraph)!;
         OnConstructed();
     }
 
@@ -227,6 +258,7 @@ public partial class UICommonBgImg3 : GComponentExtend
     public const string URL = "ui://2n4kzh09nxovee";
 
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
 
     public static UICommonBgImg3? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "CommonBgImg3") as UICommonBgImg3;
 
@@ -234,6 +266,7 @@ public partial class UICommonBgImg3 : GComponentExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
         OnConstructed();
     }
 
@@ -244,8 +277,9 @@ public partial class UICommonTitleBgImg : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09i9iqf1";
 
-    public GLoader imgBg = null!;
     public Controller ctrlTheme = null!;
+    public GLoader imgBg = null!;
+    public GGraph line = null!;
 
     public static UICommonTitleBgImg? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "CommonTitleBgImg") as UICommonTitleBgImg;
 
@@ -254,6 +288,7 @@ public partial class UICommonTitleBgImg : GComponentExtend
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
         imgBg = (GetChild("imgBg") as GLoader)!;
+        line = (GetChild("line") as GGraph)!;
         OnConstructed();
     }
 
@@ -264,8 +299,8 @@ public partial class UICommonTitleBgImg2 : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09kz9cdm";
 
-    public GLoader imgBg = null!;
     public Controller ctrlTheme = null!;
+    public GLoader imgBg = null!;
 
     public static UICommonTitleBgImg2? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "CommonTitleBgImg2") as UICommonTitleBgImg2;
 
@@ -284,11 +319,11 @@ public partial class UICoinIconFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09bj64af";
 
+    public Controller ctrlCoinState = null!;
+    public Controller ctrlTheme = null!;
     public GLoader imgShadow = null!;
     public GLoader imgIcon = null!;
     public GLoader imgMask = null!;
-    public Controller ctrlCoinState = null!;
-    public Controller ctrlTheme = null!;
 
     public static UICoinIconFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "CoinIconFrame") as UICoinIconFrame;
 
@@ -310,10 +345,11 @@ public partial class UIAddCoinBtn : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09p8685a";
 
-    public UICoinIconFrame frmCoin = null!;
     public Controller ctrlAdd = null!;
     public Controller ctrlStyle = null!;
     public Controller ctrlTheme = null!;
+    public UICoinIconFrame frmCoin = null!;
+    public GGraph plus = null!;
 
     public static UIAddCoinBtn? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "AddCoinBtn") as UIAddCoinBtn;
 
@@ -324,6 +360,7 @@ public partial class UIAddCoinBtn : GButtonExtend
         ctrlStyle = GetController("ctrlStyle")!;
         ctrlTheme = GetController("ctrlTheme")!;
         frmCoin = (GetChild("frmCoin") as UICoinIconFrame)!;
+        plus = (GetChild("plus") as GGraph)!;
         OnConstructed();
     }
 
@@ -334,8 +371,8 @@ public partial class UICoinComBgImg1 : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09ulmde1";
 
-    public GLoader imgBg = null!;
     public Controller ctrlTheme = null!;
+    public GLoader imgBg = null!;
 
     public static UICoinComBgImg1? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "CoinComBgImg1") as UICoinComBgImg1;
 
@@ -354,8 +391,8 @@ public partial class UICoinComBgImg2 : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09ulmde0";
 
-    public GLoader imgBg = null!;
     public Controller ctrlTheme = null!;
+    public GLoader imgBg = null!;
 
     public static UICoinComBgImg2? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "CoinComBgImg2") as UICoinComBgImg2;
 
@@ -374,14 +411,14 @@ public partial class UICoinCom : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09dqgr3v";
 
-    public UICoinComBgImg1 imgBg1 = null!;
-    public UICoinComBgImg2 imgBg2 = null!;
-    public GTextField lblCoin = null!;
-    public GTextField lblCoin2 = null!;
-    public UIAddCoinBtn btnAddCoin = null!;
     public Controller ctrlState = null!;
     public Controller ctrlStyle = null!;
     public Controller ctrlTheme = null!;
+    public UICoinComBgImg1 imgBg1 = null!;
+    public UICoinComBgImg2 imgBg2 = null!;
+    public UIAddCoinBtn btnAddCoin = null!;
+    public GTextField lblCoin = null!;
+    public GTextField lblCoin2 = null!;
 
     public static UICoinCom? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "CoinCom") as UICoinCom;
 
@@ -393,9 +430,9 @@ public partial class UICoinCom : GComponentExtend
         ctrlTheme = GetController("ctrlTheme")!;
         imgBg1 = (GetChild("imgBg1") as UICoinComBgImg1)!;
         imgBg2 = (GetChild("imgBg2") as UICoinComBgImg2)!;
+        btnAddCoin = (GetChild("btnAddCoin") as UIAddCoinBtn)!;
         lblCoin = (GetChild("lblCoin") as GTextField)!;
         lblCoin2 = (GetChild("lblCoin2") as GTextField)!;
-        btnAddCoin = (GetChild("btnAddCoin") as UIAddCoinBtn)!;
         OnConstructed();
     }
 
@@ -409,6 +446,8 @@ public partial class UICoinMoveFrame : GComponentExtend
     public UICoinIconFrame icon1 = null!;
     public UICoinIconFrame icon2 = null!;
     public UICoinIconFrame icon3 = null!;
+    public Transition coin_anim = null!;
+    public Transition coin_anim_2 = null!;
     public UICoinIconFrame icon1_2 = null!;
     public UICoinIconFrame icon1_3 = null!;
     public UICoinIconFrame icon1_4 = null!;
@@ -417,8 +456,6 @@ public partial class UICoinMoveFrame : GComponentExtend
     public UICoinIconFrame icon1_7 = null!;
     public UICoinIconFrame icon1_8 = null!;
     public UICoinIconFrame icon1_9 = null!;
-    public Transition coin_anim_2 = null!;
-    public Transition coin_anim = null!;
 
     public static UICoinMoveFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "CoinMoveFrame") as UICoinMoveFrame;
 
@@ -428,6 +465,8 @@ public partial class UICoinMoveFrame : GComponentExtend
         icon1 = (GetChild("icon1") as UICoinIconFrame)!;
         icon2 = (GetChild("icon2") as UICoinIconFrame)!;
         icon3 = (GetChild("icon3") as UICoinIconFrame)!;
+        coin_anim = GetTransition("coin_anim")!;
+        coin_anim_2 = GetTransition("coin_anim_2")!;
         icon1_2 = (GetChild("icon1") as UICoinIconFrame)!;
         icon1_3 = (GetChild("icon1") as UICoinIconFrame)!;
         icon1_4 = (GetChild("icon1") as UICoinIconFrame)!;
@@ -436,8 +475,6 @@ public partial class UICoinMoveFrame : GComponentExtend
         icon1_7 = (GetChild("icon1") as UICoinIconFrame)!;
         icon1_8 = (GetChild("icon1") as UICoinIconFrame)!;
         icon1_9 = (GetChild("icon1") as UICoinIconFrame)!;
-        coin_anim_2 = GetTransition("coin_anim_2")!;
-        coin_anim = GetTransition("coin_anim")!;
         OnConstructed();
     }
 
@@ -448,12 +485,13 @@ public partial class UICoinBackModalBG : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09x5kz65";
 
+    public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
     public GGraph imgBangs = null!;
     public UICommonTitleBgImg imgTitleBg = null!;
-    public GButton btnBack = null!;
-    public UICoinCom frmCoin = null!;
+    public UIBtnBack btnBack = null!;
     public GTextField txtTitle = null!;
-    public Controller ctrlTheme = null!;
+    public UICoinCom frmCoin = null!;
 
     public static UICoinBackModalBG? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "CoinBackModalBG") as UICoinBackModalBG;
 
@@ -461,11 +499,12 @@ public partial class UICoinBackModalBG : GComponentExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
         imgBangs = (GetChild("imgBangs") as GGraph)!;
         imgTitleBg = (GetChild("imgTitleBg") as UICommonTitleBgImg)!;
-        btnBack = (GetChild("btnBack") as GButton)!;
-        frmCoin = (GetChild("frmCoin") as UICoinCom)!;
+        btnBack = (GetChild("btnBack") as UIBtnBack)!;
         txtTitle = (GetChild("txtTitle") as GTextField)!;
+        frmCoin = (GetChild("frmCoin") as UICoinCom)!;
         OnConstructed();
     }
 
@@ -476,10 +515,10 @@ public partial class UIRouletteEntranceBtn : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09b8t69o";
 
-    public GLoader imgBox = null!;
     public Controller ctrlTheme = null!;
-    public Transition tFadeOut = null!;
+    public GLoader imgBox = null!;
     public Transition tFadeIn = null!;
+    public Transition tFadeOut = null!;
     public Transition tIdle = null!;
 
     public static UIRouletteEntranceBtn? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "RouletteEntranceBtn") as UIRouletteEntranceBtn;
@@ -489,8 +528,8 @@ public partial class UIRouletteEntranceBtn : GButtonExtend
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
         imgBox = (GetChild("imgBox") as GLoader)!;
-        tFadeOut = GetTransition("tFadeOut")!;
         tFadeIn = GetTransition("tFadeIn")!;
+        tFadeOut = GetTransition("tFadeOut")!;
         tIdle = GetTransition("tIdle")!;
         OnConstructed();
     }
@@ -502,13 +541,13 @@ public partial class UITopAreaFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh098x0u4o";
 
-    public GGraph imgBangs = null!;
-    public GTextField txtLevel = null!;
-    public GButton btnBack = null!;
-    public UIRouletteEntranceBtn btnRoulette = null!;
-    public UIBtnCommon btnNextLevel = null!;
     public Controller ctrlShowRoulette = null!;
     public Controller ctrlTheme = null!;
+    public GGraph imgBangs = null!;
+    public UIBtnBack btnBack = null!;
+    public GTextField txtLevel = null!;
+    public UIRouletteEntranceBtn btnRoulette = null!;
+    public UIBtnCommon btnNextLevel = null!;
 
     public static UITopAreaFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "TopAreaFrame") as UITopAreaFrame;
 
@@ -518,8 +557,8 @@ public partial class UITopAreaFrame : GComponentExtend
         ctrlShowRoulette = GetController("ctrlShowRoulette")!;
         ctrlTheme = GetController("ctrlTheme")!;
         imgBangs = (GetChild("imgBangs") as GGraph)!;
+        btnBack = (GetChild("btnBack") as UIBtnBack)!;
         txtLevel = (GetChild("txtLevel") as GTextField)!;
-        btnBack = (GetChild("btnBack") as GButton)!;
         btnRoulette = (GetChild("btnRoulette") as UIRouletteEntranceBtn)!;
         btnNextLevel = (GetChild("btnNextLevel") as UIBtnCommon)!;
         OnConstructed();
@@ -532,10 +571,13 @@ public partial class UICoinAchieveFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09a30z6z";
 
+    public Controller ctrlTheme = null!;
     public UIWindowBase frame = null!;
+    public GGraph glow = null!;
+    public GGraph coin = null!;
+    public GGraph coinInner = null!;
     public GTextField txtContent = null!;
     public UIBtnCommon btnReceive = null!;
-    public Controller ctrlTheme = null!;
 
     public static UICoinAchieveFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "CoinAchieveFrame") as UICoinAchieveFrame;
 
@@ -544,6 +586,9 @@ public partial class UICoinAchieveFrame : GComponentExtend
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
         frame = (GetChild("frame") as UIWindowBase)!;
+        glow = (GetChild("glow") as GGraph)!;
+        coin = (GetChild("coin") as GGraph)!;
+        coinInner = (GetChild("coinInner") as GGraph)!;
         txtContent = (GetChild("txtContent") as GTextField)!;
         btnReceive = (GetChild("btnReceive") as UIBtnCommon)!;
         OnConstructed();
@@ -557,6 +602,8 @@ public partial class UIAdEarnCoinBtn : GButtonExtend
     public const string URL = "ui://2n4kzh09letl96";
 
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GGraph down = null!;
 
     public static UIAdEarnCoinBtn? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "AdEarnCoinBtn") as UIAdEarnCoinBtn;
 
@@ -564,6 +611,8 @@ public partial class UIAdEarnCoinBtn : GButtonExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
+        down = (GetChild("down") as GGraph)!;
         OnConstructed();
     }
 
@@ -574,10 +623,14 @@ public partial class UIAdEarnCoinFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09frgr77";
 
-    public UIWindowBase frame = null!;
-    public UIAdEarnCoinBtn btnPlay = null!;
-    public GTextField txtContent = null!;
     public Controller ctrlTheme = null!;
+    public UIWindowBase frame = null!;
+    public GGraph glow = null!;
+    public GGraph coin = null!;
+    public GGraph coinInner = null!;
+    public GTextField txtContent = null!;
+    public GTextField txtDesc = null!;
+    public UIAdEarnCoinBtn btnPlay = null!;
 
     public static UIAdEarnCoinFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "AdEarnCoinFrame") as UIAdEarnCoinFrame;
 
@@ -586,8 +639,12 @@ public partial class UIAdEarnCoinFrame : GComponentExtend
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
         frame = (GetChild("frame") as UIWindowBase)!;
-        btnPlay = (GetChild("btnPlay") as UIAdEarnCoinBtn)!;
+        glow = (GetChild("glow") as GGraph)!;
+        coin = (GetChild("coin") as GGraph)!;
+        coinInner = (GetChild("coinInner") as GGraph)!;
         txtContent = (GetChild("txtContent") as GTextField)!;
+        txtDesc = (GetChild("txtDesc") as GTextField)!;
+        btnPlay = (GetChild("btnPlay") as UIAdEarnCoinBtn)!;
         OnConstructed();
     }
 
@@ -598,10 +655,10 @@ public partial class UIConfirmWindow : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09p8154l";
 
-    public UIWindowBase frame = null!;
-    public GTextField txtContent = null!;
-    public UIBtnCommon btnConfirm = null!;
     public Controller ctrlTheme = null!;
+    public UIWindowBase frame = null!;
+    public GRichTextField txtContent = null!;
+    public UIBtnCommon btnConfirm = null!;
 
     public static UIConfirmWindow? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "ConfirmWindow") as UIConfirmWindow;
 
@@ -610,7 +667,7 @@ public partial class UIConfirmWindow : GComponentExtend
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
         frame = (GetChild("frame") as UIWindowBase)!;
-        txtContent = (GetChild("txtContent") as GTextField)!;
+        txtContent = (GetChild("txtContent") as GRichTextField)!;
         btnConfirm = (GetChild("btnConfirm") as UIBtnCommon)!;
         OnConstructed();
     }
@@ -622,11 +679,11 @@ public partial class UIAskWindow : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09k7311d";
 
-    public UIWindowBase frame = null!;
-    public GTextField txtContent = null!;
-    public UIBtnCommon btnConfirm = null!;
-    public UIBtnCommon btnCancel = null!;
     public Controller ctrlTheme = null!;
+    public UIWindowBase frame = null!;
+    public GRichTextField txtContent = null!;
+    public UIBtnCommon btnCancel = null!;
+    public UIBtnCommon btnConfirm = null!;
 
     public static UIAskWindow? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "AskWindow") as UIAskWindow;
 
@@ -635,9 +692,9 @@ public partial class UIAskWindow : GComponentExtend
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
         frame = (GetChild("frame") as UIWindowBase)!;
-        txtContent = (GetChild("txtContent") as GTextField)!;
-        btnConfirm = (GetChild("btnConfirm") as UIBtnCommon)!;
+        txtContent = (GetChild("txtContent") as GRichTextField)!;
         btnCancel = (GetChild("btnCancel") as UIBtnCommon)!;
+        btnConfirm = (GetChild("btnConfirm") as UIBtnCommon)!;
         OnConstructed();
     }
 
@@ -648,12 +705,16 @@ public partial class UIBtnAgree : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09zha54j";
 
+    public GImage btnAgree = null!;
+    public GGraph down = null!;
 
     public static UIBtnAgree? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "BtnAgree") as UIBtnAgree;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
+        btnAgree = (GetChild("btnAgree") as GImage)!;
+        down = (GetChild("down") as GGraph)!;
         OnConstructed();
     }
 
@@ -664,12 +725,16 @@ public partial class UIBtnDisagree : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09zha54k";
 
+    public GImage btnDisagree = null!;
+    public GGraph down = null!;
 
     public static UIBtnDisagree? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "BtnDisagree") as UIBtnDisagree;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
+        btnDisagree = (GetChild("btnDisagree") as GImage)!;
+        down = (GetChild("down") as GGraph)!;
         OnConstructed();
     }
 
@@ -680,9 +745,9 @@ public partial class UIBtnContactUs : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09lgmxb0";
 
+    public Controller ctrlTheme = null!;
     public GImage btnAgree = null!;
     public GImage btnMask = null!;
-    public Controller ctrlTheme = null!;
 
     public static UIBtnContactUs? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "BtnContactUs") as UIBtnContactUs;
 
@@ -702,9 +767,9 @@ public partial class UIBtnRateUs : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09laeuav";
 
+    public Controller ctrlTheme = null!;
     public GImage btnAgree = null!;
     public GImage btnAgree_2 = null!;
-    public Controller ctrlTheme = null!;
 
     public static UIBtnRateUs? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "BtnRateUs") as UIBtnRateUs;
 
@@ -725,6 +790,8 @@ public partial class UIBtnSignIn : GButtonExtend
     public const string URL = "ui://2n4kzh09aslj1n";
 
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GGraph down = null!;
 
     public static UIBtnSignIn? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "BtnSignIn") as UIBtnSignIn;
 
@@ -732,6 +799,8 @@ public partial class UIBtnSignIn : GButtonExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
+        down = (GetChild("down") as GGraph)!;
         OnConstructed();
     }
 
@@ -742,9 +811,10 @@ public partial class UIContactUsFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09lgmxaz";
 
-    public UIWindowBase frame = null!;
-    public UIBtnContactUs btnContactUs = null!;
     public Controller ctrlTheme = null!;
+    public UIWindowBase frame = null!;
+    public GTextField txtDesc = null!;
+    public UIBtnContactUs btnContactUs = null!;
 
     public static UIContactUsFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "ContactUsFrame") as UIContactUsFrame;
 
@@ -753,6 +823,7 @@ public partial class UIContactUsFrame : GComponentExtend
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
         frame = (GetChild("frame") as UIWindowBase)!;
+        txtDesc = (GetChild("txtDesc") as GTextField)!;
         btnContactUs = (GetChild("btnContactUs") as UIBtnContactUs)!;
         OnConstructed();
     }
@@ -764,10 +835,11 @@ public partial class UISignInFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09aslj1m";
 
+    public Controller ctrlTheme = null!;
     public UIWindowBase frame = null!;
+    public GTextField txtDesc = null!;
     public UIBtnSignIn btnSignInFacebook = null!;
     public UIBtnSignIn btnSignInGoogle = null!;
-    public Controller ctrlTheme = null!;
 
     public static UISignInFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "SignInFrame") as UISignInFrame;
 
@@ -776,6 +848,7 @@ public partial class UISignInFrame : GComponentExtend
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
         frame = (GetChild("frame") as UIWindowBase)!;
+        txtDesc = (GetChild("txtDesc") as GTextField)!;
         btnSignInFacebook = (GetChild("btnSignInFacebook") as UIBtnSignIn)!;
         btnSignInGoogle = (GetChild("btnSignInGoogle") as UIBtnSignIn)!;
         OnConstructed();
@@ -789,8 +862,9 @@ public partial class UIScoreFrame : GComponentExtend
     public const string URL = "ui://2n4kzh09zha54i";
 
     public UIWindowBase frame = null!;
-    public UIBtnAgree btnAgree = null!;
+    public GTextField txtDesc = null!;
     public UIBtnDisagree btnDisagree = null!;
+    public UIBtnAgree btnAgree = null!;
     public Transition t0 = null!;
     public Transition t1 = null!;
 
@@ -800,8 +874,9 @@ public partial class UIScoreFrame : GComponentExtend
     {
         base.ConstructFromXML(xml);
         frame = (GetChild("frame") as UIWindowBase)!;
-        btnAgree = (GetChild("btnAgree") as UIBtnAgree)!;
+        txtDesc = (GetChild("txtDesc") as GTextField)!;
         btnDisagree = (GetChild("btnDisagree") as UIBtnDisagree)!;
+        btnAgree = (GetChild("btnAgree") as UIBtnAgree)!;
         t0 = GetTransition("t0")!;
         t1 = GetTransition("t1")!;
         OnConstructed();
@@ -836,6 +911,7 @@ public partial class UIRateUsStar : GButtonExtend
 
     public Controller ctrlSelected = null!;
     public Controller ctrlTheme = null!;
+    public GImage star = null!;
 
     public static UIRateUsStar? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "RateUsStar") as UIRateUsStar;
 
@@ -844,6 +920,7 @@ public partial class UIRateUsStar : GButtonExtend
         base.ConstructFromXML(xml);
         ctrlSelected = GetController("ctrlSelected")!;
         ctrlTheme = GetController("ctrlTheme")!;
+        star = (GetChild("star") as GImage)!;
         OnConstructed();
     }
 
@@ -854,13 +931,15 @@ public partial class UIRateUsFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09laeuat";
 
-    public GGraph imgBG = null!;
-    public UIWindowBase frame = null!;
-    public UIBtnRateUs btnRate = null!;
-    public GList lstStar = null!;
-    public GGroup gContainer = null!;
-    public GImage imgFinger = null!;
     public Controller ctrlTheme = null!;
+    public GGraph imgBG = null!;
+    public GGroup gContainer = null!;
+    public GGraph box = null!;
+    public UIWindowBase frame = null!;
+    public GTextField txtDesc = null!;
+    public GList lstStar = null!;
+    public UIBtnRateUs btnRate = null!;
+    public GImage imgFinger = null!;
     public Transition tFadeIn = null!;
     public Transition tGuide = null!;
 
@@ -871,10 +950,12 @@ public partial class UIRateUsFrame : GComponentExtend
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
         imgBG = (GetChild("imgBG") as GGraph)!;
-        frame = (GetChild("frame") as UIWindowBase)!;
-        btnRate = (GetChild("btnRate") as UIBtnRateUs)!;
-        lstStar = (GetChild("lstStar") as GList)!;
         gContainer = (GetChild("gContainer") as GGroup)!;
+        box = (GetChild("box") as GGraph)!;
+        frame = (GetChild("frame") as UIWindowBase)!;
+        txtDesc = (GetChild("txtDesc") as GTextField)!;
+        lstStar = (GetChild("lstStar") as GList)!;
+        btnRate = (GetChild("btnRate") as UIBtnRateUs)!;
         imgFinger = (GetChild("imgFinger") as GImage)!;
         tFadeIn = GetTransition("tFadeIn")!;
         tGuide = GetTransition("tGuide")!;
@@ -888,6 +969,13 @@ public partial class UINoNetworkFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09cjkugs";
 
+    public GGraph bg = null!;
+    public GGraph ring3 = null!;
+    public GGraph ring2 = null!;
+    public GGraph ring1 = null!;
+    public GGraph cross = null!;
+    public GTextField txtTitle = null!;
+    public GTextField txtDesc = null!;
     public UIBtnCommon btnLink = null!;
 
     public static UINoNetworkFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "NoNetworkFrame") as UINoNetworkFrame;
@@ -895,6 +983,13 @@ public partial class UINoNetworkFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
+        bg = (GetChild("bg") as GGraph)!;
+        ring3 = (GetChild("ring3") as GGraph)!;
+        ring2 = (GetChild("ring2") as GGraph)!;
+        ring1 = (GetChild("ring1") as GGraph)!;
+        cross = (GetChild("cross") as GGraph)!;
+        txtTitle = (GetChild("txtTitle") as GTextField)!;
+        txtDesc = (GetChild("txtDesc") as GTextField)!;
         btnLink = (GetChild("btnLink") as UIBtnCommon)!;
         OnConstructed();
     }
@@ -906,6 +1001,9 @@ public partial class UIAdBreakFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09q6l29g";
 
+    public GGraph bg = null!;
+    public GGraph card = null!;
+    public GTextField txtTitle = null!;
     public GTextField txtDetail = null!;
 
     public static UIAdBreakFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "AdBreakFrame") as UIAdBreakFrame;
@@ -913,6 +1011,9 @@ public partial class UIAdBreakFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
+        bg = (GetChild("bg") as GGraph)!;
+        card = (GetChild("card") as GGraph)!;
+        txtTitle = (GetChild("txtTitle") as GTextField)!;
         txtDetail = (GetChild("txtDetail") as GTextField)!;
         OnConstructed();
     }
@@ -924,8 +1025,8 @@ public partial class UIFakeBannerBg : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09htrscw";
 
-    public GLoader imgBg = null!;
     public Controller ctrlTheme = null!;
+    public GLoader imgBg = null!;
 
     public static UIFakeBannerBg? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "FakeBannerBg") as UIFakeBannerBg;
 
@@ -944,9 +1045,10 @@ public partial class UIFakeBannerFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09rmpqb2";
 
+    public Controller ctrlTheme = null!;
     public UIFakeBannerBg frmBg = null!;
     public GImage imgIcon = null!;
-    public Controller ctrlTheme = null!;
+    public GTextField txtAd = null!;
 
     public static UIFakeBannerFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "FakeBannerFrame") as UIFakeBannerFrame;
 
@@ -956,6 +1058,7 @@ public partial class UIFakeBannerFrame : GComponentExtend
         ctrlTheme = GetController("ctrlTheme")!;
         frmBg = (GetChild("frmBg") as UIFakeBannerBg)!;
         imgIcon = (GetChild("imgIcon") as GImage)!;
+        txtAd = (GetChild("txtAd") as GTextField)!;
         OnConstructed();
     }
 
@@ -967,12 +1070,24 @@ public partial class UICompleteEffectFrame : GComponentExtend
     public const string URL = "ui://2n4kzh09mzo3gb";
 
     public Controller ctrlType = null!;
+    public GGraph bg = null!;
+    public GTextField txt0 = null!;
+    public GTextField txt1 = null!;
+    public GTextField txt2 = null!;
+    public GTextField txt3 = null!;
     public Transition CompleteEffect = null!;
+
+    public static UICompleteEffectFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "CompleteEffectFrame") as UICompleteEffectFrame;
 
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
         ctrlType = GetController("ctrlType")!;
+        bg = (GetChild("bg") as GGraph)!;
+        txt0 = (GetChild("txt0") as GTextField)!;
+        txt1 = (GetChild("txt1") as GTextField)!;
+        txt2 = (GetChild("txt2") as GTextField)!;
+        txt3 = (GetChild("txt3") as GTextField)!;
         CompleteEffect = GetTransition("CompleteEffect")!;
         OnConstructed();
     }
@@ -984,13 +1099,20 @@ public partial class UIAdGameTipsCom : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09uag775";
 
-    public GImage mcEffect = null!;
-    public GTextField lblCostCnt = null!;
-    public GTextField lblFree1 = null!;
-    public GTextField lblFree2 = null!;
     public Controller ctrlState = null!;
     public Controller ctrlTheme = null!;
     public Controller ctrlIsSkip = null!;
+    public GImage mcEffect = null!;
+    public GGraph shadow = null!;
+    public GGraph bg = null!;
+    public GGraph bulb = null!;
+    public GGraph bulbBase = null!;
+    public GGraph priceBg = null!;
+    public GTextField lblCostCnt = null!;
+    public GGraph freeBg = null!;
+    public GTextField lblFree1 = null!;
+    public GTextField lblFree2 = null!;
+    public GGraph down = null!;
 
     public static UIAdGameTipsCom? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "AdGameTipsCom") as UIAdGameTipsCom;
 
@@ -1001,9 +1123,16 @@ public partial class UIAdGameTipsCom : GButtonExtend
         ctrlTheme = GetController("ctrlTheme")!;
         ctrlIsSkip = GetController("ctrlIsSkip")!;
         mcEffect = (GetChild("mcEffect") as GImage)!;
+        shadow = (GetChild("shadow") as GGraph)!;
+        bg = (GetChild("bg") as GGraph)!;
+        bulb = (GetChild("bulb") as GGraph)!;
+        bulbBase = (GetChild("bulbBase") as GGraph)!;
+        priceBg = (GetChild("priceBg") as GGraph)!;
         lblCostCnt = (GetChild("lblCostCnt") as GTextField)!;
+        freeBg = (GetChild("freeBg") as GGraph)!;
         lblFree1 = (GetChild("lblFree1") as GTextField)!;
         lblFree2 = (GetChild("lblFree2") as GTextField)!;
+        down = (GetChild("down") as GGraph)!;
         OnConstructed();
     }
 
@@ -1014,14 +1143,14 @@ public partial class UIAdPlayCom : GButtonExtend
 {
     public const string URL = "ui://2n4kzh097xpv76";
 
+    public Controller ctrlState = null!;
+    public Controller ctrlTheme = null!;
     public GImage imgBg = null!;
     public GImage imgPlay = null!;
     public GImage imgTip = null!;
-    public GTextField txtCnt = null!;
     public GImage imgTipMask = null!;
     public GGroup gTimes = null!;
-    public Controller ctrlState = null!;
-    public Controller ctrlTheme = null!;
+    public GTextField txtCnt = null!;
 
     public static UIAdPlayCom? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "AdPlayCom") as UIAdPlayCom;
 
@@ -1033,9 +1162,9 @@ public partial class UIAdPlayCom : GButtonExtend
         imgBg = (GetChild("imgBg") as GImage)!;
         imgPlay = (GetChild("imgPlay") as GImage)!;
         imgTip = (GetChild("imgTip") as GImage)!;
-        txtCnt = (GetChild("txtCnt") as GTextField)!;
         imgTipMask = (GetChild("imgTipMask") as GImage)!;
         gTimes = (GetChild("gTimes") as GGroup)!;
+        txtCnt = (GetChild("txtCnt") as GTextField)!;
         OnConstructed();
     }
 
@@ -1049,6 +1178,7 @@ public partial class UIAdaptiveAdFrame : GComponentExtend
     public GImage imgNoAdMaskBg = null!;
     public GGraph adCanvs = null!;
     public GImage imgNoAdMask = null!;
+    public GTextField txtNoAd = null!;
     public Transition tShowBg = null!;
 
     public static UIAdaptiveAdFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "AdaptiveAdFrame") as UIAdaptiveAdFrame;
@@ -1059,6 +1189,7 @@ public partial class UIAdaptiveAdFrame : GComponentExtend
         imgNoAdMaskBg = (GetChild("imgNoAdMaskBg") as GImage)!;
         adCanvs = (GetChild("adCanvs") as GGraph)!;
         imgNoAdMask = (GetChild("imgNoAdMask") as GImage)!;
+        txtNoAd = (GetChild("txtNoAd") as GTextField)!;
         tShowBg = GetTransition("tShowBg")!;
         OnConstructed();
     }
@@ -1072,6 +1203,8 @@ public partial class UIFinishBtn2 : GButtonExtend
 
     public Controller ctrlFontState = null!;
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GGraph down = null!;
 
     public static UIFinishBtn2? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "FinishBtn2") as UIFinishBtn2;
 
@@ -1080,6 +1213,8 @@ public partial class UIFinishBtn2 : GButtonExtend
         base.ConstructFromXML(xml);
         ctrlFontState = GetController("ctrlFontState")!;
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
+        down = (GetChild("down") as GGraph)!;
         OnConstructed();
     }
 
@@ -1090,9 +1225,13 @@ public partial class UIFinishVideoBtn : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09t0js6u";
 
-    public GTextField titles = null!;
     public Controller ctrlTheme = null!;
     public Controller rewardType = null!;
+    public GGraph bg = null!;
+    public GGraph down = null!;
+    public GGraph coin = null!;
+    public GTextField titles = null!;
+    public GTextField txtWatch = null!;
 
     public static UIFinishVideoBtn? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "FinishVideoBtn") as UIFinishVideoBtn;
 
@@ -1101,7 +1240,11 @@ public partial class UIFinishVideoBtn : GButtonExtend
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
         rewardType = GetController("rewardType")!;
+        bg = (GetChild("bg") as GGraph)!;
+        down = (GetChild("down") as GGraph)!;
+        coin = (GetChild("coin") as GGraph)!;
         titles = (GetChild("titles") as GTextField)!;
+        txtWatch = (GetChild("txtWatch") as GTextField)!;
         OnConstructed();
     }
 
@@ -1112,6 +1255,8 @@ public partial class UIFinishRouletteBtn : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09oimqcl";
 
+    public GGraph bg = null!;
+    public GGraph down = null!;
     public Transition t0 = null!;
 
     public static UIFinishRouletteBtn? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "FinishRouletteBtn") as UIFinishRouletteBtn;
@@ -1119,6 +1264,8 @@ public partial class UIFinishRouletteBtn : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
+        bg = (GetChild("bg") as GGraph)!;
+        down = (GetChild("down") as GGraph)!;
         t0 = GetTransition("t0")!;
         OnConstructed();
     }
@@ -1130,6 +1277,7 @@ public partial class UIFinishRoulettelight : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09i5a4cs";
 
+    public GGraph light = null!;
     public Transition t0 = null!;
 
     public static UIFinishRoulettelight? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "FinishRoulettelight") as UIFinishRoulettelight;
@@ -1137,6 +1285,7 @@ public partial class UIFinishRoulettelight : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
+        light = (GetChild("light") as GGraph)!;
         t0 = GetTransition("t0")!;
         OnConstructed();
     }
@@ -1148,6 +1297,8 @@ public partial class UIFinishRoulettezhuanpan : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09i5a4cu";
 
+    public GGraph wheel = null!;
+    public GGraph spoke = null!;
     public Transition t0 = null!;
 
     public static UIFinishRoulettezhuanpan? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "FinishRoulettezhuanpan") as UIFinishRoulettezhuanpan;
@@ -1155,6 +1306,8 @@ public partial class UIFinishRoulettezhuanpan : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
+        wheel = (GetChild("wheel") as GGraph)!;
+        spoke = (GetChild("spoke") as GGraph)!;
         t0 = GetTransition("t0")!;
         OnConstructed();
     }
@@ -1166,10 +1319,10 @@ public partial class UIFinishBottomFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09dys71h";
 
-    public UIFinishBtn2 btnNextStage = null!;
-    public UIFinishVideoBtn btnWatchVideo = null!;
-    public UIFinishRouletteBtn btnRoulette = null!;
     public Controller ctrlState = null!;
+    public UIFinishVideoBtn btnWatchVideo = null!;
+    public UIFinishBtn2 btnNextStage = null!;
+    public UIFinishRouletteBtn btnRoulette = null!;
     public Transition tFadeIn = null!;
 
     public static UIFinishBottomFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "FinishBottomFrame") as UIFinishBottomFrame;
@@ -1178,8 +1331,8 @@ public partial class UIFinishBottomFrame : GComponentExtend
     {
         base.ConstructFromXML(xml);
         ctrlState = GetController("ctrlState")!;
-        btnNextStage = (GetChild("btnNextStage") as UIFinishBtn2)!;
         btnWatchVideo = (GetChild("btnWatchVideo") as UIFinishVideoBtn)!;
+        btnNextStage = (GetChild("btnNextStage") as UIFinishBtn2)!;
         btnRoulette = (GetChild("btnRoulette") as UIFinishRouletteBtn)!;
         tFadeIn = GetTransition("tFadeIn")!;
         OnConstructed();
@@ -1193,6 +1346,7 @@ public partial class UIFinishLevelPgb : GProgressBarExtend
     public const string URL = "ui://2n4kzh09p05ibo";
 
     public Controller ctrlTheme = null!;
+    public GGraph bgBar = null!;
 
     public static UIFinishLevelPgb? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "FinishLevelPgb") as UIFinishLevelPgb;
 
@@ -1200,6 +1354,7 @@ public partial class UIFinishLevelPgb : GProgressBarExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        bgBar = (GetChild("bgBar") as GGraph)!;
         OnConstructed();
     }
 
@@ -1210,17 +1365,25 @@ public partial class UIFinishLevelFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09p05ibn";
 
-    public UIFinishLevelPgb pgbLevel = null!;
-    public GTextField txtLevel = null!;
-    public GTextField txtRewardCoin = null!;
-    public GButton btnDoubleReward = null!;
-    public GButton btnReward = null!;
     public Controller ctrlTheme = null!;
+    public GGraph shadow = null!;
+    public GGraph bg = null!;
+    public GGraph lvCircle = null!;
+    public GTextField txtLv = null!;
+    public GTextField txtLevel = null!;
+    public GTextField txtExp = null!;
+    public UIFinishLevelPgb pgbLevel = null!;
+    public GGraph rule = null!;
+    public GGraph coin = null!;
+    public GGraph coinInner = null!;
+    public GTextField txtRewardCoin = null!;
+    public UIBtnCommon btnReward = null!;
+    public UIBtnCommon btnDoubleReward = null!;
+    public Transition tLevelUp = null!;
+    public Transition tAddExp = null!;
     public Transition Upgrade_wy1 = null!;
     public Transition Upgrade_wy2 = null!;
     public Transition Upgrade_wy3 = null!;
-    public Transition tAddExp = null!;
-    public Transition tLevelUp = null!;
 
     public static UIFinishLevelFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "FinishLevelFrame") as UIFinishLevelFrame;
 
@@ -1228,16 +1391,24 @@ public partial class UIFinishLevelFrame : GComponentExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
-        pgbLevel = (GetChild("pgbLevel") as UIFinishLevelPgb)!;
+        shadow = (GetChild("shadow") as GGraph)!;
+        bg = (GetChild("bg") as GGraph)!;
+        lvCircle = (GetChild("lvCircle") as GGraph)!;
+        txtLv = (GetChild("txtLv") as GTextField)!;
         txtLevel = (GetChild("txtLevel") as GTextField)!;
+        txtExp = (GetChild("txtExp") as GTextField)!;
+        pgbLevel = (GetChild("pgbLevel") as UIFinishLevelPgb)!;
+        rule = (GetChild("rule") as GGraph)!;
+        coin = (GetChild("coin") as GGraph)!;
+        coinInner = (GetChild("coinInner") as GGraph)!;
         txtRewardCoin = (GetChild("txtRewardCoin") as GTextField)!;
-        btnDoubleReward = (GetChild("btnDoubleReward") as GButton)!;
-        btnReward = (GetChild("btnReward") as GButton)!;
+        btnReward = (GetChild("btnReward") as UIBtnCommon)!;
+        btnDoubleReward = (GetChild("btnDoubleReward") as UIBtnCommon)!;
+        tLevelUp = GetTransition("tLevelUp")!;
+        tAddExp = GetTransition("tAddExp")!;
         Upgrade_wy1 = GetTransition("Upgrade_wy1")!;
         Upgrade_wy2 = GetTransition("Upgrade_wy2")!;
         Upgrade_wy3 = GetTransition("Upgrade_wy3")!;
-        tAddExp = GetTransition("tAddExp")!;
-        tLevelUp = GetTransition("tLevelUp")!;
         OnConstructed();
     }
 
@@ -1248,13 +1419,15 @@ public partial class UIFinishContentFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09dys71g";
 
+    public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
     public GGraph imgBangs = null!;
+    public GTextField txtTitle = null!;
+    public UIFinishLevelFrame frmLevel = null!;
     public UIAdaptiveAdFrame frmAd = null!;
     public UIFinishBottomFrame frmBottom = null!;
     public GButton btnHome = null!;
     public GButton btnReplay = null!;
-    public UIFinishLevelFrame frmLevel = null!;
-    public Controller ctrlTheme = null!;
     public Transition bottomFade1 = null!;
     public Transition bottomFadeout = null!;
 
@@ -1264,12 +1437,14 @@ public partial class UIFinishContentFrame : GComponentExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
         imgBangs = (GetChild("imgBangs") as GGraph)!;
+        txtTitle = (GetChild("txtTitle") as GTextField)!;
+        frmLevel = (GetChild("frmLevel") as UIFinishLevelFrame)!;
         frmAd = (GetChild("frmAd") as UIAdaptiveAdFrame)!;
         frmBottom = (GetChild("frmBottom") as UIFinishBottomFrame)!;
         btnHome = (GetChild("btnHome") as GButton)!;
         btnReplay = (GetChild("btnReplay") as GButton)!;
-        frmLevel = (GetChild("frmLevel") as UIFinishLevelFrame)!;
         bottomFade1 = GetTransition("bottomFade1")!;
         bottomFadeout = GetTransition("bottomFadeout")!;
         OnConstructed();
@@ -1300,11 +1475,11 @@ public partial class UIFinishEffectFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09cvvf9y";
 
+    public Controller ctrlMaskType = null!;
+    public Controller ctrlEffectImg = null!;
     public GGraph gpMask = null!;
     public GImage imgMask = null!;
     public GLoader finishEffect1 = null!;
-    public Controller ctrlMaskType = null!;
-    public Controller ctrlEffectImg = null!;
     public Transition tliuguang = null!;
     public Transition tliuguang2 = null!;
 
@@ -1332,6 +1507,9 @@ public partial class UIRewardFinishControl : GComponentExtend
 
     public UIWindowBase bg = null!;
     public UICoinCom conincom = null!;
+    public GGraph glow = null!;
+    public GGraph coin = null!;
+    public GGraph coinInner = null!;
     public GTextField txtCoinNum = null!;
     public UIFinishBottomFrame frmBtn = null!;
 
@@ -1342,6 +1520,9 @@ public partial class UIRewardFinishControl : GComponentExtend
         base.ConstructFromXML(xml);
         bg = (GetChild("bg") as UIWindowBase)!;
         conincom = (GetChild("conincom") as UICoinCom)!;
+        glow = (GetChild("glow") as GGraph)!;
+        coin = (GetChild("coin") as GGraph)!;
+        coinInner = (GetChild("coinInner") as GGraph)!;
         txtCoinNum = (GetChild("txtCoinNum") as GTextField)!;
         frmBtn = (GetChild("frmBtn") as UIFinishBottomFrame)!;
         OnConstructed();
@@ -1354,6 +1535,7 @@ public partial class UIRewardFinishFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09q264gq";
 
+    public GGraph dim = null!;
     public UIRewardFinishControl control = null!;
     public Transition anim = null!;
 
@@ -1362,6 +1544,7 @@ public partial class UIRewardFinishFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
+        dim = (GetChild("dim") as GGraph)!;
         control = (GetChild("control") as UIRewardFinishControl)!;
         anim = GetTransition("anim")!;
         OnConstructed();
@@ -1374,9 +1557,16 @@ public partial class UISoundBar : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09p5ix5m";
 
-    public GLabel btnSound = null!;
     public Controller ctrlState = null!;
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GGraph down = null!;
+    public GGraph glyph = null!;
+    public GGraph wave1 = null!;
+    public GGraph wave2 = null!;
+    public GLabel btnSound = null!;
+    public GGraph track = null!;
+    public GGraph knob = null!;
 
     public static UISoundBar? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "SoundBar") as UISoundBar;
 
@@ -1385,7 +1575,14 @@ public partial class UISoundBar : GButtonExtend
         base.ConstructFromXML(xml);
         ctrlState = GetController("ctrlState")!;
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
+        down = (GetChild("down") as GGraph)!;
+        glyph = (GetChild("glyph") as GGraph)!;
+        wave1 = (GetChild("wave1") as GGraph)!;
+        wave2 = (GetChild("wave2") as GGraph)!;
         btnSound = (GetChild("btnSound") as GLabel)!;
+        track = (GetChild("track") as GGraph)!;
+        knob = (GetChild("knob") as GGraph)!;
         OnConstructed();
     }
 
@@ -1396,9 +1593,16 @@ public partial class UIVibrationBar : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09r2czgj";
 
-    public GLabel btnVibration = null!;
     public Controller ctrlState = null!;
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GGraph down = null!;
+    public GGraph glyph = null!;
+    public GGraph tick1 = null!;
+    public GGraph tick2 = null!;
+    public GLabel btnVibration = null!;
+    public GGraph track = null!;
+    public GGraph knob = null!;
 
     public static UIVibrationBar? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "VibrationBar") as UIVibrationBar;
 
@@ -1407,7 +1611,14 @@ public partial class UIVibrationBar : GButtonExtend
         base.ConstructFromXML(xml);
         ctrlState = GetController("ctrlState")!;
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
+        down = (GetChild("down") as GGraph)!;
+        glyph = (GetChild("glyph") as GGraph)!;
+        tick1 = (GetChild("tick1") as GGraph)!;
+        tick2 = (GetChild("tick2") as GGraph)!;
         btnVibration = (GetChild("btnVibration") as GLabel)!;
+        track = (GetChild("track") as GGraph)!;
+        knob = (GetChild("knob") as GGraph)!;
         OnConstructed();
     }
 
@@ -1418,9 +1629,15 @@ public partial class UINotificationBar : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09hfv3b4";
 
-    public GLabel btnNotification = null!;
     public Controller ctrlState = null!;
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GGraph down = null!;
+    public GGraph glyph = null!;
+    public GGraph clapper = null!;
+    public GLabel btnNotification = null!;
+    public GGraph track = null!;
+    public GGraph knob = null!;
 
     public static UINotificationBar? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "NotificationBar") as UINotificationBar;
 
@@ -1429,7 +1646,13 @@ public partial class UINotificationBar : GButtonExtend
         base.ConstructFromXML(xml);
         ctrlState = GetController("ctrlState")!;
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
+        down = (GetChild("down") as GGraph)!;
+        glyph = (GetChild("glyph") as GGraph)!;
+        clapper = (GetChild("clapper") as GGraph)!;
         btnNotification = (GetChild("btnNotification") as GLabel)!;
+        track = (GetChild("track") as GGraph)!;
+        knob = (GetChild("knob") as GGraph)!;
         OnConstructed();
     }
 
@@ -1440,9 +1663,13 @@ public partial class UIRateBar : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09p5ix5p";
 
-    public GLabel btnRate = null!;
     public Controller ctrlState = null!;
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GGraph down = null!;
+    public GGraph glyph = null!;
+    public GLabel btnRate = null!;
+    public GGraph chevron = null!;
 
     public static UIRateBar? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "RateBar") as UIRateBar;
 
@@ -1451,7 +1678,11 @@ public partial class UIRateBar : GButtonExtend
         base.ConstructFromXML(xml);
         ctrlState = GetController("ctrlState")!;
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
+        down = (GetChild("down") as GGraph)!;
+        glyph = (GetChild("glyph") as GGraph)!;
         btnRate = (GetChild("btnRate") as GLabel)!;
+        chevron = (GetChild("chevron") as GGraph)!;
         OnConstructed();
     }
 
@@ -1462,8 +1693,15 @@ public partial class UIInviteBar : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09p5ix5o";
 
-    public GLabel btnInvite = null!;
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GGraph down = null!;
+    public GGraph glyph = null!;
+    public GGraph body = null!;
+    public GGraph plusH = null!;
+    public GGraph plusV = null!;
+    public GLabel btnInvite = null!;
+    public GGraph chevron = null!;
 
     public static UIInviteBar? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "InviteBar") as UIInviteBar;
 
@@ -1471,7 +1709,14 @@ public partial class UIInviteBar : GButtonExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
+        down = (GetChild("down") as GGraph)!;
+        glyph = (GetChild("glyph") as GGraph)!;
+        body = (GetChild("body") as GGraph)!;
+        plusH = (GetChild("plusH") as GGraph)!;
+        plusV = (GetChild("plusV") as GGraph)!;
         btnInvite = (GetChild("btnInvite") as GLabel)!;
+        chevron = (GetChild("chevron") as GGraph)!;
         OnConstructed();
     }
 
@@ -1482,9 +1727,16 @@ public partial class UILangueBar : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09p5ix5q";
 
+    public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GGraph down = null!;
+    public GGraph glyph = null!;
+    public GGraph inner = null!;
+    public GGraph meridian = null!;
+    public GGraph equator = null!;
     public GLabel btnLangue = null!;
     public GTextField txtLangue = null!;
-    public Controller ctrlTheme = null!;
+    public GGraph chevron = null!;
 
     public static UILangueBar? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "LangueBar") as UILangueBar;
 
@@ -1492,8 +1744,15 @@ public partial class UILangueBar : GButtonExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
+        down = (GetChild("down") as GGraph)!;
+        glyph = (GetChild("glyph") as GGraph)!;
+        inner = (GetChild("inner") as GGraph)!;
+        meridian = (GetChild("meridian") as GGraph)!;
+        equator = (GetChild("equator") as GGraph)!;
         btnLangue = (GetChild("btnLangue") as GLabel)!;
         txtLangue = (GetChild("txtLangue") as GTextField)!;
+        chevron = (GetChild("chevron") as GGraph)!;
         OnConstructed();
     }
 
@@ -1504,11 +1763,17 @@ public partial class UILoginBar : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09p5ix5i";
 
+    public Controller ctrlState = null!;
+    public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GGraph down = null!;
+    public GGraph glyph = null!;
+    public GGraph body = null!;
     public GLabel btnLogin = null!;
     public GLabel btnLogout = null!;
     public GTextField lblUserName = null!;
-    public Controller ctrlState = null!;
-    public Controller ctrlTheme = null!;
+    public GGraph rewardBg = null!;
+    public GTextField txtReward = null!;
 
     public static UILoginBar? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "LoginBar") as UILoginBar;
 
@@ -1517,9 +1782,15 @@ public partial class UILoginBar : GButtonExtend
         base.ConstructFromXML(xml);
         ctrlState = GetController("ctrlState")!;
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
+        down = (GetChild("down") as GGraph)!;
+        glyph = (GetChild("glyph") as GGraph)!;
+        body = (GetChild("body") as GGraph)!;
         btnLogin = (GetChild("btnLogin") as GLabel)!;
         btnLogout = (GetChild("btnLogout") as GLabel)!;
         lblUserName = (GetChild("lblUserName") as GTextField)!;
+        rewardBg = (GetChild("rewardBg") as GGraph)!;
+        txtReward = (GetChild("txtReward") as GTextField)!;
         OnConstructed();
     }
 
@@ -1530,13 +1801,13 @@ public partial class UISettingBtnFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09i9iqew";
 
-    public UIInviteBar barInvite = null!;
-    public UILoginBar barLogin = null!;
     public UISoundBar barSound = null!;
     public UIVibrationBar barVibration = null!;
-    public UIRateBar barRate = null!;
-    public UILangueBar barLangue = null!;
     public UINotificationBar barNotification = null!;
+    public UILangueBar barLangue = null!;
+    public UIRateBar barRate = null!;
+    public UIInviteBar barInvite = null!;
+    public UILoginBar barLogin = null!;
     public GTextField txtUuid = null!;
 
     public static UISettingBtnFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "SettingBtnFrame") as UISettingBtnFrame;
@@ -1544,13 +1815,13 @@ public partial class UISettingBtnFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        barInvite = (GetChild("barInvite") as UIInviteBar)!;
-        barLogin = (GetChild("barLogin") as UILoginBar)!;
         barSound = (GetChild("barSound") as UISoundBar)!;
         barVibration = (GetChild("barVibration") as UIVibrationBar)!;
-        barRate = (GetChild("barRate") as UIRateBar)!;
-        barLangue = (GetChild("barLangue") as UILangueBar)!;
         barNotification = (GetChild("barNotification") as UINotificationBar)!;
+        barLangue = (GetChild("barLangue") as UILangueBar)!;
+        barRate = (GetChild("barRate") as UIRateBar)!;
+        barInvite = (GetChild("barInvite") as UIInviteBar)!;
+        barLogin = (GetChild("barLogin") as UILoginBar)!;
         txtUuid = (GetChild("txtUuid") as GTextField)!;
         OnConstructed();
     }
@@ -1582,8 +1853,10 @@ public partial class UILangueRender : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09x5kz5s";
 
-    public GTextField txtLangue = null!;
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GGraph sel = null!;
+    public GTextField txtLangue = null!;
 
     public static UILangueRender? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "LangueRender") as UILangueRender;
 
@@ -1591,6 +1864,8 @@ public partial class UILangueRender : GButtonExtend
     {
         base.ConstructFromXML(xml);
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
+        sel = (GetChild("sel") as GGraph)!;
         txtLangue = (GetChild("txtLangue") as GTextField)!;
         OnConstructed();
     }
@@ -1622,9 +1897,9 @@ public partial class UICommonGuideFrame : GComponentExtend
 {
     public const string URL = "ui://2n4kzh09dyz77p";
 
+    public Controller ctrlType = null!;
     public GImage hand1 = null!;
     public GImage hand2 = null!;
-    public Controller ctrlType = null!;
     public Transition tClick = null!;
     public Transition tClick1 = null!;
     public Transition fadeIn = null!;
@@ -1694,9 +1969,10 @@ public partial class UITitlePageBtn : GButtonExtend
 {
     public const string URL = "ui://2n4kzh09n6fvf9";
 
-    public GTextField title2 = null!;
     public Controller ctrlFlip = null!;
     public Controller ctrlTheme = null!;
+    public GGraph bg = null!;
+    public GTextField title2 = null!;
 
     public static UITitlePageBtn? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "TitlePageBtn") as UITitlePageBtn;
 
@@ -1705,6 +1981,7 @@ public partial class UITitlePageBtn : GButtonExtend
         base.ConstructFromXML(xml);
         ctrlFlip = GetController("ctrlFlip")!;
         ctrlTheme = GetController("ctrlTheme")!;
+        bg = (GetChild("bg") as GGraph)!;
         title2 = (GetChild("title2") as GTextField)!;
         OnConstructed();
     }

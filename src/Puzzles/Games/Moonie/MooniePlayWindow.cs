@@ -59,7 +59,7 @@ public static class MoonieWindows
 /// coins or the key of special levels, runs reset, the hint that replays the stored path and the finger guide,
 /// and leads a solve to the coins, the treasure boxes or the finish window.
 /// </summary>
-public sealed class MooniePlayWindow : OcclusionFullWinExtend
+public sealed class MooniePlayWindow : GameWindowBase
 {
     public const int SHOW_TURNTABLE_NUM = 3;
     public const int TOOL_PRICE = 300;
@@ -67,7 +67,6 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
     public const float STOP_PAUSE_SEC = 0.5f;
     public const float HINT_DELAY_SEC = 0.7f;
     public const float SOLVED_WINDOW_DELAY_SEC = 0.3f;
-    public const float FINISH_DELAY_SEC = 1.25f;
     public const float SWIPE_THRESHOLD = 10f;
     public static readonly Color COLOR_NO_WALK = MoonieDefine.COLOR_NO_WALK;
     public static readonly Color COLOR_CAN_WALK = MoonieDefine.COLOR_CAN_WALK;
@@ -96,10 +95,10 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
     private UIMapLattice?[,] _arrMapData = new UIMapLattice?[0, 0];
     private UIimaPlayer? _player;
     private UIMapLattice? _latPlayer;
-    private UICommonGuideFrame? _guideFinger;
     private GoWrapper? _wraLine;
     private MoonieTrail? _trail;
-    private SwipeGesture? _swipeGesture;
+    /// <summary>Where the finger touched, in root units; the gesture's offset is measured from it.</summary>
+    private Vector2 _touchStart;
     private List<UIMapLattice> _lisMovePath = [];
     private bool _onMove;
     private float _floSize;
@@ -126,24 +125,16 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
     private UIMoonieSweep? _sweep;
     private Routine? _fingerRoutine;
     private readonly List<Routine> _routines = [];
-    private readonly Action<object?> _onBackMenu, _onToolChange;
-    private readonly EventCallback0 _onHome, _onReset, _onTools, _onSwipeMove, _onSwipeEnd, _onResized;
-    private readonly DelegateDef.calleeVoid2Bool _onHint;
+    private readonly Action<object?> _onToolChange;
+    private readonly EventCallback0 _onTools;
 
     public MooniePlayWindow()
     {
-        fitType = FitScreen.FullScreen;
-        useModal = true;
         _useToolType = ToolsModel.inst.GetUseTools();
-        _onBackMenu = OnBackMenuClick;
         _onToolChange = SetTools;
-        _onHome = OnClickHome;
-        _onReset = OnClickAgain;
         _onTools = OnClickTools;
-        _onSwipeMove = OnSwipeGestureMove;
-        _onSwipeEnd = OnSwipeGestureEnd;
-        _onResized = Layout;
-        _onHint = OnClickHint;
+        // The back key is this window's until the skin window or a solve's reward takes it.
+        _backListening = true;
     }
 
     // ---- state the tests and the previews read ----
@@ -161,7 +152,7 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
     public bool needFingerGuide => _needFingleGuide;
     public int guideStep => _intGuideSetpNum;
     public IReadOnlyList<MoveDirection> guideSteps => _lstGuideSetp;
-    public UICommonGuideFrame? guideFinger => _guideFinger;
+    public UICommonGuideFrame? guideFinger => _needFingleGuide ? guideFrame : null;
     public UIMapLattice? Lattice(int x, int y) => x >= 0 && y >= 0 && x < _intWidth && y < _intHeight ? _arrMapData[x, y] : null;
 
     /// <summary>The busy flag: a slide, a replay, a reset or the coin laying runs. The skin button takes no taps meanwhile.</summary>
@@ -177,20 +168,22 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
 
     // ---- window life ----
 
-    protected override void OnInit()
+    protected override bool InitGame()
     {
-        base.OnInit();
         _frmMooniePlay = contentPane as UIMooniePlayFrame;
         _moonieModel = MoonieModel.inst;
         if (_frmMooniePlay == null || _moonieModel.levelData == null)
         {
             Log.Error("@MooniePlayWindow no content frame or no level");
-            return;
+            return false;
         }
         InitModel();
         InitView();
         InitControl();
-        GamePlayMonitor.GameStart();
+        var bottom = _frmMooniePlay.frmBottomArea;
+        bar = new PlayBar(bottom.btnHome, bottom.btnReset, bottom.comAdTips);
+        touchTarget = _frmMooniePlay;
+        return true;
     }
 
     public void InitModel()
@@ -215,62 +208,29 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
     public void InitControl()
     {
         var f = _frmMooniePlay!;
-        _swipeGesture = new SwipeGesture(f) { actionDistance = 30 };
-        _swipeGesture.onMove.Add(_onSwipeMove);
-        _swipeGesture.onEnd.Add(_onSwipeEnd);
-        f.frmBottomArea.btnHome.onClick.Add(_onHome);
-        f.frmBottomArea.btnReset.onClick.Add(_onReset);
-        f.frmBottomArea.comAdTips.calleeInvokeTip = _onHint;
         f.tReset.SetHook("small", ResetSmallCallBack);
         f.tReset.SetHook("max", ResetMaxCallBack);
-        AddBackListener();
         f.btnTool.onClick.Add(_onTools);
         Message.AddListener(MsgType.MOONIE_TOOL_CHANGE, _onToolChange);
-        onSizeChanged.Add(_onResized);
     }
 
-    private void AddBackListener()
-    {
-        if (_backListening) return;
-        _backListening = true;
-        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
-    }
+    private void AddBackListener() => _backListening = true;
 
-    private void RemoveBackListener()
-    {
-        if (!_backListening) return;
-        _backListening = false;
-        Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
-    }
+    private void RemoveBackListener() => _backListening = false;
 
-    public override void Dispose()
+    protected override void OnReleaseGame()
     {
         foreach (var r in _routines) RoutineHost.Stop(r);
         _routines.Clear();
         StopFinger();
-        _guideFinger?.Dispose();
-        _guideFinger = null;
-        RemoveBackListener();
         Message.RemoveListener(MsgType.MOONIE_TOOL_CHANGE, _onToolChange);
-        onSizeChanged.Remove(_onResized);
         if (_frmMooniePlay is { isDisposed: false } f)
         {
             f.btnTool.onClick.Remove(_onTools);
-            f.frmBottomArea.btnHome.onClick.Remove(_onHome);
-            f.frmBottomArea.btnReset.onClick.Remove(_onReset);
-            if (f.frmBottomArea.comAdTips is { isDisposed: false } tips && tips.calleeInvokeTip == _onHint) tips.calleeInvokeTip = null;
             f.tReset.ClearHooks();
-        }
-        if (_swipeGesture != null)
-        {
-            _swipeGesture.onMove.Remove(_onSwipeMove);
-            _swipeGesture.onEnd.Remove(_onSwipeEnd);
-            _swipeGesture.Dispose();
-            _swipeGesture = null;
         }
         _frmMooniePlay = null;
         _moonieModel = null;
-        base.Dispose();
     }
 
     // ---- routines: run on the app's routine host, stopped when the window goes ----
@@ -449,7 +409,7 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
     }
 
     /// <summary>Fits the board's layers between the bars, scaled about their centre, with the card under the maze.</summary>
-    private void Layout()
+    protected override void Layout()
     {
         var f = _frmMooniePlay;
         if (f == null || _board == null) return;
@@ -583,12 +543,24 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
 
     // ---- swipes ----
 
+    protected override void OnPlayTouchBegin(EventContext context)
+    {
+        context.CaptureTouch();
+        _touching = true;
+        _touchStart = Stage.touchRootPosition;
+        _vecFinglePos = Vector2.Zero;
+    }
+
+    protected override void OnPlayTouchMove(EventContext context) => OnSwipeGestureMove();
+
+    protected override void OnPlayTouchEnd(EventContext context) => OnSwipeGestureEnd();
+
+    /// <summary>Reads a swipe from the finger's offset since it touched, against the reference point.</summary>
     public void OnSwipeGestureMove()
     {
-        _touching = true;
-        if (_onMove || _frmMooniePlay == null || _frmMooniePlay.tReset.playing || _swipeGesture == null || _latPlayer == null) return;
+        if (!_touching || _onMove || _frmMooniePlay == null || _frmMooniePlay.tReset.playing || _latPlayer == null) return;
         _lisMovePath.Clear();
-        var off = _swipeGesture.delta;
+        var off = FingerOffset;
         float dx = _vecFinglePos.X - off.X, dy = _vecFinglePos.Y - off.Y;
         var dir = MoveDirection.NULL;
         if (Math.Abs(dx) > Math.Abs(dy))
@@ -608,8 +580,8 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
         _vecFinglePos = Vector2.Zero;
     }
 
-    /// <summary>The gesture's offset: the finger's travel since it touched, (0, 0) once it is lifted.</summary>
-    private Vector2 FingerOffset => _touching && _swipeGesture != null ? _swipeGesture.delta : Vector2.Zero;
+    /// <summary>The finger's travel since it touched, (0, 0) once it is lifted.</summary>
+    private Vector2 FingerOffset => _touching ? Stage.touchRootPosition - _touchStart : Vector2.Zero;
 
     /// <summary>While the guide runs, only its next step's direction is taken; taking it moves the finger on.</summary>
     private bool GuideAccepts(MoveDirection dir)
@@ -807,6 +779,10 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
 
     // ---- reset and hints ----
 
+    public override void OnResetClick() => OnClickAgain();
+
+    public override bool OnTipHandle() => OnClickHint();
+
     public void OnClickAgain()
     {
         var f = _frmMooniePlay;
@@ -893,13 +869,10 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
     public void CheckFingleGuide()
     {
         if (_moonieModel?.isGuideLevel != true || _board == null || _frmMooniePlay == null) return;
-        if (_guideFinger == null)
+        if (guideFrame == null)
         {
-            _guideFinger = UICommonGuideFrame.CreateInstance();
-            if (_guideFinger == null) return;
-            _guideFinger.touchable = false;
-            _frmMooniePlay.frmPlayAreaNoMove.AddChild(_guideFinger);
-            _guideFinger.SetXY(300, -700);
+            if (ShowGuide(_frmMooniePlay.frmPlayAreaNoMove) is not { } g) return;
+            g.SetXY(300, -700);
         }
         _lstGuideSetp = _board.GuideSteps();
         _intGuideSetpNum = 0;
@@ -909,12 +882,11 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
 
     public void UpdateFingerGuide()
     {
-        if (!_needFingleGuide || _guideFinger == null) return;
+        if (!_needFingleGuide || guideFrame == null) return;
         StopFinger();
         if (_intGuideSetpNum >= _lstGuideSetp.Count)
         {
-            _guideFinger.Dispose();
-            _guideFinger = null;
+            DisposeGuide();
             return;
         }
         _fingerRoutine = Run(FingerLoop(_lstGuideSetp[_intGuideSetpNum]));
@@ -924,19 +896,19 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
     {
         if (_fingerRoutine != null) RoutineHost.Stop(_fingerRoutine);
         _fingerRoutine = null;
-        if (_guideFinger != null) GTween.Kill(_guideFinger);
+        if (guideFrame != null) GTween.Kill(guideFrame);
     }
 
     private Vector2 FingerAt(Vector2 point)
     {
-        var hand = _guideFinger!.hand1;
+        var hand = guideFrame!.hand1;
         return point - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
     }
 
     private IEnumerator FingerLoop(MoveDirection dir)
     {
         var (from, to) = FingerPoints[dir];
-        while (_guideFinger is { isDisposed: false } g)
+        while (guideFrame is { isDisposed: false } g)
         {
             g.xy = FingerAt(from);
             g.tClick.Play();
@@ -952,7 +924,7 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
 
     private void PlaceFinger()
     {
-        if (_guideFinger != null && _needFingleGuide && _intGuideSetpNum < _lstGuideSetp.Count) UpdateFingerGuide();
+        if (guideFrame != null && _needFingleGuide && _intGuideSetpNum < _lstGuideSetp.Count) UpdateFingerGuide();
     }
 
     // ---- developer previews ----
@@ -990,13 +962,18 @@ public sealed class MooniePlayWindow : OcclusionFullWinExtend
 
     // ---- buttons ----
 
-    public void OnClickHome()
+    /// <summary>Home: ignored while a slide or a replay runs.</summary>
+    public override void OnHomeClick()
     {
         if (_onMove) return;
-        LobbyUtils.ExitGameToLobby();
+        base.OnHomeClick();
     }
 
-    public void OnBackMenuClick(object? _) => LobbyUtils.ExitGameToStageList();
+    /// <summary>The back key, unless the skin window or a solve's reward window holds it.</summary>
+    public override void OnBackMenuClick()
+    {
+        if (_backListening) base.OnBackMenuClick();
+    }
 
     public void OnClickTools()
     {

@@ -5,6 +5,7 @@ using static Puzzles.Tests.Games.Moonie.MoonieFixture;
 
 namespace Puzzles.Tests.Games.Moonie;
 
+[Collection(EngineCollection.Name)]
 public sealed class MoonieEditorTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

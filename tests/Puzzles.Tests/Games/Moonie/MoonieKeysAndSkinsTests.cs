@@ -4,6 +4,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games.Moonie;
 
 /// <summary>Reward and key levels, the shared key counter and the skins: all kept in the preference store.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class MoonieKeysAndSkinsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

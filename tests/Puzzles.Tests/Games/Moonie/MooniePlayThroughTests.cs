@@ -3,6 +3,7 @@ using Puzzles.Games.Moonie;
 
 namespace Puzzles.Tests.Games.Moonie;
 
+[Collection(EngineCollection.Name)]
 public sealed class MooniePlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();

@@ -4,6 +4,7 @@ using static Puzzles.Tests.Games.Moonie.MoonieFixture;
 
 namespace Puzzles.Tests.Games.Moonie;
 
+[Collection(EngineCollection.Name)]
 public class MoonieRulesTests
 {
     private static readonly string[] Cross =

@@ -119,6 +119,8 @@ public sealed class MooniePlayWindow : GameWindowBase
     private int _useToolType;
     private int canNum;
     private bool _solved;
+    /// <summary>A hint's replay is due after its reset animation: the board stays busy until it ends.</summary>
+    private bool _hintPending;
     private bool _backListening;
     private float _scale = 1f;
     private Vector2 _origin;
@@ -380,6 +382,7 @@ public sealed class MooniePlayWindow : GameWindowBase
         {
             if (gold >= TOOL_PRICE)
             {
+                btn.visible = true;
                 btn.btnType.selectedIndex = 1;
                 Prefs.SetInt(PrefsDef.MOONIE_TOOL_BTN_SHOW_STATE, 1);
             }
@@ -843,7 +846,7 @@ public sealed class MooniePlayWindow : GameWindowBase
     public void ResetMaxCallBack()
     {
         if (_trail != null) _trail.lineOn = true;
-        if (!_solved) _OnMove = false;
+        if (!_solved && !_hintPending) _OnMove = false;
     }
 
     /// <summary>The hint: refused while busy or when the stored path has nothing left to show, so nothing is charged.</summary>
@@ -853,12 +856,14 @@ public sealed class MooniePlayWindow : GameWindowBase
         if (_board.HintRun(_lisHintPath.Count).Count < 2) return false;
         _frmMooniePlay.touchable = false;
         _OnMove = true;
+        _hintPending = true;
         PlayAgainAnim(2);
         return true;
     }
 
     public void HintDataFindPath()
     {
+        _hintPending = false;
         if (_board == null) return;
         _lisMovePath = _board.HintRun(_lisHintPath.Count).ConvertAll(c => _arrMapData[c.X, c.Y]!);
         Run(StartMove(MoveDirection.NULL));

@@ -175,4 +175,28 @@ public class MoonieRulesTests
         Assert.Equal(m.allColorLattice[0], m.ColorAt(0));
         Assert.Equal(MoonieDefine.DEFAULT_PALETTE[9 % 5], m.ColorAt(9));
     }
+
+    [Fact]
+    public void The_particle_pull_brings_particles_onto_the_target_and_snaps_them_there_at_the_curve_end()
+    {
+        var e = new Puzzles.Platform.Particles.ParticleEmitter(4) { Duration = 0.1f, Lifetime = 1f, StartSpeed = 0f };
+        e.Bursts.Add(new Puzzles.Platform.Particles.ParticleBurst(0f, 2));
+        var fx = new Puzzles.Platform.Particles.ParticleEffect().Add(e);
+        fx.Play();
+        fx.Update(0.05f);
+        fx.Update(0.3f);
+        Assert.Equal(2, e.ParticleCount);
+        var pull = new ParticleEndPosFixer(fx) { timeDelay = 0f, target = new System.Numerics.Vector3(3, 4, 0) };
+        // A straight curve: half way through life, half way to the target (from where each one is now).
+        pull.ani = new Puzzles.Platform.Particles.FloatCurve((0f, 0f), (1f, 1f));
+        var before = e.Particles[0].Position;
+        pull.Step(0.02f);
+        var p = e.Particles[0].Position;
+        Assert.True(System.Numerics.Vector2.Distance(p, new System.Numerics.Vector2(3, 4)) < System.Numerics.Vector2.Distance(before, new System.Numerics.Vector2(3, 4)));
+        // A curve already at its end: no division by zero, the particle is on the target.
+        pull.ani = Puzzles.Platform.Particles.FloatCurve.Constant(1f);
+        pull.Step(0.02f);
+        Assert.All(e.Particles.ToArray(), q => Assert.Equal(new System.Numerics.Vector2(3, 4), q.Position));
+        Assert.All(e.Particles.ToArray(), q => Assert.True(float.IsFinite(q.Position.X)));
+    }
 }

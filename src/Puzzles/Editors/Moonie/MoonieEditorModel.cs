@@ -235,12 +235,12 @@ public sealed partial class MoonieEditorModel
         for (int i = 0; i < w * h; i++)
         {
             int x = i % w, y = i / w;
+            // An empty cell is never walked on: it loads as a wall, so saving the board keeps the level's floor.
             cells[x, y] = data.levelData[i] switch
             {
                 (int)LatticeType.PLAYER_POS => MoonieEditorCell.Start,
                 (int)LatticeType.CAN_WALK => MoonieEditorCell.CanWalk,
-                (int)LatticeType.NO_WALK => MoonieEditorCell.NoWalk,
-                _ => cells[x, y],
+                _ => MoonieEditorCell.NoWalk,
             };
         }
         return true;

@@ -186,4 +186,22 @@ public sealed class MoonieEditorTests : IDisposable
         Assert.Equal(1, d.CodeAt(2, 2));
         Assert.Empty(d.pathInfo);
     }
+
+    [Fact]
+    public void A_loaded_level_keeps_its_floor_empty_cells_are_walls_and_the_stored_path_is_not_loaded()
+    {
+        var e = new MoonieEditorModel();
+        Assert.True(e.LoadLevel("1", "1"));
+        var level = MoonieManager.LoadLevel(GameMode.EASY, 1)!;
+        Assert.Equal((level.Width, level.Height), (e._intWidth, e._intHeight));
+        for (int y = 0; y < level.Height; y++)
+            for (int x = 0; x < level.Width; x++)
+                Assert.Equal(level.CodeAt(x, y) switch { 9 => MoonieEditorCell.Start, 2 => MoonieEditorCell.CanWalk, _ => MoonieEditorCell.NoWalk }, e.cells[x, y]);
+        Assert.Null(e.lastResult);
+        Assert.True(e.FindPath()!.passable);
+        Assert.True(e.SaveLevel("copy"));
+        var saved = MoonieLevelData.Parse(File.ReadAllText(Path.Combine(MoonieEditorModel.OutputFolder, "copy.json")), out _)!;
+        for (int y = 0; y < level.Height; y++)
+            for (int x = 0; x < level.Width; x++) Assert.Equal(level.IsFloor(x, y), saved.IsFloor(x, y));
+    }
 }

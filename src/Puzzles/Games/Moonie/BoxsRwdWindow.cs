@@ -31,7 +31,7 @@ public sealed class BoxsRwdWindow : OcclusionFullWinExtend
     public int skinGet = -1;
     private bool _closing;
     private GTweener? _idleTimer;
-    private readonly EventCallback0 _onAd, _onNoThanks;
+    private readonly EventCallback0 _onAd, _onNoThanks, _onResized;
 
     public BoxsRwdWindow(float oldPrecess, float newProcess, bool levelUp)
     {
@@ -44,6 +44,7 @@ public sealed class BoxsRwdWindow : OcclusionFullWinExtend
         _levelUp = levelUp;
         _onAd = OnAdClick;
         _onNoThanks = OnNoThanks;
+        _onResized = Layout;
     }
 
     public UIBoxsRwdFrame? boxFrame => _frmRwd;
@@ -60,6 +61,8 @@ public sealed class BoxsRwdWindow : OcclusionFullWinExtend
         InitModel();
         InitView();
         InitControl();
+        Layout();
+        onSizeChanged.Add(_onResized);
         _frmRwd.comBoxs.PlayBoxFadeIn();
         _frmRwd.nextIn.Play();
     }
@@ -114,6 +117,22 @@ public sealed class BoxsRwdWindow : OcclusionFullWinExtend
         f.frmAd.btnAd2Keys.onClick.Add(_onAd);
         f.frmAd.btnNoThanks.onClick.Add(_onNoThanks);
         f.btnNext.onClick.Add(_onNoThanks);
+    }
+
+    /// <summary>The boxes fill the space between the key chain and the offer at the foot, scaled down in a low window.</summary>
+    private void Layout()
+    {
+        var f = _frmRwd;
+        if (f == null) return;
+        const float top = 384f, foot = 230f;
+        var boxes = f.comBoxs;
+        float avail = Math.Max(1f, f.height - foot - top);
+        float k = Math.Min(1f, avail / boxes.height);
+        boxes.SetScale(k, k);
+        boxes.SetXY((f.width - boxes.width * k) / 2, top);
+        float footTop = top + boxes.height * k + 16;
+        f.frmAd.SetXY((f.width - f.frmAd.width) / 2, footTop);
+        f.btnNext.SetXY((f.width - f.btnNext.width) / 2, footTop + 24);
     }
 
     protected override void OnUpdate()
@@ -208,6 +227,7 @@ public sealed class BoxsRwdWindow : OcclusionFullWinExtend
             f.btnNext.onClick.Remove(_onNoThanks);
         }
         foreach (var box in lstItem) box.window = null;
+        onSizeChanged.Remove(_onResized);
         base.Dispose();
         _frmRwd = null;
         if (inst == this) inst = null;

@@ -555,8 +555,9 @@ public partial class UIToolItem : GButtonExtend
     public GGraph frame = null!;
     public GGraph glow = null!;
     public GLoader image = null!;
-    public GGraph lockBody = null!;
     public GGraph lockRing = null!;
+    public GGraph lockBody = null!;
+    public GGraph lockHole = null!;
     public GGraph tick = null!;
     public GGraph tickMark = null!;
     public UIPrefabEffectWrappers prefab = null!;
@@ -573,8 +574,9 @@ public partial class UIToolItem : GButtonExtend
         frame = (GetChild("frame") as GGraph)!;
         glow = (GetChild("glow") as GGraph)!;
         image = (GetChild("image") as GLoader)!;
-        lockBody = (GetChild("lockBody") as GGraph)!;
         lockRing = (GetChild("lockRing") as GGraph)!;
+        lockBody = (GetChild("lockBody") as GGraph)!;
+        lockHole = (GetChild("lockHole") as GGraph)!;
         tick = (GetChild("tick") as GGraph)!;
         tickMark = (GetChild("tickMark") as GGraph)!;
         prefab = (GetChild("prefab") as UIPrefabEffectWrappers)!;

@@ -96,6 +96,7 @@ public sealed partial class UIPrefabEffectWrappers
         _autoRemove = autoRemove;
         visible = true;
         gpHolder.visible = true;
+        gpHolder.SetXY(width / 2, height / 2);
         _instPrefab = new UIParticle(template, true, false);
         var scale = new Vector2(fixRatio, fixRatio);
         if (standSize != Vector2.Zero) scale *= new Vector2(width / standSize.X, height / standSize.Y);

@@ -280,6 +280,8 @@ public sealed class MooniePlayWindow : GameWindowBase
                 if (cell == null || !cell.IsFloor) continue;
                 var lat = GetMapLattice(cell, f.frmPlayArea);
                 lat.shadow.visible = false;
+                // Floor cells meet edge to edge: the path reads as one channel.
+                lat.image.cornerRadius = Math.Max(1f, s * 0.05f);
                 if (cell == _board.start)
                 {
                     lat.SetColor(_colorLattice);
@@ -354,7 +356,8 @@ public sealed class MooniePlayWindow : GameWindowBase
             _wraLine = new GoWrapper(_trail);
             _player.shdow.SetNativeObject(_wraLine);
         }
-        _trail.color = _colorLattice;
+        // A lighter glow of the paint colour, so the tail shows over the cells it has just painted.
+        _trail.color = Color.Lerp(_colorLattice, Color.White, 0.5f);
         _trail.Clear();
         Run(LineShow());
     }
@@ -416,7 +419,7 @@ public sealed class MooniePlayWindow : GameWindowBase
     {
         var f = _frmMooniePlay;
         if (f == null || _board == null) return;
-        bool wide = f.height < 1000;
+        bool wide = f.height < 820;
         float top = wide ? f.frmTop.height + GAP : STATUS_TOP;
         float bottom = f.frmBottomArea.y - GAP;
         float mazeW = _floSize * _intWidth + 2 * CARD_MARGIN, mazeH = _floSize * _intHeight + 2 * CARD_MARGIN;

@@ -11,7 +11,7 @@ namespace Puzzles.Games.Moonie;
 /// </summary>
 public sealed class MoonieTrail : IUIHostedObject
 {
-    private const float LIFE = 0.22f;
+    private const float LIFE = 0.3f;
     private const int MAX_POINTS = 48;
 
     private readonly GObject _piece;
@@ -78,7 +78,7 @@ public sealed class MoonieTrail : IUIHostedObject
             _quad[1] = b + n * (width * 0.5f * k1);
             _quad[2] = b - n * (width * 0.5f * k1);
             _quad[3] = a - n * (width * 0.5f * k0);
-            canvas.FillPolygon(_quad, color.MulAlpha(0.55f * k1));
+            canvas.FillPolygon(_quad, color.MulAlpha(0.75f * k1));
         }
     }
 }

@@ -9,7 +9,7 @@ namespace Puzzles.Bench;
 // dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window]
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
 // canvas stress scene and the home page in Arabic and Thai drawn through the Raylib canvas (needs a display,
-// or xvfb-run).
+// or xvfb-run). Then the Sudoku solver against plain backtracking over the generated puzzle set.
 
 /// <summary>A scene to time: set-up on a fresh headless host, then frames are stepped and drawn.</summary>
 public sealed record BenchScene(string Name, Action<HeadlessHost> Setup);
@@ -26,6 +26,9 @@ public static class Program
         // The home page laid out with shaped text widths: English beside the two scripts that need the shaper most.
         foreach (var language in new[] { "en_US", "ar", "th" })
             yield return new BenchScene($"home page in {language}, shaped widths", host => HomePageBench.Install(host, language));
+        yield return new BenchScene("3D baseline: 500 boxes, immediate draws", Scene3DBench.InstallBaseline);
+        yield return new BenchScene("3D kit: 500 lit meshes", Scene3DBench.InstallKit);
+        yield return new BenchScene("3D kit: 500 lit meshes, all turning", Scene3DBench.InstallKitMoving);
     }
 
     public static int Main(string[] args)
@@ -45,10 +48,16 @@ public static class Program
         foreach (var r in rows)
             Console.WriteLine($"{r.Name,-44} {r.Frames,8} {r.Fps,10:F0} {r.Ms,9:F3} {r.Bytes,12:F1}");
 
+        var (listMs, listBytes, draws) = Scene3DBench.MeasureDrawList(seconds);
+        Console.WriteLine();
+        Console.WriteLine($"3D scene walk and draw list ({draws} draws): {listMs:F4} ms and {listBytes:F1} bytes per build");
+
         // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
         var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
         Console.WriteLine();
         Console.WriteLine($"start to lobby: {firstMs:F0} ms the first time in this process, {warmMs:F0} ms the second, {launchFrames} frames ({launchFrames / 45.0 * 1000:F0} ms of frames at 45 per second)");
+
+        SudokuBench.Print();
         MoonieBench.Run();
         return 0;
     }

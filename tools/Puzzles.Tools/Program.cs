@@ -11,6 +11,8 @@ public static class Program
         ["sounds"] = Sounds.SoundsCommand.Run,
         ["flow"] = FlowCommand.Run,
         ["uncross"] = UncrossCommand.Run,
+        ["weaveline"] = WeaveLineCommand.Run,
+        ["onelinecurve"] = OneLineCurveCommand.Run,
         ["gear"] = GearCommand.Run,
         ["oneline"] = OneLineCommand.Run,
         ["shikaku"] = ShikakuCommand.Run,
@@ -19,6 +21,7 @@ public static class Program
         ["bindings"] = BindingsCommand.Run,
         ["dormant"] = DormantCommand.Run,
         ["text-samples"] = TextSamplesCommand.Run,
+        ["sudoku"] = SudokuCommand.Run,
     };
 
     public static int Main(string[] args)

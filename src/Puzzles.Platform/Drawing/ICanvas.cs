@@ -91,5 +91,10 @@ public interface ICanvas
     void DrawSphere(in Matrix4x4 world, float radius, Color color);
     void DrawCylinder(in Matrix4x4 world, float radiusTop, float radiusBottom, float height, Color color);
     void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint);
+    /// <summary>One sub-mesh with a surface: colour times vertex colours, an optional texture, lit by SetLight unless unlit.</summary>
+    void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 world, in Surface surface);
     void DrawLine3D(Vector3 a, Vector3 b, Color color);
 }
+
+/// <summary>How a mesh surface looks: its colour, an optional texture (a render texture too), lighting.</summary>
+public readonly record struct Surface(Color Color, ITexture? Texture = null, bool Unlit = false);

@@ -709,7 +709,8 @@ public class GObject : EventDispatcher
         if (_group != null) a *= _group.EffectiveAlpha;
         if (a <= 0.002f && !drawsWhenTransparent) return;
         canvas.PushTransform(localMatrix);
-        DrawContent(canvas, a, parentGrayed || _grayed, dark);
+        if (_displayObject is { paintingMode: true } painted) painted.Paint(canvas, a, parentGrayed || _grayed, dark);
+        else DrawContent(canvas, a, parentGrayed || _grayed, dark);
         canvas.PopTransform();
     }
 

@@ -5,26 +5,20 @@ using Puzzles.Toolkit;
 namespace Puzzles.Editors.Moonie;
 
 /// <summary>
-/// The Moonie level editor's entry, registered only with the developer option: the scene "MoonieEditor" and
-/// the key F8, which opens it from anywhere. Esc leaves it for the lobby.
+/// The Moonie level editor's scene and package. It opens only in a developer run (--dev --editor Moonie, through
+/// the editor scenes); the package's classes are bound with the windows of a developer run.
 /// </summary>
 public static class MoonieEditor
 {
     public const string SCENE = "MoonieEditor";
-    public const Key OPEN_KEY = Key.F8;
-
-    public static void Register()
-    {
-        if (!HostServices.DeveloperMode) return;
-        UIObjectFactoryOnce();
-        SceneManager.Register(SCENE, _ => new GameObject("CreateMoonieLevel").AddComponent<CreateMoonieLevel>());
-        var key = new GameObject("MoonieEditorKey");
-        SceneObject.DontDestroyOnLoad(key);
-        key.AddComponent<OpenKey>();
-    }
 
     private static bool _bound;
     static MoonieEditor() => Engine.ResetHooks += () => _bound = false;
+
+    public static void Register()
+    {
+        if (HostServices.DeveloperMode) UIObjectFactoryOnce();
+    }
 
     /// <summary>The editor package's classes, bound once.</summary>
     internal static void UIObjectFactoryOnce()
@@ -33,19 +27,6 @@ public static class MoonieEditor
         _bound = true;
         MoonieEditorBinder.BindAll();
     }
-
-    /// <summary>Opens the editor scene on its key.</summary>
-    private sealed class OpenKey : Behaviour
-    {
-        protected override void Update()
-        {
-            if (Input.GetKeyDown(OPEN_KEY) && SceneManager.ActiveScene.Name != SCENE)
-            {
-                WindowManager.CloseAllWindow();
-                SceneManager.LoadScene(SCENE);
-            }
-        }
-    }
 }
 
 /// <summary>The editor scene's behaviour: puts the editor's frame on the UI root and takes it away with the scene.</summary>
@@ -53,7 +34,6 @@ public sealed class CreateMoonieLevel : Behaviour
 {
     private UIMoonieEditorFrame? _frame;
     private MoonieEditorView? _view;
-    private readonly Action<object?> _onBack = _ => LobbyUtils.GoToLobby();
 
     public MoonieEditorView? view => _view;
 
@@ -72,12 +52,10 @@ public sealed class CreateMoonieLevel : Behaviour
         _frame.AddRelation(GRoot.inst, RelationType.Size);
         GRoot.inst.AddChild(_frame);
         _view = new MoonieEditorView(_frame);
-        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBack);
     }
 
     protected override void OnDestroy()
     {
-        Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBack);
         _view?.Dispose();
         _view = null;
         _frame?.Dispose();

@@ -21,8 +21,8 @@ public enum MoonieEditorCell
 
 /// <summary>
 /// The Moonie level editor without its screen: the board of cells, the painting-path search, saving the level
-/// with its path, loading a level, and converting exported grid texts. Files are written only into
-/// <see cref="OutputFolder"/>, under a name of letters, digits, '_' and '-'.
+/// with its path, loading a level, and converting exported grid texts. Files are written only into its folder
+/// of the developer folder (<see cref="FOLDER"/>), under a name of letters, digits, '_' and '-'.
 /// </summary>
 public sealed partial class MoonieEditorModel
 {
@@ -43,8 +43,11 @@ public sealed partial class MoonieEditorModel
 
     public const int MIN_SIDE = 3;
 
-    /// <summary>Where the editor writes: a fixed folder in the player's data folder, never a path from a field.</summary>
-    public static string OutputFolder => Path.Combine(HostServices.PrefsDir, "editor", "Moonie");
+    /// <summary>The editor's folder inside the developer folder; no field steers a path outside it.</summary>
+    public const string FOLDER = "Assets/Resources/bundle/Moonie/";
+
+    /// <summary>Where the editor writes, as a full path.</summary>
+    public static string OutputFolder => EditorFiles.Resolve(FOLDER);
 
     public MoonieEditorCell[,] cells = new MoonieEditorCell[0, 0];
     public int _intWidth;
@@ -176,20 +179,14 @@ public sealed partial class MoonieEditorModel
         return true;
     }
 
-    /// <summary>Writes one whole file into the output folder (UTF-8 without a byte-order mark), replacing an earlier one.</summary>
+    /// <summary>Writes one whole file into the editor's folder (UTF-8 without a byte-order mark), replacing an earlier one.</summary>
     public static bool Write(string name, string text, out string error)
     {
         error = "";
         try
         {
-            var folder = OutputFolder;
-            Directory.CreateDirectory(folder);
-            var file = Path.GetFullPath(Path.Combine(folder, name + ".json"));
-            if (!file.StartsWith(Path.GetFullPath(folder) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            {
-                error = "outside the output folder";
-                return false;
-            }
+            Directory.CreateDirectory(OutputFolder);
+            var file = EditorFiles.Resolve(FOLDER + name + ".json");
             var tmp = file + ".tmp";
             File.WriteAllText(tmp, text, new UTF8Encoding(false));
             File.Move(tmp, file, true);
@@ -214,12 +211,12 @@ public sealed partial class MoonieEditorModel
             return false;
         }
         MoonieLevelData? data = null;
-        var own = Path.Combine(OutputFolder, chapter.ToString(CultureInfo.InvariantCulture) + "_" + level.ToString(CultureInfo.InvariantCulture) + ".json");
-        if (File.Exists(own))
+        try
         {
-            try { data = MoonieLevelData.Parse(File.ReadAllText(own), out _); }
-            catch (IOException) { data = null; }
+            var own = EditorFiles.ReadText(FOLDER + chapter.ToString(CultureInfo.InvariantCulture) + "_" + level.ToString(CultureInfo.InvariantCulture) + ".json");
+            if (own != null) data = MoonieLevelData.Parse(own, out _);
         }
+        catch (IOException) { data = null; }
         if (data == null && chapter >= 1 && chapter <= (int)GameMode.DEF)
         {
             var text = LevelText((GameMode)(chapter - 1), level);

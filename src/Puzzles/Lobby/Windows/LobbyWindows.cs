@@ -29,7 +29,12 @@ public static class LobbyWindows
             Row(WindowId.LB_CONTINUE_GAME, UIContinueGameFrame.CreateInstance, _ => new ContinueGameWindow()),
         ]);
 
-        SceneManager.Register(SceneDef.LOBBY, scene => new GameObject("InitLobby").AddComponent<InitLobby>());
+        SceneManager.Register(SceneDef.LOBBY, scene =>
+        {
+            new GameObject("InitLobby").AddComponent<InitLobby>();
+            // The scene's main light: 3D games switch it off while their own scene lives.
+            Objects3D.CreateDirectionalLight("Directional Light");
+        });
         LobbySceneLink.ActiveSceneName = () => SceneManager.ActiveScene.Name;
         LobbySceneLink.LoadSceneNow = SceneManager.LoadScene;
         LobbySceneLink.LoadSceneWithProgress = LoadSceneWithProgress;

@@ -9,33 +9,42 @@ namespace Puzzles.Tests.Games.Moonie;
 public sealed class MoonieEditorSceneTests : IDisposable
 {
     private readonly AppTestHost _app = new();
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "puzzles-editor-" + Guid.NewGuid().ToString("N"));
+    private readonly string _before = Puzzles.Editors.EditorFiles.Root;
+
+    public MoonieEditorSceneTests()
+    {
+        Directory.CreateDirectory(_folder);
+        Puzzles.Editors.EditorFiles.Root = _folder;
+    }
 
     public void Dispose()
     {
         HostServices.DeveloperMode = false;
+        Puzzles.Editors.EditorFiles.Root = _before;
         _app.Dispose();
+        try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 
     private CreateMoonieLevel? Editor() => SceneObject.FindObjectOfType<CreateMoonieLevel>();
 
     [Fact]
-    public void Without_the_developer_option_the_editor_key_opens_nothing()
+    public void Without_the_developer_option_the_editor_does_not_open()
     {
         HostServices.DeveloperMode = false;
         _app.BootToLobby();
-        Assert.False(SceneManager.IsRegistered(MoonieEditor.SCENE));
-        _app.Host.PressKey(MoonieEditor.OPEN_KEY);
+        Assert.False(Puzzles.Editors.EditorScenes.Open("Moonie"));
         _app.Step(5);
         Assert.Null(Editor());
         Assert.True(_app.IsOpen(WindowId.LOBBY));
     }
 
     [Fact]
-    public void With_the_developer_option_the_key_opens_the_editor_its_buttons_work_and_back_leaves_for_the_lobby()
+    public void In_a_developer_run_the_editor_opens_in_its_own_scene_and_its_buttons_work()
     {
         HostServices.DeveloperMode = true;
-        _app.BootToLobby();
-        _app.Host.PressKey(MoonieEditor.OPEN_KEY);
+        Assert.Contains("Moonie", Puzzles.Editors.EditorScenes.Names);
+        Assert.True(Puzzles.Editors.EditorScenes.Open("Moonie"));
         Assert.True(_app.StepUntil(() => Editor()?.view != null, 100), _app.LogText());
         var view = Editor()!.view!;
         var f = view.frame;
@@ -59,8 +68,6 @@ public sealed class MoonieEditorSceneTests : IDisposable
         _app.Tap(AppTestHost.ViewportCenter(f.SaveLevelBtn));
         Assert.Equal(MoonieEditorModel.MSG_SAVED, f.TextLog.text);
         Assert.True(File.Exists(Path.Combine(MoonieEditorModel.OutputFolder, "row.json")));
-        _app.Back();
-        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LOBBY), 300), _app.LogText());
-        Assert.True(f.isDisposed);
+        Assert.Equal(0, _app.ErrorCount);
     }
 }

@@ -6,12 +6,8 @@ using static Puzzles.Tests.Games.Moonie.MoonieFixture;
 namespace Puzzles.Tests.Games.Moonie;
 
 [Collection(EngineCollection.Name)]
-public sealed class MoonieEditorTests : IDisposable
+public sealed class MoonieEditorTests : Puzzles.Tests.Editors.EditorFolderFixture
 {
-    private readonly HeadlessHost _host = new();
-
-    public void Dispose() => _host.Dispose();
-
     /// <summary>Draws a board: '#' wall, '.' walkable, 'S' start.</summary>
     private static MoonieEditorModel Editor(params string[] rows)
     {

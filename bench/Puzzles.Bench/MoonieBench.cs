@@ -12,6 +12,32 @@ namespace Puzzles.Bench;
 /// </summary>
 public static class MoonieBench
 {
+    /// <summary>The play window on the largest level: a swipe every half second along its path, and a reset before the last.</summary>
+    public static void Install(HeadlessHost host)
+    {
+        new AppBootstrap().Start();
+        host.StepUntil(() => WindowManager.IsOpened(WindowId.LOBBY), 3000);
+        LobbyUtils.JoinGame(45, GameMode.ELITE, GameName.MOONIE, false);
+        if (!host.StepUntil(() => WindowManager.IsOpened(WindowId.MOONIE), 600))
+        {
+            Console.Error.WriteLine("Moonie bench: the play window did not open");
+            return;
+        }
+        int next = 0;
+        TimeManager.Add(0.5f, () =>
+        {
+            if (WindowManager.GetWindow(WindowId.MOONIE) is not MooniePlayWindow w || w.board == null || w.isBusy) return;
+            var steps = w.board.GuideSteps();
+            if (next >= steps.Count - 1)
+            {
+                next = 0;
+                w.OnClickAgain();
+                return;
+            }
+            w.Swipe(steps[next++]);
+        }, true, null);
+    }
+
     public static void Run()
     {
         using var host = new HeadlessHost();

@@ -23,6 +23,7 @@ public static class Program
         yield return new BenchScene("canvas stress (2,400 shapes, 200 texts)", _ => CanvasStress.Install());
         yield return new BenchScene("toolkit stress (1,000 components, 200 tweens)", _ => ToolkitStress.Install());
         yield return new BenchScene("Zizidid 9x9 window, a tap every 0.2 s", ZizididBench.Install);
+        yield return new BenchScene("Moonie 12x14 window, a swipe every 0.5 s", MoonieBench.Install);
         // The home page laid out with shaped text widths: English beside the two scripts that need the shaper most.
         foreach (var language in new[] { "en_US", "ar", "th" })
             yield return new BenchScene($"home page in {language}, shaped widths", host => HomePageBench.Install(host, language));

@@ -68,6 +68,8 @@ public sealed class MooniePlayWindow : GameWindowBase
     public const float HINT_DELAY_SEC = 0.7f;
     public const float SOLVED_WINDOW_DELAY_SEC = 0.3f;
     public const float SWIPE_THRESHOLD = 10f;
+    // The waits of a slide, shared: a wait holds only its length.
+    private static readonly WaitForSeconds StepWait = new(STEP_SEC), StopWait = new(STOP_PAUSE_SEC);
     public static readonly Color COLOR_NO_WALK = MoonieDefine.COLOR_NO_WALK;
     public static readonly Color COLOR_CAN_WALK = MoonieDefine.COLOR_CAN_WALK;
 
@@ -661,7 +663,7 @@ public sealed class MooniePlayWindow : GameWindowBase
             {
                 PlacePlayer(path[i]);
                 PaintCell(path[i]);
-                yield return new WaitForSeconds(STEP_SEC);
+                yield return StepWait;
             }
             SoundTool.inst.PlaySoundEffect(_moonieModel?.cilMove, false);
             StopAnim(dir);
@@ -688,14 +690,14 @@ public sealed class MooniePlayWindow : GameWindowBase
                     SoundTool.inst.PlaySoundEffect(_moonieModel?.cilMove, false);
                     if (i < path.Count - 1)
                     {
-                        yield return new WaitForSeconds(STOP_PAUSE_SEC);
+                        yield return StopWait;
                         if (stopCount < MoonieBoard.HINT_MAX_STOPS && next < stops.Count) StartAnim(stops[next].Direction);
                     }
                 }
                 _lisHintPath.Add(lat);
                 _latPlayer = lat;
                 if (stopCount >= MoonieBoard.HINT_MAX_STOPS) break;
-                yield return new WaitForSeconds(STEP_SEC);
+                yield return StepWait;
             }
             EndReplay(fresh);
         }

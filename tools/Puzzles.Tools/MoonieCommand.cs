@@ -45,7 +45,7 @@ public static class MoonieCommand
                 return 1;
             }
             var path = Path.Combine(levelFolder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, ModeFileText(m + 1, levels.ConvertAll(l => l.Level)), utf8);
+            File.WriteAllText(path, LevelPackFile.ModeFileText(m + 1, levels.ConvertAll(l => l.Level.ToJson())), utf8);
             for (int i = 0; i < levels.Count; i++)
                 File.WriteAllText(Path.Combine(bundle, $"AllColor{m + 1}_{i + 1}.txt"), MoonieColorList.ToText(levels[i].Colors), utf8);
             Console.WriteLine($"Moonie mode {m + 1}: {levels.Count} levels, fewest slides {levels.Min(l => l.MinSlides)}..{levels.Max(l => l.MinSlides)} " +
@@ -55,7 +55,7 @@ public static class MoonieCommand
         }
         File.WriteAllText(Path.Combine(bundle, "toolsData.json"), CatalogueText(), utf8);
         Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        if (intoRepository) WriteSounds(Path.Combine(root, "data"));
+        if (intoRepository) Sounds.SoundsCommand.Write(Path.Combine(root, "data"), SoundRecipes);
         return 0;
     }
 
@@ -106,19 +106,6 @@ public static class MoonieCommand
         return 0;
     }
 
-    /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text as a string.</summary>
-    public static string ModeFileText(int mode, List<MoonieLevelData> levels)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartObject();
-            for (int i = 0; i < levels.Count; i++) w.WriteString($"{mode}_{i + 1}", levels[i].ToJson());
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
-    }
-
     /// <summary>Nine skins, 0 to 8, in the order the skin window lists them.</summary>
     public static string CatalogueText()
     {
@@ -159,15 +146,4 @@ public static class MoonieCommand
         (MoonieDefine.TOOL_DRAW, () => new Sounds.Synth(0.06f).Tone(0, 0.06f, 1046.5f, 1f, 45f, 0.001f, Soft, 0, 1200)),
         (MoonieDefine.TOOL_DRAW_LAST, () => new Sounds.Synth(0.9f).Arpeggio(0, 0.07f, 0.5f, 0.6f, Bell, 783.99f, 987.77f, 1174.66f, 1567.98f)),
     ];
-
-    private static void WriteSounds(string dataDir)
-    {
-        foreach (var (path, make) in SoundRecipes)
-        {
-            var file = Path.Combine(dataDir, path + ".wav");
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, Sounds.Wav.Encode(make().Normalised()));
-            Console.WriteLine($"{path}.wav");
-        }
-    }
 }

@@ -52,14 +52,20 @@ public static class SoundsCommand
             if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
             else { Console.Error.WriteLine("usage: sounds [--out DATA_DIR]"); return 2; }
         }
-        foreach (var (path, make) in Recipes)
+        Write(outDir, Recipes);
+        return 0;
+    }
+
+    /// <summary>Writes each recipe as "{dataDir}/{path}.wav"; the games' own commands write their sounds this way too.</summary>
+    public static void Write(string dataDir, IEnumerable<(string Path, Func<Synth> Make)> recipes)
+    {
+        foreach (var (path, make) in recipes)
         {
-            var file = Path.Combine(outDir, path + ".wav");
+            var file = Path.Combine(dataDir, path + ".wav");
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             var bytes = Wav.Encode(make().Normalised());
             File.WriteAllBytes(file, bytes);
             Console.WriteLine($"{path}.wav  {bytes.Length / 1024.0:0.0} KiB");
         }
-        return 0;
     }
 }

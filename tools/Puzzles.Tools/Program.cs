@@ -19,9 +19,11 @@ public static class Program
         ["escape"] = EscapeCommand.Run,
         ["moonie"] = MoonieCommand.Run,
         ["bindings"] = BindingsCommand.Run,
+        ["block"] = BlockCommand.Run,
         ["dormant"] = DormantCommand.Run,
         ["text-samples"] = TextSamplesCommand.Run,
         ["sudoku"] = SudokuCommand.Run,
+        ["tangram"] = TangramCommand.Run,
     };
 
     public static int Main(string[] args)

@@ -116,6 +116,13 @@ public sealed class MooniePlayThroughTests : IDisposable
             Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
         }
 
+        // From level 3 the day's reward greets the player over the board; taking it gives the board back.
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_SEVENT_REWARD), 100), _app.LogText());
+        Assert.True(_app.Tap(WindowId.LB_SEVENT_REWARD, "btnObtain"));
+        Assert.True(_app.StepUntil(() => _app.IsLive(WindowId.COIN_ACHIEVE), 200), _app.LogText());
+        Assert.True(_app.Tap(WindowId.COIN_ACHIEVE, "btnReceive"));
+        Assert.True(_app.StepUntil(() => !_app.IsLive(WindowId.LB_SEVENT_REWARD) && !_app.IsLive(WindowId.COIN_ACHIEVE), 400), _app.LogText());
+
         // Level 3 carries a key: painting its cell takes it, and with three keys the solve opens the boxes.
         Assert.Equal(LevelType.BOX_KEY, w.levelType);
         Assert.True(w.playFrame!.keychainCom.visible);

@@ -18,6 +18,8 @@ public sealed class ToolsWindow : WindowExtend
     public const int aniNum = 15;
     public const float startAniTime = 0.02f;
     public const float dijiancanshu = 1.3f;
+    /// <summary>Where the body starts below the title, and the margin it keeps from the foot.</summary>
+    private const float BODY_TOP = 136f, BODY_FOOT = 24f;
     public const string CONFETTI = EffectTemplates.FX_ROUTTLE_GET_SKIN;
 
     public int pageNum;
@@ -36,7 +38,10 @@ public sealed class ToolsWindow : WindowExtend
     private readonly EventCallback0 _onBack, _onVideo, _onUnlock;
     private readonly Action<object?> _onBackMenu;
     private readonly Action<UIToolItem> _onItem;
+    private readonly EventCallback0 _onResized;
     private EventCallback0? _btnHandler;
+    /// <summary>The chosen skin, the progress, the list and the button with their places as the package lays them out.</summary>
+    private (GObject obj, Vector2 xy)[] _body = [];
 
     /// <summary>Where the draw's random choices come from (tests seed it).</summary>
     public static Random Rng { get; set; } = new();
@@ -52,6 +57,7 @@ public sealed class ToolsWindow : WindowExtend
         _onUnlock = OnClickUnlockSkin;
         _onBackMenu = _ => OnClickBack();
         _onItem = OnClickItem;
+        _onResized = Layout;
     }
 
     public UIToolsFrame? toolsFrame => _frmTools;
@@ -69,6 +75,38 @@ public sealed class ToolsWindow : WindowExtend
         }
         InitView();
         InitControl();
+        var f = _frmTools;
+        _body = [.. new GObject[] { f.GetChild("stage")!, f.ChoiceImage, f.GetChild("barBg")!, f.jindutiao, f.txt, f.lst, f.btnVideo }
+            .Select(o => (o, new Vector2(o.x, o.y) + PivotShift(o, 1f)))];
+        Layout();
+        onSizeChanged.Add(_onResized);
+    }
+
+    /// <summary>
+    /// Below the title the body keeps its layout, centred in the height left; in a low window it is scaled down
+    /// about the middle column so the list and the button stay on screen.
+    /// </summary>
+    private void Layout()
+    {
+        if (_frmTools == null || _body.Length == 0) return;
+        float top = BODY_TOP, bottom = _body.Max(b => b.xy.Y + b.obj.height);
+        float avail = Math.Max(1f, height - top - BODY_FOOT);
+        float k = Math.Min(1f, avail / (bottom - top));
+        float y0 = top + (avail - (bottom - top) * k) / 2;
+        float mid = _frmTools.width / 2;
+        foreach (var (obj, xy) in _body)
+        {
+            obj.SetScale(k, k);
+            var at = new Vector2(mid + (xy.X - mid) * k, y0 + (xy.Y - top) * k) - PivotShift(obj, k);
+            obj.SetXY(at.X, at.Y);
+        }
+    }
+
+    /// <summary>How far the drawn top-left of an object scaled by k lies from its position (a button scales about its pivot).</summary>
+    private static Vector2 PivotShift(GObject o, float k)
+    {
+        var p = o.pivot * new Vector2(o.width, o.height);
+        return o.pivotAsAnchor ? -p * k : p * (1 - k);
     }
 
     private void InitView()
@@ -269,6 +307,7 @@ public sealed class ToolsWindow : WindowExtend
         _draw = null;
         isUnlocking = false;
         Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
+        onSizeChanged.Remove(_onResized);
         if (_frmTools is { isDisposed: false } f)
         {
             f.btnBack.onClick.Remove(_onBack);

@@ -345,4 +345,26 @@ public sealed class MoonieWindowTests : IDisposable
     [InlineData(5, 5, 77f)]
     public void The_cell_size_fits_the_inner_grid_in_504_by_586_and_never_passes_77(int w, int h, float s) =>
         Assert.Equal(s, MooniePlayWindow.CellSize(w, h), 3);
+
+    [Theory]
+    [InlineData(540, 1260)]
+    [InlineData(540, 960)]
+    [InlineData(540, 720)]
+    public void The_board_the_skin_window_and_the_boxes_keep_their_shown_parts_inside_the_root(int width, int height)
+    {
+        var w = Enter(GameMode.ELITE, 44);
+        Screen.SetSize(width, height);
+        _app.Step(2);
+        Assert.Empty(Puzzles.Tests.Ui.LayoutProbe.Outside(w));
+        WindowManager.Open(WindowId.TOOL_CHOICE);
+        _app.StepSeconds(0.6f);
+        Assert.Empty(Puzzles.Tests.Ui.LayoutProbe.Outside(_app.Window<ToolsWindow>(WindowId.TOOL_CHOICE)!));
+        WindowManager.Close(WindowId.TOOL_CHOICE);
+        _app.StepSeconds(0.5f);
+        ToolsModel.inst.cntKeys = 3;
+        WindowManager.Open(WindowId.BOXS_RWD, 1f, 1f, true);
+        _app.StepSeconds(2.5f);
+        Assert.Empty(Puzzles.Tests.Ui.LayoutProbe.Outside(_app.Window<BoxsRwdWindow>(WindowId.BOXS_RWD)!));
+        Assert.Equal(0, _app.ErrorCount);
+    }
 }

@@ -21,6 +21,7 @@ public static partial class TangramBinder
         UIObjectFactory.SetPackageItemExtension(UITangramPlayFrame.URL, static () => new UITangramPlayFrame());
         UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
         UIObjectFactory.SetPackageItemExtension(UITangramFrame.URL, static () => new UITangramFrame());
+        UIObjectFactory.SetPackageItemExtension(UITangramPreview.URL, static () => new UITangramPreview());
     }
 }
 
@@ -314,6 +315,28 @@ public partial class UITangramFrame : GComponentExtend
         frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
         frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
         t0 = GetTransition("t0")!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UITangramPreview : GComponentExtend
+{
+    public const string URL = "ui://tgrm0001tpv01";
+
+    public Controller ctrlGame = null!;
+    public Controller ctrlLevel = null!;
+    public Controller ctrlPlaced = null!;
+
+    public static UITangramPreview? CreateInstance() => UIPackage.CreateObject(TangramBinder.PACKAGE, "PreviewBase") as UITangramPreview;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlGame = GetController("ctrlGame")!;
+        ctrlLevel = GetController("ctrlLevel")!;
+        ctrlPlaced = GetController("ctrlPlaced")!;
         OnConstructed();
     }
 

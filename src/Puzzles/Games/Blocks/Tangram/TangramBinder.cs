@@ -21,6 +21,7 @@ public static partial class TangramBinder
         UIObjectFactory.SetPackageItemExtension(UITangramPlayFrame.URL, static () => new UITangramPlayFrame());
         UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
         UIObjectFactory.SetPackageItemExtension(UITangramFrame.URL, static () => new UITangramFrame());
+        UIObjectFactory.SetPackageItemExtension(UITangramEditorFrame.URL, static () => new UITangramEditorFrame());
         UIObjectFactory.SetPackageItemExtension(UITangramPreview.URL, static () => new UITangramPreview());
     }
 }
@@ -315,6 +316,66 @@ public partial class UITangramFrame : GComponentExtend
         frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
         frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
         t0 = GetTransition("t0")!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UITangramEditorFrame : GComponentExtend
+{
+    public const string URL = "ui://tgrm0001tef02";
+
+    public GGraph imgBg = null!;
+    public GTextField txtCurrLevel = null!;
+    public GTextField lblMode = null!;
+    public GGraph bgMode = null!;
+    public GTextInput txtMode = null!;
+    public GTextField lblLevel = null!;
+    public GGraph bgLevel = null!;
+    public GTextInput txtLevel = null!;
+    public GTextField lblRowCount = null!;
+    public GGraph bgRowCount = null!;
+    public GTextInput txtRowCount = null!;
+    public GTextField lblColCount = null!;
+    public GGraph bgColCount = null!;
+    public GTextInput txtColCount = null!;
+    public GTextField lblShapeCount = null!;
+    public GGraph bgShapeCount = null!;
+    public GTextInput txtShapeCount = null!;
+    public GButton btnConfirm = null!;
+    public GButton btnSaveLevel = null!;
+    public GButton btnRandomShape = null!;
+    public GTextField txtEditorState = null!;
+    public GComponent frmPlay = null!;
+
+    public static UITangramEditorFrame? CreateInstance() => UIPackage.CreateObject(TangramBinder.PACKAGE, "TangramEditorFrame") as UITangramEditorFrame;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        imgBg = (GetChild("imgBg") as GGraph)!;
+        txtCurrLevel = (GetChild("txtCurrLevel") as GTextField)!;
+        lblMode = (GetChild("lblMode") as GTextField)!;
+        bgMode = (GetChild("bgMode") as GGraph)!;
+        txtMode = (GetChild("txtMode") as GTextInput)!;
+        lblLevel = (GetChild("lblLevel") as GTextField)!;
+        bgLevel = (GetChild("bgLevel") as GGraph)!;
+        txtLevel = (GetChild("txtLevel") as GTextInput)!;
+        lblRowCount = (GetChild("lblRowCount") as GTextField)!;
+        bgRowCount = (GetChild("bgRowCount") as GGraph)!;
+        txtRowCount = (GetChild("txtRowCount") as GTextInput)!;
+        lblColCount = (GetChild("lblColCount") as GTextField)!;
+        bgColCount = (GetChild("bgColCount") as GGraph)!;
+        txtColCount = (GetChild("txtColCount") as GTextInput)!;
+        lblShapeCount = (GetChild("lblShapeCount") as GTextField)!;
+        bgShapeCount = (GetChild("bgShapeCount") as GGraph)!;
+        txtShapeCount = (GetChild("txtShapeCount") as GTextInput)!;
+        btnConfirm = (GetChild("btnConfirm") as GButton)!;
+        btnSaveLevel = (GetChild("btnSaveLevel") as GButton)!;
+        btnRandomShape = (GetChild("btnRandomShape") as GButton)!;
+        txtEditorState = (GetChild("txtEditorState") as GTextField)!;
+        frmPlay = (GetChild("frmPlay") as GComponent)!;
         OnConstructed();
     }
 

@@ -336,10 +336,15 @@ public sealed class TangramWindow : GameWindowBase
     /// <summary>Moves the held piece with the finger and previews the first valid snap place.</summary>
     public void RefreshSelectShape(bool animate)
     {
+        if (_frmPlay != null) RefreshSelectShape(_frmPlay.RootToLocal(Stage.touchRootPosition), animate);
+    }
+
+    /// <summary>The drag refresh for a finger at <paramref name="p"/> in the play frame.</summary>
+    public void RefreshSelectShape(Vector2 p, bool animate)
+    {
         var m = _modelTangram;
         if (m == null || _frmPlay == null || m.selectIndex < 0) return;
         var frame = _lstShapeFrame[m.selectIndex];
-        var p = _frmPlay.RootToLocal(Stage.touchRootPosition);
         FinishMove(frame);
         var held = new Vector2(p.X, p.Y - HOLD_ABOVE);
         if (animate) StartMove(frame, held);

@@ -7,6 +7,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Editors;
 
 /// <summary>The Tangram level editor: opens only in a developer run, loads or starts a level and saves it in the level format under its own mode and level.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class TangramEditorTests : EditorFolderFixture
 {
     private TangramEditorWindow Open()

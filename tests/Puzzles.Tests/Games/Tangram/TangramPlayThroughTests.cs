@@ -55,6 +55,40 @@ public sealed class TangramPlayThroughTests : IDisposable
         DragPiece(w, k, FingerFor(w, k, s.x + 0.3, s.y - 0.3));
     }
 
+    /// <summary>The game's card on the home page, scrolled into view.</summary>
+    private static UIGameRender? HomeCard(GameName game)
+    {
+        var home = WindowManager.GetWindow(WindowId.LOBBY) as LobbyWindow;
+        var list = home?.uiPanel?.frmHome.lstGames;
+        if (list == null) return null;
+        int index = Array.IndexOf(LobbyModel.inst.arrGameShowOrder, game);
+        if (index < 0) return null;
+        list.ScrollToView(index);
+        for (int i = 0; i < list.numChildren; i++)
+            if (list.GetChildAt(i) is UIGameRender r && r.curBrief?.name == game) return r;
+        return null;
+    }
+
+    private void Unlock(GameName game)
+    {
+        LobbyModel.inst.SaveUnlockState(game, UnlockState.UNLOCK);
+        foreach (var info in LobbyModel.inst.GetGameBrief(game)!.arrInfos) LobbyModel.inst.SaveUnlockCount(game, (GameMode)info.mode, info.stageNum, false);
+    }
+
+    private TangramWindow FromHomeCard(GameName game)
+    {
+        _app.BootToLobby();
+        Unlock(game);
+        Assert.True(_app.StepUntil(() => HomeCard(game) != null, 200), $"no {game} card on the home page");
+        _app.Step(5);
+        Assert.NotEqual("", HomeCard(game)!.lblName.text);
+        _app.Tap(AppTestHost.ViewportCenter(HomeCard(game)!));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.TANGRAM)), _app.LogText());
+        Assert.Equal((game, GameMode.EASY, 1), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
+        _app.Step(10);
+        return OpenWindow();
+    }
+
     private TangramWindow Enter(GameName game, GameMode mode, int level)
     {
         _app.BootToLobby();
@@ -66,9 +100,10 @@ public sealed class TangramPlayThroughTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void The_first_level_plays_to_the_finish_window_only_the_guided_piece_answering_on_the_tutorial(GameName game)
+    public void From_the_home_card_the_first_level_plays_to_the_finish_window_only_the_guided_piece_answering_on_the_tutorial(GameName game)
     {
-        var w = Enter(game, GameMode.EASY, 1);
+        // The classic game is the first one's expansion: it has no card of its own and opens from the stage list.
+        var w = game == GameName.TANGRAM_CLASSIC ? Enter(game, GameMode.EASY, 1) : FromHomeCard(game);
         var m = TangramModel.inst;
         // Only the first game opens on a tutorial level.
         Assert.Equal(game == GameName.TANGRAM, m.isGuideLevel);

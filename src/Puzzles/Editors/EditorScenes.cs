@@ -1,4 +1,5 @@
 using Puzzles.Editors.Moonie;
+using Puzzles.Editors.Tangram;
 using Puzzles.Editors.VoveRaro;
 using Puzzles.Editors.Zizidid;
 using Puzzles.Platform;
@@ -16,6 +17,7 @@ public static class EditorScenes
         ["Zizidid"] = ("ZizididEditor", BuildZizidid),
         ["VoveRaro"] = ("VoveRaroEditor", BuildVoveRaro),
         ["Moonie"] = (MoonieEditor.SCENE, BuildMoonie),
+        ["Tangram"] = ("TangramEditor", BuildTangram),
     };
 
     /// <summary>The editors that can be opened, by name.</summary>
@@ -56,5 +58,11 @@ public static class EditorScenes
     {
         Core.Install();
         new GameObject("CreateMoonieLevel").AddComponent<CreateMoonieLevel>();
+    }
+
+    private static void BuildTangram(Scene scene)
+    {
+        Core.Install();
+        new GameObject("TangramEditor").AddComponent<TangramEditorManager>();
     }
 }

@@ -17,6 +17,7 @@ public static class Program
         ["oneline"] = OneLineCommand.Run,
         ["shikaku"] = ShikakuCommand.Run,
         ["escape"] = EscapeCommand.Run,
+        ["moonie"] = MoonieCommand.Run,
         ["bindings"] = BindingsCommand.Run,
         ["block"] = BlockCommand.Run,
         ["dormant"] = DormantCommand.Run,

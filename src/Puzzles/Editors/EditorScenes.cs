@@ -1,3 +1,5 @@
+using Puzzles.Editors.Moonie;
+using Puzzles.Editors.Tangram;
 using Puzzles.Editors.VoveRaro;
 using Puzzles.Editors.Zeruv;
 using Puzzles.Editors.Zizidid;
@@ -16,6 +18,8 @@ public static class EditorScenes
         ["Zizidid"] = ("ZizididEditor", BuildZizidid),
         ["VoveRaro"] = ("VoveRaroEditor", BuildVoveRaro),
         ["Zeruv"] = ("ZeruvEditor", BuildZeruv),
+        ["Moonie"] = (MoonieEditor.SCENE, BuildMoonie),
+        ["Tangram"] = ("TangramEditor", BuildTangram),
     };
 
     /// <summary>The editors that can be opened, by name.</summary>
@@ -62,5 +66,17 @@ public static class EditorScenes
         cam.OrthographicSize = MathF.Max(area.Height / 2, area.Width / 2 * 16f / 9f);
         cam.BackgroundColor = Color.FromHex("#2A2F3A");
         new GameObject("ZeruvEditor").AddComponent<ZeruvEditorBehaviour>();
+    }
+
+    private static void BuildMoonie(Scene scene)
+    {
+        Core.Install();
+        new GameObject("CreateMoonieLevel").AddComponent<CreateMoonieLevel>();
+    }
+
+    private static void BuildTangram(Scene scene)
+    {
+        Core.Install();
+        new GameObject("TangramEditor").AddComponent<TangramEditorManager>();
     }
 }

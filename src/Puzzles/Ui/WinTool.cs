@@ -60,7 +60,9 @@ public static class WinTool
         Games.Shikaku.ShikakuWindows.Register();
         Games.Escape.EscapeWindows.Register();
         Games.Zeruv.ZeruvWindows.Register();
+        Games.Moonie.MoonieWindows.Register();
         Games.Block.BlockWindows.Register();
+        Games.Tangram.TangramWindows.Register();
     }
 
     /// <summary>

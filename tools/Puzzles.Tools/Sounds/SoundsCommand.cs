@@ -49,6 +49,13 @@ public static class SoundsCommand
         ("Sound/Zeruv/Bomb", () => new Synth(0.6f).Tone(0, 0.5f, 110, 1f, 9f, 0.002f, [1f, 0.5f, 0.2f], 0, 45).Noise(0, 0.45f, 0.9f, 0.2f, 0.35f, 10f, 0.002f)),
         ("Sound/Zeruv/Complete", () => new Synth(1.1f).Arpeggio(0, 0.09f, 0.45f, 0.6f, Bell, A4, C5, E5, A5).Tone(0.36f, 0.7f, E6, 0.4f, 3.5f, 0.006f, Warm)),
         ("Sound/Moonie/move", () => new Synth(0.16f).Noise(0, 0.16f, 1f, 0.08f, 0.25f, 14f, 0.02f).Tone(0, 0.14f, E4, 0.3f, 16f, 0.01f, Soft, 0, A4)),
+        ("Sound/DividavIzad/placeShape", () => new Synth(0.12f).Tone(0, 0.12f, 470, 1f, 30f, 0.001f, [1f, 0.5f, 0.25f], 0, 350).Noise(0, 0.04f, 0.3f, 0.5f, 0.2f, 85f)),
+        ("Sound/DividavIzad/ballMoveSound1", () => new Synth(0.18f).Tone(0, 0.18f, 240, 0.8f, 12f, 0.003f, Soft, 0, 300).Noise(0, 0.12f, 0.3f, 0.15f, 0.05f, 18f)),
+        ("Sound/DividavIzad/ballMoveSound2", () => new Synth(0.5f).Noise(0, 0.5f, 0.5f, 0.1f, 0.3f, 0.5f, 0.02f).Tone(0, 0.5f, 150, 0.25f, 0.8f, 0.02f, Soft)),
+        ("Sound/DividavIzad/ballMoveSound3", () => new Synth(0.3f).Tone(0, 0.3f, 330, 0.9f, 10f, 0.002f, [1f, 0.5f, 0.2f], 0, 180).Noise(0, 0.08f, 0.4f, 0.3f, 0.15f, 40f)),
+        ("Sound/DividavIzad/finish", () => new Synth(1.1f).Arpeggio(0, 0.1f, 0.45f, 0.6f, Bell, E5, G5, B5, E6).Tone(0.4f, 0.7f, G5, 0.4f, 3.5f, 0.006f, Warm)),
+        ("Sound/DuredOvor/escape", () => new Synth(0.35f).Tone(0, 0.3f, 500, 0.6f, 8f, 0.003f, Soft, 0, 1400).Noise(0, 0.2f, 0.25f, 0.2f, 0.1f, 16f)),
+        ("Sound/DuredOvor/move_end", () => new Synth(0.12f).Tone(0, 0.12f, 260, 1f, 30f, 0.001f, [1f, 0.4f, 0.2f], 0, 200).Noise(0, 0.05f, 0.4f, 0.4f, 0.15f, 60f)),
     ];
 
     public static int Run(string[] args)

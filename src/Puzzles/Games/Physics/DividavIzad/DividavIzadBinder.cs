@@ -16,6 +16,7 @@ public static partial class DividavIzadBinder
         UIObjectFactory.SetPackageItemExtension(UIBall.URL, static () => new UIBall());
         UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
         UIObjectFactory.SetPackageItemExtension(UIDividavIzadPlayFrame.URL, static () => new UIDividavIzadPlayFrame());
+        UIObjectFactory.SetPackageItemExtension(UIDividavIzadPreview.URL, static () => new UIDividavIzadPreview());
     }
 }
 
@@ -129,6 +130,24 @@ public partial class UIDividavIzadPlayFrame : GComponentExtend
         t0 = GetTransition("t0")!;
         tResetGuide = GetTransition("tResetGuide")!;
         tTipFGuide = GetTransition("tTipFGuide")!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIDividavIzadPreview : GComponentExtend
+{
+    public const string URL = "ui://d898e3pkdpv01";
+
+    public Controller ctrlState = null!;
+
+    public static UIDividavIzadPreview? CreateInstance() => UIPackage.CreateObject(DividavIzadBinder.PACKAGE, "Preview") as UIDividavIzadPreview;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlState = GetController("ctrlState")!;
         OnConstructed();
     }
 

@@ -339,6 +339,27 @@ public sealed class DividavIzadPlayWindow : GameWindowBase
         }
     }
 
+    /// <summary>Developer previews: holds the first movable tile with a free neighbour part of the way there.</summary>
+    public void HoldForPreview(float part)
+    {
+        var b = _board;
+        if (b == null) return;
+        foreach (var t in b.tiles)
+        {
+            if (t.onLock) continue;
+            foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            {
+                if (!b.IsFree(t.X + dx, t.Y + dy)) continue;
+                var from = b.CellCenter(t.X, t.Y);
+                var to = b.CellCenter(t.X + dx, t.Y + dy);
+                b.BeginDrag(t, from);
+                b.MoveDrag(Vector2.Lerp(from, to, part));
+                if (_views.TryGetValue(t, out var v)) v.SetXY(t.pos.X, t.pos.Y);
+                return;
+            }
+        }
+    }
+
     // ---- hint ----
 
     /// <summary>Puts up to three path cells right; false (nothing charged) when solved, waiting, or nothing can be fetched.</summary>

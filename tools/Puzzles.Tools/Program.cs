@@ -27,6 +27,7 @@ public static class Program
         ["zeruv-pack"] = ZeruvPackCommand.Run,
         ["tangram"] = TangramCommand.Run,
         ["dividavizad"] = DividavIzadCommand.Run,
+        ["duredovor"] = DuredOvorCommand.Run,
     };
 
     public static int Main(string[] args)

@@ -21,6 +21,13 @@ public sealed class AppBootstrap : IAppBootstrap
         SceneManager.LoadScene(SceneDef.PRELOAD);
     }
 
+    /// <summary>Renders a 3D template or scene; the games' code-built templates are registered first.</summary>
+    public bool TryPreviewScene(string path)
+    {
+        Games.DuredOvor.DuredOvorGameAssets.RegisterTemplates();
+        return ScenePreview.TryShow(path);
+    }
+
     /// <summary>Shows only the named component of a package, centred on the root. False when either is unknown.</summary>
     public bool TryPreview(string package, string component)
     {

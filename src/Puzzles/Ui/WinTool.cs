@@ -64,6 +64,7 @@ public static class WinTool
         Games.Block.BlockWindows.Register();
         Games.Tangram.TangramWindows.Register();
         Games.DividavIzad.DividavIzadWindows.Register();
+        Games.DuredOvor.DuredOvorWindows.Register();
     }
 
     /// <summary>

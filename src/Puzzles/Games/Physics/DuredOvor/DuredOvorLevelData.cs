@@ -108,6 +108,10 @@ public static class DuredOvorDefine
     public const int GAME_CUBE_311_ID = 7;
     public const int GAME_CUBE_MAX = 7;
 
+    public const string SOUND_ESCAPE = "Sound/DuredOvor/escape";
+    public const string SOUND_MOVE_END = "Sound/DuredOvor/move_end";
+    public const string SOUND_FINISH = "Sound/Block/finish";
+
     public const string SWIPE_AWAY_SCENE = "Prefabs/Tumblet/DuredOvorScene";
     public const string EFFECT_COMPLETE = "Prefabs/Settle_caidai";
     public const string GAME_CUBE_111_PREFAB_PATH = "Prefabs/Tumblet/111";
@@ -279,5 +283,27 @@ public static class DuredOvorTool
     {
         for (int steps = 0; steps <= links.Count && links.TryGetValue(key, out var next) && next != -1; steps++) key = next;
         return resting.ContainsKey(key);
+    }
+}
+
+/// <summary>Reads built-in levels through the shared loader.</summary>
+public static class DuredOvorLevelLoader
+{
+    /// <summary>Synchronous; a missing or malformed level is logged by the shared loader and the callback never runs.</summary>
+    public static bool Load(GameName game, GameMode mode, int level, Action<DuredOvorLevelData>? callback)
+    {
+        bool ok = false;
+        GameLevelDataTool.LoadLevelData(game, mode, level, text =>
+        {
+            var data = DuredOvorLevelData.Parse(text, out var reason);
+            if (data == null)
+            {
+                GameLevelDataTool.ReportMalformedLevel(game, mode, level, "DuredOvor level unreadable: " + reason);
+                return;
+            }
+            ok = true;
+            callback?.Invoke(data);
+        }, ".json");
+        return ok;
     }
 }

@@ -14,6 +14,7 @@ public static partial class DuredOvorBinder
         UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
         UIObjectFactory.SetPackageItemExtension(UIDuredOvorPlayFrame.URL, static () => new UIDuredOvorPlayFrame());
         UIObjectFactory.SetPackageItemExtension(UIDuredOvorEditFrame.URL, static () => new UIDuredOvorEditFrame());
+        UIObjectFactory.SetPackageItemExtension(UIDuredOvorPreview.URL, static () => new UIDuredOvorPreview());
     }
 }
 
@@ -107,6 +108,24 @@ public partial class UIDuredOvorEditFrame : GComponentExtend
         lblTotalCnt = (GetChild("lblTotalCnt") as GTextInput)!;
         btnEdit = (GetChild("btnEdit") as GButton)!;
         btnClose = (GetChild("btnClose") as GButton)!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIDuredOvorPreview : GComponentExtend
+{
+    public const string URL = "ui://f2rrlxl6dpv01";
+
+    public Controller ctrlState = null!;
+
+    public static UIDuredOvorPreview? CreateInstance() => UIPackage.CreateObject(DuredOvorBinder.PACKAGE, "Preview") as UIDuredOvorPreview;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlState = GetController("ctrlState")!;
         OnConstructed();
     }
 

@@ -81,6 +81,15 @@ public sealed class DuredOvorCube : Behaviour
         TimeManager.Add(Math.Max(0.001f, delay), _onEntryStart, 1, this);
     }
 
+    /// <summary>Puts the piece at rest at once (developer previews).</summary>
+    public void SkipEntryEffect()
+    {
+        TimeManager.Remove(this);
+        Transform.LocalPosition = _cubeInitPos;
+        _startStatus = START_EFFECT_STATUS.READY;
+        Show(true);
+    }
+
     private void EntryStart()
     {
         if (IsDestroyed) return;

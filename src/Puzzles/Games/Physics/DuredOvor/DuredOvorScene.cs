@@ -143,6 +143,12 @@ public sealed class DuredOvorScene : Behaviour
         _lightOff = null;
     }
 
+    /// <summary>Every piece at rest at once (developer previews).</summary>
+    public void SkipEntryEffect()
+    {
+        foreach (var c in _dictCube.Values) c.SkipEntryEffect();
+    }
+
     // ---- state ----
 
     public bool AllReady

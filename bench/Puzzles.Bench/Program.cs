@@ -70,6 +70,16 @@ public static class Program
         Console.WriteLine($"Tangram drag step with {tPieces} pieces, half placed (hit test, piece to the finger, snap search with the placement tests): {tStepUs:F1} us, {tStepBytes:F0} bytes (target under 1000 us)");
         Console.WriteLine($"Tangram level load (read, parse, check) {tLoadMs:F3} ms (target under 10 ms)");
 
+        var dz = PhysicsGamesBench.MeasureDividavIzad();
+        Console.WriteLine();
+        Console.WriteLine($"DividavIzad 6x6 drag step: {dz.dragUs:F2} us, {dz.dragBytes:F1} bytes; track search {dz.searchUs:F2} us, {dz.searchBytes:F1} bytes (target under 1000 us)");
+        Console.WriteLine($"DividavIzad level load (read, parse, check) {dz.loadMs:F3} ms (target under 10 ms)");
+
+        var d = PhysicsGamesBench.MeasureDuredOvor();
+        Console.WriteLine();
+        Console.WriteLine($"DuredOvor frame on the largest box ({d.pieces} pieces): standing {d.idleMs:F3} ms, {d.idleBytes:F1} bytes; turning {d.turnMs:F3} ms, {d.turnBytes:F1} bytes (target under 1 ms)");
+        Console.WriteLine($"DuredOvor level load (read, parse, check) {d.loadMs:F3} ms (target under 10 ms)");
+
         // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
         var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
         Console.WriteLine();

@@ -124,8 +124,21 @@ public sealed class DuredOvorPlayWindow : GameWindowBase
         bar = new PlayBar(bottom.btnHome, bottom.btnReset, bottom.comTips);
         _playFrame.btnEdit.onClick.Add(_onEdit);
         Message.AddListener(MsgType.SWIPE_AWAY_PLAY_COMPLETE, _onComplete);
+        Layout();
         OfferGuides();
         return true;
+    }
+
+    /// <summary>The box fits between the top bar and the bottom bar.</summary>
+    protected override void Layout()
+    {
+        if (_playFrame == null || _swipeScene == null) return;
+        float h = Math.Max(1, Screen.Height);
+        var top = _playFrame.frmTop.LocalToGlobal(new Vector2(0, _playFrame.frmTop.height));
+        var bottom = _playFrame.frmBottomArea.LocalToGlobal(Vector2.Zero);
+        _swipeScene.viewTop = Math.Clamp(top.Y / h, 0f, 0.5f);
+        _swipeScene.viewBottom = Math.Clamp(bottom.Y / h, 0.5f, 1f);
+        PlaceGuides();
     }
 
     private void CreateGameScene()

@@ -13,8 +13,6 @@ namespace Puzzles.Games.DuredOvor;
 public sealed class DuredOvorScene : Behaviour
 {
     public const float COMPLETE_DELAY = 0.6f;
-    /// <summary>Share of the view's height the box may take (the bars cover the rest).</summary>
-    private const float VIEW_SHARE = 0.66f;
 
     public float SCENE_ROTATE_PARAM = 10f;
 
@@ -101,18 +99,24 @@ public sealed class DuredOvorScene : Behaviour
     /// <summary>The camera's field of view for the box's largest side.</summary>
     public static float FieldOfView(int m) => m <= 2 ? 40 : m == 3 ? 45 : m == 4 ? 50 : m == 5 ? 55 : 60;
 
-    /// <summary>Looks at the box from above and to the left, far enough that it fits in any turn.</summary>
+    /// <summary>The band of the view left free by the bars, as fractions of its height (the window sets it).</summary>
+    public float viewTop = 0.12f, viewBottom = 0.8f;
+
+    /// <summary>Looks at the box from above and to the left, far enough that it fits the free band in any turn.</summary>
     private void PlaceCamera()
     {
         if (_cameraMain == null) return;
         float r = 0.5f * MathF.Sqrt(_curXCnt * _curXCnt + _curYCnt * _curYCnt + _curZCnt * _curZCnt);
-        float tanV = MathF.Tan(_cameraMain.FovY * MathF.PI / 360f) * VIEW_SHARE;
-        float tan = Math.Min(tanV, tanV / VIEW_SHARE * Math.Min(1f, _cameraMain.Aspect) * 0.92f);
+        float half = MathF.Tan(_cameraMain.FovY * MathF.PI / 360f);
+        float share = Math.Clamp(viewBottom - viewTop, 0.2f, 1f);
+        float tan = Math.Min(half * share * 0.96f, half * _cameraMain.Aspect * 0.9f);
         float dist = Math.Max(2f, r / MathF.Sin(MathF.Atan(tan)));
-        var dir = Vector3.Normalize(new Vector3(-0.42f, 0.5f, -1f));
         var t = _cameraMain.Transform;
-        t.LocalPosition = dir * dist + new Vector3(0, -0.06f * dist, 0);
-        t.LookAt(Transform.Position + new Vector3(0, -0.06f * dist, 0));
+        t.LocalPosition = Vector3.Normalize(new Vector3(-0.42f, 0.5f, -1f)) * dist;
+        t.LookAt(Transform.Position);
+        // the band's centre below the view's centre: the camera rises so the box sits in the band
+        float centre = (viewTop + viewBottom) / 2 - 0.5f;
+        t.Position += t.Up * (centre * 2 * dist * half);
     }
 
     /// <summary>Destroys every piece and the box, with every timer they or the scene still had.</summary>

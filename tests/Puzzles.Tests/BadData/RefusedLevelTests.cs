@@ -1,0 +1,67 @@
+namespace Puzzles.Tests.BadData;
+
+/// <summary>A level that cannot be entered keeps the player on the stage list, says so, and back still works.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class RefusedLevelTests : IDisposable
+{
+    private readonly DamagedData _data = new();
+    private readonly AppTestHost _app = new();
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        _data.Dispose();
+    }
+
+    private static readonly WindowId[] LobbyAndDialogs = [.. LobbyUtils.lstInLobbyWindowIds, WindowId.CONFIRM];
+
+    private void AssertOnStageListWithMessage()
+    {
+        _app.Step(3);
+        Assert.True(_app.IsOpen(WindowId.LB_GAME_STAGE), _app.LogText());
+        Assert.True(_app.IsOpen(WindowId.CONFIRM), _app.LogText());
+        // nothing of the game was left behind
+        foreach (WindowId id in Enum.GetValues<WindowId>())
+            if (!LobbyAndDialogs.Contains(id)) Assert.False(_app.IsLive(id), id + " is still up");
+        Assert.True(_app.CountLogs(Puzzles.Platform.LogLevel.Error, "could not be entered") > 0, _app.LogText());
+        // back dismisses the message, then leaves the stage list
+        _app.Back();
+        Assert.True(_app.StepUntil(() => !_app.IsLive(WindowId.CONFIRM), 200), "back did not dismiss the message");
+        _app.Back();
+        Assert.True(_app.StepUntil(() => !_app.IsOpen(WindowId.LB_GAME_STAGE), 200), "back did not leave the stage list");
+    }
+
+    [Theory]
+    [InlineData(GameName.ZIZIDID, "Zizidid")]
+    [InlineData(GameName.FLOW, "Flow")]
+    [InlineData(GameName.FLOW_HEXES, "FlowHexes")]
+    [InlineData(GameName.GEAR, "Gear")]
+    [InlineData(GameName.ONE_LINE, "OneLineStage")]
+    [InlineData(GameName.ONE_LINE_CURVE, "OneLineCurve")]
+    [InlineData(GameName.UNCROSS, "Uncross")]
+    [InlineData(GameName.ESCAPE, "Escape")]
+    [InlineData(GameName.SHIKAKU, "Shikaku")]
+    [InlineData(GameName.BLOCK, "Block")]
+    [InlineData(GameName.FILL_ONE_LINE, "FillOneLine")]
+    [InlineData(GameName.TANGRAM, "Tangram")]
+    public void A_mode_file_of_an_empty_object_keeps_the_player_on_the_stage_list(GameName game, string folder)
+    {
+        _data.Write($"GameLevelData/{folder}/1.json", "{}");
+        _app.BootToLobby();
+        LobbyUtils.OpenGameStage(GameMode.EASY, game);
+        _app.Step(3);
+        Assert.False(LobbyUtils.JoinGame(1, GameMode.EASY, game, false));
+        AssertOnStageListWithMessage();
+    }
+
+    [Fact]
+    public void A_refusal_from_inside_a_game_lands_on_the_stage_list()
+    {
+        _data.Write("GameLevelData/Flow/1.json", System.Text.RegularExpressions.Regex.Replace(_data.Read("GameLevelData/Flow/1.json"), "\"1_2\":", "\"1_x\":"));
+        _app.BootToLobby();
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.FLOW, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FLOW_RECT)), _app.LogText());
+        Assert.False(LobbyUtils.JoinGame(2, GameMode.EASY, GameName.FLOW, false));
+        AssertOnStageListWithMessage();
+    }
+}

@@ -169,8 +169,7 @@ public sealed class GameManager
     private void OnEnterGame(object? obj)
     {
         enterCount++;
-        // The lobby goes only once the game is really in, so a refused or still-loading game leaves it in place.
-        LobbyUtils.CloseAllWindowInLobby();
+        LobbyUtils.OnGameEntered();
         // Rating prompt: not once rated, not on the very first stage, after enough passes.
         if (!Game.isScored && !(GameSltInfo.num == 1 && GameSltInfo.mode == GameMode.EASY)
             && LobbyModel.inst.FetchPassCount() >= SCORE_NEED_PASS)

@@ -19,7 +19,7 @@ public static class LobbyUtils
     /// <summary>Runs before a full restart; games drop the pools and caches they keep across scenes here.</summary>
     public static event Action? BeforeRestart;
 
-    static LobbyUtils() => Engine.ResetHooks += () => BeforeRestart = null;
+    static LobbyUtils() => Engine.ResetHooks += () => { BeforeRestart = null; _joinRefusedMark = -1; };
 
     private static LobbyModel Model => LobbyModel.inst;
 
@@ -99,6 +99,7 @@ public static class LobbyUtils
         }
         var manager = GameManager.inst;
         int entered = manager.enterCount;
+        _joinRefusedMark = GameWindowBase.refusedCount;
         try
         {
             manager.ChangeGame(GameSltInfo.name, fromVideoClose);
@@ -108,13 +109,26 @@ public static class LobbyUtils
             Log.Exception(e, "@LobbyUtils entering " + GameSltInfo.name);
         }
         // Levels and packages load before returning; a package read from a bundle may still be on its way.
-        if (manager.enterCount == entered && !UITool.IsAnyLoading)
+        if (GameWindowBase.refusedCount != _joinRefusedMark || (manager.enterCount == entered && !UITool.IsAnyLoading))
         {
             OnJoinRefused();
             return false;
         }
         Message.Send(MsgType.HIDE_GAME_THEME_EFFECT, null);
         return true;
+    }
+
+    /// <summary>Play-window refusals counted when the last join began; -1 outside a join.</summary>
+    private static int _joinRefusedMark = -1;
+
+    /// <summary>
+    /// A game sent its entry: the lobby goes now that the game is really in, so a refused or still-loading game
+    /// leaves it in place. A game whose play window refused its level since the join began is not in.
+    /// </summary>
+    public static void OnGameEntered()
+    {
+        if (_joinRefusedMark >= 0 && GameWindowBase.refusedCount != _joinRefusedMark) return;
+        CloseAllWindowInLobby();
     }
 
     /// <summary>

@@ -99,10 +99,29 @@ public abstract class GameWindowBase : OcclusionFullWinExtend
 
     // ---- lifecycle ----
 
+    /// <summary>Play windows that found nothing to play and closed again; an entry that opened one did not enter.</summary>
+    public static int refusedCount { get; private set; }
+
+    static GameWindowBase() => Engine.ResetHooks += () => refusedCount = 0;
+
     protected sealed override void OnInit()
     {
         base.OnInit();
-        if (!InitGame()) return;
+        bool ok;
+        try { ok = InitGame(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, "@GameWindowBase " + GetType().Name + " init");
+            ok = false;
+        }
+        if (!ok)
+        {
+            // An empty board with no back key would strand the player: the window goes, whoever opened it stays.
+            refusedCount++;
+            Log.Error("@GameWindowBase " + GetType().Name + " has nothing to play; not opened");
+            Close();
+            return;
+        }
         _live = true;
         Message.AddListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
         _wiredResize = resizeSource ?? this;

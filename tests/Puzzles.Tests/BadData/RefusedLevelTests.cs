@@ -15,6 +15,8 @@ public sealed class RefusedLevelTests : IDisposable
 
     private static readonly WindowId[] LobbyAndDialogs = [.. LobbyUtils.lstInLobbyWindowIds, WindowId.CONFIRM];
 
+    private string Live() => string.Join(",", Enum.GetValues<WindowId>().Where(_app.IsLive)) + (WindowManager.GetWindow(WindowId.CONFIRM)?.isTopWindow);
+
     private void AssertOnStageListWithMessage()
     {
         _app.Step(3);
@@ -26,7 +28,7 @@ public sealed class RefusedLevelTests : IDisposable
         Assert.True(_app.CountLogs(Puzzles.Platform.LogLevel.Error, "could not be entered") > 0, _app.LogText());
         // back dismisses the message, then leaves the stage list
         _app.Back();
-        Assert.True(_app.StepUntil(() => !_app.IsLive(WindowId.CONFIRM), 200), "back did not dismiss the message");
+        Assert.True(_app.StepUntil(() => !_app.IsLive(WindowId.CONFIRM), 200), "back did not dismiss the message; live: " + Live());
         _app.Back();
         Assert.True(_app.StepUntil(() => !_app.IsOpen(WindowId.LB_GAME_STAGE), 200), "back did not leave the stage list");
     }
@@ -62,6 +64,23 @@ public sealed class RefusedLevelTests : IDisposable
         Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.FLOW, false));
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FLOW_RECT)), _app.LogText());
         Assert.False(LobbyUtils.JoinGame(2, GameMode.EASY, GameName.FLOW, false));
+        AssertOnStageListWithMessage();
+    }
+
+    [Theory]
+    [InlineData("\\u0022result\\u0022:\\u00224,3,2,1,0\\u0022", "\\u0022result\\u0022:\\u00224,3,2,1,99\\u0022")]
+    [InlineData("\\u0022link\\u0022:\\u00221\\u0022", "\\u0022link\\u0022:\\u002277\\u0022")]
+    public void A_OneLine_level_naming_a_missing_point_is_refused_before_any_window(string from, string to)
+    {
+        var text = _data.Read("GameLevelData/OneLineStage/1.json");
+        Assert.Contains(from, text);
+        int at = text.IndexOf(from);
+        _data.Write("GameLevelData/OneLineStage/1.json", text[..at] + to + text[(at + from.Length)..]);
+        _app.BootToLobby();
+        LobbyUtils.OpenGameStage(GameMode.EASY, GameName.ONE_LINE);
+        _app.Step(3);
+        Assert.False(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.ONE_LINE, false));
+        Assert.Contains("missing point", _app.LogText());
         AssertOnStageListWithMessage();
     }
 }

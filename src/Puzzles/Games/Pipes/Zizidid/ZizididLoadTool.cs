@@ -69,6 +69,19 @@ public sealed class ZizididLoadTool
         if (data == null) return;
         levelData = ParseLevelDataFromJson(data.levelData);
         answerData = ParseLevelAnswerFromJson(data.answerData);
+        if (levelData != null && answerData != null && !AnswerFitsBoard(answerData, levelData.mapLength))
+        {
+            Log.Error($"@ZizididLoadTool answer data {_mode}_{_level} leaves the board; the level plays without hints");
+            answerData = null;
+        }
+    }
+
+    private static bool AnswerFitsBoard(ZizididAnswerData answer, int mapLength)
+    {
+        foreach (var path in answer.pathList)
+            foreach (var node in path.nodes)
+                if (node.position < 0 || node.position >= mapLength * mapLength) return false;
+        return true;
     }
 
     /// <summary>
@@ -152,7 +165,12 @@ public sealed class ZizididLoadTool
             var answer = new ZizididAnswerData { mode = _mode, level = _level };
             if (root.TryGetProperty("pathList", out var list))
                 answer.pathList = ReadList<ZizididAnswerPath>(list);
-            foreach (var path in answer.pathList) path.nodes ??= new List<ZizididAnswerNodeData>();
+            foreach (var path in answer.pathList)
+            {
+                path.nodes ??= new List<ZizididAnswerNodeData>();
+                // the hints index a path by its first and last node, so a hole in one is no answer
+                if (path.nodes.Contains(null!)) throw new FormatException("an answer path holds a null node");
+            }
             return answer;
         }
         catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidOperationException)

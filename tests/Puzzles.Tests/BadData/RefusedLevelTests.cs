@@ -15,7 +15,8 @@ public sealed class RefusedLevelTests : IDisposable
 
     private static readonly WindowId[] LobbyAndDialogs = [.. LobbyUtils.lstInLobbyWindowIds, WindowId.CONFIRM];
 
-    private string Live() => string.Join(",", Enum.GetValues<WindowId>().Where(_app.IsLive)) + (WindowManager.GetWindow(WindowId.CONFIRM)?.isTopWindow);
+    private string Live() => string.Join(",", Enum.GetValues<WindowId>().Where(_app.IsLive)) + (WindowManager.GetWindow(WindowId.CONFIRM)?.isTopWindow)
+        + " back listeners " + Message.ListenerCount(MsgType.BACK_MENU_CLICK) + " overlay " + Puzzles.Services.Local.LocalOverlay.Blocking + " " + string.Join(",", Puzzles.Services.Local.LocalOverlay.Current.Select(p => p.GetType().Name));
 
     /// <summary>Presses back until the condition holds; an ad panel of the local services may take the first press.</summary>
     private bool BackUntil(Func<bool> condition)

@@ -29,4 +29,41 @@ public sealed class LevelReaderTests : CoreFixture
         ZizididModel.inst.InitMap(level);
         ZizididModel.inst.InitAnswer(answer);
     }
+
+    /// <summary>Flow level 1 of the built-in data with one list swapped for a long one.</summary>
+    private static string FlowLevelWith(string list, Func<int, System.Text.Json.Nodes.JsonNode> item, int count)
+    {
+        GameLevelDataTool.LoadLevelData(GameName.FLOW, GameMode.EASY, 1, t => _flowOne = t);
+        var node = System.Text.Json.Nodes.JsonNode.Parse(_flowOne!)!;
+        node[list] = new System.Text.Json.Nodes.JsonArray([.. Enumerable.Range(0, count).Select(item)]);
+        return node.ToJsonString();
+    }
+
+    private static string? _flowOne;
+
+    [Theory]
+    [InlineData("lstAnswer", 100_000, "answer paths")]
+    [InlineData("lstAnswer", 13, "answer paths")]
+    [InlineData("lstBridgeIndex", 26, "bridges")]
+    [InlineData("lstWarpColumn", 6, "warps")]
+    public void A_Flow_level_with_more_than_its_board_holds_is_refused_quickly(string list, int count, string reason)
+    {
+        // every answer a two-cell path over the first row: short enough alone, too many together
+        var text = FlowLevelWith(list, i => list == "lstAnswer"
+            ? new System.Text.Json.Nodes.JsonObject { ["lstGridIndex"] = new System.Text.Json.Nodes.JsonArray(0, 1) }
+            : System.Text.Json.Nodes.JsonValue.Create(0), count);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Assert.Null(Puzzles.Games.Flow.FlowLevelData.Parse(text, out var why));
+        Assert.Contains(reason, why);
+        Assert.True(clock.ElapsedMilliseconds < 2000, clock.ElapsedMilliseconds + " ms");
+    }
+
+    [Fact]
+    public void A_Zizidid_board_with_more_pieces_than_two_a_cell_is_refused()
+    {
+        var pieces = "[" + string.Join(",", Enumerable.Repeat("""{"index":0}""", 19)) + "]";
+        ZizididLoadTool.inst.ParseEntry(ZizididEntry(3, pieces, "[]"), out var level, out _);
+        Assert.Null(level);
+        Assert.Contains(Logs, l => l.level == LogLevel.Error && l.text.Contains("pieces on the board"));
+    }
 }

@@ -76,11 +76,17 @@ public sealed class ZizididLoadTool
         }
     }
 
+    /// <summary>Nodes on the board, no more paths than cells, and no path through more than every piece.</summary>
     private static bool AnswerFitsBoard(ZizididAnswerData answer, int mapLength)
     {
+        int cells = mapLength * mapLength;
+        if (answer.pathList.Count > cells) return false;
         foreach (var path in answer.pathList)
+        {
+            if (path.nodes.Count > 2 * cells) return false;
             foreach (var node in path.nodes)
-                if (node.position < 0 || node.position >= mapLength * mapLength) return false;
+                if (node.position < 0 || node.position >= cells) return false;
+        }
         return true;
     }
 
@@ -143,6 +149,8 @@ public sealed class ZizididLoadTool
                 level.pipeList = ReadList<PipeData>(list);
             // The flood walks cells by index arithmetic: a board without cells, or a piece off it, is no level.
             if (level.mapLength < 1 || level.mapLength > MaxMapLength) throw new FormatException($"mapLength {level.mapLength}");
+            // a cell holds at most two pieces (a crossing)
+            if (level.pipeList.Count > 2 * level.mapLength * level.mapLength) throw new FormatException($"{level.pipeList.Count} pieces on the board");
             foreach (var pipe in level.pipeList)
                 if (pipe.index < 0 || pipe.index >= level.mapLength * level.mapLength) throw new FormatException($"piece at cell {pipe.index}");
             return level;

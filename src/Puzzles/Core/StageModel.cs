@@ -127,9 +127,13 @@ public sealed class StageModel : ModelBase
                             ser.target[k] = r;
                             restored++;
                         }
-                Log.Warning($"@StageModel records of {game}: {salvaged} kept from the damaged text, {restored} taken from the previous copy");
-                _dicSerGameStageRecord[game] = ser;
-                WriteTable(game);
+                // With nothing to keep, the damaged text stays where it is until a real change.
+                if (ser.target.Count > 0)
+                {
+                    Log.Warning($"@StageModel records of {game}: {salvaged} kept from the damaged text, {restored} taken from the previous copy");
+                    _dicSerGameStageRecord[game] = ser;
+                    WriteTable(game);
+                }
             }
         }
         _dicGameStageRecord[game] = ser.target;

@@ -23,6 +23,9 @@ public sealed class RefusedLevelTests : IDisposable
     {
         for (int i = 0; i < 3; i++)
         {
+            // the consent form, when it comes late, holds the back key until answered
+            if (Puzzles.Services.Local.LocalServices.Consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true } form) form.Answer(true);
+            _app.Step();
             _app.Back();
             if (_app.StepUntil(condition, 60)) return true;
         }
@@ -38,8 +41,6 @@ public sealed class RefusedLevelTests : IDisposable
         foreach (WindowId id in Enum.GetValues<WindowId>())
             if (!LobbyAndDialogs.Contains(id)) Assert.False(_app.IsLive(id), id + " is still up");
         Assert.True(_app.CountLogs(Puzzles.Platform.LogLevel.Error, "could not be entered") > 0, _app.LogText());
-        // the consent form, when it comes late, holds the back key until answered
-        _app.AnswerConsent();
         // back dismisses the message, then leaves the stage list
         Assert.True(BackUntil(() => !_app.IsLive(WindowId.CONFIRM)), "back did not dismiss the message; live: " + Live());
         Assert.True(BackUntil(() => !_app.IsOpen(WindowId.LB_GAME_STAGE)), "back did not leave the stage list; live: " + Live());

@@ -99,7 +99,7 @@ public static class LobbyUtils
         }
         var manager = GameManager.inst;
         int entered = manager.enterCount;
-        _joinRefusedMark = GameWindowBase.refusedCount;
+        _joinRefusedMark = WindowExtend.refusedCount;
         try
         {
             manager.ChangeGame(GameSltInfo.name, fromVideoClose);
@@ -109,7 +109,7 @@ public static class LobbyUtils
             Log.Exception(e, "@LobbyUtils entering " + GameSltInfo.name);
         }
         // Levels and packages load before returning; a package read from a bundle may still be on its way.
-        if (GameWindowBase.refusedCount != _joinRefusedMark || (manager.enterCount == entered && !UITool.IsAnyLoading))
+        if (WindowExtend.refusedCount != _joinRefusedMark || (manager.enterCount == entered && !UITool.IsAnyLoading))
         {
             OnJoinRefused();
             return false;
@@ -127,7 +127,7 @@ public static class LobbyUtils
     /// </summary>
     public static void OnGameEntered()
     {
-        if (_joinRefusedMark >= 0 && GameWindowBase.refusedCount != _joinRefusedMark) return;
+        if (_joinRefusedMark >= 0 && WindowExtend.refusedCount != _joinRefusedMark) return;
         CloseAllWindowInLobby();
     }
 

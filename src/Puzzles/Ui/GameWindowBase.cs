@@ -99,11 +99,6 @@ public abstract class GameWindowBase : OcclusionFullWinExtend
 
     // ---- lifecycle ----
 
-    /// <summary>Play windows that found nothing to play and closed again; an entry that opened one did not enter.</summary>
-    public static int refusedCount { get; private set; }
-
-    static GameWindowBase() => Engine.ResetHooks += () => refusedCount = 0;
-
     protected sealed override void OnInit()
     {
         base.OnInit();
@@ -117,7 +112,7 @@ public abstract class GameWindowBase : OcclusionFullWinExtend
         if (!ok)
         {
             // An empty board with no back key would strand the player: the window goes, whoever opened it stays.
-            refusedCount++;
+            CountRefusal();
             Log.Error("@GameWindowBase " + GetType().Name + " has nothing to play; not opened");
             Close();
             return;

@@ -7,8 +7,11 @@ public sealed class RefusedLevelTests : IDisposable
     private readonly DamagedData _data = new();
     private readonly AppTestHost _app = new();
 
+    private bool _dropGear;
+
     public void Dispose()
     {
+        if (_dropGear) Puzzles.Toolkit.UIPackage.RemovePackage("Gear");
         _app.Dispose();
         _data.Dispose();
     }
@@ -94,6 +97,24 @@ public sealed class RefusedLevelTests : IDisposable
         _app.Step(3);
         Assert.False(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.ONE_LINE, false));
         Assert.Contains("missing point", _app.LogText());
+        AssertOnStageListWithMessage();
+    }
+
+    [Fact]
+    public void A_game_package_without_a_bound_child_is_named_and_the_window_not_opened()
+    {
+        var xml = _data.Read("UI/Gear.xml");
+        Assert.Contains("name=\"btnReset\"", xml);
+        _data.Write("UI/Gear.xml", xml.Replace("name=\"btnReset\"", "name=\"btnGone\""));
+        // packages stay added across runs of the engine: read this one afresh, and drop it again after
+        Puzzles.Toolkit.UIPackage.RemovePackage("Gear");
+        _dropGear = true;
+        _app.BootToLobby();
+        LobbyUtils.OpenGameStage(GameMode.EASY, GameName.GEAR);
+        _app.Step(3);
+        Assert.False(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.GEAR, false), _app.LogText());
+        Assert.Contains(_app.Logs, l => l.level == Puzzles.Platform.LogLevel.Error && l.text.Contains("lacks") && l.text.Contains("btnReset"));
+        Assert.DoesNotContain(_app.Logs, l => l.level == Puzzles.Platform.LogLevel.Exception);
         AssertOnStageListWithMessage();
     }
 }

@@ -45,6 +45,9 @@ public static class LobbyUtils
     {
         GamePlayMonitor.onDailyChallenges = false;
         WindowManager.Open(WindowId.LOBBY);
+        // At the start nothing is behind a refused home page: the start has failed.
+        if (WindowManager.GetWindow(WindowId.LOBBY) == null && WindowManager.GetWindow(WindowId.PRELOAD) != null)
+            StartFailure.Show(UIPackageName.LOBBY);
     }
 
     /// <summary>Opens the mode list of a game, with <paramref name="mode"/> brought into view.</summary>

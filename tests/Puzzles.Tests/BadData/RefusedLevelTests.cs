@@ -26,8 +26,10 @@ public sealed class RefusedLevelTests : IDisposable
     {
         for (int i = 0; i < 3; i++)
         {
-            // the consent form, when it comes late, holds the back key until answered
+            // a service panel (the consent form coming late) holds the back key until answered; it is not what is tested
             if (Puzzles.Services.Local.LocalServices.Consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true } form) form.Answer(true);
+            foreach (var panel in Puzzles.Services.Local.LocalOverlay.Current)
+                if (panel.FullScreen) Puzzles.Services.Local.LocalOverlay.Remove(panel);
             _app.Step();
             _app.Back();
             if (_app.StepUntil(condition, 60)) return true;

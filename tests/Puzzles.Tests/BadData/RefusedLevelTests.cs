@@ -119,4 +119,39 @@ public sealed class RefusedLevelTests : IDisposable
         Assert.DoesNotContain(_app.Logs, l => l.level == Puzzles.Platform.LogLevel.Exception);
         AssertOnStageListWithMessage();
     }
+
+    [Theory]
+    [InlineData(GameName.FLOW, "Flow", WindowId.FLOW_RECT)]
+    [InlineData(GameName.GEAR, "Gear", WindowId.GEAR_GAME)]
+    [InlineData(GameName.ONE_LINE, "OneLineStage", WindowId.OL_PLAY)]
+    [InlineData(GameName.ZIZIDID, "Zizidid", WindowId.ZIZIDID_MAIN)]
+    public void Damaged_levels_either_play_or_keep_the_player_on_the_stage_list(GameName game, string folder, WindowId play)
+    {
+        var path = $"GameLevelData/{folder}/1.json";
+        var good = _data.Read(path);
+        var level = GameLevelDataTool.EntryOf(good, "1_1", out _)!;
+        var mutator = new Mutator((int)game + 1414);
+        _app.BootToLobby();
+        int refused = 0;
+        for (int i = 0; i < 25; i++)
+        {
+            var damaged = mutator.Damage(level);
+            _data.Write(path, System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["1_1"] = damaged }));
+            LobbyUtils.OpenGameStage(GameMode.EASY, game);
+            _app.Step(2);
+            bool entered = LobbyUtils.JoinGame(1, GameMode.EASY, game, false);
+            _app.Step(5);
+            if (entered) Assert.True(_app.IsOpen(play), $"mutation {i}: entered but no {play}\n{damaged}\n{_app.LogText()}");
+            else
+            {
+                refused++;
+                Assert.True(_app.IsOpen(WindowId.LB_GAME_STAGE), $"mutation {i}: refused and not on the stage list");
+                Assert.False(_app.IsLive(play), $"mutation {i}: refused but {play} is up");
+            }
+            Assert.DoesNotContain(_app.Logs, l => l.level == Puzzles.Platform.LogLevel.Exception);
+            LobbyUtils.ExitGameToStageList();
+            _app.Step(3);
+        }
+        Assert.True(refused > 0);
+    }
 }

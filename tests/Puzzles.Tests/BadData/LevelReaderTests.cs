@@ -66,4 +66,23 @@ public sealed class LevelReaderTests : CoreFixture
         Assert.Null(level);
         Assert.Contains(Logs, l => l.level == LogLevel.Error && l.text.Contains("pieces on the board"));
     }
+
+    [Theory]
+    [InlineData("uncross", """{"lstPointData":[{"pos":{"x":0,"y":0}},{"pos":{"x":1,"y":1}}],"lstLineData":[{"point1":0,"point2":1},{"point1":1,"point2":0}]}""", "lines between")]
+    [InlineData("curve", """{"lstCurve":[{"isBezier":false,"point1":{"x":0,"y":0},"point2":{"x":1,"y":1}}],"lstTip":[{"curveIndex":0},{"curveIndex":0},{"curveIndex":0}]}""", "solution steps")]
+    public void Line_levels_with_more_than_their_figure_can_hold_are_refused(string reader, string text, string reason)
+    {
+        string why;
+        if (reader == "uncross") Assert.Null(Puzzles.Games.Uncross.UncrossLevelData.Parse(text, out why));
+        else Assert.Null(Puzzles.Games.OneLineCurve.OneLineCurveLevelData.Parse(text, out why));
+        Assert.Contains(reason, why);
+    }
+
+    [Fact]
+    public void A_OneLine_point_with_more_links_than_points_is_refused()
+    {
+        const string text = """{"result":"0,1","points":[{"index":0,"x":0.0,"y":0.0,"z":0.0,"link":"1,1,1","doubleLink":"","arrowLink":""},{"index":1,"x":1.0,"y":0.0,"z":0.0,"link":"","doubleLink":"","arrowLink":""}]}""";
+        Assert.False(new Puzzles.Games.OneLine.PathData().ParseFromJson(text));
+        Assert.Contains(Logs, l => l.text.Contains("3 links among 2 points"));
+    }
 }

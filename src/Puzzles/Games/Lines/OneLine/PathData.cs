@@ -77,8 +77,11 @@ public sealed class PathData
         if (dicPointPos.Count == 0) throw new FormatException("no points");
         foreach (var map in Maps())
             foreach (var (from, to) in map)
+            {
+                if (to.Count > dicPointPos.Count) throw new FormatException($"point {from} has {to.Count} links among {dicPointPos.Count} points");
                 foreach (var p in to)
                     if (!dicPointPos.ContainsKey(p)) throw new FormatException($"point {from} links to missing point {p}");
+            }
         foreach (var p in lstTransferPoint)
             if (!dicPointPos.ContainsKey(p)) throw new FormatException("transfer point " + p + " is missing");
         if (lstResultPath != null)

@@ -66,6 +66,17 @@ public static class Input
     public static bool GetKeyDown(Key k) => Held[(int)k] && !WasHeld[(int)k];
     public static bool GetKeyUp(Key k) => !Held[(int)k] && WasHeld[(int)k];
 
+    /// <summary>Some key went down this frame.</summary>
+    public static bool AnyKeyDown
+    {
+        get
+        {
+            for (int i = 0; i < Held.Length; i++)
+                if (Held[i] && !WasHeld[i]) return true;
+            return false;
+        }
+    }
+
     /// <summary>Takes the frame's device state; called once per frame by the engine.</summary>
     internal static void Sample(in InputSnapshot s)
     {

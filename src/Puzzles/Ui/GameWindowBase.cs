@@ -102,7 +102,21 @@ public abstract class GameWindowBase : OcclusionFullWinExtend
     protected sealed override void OnInit()
     {
         base.OnInit();
-        if (!InitGame()) return;
+        bool ok;
+        try { ok = InitGame(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, "@GameWindowBase " + GetType().Name + " init");
+            ok = false;
+        }
+        if (!ok)
+        {
+            // An empty board with no back key would strand the player: the window goes, whoever opened it stays.
+            CountRefusal();
+            Log.Error("@GameWindowBase " + GetType().Name + " has nothing to play; not opened");
+            Close();
+            return;
+        }
         _live = true;
         Message.AddListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
         _wiredResize = resizeSource ?? this;

@@ -58,6 +58,7 @@ public sealed class InitPreload : Behaviour
         starts++;
         CodePipeline.Init();
         WindowManager.Open(WindowId.PRELOAD);
+        if (WindowManager.GetWindow(WindowId.PRELOAD) == null) StartFailure.Show(UIPackageName.PRELOAD);
     }
 }
 

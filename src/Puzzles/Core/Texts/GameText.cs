@@ -93,6 +93,10 @@ public static class GameText
     public static string COMMON_25 => _("提示");
     public static string COMMON_26 => _("等级提升到{0}级时开启");
     public static string COMMON_27 => _("每日");
+    /// <summary>Shown when a stage's level is refused and the player stays on the stage list.</summary>
+    public static string LEVEL_REFUSED => _("关卡数据损坏，无法进入");
+    /// <summary>The plain screen of a start stopped by a damaged package ({0}: the package).</summary>
+    public static string START_FAILED => _("无法启动：界面数据 {0} 已损坏。[br]按任意键退出。");
 
     // Prize wheel
     public static string ROULETTE_1 => _("20{0}:30%[br]30{0}:25%[br]40{0}:20%[br]100{0}:5%[br]1{1}:20%");

@@ -281,11 +281,10 @@ public static class LangueTool
     {
         entries = [];
         error = "";
-        var doc = new XmlDocument { XmlResolver = null };
+        XmlDocument doc;
         try
         {
-            using var reader = XmlReader.Create(new StringReader(xml), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
-            doc.Load(reader);
+            doc = SafeXml.ParseXmlDocument(xml);
         }
         catch (XmlException e)
         {
@@ -309,11 +308,10 @@ public static class LangueTool
     {
         entries = [];
         error = "";
-        var doc = new XmlDocument { XmlResolver = null };
+        XmlDocument doc;
         try
         {
-            using var reader = XmlReader.Create(new StringReader(xml), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
-            doc.Load(reader);
+            doc = SafeXml.ParseXmlDocument(xml);
         }
         catch (XmlException e)
         {

@@ -302,7 +302,7 @@ public sealed class BlockRefusedLevelTests : IDisposable
         _app.BootToLobby();
         LobbyUtils.OpenGameStage(GameMode.EASY, GameName.BLOCK_AN_TRI);
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
-        Assert.True(LobbyUtils.JoinGame(3, GameMode.EASY, GameName.BLOCK_AN_TRI, false));
+        Assert.False(LobbyUtils.JoinGame(3, GameMode.EASY, GameName.BLOCK_AN_TRI, false));
         _app.StepSeconds(1f);
         Assert.True(_app.IsOpen(WindowId.LB_GAME_STAGE), _app.LogText());
         Assert.False(_app.IsLive(WindowId.BLOCK_TRIANGLE_AN_ISOSCELES));

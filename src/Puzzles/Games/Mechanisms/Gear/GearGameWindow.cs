@@ -33,6 +33,8 @@ public sealed class GearGameWindow : GameWindowBase
     private UIBottomAreaFrame? _frmBottom;
 
     private float[] _rot = [];
+    /// <summary>The level the rotation table was sized for; another level joined while the window is up gets its own.</summary>
+    private GearLevelData? _rotLevel;
     private bool _inventoryShown = true;
     private bool _touchOnBg;
     private Vector2 _touchBeginPos;
@@ -57,7 +59,7 @@ public sealed class GearGameWindow : GameWindowBase
         _frmPlay = _frmGearGame.frmPlay;
         _frmBottom = _frmGearGame.frmBottom;
         _frmPlay.window = this;
-        _rot = new float[_modelGearGame.levelData.lstGearData.Count];
+        FitRotations(false);
         _placeSoundId = SoundTool.inst.LoadSound(GearDefine.SOUND_PLACE, "mp3");
         _lightSoundId = SoundTool.inst.LoadSound(GearDefine.SOUND_LIGHT, "mp3");
         _pickUpSoundId = SoundTool.inst.LoadSound(GearDefine.SOUND_PICK_UP, "mp3");
@@ -98,11 +100,28 @@ public sealed class GearGameWindow : GameWindowBase
 
     // ---- per frame ----
 
-    public float RotationOf(GearGearModel g) => _rot[g.id];
+    public float RotationOf(GearGearModel g)
+    {
+        FitRotations();
+        return (uint)g.id < (uint)_rot.Length ? _rot[g.id] : 0f;
+    }
+
+    /// <summary>One rotation per gear of the current level: a new level (or more gears) makes a new table, once.</summary>
+    private void FitRotations(bool adjust = true)
+    {
+        var level = _modelGearGame.levelData;
+        int count = level?.lstGearData.Count ?? 0;
+        if (ReferenceEquals(level, _rotLevel) && _rot.Length >= count) return;
+        bool fresh = !ReferenceEquals(level, _rotLevel);
+        _rotLevel = level;
+        _rot = new float[count];
+        if (adjust && fresh && count > 0) AdjustGearsAngle();
+    }
 
     /// <summary>Turns every gear of a valid chain; frame-rate independent.</summary>
     public void Tick(float dt)
     {
+        FitRotations();
         foreach (var g in _modelGearGame.lstPlacedGear)
         {
             if (g.linkState != GearLinkState.VALID_LINK) continue;

@@ -1,0 +1,60 @@
+using Puzzles.Games;
+
+namespace Puzzles.Tests.Games;
+
+/// <summary>
+/// Every built-in level of every game, played through the game contract (<see cref="IGameRules"/>): it loads from
+/// its file entry, is not won at the start, a listed move is taken and reset away, and the hints win it. A game is
+/// in the table as soon as its rules class names its level folder. The levels are played in an
+/// <see cref="IsolatedCopy"/>, so rules built on the game's singletons run beside the engine collection.
+/// </summary>
+public class GameRulesTableTests
+{
+    /// <summary>More hints than any level needs: a hint that never ends the level fails instead of spinning.</summary>
+    private const int MaxHints = 2000;
+
+    public static TheoryData<string, int, int> Levels()
+    {
+        var rows = new TheoryData<string, int, int>();
+        foreach (var folder in GameRules.Folders())
+            foreach (var (mode, level, _) in LevelFiles.Read(folder)) rows.Add(folder, mode, level);
+        return rows;
+    }
+
+    [CopyTheory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_loads_unsolved_takes_a_move_resets_and_is_won_by_its_hints(string folder, int mode, int level)
+    {
+        string at = $"{folder} {mode}_{level}";
+        var entry = LevelFiles.Entry(folder, mode, level);
+        using var rules = GameRules.Create(folder)!;
+        Assert.True(rules.Load(entry, mode, level, out var reason), $"{at} does not load: {reason}");
+        Assert.False(rules.IsWon, at + " is won before a move");
+
+        int moves = rules.MoveCount;
+        Assert.True(moves > 0, at + " lists no move at the start");
+        Assert.True(rules.ApplyMove(0), at + " refuses the first move it lists");
+        rules.Reset();
+        Assert.False(rules.IsWon, at + " is won after a reset");
+        Assert.Equal(moves, rules.MoveCount);
+
+        int hints = 0;
+        while (!rules.IsWon)
+        {
+            Assert.True(rules.Hint(), $"{at}: hint {hints + 1} gives nothing on an unsolved board");
+            Assert.True(++hints <= MaxHints, $"{at}: {MaxHints} hints do not win it");
+        }
+        Assert.False(rules.Hint(), at + " gives a hint on the won board");
+        rules.Reset();
+        Assert.False(rules.IsWon, at + " is won after a reset from the win");
+    }
+
+    [Fact]
+    public void Every_level_folder_has_rules_and_every_rules_folder_has_levels()
+    {
+        var folders = Directory.GetDirectories(Path.Combine(AppContext.BaseDirectory, "data", "GameLevelData"))
+            .Select(d => Path.GetFileName(d)!).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(folders, GameRules.Folders());
+        Assert.All(GameRules.Folders(), f => Assert.NotEmpty(LevelFiles.Read(f)));
+    }
+}

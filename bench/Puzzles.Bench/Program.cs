@@ -8,7 +8,8 @@ namespace Puzzles.Bench;
 
 // dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window]
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
-// canvas stress scene drawn through the Raylib canvas (needs a display, or xvfb-run).
+// canvas stress scene and the home page in Arabic and Thai drawn through the Raylib canvas (needs a display,
+// or xvfb-run). Then the Sudoku solver against plain backtracking over the generated puzzle set.
 
 /// <summary>A scene to time: set-up on a fresh headless host, then frames are stepped and drawn.</summary>
 public sealed record BenchScene(string Name, Action<HeadlessHost> Setup);
@@ -22,6 +23,13 @@ public static class Program
         yield return new BenchScene("canvas stress (2,400 shapes, 200 texts)", _ => CanvasStress.Install());
         yield return new BenchScene("toolkit stress (1,000 components, 200 tweens)", _ => ToolkitStress.Install());
         yield return new BenchScene("Zizidid 9x9 window, a tap every 0.2 s", ZizididBench.Install);
+        yield return new BenchScene("Block 18x8 isosceles window, a piece dragged", BlockBench.Install);
+        // The home page laid out with shaped text widths: English beside the two scripts that need the shaper most.
+        foreach (var language in new[] { "en_US", "ar", "th" })
+            yield return new BenchScene($"home page in {language}, shaped widths", host => HomePageBench.Install(host, language));
+        yield return new BenchScene("3D baseline: 500 boxes, immediate draws", Scene3DBench.InstallBaseline);
+        yield return new BenchScene("3D kit: 500 lit meshes", Scene3DBench.InstallKit);
+        yield return new BenchScene("3D kit: 500 lit meshes, all turning", Scene3DBench.InstallKitMoving);
     }
 
     public static int Main(string[] args)
@@ -33,7 +41,7 @@ public static class Program
         var rows = new List<(string Name, long Frames, double Fps, double Ms, double Bytes)>();
         foreach (var scene in Scenes()) rows.Add(Measure(scene, seconds));
         // With a display (or under xvfb-run), the same stress scene through the real Raylib canvas.
-        if (args.Contains("--window")) rows.Add(WindowBench.Measure(seconds));
+        if (args.Contains("--window")) rows.AddRange(WindowBench.Measure(seconds));
 
         Console.WriteLine();
         Console.WriteLine($"{"scene",-44} {"frames",8} {"frames/s",10} {"ms/frame",9} {"bytes/frame",12}");
@@ -41,10 +49,21 @@ public static class Program
         foreach (var r in rows)
             Console.WriteLine($"{r.Name,-44} {r.Frames,8} {r.Fps,10:F0} {r.Ms,9:F3} {r.Bytes,12:F1}");
 
+        var (listMs, listBytes, draws) = Scene3DBench.MeasureDrawList(seconds);
+        Console.WriteLine();
+        Console.WriteLine($"3D scene walk and draw list ({draws} draws): {listMs:F4} ms and {listBytes:F1} bytes per build");
+
+        var (stepUs, stepBytes, loadMs, enterMs) = BlockBench.Measure();
+        Console.WriteLine();
+        Console.WriteLine($"Block drag step on the 18x8 isosceles board (hit test, piece to the finger, snap search): {stepUs:F1} us, {stepBytes:F1} bytes (target under 1000 us)");
+        Console.WriteLine($"Block level load (read, parse, check) {loadMs:F3} ms; entry to a built board and tray {enterMs:F2} ms (target under 10 ms)");
+
         // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
         var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
         Console.WriteLine();
         Console.WriteLine($"start to lobby: {firstMs:F0} ms the first time in this process, {warmMs:F0} ms the second, {launchFrames} frames ({launchFrames / 45.0 * 1000:F0} ms of frames at 45 per second)");
+
+        SudokuBench.Print();
         return 0;
     }
 

@@ -5,10 +5,10 @@ using Raylib_cs;
 
 namespace Puzzles.Bench;
 
-/// <summary>The canvas stress scene drawn through the Raylib canvas in a real window, unthrottled.</summary>
+/// <summary>The canvas stress scene and the home page in Arabic and Thai, drawn through the Raylib canvas in a real window, unthrottled.</summary>
 internal static class WindowBench
 {
-    public static (string, long, double, double, double) Measure(double seconds)
+    public static List<(string, long, double, double, double)> Measure(double seconds)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -32,9 +32,12 @@ internal static class WindowBench
         while (sw.Elapsed.TotalSeconds < seconds) { Frame(); frames++; }
         sw.Stop();
         long alloc = GC.GetAllocatedBytesForCurrentThread() - before;
+        double fps = frames / sw.Elapsed.TotalSeconds;
+        var rows = new List<(string, long, double, double, double)> { ("canvas stress, Raylib window", frames, fps, 1000.0 / fps, alloc / (double)frames) };
+        // The home page where text needs the most of the shaper (right to left, stacked Thai marks), beside English.
+        foreach (var language in new[] { "en_US", "ar", "th" }) rows.Add(HomePageBench.Measure(canvas, language, seconds));
         canvas.Dispose();
         Raylib.CloseWindow();
-        double fps = frames / sw.Elapsed.TotalSeconds;
-        return ("canvas stress, Raylib window", frames, fps, 1000.0 / fps, alloc / (double)frames);
+        return rows;
     }
 }

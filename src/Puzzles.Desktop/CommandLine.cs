@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Puzzles.Desktop;
 
-public enum RunMode { Play, Smoke, Screenshot, Preview }
+public enum RunMode { Play, Smoke, Screenshot, Preview, PreviewScene }
 
 /// <summary>What the command line asked for.</summary>
 public sealed record DesktopOptions
@@ -11,15 +11,23 @@ public sealed record DesktopOptions
     public string? PrefsDir { get; init; }
     public bool Developer { get; init; }
     public bool Demo { get; init; }
+    /// <summary>The developer editor to open (with --dev).</summary>
+    public string? Editor { get; init; }
     /// <summary>Smoke: the screenshot folder. Preview: the PNG file.</summary>
     public string? Out { get; init; }
     public string? ScreenshotFile { get; init; }
     public int Frames { get; init; }
     public string PreviewPackage { get; init; } = "";
     public string PreviewComponent { get; init; } = "";
+    /// <summary>The template or scene of --preview-3d.</summary>
+    public string PreviewScene { get; init; } = "";
+    /// <summary>Window size asked for with --size (width, height), or null.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
     public string SmokeDir => Out ?? Path.Combine("out", "smoke");
-    public string PreviewFile => Out ?? Path.Combine("out", "preview", $"{PreviewPackage}-{PreviewComponent}.png");
+    public string PreviewFile => Out ?? Path.Combine("out", "preview", Mode == RunMode.PreviewScene
+        ? CommandLine.SafeFileName(PreviewScene.Replace('/', '-')) + ".png"
+        : $"{PreviewPackage}-{PreviewComponent}.png");
 }
 
 public static class CommandLine
@@ -28,11 +36,14 @@ public static class CommandLine
         usage: Puzzles.Desktop [options]
           --prefs-dir DIR                 keep the player's data in DIR
           --dev                           developer options (console)
+          --editor NAME                   with --dev: open a level editor (Zizidid, VoveRaro) instead of the lobby
           --smoke [--out DIR]             walk the smoke road, write screenshots (default out/smoke), exit
           --screenshot FILE [--frames N]  run N frames (default 60), save a PNG of the viewport, exit
           --frames N                      run N frames, exit
           --preview Package:Component [--out FILE]
                                           render one UI component to a PNG, exit
+          --preview-3d PATH [--out FILE]  render a 3D template or a scene to a PNG, exit
+          --size WxH                      start the window at this size (e.g. 1000x700)
           --demo                          show the built-in canvas demo instead of the app
           --help                          this text
         """;
@@ -44,7 +55,7 @@ public static class CommandLine
         help = false;
         var o = new DesktopOptions();
         bool smoke = false;
-        string? preview = null;
+        string? preview = null, previewScene = null;
         int frames = -1;
         for (int i = 0; i < args.Count; i++)
         {
@@ -62,7 +73,7 @@ public static class CommandLine
                 case "--dev": o = o with { Developer = true }; break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--smoke": smoke = true; break;
-                case "--prefs-dir" or "--out" or "--screenshot" or "--frames" or "--preview":
+                case "--prefs-dir" or "--out" or "--screenshot" or "--frames" or "--preview" or "--editor" or "--preview-3d" or "--size":
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{a} needs a value"; return null; }
                     switch (a)
@@ -71,6 +82,15 @@ public static class CommandLine
                         case "--out": o = o with { Out = v }; break;
                         case "--screenshot": o = o with { ScreenshotFile = v }; break;
                         case "--preview": preview = v; break;
+                        case "--editor": o = o with { Editor = v }; break;
+                        case "--preview-3d": previewScene = v; break;
+                        case "--size":
+                            var parts = v.Split('x');
+                            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 180 || h < 240 || w > 8192 || h > 8192)
+                            { error = $"--size needs WIDTHxHEIGHT from 180x240, not '{v}'"; return null; }
+                            o = o with { WindowSize = (w, h) };
+                            break;
                         case "--frames":
                             if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1 || frames > 1_000_000)
                             { error = $"--frames needs a whole number from 1, not '{v}'"; return null; }
@@ -83,8 +103,10 @@ public static class CommandLine
             }
         }
 
-        int modes = (smoke ? 1 : 0) + (o.ScreenshotFile != null ? 1 : 0) + (preview != null ? 1 : 0);
-        if (modes > 1) { error = "--smoke, --screenshot and --preview exclude each other"; return null; }
+        if (o.Editor != null && !o.Developer) { error = "--editor needs --dev"; return null; }
+        int modes = (smoke ? 1 : 0) + (o.ScreenshotFile != null ? 1 : 0) + (preview != null ? 1 : 0) + (previewScene != null ? 1 : 0);
+        if (modes > 1) { error = "--smoke, --screenshot, --preview and --preview-3d exclude each other"; return null; }
+        if (previewScene != null) return o with { Mode = RunMode.PreviewScene, PreviewScene = previewScene, Frames = frames > 0 ? frames : 10 };
         if (preview != null)
         {
             int colon = preview.IndexOf(':');
@@ -94,7 +116,7 @@ public static class CommandLine
         }
         if (smoke) return o with { Mode = RunMode.Smoke };
         if (o.ScreenshotFile != null) return o with { Mode = RunMode.Screenshot, Frames = frames > 0 ? frames : 60 };
-        if (o.Out != null) { error = "--out goes with --smoke or --preview"; return null; }
+        if (o.Out != null) { error = "--out goes with --smoke, --preview or --preview-3d"; return null; }
         return o with { Frames = frames > 0 ? frames : 0 };
     }
 

@@ -56,6 +56,7 @@ public sealed class DesktopHost
     {
         if (options.PrefsDir != null) HostServices.PrefsDir = Path.GetFullPath(options.PrefsDir);
         HostServices.DeveloperMode = options.Developer;
+        HostServices.Editor = options.Editor;
         Engine.IsHeadless = false;
     }
 
@@ -67,7 +68,8 @@ public sealed class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, "Puzzles");
+        var (startW, startH) = _options.WindowSize ?? (StartWidth, StartHeight);
+        Raylib.InitWindow(startW, startH, "Puzzles");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("cannot open a window (is a display available?)");
@@ -75,7 +77,7 @@ public sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the back key, never a quit
         Raylib.SetWindowMinSize(180, 240);
-        if (!Scripted) FitToMonitor();
+        if (!Scripted && _options.WindowSize == null) FitToMonitor();
         ApplyFrameRate();
 
         _audio = RaylibAudioDevice.Open();
@@ -112,6 +114,13 @@ public sealed class DesktopHost
     {
         try
         {
+            if (_options.Mode == RunMode.PreviewScene)
+            {
+                Scene3DSamples.Register();
+                if (_app.TryPreviewScene(_options.PreviewScene)) return 0;
+                Console.Error.WriteLine($"no template or scene '{_options.PreviewScene}'");
+                return 2;
+            }
             if (_options.Mode == RunMode.Preview)
             {
                 if (_app.TryPreview(_options.PreviewPackage, _options.PreviewComponent)) return 0;
@@ -185,6 +194,8 @@ public sealed class DesktopHost
                     return SaveViewport(_options.ScreenshotFile!, null) ? 0 : 1;
                 case RunMode.Preview when frame >= _options.Frames:
                     return SaveViewport(_options.PreviewFile, _app.PreviewBounds) ? 0 : 1;
+                case RunMode.PreviewScene when frame >= _options.Frames:
+                    return SaveViewport(_options.PreviewFile, null) ? 0 : 1;
                 case RunMode.Play when _options.Frames > 0 && frame >= _options.Frames:
                     return 0;
             }

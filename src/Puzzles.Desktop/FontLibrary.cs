@@ -1,36 +1,48 @@
-using System.Text;
+using System.Runtime.InteropServices;
+using HarfBuzzSharp;
 using Puzzles.Platform;
+using Puzzles.Platform.Drawing;
+using Puzzles.Platform.Text;
 using Raylib_cs;
+using HbBuffer = HarfBuzzSharp.Buffer;
+using Font = HarfBuzzSharp.Font;
 
 namespace Puzzles.Desktop;
 
+/// <summary>One glyph of a shaped text: its face and glyph id, where its origin sits (per unit of text size, x from the text's left, y up from the baseline), and HarfBuzz's own numbers in font units.</summary>
+internal readonly record struct PlacedGlyph(int Face, uint Glyph, float X, float Y, int Cluster, int Advance, int OffsetX, int OffsetY);
+
+/// <summary>A text shaped once: its glyphs in drawing order, left to right, and its advance per unit of size.</summary>
+internal sealed class ShapedText(PlacedGlyph[] glyphs, float width)
+{
+    public PlacedGlyph[] Glyphs { get; } = glyphs;
+    public float Width { get; } = width;
+}
+
 /// <summary>
-/// Text metrics and glyph atlases over the system font chain. Measuring needs no window (glyph metrics
-/// come from the font files on the CPU); drawing builds one atlas per font and pixel-size bucket that
-/// holds only the code points drawn so far, rebuilt at the end of a frame when new ones appear.
-/// Main thread only.
+/// Text over the system font chain: HarfBuzz shapes each run (direction, script and language per run,
+/// the face per character cluster as the fallback chain resolves it), and shaped texts are kept per
+/// string and direction, scaled to any size. Drawing takes glyphs from atlases, one per face and pixel
+/// size, holding the glyph ids drawn so far; new ones are rasterised at the end of the frame. Measuring
+/// needs no window. Main thread only.
 /// </summary>
-public static unsafe class FontLibrary
+public static class FontLibrary
 {
     /// <summary>Line box height per unit of size; text sits centred in it.</summary>
     public const float LineHeightFactor = 1.25f;
-    private const int MetricSize = 128;
-    private const int MissingFont = -2;
-    private const int DefaultFont = -1;
+    private const int MaxCachedTexts = 8192;
+    private const int AtlasPad = 2;
 
-    private struct Metric
-    {
-        public int Font;       // index in the chain, DefaultFont or MissingFont
-        public float Advance;  // per unit of size
-    }
-
-    private sealed class FaceData(FontFace face, byte[] data)
+    internal sealed class FaceEntry(FontFace face, Face hbFace, Font font, float baseline, float boxEms)
     {
         public FontFace Face { get; } = face;
-        public byte[] Data { get; } = data;
-        public (float Baseline, float BoxEms) Vertical { get; } = FontCatalog.VerticalMetrics(data);
-        /// <summary>Glyph scale that gives this face the first face's em size.</summary>
-        public float Scale = 1;
+        public Face HbFace { get; } = hbFace;
+        public Font Font { get; } = font;
+        /// <summary>Where the baseline sits in a line box of one unit (ascent over ascent plus descent).</summary>
+        public float Baseline { get; } = baseline;
+        public float BoxEms { get; } = boxEms;
+        /// <summary>Font units to units of text size: every face is drawn at the first face's em size.</summary>
+        public float UnitScale;
     }
 
     /// <summary>Where one glyph sits in its atlas texture, in atlas pixels.</summary>
@@ -39,7 +51,7 @@ public static unsafe class FontLibrary
         public uint Texture;
         public int TextureWidth, TextureHeight;
         public Rectangle Rec;
-        public float OffsetX, OffsetY; // from the pen and the top of the glyph box
+        public float OffsetX, OffsetY; // top-left of the bitmap from the pen on the baseline, y down
         public float Pad;              // see-through margin kept around Rec
         public int BaseSize;           // pixel size the glyph was rasterised at
     }
@@ -48,104 +60,252 @@ public static unsafe class FontLibrary
     {
         public Texture2D Texture;
         public bool Loaded;
-        public readonly Dictionary<int, GlyphBox> Boxes = [];
-        public readonly List<int> Wanted = [];
+        public readonly Dictionary<uint, GlyphBox> Boxes = [];
+        public readonly List<uint> Wanted = [];
+        public readonly HashSet<uint> WantedSet = [];
         public bool Dirty;
         public int PixelSize;
         public int FaceIndex;
     }
 
-    private static List<FaceData>? _faces;
-    private static readonly Dictionary<int, Metric> Metrics = [];
+    private static List<FaceEntry>? _faces;
     private static readonly Dictionary<long, Atlas> Atlases = [];
     private static readonly List<Atlas> DirtyAtlases = [];
-    private static readonly List<int> Scratch = [];
+    private static readonly Dictionary<string, ShapedText>[] Cache = [new(StringComparer.Ordinal), new(StringComparer.Ordinal), new(StringComparer.Ordinal)];
+    private static readonly Dictionary<string, ShapedText>.AlternateLookup<ReadOnlySpan<char>>[] CacheBySpan =
+        [Cache[0].GetAlternateLookup<ReadOnlySpan<char>>(), Cache[1].GetAlternateLookup<ReadOnlySpan<char>>(), Cache[2].GetAlternateLookup<ReadOnlySpan<char>>()];
+    private static int _cached;
+    private static int _languageVersion = -1;
+    private static Language? _language;
+    private static HbBuffer? _buffer;
 
     /// <summary>The faces in fallback order (loads them on first use).</summary>
     public static IReadOnlyList<FontFace> Chain => Faces().Select(f => f.Face).ToList();
 
-    /// <summary>The measurer the UI toolkit takes for layout outside drawing.</summary>
-    public static readonly Func<string, float, float> Measurer = (text, size) => Measure(text, size);
+    internal static IReadOnlyList<FaceEntry> Entries => Faces();
 
     public static float LineHeight(float size) => size * LineHeightFactor;
 
+    /// <summary>Where the baseline sits below the top of the glyph box, per unit of size.</summary>
+    internal static float LineBaseline
+    {
+        get
+        {
+            var faces = Faces();
+            return faces.Count > 0 ? faces[0].Baseline : 0.8f;
+        }
+    }
+
     /// <summary>Advance width of one line of text at a size.</summary>
-    public static float Measure(ReadOnlySpan<char> text, float size)
+    public static float Measure(ReadOnlySpan<char> text, float size, TextDirection direction = TextDirection.Auto)
     {
         if (text.IsEmpty || size <= 0) return 0;
-        text = Shape(text);
-        EnsureMetrics(text);
-        float w = 0;
-        int i = 0;
-        while (i < text.Length)
-        {
-            int cp = NextCodepoint(text, ref i);
-            if (Metrics.TryGetValue(cp, out var m)) w += m.Advance;
-        }
-        return w * size;
+        return Shape(text, direction).Width * size;
     }
 
-    /// <summary>Makes sure every code point of the text has a metric (and a font that draws it).</summary>
-    private static void EnsureMetrics(ReadOnlySpan<char> text)
+    /// <summary>The text shaped in drawing order (kept for the next call with the same text and direction).</summary>
+    internal static ShapedText Shape(ReadOnlySpan<char> text, TextDirection direction)
     {
-        Scratch.Clear();
-        int i = 0;
-        while (i < text.Length)
-        {
-            int cp = NextCodepoint(text, ref i);
-            if (!Metrics.ContainsKey(cp) && !Scratch.Contains(cp)) Scratch.Add(cp);
-        }
-        if (Scratch.Count > 0) Resolve(Scratch);
+        if (_languageVersion != TextLanguage.Version) ForgetShapes();
+        var lookup = CacheBySpan[(int)direction];
+        if (lookup.TryGetValue(text, out var shaped)) return shaped;
+        if (_cached >= MaxCachedTexts) ForgetShapes();
+        shaped = ShapeNew(text, direction);
+        lookup[text] = shaped;
+        _cached++;
+        return shaped;
     }
 
-    private static void Resolve(List<int> codepoints)
+    private static void ForgetShapes()
+    {
+        foreach (var c in Cache) c.Clear();
+        _cached = 0;
+        if (_languageVersion != TextLanguage.Version)
+        {
+            _languageVersion = TextLanguage.Version;
+            _language = new Language(TextLanguage.Tag);
+        }
+    }
+
+    private static ShapedText ShapeNew(ReadOnlySpan<char> text, TextDirection direction)
+    {
+        var glyphs = new List<PlacedGlyph>(text.Length);
+        float pen = 0;
+        if (Faces().Count == 0) pen = PlaceWithBuiltInFont(text, glyphs);
+        else if (direction == TextDirection.Auto && Bidi.NeedsReordering(text))
+        {
+            var levels = new byte[text.Length];
+            int baseLevel = Bidi.FirstStrongLevel(text, 0);
+            Bidi.ResolveLevels(text, baseLevel, levels);
+            Bidi.ResetWhitespace(text, baseLevel, levels);
+            var runs = new BidiRun[text.Length];
+            int count = Bidi.VisualRuns(levels, runs);
+            for (int r = 0; r < count; r++) ShapeRun(text, runs[r].Start, runs[r].Length, runs[r].IsRtl, glyphs, ref pen);
+        }
+        else ShapeRun(text, 0, text.Length, direction == TextDirection.RightToLeft, glyphs, ref pen);
+        return new ShapedText(glyphs.ToArray(), pen);
+    }
+
+    private readonly record struct Item(int Start, int End, int Face, Script Script);
+
+    /// <summary>Shapes one run of one direction: split into items of one face and one script, each shaped with the whole text as context.</summary>
+    private static void ShapeRun(ReadOnlySpan<char> text, int start, int length, bool rtl, List<PlacedGlyph> glyphs, ref float pen)
+    {
+        var items = Itemize(text, start, start + length);
+        var buffer = _buffer ??= new HbBuffer();
+        var faces = Faces();
+        for (int q = 0; q < items.Count; q++)
+        {
+            var item = items[rtl ? items.Count - 1 - q : q];
+            var face = faces[item.Face];
+            buffer.ClearContents();
+            buffer.AddUtf16(text, item.Start, item.End - item.Start);
+            buffer.Direction = rtl ? Direction.RightToLeft : Direction.LeftToRight;
+            if (item.Script == Script.Common || item.Script == Script.Inherited || item.Script == Script.Unknown) buffer.GuessSegmentProperties();
+            else buffer.Script = item.Script;
+            if (_language != null) buffer.Language = _language;
+            face.Font.Shape(buffer);
+            var infos = buffer.GetGlyphInfoSpan();
+            var positions = buffer.GetGlyphPositionSpan();
+            float k = face.UnitScale;
+            for (int g = 0; g < infos.Length; g++)
+            {
+                var p = positions[g];
+                int cluster = (int)infos[g].Cluster;
+                // Control characters (a line break left in the text) take no room and draw nothing.
+                if (cluster < text.Length && (text[cluster] < ' ' || text[cluster] is >= '\u007F' and <= '\u009F')) continue;
+                glyphs.Add(new PlacedGlyph(item.Face, infos[g].Codepoint, pen + p.XOffset * k, p.YOffset * k, cluster, p.XAdvance, p.XOffset, p.YOffset));
+                pen += p.XAdvance * k;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Splits a run where the face or the script changes. A cluster takes the first face that draws all its
+    /// characters; spaces, digits and punctuation stay with the face of the text around them when it has them.
+    /// </summary>
+    private static List<Item> Itemize(ReadOnlySpan<char> text, int start, int end)
+    {
+        var clusters = new List<(int S, int E)>();
+        for (int i = start; i < end;)
+        {
+            Bidi.CodePointAt(text, i, out int used);
+            int j = i + used;
+            while (j < end && Continues(text, j, out int u)) j += u;
+            clusters.Add((i, j));
+            i = j;
+        }
+        int n = clusters.Count;
+        var face = new int[n];
+        var script = new Script[n];
+        var neutral = new bool[n];
+        for (int k = 0; k < n; k++)
+        {
+            int cp = Bidi.CodePointAt(text, clusters[k].S, out _);
+            var sc = UnicodeFunctions.Default.GetScript(cp);
+            script[k] = sc;
+            neutral[k] = sc == Script.Common || sc == Script.Inherited || sc == Script.Unknown;
+            face[k] = neutral[k] ? -1 : FirstCovering(text, clusters[k].S, clusters[k].E);
+        }
+        int prev = -1;
+        var prevScript = Script.Common;
+        for (int k = 0; k < n; k++)
+        {
+            var (s, e) = clusters[k];
+            if (!neutral[k])
+            {
+                if (face[k] < 0) face[k] = 0;
+                prev = face[k];
+                prevScript = script[k];
+                continue;
+            }
+            int next = -1;
+            var nextScript = Script.Common;
+            for (int q = k + 1; q < n; q++)
+                if (!neutral[q]) { next = Math.Max(0, face[q]); nextScript = script[q]; break; }
+            if (prev >= 0 && Covers(prev, text, s, e)) { face[k] = prev; script[k] = prevScript; }
+            else if (next >= 0 && Covers(next, text, s, e)) { face[k] = next; script[k] = nextScript; }
+            else { face[k] = Math.Max(0, FirstCovering(text, s, e)); script[k] = prev >= 0 ? prevScript : nextScript; }
+            prev = face[k];
+            prevScript = script[k];
+        }
+        var items = new List<Item>();
+        for (int k = 0; k < n; k++)
+        {
+            if (items.Count > 0 && items[^1].Face == face[k] && items[^1].Script == script[k])
+                items[^1] = items[^1] with { End = clusters[k].E };
+            else items.Add(new Item(clusters[k].S, clusters[k].E, face[k], script[k]));
+        }
+        return items;
+    }
+
+    /// <summary>Whether the character at i belongs to the cluster before it (marks, joiners, variation selectors).</summary>
+    private static bool Continues(ReadOnlySpan<char> text, int i, out int used)
+    {
+        int cp = Bidi.CodePointAt(text, i, out used);
+        if (cp is 0x200C or 0x200D || text[i - 1] == '\u200D') return true;
+        var cat = System.Globalization.CharUnicodeInfo.GetUnicodeCategory(cp);
+        return cat is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.SpacingCombiningMark
+            or System.Globalization.UnicodeCategory.EnclosingMark;
+    }
+
+    private static int FirstCovering(ReadOnlySpan<char> text, int s, int e)
     {
         var faces = Faces();
-        var pending = new List<int>(codepoints);
-        for (int f = 0; f < faces.Count && pending.Count > 0; f++)
-        {
-            var cps = pending.ToArray();
-            var found = new List<int>();
-            fixed (byte* data = faces[f].Data)
-            fixed (int* cpp = cps)
-            {
-                var glyphs = Raylib.LoadFontData(data, faces[f].Data.Length, MetricSize, cpp, cps.Length, FontType.Default);
-                if (glyphs == null) continue;
-                for (int k = 0; k < cps.Length; k++)
-                {
-                    var g = glyphs[k];
-                    if (g.AdvanceX > 0 || g.Image.Width > 0)
-                    {
-                        Metrics[cps[k]] = new Metric { Font = f, Advance = g.AdvanceX / (float)MetricSize * faces[f].Scale };
-                        found.Add(cps[k]);
-                    }
-                }
-                Raylib.UnloadFontData(glyphs, cps.Length);
-            }
-            pending.RemoveAll(found.Contains);
-        }
-        foreach (var cp in pending)
-        {
-            bool control = cp < 32 || (cp >= 0x7F && cp < 0xA0) || cp is 0x200B or 0x200C or 0x200D or 0xFEFF;
-            if (control) { Metrics[cp] = new Metric { Font = MissingFont, Advance = 0 }; continue; }
-            // Raylib's own font covers ASCII; beyond that an empty half-em gap shows something is missing.
-            bool ascii = cp is >= 32 and < 127;
-            Metrics[cp] = new Metric { Font = ascii ? DefaultFont : MissingFont, Advance = ascii ? DefaultAdvance(cp) : 0.5f };
-        }
+        for (int f = 0; f < faces.Count; f++)
+            if (Covers(f, text, s, e)) return f;
+        return -1;
     }
 
-    private static float DefaultAdvance(int cp)
+    private static bool Covers(int face, ReadOnlySpan<char> text, int s, int e)
+    {
+        var font = Faces()[face].Font;
+        for (int i = s; i < e;)
+        {
+            int cp = Bidi.CodePointAt(text, i, out int used);
+            i += used;
+            if (IsDefaultIgnorable(cp)) continue;
+            if (!font.TryGetNominalGlyph(cp, out _)) return false;
+        }
+        return true;
+    }
+
+    private static bool IsDefaultIgnorable(int cp) =>
+        cp is >= 0x200B and <= 0x200F or 0x061C or 0x00AD or >= 0x2060 and <= 0x2064 or 0xFEFF or >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF;
+
+    /// <summary>Without system fonts, Raylib's built-in font draws ASCII; anything else leaves a half-em gap.</summary>
+    private static float PlaceWithBuiltInFont(ReadOnlySpan<char> text, List<PlacedGlyph> glyphs)
+    {
+        float pen = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c < ' ' || char.IsLowSurrogate(c)) continue;
+            if (c < 127)
+            {
+                glyphs.Add(new PlacedGlyph(-1, c, pen, 0, i, 0, 0, 0));
+                pen += BuiltInAdvance(c);
+            }
+            else pen += 0.5f;
+        }
+        return pen;
+    }
+
+    private static float BuiltInAdvance(int cp)
     {
         // The built-in font is 10 px high with 1 px spacing; before a window exists, a half em is close enough.
         if (!Raylib.IsWindowReady()) return 0.5f;
         var font = Raylib.GetFontDefault();
         int gi = Raylib.GetGlyphIndex(font, cp);
-        var g = font.Glyphs[gi];
-        float adv = g.AdvanceX > 0 ? g.AdvanceX : font.Recs[gi].Width;
-        return (adv + 1) / font.BaseSize;
+        unsafe
+        {
+            var g = font.Glyphs[gi];
+            float adv = g.AdvanceX > 0 ? g.AdvanceX : font.Recs[gi].Width;
+            return (adv + 1) / font.BaseSize;
+        }
     }
 
-    private static List<FaceData> Faces()
+    private static List<FaceEntry> Faces()
     {
         if (_faces != null) return _faces;
         _faces = [];
@@ -155,25 +315,36 @@ public static unsafe class FontLibrary
             {
                 var data = FontCatalog.FaceData(File.ReadAllBytes(face.File), face.Index);
                 if (data == null) { Log.Warning($"@FontLibrary cannot read face {face.Index} of {face.File}"); continue; }
-                _faces.Add(new FaceData(face, data));
+                _faces.Add(Open(face, data));
             }
             catch (IOException e) { Log.Warning($"@FontLibrary cannot read {face.File}: {e.Message}"); }
             catch (UnauthorizedAccessException e) { Log.Warning($"@FontLibrary cannot read {face.File}: {e.Message}"); }
         }
         // Fallback faces are drawn at the first face's em size, so CJK, Thai and Latin match in one line.
-        for (int i = 1; i < _faces.Count; i++)
-            _faces[i].Scale = Math.Clamp(_faces[i].Vertical.BoxEms / _faces[0].Vertical.BoxEms, 0.5f, 2f);
+        for (int i = 0; i < _faces.Count; i++)
+        {
+            var f = _faces[i];
+            float scale = i == 0 ? 1 : Math.Clamp(f.BoxEms / _faces[0].BoxEms, 0.5f, 2f);
+            f.UnitScale = scale / (f.BoxEms * Math.Max(1, f.HbFace.UnitsPerEm));
+        }
         if (_faces.Count == 0) Log.Warning("@FontLibrary no system font found; drawing with the built-in font");
         else Log.Info("@FontLibrary fonts: " + string.Join(", ", _faces.Select(f => f.Face.Family)));
         return _faces;
     }
 
-    /// <summary>Decodes the code point at i and moves past it; lone surrogates become U+FFFD.</summary>
-    public static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
+    private static FaceEntry Open(FontFace face, byte[] data)
     {
-        var status = Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
-        i += Math.Max(1, used);
-        return status == System.Buffers.OperationStatus.Done ? rune.Value : 0xFFFD;
+        var (baseline, boxEms) = FontCatalog.VerticalMetrics(data);
+        // HarfBuzz reads the font in place: it lives in unmanaged memory for the rest of the run.
+        IntPtr mem = Marshal.AllocHGlobal(data.Length);
+        Marshal.Copy(data, 0, mem, data.Length);
+        var blob = new Blob(mem, data.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(mem));
+        var hbFace = new Face(blob, 0);
+        blob.Dispose();
+        var font = new Font(hbFace);
+        int upem = Math.Max(1, hbFace.UnitsPerEm);
+        font.SetScale(upem, upem);
+        return new FaceEntry(face, hbFace, font, baseline, boxEms);
     }
 
     /// <summary>The atlas pixel size used for text drawn at this many pixels.</summary>
@@ -186,82 +357,26 @@ public static unsafe class FontLibrary
         return Math.Min(256, (int)MathF.Ceiling(pixels / 16) * 16);
     }
 
-    /// <summary>Glyph to draw: the atlas font and glyph index, or false (not yet in an atlas, or nothing to draw).</summary>
-    /// <summary>
-    /// Where a glyph of a fallback face goes against the first face: its scale (same em size) and the
-    /// two baselines, each per unit of size below the top of the glyph box.
-    /// </summary>
-    internal static (float Scale, float OwnBaseline, float LineBaseline) Placement(int cp)
+    /// <summary>A glyph's atlas box at a pixel size, or false (not rasterised yet: asked for at the frame's end, or nothing to draw).</summary>
+    internal static bool TryGlyph(int face, uint glyph, int bucket, out GlyphBox box)
     {
-        var faces = Faces();
-        float line = faces.Count > 0 ? faces[0].Vertical.Baseline : 0.8f;
-        if (!Metrics.TryGetValue(cp, out var m) || m.Font < 0) return (1, line, line);
-        var f = faces[m.Font];
-        return (f.Scale, f.Vertical.Baseline, line);
-    }
-
-    /// <summary>Glyph to draw: its atlas box, or false (not yet in an atlas, or nothing to draw).</summary>
-    internal static bool TryGlyph(int cp, int bucket, out GlyphBox box, out float advance)
-    {
-        box = default;
-        if (!Metrics.TryGetValue(cp, out var m)) { advance = 0; return false; }
-        advance = m.Advance;
-        if (m.Font == MissingFont || cp < 0x10000 && char.IsWhiteSpace((char)cp)) return false; // spaces only advance
-        if (m.Font == DefaultFont)
-        {
-            if (!Raylib.IsWindowReady()) return false;
-            var font = Raylib.GetFontDefault();
-            int gi = Raylib.GetGlyphIndex(font, cp);
-            box = new GlyphBox
-            {
-                Texture = font.Texture.Id, TextureWidth = font.Texture.Width, TextureHeight = font.Texture.Height,
-                Rec = font.Recs[gi], OffsetX = font.Glyphs[gi].OffsetX, OffsetY = font.Glyphs[gi].OffsetY,
-                Pad = 0, BaseSize = font.BaseSize,
-            };
-            return true;
-        }
-        long key = ((long)bucket << 16) | (uint)m.Font;
+        long key = ((long)bucket << 16) | (uint)face;
         if (!Atlases.TryGetValue(key, out var atlas))
         {
-            atlas = new Atlas { PixelSize = bucket, FaceIndex = m.Font };
+            atlas = new Atlas { PixelSize = bucket, FaceIndex = face };
             Atlases[key] = atlas;
         }
-        if (atlas.Loaded && atlas.Boxes.TryGetValue(cp, out box)) return box.Rec.Width > 0;
-        if (!atlas.Wanted.Contains(cp))
+        if (atlas.Loaded && atlas.Boxes.TryGetValue(glyph, out box)) return box.Rec.Width > 0;
+        box = default;
+        if (atlas.WantedSet.Add(glyph))
         {
-            atlas.Wanted.Add(cp);
+            atlas.Wanted.Add(glyph);
             if (!atlas.Dirty) { atlas.Dirty = true; DirtyAtlases.Add(atlas); }
         }
         return false;
     }
 
-    private static readonly Func<int, bool> HasGlyphFunc = HasGlyph;
-
-    /// <summary>Whether some font (or the built-in one) draws the code point.</summary>
-    public static bool HasGlyph(int cp)
-    {
-        if (!Metrics.ContainsKey(cp))
-        {
-            Scratch.Clear();
-            Scratch.Add(cp);
-            Resolve(Scratch);
-        }
-        return Metrics[cp].Font != MissingFont;
-    }
-
-    /// <summary>Right-to-left text in drawing order with joined Arabic forms; other text as it is.</summary>
-    public static ReadOnlySpan<char> Shape(ReadOnlySpan<char> text) =>
-        TextShaper.NeedsShaping(text) ? TextShaper.Shape(text, HasGlyphFunc) : text;
-
-    /// <summary>Shapes the text and makes sure its glyphs have metrics; returns what to draw.</summary>
-    internal static ReadOnlySpan<char> Prepare(ReadOnlySpan<char> text)
-    {
-        text = Shape(text);
-        EnsureMetrics(text);
-        return text;
-    }
-
-    /// <summary>Rebuilds atlases that gained code points; true when any changed. Needs the GL context.</summary>
+    /// <summary>Rebuilds atlases that gained glyphs; true when any changed. Needs the GL context.</summary>
     public static bool RebuildDirty()
     {
         if (DirtyAtlases.Count == 0) return false;
@@ -276,7 +391,13 @@ public static unsafe class FontLibrary
         return true;
     }
 
-    private const int AtlasPad = 2;
+    /// <summary>Coverage bitmap of a glyph at an atlas pixel size (what the atlas holds for it).</summary>
+    internal static GlyphBitmap RasterizeGlyph(int face, uint glyph, int bucket)
+    {
+        var f = Faces()[face];
+        if (!f.Font.TryGetGlyphExtents(glyph, out var extents)) return new GlyphBitmap(0, 0, 0, 0, []);
+        return GlyphRasterizer.Rasterize(f.Font, glyph, extents, bucket * f.UnitScale);
+    }
 
     /// <summary>
     /// Places boxes in rows, tallest first, each with a margin, in a texture whose width is a power of two
@@ -311,66 +432,57 @@ public static unsafe class FontLibrary
         }
     }
 
-    /// <summary>Rasterises the atlas's code points and packs them in rows into one texture (white, alpha from coverage).</summary>
-    private static bool Build(Atlas atlas, FaceData face)
+    /// <summary>Rasterises the atlas's glyphs and packs them in rows into one texture (white, alpha from coverage).</summary>
+    private static unsafe bool Build(Atlas atlas, FaceEntry face)
     {
-        var cps = atlas.Wanted.ToArray();
-        GlyphInfo* glyphs;
-        fixed (byte* data = face.Data)
-        fixed (int* cpp = cps)
-            glyphs = Raylib.LoadFontData(data, face.Data.Length, atlas.PixelSize, cpp, cps.Length, FontType.Default);
-        if (glyphs == null) return false;
-        try
+        var ids = atlas.Wanted.ToArray();
+        var bitmaps = new GlyphBitmap[ids.Length];
+        var sizes = new (int W, int H)[ids.Length];
+        for (int i = 0; i < ids.Length; i++)
         {
-            var sizes = new (int W, int H)[cps.Length];
-            for (int i = 0; i < cps.Length; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
-            var (width, height, pos) = PackRows(sizes, AtlasPad);
-            var pixels = new byte[width * height * 2];
-            for (int i = 0; i < cps.Length; i++)
+            bitmaps[i] = RasterizeGlyph(atlas.FaceIndex, ids[i], atlas.PixelSize);
+            sizes[i] = (bitmaps[i].Width, bitmaps[i].Height);
+        }
+        var (width, height, pos) = PackRows(sizes, AtlasPad);
+        var pixels = new byte[width * height * 2];
+        for (int i = 0; i < ids.Length; i++)
+        {
+            var b = bitmaps[i];
+            if (b.Width <= 0 || b.Height <= 0 || pos[i].Y + b.Height > height) continue;
+            for (int yy = 0; yy < b.Height; yy++)
             {
-                var img = glyphs[i].Image;
-                if (img.Data == null || img.Width <= 0 || img.Height <= 0 || pos[i].Y + img.Height > height) continue;
-                var src = (byte*)img.Data;
-                for (int yy = 0; yy < img.Height; yy++)
+                int d = ((pos[i].Y + yy) * width + pos[i].X) * 2;
+                for (int xx = 0; xx < b.Width; xx++, d += 2)
                 {
-                    int d = ((pos[i].Y + yy) * width + pos[i].X) * 2;
-                    for (int xx = 0; xx < img.Width; xx++, d += 2)
-                    {
-                        pixels[d] = 255;
-                        pixels[d + 1] = src[yy * img.Width + xx];
-                    }
+                    pixels[d] = 255;
+                    pixels[d + 1] = b.Coverage[yy * b.Width + xx];
                 }
             }
-            Texture2D tex;
-            fixed (byte* p = pixels)
-            {
-                var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-                tex = Raylib.LoadTextureFromImage(image);
-            }
-            if (tex.Id == 0) return false;
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-            if (atlas.Loaded) Raylib.UnloadTexture(atlas.Texture);
-            atlas.Texture = tex;
-            atlas.Loaded = true;
-            atlas.Boxes.Clear();
-            for (int i = 0; i < cps.Length; i++)
-            {
-                var img = glyphs[i].Image;
-                bool placed = img.Data != null && img.Width > 0 && img.Height > 0 && pos[i].Y + img.Height <= height;
-                atlas.Boxes[cps[i]] = new GlyphBox
-                {
-                    Texture = tex.Id, TextureWidth = width, TextureHeight = height,
-                    Rec = placed ? new Rectangle(pos[i].X, pos[i].Y, img.Width, img.Height) : default,
-                    OffsetX = glyphs[i].OffsetX, OffsetY = glyphs[i].OffsetY,
-                    Pad = AtlasPad, BaseSize = atlas.PixelSize,
-                };
-            }
-            return true;
         }
-        finally
+        Texture2D tex;
+        fixed (byte* p = pixels)
         {
-            Raylib.UnloadFontData(glyphs, cps.Length);
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            tex = Raylib.LoadTextureFromImage(image);
         }
+        if (tex.Id == 0) return false;
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        if (atlas.Loaded) Raylib.UnloadTexture(atlas.Texture);
+        atlas.Texture = tex;
+        atlas.Loaded = true;
+        atlas.Boxes.Clear();
+        for (int i = 0; i < ids.Length; i++)
+        {
+            var b = bitmaps[i];
+            bool placed = b.Width > 0 && b.Height > 0 && pos[i].Y + b.Height <= height;
+            atlas.Boxes[ids[i]] = new GlyphBox
+            {
+                Texture = tex.Id, TextureWidth = width, TextureHeight = height,
+                Rec = placed ? new Rectangle(pos[i].X, pos[i].Y, b.Width, b.Height) : default,
+                OffsetX = b.Left, OffsetY = b.Top, Pad = AtlasPad, BaseSize = atlas.PixelSize,
+            };
+        }
+        return true;
     }
 
     /// <summary>Frees every atlas (before the window closes).</summary>
@@ -380,7 +492,7 @@ public static unsafe class FontLibrary
             if (a.Loaded) Raylib.UnloadTexture(a.Texture);
         Atlases.Clear();
         DirtyAtlases.Clear();
-        // Default-font advances depend on the window; forget them.
-        foreach (var cp in Metrics.Where(kv => kv.Value.Font == DefaultFont).Select(kv => kv.Key).ToList()) Metrics.Remove(cp);
+        // Built-in font advances depend on the window; shape again next time.
+        if (Faces().Count == 0) ForgetShapes();
     }
 }

@@ -52,7 +52,7 @@ public sealed class RaylibTexture : ITexture
 /// letterboxed viewport of the window (or in a render texture between BeginTarget and EndTarget).
 /// The per-frame path allocates nothing once its scratch buffers have grown.
 /// </summary>
-public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
+public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 {
     private struct TargetFrame
     {
@@ -101,9 +101,9 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
     private Vector3 _lightColor = new(0.75f, 0.75f, 0.75f);
     private Vector3 _ambient = new(0.35f, 0.35f, 0.35f);
     private Shader _meshShader;
-    private Material _meshMaterial;
-    private bool _meshShaderReady;
-    private int _locLightDir, _locLightColor, _locAmbient;
+    private Raylib_cs.Material _meshMaterial;
+    private bool _meshShaderReady, _lightDirty = true;
+    private int _locLightDir, _locLightColor, _locAmbient, _locUnlit, _locFlipV;
 
     // Scratch geometry, grown as needed.
     private Vector2[] _pts = new Vector2[256];
@@ -781,56 +781,6 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         return bytes;
     }
 
-    // ---- text ----
-
-    public void DrawText(ReadOnlySpan<char> text, Vector2 pos, float size, PColor color)
-    {
-        if (text.IsEmpty || size <= 0 || Skip(color)) return;
-        text = FontLibrary.Prepare(text);
-        float pixels = size * _scale;
-        var c = ToR(color);
-        bool axisAligned = MathF.Abs(_full.M12) < 1e-5f && MathF.Abs(_full.M21) < 1e-5f && MathF.Abs(_full.M11) > 1e-5f && MathF.Abs(_full.M22) > 1e-5f;
-        float top = pos.Y + size * (FontLibrary.LineHeightFactor - 1) / 2;
-        float pen = pos.X;
-        uint boundTex = 0;
-        int i = 0;
-        while (i < text.Length)
-        {
-            int cp = FontLibrary.NextCodepoint(text, ref i);
-            var (scale, ownBaseline, lineBaseline) = FontLibrary.Placement(cp);
-            // The atlas is picked by the size the glyph really has on screen.
-            if (FontLibrary.TryGlyph(cp, FontLibrary.Bucket(pixels * scale), out var box, out float adv))
-            {
-                var rec = box.Rec;
-                float k = size * scale / box.BaseSize;
-                float pad = box.Pad;
-                // Offsets count from the top of the face's own glyph box; hang the glyph on the line's baseline.
-                float baseline = top + lineBaseline * size;
-                var o = new Vector2(pen + (box.OffsetX - pad) * k, baseline + (box.OffsetY - pad - ownBaseline * box.BaseSize) * k);
-                if (axisAligned)
-                {
-                    // Snap the glyph's corner to a whole pixel so it stays crisp.
-                    var s = Vector2.Transform(o, _full);
-                    var snapped = new Vector2(MathF.Round(s.X), MathF.Round(s.Y));
-                    o += (snapped - s) / new Vector2(_full.M11, _full.M22);
-                }
-                float w = (rec.Width + 2 * pad) * k, h = (rec.Height + 2 * pad) * k;
-                float tw = box.TextureWidth, th = box.TextureHeight;
-                float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-                boundTex = box.Texture;
-                BeginQuads(4, boundTex);
-                VT(o, u0, v0, c); VT(new Vector2(o.X, o.Y + h), u0, v1, c); VT(new Vector2(o.X + w, o.Y + h), u1, v1, c); VT(new Vector2(o.X + w, o.Y), u1, v0, c);
-                EndQuads();
-            }
-            pen += adv * size;
-        }
-        if (boundTex != 0) Rlgl.SetTexture(0);
-    }
-
-    public float MeasureText(ReadOnlySpan<char> text, float size) => FontLibrary.Measure(text, size);
-
-    public float LineHeight(float size) => FontLibrary.LineHeight(size);
-
     // ---- 3D ----
 
     public void Begin3D(in Camera3D camera)
@@ -841,25 +791,15 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         int x = (int)_cur.Offset.X, y = (int)_cur.Offset.Y;
         Rlgl.Viewport(x, _cur.FbHeight - (y + _cur.Height), _cur.Width, _cur.Height);
         if (Gl.Available) Gl.Clear(Gl.DepthBufferBit);
+        // The camera's own matrices, so the picture matches its picking (and its handedness).
+        float aspect = _cur.Width / (float)Math.Max(1, _cur.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        double aspect = _cur.Width / (double)Math.Max(1, _cur.Height);
-        double near = camera.Near > 0 ? camera.Near : 0.1, far = camera.Far > near ? camera.Far : 1000;
-        if (camera.Orthographic)
-        {
-            double top = camera.OrthoHeight / 2.0;
-            Rlgl.Ortho(-top * aspect, top * aspect, -top, top, near, far);
-        }
-        else
-        {
-            double top = near * Math.Tan(camera.FovY * 0.5 * Math.PI / 180);
-            Rlgl.Frustum(-top * aspect, top * aspect, -top, top, near, far);
-        }
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.Projection(aspect)));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        var up = camera.Up == Vector3.Zero ? Vector3.UnitY : camera.Up;
-        Rlgl.MultMatrixf(Raymath.MatrixLookAt(camera.Position, camera.Target, up));
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.View));
         Rlgl.EnableDepthTest();
     }
 
@@ -882,6 +822,7 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         _lightDir = direction == Vector3.Zero ? -Vector3.UnitY : Vector3.Normalize(direction);
         _lightColor = new Vector3(light.Rf, light.Gf, light.Bf);
         _ambient = new Vector3(ambient.Rf, ambient.Gf, ambient.Bf);
+        _lightDirty = true;
     }
 
     private RColor Shade(Vector3 normal, PColor color)
@@ -1012,69 +953,107 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         RestoreQuads();
     }
 
+    /// <summary>A mesh's upload: one raylib mesh per sub-mesh, made again when the mesh changes.</summary>
     private sealed class MeshUpload
     {
-        public Raylib_cs.Mesh Mesh;
+        public Raylib_cs.Mesh[] Parts = [];
+        public bool[] Valid = [];
         public int Version = -1;
-        public bool Valid;
+
+        public void Unload()
+        {
+            for (int i = 0; i < Parts.Length; i++)
+                if (Valid[i]) { Raylib.UnloadMesh(Parts[i]); Valid[i] = false; }
+        }
     }
 
-    public void DrawMesh(Puzzles.Platform.Drawing.Mesh mesh, in Matrix4x4 world, PColor tint)
+    public void DrawMesh(Puzzles.Platform.Drawing.Mesh mesh, in Matrix4x4 world, PColor tint) =>
+        DrawMeshParts(mesh, -1, world, new Surface(tint));
+
+    public void DrawMesh(Puzzles.Platform.Drawing.Mesh mesh, int subMesh, in Matrix4x4 world, in Surface surface) =>
+        DrawMeshParts(mesh, subMesh, world, surface);
+
+    private void DrawMeshParts(Puzzles.Platform.Drawing.Mesh mesh, int subMesh, in Matrix4x4 world, in Surface surface)
     {
-        if (!_in3D || mesh.Vertices.Length == 0) return;
+        if (!_in3D || mesh.Vertices.Length == 0 || surface.Color.A == 0) return;
         EnsureMeshShader();
         var up = mesh.BackendHandle as MeshUpload;
         if (up == null || up.Version != mesh.Version)
         {
             up ??= new MeshUpload();
-            if (up.Valid) { Raylib.UnloadMesh(up.Mesh); up.Valid = false; }
-            up.Valid = Upload(mesh, ref up.Mesh);
+            up.Unload();
+            int parts = mesh.SubMeshCount;
+            if (up.Parts.Length != parts) { up.Parts = new Raylib_cs.Mesh[parts]; up.Valid = new bool[parts]; }
+            var normals = mesh.Normals != null && mesh.Normals.Length == mesh.Vertices.Length ? mesh.Normals : ComputeNormals(mesh);
+            for (int i = 0; i < parts; i++) up.Valid[i] = Upload(mesh, mesh.GetSubMesh(i), normals, ref up.Parts[i]);
             up.Version = mesh.Version;
             mesh.BackendHandle = up;
         }
-        if (!up.Valid) return;
         Rlgl.DrawRenderBatchActive();
-        var dir = _lightDir;
-        var lc = _lightColor;
-        var am = _ambient;
-        Raylib.SetShaderValue(_meshShader, _locLightDir, &dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_meshShader, _locLightColor, &lc, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_meshShader, _locAmbient, &am, ShaderUniformDataType.Vec3);
-        _meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToR(tint);
-        Raylib.DrawMesh(up.Mesh, _meshMaterial, Matrix4x4.Transpose(world));
+        if (_lightDirty)
+        {
+            _lightDirty = false;
+            var dir = _lightDir;
+            var lc = _lightColor;
+            var am = _ambient;
+            Raylib.SetShaderValue(_meshShader, _locLightDir, &dir, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_meshShader, _locLightColor, &lc, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_meshShader, _locAmbient, &am, ShaderUniformDataType.Vec3);
+        }
+        int unlit = surface.Unlit ? 1 : 0;
+        int flip = 0;
+        var tex = new Texture2D { Id = _white, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (surface.Texture is RaylibTexture { Disposed: false } t)
+        {
+            tex = t.Texture;
+            flip = t.IsTarget ? 1 : 0;
+        }
+        Raylib.SetShaderValue(_meshShader, _locUnlit, &unlit, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_meshShader, _locFlipV, &flip, ShaderUniformDataType.Int);
+        _meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToR(surface.Color);
+        _meshMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        var transform = Matrix4x4.Transpose(world);
+        int from = subMesh < 0 ? 0 : subMesh, to = subMesh < 0 ? up.Parts.Length : Math.Min(subMesh + 1, up.Parts.Length);
+        for (int i = from; i < to; i++)
+            if (up.Valid[i]) Raylib.DrawMesh(up.Parts[i], _meshMaterial, transform);
         RestoreQuads();
     }
 
-    private static bool Upload(Puzzles.Platform.Drawing.Mesh src, ref Raylib_cs.Mesh dst)
+    private static bool Upload(Puzzles.Platform.Drawing.Mesh src, SubMesh range, Vector3[] normals, ref Raylib_cs.Mesh dst)
     {
         // Raylib indexes with 16 bits; bigger meshes are unrolled into plain triangles.
-        bool indexed = src.Vertices.Length <= ushort.MaxValue && src.Indices.Length > 0;
-        int tris = src.Indices.Length > 0 ? src.Indices.Length / 3 : src.Vertices.Length / 3;
+        int start = Math.Clamp(range.Start, 0, src.Indices.Length);
+        int count = Math.Clamp(range.Count, 0, src.Indices.Length - start) / 3 * 3;
+        bool indexed = src.Vertices.Length <= ushort.MaxValue;
+        int tris = count / 3;
         if (tris == 0) return false;
-        var normals = src.Normals != null && src.Normals.Length == src.Vertices.Length ? src.Normals : ComputeNormals(src);
-        int vcount = indexed ? src.Vertices.Length : tris * 3;
+        int vcount = indexed ? src.Vertices.Length : count;
         dst = new Raylib_cs.Mesh { VertexCount = vcount, TriangleCount = tris };
         dst.AllocVertices();
         dst.AllocNormals();
         dst.AllocColors();
+        dst.AllocTexCoords();
         if (indexed) dst.AllocIndices();
         var pos = dst.VerticesAs<Vector3>();
         var nor = dst.NormalsAs<Vector3>();
         var col = dst.ColorsAs<RColor>();
+        var uv = dst.TexCoordsAs<Vector2>();
         for (int i = 0; i < vcount; i++)
         {
-            int s = indexed ? i : (src.Indices.Length > 0 ? src.Indices[i] : i);
+            int s = indexed ? i : src.Indices[start + i];
             if ((uint)s >= (uint)src.Vertices.Length) s = 0;
             pos[i] = src.Vertices[s];
             nor[i] = normals[s];
             col[i] = src.Colors != null && s < src.Colors.Length ? ToR(src.Colors[s]) : new RColor(255, 255, 255, 255);
+            // texture rows are stored top first, OpenGL reads them bottom first
+            uv[i] = src.UVs != null && s < src.UVs.Length ? new Vector2(src.UVs[s].X, 1 - src.UVs[s].Y) : Vector2.Zero;
         }
         if (indexed)
         {
             var idx = dst.IndicesAs<ushort>();
-            for (int i = 0; i < tris * 3; i++)
+            for (int i = 0; i < count; i++)
             {
-                int s = src.Indices[i];
+                int s = src.Indices[start + i];
                 idx[i] = (ushort)((uint)s < (uint)src.Vertices.Length ? s : 0);
             }
         }
@@ -1096,18 +1075,22 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         return n;
     }
 
+    // One directional light plus ambient, per pixel; unlit surfaces keep their colour.
     private const string MeshVs = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matNormal;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec2 fragTexCoord;
         void main() {
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             fragColor = vertexColor;
+            fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -1116,15 +1099,21 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform int unlit;
+        uniform int flipV;
         out vec4 finalColor;
         void main() {
+            vec2 uv = flipV == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord;
+            vec4 base = texture(texture0, uv) * fragColor * colDiffuse;
+            if (unlit == 1) { finalColor = base; return; }
             vec3 n = normalize(fragNormal);
             float d = max(dot(n, -lightDir), 0.0);
-            vec4 base = fragColor * colDiffuse;
             finalColor = vec4(base.rgb * min(ambient + lightColor * d, vec3(1.0)), base.a);
         }
         """;
@@ -1139,9 +1128,12 @@ public sealed unsafe class RaylibCanvas : ICanvas, IDisposable
         _locLightDir = Raylib.GetShaderLocation(_meshShader, "lightDir");
         _locLightColor = Raylib.GetShaderLocation(_meshShader, "lightColor");
         _locAmbient = Raylib.GetShaderLocation(_meshShader, "ambient");
+        _locUnlit = Raylib.GetShaderLocation(_meshShader, "unlit");
+        _locFlipV = Raylib.GetShaderLocation(_meshShader, "flipV");
         _meshShader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_meshShader, "matNormal");
         _meshMaterial = Raylib.LoadMaterialDefault();
         _meshMaterial.Shader = _meshShader;
+        _lightDirty = true;
     }
 
     public void Dispose()

@@ -21,6 +21,12 @@ public interface IAppBootstrap
     RectF? PreviewBounds => null;
 
     /// <summary>
+    /// Sets up a scene that shows only a 3D object template, or a scene, by its path (instead of Start).
+    /// An app registers its templates first; false when the path names neither.
+    /// </summary>
+    bool TryPreviewScene(string path) => ScenePreview.TryShow(path);
+
+    /// <summary>
     /// The smoke road, walked after Start. Steps are taken lazily, so a step may look at the state the
     /// earlier ones left. The run fails when a wait times out, a check fails, or anything logs an error.
     /// </summary>

@@ -62,7 +62,8 @@ public static class BuiltinData
         return basePath.StartsWith(rootWithSep, StringComparison.Ordinal) ? basePath : null;
     }
 
-    public static bool Exists(string resourcePath) => Resolve(resourcePath) != null || Templates.IsRegistered(resourcePath);
+    public static bool Exists(string resourcePath) =>
+        Resolve(resourcePath) != null || Templates.IsRegistered(resourcePath) || Assets3D.IsMesh(resourcePath) || Assets3D.IsMaterial(resourcePath);
 
     /// <summary>The text of a resource, or null with a warning.</summary>
     public static string? LoadText(string resourcePath)
@@ -174,7 +175,7 @@ public static class BuiltinData
 
     /// <summary>
     /// A resource as a type: string, byte[], XDocument, JsonNode, JsonDocument, ITexture, ISoundClip, GameObject
-    /// (a template); any other type reads the resource as a JSON record.
+    /// (a template), Mesh and Material (code-built, <see cref="Assets3D"/>); any other type reads the resource as a JSON record.
     /// </summary>
     public static T? Load<T>(string resourcePath) where T : class
     {
@@ -188,6 +189,8 @@ public static class BuiltinData
             t == typeof(ITexture) ? LoadTexture(resourcePath) :
             t == typeof(ISoundClip) ? LoadSound(resourcePath) :
             t == typeof(GameObject) ? LoadTemplate(resourcePath) :
+            t == typeof(Mesh) ? Assets3D.LoadMesh(resourcePath) :
+            t == typeof(Material) ? Assets3D.LoadMaterial(resourcePath) :
             LoadJson<T>(resourcePath);
         return r as T;
     }

@@ -141,6 +141,9 @@ public static class HostServices
     /// <summary>Developer options switched on from the command line.</summary>
     public static bool DeveloperMode { get; set; }
 
+    /// <summary>A developer run's editor to open instead of the app's first scene (null: the app).</summary>
+    public static string? Editor { get; set; }
+
     public static string DefaultPrefsDir()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

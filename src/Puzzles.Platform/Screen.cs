@@ -21,6 +21,13 @@ public static class Screen
 
     public static event Action? Resized;
 
+    /// <summary>
+    /// A game's request for a lower resolution: the display mode and the window stay as they are, and the 3D
+    /// scene draws at that share of the viewport (<see cref="Rendering3D.ResolutionScale"/>).
+    /// </summary>
+    public static void SetResolution(int width, int height, bool fullScreen) =>
+        Rendering3D.ResolutionScale = Math.Min(width / (float)Width, height / (float)Height);
+
     public static void SetSize(int width, int height)
     {
         width = Math.Max(1, width);

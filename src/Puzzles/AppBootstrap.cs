@@ -16,6 +16,8 @@ public sealed class AppBootstrap : IAppBootstrap
     public void Start()
     {
         AppScenes.Register();
+        // A developer run may open an editor's own scene instead; the app starts as usual when it cannot.
+        if (HostServices.DeveloperMode && HostServices.Editor is { } editor && Editors.EditorScenes.Open(editor)) return;
         SceneManager.LoadScene(SceneDef.PRELOAD);
     }
 
@@ -66,10 +68,12 @@ public sealed class AppBootstrap : IAppBootstrap
         yield return SmokeStep.Frames(10);
         yield return SmokeStep.Screenshot("03-lobby");
         foreach (var step in Games.Zizidid.ZizididSmoke.Road()) yield return step;
+        foreach (var step in SevenRewardSmoke.Road()) yield return step;
         yield return SmokeStep.Resize(1000, 700);
         yield return SmokeStep.Frames(5);
         yield return SmokeStep.Screenshot("09-lobby-wide");
         yield return SmokeStep.Resize(540, 960);
         yield return SmokeStep.Frames(40);
+        foreach (var step in SettingsSmoke.Road()) yield return step;
     }
 }

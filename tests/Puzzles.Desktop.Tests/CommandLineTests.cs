@@ -25,12 +25,24 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void AnEditorOpensOnlyInADeveloperRun()
+    {
+        var o = CommandLine.Parse(["--dev", "--editor", "Zizidid", "--screenshot", "e.png"], out _, out _)!;
+        Assert.Equal(("Zizidid", RunMode.Screenshot), (o.Editor, o.Mode));
+        Assert.Null(CommandLine.Parse(["--editor", "Zizidid"], out var error, out _));
+        Assert.Equal("--editor needs --dev", error);
+    }
+
+    [Fact]
     public void ScreenshotAndPreviewReadTheirValues()
     {
         var s = CommandLine.Parse(["--screenshot", "a.png", "--frames", "12"], out _, out _)!;
         Assert.Equal((RunMode.Screenshot, "a.png", 12), (s.Mode, s.ScreenshotFile, s.Frames));
         var p = CommandLine.Parse(["--preview", "Lobby:Home", "--out", "home.png"], out _, out _)!;
         Assert.Equal((RunMode.Preview, "Lobby", "Home", "home.png"), (p.Mode, p.PreviewPackage, p.PreviewComponent, p.PreviewFile));
+        var d = CommandLine.Parse(["--preview-3d", "Samples/Picked", "--size", "1000x700"], out _, out _)!;
+        Assert.Equal((RunMode.PreviewScene, "Samples/Picked", (1000, 700), 10), (d.Mode, d.PreviewScene, d.WindowSize!.Value, d.Frames));
+        Assert.Equal(Path.Combine("out", "preview", "Samples-Picked.png"), d.PreviewFile);
     }
 
     [Theory]
@@ -44,6 +56,10 @@ public class CommandLineTests
     [InlineData("--preview", "A:B:C")]
     [InlineData("--smoke", "--preview", "A:B")]
     [InlineData("--out", "x")]
+    [InlineData("--preview-3d", "A", "--preview", "B:C")]
+    [InlineData("--size", "1000")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--size", "-5x700")]
     public void NonsenseIsRefused(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error, out bool help));

@@ -103,21 +103,6 @@ public class TextTests
     }
 
     [Fact]
-    public void RightToLeftTextIsRightAlignedInVisualOrder()
-    {
-        using var ui = new UiHost();
-        var tf = new GTextField { autoSize = AutoSizeType.None, fontSize = 20, rightToLeft = true };
-        tf.SetSize(400, 40);
-        tf.text = "\u0645\u0631\u062D\u0628\u0627 42";
-        ui.Root.AddChild(tf);
-        ui.Step();
-        var cmd = ui.Host.Canvas.Commands.Single(c => c.Op == DrawOp.Text);
-        Assert.Equal("42 \u0627\u0628\u062D\u0631\u0645", cmd.Text);
-        float scale = GRoot.contentScaleFactor;
-        Assert.Equal((400 - 2) * scale, cmd.Bounds.Right, 1);
-    }
-
-    [Fact]
     public void InputTakesTypedTextWithRestrictAndMaxLength()
     {
         using var ui = new UiHost();

@@ -11,11 +11,18 @@ public static class Program
         ["sounds"] = Sounds.SoundsCommand.Run,
         ["flow"] = FlowCommand.Run,
         ["uncross"] = UncrossCommand.Run,
+        ["weaveline"] = WeaveLineCommand.Run,
+        ["onelinecurve"] = OneLineCurveCommand.Run,
         ["gear"] = GearCommand.Run,
         ["oneline"] = OneLineCommand.Run,
         ["shikaku"] = ShikakuCommand.Run,
         ["escape"] = EscapeCommand.Run,
         ["bindings"] = BindingsCommand.Run,
+        ["block"] = BlockCommand.Run,
+        ["dormant"] = DormantCommand.Run,
+        ["text-samples"] = TextSamplesCommand.Run,
+        ["sudoku"] = SudokuCommand.Run,
+        ["tangram"] = TangramCommand.Run,
     };
 
     public static int Main(string[] args)

@@ -64,10 +64,13 @@ public interface ICanvas
     /// <summary>Draws part of a texture into a rectangle, rotated (degrees, clockwise) about a pivot given in dst-local units.</summary>
     void DrawTexture(ITexture texture, RectF src, RectF dst, Color tint, float rotationDeg = 0, Vector2 pivot = default);
 
-    /// <summary>One line of text with its top-left at pos. Fonts fall back per script.</summary>
-    void DrawText(ReadOnlySpan<char> text, Vector2 pos, float size, Color color);
+    /// <summary>
+    /// One line of text with its top-left at pos, shaped and in reading order (see TextDirection). Fonts
+    /// fall back per run.
+    /// </summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 pos, float size, Color color, TextDirection direction = TextDirection.Auto);
     /// <summary>Advance width of one line of text.</summary>
-    float MeasureText(ReadOnlySpan<char> text, float size);
+    float MeasureText(ReadOnlySpan<char> text, float size, TextDirection direction = TextDirection.Auto);
     /// <summary>Line height for a size (ascent plus descent plus gap).</summary>
     float LineHeight(float size);
 
@@ -88,5 +91,10 @@ public interface ICanvas
     void DrawSphere(in Matrix4x4 world, float radius, Color color);
     void DrawCylinder(in Matrix4x4 world, float radiusTop, float radiusBottom, float height, Color color);
     void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint);
+    /// <summary>One sub-mesh with a surface: colour times vertex colours, an optional texture, lit by SetLight unless unlit.</summary>
+    void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 world, in Surface surface);
     void DrawLine3D(Vector3 a, Vector3 b, Color color);
 }
+
+/// <summary>How a mesh surface looks: its colour, an optional texture (a render texture too), lighting.</summary>
+public readonly record struct Surface(Color Color, ITexture? Texture = null, bool Unlit = false);

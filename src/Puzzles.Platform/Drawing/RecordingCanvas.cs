@@ -2,20 +2,29 @@ using System.Numerics;
 
 namespace Puzzles.Platform.Drawing;
 
-public enum DrawOp { Clear, Rect, RectOutline, RoundedRect, RoundedRectOutline, Circle, CircleOutline, Ellipse, Sector, Arc, Line, Polyline, Polygon, Triangles, Texture, Text, Box, Sphere, Cylinder, Mesh, Line3D }
+public enum DrawOp { Clear, Rect, RectOutline, RoundedRect, RoundedRectOutline, Circle, CircleOutline, Ellipse, Sector, Arc, Line, Polyline, Polygon, Triangles, Texture, Text, Box, Sphere, Cylinder, Mesh, Line3D, Begin3D, Light }
 
-/// <summary>One recorded call: the bounds are in viewport pixels (after the transform).</summary>
+/// <summary>
+/// One recorded call: the bounds are in pixels of the current target (after the transform; 3D shapes
+/// projected through the camera of Begin3D). Mesh draws carry the mesh's name as Text and their texture.
+/// </summary>
 public struct DrawCommand
 {
     public DrawOp Op;
     public RectF Bounds;
     public Color Color;
     public string? Text;
+    /// <summary>How a text was asked to be ordered.</summary>
+    public TextDirection Direction;
+    public ITexture? Texture;
+    /// <summary>Depth in front of the camera of a 3D shape's centre.</summary>
+    public float Depth;
 }
 
 /// <summary>
 /// The headless canvas: draws nothing, records each call with its screen bounds, and measures text with
-/// a fixed metric (half the size per narrow character, the full size per wide one) so layouts are deterministic.
+/// a fixed metric (half the size per narrow character, the full size per wide one, nothing for marks and
+/// format characters) so layouts are deterministic.
 /// </summary>
 public sealed class RecordingCanvas : ICanvas
 {
@@ -29,7 +38,12 @@ public sealed class RecordingCanvas : ICanvas
 
     private readonly Stack<Matrix3x2> _transforms = new();
     private readonly Stack<RectF> _clips = new();
+    private readonly Stack<(int W, int H)> _targets = new();
     private int _width, _height;
+    private int _viewWidth, _viewHeight;
+    private bool _in3D;
+    private Camera3D _camera;
+    private Matrix4x4 _viewProjection;
 
     /// <summary>Commands since the last Clear of the list (kept across frames until the host clears them).</summary>
     public List<DrawCommand> Commands { get; } = new(1024);
@@ -45,9 +59,17 @@ public sealed class RecordingCanvas : ICanvas
         Transform = Matrix3x2.Identity;
     }
 
-    public int Width => _width;
-    public int Height => _height;
+    public int Width => _targets.Count > 0 ? _targets.Peek().W : _width;
+    public int Height => _targets.Count > 0 ? _targets.Peek().H : _height;
     public Matrix3x2 Transform { get; private set; }
+
+    /// <summary>The render texture being drawn into, or null for the viewport.</summary>
+    public ITexture? CurrentTarget { get; private set; }
+    private readonly Stack<ITexture?> _targetTextures = new();
+
+    /// <summary>The light of the last SetLight (black when switched off).</summary>
+    public Color LightColor { get; private set; }
+    public Color AmbientColor { get; private set; }
 
     public void Resize(int width, int height) { _width = width; _height = height; }
 
@@ -57,12 +79,16 @@ public sealed class RecordingCanvas : ICanvas
         Commands.Clear();
         _transforms.Clear();
         _clips.Clear();
+        _targets.Clear();
+        _targetTextures.Clear();
+        CurrentTarget = null;
+        _in3D = false;
         Transform = Matrix3x2.Identity;
     }
 
     public IEnumerable<string> Texts() => Commands.Where(c => c.Op == DrawOp.Text && c.Text != null).Select(c => c.Text!);
 
-    public void Clear(Color color) => Add(DrawOp.Clear, new RectF(0, 0, _width, _height), color);
+    public void Clear(Color color) => Add(DrawOp.Clear, new RectF(0, 0, Width, Height), color);
 
     public void PushTransform(in Matrix3x2 local)
     {
@@ -102,20 +128,42 @@ public sealed class RecordingCanvas : ICanvas
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Add(DrawOp.Polygon, ToScreen(BoundsOf(points)), color);
     public void FillTriangles(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Color> colors) => Add(DrawOp.Triangles, ToScreen(BoundsOf(vertices)), colors.Length > 0 ? colors[0] : Color.White);
 
-    public void DrawTexture(ITexture texture, RectF src, RectF dst, Color tint, float rotationDeg = 0, Vector2 pivot = default) => Add(DrawOp.Texture, ToScreen(dst), tint);
+    public void DrawTexture(ITexture texture, RectF src, RectF dst, Color tint, float rotationDeg = 0, Vector2 pivot = default)
+    {
+        if (!Recording) return;
+        int before = Commands.Count;
+        Add(DrawOp.Texture, ToScreen(dst), tint);
+        if (Commands.Count > before)
+        {
+            var c = Commands[^1];
+            c.Texture = texture;
+            Commands[^1] = c;
+        }
+    }
 
-    public void DrawText(ReadOnlySpan<char> text, Vector2 pos, float size, Color color)
+    public void DrawText(ReadOnlySpan<char> text, Vector2 pos, float size, Color color, TextDirection direction = TextDirection.Auto)
     {
         if (!Recording) return;
         var r = ToScreen(new RectF(pos.X, pos.Y, MeasureText(text, size), LineHeight(size)));
-        Commands.Add(new DrawCommand { Op = DrawOp.Text, Bounds = r, Color = color, Text = RecordText ? text.ToString() : null });
+        Commands.Add(new DrawCommand { Op = DrawOp.Text, Bounds = r, Color = color, Text = RecordText ? text.ToString() : null, Direction = direction });
     }
 
-    public float MeasureText(ReadOnlySpan<char> text, float size)
+    public float MeasureText(ReadOnlySpan<char> text, float size, TextDirection direction = TextDirection.Auto)
     {
         float w = 0;
-        foreach (var ch in text) w += IsWide(ch) ? size : size * 0.5f;
+        foreach (var ch in text) w += Advance(ch, size);
         return w;
+    }
+
+    /// <summary>The fixed metric of one UTF-16 unit: marks, format characters and low surrogates take no room.</summary>
+    public static float Advance(char ch, float size)
+    {
+        if (IsWide(ch)) return size;
+        if (ch < '\u0300' || char.IsHighSurrogate(ch)) return ch < ' ' ? 0 : size * 0.5f;
+        if (char.IsLowSurrogate(ch)) return 0;
+        var cat = char.GetUnicodeCategory(ch);
+        return cat is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark
+            or System.Globalization.UnicodeCategory.Format ? 0 : size * 0.5f;
     }
 
     public float LineHeight(float size) => size * 1.25f;
@@ -132,18 +180,97 @@ public sealed class RecordingCanvas : ICanvas
     }
 
     public ITexture CreateRenderTexture(int width, int height) => new Tex(width, height, true);
-    public void BeginTarget(ITexture renderTexture) { }
-    public void EndTarget() { }
+
+    public void BeginTarget(ITexture renderTexture)
+    {
+        if (_in3D) End3D();
+        _targets.Push((renderTexture.Width, renderTexture.Height));
+        _targetTextures.Push(CurrentTarget);
+        CurrentTarget = renderTexture;
+        _transforms.Push(Transform);
+        Transform = Matrix3x2.Identity;
+        _clips.Push(new RectF(0, 0, renderTexture.Width, renderTexture.Height));
+    }
+
+    public void EndTarget()
+    {
+        if (_targets.Count == 0) return;
+        if (_in3D) End3D();
+        _targets.Pop();
+        CurrentTarget = _targetTextures.Count > 0 ? _targetTextures.Pop() : null;
+        Transform = _transforms.Count > 0 ? _transforms.Pop() : Matrix3x2.Identity;
+        if (_clips.Count > 0) _clips.Pop();
+    }
+
     public byte[] ReadPixels(ITexture renderTexture) => new byte[renderTexture.Width * renderTexture.Height * 4];
 
-    public void Begin3D(in Camera3D camera) { }
-    public void End3D() { }
-    public void SetLight(Vector3 direction, Color light, Color ambient) { }
-    public void DrawBox(in Matrix4x4 world, Vector3 size, Color color) => Add(DrawOp.Box, default, color);
-    public void DrawSphere(in Matrix4x4 world, float radius, Color color) => Add(DrawOp.Sphere, default, color);
-    public void DrawCylinder(in Matrix4x4 world, float radiusTop, float radiusBottom, float height, Color color) => Add(DrawOp.Cylinder, default, color);
-    public void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint) => Add(DrawOp.Mesh, default, tint);
-    public void DrawLine3D(Vector3 a, Vector3 b, Color color) => Add(DrawOp.Line3D, default, color);
+    public void Begin3D(in Camera3D camera)
+    {
+        _in3D = true;
+        _camera = camera;
+        _viewWidth = Width;
+        _viewHeight = Height;
+        _viewProjection = camera.View * camera.Projection(_viewWidth / (float)Math.Max(1, _viewHeight));
+        Add(DrawOp.Begin3D, new RectF(0, 0, _viewWidth, _viewHeight), default);
+    }
+
+    public void End3D() => _in3D = false;
+
+    public void SetLight(Vector3 direction, Color light, Color ambient)
+    {
+        LightColor = light;
+        AmbientColor = ambient;
+        Add(DrawOp.Light, default, light);
+    }
+
+    public void DrawBox(in Matrix4x4 world, Vector3 size, Color color) => Add3D(DrawOp.Box, -size / 2, size / 2, world, color, null, null);
+    public void DrawSphere(in Matrix4x4 world, float radius, Color color) => Add3D(DrawOp.Sphere, new Vector3(-radius), new Vector3(radius), world, color, null, null);
+
+    public void DrawCylinder(in Matrix4x4 world, float radiusTop, float radiusBottom, float height, Color color)
+    {
+        float r = MathF.Max(radiusTop, radiusBottom);
+        Add3D(DrawOp.Cylinder, new Vector3(-r, -height / 2, -r), new Vector3(r, height / 2, r), world, color, null, null);
+    }
+
+    public void DrawMesh(Mesh mesh, in Matrix4x4 world, Color tint)
+    {
+        var (min, max) = mesh.Bounds();
+        Add3D(DrawOp.Mesh, min, max, world, tint, mesh.Name, null);
+    }
+
+    public void DrawMesh(Mesh mesh, int subMesh, in Matrix4x4 world, in Surface surface)
+    {
+        var (min, max) = mesh.Bounds();
+        Add3D(DrawOp.Mesh, min, max, world, surface.Color, mesh.Name, surface.Texture);
+    }
+
+    public void DrawLine3D(Vector3 a, Vector3 b, Color color) => Add3D(DrawOp.Line3D, Vector3.Min(a, b), Vector3.Max(a, b), Matrix4x4.Identity, color, null, null);
+
+    /// <summary>Records a 3D shape with the screen rectangle of its projected local bounds.</summary>
+    private void Add3D(DrawOp op, Vector3 min, Vector3 max, in Matrix4x4 world, Color color, string? name, ITexture? texture)
+    {
+        if (!Recording) return;
+        RectF bounds = default;
+        float depth = 0;
+        if (_in3D)
+        {
+            Vector2 lo = new(float.PositiveInfinity), hi = new(float.NegativeInfinity);
+            bool any = false;
+            for (int i = 0; i < 8; i++)
+            {
+                var p = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+                var clip = Vector4.Transform(new Vector4(Vector3.Transform(p, world), 1), _viewProjection);
+                if (clip.W <= 1e-6f) continue;   // behind the camera
+                var s = new Vector2((clip.X / clip.W + 1) * 0.5f * _viewWidth, (1 - clip.Y / clip.W) * 0.5f * _viewHeight);
+                lo = Vector2.Min(lo, s);
+                hi = Vector2.Max(hi, s);
+                any = true;
+            }
+            if (any) bounds = RectF.FromMinMax(lo, hi);
+            depth = Vector3.Dot(Vector3.Transform((min + max) / 2, world) - _camera.Position, _camera.Forward);
+        }
+        Commands.Add(new DrawCommand { Op = op, Bounds = bounds, Color = color, Text = name, Texture = texture, Depth = depth });
+    }
 
     /// <summary>True for characters drawn full-width (CJK, Hangul, kana, full-width forms).</summary>
     public static bool IsWide(char ch) =>

@@ -46,10 +46,7 @@ public sealed class ParticleEmitter : IParticleSimulation
     private readonly Particle[] _particles;
     private int _count;
     private uint _rng;
-    private float _cycleTime;   // seconds into the current emission cycle
-    private float _delayLeft;
-    private bool _freshCycle;   // bursts at time 0 of the cycle are still due
-    private float _rateCarry;
+    private EmissionSchedule _schedule;
 
     public ParticleEmitter(int capacity = 128, int? seed = null)
     {
@@ -113,7 +110,7 @@ public sealed class ParticleEmitter : IParticleSimulation
     public bool IsAlive => IsPlaying || _count > 0;
     public int ParticleCount => _count;
     /// <summary>Seconds since Play, delay excluded, across loops.</summary>
-    public float Time { get; private set; }
+    public float Time => _schedule.Time;
 
     /// <summary>The whole length of the effect from Play: delay, one cycle, and the longest life; infinite when looping.</summary>
     public float TotalLength => Looping ? float.PositiveInfinity : StartDelay + Duration + Lifetime.Largest;
@@ -126,11 +123,7 @@ public sealed class ParticleEmitter : IParticleSimulation
     {
         if (IsPlaying) return;
         IsPlaying = true;
-        _cycleTime = 0f;
-        _delayLeft = StartDelay;
-        _freshCycle = true;
-        _rateCarry = 0f;
-        Time = 0f;
+        _schedule.Start(StartDelay);
     }
 
     /// <summary>Clears, takes the seed again and plays: the same seed replays the same effect.</summary>
@@ -187,55 +180,8 @@ public sealed class ParticleEmitter : IParticleSimulation
 
     private void Emission(float dt)
     {
-        if (_delayLeft > 0f)
-        {
-            _delayLeft -= dt;
-            if (_delayLeft > 0f) return;
-            dt = -_delayLeft;
-            _delayLeft = 0f;
-        }
-        Time += dt;
-        float d = MathF.Max(Duration, 1e-4f);
-        // a long frame may cross several cycles; a bounded number are played out
-        for (int guard = 0; guard < 64; guard++)
-        {
-            float from = _cycleTime;
-            float to = MathF.Min(from + dt, d);
-            EmitBetween(from, to);
-            dt -= to - from;
-            _cycleTime = to;
-            if (to < d) return;
-            if (!Looping)
-            {
-                IsPlaying = false;
-                return;
-            }
-            _cycleTime = 0f;
-            _freshCycle = true;
-            if (dt <= 0f) return;
-        }
-    }
-
-    private void EmitBetween(float from, float to)
-    {
-        if (!EmissionEnabled)
-        {
-            _freshCycle = false;
-            return;
-        }
-        foreach (var b in Bursts)
-        {
-            bool due = (b.Time > from || (_freshCycle && b.Time >= from)) && b.Time <= to;
-            if (due) Emit(b.Count);
-        }
-        _freshCycle = false;
-        if (RateOverTime > 0f)
-        {
-            _rateCarry += (to - from) * RateOverTime;
-            int n = (int)_rateCarry;
-            _rateCarry -= n;
-            Emit(n);
-        }
+        Emit(_schedule.Advance(dt, Duration, Looping, EmissionEnabled, RateOverTime, Bursts, out bool playing));
+        if (!playing) IsPlaying = false;
     }
 
     private void Spawn()
@@ -309,14 +255,5 @@ public sealed class ParticleEmitter : IParticleSimulation
 
     private void Reseed() => _rng = (uint)Seed * 2654435761u | 1u;
 
-    private float NextFloat()
-    {
-        // xorshift32: small, fast and the same on every runtime
-        uint x = _rng;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        _rng = x;
-        return (x >> 8) * (1f / 16777216f);
-    }
+    private float NextFloat() => ParticleRandom.Next(ref _rng);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puzzles.Platform.Drawing;
+using Puzzles.Platform.Geometry;
 
 namespace Puzzles.Platform.Physics;
 
@@ -12,6 +13,11 @@ public struct RaycastHit
     public Collider3D Collider;
     /// <summary>The hit triangle of a mesh collider (index of its first index / 3), else -1.</summary>
     public int TriangleIndex;
+
+    /// <summary>The scene collider component that was hit, when the shape belongs to one.</summary>
+    public readonly Collider? Component => Collider?.UserData as Collider;
+    public readonly GameObject? GameObject => Component?.GameObject;
+    public readonly Transform? Transform => Component?.Transform;
 }
 
 /// <summary>
@@ -136,15 +142,25 @@ public sealed class SphereCollider3D(float radius, Vector3 center = default) : C
     }
 }
 
-/// <summary>The triangles of a mesh in local space. Two-sided unless told otherwise (then counter-clockwise faces are front).</summary>
+/// <summary>
+/// The triangles of a mesh in local space. Two-sided unless told otherwise (then faces whose corners run
+/// clockwise seen from the ray are front). Convex: the mesh's convex hull instead, solid, so a ray starting
+/// inside it does not hit it (a flat mesh, which has no hull, keeps its own triangles).
+/// </summary>
 public sealed class MeshCollider3D(Mesh mesh) : Collider3D
 {
     private int _boundsVersion = -1;
     private Vector3[]? _boundsOf;
     private Vector3 _min, _max;
+    private int _hullVersion = -1;
+    private Vector3[]? _hullOf;
+    private readonly List<Vector3> _hullPoints = [];
+    private readonly List<int> _hullTris = [];
+    private bool _hasHull;
 
     public Mesh Mesh { get; set; } = mesh;
     public bool TwoSided { get; set; } = true;
+    public bool Convex { get; set; }
 
     protected override bool LocalRaycast(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 normal, out int triangle)
     {
@@ -163,6 +179,16 @@ public sealed class MeshCollider3D(Mesh mesh) : Collider3D
         }
         var pad = new Vector3(1e-4f);
         if (!RayBox(o, d, _min - pad, _max + pad, out float boxNear, out _, out _) || boxNear > maxT) return false;
+        if (Convex)
+        {
+            if (_hullVersion != mesh.Version || !ReferenceEquals(_hullOf, v))
+            {
+                _hasHull = ConvexHull3D.TryBuild(v, _hullPoints, _hullTris);
+                _hullVersion = mesh.Version;
+                _hullOf = v;
+            }
+            if (_hasHull) return HullRaycast(o, d, maxT, out t, out normal, out triangle);
+        }
 
         for (int i = 0; i + 2 < idx.Length; i += 3)
         {
@@ -175,6 +201,28 @@ public sealed class MeshCollider3D(Mesh mesh) : Collider3D
             normal = Vector3.Dot(n, d) > 0f ? -n : n;
         }
         return triangle >= 0;
+    }
+
+    /// <summary>The entry into the hull: the nearest front face, unless the ray starts inside.</summary>
+    private bool HullRaycast(Vector3 o, Vector3 d, float maxT, out float t, out Vector3 normal, out int triangle)
+    {
+        t = float.PositiveInfinity;
+        normal = default;
+        triangle = -1;
+        bool inside = true;
+        var p = _hullPoints;
+        for (int i = 0; i + 2 < _hullTris.Count; i += 3)
+        {
+            Vector3 a = p[_hullTris[i]], b = p[_hullTris[i + 1]], c = p[_hullTris[i + 2]];
+            var n = Vector3.Cross(b - a, c - a);
+            if (Vector3.Dot(n, o - a) > 0) inside = false;
+            if (Vector3.Dot(n, d) >= 0) continue;   // faces looking away from the ray are exits
+            if (!RayTriangle(o, d, a, b, c, true, out float ti) || ti >= t || ti > maxT) continue;
+            t = ti;
+            normal = n;
+        }
+        if (inside || float.IsPositiveInfinity(t)) return false;
+        return true;
     }
 
     /// <summary>Möller–Trumbore: the ray o + d·t against triangle abc, t ≥ 0.</summary>

@@ -41,10 +41,17 @@ public abstract class Renderer2D : Behaviour
     }
 }
 
-/// <summary>A behaviour that draws in the 3D scene, between Begin3D and End3D of the main scene camera.</summary>
+/// <summary>
+/// A behaviour that draws in the 3D scene for every camera whose culling mask has its object's layer. Each
+/// frame the camera collects a draw list (<see cref="Collect"/>); a renderer that only overrides Draw is
+/// called at its place in that list, between Begin3D and End3D, in world coordinates.
+/// </summary>
 public abstract class Renderer3D : Behaviour
 {
     public abstract void Draw(ICanvas canvas);
+
+    /// <summary>Adds this renderer's draws for the camera being drawn (by default: a call to Draw).</summary>
+    protected internal virtual void Collect(DrawList3D list) => list.AddCustom(this);
 }
 
 /// <summary>
@@ -99,55 +106,4 @@ public sealed class Camera2D : Behaviour
             return new RectF(p.X - w / 2, p.Y - h / 2, w, h);
         }
     }
-}
-
-/// <summary>
-/// The 3D scene camera: looks along its object's forward (+Z) with its up (+Y). The first active, enabled one
-/// is the main camera that draws the 3D renderers.
-/// </summary>
-public sealed class SceneCamera : Behaviour
-{
-    public float FovY = 60f;
-    public bool Orthographic;
-    /// <summary>Half the view height in world units when orthographic.</summary>
-    public float OrthographicSize = 5f;
-    public float Near = 0.1f;
-    public float Far = 1000f;
-    /// <summary>Clears the frame before the 3D scene when set.</summary>
-    public Color? ClearColor;
-    public Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f));
-    public Color LightColor = Color.White;
-    public Color AmbientColor = new(90, 90, 100, 255);
-
-    public static SceneCamera? Main
-    {
-        get
-        {
-            foreach (var c in SceneLoop.Cameras3D)
-                if (c.EnabledCalled) return c;
-            return null;
-        }
-    }
-
-    public Camera3D ToCamera3D()
-    {
-        var t = Transform;
-        var pos = t.Position;
-        return new Camera3D
-        {
-            Position = pos,
-            Target = pos + t.Forward,
-            Up = t.Up,
-            FovY = FovY,
-            Orthographic = Orthographic,
-            OrthoHeight = 2 * OrthographicSize,
-            Near = Near,
-            Far = Far,
-        };
-    }
-
-    public Vector3 WorldToScreen(Vector3 world) => ToCamera3D().WorldToScreen(world, Screen.Width, Screen.Height);
-
-    /// <summary>The ray through a viewport pixel (y down).</summary>
-    public Ray ScreenPointToRay(Vector2 pixel) => ToCamera3D().ScreenPointToRay(pixel, Screen.Width, Screen.Height);
 }

@@ -430,26 +430,7 @@ public static class SceneLoop
 
     // ---- drawing ----
 
-    private static void Draw3D(ICanvas canvas)
-    {
-        if (Renderers3D.Count == 0) return;
-        var cam = SceneCamera.Main;
-        if (cam == null) return;
-        if (cam.ClearColor is { } clear) canvas.Clear(clear);
-        var c3 = cam.ToCamera3D();
-        canvas.Begin3D(c3);
-        try
-        {
-            canvas.SetLight(cam.LightDirection, cam.LightColor, cam.AmbientColor);
-            foreach (var r in Renderers3D)
-            {
-                if (!r.EnabledCalled) continue;
-                try { r.Draw(canvas); }
-                catch (Exception e) { Log.Exception(e, r.GetType().Name + ".Draw"); }
-            }
-        }
-        finally { canvas.End3D(); }
-    }
+    private static void Draw3D(ICanvas canvas) => SceneRenderer3D.Draw(canvas);
 
     private static void Draw2D(ICanvas canvas)
     {

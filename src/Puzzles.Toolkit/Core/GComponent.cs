@@ -517,6 +517,9 @@ public class GComponent : GObject
         }
     }
 
+    /// <summary>Children are laid out mirrored (right-to-left text and a package that asks for it).</summary>
+    internal bool _mirrorChildren;
+
     // ---------------------------------------------------------------- construction from a package
     /// <summary>Builds children, controllers, transitions and relations from the package item, then calls ConstructFromXML.</summary>
     public virtual void ConstructFromResource()
@@ -556,6 +559,7 @@ public class GComponent : GObject
                 c.parent = this;
             }
 
+            _mirrorChildren = UIConfig.rightToLeftText && XmlUtil.Bool(xml, "rtlMirror", false);
             var created = new List<(GObject obj, XElement xml)>();
             foreach (var e in xml.Elements())
             {
@@ -568,6 +572,7 @@ public class GComponent : GObject
                 created.Add((obj, e));
             }
             foreach (var (obj, e) in created) obj.Setup_AfterAdd(e);
+            if (_mirrorChildren) RtlMirror.Children(this, created);
             foreach (var (obj, _) in created) obj._underConstruct = false;
 
             var maskId = (string?)xml.Attribute("mask");

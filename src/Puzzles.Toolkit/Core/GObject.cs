@@ -709,7 +709,8 @@ public class GObject : EventDispatcher
         if (_group != null) a *= _group.EffectiveAlpha;
         if (a <= 0.002f && !drawsWhenTransparent) return;
         canvas.PushTransform(localMatrix);
-        DrawContent(canvas, a, parentGrayed || _grayed, dark);
+        if (_displayObject is { paintingMode: true } painted) painted.Paint(canvas, a, parentGrayed || _grayed, dark);
+        else DrawContent(canvas, a, parentGrayed || _grayed, dark);
         canvas.PopTransform();
     }
 
@@ -768,7 +769,9 @@ public class GObject : EventDispatcher
             {
                 var t = (string?)e.Attribute("target") ?? "";
                 GObject? target = t.Length == 0 ? _parent : _parent.GetChildById(t) ?? _parent.GetChild(t);
-                if (target != null) relations.Setup(target, (string?)e.Attribute("sides") ?? "");
+                var sides = (string?)e.Attribute("sides") ?? "";
+                if (_parent._mirrorChildren) sides = RtlMirror.Sides(sides);
+                if (target != null) relations.Setup(target, sides);
             }
         }
     }

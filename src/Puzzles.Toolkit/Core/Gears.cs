@@ -127,6 +127,13 @@ public sealed class GearXY : GearBase
         _storage.Clear();
     }
 
+    /// <summary>Maps every stored x (a right-to-left layout mirrors them).</summary>
+    internal void Mirror(Func<float, float> mirrorX)
+    {
+        _default.X = mirrorX(_default.X);
+        foreach (var key in _storage.Keys.ToList()) _storage[key] = new Vector2(mirrorX(_storage[key].X), _storage[key].Y);
+    }
+
     protected override void AddStatus(string? pageId, string value)
     {
         var v = XmlUtil.ParseVec2(value) ?? _default;

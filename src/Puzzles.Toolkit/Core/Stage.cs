@@ -302,6 +302,7 @@ public static class ToolkitRuntime
     private static void Draw(Platform.Drawing.ICanvas canvas)
     {
         GRoot._inst?.Render(canvas);
+        DisplayObject.DisposeRetired();
     }
 
     private static void OnReset()

@@ -36,6 +36,8 @@ public interface ITextMeasurer
 {
     float MeasureText(ReadOnlySpan<char> text, float size);
     float LineHeight(float size);
+    /// <summary>The width of a piece laid out in one direction (shaping can depend on it).</summary>
+    float MeasureText(ReadOnlySpan<char> text, float size, Platform.Drawing.TextDirection direction) => MeasureText(text, size);
 }
 
 /// <summary>The fixed metric of the headless canvas: half the size per narrow char, the full size per wide one.</summary>
@@ -46,7 +48,7 @@ public sealed class DefaultTextMeasurer : ITextMeasurer
     public float MeasureText(ReadOnlySpan<char> text, float size)
     {
         float w = 0;
-        foreach (var ch in text) w += Platform.Drawing.RecordingCanvas.IsWide(ch) ? size : size * 0.5f;
+        foreach (var ch in text) w += Platform.Drawing.RecordingCanvas.Advance(ch, size);
         return w;
     }
 
@@ -57,6 +59,7 @@ internal sealed class CanvasMeasurer : ITextMeasurer
 {
     public Platform.Drawing.ICanvas? Canvas;
     public float MeasureText(ReadOnlySpan<char> text, float size) => Canvas!.MeasureText(text, size);
+    public float MeasureText(ReadOnlySpan<char> text, float size, Platform.Drawing.TextDirection direction) => Canvas!.MeasureText(text, size, direction);
     public float LineHeight(float size) => Canvas!.LineHeight(size);
 }
 

@@ -1,23 +1,74 @@
 using System.Numerics;
 using Puzzles.Platform;
+using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Toolkit;
 
 /// <summary>
-/// The display side of an object. Painting mode (drawing a subtree into a texture) is accepted and
-/// remembered; the subtree keeps drawing directly, which looks the same on this canvas.
+/// The display side of an object. In painting mode the object's content is drawn into an off-screen texture
+/// of its size (at the UI's pixel density, plus the margin), which is then drawn in its place; the texture
+/// can be handed on (a 3D material, a copy into a render texture). After the last requestor leaves, the
+/// texture lives until the end of the next UI drawing, so a copy asked for in the same frame still finds it.
 /// </summary>
 public sealed class DisplayObject
 {
+    private static readonly List<ITexture> Retired = [];
     private readonly HashSet<int> _requestors = new();
+    private Margin _margin;
+    private ITexture? _texture;
 
     internal DisplayObject(GObject owner) => gOwner = owner;
 
     public GObject gOwner { get; }
     public bool paintingMode => _requestors.Count > 0;
 
-    public void EnterPaintingMode(int requestorId, Margin? margin = null) => _requestors.Add(requestorId);
-    public void LeavePaintingMode(int requestorId) => _requestors.Remove(requestorId);
+    /// <summary>The painted texture (null until painted once, and after painting mode ends).</summary>
+    public ITexture? paintingTexture => _texture;
+
+    public void EnterPaintingMode(int requestorId, Margin? margin = null)
+    {
+        _requestors.Add(requestorId);
+        if (margin is { } m) _margin = m;
+    }
+
+    public void LeavePaintingMode(int requestorId)
+    {
+        if (!_requestors.Remove(requestorId) || _requestors.Count > 0 || _texture == null) return;
+        Retired.Add(_texture);
+        _texture = null;
+    }
+
+    /// <summary>Draws the owner's content into the texture, then the texture in its place (in the owner's space).</summary>
+    internal void Paint(ICanvas canvas, float alpha, bool grayed, float dark)
+    {
+        var o = gOwner;
+        float s = MathF.Max(0.01f, GRoot.contentScaleFactor);
+        float w = o.width + _margin.left + _margin.right, h = o.height + _margin.top + _margin.bottom;
+        if (w <= 0 || h <= 0) return;
+        int pw = Math.Clamp((int)MathF.Ceiling(w * s), 1, 4096), ph = Math.Clamp((int)MathF.Ceiling(h * s), 1, 4096);
+        if (_texture == null || _texture.Width != pw || _texture.Height != ph)
+        {
+            _texture?.Dispose();
+            _texture = canvas.CreateRenderTexture(pw, ph);
+        }
+        canvas.BeginTarget(_texture);
+        try
+        {
+            canvas.Clear(Color.Clear);
+            canvas.PushTransform(Matrix3x2.CreateTranslation(_margin.left, _margin.top) * Matrix3x2.CreateScale(pw / w, ph / h));
+            o.DrawContent(canvas, 1f, grayed, dark);
+            canvas.PopTransform();
+        }
+        finally { canvas.EndTarget(); }
+        canvas.DrawTexture(_texture, new RectF(0, 0, pw, ph), new RectF(-_margin.left, -_margin.top, w, h), Color.White.MulAlpha(alpha));
+    }
+
+    /// <summary>Releases the textures of painting modes that ended (after the UI has drawn).</summary>
+    internal static void DisposeRetired()
+    {
+        foreach (var t in Retired) t.Dispose();
+        Retired.Clear();
+    }
 }
 
 /// <summary>A swipe on an object: begin, move and end with the travelled delta and the release velocity.</summary>

@@ -137,6 +137,15 @@ public class GTextField : GObject, IColorGear
 
     internal bool isRtl => _rtl ?? UIConfig.rightToLeftText;
 
+    // Built inside a mirrored layout: the alignment is already mirrored, and a field that sizes itself keeps its right edge.
+    private bool _mirrored;
+
+    internal void MirrorAlign()
+    {
+        _mirrored = true;
+        _format.align = _format.align switch { AlignType.Left => AlignType.Right, AlignType.Right => AlignType.Left, var a => a };
+    }
+
     public float textWidth
     {
         get
@@ -229,7 +238,12 @@ public class GTextField : GObject, IColorGear
         {
             _updatingSize = true;
             float h = MathF.Ceiling(_layout.textHeight + TextLayout.Gutter * 2);
-            if (_autoSize == AutoSizeType.Both) SetSize(MathF.Ceiling(_layout.textWidth + TextLayout.Gutter * 2), h);
+            if (_autoSize == AutoSizeType.Both)
+            {
+                float w = MathF.Ceiling(_layout.textWidth + TextLayout.Gutter * 2), right = _x + _width;
+                SetSize(w, h);
+                if (_mirrored && !_underConstruct) SetXY(right - _width, _y);
+            }
             else SetSize(_width, h);
             _updatingSize = false;
         }
@@ -289,7 +303,7 @@ public class GTextField : GObject, IColorGear
     protected void DrawText(ICanvas canvas, float alpha, bool grayed, float dark)
     {
         var al = _format.align;
-        if (isRtl && al == AlignType.Left) al = AlignType.Right;
+        if (isRtl && al == AlignType.Left && !_mirrored) al = AlignType.Right;
         _layout.Draw(canvas, _width, _height, al, _verticalAlign, _format.letterSpacing, alpha, grayed, dark, _stroke, _strokeColor, Vector2.Zero);
     }
 

@@ -270,6 +270,13 @@ public class GGraph : GObject, IColorGear
     public float cornerRadius { get => _cornerRadius; set => _cornerRadius = value; }
     public IReadOnlyList<Vector2>? polygonPoints => _points;
 
+    /// <summary>Turns the polygon over left to right inside its box (an arrow that points the reading way).</summary>
+    internal void FlipPolygon()
+    {
+        if (_points == null) return;
+        for (int i = 0; i < _points.Length; i++) _points[i].X = _width - _points[i].X;
+    }
+
     /// <summary>The fill colour.</summary>
     public Color color
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
+using Puzzles.Platform.Text;
 
 namespace Puzzles.Toolkit;
 
@@ -37,32 +38,48 @@ internal struct TextRun
     public bool hasColor;
 }
 
+/// <summary>A piece of one line in one style and one direction, placed left to right in drawing order.</summary>
 internal struct LineSeg
 {
     public int run, start, length;
     public float x, width;
+    public bool rtl;
 }
 
 internal struct LineInfo
 {
     public int segStart, segCount;
     public float y, height, width;
+    /// <summary>The line's text (trailing spaces left out) and whether its paragraph reads right to left.</summary>
+    public int start, end;
+    public bool rtl;
 }
 
-/// <summary>Breaks styled runs of text into lines and draws them. Rebuilt only when the text, size or measurer changes.</summary>
+/// <summary>
+/// Breaks styled runs of text into lines at word boundaries and puts each line in visual order (the
+/// bidirectional algorithm), as pieces of one style and one direction that the canvas shapes. Rebuilt
+/// only when the text, size or measurer changes.
+/// </summary>
 internal sealed class TextLayout
 {
     public const float Gutter = 2;
 
     private char[] _chars = new char[64];
-    private char[] _display = new char[64];
-    private float[] _adv = new float[64];
+    private float[] _adv = new float[64];       // cluster advances, on each cluster's first unit
+    private BreakKind[] _breaks = new BreakKind[64];
+    private byte[] _levels = new byte[64];
+    private byte[] _lineLevels = new byte[64];
+    private BidiRun[] _bidiRuns = new BidiRun[64];
+    private bool _mixed;                         // some paragraph has right-to-left levels
     public int charCount;
     public readonly List<TextRun> runs = new();
     public readonly List<LineSeg> segs = new();
     public readonly List<LineInfo> lines = new();
     public float textWidth, textHeight;
     public float fontScale = 1;
+
+    private float _letterSpacing;
+    private ITextMeasurer? _m;
 
     public void Clear()
     {
@@ -92,121 +109,211 @@ internal sealed class TextLayout
         if (_chars.Length >= n) return;
         int cap = Math.Max(n, _chars.Length * 2);
         Array.Resize(ref _chars, cap);
-        Array.Resize(ref _display, cap);
         Array.Resize(ref _adv, cap);
+        Array.Resize(ref _breaks, cap);
+        Array.Resize(ref _levels, cap);
+        Array.Resize(ref _lineLevels, cap);
+        Array.Resize(ref _bidiRuns, cap);
     }
 
-    private static bool IsRtlChar(char c) => c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
-    private static bool IsLtrStrong(char c) => char.IsLetterOrDigit(c) && !IsRtlChar(c);
-
-    /// <summary>Lays the runs out. maxWidth is the room for text (no gutters); wrap breaks at spaces and between wide characters.</summary>
+    /// <summary>
+    /// Lays the runs out. maxWidth is the room for text (no gutters); wrap breaks at word boundaries, and
+    /// inside a word only when it alone is wider than a line. rtl makes every paragraph read right to left;
+    /// otherwise a paragraph takes the direction of its first letter.
+    /// </summary>
     public void Layout(float maxWidth, bool wrap, float letterSpacing, float lineGap, ITextMeasurer m, bool rtl)
     {
         segs.Clear();
         lines.Clear();
         textWidth = textHeight = 0;
         Ensure(charCount + 1);
-        for (int r = 0; r < runs.Count; r++)
+        _letterSpacing = letterSpacing;
+        _m = m;
+        var text = _chars.AsSpan(0, charCount);
+        MeasureClusters(text, m, letterSpacing);
+        LineBreaks.Find(text, _breaks);
+        _mixed = rtl || Bidi.NeedsReordering(text);
+        int ps = 0;
+        while (ps <= charCount)
         {
-            var run = runs[r];
-            float sz = run.size * fontScale;
-            for (int i = run.start; i < run.start + run.length; i++)
-            {
-                char c = _chars[i];
-                _adv[i] = c == '\n' || c == '\r' ? 0 : m.MeasureText(_chars.AsSpan(i, 1), sz) + letterSpacing;
-            }
+            int pe = text[ps..].IndexOf('\n');
+            pe = pe < 0 ? charCount : ps + pe;
+            var para = text[ps..pe];
+            int baseLevel = rtl ? 1 : Bidi.FirstStrongLevel(para, 0);
+            if (_mixed) Bidi.ResolveLevels(para, baseLevel, _levels.AsSpan(ps));
+            else _levels.AsSpan(ps, pe - ps).Clear();
+            BreakParagraph(ps, pe, baseLevel == 1, maxWidth, wrap, lineGap, m);
+            ps = pe + 1;
         }
-        int lineStart = 0, lastBreak = -1;
-        float x = 0;
-        for (int i = 0; i < charCount; i++)
-        {
-            char c = _chars[i];
-            if (c == '\n')
-            {
-                EndLine(lineStart, i, letterSpacing, lineGap, m);
-                lineStart = i + 1;
-                x = 0;
-                lastBreak = -1;
-                continue;
-            }
-            bool wide = RecordingCanvas.IsWide(c);
-            if (wide && i > lineStart) lastBreak = i;
-            float adv = _adv[i];
-            if (wrap && x + adv - letterSpacing > maxWidth && i > lineStart && c != ' ')
-            {
-                int breakAt = lastBreak > lineStart ? lastBreak : i;
-                EndLine(lineStart, breakAt, letterSpacing, lineGap, m);
-                lineStart = breakAt;
-                while (lineStart < i && _chars[lineStart] == ' ') lineStart++;
-                x = 0;
-                for (int k = lineStart; k < i; k++) x += _adv[k];
-                lastBreak = -1;
-            }
-            x += adv;
-            if (c == ' ' || c == '-' || wide) lastBreak = i + 1;
-        }
-        EndLine(lineStart, charCount, letterSpacing, lineGap, m);
         if (lines.Count > 0)
         {
             var last = lines[^1];
             textHeight = last.y + last.height;
         }
-        if (rtl) MakeRtl();
-        else Array.Copy(_chars, _display, charCount);
+        _m = null;
     }
 
-    private void EndLine(int start, int end, float letterSpacing, float lineGap, ITextMeasurer m)
+    private void MeasureClusters(ReadOnlySpan<char> text, ITextMeasurer m, float letterSpacing)
     {
-        int segStart = segs.Count;
-        float maxH = 0;
-        float x = 0;
-        int trimEnd = end;
-        while (trimEnd > start && (_chars[trimEnd - 1] == ' ' || _chars[trimEnd - 1] == '\r')) trimEnd--;
         for (int r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            int s = Math.Max(start, run.start), e = Math.Min(trimEnd, run.start + run.length);
-            float h = m.LineHeight(run.size * fontScale);
-            if (run.start + run.length > start && run.start < Math.Max(end, start + 1)) maxH = MathF.Max(maxH, h);
-            if (e <= s) continue;
-            float w = 0;
-            for (int i = s; i < e; i++) w += _adv[i];
-            segs.Add(new LineSeg { run = r, start = s, length = e - s, x = x, width = w });
+            float sz = run.size * fontScale;
+            int end = run.start + run.length;
+            for (int i = run.start; i < end;)
+            {
+                int j = i + 1;
+                while (j < end && !LineBreaks.IsClusterStart(text, j)) j++;
+                char c = text[i];
+                _adv[i] = c == '\n' || c == '\r' ? 0 : m.MeasureText(text[i..j], sz) + letterSpacing;
+                for (int k = i + 1; k < j; k++) _adv[k] = 0;
+                i = j;
+            }
+        }
+    }
+
+    private void BreakParagraph(int ps, int pe, bool rtl, float maxWidth, bool wrap, float lineGap, ITextMeasurer m)
+    {
+        int lineStart = ps;
+        float x = 0;
+        int i = ps;
+        while (i < pe)
+        {
+            int j = i + 1;
+            while (j < pe && _breaks[j] != BreakKind.Word) j++;
+            int wordEnd = j;
+            while (wordEnd > i && LineBreaks.IsSpace(_chars[wordEnd - 1])) wordEnd--;
+            float w = RangeWidth(i, wordEnd);
+            if (wrap && i > lineStart && x + w > maxWidth)
+            {
+                EndLine(lineStart, i, rtl, lineGap, m);
+                lineStart = i;
+                x = 0;
+                continue;
+            }
+            if (wrap && i == lineStart && w > maxWidth)
+            {
+                int k = SplitPoint(i, wordEnd, maxWidth);
+                if (k < wordEnd)
+                {
+                    EndLine(lineStart, k, rtl, lineGap, m);
+                    lineStart = i = k;
+                    x = 0;
+                    continue;
+                }
+            }
             x += w;
+            for (int s = wordEnd; s < j; s++) x += _adv[s];
+            i = j;
+        }
+        EndLine(lineStart, pe, rtl, lineGap, m);
+    }
+
+    /// <summary>The last cluster boundary in (from, to) where the text before it still fits (at least one cluster).</summary>
+    private int SplitPoint(int from, int to, float maxWidth)
+    {
+        float sum = 0;
+        int best = -1;
+        for (int k = from + 1; k < to; k++)
+        {
+            sum += _adv[k - 1];
+            if (_breaks[k] == BreakKind.None) continue;
+            if (sum > maxWidth && best >= 0) break;
+            best = k;
+            if (sum > maxWidth) break;
+        }
+        if (best < 0) return to;
+        // Shaped widths can differ from the sum of cluster widths: step back while the piece is too wide.
+        int cut = best;
+        while (RangeWidth(from, cut) > maxWidth)
+        {
+            int prev = cut - 1;
+            while (prev > from && _breaks[prev] == BreakKind.None) prev--;
+            if (prev <= from) break;
+            cut = prev;
+        }
+        return cut;
+    }
+
+    /// <summary>Width of a logical range as the measurer shapes it, style run by style run.</summary>
+    private float RangeWidth(int from, int to)
+    {
+        if (to <= from) return 0;
+        float w = 0;
+        if (_letterSpacing != 0)
+        {
+            for (int k = from; k < to; k++) w += _adv[k];
+            return w;
+        }
+        for (int r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            int s = Math.Max(from, run.start), e = Math.Min(to, run.start + run.length);
+            if (e <= s) continue;
+            var dir = (_levels[s] & 1) == 1 ? TextDirection.RightToLeft : TextDirection.LeftToRight;
+            w += _m!.MeasureText(_chars.AsSpan(s, e - s), run.size * fontScale, dir);
+        }
+        return w;
+    }
+
+    private void EndLine(int start, int end, bool rtl, float lineGap, ITextMeasurer m)
+    {
+        int segStart = segs.Count;
+        float maxH = 0;
+        int trimEnd = end;
+        while (trimEnd > start && (LineBreaks.IsSpace(_chars[trimEnd - 1]) || _chars[trimEnd - 1] == '\r')) trimEnd--;
+        for (int r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            if (run.start + run.length > start && run.start < Math.Max(end, start + 1)) maxH = MathF.Max(maxH, m.LineHeight(run.size * fontScale));
+        }
+        float x = 0;
+        if (trimEnd > start)
+        {
+            var line = _chars.AsSpan(start, trimEnd - start);
+            var levels = _lineLevels.AsSpan(0, line.Length);
+            _levels.AsSpan(start, line.Length).CopyTo(levels);
+            int runCount;
+            if (_mixed)
+            {
+                Bidi.ResetWhitespace(line, rtl ? 1 : 0, levels);
+                runCount = Bidi.VisualRuns(levels, _bidiRuns);
+            }
+            else
+            {
+                _bidiRuns[0] = new BidiRun(0, line.Length, 0);
+                runCount = 1;
+            }
+            for (int b = 0; b < runCount; b++)
+            {
+                var br = _bidiRuns[b];
+                int bs = start + br.Start, be = bs + br.Length;
+                // Style pieces of a right-to-left run are drawn from its logical end.
+                for (int q = 0; q < runs.Count; q++)
+                {
+                    int r = br.IsRtl ? runs.Count - 1 - q : q;
+                    var run = runs[r];
+                    int s = Math.Max(bs, run.start), e = Math.Min(be, run.start + run.length);
+                    if (e <= s) continue;
+                    float w = PieceWidth(s, e, run.size * fontScale, br.IsRtl, m);
+                    segs.Add(new LineSeg { run = r, start = s, length = e - s, x = x, width = w, rtl = br.IsRtl });
+                    x += w;
+                }
+            }
         }
         if (maxH == 0) maxH = m.LineHeight((runs.Count > 0 ? runs[^1].size : UIConfig.defaultFontSize) * fontScale);
-        float lineW = x > 0 ? x - letterSpacing : 0;
+        float lineW = x > 0 ? x - _letterSpacing : 0;
         float y = lines.Count == 0 ? 0 : lines[^1].y + lines[^1].height + lineGap;
-        lines.Add(new LineInfo { segStart = segStart, segCount = segs.Count - segStart, y = y, height = maxH, width = lineW });
+        lines.Add(new LineInfo { segStart = segStart, segCount = segs.Count - segStart, y = y, height = maxH, width = lineW, start = start, end = trimEnd, rtl = rtl });
         if (lineW > textWidth) textWidth = lineW;
     }
 
-    // visual order for right-to-left text: segments right to left, characters reversed except runs of left-to-right letters and digits
-    private void MakeRtl()
+    private float PieceWidth(int s, int e, float size, bool rtl, ITextMeasurer m)
     {
-        Array.Copy(_chars, _display, charCount);
-        for (int li = 0; li < lines.Count; li++)
-        {
-            var line = lines[li];
-            float x = 0;
-            for (int k = line.segCount - 1; k >= 0; k--)
-            {
-                var seg = segs[line.segStart + k];
-                Array.Reverse(_display, seg.start, seg.length);
-                int i = seg.start, end = seg.start + seg.length;
-                while (i < end)
-                {
-                    if (!IsLtrStrong(_display[i])) { i++; continue; }
-                    int j = i;
-                    while (j < end && (IsLtrStrong(_display[j]) || ((_display[j] == '.' || _display[j] == ',' || _display[j] == ':' || _display[j] == '/') && j + 1 < end && IsLtrStrong(_display[j + 1])))) j++;
-                    Array.Reverse(_display, i, j - i);
-                    i = j;
-                }
-                seg.x = x;
-                x += seg.width;
-                segs[line.segStart + k] = seg;
-            }
-        }
+        if (_letterSpacing == 0) return m.MeasureText(_chars.AsSpan(s, e - s), size, rtl ? TextDirection.RightToLeft : TextDirection.LeftToRight);
+        float w = 0;
+        for (int k = s; k < e; k++) w += _adv[k];
+        return w;
     }
 
     /// <summary>Draws the lines inside a box of the given size (gutters included), aligned.</summary>
@@ -233,17 +340,16 @@ internal sealed class TextLayout
                 float sz = run.size * fontScale;
                 float lh = ToolkitRuntime.Measurer.LineHeight(sz);
                 var pos = new Vector2(left + seg.x, top + line.y + line.height - lh);
-                var text = _display.AsSpan(seg.start, seg.length);
                 var col = ToolSet.Look(run.color, alpha, grayed, dark);
                 if (stroke > 0)
                 {
                     var sc = ToolSet.Look(strokeColor, alpha, grayed, dark);
-                    DrawSpan(canvas, text, pos + new Vector2(-stroke, 0), sz, sc, letterSpacing, seg.start);
-                    DrawSpan(canvas, text, pos + new Vector2(stroke, 0), sz, sc, letterSpacing, seg.start);
-                    DrawSpan(canvas, text, pos + new Vector2(0, -stroke), sz, sc, letterSpacing, seg.start);
-                    DrawSpan(canvas, text, pos + new Vector2(0, stroke), sz, sc, letterSpacing, seg.start);
+                    DrawSpan(canvas, seg, pos + new Vector2(-stroke, 0), sz, sc, letterSpacing);
+                    DrawSpan(canvas, seg, pos + new Vector2(stroke, 0), sz, sc, letterSpacing);
+                    DrawSpan(canvas, seg, pos + new Vector2(0, -stroke), sz, sc, letterSpacing);
+                    DrawSpan(canvas, seg, pos + new Vector2(0, stroke), sz, sc, letterSpacing);
                 }
-                DrawSpan(canvas, text, pos, sz, col, letterSpacing, seg.start);
+                DrawSpan(canvas, seg, pos, sz, col, letterSpacing);
                 if (run.underline)
                 {
                     float uy = pos.Y + lh - 2;
@@ -253,18 +359,24 @@ internal sealed class TextLayout
         }
     }
 
-    private void DrawSpan(ICanvas canvas, ReadOnlySpan<char> text, Vector2 pos, float size, Color color, float letterSpacing, int advStart)
+    private void DrawSpan(ICanvas canvas, in LineSeg seg, Vector2 pos, float size, Color color, float letterSpacing)
     {
-        if (letterSpacing == 0)
+        var text = _chars.AsSpan(seg.start, seg.length);
+        var dir = seg.rtl ? TextDirection.RightToLeft : TextDirection.LeftToRight;
+        // Letters of a right-to-left run join: spacing them apart would break the words.
+        if (letterSpacing == 0 || seg.rtl)
         {
-            canvas.DrawText(text, pos, size, color);
+            canvas.DrawText(text, pos, size, color, dir);
             return;
         }
         float x = pos.X;
-        for (int i = 0; i < text.Length; i++)
+        for (int i = 0; i < text.Length;)
         {
-            canvas.DrawText(text.Slice(i, 1), new Vector2(x, pos.Y), size, color);
-            x += _adv[advStart + i];
+            int j = i + 1;
+            while (j < text.Length && !LineBreaks.IsClusterStart(text, j)) j++;
+            canvas.DrawText(text[i..j], new Vector2(x, pos.Y), size, color, dir);
+            x += _adv[seg.start + i];
+            i = j;
         }
     }
 
@@ -294,7 +406,7 @@ internal sealed class TextLayout
         return -1;
     }
 
-    /// <summary>The caret's position (top-left, local) for a character index, on one-line or wrapped text.</summary>
+    /// <summary>The caret's position (top-left, local) before a character index, on one-line or wrapped text.</summary>
     public Vector2 CaretPos(int index, float boxW, float boxH, AlignType align, VertAlignType valign)
     {
         float top = Gutter;
@@ -306,23 +418,23 @@ internal sealed class TextLayout
         for (int li = 0; li < lines.Count; li++)
         {
             var line = lines[li];
+            bool lastLine = li == lines.Count - 1;
+            int next = lastLine ? int.MaxValue : lines[li + 1].start;
+            if (index >= next) continue;
             float left = Gutter;
             float room = boxW - Gutter * 2 - line.width;
             if (align == AlignType.Center) left += MathF.Floor(room / 2);
             else if (align == AlignType.Right) left += room;
-            int ls = line.segCount > 0 ? segs[line.segStart].start : -1;
-            int le = line.segCount > 0 ? segs[line.segStart + line.segCount - 1].start + segs[line.segStart + line.segCount - 1].length : -1;
-            bool lastLine = li == lines.Count - 1;
-            if (line.segCount == 0 && !lastLine) continue;
-            if (line.segCount == 0) return new Vector2(left, top + line.y);
-            if (index < ls && li > 0) continue;
-            if (index <= le || lastLine)
+            for (int k = 0; k < line.segCount; k++)
             {
-                float x = left;
-                for (int i = ls; i < Math.Min(index, le); i++) x += _adv[i];
-                if (index > le) x = left + line.width;
-                return new Vector2(x, top + line.y);
+                var seg = segs[line.segStart + k];
+                if (index < seg.start || index >= seg.start + seg.length) continue;
+                float before = 0;
+                for (int i = seg.start; i < index; i++) before += _adv[i];
+                return new Vector2(left + seg.x + (seg.rtl ? seg.width - before : before), top + line.y);
             }
+            // After the line's text: its reading end.
+            return new Vector2(line.rtl ? left : left + line.width, top + line.y);
         }
         return new Vector2(Gutter, top);
     }

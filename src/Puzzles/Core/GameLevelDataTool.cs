@@ -24,32 +24,7 @@ public static class GameLevelDataTool
     public static bool LoadLevelData(GameName gameName, GameMode gameMode, int gameLevel, Action<string>? loadedCallback,
         string? dataFileType = null, Action<string>? failedCallback = null)
     {
-        var folder = LobbyUtils.GetGameLevelDataFolderName(gameName);
-        var path = PrefsDef.Format(PATH_FORMAT, folder, (int)gameMode + 1);
-        var text = folder.Length == 0 ? null : AssetManager.LoadText(path);
-        string? level = null;
-        string reason = "missing file";
-        if (text != null)
-        {
-            var entry = PrefsDef.Format(PrefsDef.LEVEL_RECORD, (int)gameMode + 1, gameLevel);
-            try
-            {
-                using var doc = JsonDocument.Parse(text);
-                if (doc.RootElement.ValueKind != JsonValueKind.Object) reason = "not a JSON object";
-                else if (!doc.RootElement.TryGetProperty(entry, out var member)) reason = "no entry " + entry;
-                else if (member.ValueKind != JsonValueKind.String) reason = "entry " + entry + " is not a text";
-                else
-                {
-                    level = member.GetString();
-                    if (string.IsNullOrWhiteSpace(level)) { level = null; reason = "entry " + entry + " is empty"; }
-                }
-            }
-            catch (JsonException e)
-            {
-                reason = "unreadable: " + e.Message;
-            }
-        }
-
+        var level = Find(gameName, gameMode, gameLevel, out var path, out var reason);
         if (level == null)
         {
             Log.Error(PrefsDef.Format("Load mode data {0} error", path) + " (" + reason + ")");
@@ -60,6 +35,38 @@ public static class GameLevelDataTool
         if (IsFailed(gameName, gameMode, gameLevel)) LastFailed = null;
         loadedCallback?.Invoke(level);
         return true;
+    }
+
+    /// <summary>A level's own text, or null with the reason; a missing level is not logged (tools ask for levels that may not exist).</summary>
+    public static string? FindLevelText(GameName gameName, GameMode gameMode, int gameLevel, out string reason) =>
+        Find(gameName, gameMode, gameLevel, out _, out reason);
+
+    private static string? Find(GameName gameName, GameMode gameMode, int gameLevel, out string path, out string reason)
+    {
+        var folder = LobbyUtils.GetGameLevelDataFolderName(gameName);
+        path = PrefsDef.Format(PATH_FORMAT, folder, (int)gameMode + 1);
+        var text = folder.Length == 0 || BuiltinData.Resolve(path) == null ? null : AssetManager.LoadText(path);
+        reason = "missing file";
+        if (text == null) return null;
+        var entry = PrefsDef.Format(PrefsDef.LEVEL_RECORD, (int)gameMode + 1, gameLevel);
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) reason = "not a JSON object";
+            else if (!doc.RootElement.TryGetProperty(entry, out var member)) reason = "no entry " + entry;
+            else if (member.ValueKind != JsonValueKind.String) reason = "entry " + entry + " is not a text";
+            else
+            {
+                var level = member.GetString();
+                if (!string.IsNullOrWhiteSpace(level)) return level;
+                reason = "entry " + entry + " is empty";
+            }
+        }
+        catch (JsonException e)
+        {
+            reason = "unreadable: " + e.Message;
+        }
+        return null;
     }
 
     /// <summary>A game reports that a level's own text did not parse; the level counts as not loaded.</summary>

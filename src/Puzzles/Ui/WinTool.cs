@@ -54,10 +54,12 @@ public static class WinTool
         Games.FillOneLine.FillOneLineWindows.Register();
         Games.Flow.FlowWindows.Register();
         Games.Uncross.UncrossWindows.Register();
+        Games.OneLineCurve.OneLineCurveWindows.Register();
         Games.Gear.GearWindows.Register();
         Games.OneLine.OneLineWindows.Register();
         Games.Shikaku.ShikakuWindows.Register();
         Games.Escape.EscapeWindows.Register();
+        Games.Block.BlockWindows.Register();
     }
 
     /// <summary>

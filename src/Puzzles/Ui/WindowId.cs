@@ -36,7 +36,7 @@ public enum WindowId
     COLORFILL_MAIN = 26,
     SUDOKU = 27,
     SUDOKU_TIP = 28,
-    RESERVED_29 = 29,
+    SUDOKU_STOP = 29,
     ZIZIDID_MAIN = 30,
     MAZE_DASH_EDITOR = 31,
     MAZE_DASH = 32,

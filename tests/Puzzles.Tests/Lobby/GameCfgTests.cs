@@ -41,10 +41,17 @@ public sealed class GameCfgTests : LobbyFixture
     {
         var cfg = ReadBuiltin();
         Model.cfgGame = cfg;
+        var listed = cfg.dicGameOrder.Values.SelectMany(o => o).Distinct().Select(id => (GameName)id).ToList();
         foreach (var b in cfg.arrGameBrief.Where(b => b.arrInfos.Length > 0))
         {
             var folder = LobbyUtils.GetGameLevelDataFolderName(b.name);
             if (!Directory.Exists(Path.Combine(BuiltinData.Root, "GameLevelData", folder))) continue;
+            // A game without a window ships a small pack for its loader and configures no stages, so no order lists it.
+            if (b.arrInfos.Sum(i => i.stageNum) == 0)
+            {
+                Assert.DoesNotContain(b.name, listed);
+                continue;
+            }
             foreach (var info in b.arrInfos)
             {
                 var text = BuiltinData.LoadText($"GameLevelData/{folder}/{(int)info.mode + 1}");
@@ -54,7 +61,6 @@ public sealed class GameCfgTests : LobbyFixture
             }
             Assert.Null(BuiltinData.Resolve($"GameLevelData/{folder}/{b.arrInfos.Length + 1}"));
         }
-        var listed = cfg.dicGameOrder.Values.SelectMany(o => o).Distinct().Select(id => (GameName)id).ToList();
         foreach (var g in listed)
         {
             var b = cfg.Find(g)!;

@@ -53,6 +53,8 @@ public sealed class LangueModel
             _langueCode = value;
             isRTL = LangueTool.IsRTL(value);
             SetTextDirectionRtl?.Invoke(isRTL);
+            // Shapers pick the language's own letter forms (Japanese or Chinese ones in one CJK font).
+            Platform.Text.TextLanguage.Set(value);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Text;
 using Puzzles.Games.Zizidid;
 
 namespace Puzzles.Editors.Zizidid;
@@ -158,6 +157,8 @@ public sealed class ZizididEditorTool
         }
     }
 
-    public void CreateAnswerStepData(string stepData) =>
-        File.WriteAllText(Path.Combine(Directory.GetCurrentDirectory(), "stepData.txt"), stepData, new UTF8Encoding(false));
+    /// <summary>Writes the statistics file "/stepData.txt" of the developer folder.</summary>
+    public void CreateAnswerStepData(string stepData) => EditorFiles.WriteText(STEP_DATA_FILE, stepData, false);
+
+    public const string STEP_DATA_FILE = "/stepData.txt";
 }

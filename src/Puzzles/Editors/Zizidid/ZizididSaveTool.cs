@@ -11,8 +11,10 @@ public sealed class ZizididSaveTool
 {
     public static readonly ZizididSaveTool inst = new();
 
-    /// <summary>Folder of the editor's files, relative to the current directory; it is not created here.</summary>
-    public string folder = "Assets/Editor/ZizididData/";
+    /// <summary>Folder of the editor's files inside the developer folder; it is not created here.</summary>
+    public const string FOLDER = "Assets/Editor/ZizididData/";
+    /// <summary>The folder whose file names the batch answer pass walks.</summary>
+    public const string TEMP_FOLDER = FOLDER + "temp";
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -22,11 +24,17 @@ public sealed class ZizididSaveTool
 
     private ZizididSaveTool() { }
 
+    /// <summary>Writes the level file; a missing folder or a refused path throws and writes nothing.</summary>
     public void SaveLevelData(ZizididLevelData level) =>
-        WriteWithBom(folder + Number(level.mode) + "_" + Number(level.level) + ".json", LevelDataText(level));
+        EditorFiles.WriteText(LevelFile(level.mode, level.level), LevelDataText(level), true);
 
     public void SaveAnswerData(ZizididAnswerData answer) =>
-        WriteWithBom(folder + Number(answer.mode) + "_" + Number(answer.level) + "_answer.json", AnswerDataText(answer));
+        EditorFiles.WriteText(AnswerFile(answer.mode, answer.level), AnswerDataText(answer), true);
+
+    /// <summary>The level file of a mode and level, inside the developer folder.</summary>
+    public static string LevelFile(int mode, int level) => FOLDER + Number(mode) + "_" + Number(level) + ".json";
+
+    public static string AnswerFile(int mode, int level) => FOLDER + Number(mode) + "_" + Number(level) + "_answer.json";
 
     /// <summary>Merging into the built-in data is done by the level pack writer.</summary>
     public void MergeEditorData() { }
@@ -119,7 +127,4 @@ public sealed class ZizididSaveTool
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void WriteWithBom(string path, string text) =>
-        File.WriteAllText(path, text, new UTF8Encoding(true));
 }

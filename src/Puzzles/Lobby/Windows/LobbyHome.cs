@@ -27,6 +27,7 @@ public sealed class InitLobby : Behaviour
         initlized = true;
         // A missing configuration leaves the lobby without games but never without a window.
         if (!LobbyStartup.Run()) Log.Error("@InitLobby the lobby starts without its game configuration");
+        Dormant.Brain.BrainModel.inst.InitBrainValue(LobbyModel.inst);
     }
 
     protected override void Start()

@@ -79,13 +79,13 @@ public class ZizididEditorTests
     public void Saving_writes_both_files_with_a_byte_order_mark()
     {
         var editor = Fresh();
-        var folder = Path.Combine(Path.GetTempPath(), "zizidid-editor-" + Guid.NewGuid().ToString("N"));
+        var root = Path.Combine(Path.GetTempPath(), "zizidid-editor-" + Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(root, ZizididSaveTool.FOLDER);
         Directory.CreateDirectory(folder);
-        var save = ZizididSaveTool.inst;
-        var before = save.folder;
+        var before = Puzzles.Editors.EditorFiles.Root;
         try
         {
-            save.folder = folder + "/";
+            Puzzles.Editors.EditorFiles.Root = root;
             Add(editor, 1, START, 0, RED);
             Add(editor, 4, STRAIGHT, 0);
             Add(editor, 7, END, 180, RED);
@@ -98,8 +98,8 @@ public class ZizididEditorTests
         }
         finally
         {
-            save.folder = before;
-            Directory.Delete(folder, true);
+            Puzzles.Editors.EditorFiles.Root = before;
+            Directory.Delete(root, true);
         }
     }
 

@@ -71,6 +71,43 @@ public sealed class ZizididLoadTool
         answerData = ParseLevelAnswerFromJson(data.answerData);
     }
 
+    /// <summary>
+    /// The level editor's level loader (mode numbered as the built-in files are, from 1): the editor's own
+    /// level file when there is one, else the built-in level. Calls back before returning, with null when
+    /// neither exists or the text does not read.
+    /// </summary>
+    public void LoadLevelFromRes(int mode, int level, Action<ZizididLevelData?> callBack)
+    {
+        SetLevel(mode, level);
+        var own = Puzzles.Editors.EditorFiles.ReadText(Puzzles.Editors.Zizidid.ZizididSaveTool.LevelFile(mode, level));
+        if (own != null)
+        {
+            callBack(ParseLevelDataFromJson(own));
+            return;
+        }
+        ParseEntry(BuiltinEntry(mode, level), out var levelData, out _);
+        callBack(levelData);
+    }
+
+    /// <summary>The editor's answer loader: its own answer file, else the built-in level's answer.</summary>
+    public void LoadAnswerFromRes(int mode, int level, Action<ZizididAnswerData?> callBack)
+    {
+        SetLevel(mode, level);
+        var own = Puzzles.Editors.EditorFiles.ReadText(Puzzles.Editors.Zizidid.ZizididSaveTool.AnswerFile(mode, level));
+        if (own != null)
+        {
+            callBack(ParseLevelAnswerFromJson(own));
+            return;
+        }
+        ParseEntry(BuiltinEntry(mode, level), out _, out var answerData);
+        callBack(answerData);
+    }
+
+    private static string? BuiltinEntry(int mode, int level) =>
+        mode is >= 1 and <= (int)GameMode.MODE15 + 1
+            ? GameLevelDataTool.FindLevelText(GameName.ZIZIDID, (GameMode)(mode - 1), level, out _)
+            : null;
+
     /// <summary>Remembers which level the next parses belong to.</summary>
     public void SetLevel(int mode, int level)
     {

@@ -1,0 +1,52 @@
+using Puzzles.Editors.VoveRaro;
+using Puzzles.Editors.Zizidid;
+using Puzzles.Platform;
+
+namespace Puzzles.Editors;
+
+/// <summary>
+/// The developer editors' own scenes. They open only in a developer run (the desktop's --dev with
+/// --editor NAME); no window, button or message of the game leads to them.
+/// </summary>
+public static class EditorScenes
+{
+    private static readonly Dictionary<string, (string Scene, Action<Scene> Build)> Editors = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Zizidid"] = ("ZizididEditor", BuildZizidid),
+        ["VoveRaro"] = ("VoveRaroEditor", BuildVoveRaro),
+    };
+
+    /// <summary>The editors that can be opened, by name.</summary>
+    public static IEnumerable<string> Names => Editors.Keys;
+
+    /// <summary>Loads the named editor's scene; false (logged) outside a developer run or for an unknown name.</summary>
+    public static bool Open(string name)
+    {
+        if (!HostServices.DeveloperMode)
+        {
+            Log.Error("@EditorScenes the editors open only in a developer run");
+            return false;
+        }
+        if (!Editors.TryGetValue(name, out var editor))
+        {
+            Log.Error("@EditorScenes no editor '" + name + "'; editors: " + string.Join(", ", Editors.Keys));
+            return false;
+        }
+        SceneManager.Register(editor.Scene, editor.Build);
+        SceneManager.LoadScene(editor.Scene);
+        return true;
+    }
+
+    private static void BuildZizidid(Scene scene)
+    {
+        Core.Install();
+        new GameObject("PlmberEidtorInit").AddComponent<PlmberEidtorInit>();
+        new GameObject("ZizididEditorFrame").AddComponent<ZizididEditorView>();
+    }
+
+    private static void BuildVoveRaro(Scene scene)
+    {
+        Core.Install();
+        new GameObject("VoveRaroEditor").AddComponent<VoveRaroEditorManager>();
+    }
+}

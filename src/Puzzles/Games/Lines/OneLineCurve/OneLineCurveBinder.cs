@@ -1,0 +1,75 @@
+// Written by `dotnet run --project tools/Puzzles.Tools -- bindings OneLineCurve` from data/UI/OneLineCurve.xml: edit the package and run it again, not this file.
+using Puzzles.Toolkit;
+
+namespace Puzzles.Games.OneLineCurve;
+
+/// <summary>Registers the classes of the package "OneLineCurve" with the toolkit's factory.</summary>
+public static partial class OneLineCurveBinder
+{
+    public const string PACKAGE = "OneLineCurve";
+    public const string PACKAGE_ID = "olcv0001";
+
+    public static void BindAll()
+    {
+        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
+        UIObjectFactory.SetPackageItemExtension(UIOneLineCurveFrame.URL, static () => new UIOneLineCurveFrame());
+    }
+}
+
+public partial class UIBottomAreaFrame : GComponentExtend
+{
+    public const string URL = "ui://olcv0001oba01";
+
+    public GButton btnHome = null!;
+    public GButton btnUndo = null!;
+    public GComponent comPlay = null!;
+    public UIAdGameTipsCom comAdTips = null!;
+    public GButton btnReset = null!;
+
+    public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(OneLineCurveBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        btnHome = (GetChild("btnHome") as GButton)!;
+        btnUndo = (GetChild("btnUndo") as GButton)!;
+        comPlay = (GetChild("comPlay") as GComponent)!;
+        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
+        btnReset = (GetChild("btnReset") as GButton)!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIOneLineCurveFrame : GComponentExtend
+{
+    public const string URL = "ui://olcv0001ocf01";
+
+    public GGraph imgBg = null!;
+    public GGraph grpPlayHolder = null!;
+    public GTextField txtGuideTip = null!;
+    public UITopAreaFrame frmTop = null!;
+    public UIBottomAreaFrame frmBottom = null!;
+    public GComponent frmGuide2 = null!;
+    public Transition tResetGuide = null!;
+    public Transition tTipGuide = null!;
+
+    public static UIOneLineCurveFrame? CreateInstance() => UIPackage.CreateObject(OneLineCurveBinder.PACKAGE, "OneLineCurveFrame") as UIOneLineCurveFrame;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        imgBg = (GetChild("imgBg") as GGraph)!;
+        grpPlayHolder = (GetChild("grpPlayHolder") as GGraph)!;
+        txtGuideTip = (GetChild("txtGuideTip") as GTextField)!;
+        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
+        frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
+        frmGuide2 = (GetChild("frmGuide2") as GComponent)!;
+        tResetGuide = GetTransition("tResetGuide")!;
+        tTipGuide = GetTransition("tTipGuide")!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}

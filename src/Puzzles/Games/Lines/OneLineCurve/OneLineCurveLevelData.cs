@@ -1,0 +1,118 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Puzzles.Platform;
+using Puzzles.Platform.Geometry;
+
+namespace Puzzles.Games.OneLineCurve;
+
+/// <summary>A point of the level text, in board units (y up).</summary>
+public sealed class OneLineCurveVec
+{
+    public double x;
+    public double y;
+
+    public OneLineCurveVec() { }
+    public OneLineCurveVec(double x, double y) { this.x = x; this.y = y; }
+
+    public Vector2d ToVector() => new(x, y);
+}
+
+/// <summary>One link: a straight segment, or a cubic Bezier curve point1, controlPoint1, controlPoint2, point2.</summary>
+public sealed class OneLineCurveCurveData
+{
+    public bool isBezier;
+    public OneLineCurveVec point1 = new();
+    public OneLineCurveVec point2 = new();
+    public OneLineCurveVec? controlPoint1;
+    public OneLineCurveVec? controlPoint2;
+    public bool isOneWay;
+    public bool isDoubleLink;
+}
+
+/// <summary>One solution step: a link and whether it is drawn from point2 to point1.</summary>
+public sealed class OneLineCurveTipData
+{
+    public int curveIndex;
+    public bool isReverse;
+}
+
+/// <summary>A OneLineCurve level as stored in the level files.</summary>
+public sealed class OneLineCurveLevelData
+{
+    public List<OneLineCurveCurveData> lstCurve = [];
+    public List<OneLineCurveTipData> lstTip = [];
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    /// <summary>Parses a level text; null (with the reason) when the model could not play it.</summary>
+    public static OneLineCurveLevelData? Parse(string? text, out string reason)
+    {
+        reason = "";
+        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
+        OneLineCurveLevelData? data;
+        try
+        {
+            data = JsonSerializer.Deserialize<OneLineCurveLevelData>(text, Options);
+        }
+        catch (JsonException e)
+        {
+            reason = e.Message;
+            return null;
+        }
+        if (data == null) { reason = "null"; return null; }
+        data.lstCurve ??= [];
+        data.lstTip ??= [];
+        reason = data.Validate();
+        return reason.Length == 0 ? data : null;
+    }
+
+    /// <summary>Empty when the level can be played; otherwise what is wrong with it.</summary>
+    public string Validate()
+    {
+        if (lstCurve.Count == 0) return "no links";
+        for (int i = 0; i < lstCurve.Count; i++)
+        {
+            var c = lstCurve[i];
+            if (c == null) return $"link {i} is null";
+            if (!Finite(c.point1) || !Finite(c.point2)) return $"link {i} has a missing or non-finite end";
+            if (c.isBezier && (!Finite(c.controlPoint1) || !Finite(c.controlPoint2))) return $"link {i} is a curve without both control points";
+        }
+        for (int i = 0; i < lstTip.Count; i++)
+        {
+            var t = lstTip[i];
+            if (t == null) return $"tip {i} is null";
+            if (t.curveIndex < 0 || t.curveIndex >= lstCurve.Count) return $"tip {i} names link {t.curveIndex}, which does not exist";
+        }
+        return "";
+    }
+
+    private static bool Finite(OneLineCurveVec? v) => v != null && double.IsFinite(v.x) && double.IsFinite(v.y);
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
+}
+
+/// <summary>Reads OneLineCurve levels through the shared loader.</summary>
+public static class OneLineCurveLoadTool
+{
+    /// <summary>
+    /// Loads a built-in level synchronously. A missing level is logged by the shared loader; an unreadable one is
+    /// reported as malformed; in both cases the callback never runs and the player stays where they were.
+    /// </summary>
+    public static void LoadLevelData(GameName gameName, GameMode mode, int level, Action<OneLineCurveLevelData>? callback)
+    {
+        GameLevelDataTool.LoadLevelData(gameName, mode, level, text =>
+        {
+            var data = OneLineCurveLevelData.Parse(text, out var reason);
+            if (data == null)
+            {
+                GameLevelDataTool.ReportMalformedLevel(gameName, mode, level, "OneLineCurve level unreadable: " + reason);
+                return;
+            }
+            callback?.Invoke(data);
+        }, ".json");
+    }
+}

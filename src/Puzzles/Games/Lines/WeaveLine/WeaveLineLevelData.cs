@@ -1,0 +1,108 @@
+using System.Text.Json;
+using Puzzles.Platform;
+
+namespace Puzzles.Games.WeaveLine;
+
+public enum WeaveLineLevelMode
+{
+    NORAML = 0,
+    COPY = 1,
+    DOUBLE = 2,
+}
+
+/// <summary>A WeaveLine level as stored in the level files; lines are pairs of lattice indices, moves triples.</summary>
+public sealed class WeaveLineLevelData
+{
+    public int levelMode;
+    public List<int[]> lstGoalLine = [];
+    public List<int[]> lstInitLine = [];
+    public List<int[]> lstTips = [];
+    public List<int> lstGuideMask = [];
+
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    [System.Text.Json.Serialization.JsonIgnore]
+    public WeaveLineLevelMode Mode => (WeaveLineLevelMode)levelMode;
+
+    /// <summary>Parses a level text; null (with the reason) when the model could not play it.</summary>
+    public static WeaveLineLevelData? Parse(string? text, out string reason)
+    {
+        reason = "";
+        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
+        WeaveLineLevelData? data;
+        try
+        {
+            data = JsonSerializer.Deserialize<WeaveLineLevelData>(text, Options);
+        }
+        catch (JsonException e)
+        {
+            reason = e.Message;
+            return null;
+        }
+        if (data == null) { reason = "null"; return null; }
+        data.lstGoalLine ??= [];
+        data.lstInitLine ??= [];
+        data.lstTips ??= [];
+        data.lstGuideMask ??= [];
+        reason = data.Validate();
+        return reason.Length == 0 ? data : null;
+    }
+
+    /// <summary>Empty when the level can be played; otherwise what is wrong with it.</summary>
+    public string Validate()
+    {
+        // a two-group level has no second line list to play, so it is refused rather than drawn half-built
+        if (levelMode == (int)WeaveLineLevelMode.DOUBLE) return "two-group levels are not playable";
+        if (levelMode != (int)WeaveLineLevelMode.NORAML && levelMode != (int)WeaveLineLevelMode.COPY) return $"unknown mode {levelMode}";
+        if (lstGoalLine.Count == 0) return "no goal lines";
+        if (lstInitLine.Count == 0) return "no lines to start from";
+        var why = CheckLines(lstGoalLine, "goal line");
+        if (why.Length > 0) return why;
+        why = CheckLines(lstInitLine, "line");
+        if (why.Length > 0) return why;
+        for (int i = 0; i < lstTips.Count; i++)
+        {
+            var t = lstTips[i];
+            if (t == null || t.Length != 3 || !t.All(OnLattice)) return $"move {i} is not three lattice points";
+            if (t[0] == t[1]) return $"move {i} names a line of one point";
+        }
+        return "";
+    }
+
+    private static string CheckLines(List<int[]> lines, string what)
+    {
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            if (l == null || l.Length != 2 || !OnLattice(l[0]) || !OnLattice(l[1])) return $"{what} {i} is not two lattice points";
+            if (l[0] == l[1]) return $"{what} {i} joins a point to itself";
+        }
+        return "";
+    }
+
+    private static bool OnLattice(int p) => p >= 0 && p < WeaveLineDefine.COLUMN_COUNT * WeaveLineDefine.LINE_COUNT;
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
+}
+
+/// <summary>Reads WeaveLine levels through the shared loader.</summary>
+public static class WeaveLineLoadTool
+{
+    /// <summary>
+    /// Loads a built-in level synchronously. A missing level is logged by the shared loader; an unreadable one is
+    /// reported as malformed; in both cases the callback never runs and the player stays where they were.
+    /// </summary>
+    public static void LoadLevelData(GameName gameName, GameMode mode, int level, Action<WeaveLineLevelData>? callback)
+    {
+        GameLevelDataTool.LoadLevelData(gameName, mode, level, text =>
+        {
+            var data = WeaveLineLevelData.Parse(text, out var reason);
+            if (data == null)
+            {
+                GameLevelDataTool.ReportMalformedLevel(gameName, mode, level, "WeaveLine level unreadable: " + reason);
+                return;
+            }
+            callback?.Invoke(data);
+        }, ".json");
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Puzzles.Platform.Drawing;
+
+namespace Puzzles.Platform.Tests.Scene3D;
+
+public class MeshTests
+{
+    public static TheoryData<string> Built => ["cube", "cut box", "sphere", "cylinder", "triangle prism", "hexagon prism", "plane", "quad", "tube", "floor with holes", "merged with a mirror"];
+
+    private static Mesh Make(string kind)
+    {
+        ReadOnlySpan<Vector2> tri = [new(0, 1), new(-1, -1), new(1, -1)];   // clockwise: the prism turns it round
+        var hex = new Vector2[6];
+        for (int i = 0; i < 6; i++) hex[i] = new Vector2(MathF.Cos(i * MathF.PI / 3), MathF.Sin(i * MathF.PI / 3));
+        return kind switch
+        {
+            "cube" => Primitives.Box(new Vector3(1, 2, 3)),
+            "cut box" => Primitives.Box(new Vector3(1, 0.1f, 1), 12, 1, 3),
+            "sphere" => Primitives.Sphere(),
+            "cylinder" => Primitives.Cylinder(),
+            "triangle prism" => Primitives.Prism(tri, 0.5f),
+            "hexagon prism" => Primitives.Prism(hex, 2f),
+            "plane" => Primitives.Plane(),
+            "quad" => Primitives.Quad(),
+            "tube" => MeshBuilder.Tube([new(0, 0, 0), new(1, 0.5f, 0), new(2, 0, 1), new(2, -1, 2)], 0.2f, 7),
+            "floor with holes" => FloorWithHole(),
+            _ => Mesh.Combine([new(Primitives.Box(Vector3.One), Matrix4x4.Identity), new(Primitives.Box(Vector3.One), Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(3, 0, 0))]),
+        };
+    }
+
+    /// <summary>A 3 by 3 plate without its middle cell, walls round the hole, normals recalculated.</summary>
+    private static Mesh FloorWithHole()
+    {
+        var b = new MeshBuilder();
+        for (int x = 0; x < 3; x++)
+            for (int z = 0; z < 3; z++)
+            {
+                if (x == 1 && z == 1) continue;
+                b.AddQuad(b.AddVertex(new(x, 0, z)), b.AddVertex(new(x, 0, z + 1)), b.AddVertex(new(x + 1, 0, z + 1)), b.AddVertex(new(x + 1, 0, z)));
+            }
+        // the hole's walls face into the hole: corners clockwise seen from its centre
+        Vector3[] ring = [new(1, 0, 1), new(1, 0, 2), new(2, 0, 2), new(2, 0, 1)];
+        for (int i = 0; i < 4; i++)
+        {
+            var a = ring[i];
+            var c = ring[(i + 1) % 4];
+            b.AddQuad(b.AddVertex(a), b.AddVertex(c), b.AddVertex(c - Vector3.UnitY * 0.3f), b.AddVertex(a - Vector3.UnitY * 0.3f));
+        }
+        return b.ToMesh("Floor");
+    }
+
+    [Theory]
+    [MemberData(nameof(Built))]
+    public void EveryFaceTurnsTheWayItsNormalsPoint(string kind)
+    {
+        var m = Make(kind);
+        Assert.NotNull(m.Normals);
+        Assert.Equal(m.Vertices.Length, m.Normals!.Length);
+        Assert.True(m.Indices.Length >= 3);
+        for (int i = 0; i < m.Indices.Length; i += 3)
+        {
+            int a = m.Indices[i], b = m.Indices[i + 1], c = m.Indices[i + 2];
+            var face = Vector3.Cross(m.Vertices[b] - m.Vertices[a], m.Vertices[c] - m.Vertices[a]);
+            if (face.LengthSquared() < 1e-12f) continue;
+            var n = m.Normals[a] + m.Normals[b] + m.Normals[c];
+            Assert.True(Vector3.Dot(face, n) > 0, $"{kind}: triangle {i / 3} faces against its normals");
+        }
+        foreach (var n in m.Normals) Assert.Equal(1f, n.Length(), 3);
+    }
+
+    [Theory]
+    [InlineData("cube")]
+    [InlineData("cut box")]
+    [InlineData("sphere")]
+    [InlineData("cylinder")]
+    [InlineData("triangle prism")]
+    [InlineData("hexagon prism")]
+    public void ClosedPrimitivesFaceOutward(string kind)
+    {
+        var m = Make(kind);
+        var (min, max) = m.Bounds();
+        var centre = (min + max) / 2;
+        for (int i = 0; i < m.Indices.Length; i += 3)
+        {
+            var a = m.Vertices[m.Indices[i]];
+            var face = Vector3.Cross(m.Vertices[m.Indices[i + 1]] - a, m.Vertices[m.Indices[i + 2]] - a);
+            if (face.LengthSquared() < 1e-12f) continue;
+            Assert.True(Vector3.Dot(face, a - centre) > 0, $"{kind}: triangle {i / 3} faces in");
+        }
+    }
+
+    [Fact]
+    public void RecalculatedNormalsOfAFloorWithAHoleAreUpOnTopAndAcrossOnTheWalls()
+    {
+        var m = FloorWithHole();
+        for (int i = 0; i < m.Vertices.Length; i++)
+        {
+            var n = m.Normals![i];
+            if (i < 32) Assert.Equal(Vector3.UnitY, n);
+            else
+            {
+                Assert.Equal(0f, n.Y, 5);
+                // every wall faces the hole's centre
+                var toCentre = new Vector3(1.5f, m.Vertices[i].Y, 1.5f) - m.Vertices[i];
+                Assert.True(Vector3.Dot(n, toCentre) > 0);
+            }
+        }
+    }
+
+    [Fact]
+    public void MergedPartsKeepOneSubMeshEachInOrderWithTheirTransforms()
+    {
+        var tile = Primitives.Box(new Vector3(1, 0.1f, 1), "Tile");
+        var merged = Mesh.Combine([new(tile, Matrix4x4.Identity), new(tile, Matrix4x4.CreateTranslation(1, 0, 0)), new(tile, Matrix4x4.CreateTranslation(2, 0, 0))]);
+        Assert.Equal(3, merged.SubMeshCount);
+        Assert.Equal(3 * tile.Vertices.Length, merged.Vertices.Length);
+        for (int s = 0; s < 3; s++)
+        {
+            var sub = merged.GetSubMesh(s);
+            Assert.Equal(tile.Indices.Length, sub.Count);
+            for (int i = sub.Start; i < sub.Start + sub.Count; i++) Assert.InRange(merged.Vertices[merged.Indices[i]].X, s - 0.5f, s + 0.5f);
+        }
+        var (min, max) = merged.Bounds();
+        Assert.Equal(new Vector3(-0.5f, -0.05f, -0.5f), min);
+        Assert.Equal(new Vector3(2.5f, 0.05f, 0.5f), max);
+        Assert.Single(Mesh.Combine([new(tile, Matrix4x4.Identity), new(tile, Matrix4x4.Identity)], mergeSubMeshes: true).SubMeshes.DefaultIfEmpty());
+    }
+
+    [Fact]
+    public void AnObjectsOwnMeshAndMaterialAreCopiesAndSwapsGoByName()
+    {
+        using var host = new HeadlessHost();
+        var shared = Primitives.Box(Vector3.One, "2_4");
+        var holed = Primitives.Box(Vector3.One, "2_3");
+        var red = new Material("Red") { Color = new Color(255, 0, 0) };
+        var go = Objects3D.CreateMeshObject("Track", shared, red);
+        var other = Objects3D.CreateMeshObject("Other", shared, red);
+        var filter = go.GetComponent<MeshFilter>()!;
+        var renderer = go.GetComponent<MeshRenderer>()!;
+
+        var own = filter.Mesh!;
+        Assert.NotSame(shared, own);
+        Assert.Equal("2_4 Instance", own.Name);
+        own.Vertices[0] = new Vector3(9, 9, 9);
+        Assert.NotEqual(new Vector3(9, 9, 9), shared.Vertices[0]);
+        Assert.Same(shared, other.GetComponent<MeshFilter>()!.SharedMesh);
+
+        renderer.Material.Color = new Color(0, 255, 0);
+        Assert.Equal("Red (Instance)", renderer.SharedMaterial!.Name);
+        Assert.Equal(new Color(255, 0, 0), red.Color);
+
+        Assert.False(filter.ReplaceMeshNamed("1_1", holed));
+        Assert.True(filter.ReplaceMeshNamed("2_4", holed));
+        Assert.Same(holed, filter.SharedMesh);
+        Assert.Equal(1, renderer.ReplaceMaterialNamed("Red", new Material("Wrong")));
+        Assert.Equal("Wrong", renderer.SharedMaterial!.Name);
+
+        Assets3D.RegisterMaterial("Materials/Rope/wrongMat", () => new Material("wrongMat"));
+        Assets3D.RegisterMesh("Models/Peg", () => Primitives.Cylinder());
+        Assert.Same(BuiltinData.Load<Material>("Materials/Rope/wrongMat"), Assets3D.LoadMaterial("Materials/Rope/wrongMat"));
+        Assert.True(renderer.SetMaterial(1, "Materials/Rope/wrongMat"));
+        Assert.Equal(["Wrong", "wrongMat"], renderer.SharedMaterials.Select(m => m.Name));
+        Assert.True(filter.SetMesh("Models/Peg"));
+        Assert.False(filter.SetMesh("Models/Missing"));
+        Assert.Null(BuiltinData.Load<Mesh>("Models/Missing"));
+    }
+}

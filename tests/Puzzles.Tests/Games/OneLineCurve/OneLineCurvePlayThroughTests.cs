@@ -1,0 +1,139 @@
+using System.Numerics;
+using Puzzles.Games.OneLineCurve;
+
+namespace Puzzles.Tests.Games.OneLineCurve;
+
+/// <summary>The real app: a level drawn from the stage's start to the finish window, the back key, the stored progress after a relaunch.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class OneLineCurvePlayThroughTests : IDisposable
+{
+    private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-olc-" + Guid.NewGuid().ToString("N"));
+    private AppTestHost _app;
+
+    public OneLineCurvePlayThroughTests() => _app = new AppTestHost(prefsDir: _prefsDir);
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        try { Directory.Delete(_prefsDir, true); } catch (IOException) { }
+    }
+
+    private void Boot()
+    {
+        _app.BootToLobby();
+        Assert.NotNull(LobbyModel.inst.GetGameBrief(GameName.ONE_LINE_CURVE));
+        if (!LobbyModel.inst.lstGames.Contains(GameName.ONE_LINE_CURVE)) LobbyModel.inst.lstGames.Add(GameName.ONE_LINE_CURVE);
+        StageModel.inst.InitRecord();
+    }
+
+    private OneLineCurveWindow Join(int level, GameMode mode = GameMode.EASY)
+    {
+        Assert.True(LobbyUtils.JoinGame(level, mode, GameName.ONE_LINE_CURVE, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ONE_LINE_CURVE)), _app.LogText());
+        _app.Step(5);
+        return _app.Window<OneLineCurveWindow>(WindowId.ONE_LINE_CURVE)!;
+    }
+
+    /// <summary>Drags the finger along every solution step in one stroke, sampled along each link.</summary>
+    private void DrawSolution(OneLineCurveWindow w, int fromStep = 0)
+    {
+        var m = OneLineCurveModel.inst;
+        var tips = m.levelData!.lstTip;
+        var path = new List<Vector2>();
+        for (int s = fromStep; s < tips.Count; s++)
+        {
+            var tip = tips[s];
+            for (int i = 0; i <= 12; i++)
+            {
+                double t = tip.isReverse ? 1 - i / 12.0 : i / 12.0;
+                var p = m.GetPosition(tip.curveIndex, t);
+                path.Add(w.WorldToGlobal(new Vector2((float)p.X, (float)p.Y)));
+            }
+        }
+        _app.Host.Drag([.. path]);
+    }
+
+    [Fact]
+    public void The_guide_level_is_drawn_to_the_finish_window_and_the_progress_survives_a_relaunch()
+    {
+        Boot();
+        var w = Join(1);
+        var m = OneLineCurveModel.inst;
+        Assert.True(m.isGuideLevel);
+        Assert.True(w.guideFrame is { visible: true });
+
+        // on the guide level a touch away from the first step's start point picks nothing
+        var tips = m.levelData!.lstTip;
+        int start = m.StartPointOf(tips[0].curveIndex, tips[0].isReverse);
+        var other = m.lstAllPoint.FindIndex(p => m.PointIndexOf(p) != start);
+        var op = m.lstAllPoint[other];
+        _app.Host.Drag(w.WorldToGlobal(new Vector2((float)op.X, (float)op.Y)));
+        Assert.Equal(-1, m.currStartPoint);
+
+        DrawSolution(w);
+        Assert.True(m.CheckComplete(), _app.LogText());
+        Assert.True(w.isComplete);
+        Assert.True(w.guideFrame is not { visible: true });
+        Assert.False(w.curveFrame!.touchable);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
+        Assert.NotNull(StageModel.inst.GetRecord(GameName.ONE_LINE_CURVE, 1, 1));
+
+        // the back key leaves for the stage list
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
+        Assert.False(_app.IsLive(WindowId.ONE_LINE_CURVE));
+        Assert.Equal(0, _app.ErrorCount);
+
+        _app.Dispose();
+        _app = new AppTestHost(prefsDir: _prefsDir);
+        Boot();
+        Assert.NotNull(StageModel.inst.GetRecord(GameName.ONE_LINE_CURVE, 1, 1));
+        Assert.Equal(1, LobbyModel.inst.GetPassStageNum(GameName.ONE_LINE_CURVE, GameMode.EASY));
+    }
+
+    [Fact]
+    public void Undo_reset_and_a_hint_then_the_rest_drawn_by_hand_solve_a_late_level()
+    {
+        Boot();
+        var w = Join(40, GameMode.ELITE);
+        var m = OneLineCurveModel.inst;
+        Assert.False(m.isGuideLevel);
+        var tips = m.levelData!.lstTip;
+
+        // one link drawn, then undone with its animation
+        var first = tips[0];
+        var path = new List<Vector2>();
+        for (int i = 0; i <= 12; i++)
+        {
+            var p = m.GetPosition(first.curveIndex, first.isReverse ? 1 - i / 12.0 : i / 12.0);
+            path.Add(w.WorldToGlobal(new Vector2((float)p.X, (float)p.Y)));
+        }
+        _app.Host.Drag([.. path]);
+        Assert.Single(m.lstDrawModel);
+        Assert.True(_app.Tap(WindowId.ONE_LINE_CURVE, "btnUndo"));
+        Assert.Empty(m.lstDrawModel);
+        Assert.True(w.playView!.animating);
+        _app.StepSeconds(0.7f);
+        Assert.False(w.playView.animating);
+        Assert.True(w.curveFrame!.touchable);
+
+        // reset with a drawn link: nothing drawn, a new colour
+        _app.Host.Drag([.. path]);
+        int colour = m.mainColor;
+        Assert.True(_app.Tap(WindowId.ONE_LINE_CURVE, "btnReset"));
+        Assert.Empty(m.lstDrawModel);
+        Assert.NotEqual(colour, m.mainColor);
+
+        // a hint draws the first three steps, which undo cannot take back
+        Assert.True(w.OnTipHandle());
+        _app.StepSeconds(2f);
+        Assert.Equal(OneLineCurveDefine.ONCE_TIP_STEP, m.lstDrawModel.Count);
+        Assert.False(m.CanUndo());
+        Assert.True(w.curveFrame.touchable);
+
+        DrawSolution(w, OneLineCurveDefine.ONCE_TIP_STEP);
+        Assert.True(m.CheckComplete());
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
+        Assert.NotNull(StageModel.inst.GetRecord(GameName.ONE_LINE_CURVE, 4, 40));
+    }
+}

@@ -49,12 +49,23 @@ public class GameRulesTableTests
         Assert.False(rules.IsWon, at + " is won after a reset from the win");
     }
 
+    /// <summary>
+    /// Level folders still without a rules class: the games that came before the contract and the format samples
+    /// of games not built yet. A new game's folder is not listed here; one that gains its rules leaves the list.
+    /// </summary>
+    private static readonly string[] WithoutRules =
+    [
+        "Block", "BlockAnTri3", "BlockHexe5", "BlockRect4", "BlockRectOBL2", "BlockTri1", "Laser", "NewBlock",
+        "OneLineCurve", "RizivUzava", "Tangram", "TangramClassic", "TangramShapes", "VoveRaro", "VudaRodo", "WeaveLine",
+    ];
+
     [Fact]
     public void Every_level_folder_has_rules_and_every_rules_folder_has_levels()
     {
         var folders = Directory.GetDirectories(Path.Combine(AppContext.BaseDirectory, "data", "GameLevelData"))
             .Select(d => Path.GetFileName(d)!).Order(StringComparer.Ordinal).ToList();
-        Assert.Equal(folders, GameRules.Folders());
+        Assert.Equal(folders.Except(WithoutRules).ToList(), GameRules.Folders());
+        Assert.All(WithoutRules, f => Assert.Contains(f, folders));
         Assert.All(GameRules.Folders(), f => Assert.NotEmpty(LevelFiles.Read(f)));
     }
 }

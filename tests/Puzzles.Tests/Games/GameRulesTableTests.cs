@@ -56,7 +56,7 @@ public class GameRulesTableTests
     private static readonly string[] WithoutRules =
     [
         "Block", "BlockAnTri3", "BlockHexe5", "BlockRect4", "BlockRectOBL2", "BlockTri1", "Laser", "NewBlock",
-        "RizivUzava", "Tangram", "TangramClassic", "TangramShapes", "VoveRaro", "VudaRodo",
+        "RizivUzava", "VoveRaro", "VudaRodo",
     ];
 
     [Fact]

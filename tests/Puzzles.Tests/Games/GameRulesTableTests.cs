@@ -13,17 +13,22 @@ public class GameRulesTableTests
     /// <summary>More hints than any level needs: a hint that never ends the level fails instead of spinning.</summary>
     private const int MaxHints = 2000;
 
-    public static TheoryData<string, int, int> Levels()
+    /// <summary>The table is dealt to this many classes, each with a copy of its own, so its parts run side by side.</summary>
+    public const int Shards = 4;
+
+    /// <summary>Every built-in level of every game with rules, each shard taking every <see cref="Shards"/>th row.</summary>
+    internal static TheoryData<string, int, int> Levels(int shard)
     {
         var rows = new TheoryData<string, int, int>();
+        int i = 0;
         foreach (var folder in GameRules.Folders())
-            foreach (var (mode, level, _) in LevelFiles.Read(folder)) rows.Add(folder, mode, level);
+            foreach (var (mode, level, _) in LevelFiles.Read(folder))
+                if (i++ % Shards == shard) rows.Add(folder, mode, level);
         return rows;
     }
 
-    [CopyTheory]
-    [MemberData(nameof(Levels))]
-    public void Every_level_loads_unsolved_takes_a_move_resets_and_is_won_by_its_hints(string folder, int mode, int level)
+    /// <summary>One level: it loads from its file entry unsolved, takes a listed move and resets it away, and its hints win it.</summary>
+    internal static void Play(string folder, int mode, int level)
     {
         string at = $"{folder} {mode}_{level}";
         var entry = LevelFiles.Entry(folder, mode, level);
@@ -68,4 +73,44 @@ public class GameRulesTableTests
         Assert.All(WithoutRules, f => Assert.Contains(f, folders));
         Assert.All(GameRules.Folders(), f => Assert.NotEmpty(LevelFiles.Read(f)));
     }
+}
+
+public class GameRulesTableShard0
+{
+    public static TheoryData<string, int, int> Levels() => GameRulesTableTests.Levels(0);
+
+    [CopyTheory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_loads_unsolved_takes_a_move_resets_and_is_won_by_its_hints(string folder, int mode, int level) =>
+        GameRulesTableTests.Play(folder, mode, level);
+}
+
+public class GameRulesTableShard1
+{
+    public static TheoryData<string, int, int> Levels() => GameRulesTableTests.Levels(1);
+
+    [CopyTheory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_loads_unsolved_takes_a_move_resets_and_is_won_by_its_hints(string folder, int mode, int level) =>
+        GameRulesTableTests.Play(folder, mode, level);
+}
+
+public class GameRulesTableShard2
+{
+    public static TheoryData<string, int, int> Levels() => GameRulesTableTests.Levels(2);
+
+    [CopyTheory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_loads_unsolved_takes_a_move_resets_and_is_won_by_its_hints(string folder, int mode, int level) =>
+        GameRulesTableTests.Play(folder, mode, level);
+}
+
+public class GameRulesTableShard3
+{
+    public static TheoryData<string, int, int> Levels() => GameRulesTableTests.Levels(3);
+
+    [CopyTheory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_loads_unsolved_takes_a_move_resets_and_is_won_by_its_hints(string folder, int mode, int level) =>
+        GameRulesTableTests.Play(folder, mode, level);
 }

@@ -55,13 +55,11 @@ public class GameRulesTableTests
     }
 
     /// <summary>
-    /// Level folders still without a rules class: the games that came before the contract and the format samples
-    /// of games not built yet. A new game's folder is not listed here; one that gains its rules leaves the list.
+    /// Level folders still without a rules class: the format samples of games not built yet. A new game's folder is not listed here; one that gains its rules leaves the list.
     /// </summary>
     private static readonly string[] WithoutRules =
     [
-        "Block", "BlockAnTri3", "BlockHexe5", "BlockRect4", "BlockRectOBL2", "BlockTri1", "Laser", "NewBlock",
-        "RizivUzava", "VoveRaro", "VudaRodo",
+        "Laser", "RizivUzava", "VoveRaro", "VudaRodo",
     ];
 
     [Fact]

@@ -12,7 +12,9 @@ namespace Puzzles.Tests;
 /// beside the engine collection instead of in it: mark its tests <see cref="CopyFactAttribute"/> and
 /// <see cref="CopyTheoryAttribute"/> (and leave the class out of the collection). Each such class gets one copy;
 /// its tests run one at a time in it, the class made afresh for each as usual. Theory rows are plain values
-/// (numbers, text, enums).
+/// (numbers, text, enums); the constructor may take xunit's test output, not fixtures. Tests that step frames stay
+/// in the Engine collection: the frame's time-boxed work (the main-thread queue) is real time, and on a loaded
+/// machine it spills into later frames.
 /// </summary>
 public sealed class IsolatedCopy
 {
@@ -121,8 +123,10 @@ public sealed class CopyTestCase : XunitTestCase
         protected override object CreateTestClass()
         {
             if (TestMethod.IsStatic) return null!;
-            if (ConstructorArguments.Length > 0) throw new InvalidOperationException("a test class run in a copy takes no fixtures through its constructor");
-            return Activator.CreateInstance(Copy.TypeOf(TestClass))!;
+            // xunit's own helpers (the test output) are shared by both contexts; fixtures of these tests are not.
+            if (ConstructorArguments.Any(a => a?.GetType().Assembly.GetName().Name?.StartsWith("Puzzles", StringComparison.Ordinal) == true))
+                throw new InvalidOperationException("a test class run in a copy takes no fixtures through its constructor");
+            return Activator.CreateInstance(Copy.TypeOf(TestClass), ConstructorArguments)!;
         }
 
         protected override object CallTestMethod(object testClassInstance) => Copy.Invoke(TestMethod, testClassInstance, TestMethodArguments)!;

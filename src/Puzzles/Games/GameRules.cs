@@ -14,6 +14,13 @@ public static class GameRules
     public static IGameRules? Create(string levelFolder) =>
         ByFolder.Value.TryGetValue(levelFolder, out var type) ? (IGameRules)Activator.CreateInstance(type)! : null;
 
+    /// <summary>Chooses the stage as the stage list would (mode from 1), for models that key their guide levels by it.</summary>
+    public static void SelectStage(int mode, int level)
+    {
+        GameSltInfo.mode = (GameMode)(mode - 1);
+        GameSltInfo.num = level;
+    }
+
     private static Dictionary<string, Type> Scan()
     {
         var result = new Dictionary<string, Type>(StringComparer.Ordinal);

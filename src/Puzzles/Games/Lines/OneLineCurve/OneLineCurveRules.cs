@@ -62,8 +62,7 @@ public sealed class OneLineCurveRules : IGameRules<OneLineCurveMove>
     public void Reset()
     {
         // The model keys its guide levels by the chosen stage.
-        GameSltInfo.mode = (GameMode)(_mode - 1);
-        GameSltInfo.num = _number;
+        GameRules.SelectStage(_mode, _number);
         _model.levelData = _level ?? throw new InvalidOperationException("no level loaded");
         _model.Init();
     }

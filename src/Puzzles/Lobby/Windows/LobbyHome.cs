@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
@@ -244,7 +245,7 @@ public partial class UIHomePageFrame
     {
         GameAnalytics.CollectUIEvent("daily-open");
         if (CharModel.inst.level >= DAILY_OPEN_LEVEL) WindowManager.Open(WindowId.DAILY_CHALLENGES);
-        else LobbyDialogs.Confirm(string.Format(GameText.COMMON_26, DAILY_OPEN_LEVEL));
+        else LobbyDialogs.Confirm(string.Format(CultureInfo.InvariantCulture, GameText.COMMON_26, DAILY_OPEN_LEVEL));
     }
 
     private IEnumerable<UIGameRender> Cards()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Ui.Common;
@@ -193,11 +194,11 @@ public sealed class CoinRewardTests : CommonFixture
         int g = CharModel.inst.gold;
         CharModel.inst.AddGold(100);
         Host.StepSeconds(0.9f);
-        Assert.Equal(g.ToString(), c.lblCoin.text);
+        Assert.Equal(g.ToString(CultureInfo.InvariantCulture), c.lblCoin.text);
         Host.StepSeconds(0.8f);
-        Assert.Equal((g + 100).ToString(), c.lblCoin.text);
+        Assert.Equal((g + 100).ToString(CultureInfo.InvariantCulture), c.lblCoin.text);
         CharModel.inst.UseGold(30);
-        Assert.Equal((g + 70).ToString(), c.lblCoin.text);
+        Assert.Equal((g + 70).ToString(CultureInfo.InvariantCulture), c.lblCoin.text);
         c.Dispose();
     }
 }

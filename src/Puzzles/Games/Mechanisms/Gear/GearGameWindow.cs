@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
@@ -368,7 +369,7 @@ public sealed class GearGameWindow : GameWindowBase
         if (g.type == GearGearType.FLEXIBLE)
         {
             GuideTapsLeft = g.initSize - g.size;
-            GuideTip = string.Format(GameText.GEAR_1, GuideTapsLeft);
+            GuideTip = string.Format(CultureInfo.InvariantCulture, GameText.GEAR_1, GuideTapsLeft);
         }
         guide.tClick.Play();
         PlaceGuide();

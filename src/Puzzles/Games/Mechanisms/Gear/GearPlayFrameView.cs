@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
@@ -113,12 +114,12 @@ public sealed partial class UIGearPlayFrame
     private int Format(int a, char sep, int b)
     {
         int n = 0;
-        a.TryFormat(_text.AsSpan(n), out int k);
+        a.TryFormat(_text.AsSpan(n), out int k, provider: CultureInfo.InvariantCulture);
         n += k;
         if (sep != '\0')
         {
             _text[n++] = sep;
-            b.TryFormat(_text.AsSpan(n), out k);
+            b.TryFormat(_text.AsSpan(n), out k, provider: CultureInfo.InvariantCulture);
             n += k;
         }
         return n;

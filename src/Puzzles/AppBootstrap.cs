@@ -26,6 +26,9 @@ public sealed class AppBootstrap : IAppBootstrap
     {
         if (package.Contains('/') || package.Contains('\\') || package.Contains("..")) return false;
         WinTool.RegisteWindows();
+        // The stored language applies, so a preview shows each language's texts and direction.
+        UiToolkitLink.Connect();
+        LangueModel.inst.Init();
         if (UIPackage.GetByName(package) == null && UIPackage.AddPackage(UITool.UI_DIR + package) == null) return false;
         if (UIPackage.GetByName(package)?.GetItemByName(component) == null) return false;
         var obj = UIPackage.CreateObject(package, component);
@@ -68,6 +71,7 @@ public sealed class AppBootstrap : IAppBootstrap
         yield return SmokeStep.Frames(10);
         yield return SmokeStep.Screenshot("03-lobby");
         foreach (var step in Games.Zizidid.ZizididSmoke.Road()) yield return step;
+        foreach (var step in SevenRewardSmoke.Road()) yield return step;
         yield return SmokeStep.Resize(1000, 700);
         yield return SmokeStep.Frames(5);
         yield return SmokeStep.Screenshot("09-lobby-wide");

@@ -17,10 +17,13 @@ public static class Program
         ["oneline"] = OneLineCommand.Run,
         ["shikaku"] = ShikakuCommand.Run,
         ["escape"] = EscapeCommand.Run,
+        ["moonie"] = MoonieCommand.Run,
         ["bindings"] = BindingsCommand.Run,
+        ["block"] = BlockCommand.Run,
         ["dormant"] = DormantCommand.Run,
         ["text-samples"] = TextSamplesCommand.Run,
         ["sudoku"] = SudokuCommand.Run,
+        ["tangram"] = TangramCommand.Run,
     };
 
     public static int Main(string[] args)

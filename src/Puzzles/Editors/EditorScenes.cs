@@ -1,3 +1,4 @@
+using Puzzles.Editors.Moonie;
 using Puzzles.Editors.VoveRaro;
 using Puzzles.Editors.Zizidid;
 using Puzzles.Platform;
@@ -14,6 +15,7 @@ public static class EditorScenes
     {
         ["Zizidid"] = ("ZizididEditor", BuildZizidid),
         ["VoveRaro"] = ("VoveRaroEditor", BuildVoveRaro),
+        ["Moonie"] = (MoonieEditor.SCENE, BuildMoonie),
     };
 
     /// <summary>The editors that can be opened, by name.</summary>
@@ -48,5 +50,11 @@ public static class EditorScenes
     {
         Core.Install();
         new GameObject("VoveRaroEditor").AddComponent<VoveRaroEditorManager>();
+    }
+
+    private static void BuildMoonie(Scene scene)
+    {
+        Core.Install();
+        new GameObject("CreateMoonieLevel").AddComponent<CreateMoonieLevel>();
     }
 }

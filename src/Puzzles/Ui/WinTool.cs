@@ -60,6 +60,8 @@ public static class WinTool
         Games.OneLine.OneLineWindows.Register();
         Games.Shikaku.ShikakuWindows.Register();
         Games.Escape.EscapeWindows.Register();
+        Games.Moonie.MoonieWindows.Register();
+        Games.Block.BlockWindows.Register();
     }
 
     /// <summary>

@@ -4,7 +4,8 @@ namespace Puzzles.Games.OneLineCurve;
 
 /// <summary>
 /// Developer preview of the play window on a built-in level ("OneLineCurve:PreviewEarlyOpen" .. "OneLineCurve:PreviewLateSolved"):
-/// an early level or the last level of the last mode, unsolved, half drawn with the next link being dragged, or solved.
+/// an early level or the last level of the last mode, unsolved, half drawn with the next link being dragged, or solved;
+/// "OneLineCurve:PreviewGuide" is the one-way guide level with its tip.
 /// </summary>
 public sealed partial class UIOneLineCurvePreview
 {
@@ -14,11 +15,11 @@ public sealed partial class UIOneLineCurvePreview
     {
         onAddedToStage.Remove(Open);
         string page = ctrlState.selectedPage ?? "";
-        bool late = page.StartsWith("Late", StringComparison.Ordinal);
+        bool late = page.StartsWith("Late", StringComparison.Ordinal), guide = page == "Guide";
         UITool.LoadUIPackage(UIPackageName.COMMON, null, true, "");
         GameSltInfo.name = GameName.ONE_LINE_CURVE;
-        GameSltInfo.mode = late ? GameMode.ELITE : GameMode.EASY;
-        GameSltInfo.num = late ? 40 : 6;
+        GameSltInfo.mode = late || guide ? GameMode.ELITE : GameMode.EASY;
+        GameSltInfo.num = guide ? 1 : late ? 40 : 6;
         OneLineCurveLoadTool.LoadLevelData(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num, level =>
         {
             var model = OneLineCurveModel.inst;

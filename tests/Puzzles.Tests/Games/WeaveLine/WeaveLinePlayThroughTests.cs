@@ -22,7 +22,7 @@ public sealed class WeaveLinePlayThroughTests : IDisposable
     {
         _app.BootToLobby();
         Assert.NotNull(LobbyModel.inst.GetGameBrief(GameName.WEAVE_LINE));
-        if (!LobbyModel.inst.lstGames.Contains(GameName.WEAVE_LINE)) LobbyModel.inst.lstGames.Add(GameName.WEAVE_LINE);
+        Assert.Contains(GameName.WEAVE_LINE, LobbyModel.inst.arrGameShowOrder);
         StageModel.inst.InitRecord();
     }
 
@@ -57,10 +57,19 @@ public sealed class WeaveLinePlayThroughTests : IDisposable
     }
 
     [Fact]
-    public void The_guide_level_is_played_to_the_finish_window_and_the_progress_survives_a_relaunch()
+    public void From_the_home_card_the_guide_level_is_played_to_the_finish_window_and_the_progress_survives_a_relaunch()
     {
         Boot();
-        var w = Join(1);
+        // a new player taps the card on the home page and lands on the first level
+        LobbyModel.inst.SaveUnlockState(GameName.WEAVE_LINE, UnlockState.UNLOCK);
+        Assert.True(_app.StepUntil(() => AppTestHost.HomeCard(GameName.WEAVE_LINE) != null, 200), "no card on the home page");
+        _app.Step(5);
+        Assert.NotEqual("", AppTestHost.HomeCard(GameName.WEAVE_LINE)!.lblName.text);
+        _app.Tap(AppTestHost.ViewportCenter(AppTestHost.HomeCard(GameName.WEAVE_LINE)!));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.WEAVE_LINE)), _app.LogText());
+        Assert.Equal((GameName.WEAVE_LINE, GameMode.EASY, 1), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
+        _app.Step(5);
+        var w = _app.Window<WeaveLineWindow>(WindowId.WEAVE_LINE)!;
         var m = WeaveLineModel.inst;
         Assert.True(m.IsGuideLevel());
         Assert.True(w.guideFrame is { visible: true });

@@ -25,6 +25,10 @@ public static class Program
         yield return new BenchScene("Zizidid 9x9 window, a tap every 0.2 s", ZizididBench.Install);
         yield return new BenchScene("Moonie 12x14 window, a swipe every 0.5 s", MoonieBench.Install);
         yield return new BenchScene("Block 18x8 isosceles window, a piece dragged", BlockBench.Install);
+        yield return new BenchScene("OneLineCurve 4_38 window, untouched", LinesBench.InstallCurveIdle);
+        yield return new BenchScene("OneLineCurve 4_38 window, a link dragged", LinesBench.InstallCurveDrag);
+        yield return new BenchScene("WeaveLine 4_38 window, untouched", LinesBench.InstallWeaveIdle);
+        yield return new BenchScene("WeaveLine 4_38 window, a line dragged", LinesBench.InstallWeaveDrag);
         // The home page laid out with shaped text widths: English beside the two scripts that need the shaper most.
         foreach (var language in new[] { "en_US", "ar", "th" })
             yield return new BenchScene($"home page in {language}, shaped widths", host => HomePageBench.Install(host, language));
@@ -58,6 +62,8 @@ public static class Program
         Console.WriteLine();
         Console.WriteLine($"Block drag step on the 18x8 isosceles board (hit test, piece to the finger, snap search): {stepUs:F1} us, {stepBytes:F1} bytes (target under 1000 us)");
         Console.WriteLine($"Block level load (read, parse, check) {loadMs:F3} ms; entry to a built board and tray {enterMs:F2} ms (target under 10 ms)");
+
+        LinesBench.Print();
 
         // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
         var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();

@@ -5,7 +5,7 @@ namespace Puzzles;
 /// <summary>
 /// The common entry of a game with one level file and one window: loads the packages, then the level of the
 /// current selection, fills the model and opens the window. A level the loader refuses never calls back, so no
-/// window opens and the player stays where they were.
+/// window opens and the stage list, which the join closed, comes back.
 /// </summary>
 public abstract class LevelGameEntry<TModel, TLevel> : IGameEntry
     where TModel : GameModelBase
@@ -29,7 +29,7 @@ public abstract class LevelGameEntry<TModel, TLevel> : IGameEntry
     /// <summary>The game's own UI package, loaded after "Common".</summary>
     protected abstract string PackageName { get; }
 
-    /// <summary>Loads the selected level and hands it to <paramref name="callback"/>.</summary>
+    /// <summary>Loads the selected level and hands it to <paramref name="callback"/> before returning; a refused level never calls it.</summary>
     protected abstract void LoadLevel(Action<TLevel> callback);
 
     /// <summary>Puts the level into the model and builds it.</summary>
@@ -58,11 +58,17 @@ public abstract class LevelGameEntry<TModel, TLevel> : IGameEntry
     public void OnUILoaded()
     {
         _loadedCount++;
-        if (_lstResource != null && _loadedCount == _lstResource.Count) LoadLevel(_onLevelDataLoaded);
+        if (_lstResource == null || _loadedCount != _lstResource.Count) return;
+        _levelLoaded = false;
+        LoadLevel(_onLevelDataLoaded);
+        if (!_levelLoaded) LobbyUtils.StayOnStageList();
     }
+
+    private bool _levelLoaded;
 
     public void OnLevelDataLoaded(TLevel levelData)
     {
+        _levelLoaded = true;
         _model ??= Instance;
         Fill(_model, levelData);
         AllLoaded();

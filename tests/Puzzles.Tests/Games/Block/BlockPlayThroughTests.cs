@@ -24,19 +24,7 @@ public sealed class BlockPlayThroughTests : IDisposable
         GameName.BLOCK, GameName.BLOCK_TRI, GameName.BLOCK_HEXE, GameName.BLOCK_RECT_OBL, GameName.BLOCK_AN_TRI,
     };
 
-    /// <summary>The game's card on the home page, scrolled into view.</summary>
-    private static UIGameRender? HomeCard(GameName game)
-    {
-        var home = WindowManager.GetWindow(WindowId.LOBBY) as LobbyWindow;
-        var list = home?.uiPanel?.frmHome.lstGames;
-        if (list == null) return null;
-        int index = Array.IndexOf(LobbyModel.inst.arrGameShowOrder, game);
-        if (index < 0) return null;
-        list.ScrollToView(index);
-        for (int i = 0; i < list.numChildren; i++)
-            if (list.GetChildAt(i) is UIGameRender r && r.curBrief?.name == game) return r;
-        return null;
-    }
+    private static UIGameRender? HomeCard(GameName game) => AppTestHost.HomeCard(game);
 
     private static WindowId WindowOf(GameName game) => BlockManager.WindowOf(BlockLevelProofTests.Geometry(game))!.Value;
 

@@ -32,6 +32,24 @@ public class ModelBase : IDisposable
         if (_list.TryGetValue(modelEvent, out var handlers)) handlers(param);
     }
 
+    /// <summary>The same for a concrete event type: its key is boxed once, so an event sent every frame allocates nothing.</summary>
+    public void SendEvent<T>(T modelEvent, object? param = null) where T : struct, Enum =>
+        SendEvent(BoxedKey<T>.Of(modelEvent), param);
+
+    private static class BoxedKey<T> where T : struct, Enum
+    {
+        private static readonly Dictionary<T, Enum> Boxes = [];
+
+        public static Enum Of(T value)
+        {
+            lock (Boxes)
+            {
+                if (!Boxes.TryGetValue(value, out var boxed)) Boxes[value] = boxed = value;
+                return boxed;
+            }
+        }
+    }
+
     public int ListenerCount(Enum modelEvent) =>
         _list.TryGetValue(modelEvent, out var h) ? h.GetInvocationList().Length : 0;
 

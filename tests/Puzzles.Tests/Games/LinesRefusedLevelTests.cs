@@ -26,7 +26,7 @@ public sealed class LinesRefusedLevelTests
         app.BootToLobby();
         LobbyUtils.OpenGameStage(GameMode.EASY, game);
         Assert.True(app.StepUntil(() => app.IsOpen(WindowId.LB_GAME_STAGE), 60), app.LogText());
-        Assert.True(LobbyUtils.JoinGame(3, GameMode.EASY, game, false));
+        Assert.False(LobbyUtils.JoinGame(3, GameMode.EASY, game, false));
         app.StepSeconds(1f);
         Assert.True(app.IsOpen(WindowId.LB_GAME_STAGE), app.LogText());
         Assert.False(app.IsLive(window));

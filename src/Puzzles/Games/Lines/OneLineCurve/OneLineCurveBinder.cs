@@ -86,7 +86,7 @@ public partial class UIOneLineCurvePreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
         OnConstructed();
     }
 

@@ -37,11 +37,11 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        btnUndo = (GetChild("btnUndo") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        btnUndo = Bind(GetChild("btnUndo") as GButton, "btnUndo")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -60,8 +60,8 @@ public partial class UIWeaveLinePlayFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBg = (GetChild("imgBg") as GGraph)!;
-        grpHolder = (GetChild("grpHolder") as GGraph)!;
+        imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
+        grpHolder = Bind(GetChild("grpHolder") as GGraph, "grpHolder")!;
         OnConstructed();
     }
 
@@ -80,8 +80,8 @@ public partial class UIWeaveLineGoalFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBg = (GetChild("imgBg") as GGraph)!;
-        grpHolder = (GetChild("grpHolder") as GGraph)!;
+        imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
+        grpHolder = Bind(GetChild("grpHolder") as GGraph, "grpHolder")!;
         OnConstructed();
     }
 
@@ -100,8 +100,8 @@ public partial class UIWeaveLineGuideMask1 : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlAdjust = GetController("ctrlAdjust")!;
-        imgMask = (GetChild("imgMask") as GGraph)!;
+        ctrlAdjust = Bind(GetController("ctrlAdjust"), "ctrlAdjust")!;
+        imgMask = Bind(GetChild("imgMask") as GGraph, "imgMask")!;
         OnConstructed();
     }
 
@@ -127,15 +127,15 @@ public partial class UIWeaveLineGuideMask2 : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlGuideStep = GetController("ctrlGuideStep")!;
-        dot0 = (GetChild("dot0") as GGraph)!;
-        dot1 = (GetChild("dot1") as GGraph)!;
-        dot2 = (GetChild("dot2") as GGraph)!;
-        dot3 = (GetChild("dot3") as GGraph)!;
-        dot4 = (GetChild("dot4") as GGraph)!;
-        dot5 = (GetChild("dot5") as GGraph)!;
-        dot6 = (GetChild("dot6") as GGraph)!;
-        dot7 = (GetChild("dot7") as GGraph)!;
+        ctrlGuideStep = Bind(GetController("ctrlGuideStep"), "ctrlGuideStep")!;
+        dot0 = Bind(GetChild("dot0") as GGraph, "dot0")!;
+        dot1 = Bind(GetChild("dot1") as GGraph, "dot1")!;
+        dot2 = Bind(GetChild("dot2") as GGraph, "dot2")!;
+        dot3 = Bind(GetChild("dot3") as GGraph, "dot3")!;
+        dot4 = Bind(GetChild("dot4") as GGraph, "dot4")!;
+        dot5 = Bind(GetChild("dot5") as GGraph, "dot5")!;
+        dot6 = Bind(GetChild("dot6") as GGraph, "dot6")!;
+        dot7 = Bind(GetChild("dot7") as GGraph, "dot7")!;
         OnConstructed();
     }
 
@@ -155,9 +155,9 @@ public partial class UIWeaveLineGuideFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmMask1 = (GetChild("frmMask1") as UIWeaveLineGuideMask1)!;
-        frmMask2 = (GetChild("frmMask2") as UIWeaveLineGuideMask2)!;
-        frmMask3 = (GetChild("frmMask3") as GComponent)!;
+        frmMask1 = Bind(GetChild("frmMask1") as UIWeaveLineGuideMask1, "frmMask1")!;
+        frmMask2 = Bind(GetChild("frmMask2") as UIWeaveLineGuideMask2, "frmMask2")!;
+        frmMask3 = Bind(GetChild("frmMask3") as GComponent, "frmMask3")!;
         OnConstructed();
     }
 
@@ -183,15 +183,15 @@ public partial class UIWeaveLineFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBg = (GetChild("imgBg") as GGraph)!;
-        frmGoal = (GetChild("frmGoal") as UIWeaveLineGoalFrame)!;
-        frmPlay = (GetChild("frmPlay") as UIWeaveLinePlayFrame)!;
-        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
-        frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
-        frmGuide2 = (GetChild("frmGuide2") as GComponent)!;
-        frmGuideMask = (GetChild("frmGuideMask") as UIWeaveLineGuideFrame)!;
-        tResetGuide = GetTransition("tResetGuide")!;
-        tTipGuide = GetTransition("tTipGuide")!;
+        imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
+        frmGoal = Bind(GetChild("frmGoal") as UIWeaveLineGoalFrame, "frmGoal")!;
+        frmPlay = Bind(GetChild("frmPlay") as UIWeaveLinePlayFrame, "frmPlay")!;
+        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
+        frmGuide2 = Bind(GetChild("frmGuide2") as GComponent, "frmGuide2")!;
+        frmGuideMask = Bind(GetChild("frmGuideMask") as UIWeaveLineGuideFrame, "frmGuideMask")!;
+        tResetGuide = Bind(GetTransition("tResetGuide"), "tResetGuide")!;
+        tTipGuide = Bind(GetTransition("tTipGuide"), "tTipGuide")!;
         OnConstructed();
     }
 
@@ -209,7 +209,7 @@ public partial class UIWeaveLinePreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
         OnConstructed();
     }
 

@@ -261,6 +261,17 @@ public sealed class LanguageFileTests : LangueFixture
 
     [Theory]
     [MemberData(nameof(Codes))]
+    public void The_unlock_all_prompt_names_the_currency_the_mode_prompt_names(string code)
+    {
+        // Both prompts spend coins; the all-levels one once said diamonds.
+        Prefs.SetString(LangueModel.PREFS_KEY_LANGUE, code);
+        LangueModel.inst.Init();
+        string coins = LangueModel.inst.Translation("金币").ToLowerInvariant();
+        Assert.Contains(coins, GameText.COMMON_7.ToLowerInvariant());
+    }
+
+    [Theory]
+    [MemberData(nameof(Codes))]
     public void Loading_a_language_shows_its_texts(string code)
     {
         Prefs.SetString(LangueModel.PREFS_KEY_LANGUE, code);

@@ -222,6 +222,25 @@ public sealed class SettingAndNetworkTests : CommonFixture
         Assert.Equal(1, row.ctrlState.selectedIndex);
     }
 
+    [Theory]
+    [InlineData("barSound")]
+    [InlineData("barVibration")]
+    [InlineData("barNotification")]
+    public void A_tap_on_the_switch_itself_toggles_its_row(string bar)
+    {
+        var w = Open<SettingWindow>(WindowId.SETTING);
+        var row = (GComponent)w.uiPanel!.frmBtn.GetChild(bar)!;
+        var state = row.GetController("ctrlState")!;
+        foreach (var part in new[] { "track", "knob" })
+        {
+            int before = state.selectedIndex;
+            var o = row.GetChild(part)!;
+            Host.Tap(o.LocalToGlobal(new System.Numerics.Vector2(o.width / 2, o.height / 2)));
+            Host.Step();
+            Assert.NotEqual(before, state.selectedIndex);
+        }
+    }
+
     [Fact]
     public void Rating_from_the_settings_turns_the_rate_row_on_while_the_prompt_is_open()
     {

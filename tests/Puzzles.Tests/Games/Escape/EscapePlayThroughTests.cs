@@ -129,6 +129,28 @@ public sealed class EscapePlayThroughTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_tap_the_window_turns_down_charges_nothing_and_the_button_still_answers()
+    {
+        var w = Enter(5);
+        var tips = (UIAdGameTipsCom)_app.FindChild(WindowId.ESCAPE, "comAdTips")!;
+        CharModel.inst.AddGold(200);
+        Assert.True(_app.Tap(WindowId.ESCAPE, "comAdTips"));
+        WaitSolve(w);
+        Assert.NotNull(w.curSolveStep);
+        Assert.False(tips.isPending);
+
+        // With the guide showing a tap is turned down: no charge, and the button is not left waiting.
+        // (A coin change re-enables the button under the guide, so the tap can land.)
+        CharModel.inst.AddGold(1);
+        Assert.True(tips.enabled);
+        int coins = CharModel.inst.gold, free = CharModel.inst.FreeTipCnt;
+        Assert.True(_app.Tap(WindowId.ESCAPE, "comAdTips"));
+        _app.Step(2);
+        Assert.False(tips.isPending);
+        Assert.Equal((coins, free), (CharModel.inst.gold, CharModel.inst.FreeTipCnt));
+    }
+
+    [Fact]
     public void Leaving_while_the_tutorial_search_runs_drops_its_report()
     {
         var w = Enter(1);

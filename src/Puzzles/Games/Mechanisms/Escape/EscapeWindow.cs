@@ -332,7 +332,11 @@ public sealed class EscapeWindow : GameWindowBase
     /// <summary>The hint button's deferred call: the charge is made only once the solver has found steps.</summary>
     public override void OnTipClick(Action success)
     {
-        if (_locked || _finished || _solver != null || _curSolveStep != null || _model.CanEscape()) return;
+        if (_locked || _finished || _solver != null || _curSolveStep != null || _model.CanEscape())
+        {
+            DropDeferredHint();
+            return;
+        }
         _successCallee = success;
         StartSolve();
     }
@@ -354,6 +358,7 @@ public sealed class EscapeWindow : GameWindowBase
             _solver = null;
             _successCallee = null;
             HideSolving();
+            DropDeferredHint();
         }
     }
 
@@ -377,6 +382,7 @@ public sealed class EscapeWindow : GameWindowBase
         {
             _successCallee = null;
             _isTutorial = false;
+            DropDeferredHint();
             Game.ShowConfirmWindow(GameText.ESCAPE_1, null);
             solver.Dispose();
             return;

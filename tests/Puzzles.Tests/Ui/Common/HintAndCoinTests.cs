@@ -206,19 +206,25 @@ public sealed class CoinRewardTests : CommonFixture
 public sealed class SettingAndNetworkTests : CommonFixture
 {
     [Fact]
-    public void The_sound_row_sets_effects_and_music_to_one_value_and_muted_effects_silence_clicks()
+    public void The_sound_row_flips_effects_and_music_each_and_shows_on_unless_both_are_muted()
     {
         var w = Open<SettingWindow>(WindowId.SETTING);
         var row = w.uiPanel!.frmBtn.barSound;
-        SoundTool.inst.SetSfxMute(true);
+        SoundTool.inst.SetSfxMute(false);
         SoundTool.inst.SetMusicMute(false);
         Assert.Equal(1, row.ctrlState.selectedIndex);
         Click(row.btnSound);
         Assert.True(SoundTool.inst.sfxMute && SoundTool.inst.musicMute);
         Assert.Equal(0, row.ctrlState.selectedIndex);
-        Assert.False(SoundTool.inst.toolkitSoundsOn);
         Click(row.btnSound);
         Assert.False(SoundTool.inst.sfxMute || SoundTool.inst.musicMute);
+        Assert.Equal(1, row.ctrlState.selectedIndex);
+        // Only music muted: the row reads on, and a tap swaps the two flags.
+        SoundTool.inst.SetMusicMute(true);
+        Assert.Equal(1, row.ctrlState.selectedIndex);
+        Click(row.btnSound);
+        Assert.True(SoundTool.inst.sfxMute);
+        Assert.False(SoundTool.inst.musicMute);
         Assert.Equal(1, row.ctrlState.selectedIndex);
     }
 

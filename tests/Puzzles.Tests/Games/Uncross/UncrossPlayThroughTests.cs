@@ -129,10 +129,16 @@ public sealed class UncrossPlayThroughTests : IDisposable
         Assert.Equal(resets + 1, GamePlayMonitor.resetCnt);
         Assert.Equal(tries + 1, RouletteModel.inst.tryCount);
 
-        // a granted hint completes the level at once; after that there is nothing left to skip
-        Assert.True(w.OnTipHandle());
+        // a granted hint skips the level: the solve is reported with the skip counted as a hint
+        CharModel.inst.AddGold(100);
+        int tipsAtSolve = -1;
+        m.AddListener(UncrossEvent.GAME_STATE_CHANGE, _ => { if (m.gameState == GameState.COMPLETE) tipsAtSolve = GamePlayMonitor.tipCnt; });
+        Assert.True(_app.Tap(WindowId.UNCROSS_GAME, "comAdTips"));
+        Assert.False(w.OnTipHandle());   // nothing left to skip
+        _app.Step(2);
         Assert.Equal(GameState.COMPLETE, m.gameState);
-        Assert.False(w.OnTipHandle());
+        Assert.Equal(1, tipsAtSolve);
+        Assert.Equal(1, GamePlayMonitor.tipCnt);
         _app.Host.Drag(At(w, Pos(a)), At(w, new Vector2d(1, 1)));
         Assert.Equal(a0, Pos(a));
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());

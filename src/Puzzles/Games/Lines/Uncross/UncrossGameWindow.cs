@@ -27,9 +27,10 @@ public sealed class UncrossGameWindow : GameWindowBase
     private UIUncrossBoardFrame? _frmBoard;
     private UncrossGameHolder? _gameHolder;
 
-    private bool _ownOn;
+    private bool _ownOn, _skipping;
     private readonly EventCallback0 _onUndo;
     private readonly Action<object?> _onGameStateChange;
+    private readonly Action _completeSkip;
     private readonly Action _onGuideChanged;
 
     public UncrossGameWindow()
@@ -37,6 +38,7 @@ public sealed class UncrossGameWindow : GameWindowBase
         useModal = false;
         _onUndo = OnUndoClick;
         _onGameStateChange = _ => OnGameStateChange();
+        _completeSkip = CompleteSkip;
         _onGuideChanged = RefreshGuide;
     }
 
@@ -210,8 +212,17 @@ public sealed class UncrossGameWindow : GameWindowBase
     /// <summary>A granted hint skips the level, which counts as solved; nothing to skip once it is solved.</summary>
     public override bool OnTipHandle()
     {
-        if (_modelUncrossGame == null || _modelUncrossGame.gameState != GameState.PLAYING) return false;
-        _modelUncrossGame.gameState = GameState.COMPLETE;
+        if (_skipping || _modelUncrossGame == null || _modelUncrossGame.gameState != GameState.PLAYING) return false;
+        // The hint button counts the hint once this returns; the solve is reported a frame later so the
+        // finish report carries the skip as a hint.
+        _skipping = true;
+        if (_frmUncrossGame != null) _frmUncrossGame.touchable = false;
+        TimeManager.Add(0f, _completeSkip, 1, this);
         return true;
+    }
+
+    private void CompleteSkip()
+    {
+        if (_modelUncrossGame is { gameState: GameState.PLAYING } m) m.gameState = GameState.COMPLETE;
     }
 }

@@ -395,8 +395,7 @@ public sealed class GearGameWindow : GameWindowBase
             at = Vector2.Lerp(s, t, f);
             GuideGhostPos = at;
         }
-        var hand = guide.hand1;
-        guide.xy = BoardToLocal(at) + GuideOffset - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
+        guide.xy = BoardToLocal(at) + GuideOffset;
     }
 
     // ---- buttons and keys ----

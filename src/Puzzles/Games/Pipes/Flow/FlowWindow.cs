@@ -252,8 +252,7 @@ public abstract class FlowWindow : GameWindowBase
         int i = Math.Min((int)walk, path.Count - 1);
         float f = i >= path.Count - 1 ? 0 : walk - i;
         var p = Vector2.Lerp(_centers[path[i]], _centers[path[Math.Min(i + 1, path.Count - 1)]], f);
-        var hand = guide.hand1;
-        guide.xy = p + GuideOffset - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
+        guide.xy = p + GuideOffset;
     }
 
     // ---- buttons and keys ----

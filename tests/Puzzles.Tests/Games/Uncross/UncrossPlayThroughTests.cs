@@ -40,6 +40,10 @@ public sealed class UncrossPlayThroughTests : IDisposable
         Assert.True(m.isGuideLevel);
         Assert.Equal(GameState.PLAYING, m.gameState);
         Assert.True(w.guideFrame is { visible: true });
+        // the guide text has its own line above the board
+        var tip = (Puzzles.Toolkit.GTextField)_app.FindChild(WindowId.UNCROSS_GAME, "txtGuideTip")!;
+        Assert.NotEqual("", tip.text);
+        Assert.True(tip.y + tip.height <= w.board!.y, $"text {tip.y}+{tip.height}, board {w.board.y}");
         var step = m.levelData!.lstGuideData![0];
         var start = Pos(step.movePointIndex);
         var target = new Vector2d(step.moveEndPos.x, step.moveEndPos.y);

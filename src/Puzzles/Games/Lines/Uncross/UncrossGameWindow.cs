@@ -77,12 +77,14 @@ public sealed class UncrossGameWindow : GameWindowBase
     protected override void Layout()
     {
         if (_frmUncrossGame == null || _frmBoard == null || _frmBottom == null) return;
-        float top = BOARD_TOP;
+        var tip = _frmUncrossGame.txtGuideTip;
+        // The guide text takes its own line above the board's card.
+        tip.SetXY(tip.x, BOARD_TOP);
+        float top = string.IsNullOrEmpty(tip.text) ? BOARD_TOP : BOARD_TOP + tip.height + 8;
         float bottom = Math.Max(top + 100, _frmBottom.y);
         _frmBoard.SetXY(0, top);
         _frmBoard.SetSize(_frmUncrossGame.width, bottom - top);
         _frmBoard.Fit(BOARD_PAD);
-        _frmUncrossGame.txtGuideTip.SetXY(_frmUncrossGame.txtGuideTip.x, top - 8);
         PlaceGuide();
     }
 

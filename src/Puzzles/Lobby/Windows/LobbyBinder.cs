@@ -317,6 +317,8 @@ public partial class UIFillOneLine : GComponent
     public GGraph cell_8 = null!;
     public GGraph cell_9 = null!;
     public GGraph m9 = null!;
+    public GGraph lineSide = null!;
+    public GGraph lineBottom = null!;
     public Transition tGameAni = null!;
 
     public static UIFillOneLine? CreateInstance() => UIPackage.CreateObject(LobbyBinder.PACKAGE, "FillOneLine") as UIFillOneLine;
@@ -335,6 +337,8 @@ public partial class UIFillOneLine : GComponent
         cell_8 = (GetChild("cell") as GGraph)!;
         cell_9 = (GetChild("cell") as GGraph)!;
         m9 = (GetChild("m9") as GGraph)!;
+        lineSide = (GetChild("lineSide") as GGraph)!;
+        lineBottom = (GetChild("lineBottom") as GGraph)!;
         tGameAni = GetTransition("tGameAni")!;
         OnConstructed();
     }
@@ -651,7 +655,7 @@ public partial class UILobbyTitleCom : GComponent
     public Controller ctrlTheme = null!;
     public GGraph imgBangs = null!;
     public GGraph bg = null!;
-    public GButton btnBack = null!;
+    public UIBtnBack btnBack = null!;
     public GTextField lblTitle = null!;
 
     public static UILobbyTitleCom? CreateInstance() => UIPackage.CreateObject(LobbyBinder.PACKAGE, "LobbyTitleCom") as UILobbyTitleCom;
@@ -662,7 +666,7 @@ public partial class UILobbyTitleCom : GComponent
         ctrlTheme = GetController("ctrlTheme")!;
         imgBangs = (GetChild("imgBangs") as GGraph)!;
         bg = (GetChild("bg") as GGraph)!;
-        btnBack = (GetChild("btnBack") as GButton)!;
+        btnBack = (GetChild("btnBack") as UIBtnBack)!;
         lblTitle = (GetChild("lblTitle") as GTextField)!;
         OnConstructed();
     }

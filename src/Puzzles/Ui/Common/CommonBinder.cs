@@ -1107,6 +1107,9 @@ public partial class UIAdGameTipsCom : GButtonExtend
     public GGraph bg = null!;
     public GGraph bulb = null!;
     public GGraph bulbBase = null!;
+    public GGraph skip1 = null!;
+    public GGraph skip2 = null!;
+    public GGraph skipBar = null!;
     public GGraph priceBg = null!;
     public GTextField lblCostCnt = null!;
     public GGraph freeBg = null!;
@@ -1127,6 +1130,9 @@ public partial class UIAdGameTipsCom : GButtonExtend
         bg = (GetChild("bg") as GGraph)!;
         bulb = (GetChild("bulb") as GGraph)!;
         bulbBase = (GetChild("bulbBase") as GGraph)!;
+        skip1 = (GetChild("skip1") as GGraph)!;
+        skip2 = (GetChild("skip2") as GGraph)!;
+        skipBar = (GetChild("skipBar") as GGraph)!;
         priceBg = (GetChild("priceBg") as GGraph)!;
         lblCostCnt = (GetChild("lblCostCnt") as GTextField)!;
         freeBg = (GetChild("freeBg") as GGraph)!;

@@ -1184,7 +1184,6 @@ public partial class UIAdaptiveAdFrame : GComponentExtend
     public GImage imgNoAdMaskBg = null!;
     public GGraph adCanvs = null!;
     public GImage imgNoAdMask = null!;
-    public GTextField txtNoAd = null!;
     public Transition tShowBg = null!;
 
     public static UIAdaptiveAdFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "AdaptiveAdFrame") as UIAdaptiveAdFrame;
@@ -1195,7 +1194,6 @@ public partial class UIAdaptiveAdFrame : GComponentExtend
         imgNoAdMaskBg = (GetChild("imgNoAdMaskBg") as GImage)!;
         adCanvs = (GetChild("adCanvs") as GGraph)!;
         imgNoAdMask = (GetChild("imgNoAdMask") as GImage)!;
-        txtNoAd = (GetChild("txtNoAd") as GTextField)!;
         tShowBg = GetTransition("tShowBg")!;
         OnConstructed();
     }

@@ -183,8 +183,8 @@ public sealed class UncrossGameWindow : GameWindowBase
         if (guideFrame is not { } guide || _frmBoard == null || !GuideLeg(out var from, out var to, out float walk)) return;
         float f = walk <= 0 ? 1 : Math.Clamp((_guideTime - GUIDE_WAIT) / walk, 0, 1);
         var p = _frmBoard.WorldToLocal(from + (to - from) * f);
-        var hand = guide.hand1;
-        guide.xy = p - new Vector2(hand.x + hand.width * 0.3f, hand.y + hand.height * 0.1f);
+        // The shared hand's tip sits at (20,25) of its frame.
+        guide.xy = p - new Vector2(20, 25);
     }
 
     // ---- buttons, hint, keys ----

@@ -54,7 +54,7 @@ public sealed partial class UIGearPlayFrame
 
         // entry effect: the placed gears grow from nothing
         float grow = w.EntryProgress;
-        foreach (var g in m.lstPlacedGear) DrawGear(canvas, g, g.gearPos, g.Radius * grow, w.RotationOf(g), alpha, m);
+        foreach (var g in m.lstPlacedGear) DrawGear(canvas, g, g.gearPos, g.Radius * grow * w.TipGrow(g), w.RotationOf(g), alpha, m);
 
         if (w.inventoryShown)
         {

@@ -24,6 +24,7 @@ public static class Program
         ["text-samples"] = TextSamplesCommand.Run,
         ["sudoku"] = SudokuCommand.Run,
         ["tangram"] = TangramCommand.Run,
+        ["foldingblocks"] = FoldingBlocksCommand.Run,
     };
 
     public static int Main(string[] args)

@@ -36,6 +36,7 @@ public sealed class FoldingBlocksLevelData
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
+    [JsonIgnore]
     public FoldingBlocksLevelType LevelType => (FoldingBlocksLevelType)levelType;
 
     /// <summary>The key folds look a cell up by: "x_y_DIRECTION".</summary>

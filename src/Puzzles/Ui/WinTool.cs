@@ -61,6 +61,7 @@ public static class WinTool
         Games.Escape.EscapeWindows.Register();
         Games.Moonie.MoonieWindows.Register();
         Games.Block.BlockWindows.Register();
+        Games.FoldingBlocks.FoldingBlocksWindows.Register();
     }
 
     /// <summary>

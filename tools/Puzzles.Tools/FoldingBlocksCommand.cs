@@ -17,9 +17,11 @@ public static class FoldingBlocksCommand
     public static int Run(string[] args)
     {
         if (!GeneratorArgs.TryParse("foldingblocks", args, FoldingBlocksLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
-        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
         Puzzles.Platform.Log.EchoToConsole = false;
         var clock = Stopwatch.StartNew();
+        bool intoRepository = outDir == null;
+        var root = GeneratorArgs.RepositoryRoot();
+        outDir ??= Path.Combine(root, "data", "GameLevelData");
         var folder = Path.Combine(outDir, "FoldingBlocks");
         Directory.CreateDirectory(folder);
         var gen = new FoldingBlocksLevelGenerator(seed);
@@ -44,8 +46,21 @@ public static class FoldingBlocksCommand
             total += levels.Count;
         }
         Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
+        if (intoRepository) Sounds.SoundsCommand.Write(Path.Combine(root, "data"), SoundRecipes);
         return 0;
     }
+
+    private static readonly float[] Wood = [1f, 0.3f, 0.1f];
+    private static readonly float[] Bell = [1f, 0.45f, 0.2f, 0.08f];
+
+    /// <summary>A soft swish as a fold starts, a wooden tap as it lands, and a rising chime for the solve.</summary>
+    public static readonly (string Path, Func<Sounds.Synth> Make)[] SoundRecipes =
+    [
+        (FoldingBlocksDefine.SOUND_FOLD, () => new Sounds.Synth(0.3f).Noise(0, 0.28f, 0.5f, 0.05f, 0.35f, 7f, 0.06f)),
+        (FoldingBlocksDefine.SOUND_FOLD_COMPLETE, () => new Sounds.Synth(0.18f).Tone(0, 0.16f, 392f, 0.8f, 28f, 0.002f, Wood)
+            .Noise(0, 0.03f, 0.25f, 0.6f, 0.3f, 60f)),
+        (FoldingBlocksDefine.SOUND_COMPLETE, () => new Sounds.Synth(1.1f).Arpeggio(0, 0.09f, 0.6f, 0.55f, Bell, 523.25f, 659.25f, 783.99f, 1046.5f)),
+    ];
 
     public static string ModeFileText(int mode, List<FoldingBlocksGeneratedLevel> levels) =>
         GeneratorArgs.LevelFileText(mode, levels.ConvertAll(l => l.ToJson()));
@@ -216,8 +231,20 @@ public sealed class FoldingBlocksLevelGenerator
             }
             if (!done) return null;
         }
-        if (used.Count < s.colors) return null;
+        if (used.Count < s.colors || !Connected(m, tri)) return null;
         return new FoldingBlocksGeneratedLevel(Cut(m, start, tri), folds);
+    }
+
+    /// <summary>The coloured cells hold together side by side, so the board is one piece.</summary>
+    private static bool Connected(FoldingBlocksGameModel m, bool tri)
+    {
+        var cells = m.lstGridModel.Where(c => !c.IsEmpty).ToList();
+        var seen = new HashSet<FoldingBlocksGridModel> { cells[0] };
+        var stack = new Stack<FoldingBlocksGridModel>(seen);
+        while (stack.Count > 0)
+            foreach (var n in Neighbours(m, stack.Pop(), tri))
+                if (!n.IsEmpty && seen.Add(n)) stack.Push(n);
+        return seen.Count == cells.Count;
     }
 
     private static readonly System.Numerics.Vector3 Vector3Zero = System.Numerics.Vector3.Zero;

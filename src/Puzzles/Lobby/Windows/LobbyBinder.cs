@@ -582,7 +582,7 @@ public partial class UIFoldingBlocksAni : GComponent
 
     public GGraph bg = null!;
     public GGraph m1 = null!;
-    public GImage imgAni = null!;
+    public GGraph imgAni = null!;
     public Transition tGameAni = null!;
 
     public static UIFoldingBlocksAni? CreateInstance() => UIPackage.CreateObject(LobbyBinder.PACKAGE, "FoldingBlocksAni") as UIFoldingBlocksAni;
@@ -592,7 +592,7 @@ public partial class UIFoldingBlocksAni : GComponent
         base.ConstructFromXML(xml);
         bg = (GetChild("bg") as GGraph)!;
         m1 = (GetChild("m1") as GGraph)!;
-        imgAni = (GetChild("imgAni") as GImage)!;
+        imgAni = (GetChild("imgAni") as GGraph)!;
         tGameAni = GetTransition("tGameAni")!;
         OnConstructed();
     }

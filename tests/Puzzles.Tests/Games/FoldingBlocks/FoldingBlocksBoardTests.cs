@@ -181,4 +181,25 @@ public sealed class FoldingBlocksBoardTests : IDisposable
         Assert.Equal("aabb-", Show(m));
         Assert.False(w.isComplete);
     }
+
+    [Fact]
+    public void The_home_card_icon_is_a_3D_board_drawn_by_its_own_camera_into_a_texture()
+    {
+        _app.BootToLobby();
+        var card = UIFoldingBlocksAni.CreateInstance()!;
+        GRoot.inst.AddChild(card);
+        var icon = card.scene!;
+        Assert.NotNull(icon.camera.TargetTexture);
+        Assert.True(icon.camera.Orthographic);
+        Assert.Equal(1 << FoldingBlocksIcon.ICON_LAYER, icon.camera.CullingMask);
+        card.PlayAni();
+        _app.StepSeconds(1f);
+        Assert.True(icon.isPlaying);
+        _app.StepSeconds(1.6f);
+        Assert.False(icon.isPlaying);
+        card.Dispose();
+        _app.Step(2);
+        Assert.True(icon.IsDestroyed);
+        Assert.Equal(0, _app.ErrorCount);
+    }
 }

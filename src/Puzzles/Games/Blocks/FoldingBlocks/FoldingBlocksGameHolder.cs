@@ -91,6 +91,7 @@ public sealed class FoldingBlocksGameHolder : Behaviour
         _camera.Near = 0.5f;
         _camera.Far = 200f;
         _camera.BackgroundColor = Color.FromHex("#F4F1EA");
+        _camera.CullingMask = ~(1 << FoldingBlocksIcon.ICON_LAYER);
         _lightObject = new GameObject("FoldingBlocksLight");
         // from the upper left, in front of the board, so blocks turning towards the camera change shade
         _lightObject.Transform.LocalEulerAngles = new Vector3(32, 28, 0);

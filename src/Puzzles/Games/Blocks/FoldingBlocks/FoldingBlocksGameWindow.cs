@@ -73,8 +73,8 @@ public sealed class FoldingBlocksGameWindow : GameWindowBase
         _frmBoard.SetXY(0, BOARD_TOP);
         _frmBoard.SetSize(_frmFoldingBlocksGame.width, bottom - BOARD_TOP);
         if (_gameHolder == null) return;
-        var tl = _frmBoard.LocalToRoot(Vector2.Zero) * GRoot.contentScaleFactor;
-        var br = _frmBoard.LocalToRoot(new Vector2(_frmBoard.width, _frmBoard.height)) * GRoot.contentScaleFactor;
+        var tl = _frmBoard.LocalToGlobal(Vector2.Zero);
+        var br = _frmBoard.LocalToGlobal(new Vector2(_frmBoard.width, _frmBoard.height));
         _gameHolder.SetViewport(new RectF(tl.X, tl.Y, br.X - tl.X, br.Y - tl.Y));
         PlaceGuide();
     }
@@ -146,18 +146,18 @@ public sealed class FoldingBlocksGameWindow : GameWindowBase
         PlaceGuide();
     }
 
-    /// <summary>Where the hand's fingertip is now, in root units (for tests), or null without a guide.</summary>
+    /// <summary>Where the hand's fingertip is now, in viewport pixels (for tests), or null without a guide.</summary>
     public Vector2? GuidePoint()
     {
         if (_gameHolder == null || !_gameHolder.GuideLeg(out var from, out var to)) return null;
         float f = Math.Clamp((_guideTime - GUIDE_WAIT) / GUIDE_WALK, 0, 1);
-        return _gameHolder.BoardToScreen(Vector3.Lerp(from, to, f)) / GRoot.contentScaleFactor;
+        return _gameHolder.BoardToScreen(Vector3.Lerp(from, to, f));
     }
 
     private void PlaceGuide()
     {
-        if (guideFrame is not { } guide || _frmBoard == null || GuidePoint() is not { } root) return;
-        var p = _frmBoard.RootToLocal(root);
+        if (guideFrame is not { } guide || _frmBoard == null || GuidePoint() is not { } pixel) return;
+        var p = _frmBoard.GlobalToLocal(pixel);
         var hand = guide.hand1;
         guide.xy = p - new Vector2(hand.x + hand.width * 0.3f, hand.y + hand.height * 0.1f);
     }

@@ -27,6 +27,9 @@ public static class FoldingBlocksBench
     /// <summary>The window on the largest board; every half second the next kept fold, and a reset after the last.</summary>
     public static void Install(HeadlessHost host) => Open(host, Largest());
 
+    /// <summary>The same window with nothing moving: a steady frame.</summary>
+    public static void InstallAtRest(HeadlessHost host) => Open(host, Largest(), folding: false);
+
     private static FoldingBlocksGameWindow? Open(HeadlessHost host, (GameMode mode, int level, FoldingBlocksLevelData data) e, bool folding = true)
     {
         new AppBootstrap().Start();

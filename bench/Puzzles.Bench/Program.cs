@@ -26,6 +26,7 @@ public static class Program
         yield return new BenchScene("Moonie 12x14 window, a swipe every 0.5 s", MoonieBench.Install);
         yield return new BenchScene("Block 18x8 isosceles window, a piece dragged", BlockBench.Install);
         yield return new BenchScene("FoldingBlocks largest board, a fold every 0.5 s", FoldingBlocksBench.Install);
+        yield return new BenchScene("FoldingBlocks largest board, at rest", FoldingBlocksBench.InstallAtRest);
         // The home page laid out with shaped text widths: English beside the two scripts that need the shaper most.
         foreach (var language in new[] { "en_US", "ar", "th" })
             yield return new BenchScene($"home page in {language}, shaped widths", host => HomePageBench.Install(host, language));

@@ -110,20 +110,6 @@ public static class FoldingBlocksLevelLoader
     /// Loads synchronously; on a missing or malformed level the failure is logged and recorded by the shared
     /// loader and the callback never runs.
     /// </summary>
-    public static bool Load(GameMode mode, int level, Action<FoldingBlocksLevelData>? callback)
-    {
-        bool ok = false;
-        GameLevelDataTool.LoadLevelData(GameName.FOLDING_BLOCKS, mode, level, text =>
-        {
-            var data = FoldingBlocksLevelData.Parse(text, out var reason);
-            if (data == null)
-            {
-                GameLevelDataTool.ReportMalformedLevel(GameName.FOLDING_BLOCKS, mode, level, "FoldingBlocks level unreadable: " + reason);
-                return;
-            }
-            ok = true;
-            callback?.Invoke(data);
-        }, ".json");
-        return ok;
-    }
+    public static bool Load(GameMode mode, int level, Action<FoldingBlocksLevelData>? callback) =>
+        GameLevelDataTool.LoadLevelRecord<FoldingBlocksLevelData>(GameName.FOLDING_BLOCKS, mode, level, "FoldingBlocks", FoldingBlocksLevelData.Parse, callback);
 }

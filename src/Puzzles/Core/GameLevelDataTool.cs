@@ -37,6 +37,27 @@ public static class GameLevelDataTool
         return true;
     }
 
+    /// <summary>A game's reader of a level text: the record, or null with the reason.</summary>
+    public delegate T? LevelParser<T>(string? text, out string reason) where T : class;
+
+    /// <summary>
+    /// Loads a level's text and parses it into the game's record; a missing level is logged and a malformed one
+    /// reported as "{label} level unreadable", and then the callback never runs and the result is false.
+    /// </summary>
+    public static bool LoadLevelRecord<T>(GameName gameName, GameMode gameMode, int gameLevel, string label, LevelParser<T> parse,
+        Action<T>? callback) where T : class
+    {
+        T? data = null;
+        LoadLevelData(gameName, gameMode, gameLevel, text =>
+        {
+            data = parse(text, out var reason);
+            if (data == null) ReportMalformedLevel(gameName, gameMode, gameLevel, label + " level unreadable: " + reason);
+        }, ".json");
+        if (data == null) return false;
+        callback?.Invoke(data);
+        return true;
+    }
+
     /// <summary>A level's own text, or null with the reason; a missing level is not logged (tools ask for levels that may not exist).</summary>
     public static string? FindLevelText(GameName gameName, GameMode gameMode, int gameLevel, out string reason) =>
         Find(gameName, gameMode, gameLevel, out _, out reason);

@@ -64,6 +64,7 @@ public static class WinTool
         Games.Moonie.MoonieWindows.Register();
         Games.Block.BlockWindows.Register();
         Games.Tangram.TangramWindows.Register();
+        Games.FoldingBlocks.FoldingBlocksWindows.Register();
     }
 
     /// <summary>

@@ -586,7 +586,7 @@ public partial class UIFoldingBlocksAni : GComponent
 
     public GGraph bg = null!;
     public GGraph m1 = null!;
-    public GImage imgAni = null!;
+    public GGraph imgAni = null!;
     public Transition tGameAni = null!;
 
     public static UIFoldingBlocksAni? CreateInstance() => UIPackage.CreateObject(LobbyBinder.PACKAGE, "FoldingBlocksAni") as UIFoldingBlocksAni;
@@ -596,7 +596,7 @@ public partial class UIFoldingBlocksAni : GComponent
         base.ConstructFromXML(xml);
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
         m1 = Bind(GetChild("m1") as GGraph, "m1")!;
-        imgAni = Bind(GetChild("imgAni") as GImage, "imgAni")!;
+        imgAni = Bind(GetChild("imgAni") as GGraph, "imgAni")!;
         tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }

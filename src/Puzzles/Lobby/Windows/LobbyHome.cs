@@ -520,16 +520,40 @@ public partial class UIZeruvAni
     }
 }
 
+/// <summary>The FoldingBlocks card icon: a 3D board whose camera draws into the icon's holder.</summary>
 public partial class UIFoldingBlocksAni
 {
     public const int IMAGE_SIZE = 139;
 
-    partial void OnConstructed() { }
+    private Games.FoldingBlocks.FoldingBlocksIcon? _icon;
+    private SceneHolder? _holder;
 
-    public void PlayAni()
+    partial void OnConstructed()
     {
-        SetPivot(0.5f, 0.5f);
-        TweenRotate(rotation + 360, 1.2f).SetEase(EaseType.QuadInOut);
+        _icon = Games.FoldingBlocks.FoldingBlocksIcon.Create();
+        _holder = new SceneHolder(_icon.camera);
+        // the icon's square picture, centred on the card
+        imgAni.SetSize(IMAGE_SIZE, IMAGE_SIZE);
+        imgAni.SetXY((width - IMAGE_SIZE) / 2, (height - IMAGE_SIZE) / 2);
+        imgAni.SetNativeObject(_holder);
+        m1.visible = false;
+    }
+
+    public Games.FoldingBlocks.FoldingBlocksIcon? scene => _icon;
+
+    public void PlayAni() => _icon?.PlayAni();
+
+    public override void Dispose()
+    {
+        if (!isDisposed)
+        {
+            imgAni.SetNativeObject(null);
+            _holder?.Release();
+            _holder = null;
+            if (_icon != null) Puzzles.Platform.SceneObject.Destroy(_icon.GameObject);
+            _icon = null;
+        }
+        base.Dispose();
     }
 }
 

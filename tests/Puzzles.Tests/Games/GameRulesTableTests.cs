@@ -59,7 +59,7 @@ public class GameRulesTableTests
     /// </summary>
     private static readonly string[] WithoutRules =
     [
-        "Laser", "RizivUzava", "VoveRaro", "VudaRodo", "Moonie", "Zeruv",
+        "Laser", "RizivUzava", "VoveRaro", "VudaRodo",
     ];
 
     [Fact]

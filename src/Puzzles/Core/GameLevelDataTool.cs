@@ -62,9 +62,18 @@ public static class GameLevelDataTool
     public static string? FindLevelText(GameName gameName, GameMode gameMode, int gameLevel, out string reason) =>
         Find(gameName, gameMode, gameLevel, out _, out reason);
 
-    private static string? Find(GameName gameName, GameMode gameMode, int gameLevel, out string path, out string reason)
+    /// <summary>
+    /// A level's own text by its folder under "GameLevelData" (for a game the registry does not name, such as the
+    /// sample game), or null with the reason; not logged.
+    /// </summary>
+    public static string? FindLevelText(string folder, GameMode gameMode, int gameLevel, out string reason) =>
+        Find(folder, gameMode, gameLevel, out _, out reason);
+
+    private static string? Find(GameName gameName, GameMode gameMode, int gameLevel, out string path, out string reason) =>
+        Find(LobbyUtils.GetGameLevelDataFolderName(gameName), gameMode, gameLevel, out path, out reason);
+
+    private static string? Find(string folder, GameMode gameMode, int gameLevel, out string path, out string reason)
     {
-        var folder = LobbyUtils.GetGameLevelDataFolderName(gameName);
         path = PrefsDef.Format(PATH_FORMAT, folder, (int)gameMode + 1);
         var text = folder.Length == 0 || BuiltinData.Resolve(path) == null ? null : AssetManager.LoadText(path);
         reason = "missing file";

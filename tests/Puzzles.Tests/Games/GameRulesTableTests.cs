@@ -10,9 +10,6 @@ namespace Puzzles.Tests.Games;
 /// </summary>
 public class GameRulesTableTests
 {
-    /// <summary>More hints than any level needs: a hint that never ends the level fails instead of spinning.</summary>
-    private const int MaxHints = 2000;
-
     /// <summary>The table is dealt to this many classes, each with a copy of its own, so its parts run side by side.</summary>
     public const int Shards = 4;
 
@@ -27,31 +24,11 @@ public class GameRulesTableTests
         return rows;
     }
 
-    /// <summary>One level: it loads from its file entry unsolved, takes a listed move and resets it away, and its hints win it.</summary>
+    /// <summary>One level of the table, played by <see cref="GameRulesCheck"/> through its folder's rules.</summary>
     internal static void Play(string folder, int mode, int level)
     {
-        string at = $"{folder} {mode}_{level}";
-        var entry = LevelFiles.Entry(folder, mode, level);
         using var rules = GameRules.Create(folder)!;
-        Assert.True(rules.Load(entry, mode, level, out var reason), $"{at} does not load: {reason}");
-        Assert.False(rules.IsWon, at + " is won before a move");
-
-        int moves = rules.MoveCount;
-        Assert.True(moves > 0, at + " lists no move at the start");
-        Assert.True(rules.ApplyMove(0), at + " refuses the first move it lists");
-        rules.Reset();
-        Assert.False(rules.IsWon, at + " is won after a reset");
-        Assert.Equal(moves, rules.MoveCount);
-
-        int hints = 0;
-        while (!rules.IsWon)
-        {
-            Assert.True(rules.Hint(), $"{at}: hint {hints + 1} gives nothing on an unsolved board");
-            Assert.True(++hints <= MaxHints, $"{at}: {MaxHints} hints do not win it");
-        }
-        Assert.False(rules.Hint(), at + " gives a hint on the won board");
-        rules.Reset();
-        Assert.False(rules.IsWon, at + " is won after a reset from the win");
+        GameRulesCheck.Play(rules, LevelFiles.Entry(folder, mode, level), mode, level, $"{folder} {mode}_{level}");
     }
 
     /// <summary>
@@ -59,7 +36,7 @@ public class GameRulesTableTests
     /// </summary>
     private static readonly string[] WithoutRules =
     [
-        "Laser", "RizivUzava", "VoveRaro", "VudaRodo", "Moonie", "Zeruv", "FoldingBlocks",
+        "Laser", "RizivUzava", "VoveRaro", "VudaRodo", "FoldingBlocks",
     ];
 
     [Fact]

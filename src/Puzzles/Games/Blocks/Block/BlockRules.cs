@@ -50,13 +50,8 @@ public sealed class BlockRules : IGameRules<BlockMove>
 
     public bool Hint()
     {
-        var level = _model.levelData!;
-        if (IsWon) return false;
-        int k = 0;
-        while (_model.PlacedShapes.ContainsKey(k)) k++;
-        int tip = level.lstShape[k].tipPos;
-        foreach (var (k2, a2) in _model.PlacedShapes.ToList())
-            if (_proxy.IsShapeOverlap(k, tip, k2, a2)) _model.PlacedShapes.Remove(k2);
+        if (IsWon || !_proxy.TipTarget(out int k, out int tip, out var inTheWay)) return false;
+        foreach (var k2 in inTheWay) _model.PlacedShapes.Remove(k2);
         _model.PlacedShapes[k] = tip;
         _model.TipPlacedShapes.Add(k);
         return true;

@@ -58,35 +58,10 @@ public sealed class FillOneLineRules : IGameRules<FillOneLineMove>
 
     public bool Hint()
     {
-        var m = _model;
-        if (IsWon || m.lstTipOrder.Count == 0) return false;
-        m.tipStep = Math.Clamp(m.tipStep, 0, m.lstTipOrder.Count - 1);
-        var color = m.lstTipOrder[m.tipStep];
-        var tip = m.lstColorPointTip[color];
-        if (tip.Count < 2) return false;
-        m.lstColorPoint.TryGetValue(color, out var path);
-        int agreed = 0;
-        for (int i = 0; path != null && i < path.Count && i < tip.Count; i++)
-        {
-            if (path[i].idx != tip[i].idx) break;
-            agreed = i;
-        }
-        int target = Math.Min(Math.Max(agreed, m.tipGridCount) + FillOneLineDefine.ONCE_TIP_GRID_COUNT, tip.Count - 1);
-        m.tipGridCount = target;
-        _play.ClearAllColor();
-        for (int k = 0; k < m.tipStep; k++)
-        {
-            var done = m.lstColorPointTip[m.lstTipOrder[k]];
-            _play._selectGridPoint = _tool.GetFirstPoint(m.lstColorPoint[m.lstTipOrder[k]]);
-            for (int i = 1; i < done.Count; i++) _play.CreateOneGridPoint(m.GetPointStruct(done[i].idx));
-        }
-        _play._selectGridPoint = _tool.GetFirstPoint(path);
-        for (int i = 1; i <= target; i++) _play.CreateOneGridPoint(m.GetPointStruct(tip[i].idx));
-        if (m.tipGridCount >= tip.Count - 1 && m.tipStep < m.lstTipOrder.Count - 1)
-        {
-            m.tipStep++;
-            m.tipGridCount = 0;
-        }
+        if (IsWon || !_play.PlanTip(out var color, out var tip, out int known, out int target)) return false;
+        _play.DrawTipStart(color, tip, known);
+        for (int i = known + 1; i <= target; i++) _play.CreateOneGridPoint(_model.GetPointStruct(tip[i].idx));
+        _play.EndTip(tip);
         _play._selectGridPoint = null;
         return true;
     }

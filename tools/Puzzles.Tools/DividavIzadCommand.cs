@@ -102,7 +102,7 @@ public sealed class DividavIzadLevelGenerator
         int n = s.n, cells = n * n;
         var path = RandomPath(n, rng.Next(s.pathMin, s.pathMax + 1), rng, tutorial: mode == 1 && level <= 3);
         if (path == null) return null;
-        var types = DividavIzadRules.PathTypes(path, n);
+        var types = DividavIzadTrack.PathTypes(path, n);
         if (types.Contains(0)) return null;
         var onPath = new HashSet<int>(path);
         var map = new int[cells];

@@ -7,7 +7,7 @@ namespace Puzzles.Tests.Games.DividavIzad;
 [Collection(EngineCollection.Name)]
 public class DividavIzadBuiltInLevelTests
 {
-    private static readonly List<(int mode, int level, string text)> Entries = LevelFiles.Read("NewDividavIzad");
+    private static readonly IReadOnlyList<(int mode, int level, string text)> Entries = LevelFiles.Read("NewDividavIzad");
 
     [Fact]
     public void The_generator_rebuilds_every_mode_file_byte_for_byte()

@@ -40,9 +40,9 @@ public sealed class DividavIzadPlayThroughTests : IDisposable
     {
         _app.BootToLobby();
         HomeCards.Unlock(GameName.ROLLING_BALL);
-        Assert.True(_app.StepUntil(() => HomeCards.Find(GameName.ROLLING_BALL) != null, 200), "no DividavIzad card on the home page");
+        Assert.True(_app.StepUntil(() => AppTestHost.HomeCard(GameName.ROLLING_BALL) != null, 200), "no DividavIzad card on the home page");
         _app.Step(5);
-        _app.Tap(AppTestHost.ViewportCenter(HomeCards.Find(GameName.ROLLING_BALL)!));
+        _app.Tap(AppTestHost.ViewportCenter(AppTestHost.HomeCard(GameName.ROLLING_BALL)!));
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ROLLING_BALL)), _app.LogText());
         Assert.Equal((GameName.ROLLING_BALL, GameMode.EASY, 1), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
         _app.Step(5);

@@ -56,9 +56,9 @@ public sealed class DuredOvorPlayThroughTests : IDisposable
     {
         _app.BootToLobby();
         HomeCards.Unlock(GameName.SWIPE_AWAY);
-        Assert.True(_app.StepUntil(() => HomeCards.Find(GameName.SWIPE_AWAY) != null, 200), "no DuredOvor card on the home page");
+        Assert.True(_app.StepUntil(() => AppTestHost.HomeCard(GameName.SWIPE_AWAY) != null, 200), "no DuredOvor card on the home page");
         _app.Step(5);
-        _app.Tap(AppTestHost.ViewportCenter(HomeCards.Find(GameName.SWIPE_AWAY)!));
+        _app.Tap(AppTestHost.ViewportCenter(AppTestHost.HomeCard(GameName.SWIPE_AWAY)!));
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.SWIPE_AWAY)), _app.LogText());
         Assert.Equal((GameName.SWIPE_AWAY, GameMode.EASY, 1), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
         var w = OpenWindow();

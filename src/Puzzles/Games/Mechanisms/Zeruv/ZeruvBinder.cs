@@ -33,10 +33,10 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -58,11 +58,11 @@ public partial class UIFireIconFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlHasFire = GetController("ctrlHasFire")!;
-        ctrlFireColor = GetController("ctrlFireColor")!;
-        imgBg = (GetChild("imgBg") as GGraph)!;
-        imgFire = (GetChild("imgFire") as GGraph)!;
-        core = (GetChild("core") as GGraph)!;
+        ctrlHasFire = Bind(GetController("ctrlHasFire"), "ctrlHasFire")!;
+        ctrlFireColor = Bind(GetController("ctrlFireColor"), "ctrlFireColor")!;
+        imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
+        imgFire = Bind(GetChild("imgFire") as GGraph, "imgFire")!;
+        core = Bind(GetChild("core") as GGraph, "core")!;
         OnConstructed();
     }
 
@@ -86,13 +86,13 @@ public partial class UIZeruvFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
-        lstFire = (GetChild("lstFire") as GList)!;
-        txtGuideTip = (GetChild("txtGuideTip") as GRichTextField)!;
-        frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
-        frmGuide2 = (GetChild("frmGuide2") as GComponent)!;
-        tResetGuide = GetTransition("tResetGuide")!;
-        tTipFGuide = GetTransition("tTipFGuide")!;
+        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        lstFire = Bind(GetChild("lstFire") as GList, "lstFire")!;
+        txtGuideTip = Bind(GetChild("txtGuideTip") as GRichTextField, "txtGuideTip")!;
+        frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
+        frmGuide2 = Bind(GetChild("frmGuide2") as GComponent, "frmGuide2")!;
+        tResetGuide = Bind(GetTransition("tResetGuide"), "tResetGuide")!;
+        tTipFGuide = Bind(GetTransition("tTipFGuide"), "tTipFGuide")!;
         OnConstructed();
     }
 
@@ -111,8 +111,8 @@ public partial class UIZeruvBg : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBg = (GetChild("imgBg") as GComponent)!;
-        imgBg2 = (GetChild("imgBg2") as GGraph)!;
+        imgBg = Bind(GetChild("imgBg") as GComponent, "imgBg")!;
+        imgBg2 = Bind(GetChild("imgBg2") as GGraph, "imgBg2")!;
         OnConstructed();
     }
 
@@ -130,7 +130,7 @@ public partial class UIZeruvPreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlLevel = GetController("ctrlLevel")!;
+        ctrlLevel = Bind(GetController("ctrlLevel"), "ctrlLevel")!;
         OnConstructed();
     }
 

@@ -32,8 +32,8 @@ public partial class UIMapBlock : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        BlockType = GetController("BlockType")!;
-        BlockBgType = GetController("BlockBgType")!;
+        BlockType = Bind(GetController("BlockType"), "BlockType")!;
+        BlockBgType = Bind(GetController("BlockBgType"), "BlockBgType")!;
         OnConstructed();
     }
 
@@ -51,7 +51,7 @@ public partial class UIMapBlockBg : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
         OnConstructed();
     }
 
@@ -71,9 +71,9 @@ public partial class UIBall : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        shadow = (GetChild("shadow") as GGraph)!;
-        ima = (GetChild("ima") as GGraph)!;
-        shine = (GetChild("shine") as GGraph)!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        ima = Bind(GetChild("ima") as GGraph, "ima")!;
+        shine = Bind(GetChild("shine") as GGraph, "shine")!;
         OnConstructed();
     }
 
@@ -94,10 +94,10 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -122,14 +122,14 @@ public partial class UIDividavIzadPlayFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBg = (GetChild("imgBg") as GGraph)!;
-        imgBoard = (GetChild("imgBoard") as GGraph)!;
-        mapMidpoint = (GetChild("mapMidpoint") as GComponent)!;
-        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
-        frmBottomArea = (GetChild("frmBottomArea") as UIBottomAreaFrame)!;
-        t0 = GetTransition("t0")!;
-        tResetGuide = GetTransition("tResetGuide")!;
-        tTipFGuide = GetTransition("tTipFGuide")!;
+        imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
+        imgBoard = Bind(GetChild("imgBoard") as GGraph, "imgBoard")!;
+        mapMidpoint = Bind(GetChild("mapMidpoint") as GComponent, "mapMidpoint")!;
+        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmBottomArea = Bind(GetChild("frmBottomArea") as UIBottomAreaFrame, "frmBottomArea")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
+        tResetGuide = Bind(GetTransition("tResetGuide"), "tResetGuide")!;
+        tTipFGuide = Bind(GetTransition("tTipFGuide"), "tTipFGuide")!;
         OnConstructed();
     }
 
@@ -147,7 +147,7 @@ public partial class UIDividavIzadPreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
         OnConstructed();
     }
 

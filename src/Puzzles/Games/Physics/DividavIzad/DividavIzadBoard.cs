@@ -26,19 +26,19 @@ public sealed class DividavIzadTile
         X = x;
         Y = y;
         blockType = type;
-        exits = DividavIzadRules.ExitsOf(type);
-        lengthPath = DividavIzadRules.LengthPath(type);
+        exits = DividavIzadTrack.ExitsOf(type);
+        lengthPath = DividavIzadTrack.LengthPath(type);
     }
 
     /// <summary>Marks the tile as on the found track and decides its running direction.</summary>
     public void SetDirBallMove()
     {
         onPassPath = true;
-        dirBallMove = DividavIzadRules.RunsBackwards(blockType, entrance, dirBallMove);
+        dirBallMove = DividavIzadTrack.RunsBackwards(blockType, entrance, dirBallMove);
     }
 
     /// <summary>The ball's centre on this tile for progress p and span D.</summary>
-    public Vector2 GetBallPos(float p, float span, float width) => DividavIzadRules.BallPos(blockType, dirBallMove, p, span, pos, width);
+    public Vector2 GetBallPos(float p, float span, float width) => DividavIzadTrack.BallPos(blockType, dirBallMove, p, span, pos, width);
 }
 
 /// <summary>
@@ -164,11 +164,11 @@ public sealed class DividavIzadBoard
         var moving = startTile.exits;
         for (int guard = 0; guard < N * N && moving != TileExit.None; guard++)
         {
-            var (dx, dy) = DividavIzadRules.Delta(moving);
+            var (dx, dy) = DividavIzadTrack.Delta(moving);
             var next = At(cur.X + dx, cur.Y + dy);
-            var back = DividavIzadRules.Opposite(moving);
+            var back = DividavIzadTrack.Opposite(moving);
             if (next == null || (next.exits & back) == 0) break;
-            next.entrance = DividavIzadRules.EntranceOf(moving);
+            next.entrance = DividavIzadTrack.EntranceOf(moving);
             track.Add(next);
             cur = next;
             moving = next.exits & ~back;

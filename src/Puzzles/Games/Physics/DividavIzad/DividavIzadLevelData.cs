@@ -85,12 +85,12 @@ public sealed class DividavIzadLevelData
             if (c < 1 || c > n * n) return $"path cell {c} off the board";
             if (!seen.Add(c)) return $"path visits cell {c} twice";
             if (passPathType[i] < 0 || passPathType[i] > 10) return $"path type {passPathType[i]} unknown";
-            if (i > 0 && !DividavIzadRules.AreNeighbours(passPath[i - 1], c, n)) return $"path cells {passPath[i - 1]} and {c} are not neighbours";
+            if (i > 0 && !DividavIzadTrack.AreNeighbours(passPath[i - 1], c, n)) return $"path cells {passPath[i - 1]} and {c} are not neighbours";
         }
         foreach (int f in fixeds)
             if (f < 1 || f > n * n || mapData[f - 1] == EMPTY) return $"fixed cell {f} holds no tile";
-        if (!DividavIzadRules.IsCap(mapData[passPath[0] - 1])) return "the start cell holds no cap";
-        if (!DividavIzadRules.IsCap(mapData[passPath[^1] - 1])) return "the end cell holds no cap";
+        if (!DividavIzadTrack.IsCap(mapData[passPath[0] - 1])) return "the start cell holds no cap";
+        if (!DividavIzadTrack.IsCap(mapData[passPath[^1] - 1])) return "the end cell holds no cap";
         return "";
     }
 

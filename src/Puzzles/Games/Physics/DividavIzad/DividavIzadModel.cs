@@ -102,7 +102,7 @@ public sealed class DividavIzadManager : IGameEntry
     }
 
     /// <summary>The solution tile types of a path on a board of side <paramref name="n"/>.</summary>
-    public static List<int> OnHint(IReadOnlyList<int> passPath, int n) => DividavIzadRules.PathTypes(passPath, n);
+    public static List<int> OnHint(IReadOnlyList<int> passPath, int n) => DividavIzadTrack.PathTypes(passPath, n);
 
     /// <summary>
     /// Reads the developer source text (every other line: index, size, path, optional fixed cells, map; values

@@ -32,10 +32,10 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comTips = (GetChild("comTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comTips = Bind(GetChild("comTips") as UIAdGameTipsCom, "comTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -55,9 +55,9 @@ public partial class UIDuredOvorPlayFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
-        btnEdit = (GetChild("btnEdit") as GButton)!;
-        frmBottomArea = (GetChild("frmBottomArea") as UIBottomAreaFrame)!;
+        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        btnEdit = Bind(GetChild("btnEdit") as GButton, "btnEdit")!;
+        frmBottomArea = Bind(GetChild("frmBottomArea") as UIBottomAreaFrame, "frmBottomArea")!;
         OnConstructed();
     }
 
@@ -91,23 +91,23 @@ public partial class UIDuredOvorEditFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        card = (GetChild("card") as GGraph)!;
-        txtTitle = (GetChild("txtTitle") as GTextField)!;
-        txtX = (GetChild("txtX") as GTextField)!;
-        txtY = (GetChild("txtY") as GTextField)!;
-        txtZ = (GetChild("txtZ") as GTextField)!;
-        fieldX = (GetChild("fieldX") as GComponent)!;
-        fieldY = (GetChild("fieldY") as GComponent)!;
-        fieldZ = (GetChild("fieldZ") as GComponent)!;
-        lblXCnt = (GetChild("lblXCnt") as GTextInput)!;
-        lblYCnt = (GetChild("lblYCnt") as GTextInput)!;
-        lblZCnt = (GetChild("lblZCnt") as GTextInput)!;
-        txtCount = (GetChild("txtCount") as GTextField)!;
-        fieldN = (GetChild("fieldN") as GComponent)!;
-        lblTotalCnt = (GetChild("lblTotalCnt") as GTextInput)!;
-        btnEdit = (GetChild("btnEdit") as GButton)!;
-        btnClose = (GetChild("btnClose") as GButton)!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        card = Bind(GetChild("card") as GGraph, "card")!;
+        txtTitle = Bind(GetChild("txtTitle") as GTextField, "txtTitle")!;
+        txtX = Bind(GetChild("txtX") as GTextField, "txtX")!;
+        txtY = Bind(GetChild("txtY") as GTextField, "txtY")!;
+        txtZ = Bind(GetChild("txtZ") as GTextField, "txtZ")!;
+        fieldX = Bind(GetChild("fieldX") as GComponent, "fieldX")!;
+        fieldY = Bind(GetChild("fieldY") as GComponent, "fieldY")!;
+        fieldZ = Bind(GetChild("fieldZ") as GComponent, "fieldZ")!;
+        lblXCnt = Bind(GetChild("lblXCnt") as GTextInput, "lblXCnt")!;
+        lblYCnt = Bind(GetChild("lblYCnt") as GTextInput, "lblYCnt")!;
+        lblZCnt = Bind(GetChild("lblZCnt") as GTextInput, "lblZCnt")!;
+        txtCount = Bind(GetChild("txtCount") as GTextField, "txtCount")!;
+        fieldN = Bind(GetChild("fieldN") as GComponent, "fieldN")!;
+        lblTotalCnt = Bind(GetChild("lblTotalCnt") as GTextInput, "lblTotalCnt")!;
+        btnEdit = Bind(GetChild("btnEdit") as GButton, "btnEdit")!;
+        btnClose = Bind(GetChild("btnClose") as GButton, "btnClose")!;
         OnConstructed();
     }
 
@@ -125,7 +125,7 @@ public partial class UIDuredOvorPreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
         OnConstructed();
     }
 

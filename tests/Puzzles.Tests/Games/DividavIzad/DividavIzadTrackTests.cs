@@ -4,7 +4,7 @@ using Puzzles.Games.DividavIzad;
 namespace Puzzles.Tests.Games.DividavIzad;
 
 [Collection(EngineCollection.Name)]
-public class DividavIzadRulesTests
+public class DividavIzadTrackTests
 {
     /// <summary>A 3 by 3 level: path 1-2-3-6-9 with its types; <paramref name="map"/> row by row from the bottom.</summary>
     internal static DividavIzadLevelData Level(int n, int[] path, int[] map, int[]? fixeds = null)
@@ -13,7 +13,7 @@ public class DividavIzadRulesTests
         {
             sizes = n,
             passPath = [.. path],
-            passPathType = DividavIzadRules.PathTypes(path, n),
+            passPathType = DividavIzadTrack.PathTypes(path, n),
             mapData = [.. map],
             fixeds = [.. fixeds ?? []],
         };
@@ -33,7 +33,7 @@ public class DividavIzadRulesTests
     [InlineData(3, new[] { 7, 8, 5, 6 }, new[] { 7, 6, 4, 9 })]           // right then down, up-right bend
     [InlineData(4, new[] { 16, 12, 11, 7, 3, 4 }, new[] { 10, 3, 5, 1, 4, 9 })]
     public void Path_types_follow_the_steps(int n, int[] path, int[] types) =>
-        Assert.Equal(types, DividavIzadRules.PathTypes(path, n));
+        Assert.Equal(types, DividavIzadTrack.PathTypes(path, n));
 
     [Fact]
     public void Ball_positions_lie_on_the_track()
@@ -42,20 +42,20 @@ public class DividavIzadRulesTests
         var tl = new Vector2(10, 20);
         var c = tl + new Vector2(50, 50);
         // a bend at t = 0.5 lies on the quarter circle about its corner, h·√2/2 from the two edges meeting there
-        var mid = DividavIzadRules.BallPos(BallBlockType.UP_LEFT, false, 0.5f, w, tl, w);
+        var mid = DividavIzadTrack.BallPos(BallBlockType.UP_LEFT, false, 0.5f, w, tl, w);
         Assert.Equal(c.X - h + h * MathF.Sqrt(2) / 2, mid.X, 3);
         Assert.Equal(tl.Y + h * MathF.Sqrt(2) / 2, mid.Y, 3);
         // ends on the middles of the exit edges
-        Assert.Equal(new Vector2(c.X, tl.Y), DividavIzadRules.BallPos(BallBlockType.UP_LEFT, false, 0, w, tl, w));
-        var left = DividavIzadRules.BallPos(BallBlockType.UP_LEFT, false, 1, w, tl, w);
+        Assert.Equal(new Vector2(c.X, tl.Y), DividavIzadTrack.BallPos(BallBlockType.UP_LEFT, false, 0, w, tl, w));
+        var left = DividavIzadTrack.BallPos(BallBlockType.UP_LEFT, false, 1, w, tl, w);
         Assert.Equal(tl.X, left.X, 3);
         Assert.Equal(c.Y, left.Y, 3);
         // backwards swaps the ends; progress is clamped
-        Assert.Equal(left, DividavIzadRules.BallPos(BallBlockType.UP_LEFT, true, 0, w, tl, w));
-        Assert.Equal(new Vector2(c.X, tl.Y), DividavIzadRules.BallPos(BallBlockType.UP_LEFT, true, 7, w, tl, w));
-        Assert.Equal(new Vector2(tl.X + w, c.Y), DividavIzadRules.BallPos(BallBlockType.RIGHT_NONE, false, -1, w, tl, w));
-        Assert.Equal(c, DividavIzadRules.BallPos(BallBlockType.DOWN_NONE, false, 1, w, tl, w));
-        Assert.Equal(Vector2.Zero, DividavIzadRules.BallPos(BallBlockType.NONE, false, 0.5f, w, tl, w));
+        Assert.Equal(left, DividavIzadTrack.BallPos(BallBlockType.UP_LEFT, true, 0, w, tl, w));
+        Assert.Equal(new Vector2(c.X, tl.Y), DividavIzadTrack.BallPos(BallBlockType.UP_LEFT, true, 7, w, tl, w));
+        Assert.Equal(new Vector2(tl.X + w, c.Y), DividavIzadTrack.BallPos(BallBlockType.RIGHT_NONE, false, -1, w, tl, w));
+        Assert.Equal(c, DividavIzadTrack.BallPos(BallBlockType.DOWN_NONE, false, 1, w, tl, w));
+        Assert.Equal(Vector2.Zero, DividavIzadTrack.BallPos(BallBlockType.NONE, false, 0.5f, w, tl, w));
     }
 
     [Theory]
@@ -70,7 +70,7 @@ public class DividavIzadRulesTests
     [InlineData(BallBlockType.RIGHT_DOWN, DirBallMove.DOWN, false)]
     [InlineData(BallBlockType.UP_NONE, DirBallMove.UP, false)]
     public void Running_direction_follows_the_entrance(BallBlockType type, DirBallMove entrance, bool backwards) =>
-        Assert.Equal(backwards, DividavIzadRules.RunsBackwards(type, entrance, false));
+        Assert.Equal(backwards, DividavIzadTrack.RunsBackwards(type, entrance, false));
 
     [Fact]
     public void The_track_search_follows_exits_to_the_end_or_stops()

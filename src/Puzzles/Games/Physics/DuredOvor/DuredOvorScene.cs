@@ -99,6 +99,8 @@ public sealed class DuredOvorScene : Behaviour
     /// <summary>The camera's field of view for the box's largest side.</summary>
     public static float FieldOfView(int m) => m <= 2 ? 40 : m == 3 ? 45 : m == 4 ? 50 : m == 5 ? 55 : 60;
 
+    private (float, float, float, float, int, int, int) _placedFor;
+
     /// <summary>The band of the view left free by the bars, as fractions of its height (the window sets it).</summary>
     public float viewTop = 0.12f, viewBottom = 0.8f;
 
@@ -106,6 +108,9 @@ public sealed class DuredOvorScene : Behaviour
     private void PlaceCamera()
     {
         if (_cameraMain == null) return;
+        var key = (_cameraMain.Aspect, viewTop, viewBottom, _cameraMain.FovY, _curXCnt, _curYCnt, _curZCnt);
+        if (key == _placedFor) return;
+        _placedFor = key;
         float r = 0.5f * MathF.Sqrt(_curXCnt * _curXCnt + _curYCnt * _curYCnt + _curZCnt * _curZCnt);
         float half = MathF.Tan(_cameraMain.FovY * MathF.PI / 360f);
         float share = Math.Clamp(viewBottom - viewTop, 0.2f, 1f);

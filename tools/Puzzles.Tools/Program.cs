@@ -21,6 +21,7 @@ public static class Program
         ["dormant"] = DormantCommand.Run,
         ["text-samples"] = TextSamplesCommand.Run,
         ["sudoku"] = SudokuCommand.Run,
+        ["ballpush"] = BallPushCommand.Run,
     };
 
     public static int Main(string[] args)

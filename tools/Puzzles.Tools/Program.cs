@@ -18,9 +18,11 @@ public static class Program
         ["shikaku"] = ShikakuCommand.Run,
         ["escape"] = EscapeCommand.Run,
         ["bindings"] = BindingsCommand.Run,
+        ["block"] = BlockCommand.Run,
         ["dormant"] = DormantCommand.Run,
         ["text-samples"] = TextSamplesCommand.Run,
         ["sudoku"] = SudokuCommand.Run,
+        ["tangram"] = TangramCommand.Run,
         ["ballpush"] = BallPushCommand.Run,
     };
 

@@ -76,7 +76,7 @@ public sealed class CharModel : ModelBase
     private static CharModel? _inst;
     public static CharModel inst => _inst ??= new CharModel();
 
-    static CharModel() => Engine.ResetHooks += () => { _inst = null; Rng = new Random(); };
+    static CharModel() => Engine.ResetHooks += () => { _inst = null; Rng = new Random(); IsChallengeGame = _ => true; };
 
     /// <summary>The random source of challenge creation (tests seed it).</summary>
     public static Random Rng { get; set; } = new();
@@ -448,9 +448,13 @@ public sealed class CharModel : ModelBase
         }
 
         var data = _dailychallengesData;
+        // Only games that can be played here take part in the draw.
+        var weights = new List<int>(data.gameProbability.Count);
+        for (int i = 0; i < data.gameProbability.Count; i++)
+            weights.Add(i < data.gameName.Count && IsChallengeGame((GameName)data.gameName[i]) ? data.gameProbability[i] : 0);
         int total = 0;
-        foreach (var w in data.gameProbability) if (w > 0) total += w;
-        var pick = total > 0 ? PickWeighted(data.gameProbability, Rng.Next(1, total + 1)) : -1;
+        foreach (var w in weights) if (w > 0) total += w;
+        var pick = total > 0 ? PickWeighted(weights, Rng.Next(1, total + 1)) : -1;
         if (pick < 0 || pick >= data.gameName.Count)
         {
             Log.Error("@CharModel daily challenge table has no game to draw");
@@ -498,6 +502,9 @@ public sealed class CharModel : ModelBase
             }
             if (stage < 1) stage = 1;
         }
-        Prefs.SetString(key, stage + "_" + mode + "_" + (int)game);
+        Prefs.SetString(key, string.Create(CultureInfo.InvariantCulture, $"{stage}_{mode}_{(int)game}"));
     }
+
+    /// <summary>Which games the challenge draw may pick (the lobby decides: games with an entry and a brief).</summary>
+    public static Func<GameName, bool> IsChallengeGame { get; set; } = _ => true;
 }

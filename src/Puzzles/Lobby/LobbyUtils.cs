@@ -267,6 +267,11 @@ public static class LobbyUtils
             case GameName.SHIKAKU: return GameText.GAME_SHIKAKU;
             case GameName.FOLDING_BLOCKS: return GameText.GAME_FOLDING_BLOCKS;
             case GameName.TRIANGLE_BLOCK: return GameText.GAME_TRIANGLE_BLOCK;
+            case GameName.BLOCK_TRI: return GameText.GAME_BLOCK_TRI;
+            case GameName.BLOCK_RECT: return GameText.GAME_BLOCK_RECT;
+            case GameName.BLOCK_HEXE: return GameText.GAME_BLOCK_HEXE;
+            case GameName.BLOCK_RECT_OBL: return GameText.GAME_BLOCK_RECT_OBL;
+            case GameName.BLOCK_AN_TRI: return GameText.GAME_BLOCK_AN_TRI;
             case GameName.FLOW_HEXES: return GameText.GAME_FLOW_HEXES;
             case GameName.ROLLING_BALL: return GameText.GAME_ROLLING_BALL;
             case GameName.UNCROSS: return GameText.GAME_UNCROSS;

@@ -336,6 +336,12 @@ public sealed class MissionManager
             if (data.checkType != checkType) continue;
             if (specifiedGame >= 1 && !PassesGameFilter(data, (GameName)specifiedGame)) continue;
             if (!string.IsNullOrEmpty(data.specifiedLevel) && data.specifiedLevel != specifiedLevel) continue;
+            // A day mission counts today only, also when the app runs across midnight.
+            if (data.missionType == MissionType.DAILY && !TimeTool.IsSameDay(info.checkCountLastUpdateTime, TimeTool.Now))
+            {
+                info.checkCount = 0;
+                info.stageIndex = 0;
+            }
             var old = info.checkCount;
             info.checkCount += checkCount;
             info.checkCountLastUpdateTime = TimeTool.Now;

@@ -59,6 +59,7 @@ public static class WinTool
         Games.OneLine.OneLineWindows.Register();
         Games.Shikaku.ShikakuWindows.Register();
         Games.Escape.EscapeWindows.Register();
+        Games.Block.BlockWindows.Register();
     }
 
     /// <summary>

@@ -110,7 +110,17 @@ public class WindowExtend : Window
 
     public Enum? windowId => windowInfo?.windowId;
 
-    public bool isTopWindow => GRoot.inst.GetTopWindow() == this;
+    /// <summary>The top window the player can see: a hidden window (a reward waiting its turn) holds no keys.</summary>
+    public bool isTopWindow
+    {
+        get
+        {
+            var root = GRoot.inst;
+            for (int i = root.numChildren - 1; i >= 0; i--)
+                if (root.GetChildAt(i) is Window { visible: true } w) return w == this;
+            return false;
+        }
+    }
 
     // ---- lifecycle ----
 

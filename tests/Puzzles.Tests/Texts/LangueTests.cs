@@ -224,7 +224,7 @@ public sealed class LanguageFileTests : LangueFixture
     public void Every_text_has_its_own_non_empty_source_text()
     {
         var texts = SourceTexts();
-        Assert.Equal(173, texts.Count);
+        Assert.Equal(178, texts.Count);
         Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t.Source), t.Name + " has no source text"));
         var repeated = texts.GroupBy(t => t.Source).Where(g => g.Count() > 1).Select(g => string.Join(",", g.Select(t => t.Name)));
         Assert.Empty(repeated);

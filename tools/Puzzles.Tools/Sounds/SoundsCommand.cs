@@ -40,6 +40,9 @@ public static class SoundsCommand
         ("Sound/Gear/pick_up", () => new Synth(0.08f).Tone(0, 0.08f, 980, 0.8f, 40f, 0.001f, Soft, 0, 1300)),
         ("Sound/Gear/place", () => new Synth(0.12f).Tone(0, 0.12f, 420, 1f, 30f, 0.001f, [1f, 0.5f, 0.25f], 0, 300).Noise(0, 0.04f, 0.3f, 0.5f, 0.2f, 80f)),
         ("Sound/Gear/light", () => new Synth(0.3f).Tone(0, 0.3f, A5, 0.6f, 9f, 0.002f, Bell)),
+        ("Sound/Block/placeShape", () => new Synth(0.13f).Tone(0, 0.13f, 520, 1f, 28f, 0.001f, [1f, 0.45f, 0.2f], 0, 390).Noise(0, 0.035f, 0.3f, 0.45f, 0.2f, 90f)),
+        ("Sound/Block/finish", () => new Synth(1.2f).Arpeggio(0, 0.085f, 0.5f, 0.6f, Bell, C5, E5, G5, C6).Tone(0.36f, 0.8f, E6, 0.4f, 3.5f, 0.006f, Warm)
+            .Tone(0.36f, 0.8f, G5, 0.3f, 3.5f, 0.006f, Warm)),
         ("Sound/Tangram/finish", () => new Synth(1.1f).Arpeggio(0, 0.1f, 0.45f, 0.6f, Bell, F4, A4, C5, F5).Tone(0.4f, 0.7f, A5, 0.45f, 3.5f, 0.006f, Warm)),
         ("Sound/Moonie/move", () => new Synth(0.16f).Noise(0, 0.16f, 1f, 0.08f, 0.25f, 14f, 0.02f).Tone(0, 0.14f, E4, 0.3f, 16f, 0.01f, Soft, 0, A4)),
     ];

@@ -30,6 +30,11 @@ public static class GameText
     public static string GAME_SHIKAKU => _("四角分割");
     public static string GAME_FOLDING_BLOCKS => _("折叠方块");
     public static string GAME_TRIANGLE_BLOCK => _("三角拼图");
+    public static string GAME_BLOCK_TRI => _("三角块拼图");
+    public static string GAME_BLOCK_RECT => _("方格拼图");
+    public static string GAME_BLOCK_HEXE => _("六边形拼图");
+    public static string GAME_BLOCK_RECT_OBL => _("斜块拼图");
+    public static string GAME_BLOCK_AN_TRI => _("等腰三角拼图");
     public static string GAME_FLOW_HEXES => _("六边形连线");
     public static string GAME_UNCROSS => _("解开交叉");
     public static string GAME_ROLLING_BALL => _("滚球");

@@ -68,6 +68,7 @@ public static partial class LobbyBinder
         UIObjectFactory.SetPackageItemExtension(UIRoulette3Item.URL, static () => new UIRoulette3Item());
         UIObjectFactory.SetPackageItemExtension(UIRouletteItems.URL, static () => new UIRouletteItems());
         UIObjectFactory.SetPackageItemExtension(UIRoulette3Items.URL, static () => new UIRoulette3Items());
+        UIObjectFactory.SetPackageItemExtension(UIRoulette2Items.URL, static () => new UIRoulette2Items());
         UIObjectFactory.SetPackageItemExtension(UIRouletteBtn.URL, static () => new UIRouletteBtn());
         UIObjectFactory.SetPackageItemExtension(UIRouletteRewardBtn.URL, static () => new UIRouletteRewardBtn());
         UIObjectFactory.SetPackageItemExtension(UIRouletteFrame.URL, static () => new UIRouletteFrame());
@@ -1344,6 +1345,8 @@ public partial class UIBtnStartGame : GButton
     public Controller btnType = null!;
     public GGraph bg = null!;
     public GTextField texts = null!;
+    public GTextField lblAd = null!;
+    public GTextField lblClose = null!;
     public Transition BtnIn = null!;
     public Transition BtnOut = null!;
 
@@ -1355,6 +1358,8 @@ public partial class UIBtnStartGame : GButton
         btnType = GetController("btnType")!;
         bg = (GetChild("bg") as GGraph)!;
         texts = (GetChild("texts") as GTextField)!;
+        lblAd = (GetChild("lblAd") as GTextField)!;
+        lblClose = (GetChild("lblClose") as GTextField)!;
         BtnIn = GetTransition("BtnIn")!;
         BtnOut = GetTransition("BtnOut")!;
         OnConstructed();
@@ -1751,11 +1756,17 @@ public partial class UIRoulette3Items : GComponent
 
     public GGraph disc = null!;
     public UIRoulette3Item frmItem1 = null!;
+    public GTextField txtItem1 = null!;
     public UIRoulette3Item frmItem2 = null!;
+    public GTextField txtItem2 = null!;
     public UIRoulette3Item frmItem3 = null!;
+    public GTextField txtItem3 = null!;
     public UIRoulette3Item frmItem4 = null!;
+    public GTextField txtItem4 = null!;
     public UIRoulette3Item frmItem5 = null!;
+    public GTextField txtItem5 = null!;
     public UIRoulette3Item frmItem6 = null!;
+    public GTextField txtItem6 = null!;
 
     public static UIRoulette3Items? CreateInstance() => UIPackage.CreateObject(LobbyBinder.PACKAGE, "Roulette3Items") as UIRoulette3Items;
 
@@ -1764,11 +1775,59 @@ public partial class UIRoulette3Items : GComponent
         base.ConstructFromXML(xml);
         disc = (GetChild("disc") as GGraph)!;
         frmItem1 = (GetChild("frmItem1") as UIRoulette3Item)!;
+        txtItem1 = (GetChild("txtItem1") as GTextField)!;
         frmItem2 = (GetChild("frmItem2") as UIRoulette3Item)!;
+        txtItem2 = (GetChild("txtItem2") as GTextField)!;
         frmItem3 = (GetChild("frmItem3") as UIRoulette3Item)!;
+        txtItem3 = (GetChild("txtItem3") as GTextField)!;
         frmItem4 = (GetChild("frmItem4") as UIRoulette3Item)!;
+        txtItem4 = (GetChild("txtItem4") as GTextField)!;
         frmItem5 = (GetChild("frmItem5") as UIRoulette3Item)!;
+        txtItem5 = (GetChild("txtItem5") as GTextField)!;
         frmItem6 = (GetChild("frmItem6") as UIRoulette3Item)!;
+        txtItem6 = (GetChild("txtItem6") as GTextField)!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIRoulette2Items : GComponent
+{
+    public const string URL = "ui://rc8aem0jjk5iqfh3";
+
+    public GGraph disc = null!;
+    public UIRouletteItem frmItem1 = null!;
+    public GTextField txtItem1 = null!;
+    public UIRouletteItem frmItem2 = null!;
+    public GTextField txtItem2 = null!;
+    public UIRouletteItem frmItem3 = null!;
+    public GTextField txtItem3 = null!;
+    public UIRouletteItem frmItem4 = null!;
+    public GTextField txtItem4 = null!;
+    public UIRouletteItem frmItem5 = null!;
+    public GTextField txtItem5 = null!;
+    public UIRouletteItem frmItem6 = null!;
+    public GTextField txtItem6 = null!;
+
+    public static UIRoulette2Items? CreateInstance() => UIPackage.CreateObject(LobbyBinder.PACKAGE, "Roulette2Items") as UIRoulette2Items;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        disc = (GetChild("disc") as GGraph)!;
+        frmItem1 = (GetChild("frmItem1") as UIRouletteItem)!;
+        txtItem1 = (GetChild("txtItem1") as GTextField)!;
+        frmItem2 = (GetChild("frmItem2") as UIRouletteItem)!;
+        txtItem2 = (GetChild("txtItem2") as GTextField)!;
+        frmItem3 = (GetChild("frmItem3") as UIRouletteItem)!;
+        txtItem3 = (GetChild("txtItem3") as GTextField)!;
+        frmItem4 = (GetChild("frmItem4") as UIRouletteItem)!;
+        txtItem4 = (GetChild("txtItem4") as GTextField)!;
+        frmItem5 = (GetChild("frmItem5") as UIRouletteItem)!;
+        txtItem5 = (GetChild("txtItem5") as GTextField)!;
+        frmItem6 = (GetChild("frmItem6") as UIRouletteItem)!;
+        txtItem6 = (GetChild("txtItem6") as GTextField)!;
         OnConstructed();
     }
 
@@ -1863,7 +1922,8 @@ public partial class UIRoulette2Frame : GComponent
 
     public Controller ctrlRewardRouletteCount = null!;
     public GGraph bg = null!;
-    public GImage frmItems = null!;
+    public UIRoulette2Items frmItems = null!;
+    public GGraph pointer = null!;
     public UIRouletteBtn btnStartRoulette = null!;
     public GButton btnBack = null!;
     public GButton btnRatio = null!;
@@ -1882,7 +1942,8 @@ public partial class UIRoulette2Frame : GComponent
         base.ConstructFromXML(xml);
         ctrlRewardRouletteCount = GetController("ctrlRewardRouletteCount")!;
         bg = (GetChild("bg") as GGraph)!;
-        frmItems = (GetChild("frmItems") as GImage)!;
+        frmItems = (GetChild("frmItems") as UIRoulette2Items)!;
+        pointer = (GetChild("pointer") as GGraph)!;
         btnStartRoulette = (GetChild("btnStartRoulette") as UIRouletteBtn)!;
         btnBack = (GetChild("btnBack") as GButton)!;
         btnRatio = (GetChild("btnRatio") as GButton)!;
@@ -1906,6 +1967,7 @@ public partial class UIRoulette3Frame : GComponent
     public Controller ctrlRewardRouletteCount = null!;
     public GGraph bg = null!;
     public UIRoulette3Items frmItems = null!;
+    public GGraph pointer = null!;
     public Transition rotate_star = null!;
     public Transition rotate_over1 = null!;
     public Transition rotate_over2 = null!;
@@ -1922,6 +1984,7 @@ public partial class UIRoulette3Frame : GComponent
         ctrlRewardRouletteCount = GetController("ctrlRewardRouletteCount")!;
         bg = (GetChild("bg") as GGraph)!;
         frmItems = (GetChild("frmItems") as UIRoulette3Items)!;
+        pointer = (GetChild("pointer") as GGraph)!;
         rotate_star = GetTransition("rotate_star")!;
         rotate_over1 = GetTransition("rotate_over1")!;
         rotate_over2 = GetTransition("rotate_over2")!;

@@ -27,7 +27,14 @@ public static class LobbyWindows
             Row(WindowId.LB_EXTEND_GAME_ACTIVE, UIExtendGameActiveFrame.CreateInstance, a => new ExtendGameActiveWindow(Arg(a, 0, GameName.DEF), Arg(a, 1, false))),
             Row(WindowId.GAME_OPEN, UIGameOpenFrame.CreateInstance, a => new GameOpenWindow(Arg(a, 0, GameName.DEF))),
             Row(WindowId.LB_CONTINUE_GAME, UIContinueGameFrame.CreateInstance, _ => new ContinueGameWindow()),
+            Row(WindowId.DAILY_CHALLENGES, UIDailyChallengesFrame.CreateInstance, _ => new DailyChallengesWindow()),
+            Row(WindowId.DAILY_CHALLENGES_FINISH, UIDailyChallengesFinishFrame.CreateInstance, _ => new DailyChallengesFinishWindow()),
+            Row(WindowId.LB_SEVENT_REWARD, UISevenDayReward.CreateInstance, _ => new SevenRewardWindow()),
+            Row(WindowId.ROULETTE2, UIRoulette2Frame.CreateInstance, _ => new Roulette2Window()),
+            Row(WindowId.ROULETTE3, UIRoulette3Frame.CreateInstance, _ => new Roulette3Window()),
         ]);
+        // Daily challenges draw only games that can be entered here.
+        CharModel.IsChallengeGame = g => GameManager.HasEntry(g) && LobbyModel.inst.GetGameBrief(g) != null;
 
         SceneManager.Register(SceneDef.LOBBY, scene =>
         {

@@ -16,7 +16,10 @@ public sealed class CoinAchieveWindow : WindowExtend
     private readonly Action? _closeCallback;
     private UICoinAchieveFrame? _frame;
     private readonly EventCallback1 _onReceive;
+    private readonly Action<object?> _onBack;
     private bool _queued;
+    /// <summary>The frame this window came to the front; the back press that took the one before it is not for it.</summary>
+    private long _frontFrame = -1;
 
     /// <summary>Reward windows in the order they were granted; the first is the one shown.</summary>
     private static readonly List<CoinAchieveWindow> _queue = [];
@@ -30,6 +33,8 @@ public sealed class CoinAchieveWindow : WindowExtend
         _closeCallback = closeCallback;
         useModal = true;
         _onReceive = OnCloseBtnClick;
+        // The back key takes the reward like the receive button, so the player is never held here.
+        _onBack = _ => { if (isTopWindow && Clock.FrameCount != _frontFrame) Receive(); };
         Grant();
         _queue.Add(this);
     }
@@ -55,6 +60,7 @@ public sealed class CoinAchieveWindow : WindowExtend
             _frame.txtContent.text = "+" + _cntAchieve.ToString(CultureInfo.InvariantCulture);
             _frame.btnReceive.onClick.Add(_onReceive);
         }
+        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBack);
         if (_queue.Count > 0 && _queue[0] != this)
         {
             _queued = true;
@@ -62,9 +68,11 @@ public sealed class CoinAchieveWindow : WindowExtend
         }
     }
 
-    protected override void OnCloseBtnClick(EventContext context)
+    protected override void OnCloseBtnClick(EventContext context) => Receive();
+
+    private void Receive()
     {
-        if (_queued) return;
+        if (_queued || isDisposed) return;
         Close();
         _closeCallback?.Invoke();
     }
@@ -73,6 +81,7 @@ public sealed class CoinAchieveWindow : WindowExtend
     {
         if (isDisposed) return;
         _frame?.btnReceive.onClick.Remove(_onReceive);
+        Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBack);
         _frame = null;
         bool wasFront = _queue.Count > 0 && _queue[0] == this;
         _queue.Remove(this);
@@ -84,6 +93,7 @@ public sealed class CoinAchieveWindow : WindowExtend
     private void ShowFromQueue()
     {
         _queued = false;
+        _frontFrame = Clock.FrameCount;
         if (isDisposed) return;
         visible = true;
         BringToFront();

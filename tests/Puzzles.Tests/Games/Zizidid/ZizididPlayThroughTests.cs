@@ -25,7 +25,7 @@ public sealed class ZizididPlayThroughTests : IDisposable
     }
 
     /// <summary>Taps each turning cell needs to reach its solved rotation, found by solving a copy of the level with hints.</summary>
-    private static Dictionary<int, int> TapsToSolve(GameMode mode, int level)
+    internal static Dictionary<int, int> TapsToSolve(GameMode mode, int level)
     {
         ZizididLevelData? board = null;
         ZizididAnswerData? answer = null;
@@ -45,14 +45,16 @@ public sealed class ZizididPlayThroughTests : IDisposable
         return taps;
     }
 
-    private void PlayToTheEnd(ZizididWindow w, Dictionary<int, int> taps)
+    private void PlayToTheEnd(ZizididWindow w, Dictionary<int, int> taps) => PlayToTheEnd(_app, w, taps);
+
+    internal static void PlayToTheEnd(AppTestHost app, ZizididWindow w, Dictionary<int, int> taps)
     {
         foreach (var (index, count) in taps.OrderBy(t => t.Key))
         {
             for (int i = 0; i < count; i++)
             {
-                _app.Tap(AppTestHost.ViewportCenter(w.playFrame!.GetCell(index)!));
-                _app.StepSeconds(0.4f);
+                app.Tap(AppTestHost.ViewportCenter(w.playFrame!.GetCell(index)!));
+                app.StepSeconds(0.4f);
             }
         }
     }

@@ -22,7 +22,7 @@ public sealed class LobbyPackageTests : CoreFixture
         Assert.NotNull(UIPackage.AddPackage(UITool.UI_DIR + UIPackageName.COMMON));
         Assert.NotNull(UIPackage.AddPackage(UITool.UI_DIR + LobbyBinder.PACKAGE));
         var types = BindingTypes().ToList();
-        Assert.Equal(67, types.Count);   // one per row of the binding table
+        Assert.Equal(68, types.Count);   // one per row of the binding table
         var missing = new List<string>();
         foreach (var type in types)
         {

@@ -62,6 +62,8 @@ public abstract class LobbyWindowsFixture : IDisposable
     protected LobbyWindowsFixture()
     {
         App.BootToLobby();
+        // Today's login reward is taken: these walks are about navigation.
+        CharModel.inst.UpdateLastRewardTime(SevenRewardTool.ToStoredDay(TimeTool.Now), false);
         WindowedFakeEntry.Entered.Clear();
         GameEntries.Register<WindowedFakeEntry>(GameEntryLifecycle.Reused, GameName.ZIZIDID, GameName.FLOW, GameName.FLOW_EXTEND, GameName.GEAR);
         UIPackage.AddPackageFromXml("""

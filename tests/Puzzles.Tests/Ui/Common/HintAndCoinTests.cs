@@ -150,6 +150,26 @@ public sealed class CoinRewardTests : CommonFixture
     }
 
     [Fact]
+    public void The_back_key_takes_the_shown_reward_then_the_one_waiting_behind_it()
+    {
+        int start = CharModel.inst.gold;
+        int closed = 0;
+        WindowManager.Open(WindowId.COIN_ACHIEVE, 30, ObtainType.OT_SEVEN_REWARD, (Action)(() => closed++));
+        WindowManager.Open(WindowId.COIN_ACHIEVE, 20, ObtainType.OT_ROULETTE);
+        Host.Step();
+        Message.Send(MsgType.BACK_MENU_CLICK);
+        Host.Step();
+        Assert.Equal(1, closed);
+        var left = Assert.Single(WindowManager.GetWindows(WindowId.COIN_ACHIEVE));
+        Assert.Equal(20, ((CoinAchieveWindow)WindowManager.GetWindow(left)!).count);
+        Message.Send(MsgType.BACK_MENU_CLICK);
+        Host.Step();
+        Assert.Empty(WindowManager.GetWindows(WindowId.COIN_ACHIEVE));
+        Assert.Equal(1, closed);
+        Assert.Equal(start + 50, CharModel.inst.gold);
+    }
+
+    [Fact]
     public void Closing_everything_keeps_the_coins_and_starts_the_flight_once()
     {
         int start = CharModel.inst.gold;

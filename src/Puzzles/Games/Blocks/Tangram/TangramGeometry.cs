@@ -1,0 +1,103 @@
+using Clipper2Lib;
+
+namespace Puzzles.Games.Tangram;
+
+/// <summary>The polygon operations of the placement rules: offsets and unions through Clipper2, containment and crossing tests.</summary>
+public static class TangramGeometry
+{
+    /// <summary>Decimals kept by Clipper2: the rules tell −0.049 from −0.051, which its default of 2 would erase.</summary>
+    public const int Precision = 6;
+
+    /// <summary>High enough that the 45° corners of the pieces stay mitred (they need about 2.61).</summary>
+    public const double MiterLimit = 10;
+
+    public static PathD ToPath(TangramPolygon polygon)
+    {
+        var path = new PathD(polygon.vertices.Count);
+        foreach (var v in polygon.vertices) path.Add(new PointD(v.x, v.y));
+        return path;
+    }
+
+    public static TangramPolygon ToPolygon(PathD path) => new(path.Select(p => new TangramPoint(p.x, p.y)));
+
+    /// <summary>
+    /// The polygon moved outwards by <paramref name="delta"/> (inwards when negative), with mitred corners.
+    /// A polygon that shrinks away entirely, or splits, keeps its largest part; an empty one stays empty.
+    /// </summary>
+    public static TangramPolygon Offset(TangramPolygon polygon, double delta)
+    {
+        var result = Clipper.InflatePaths([ToPath(polygon)], delta, JoinType.Miter, EndType.Polygon, MiterLimit, Precision);
+        PathD? best = null;
+        double bestArea = 0;
+        foreach (var path in result)
+        {
+            var area = Math.Abs(Clipper.Area(path));
+            if (area > bestArea) { best = path; bestArea = area; }
+        }
+        if (best == null) return new TangramPolygon();
+        // Keep the caller's winding so later offsets of the result move the same way.
+        if (Clipper.IsPositive(best) != Clipper.IsPositive(ToPath(polygon))) best.Reverse();
+        return ToPolygon(best);
+    }
+
+    /// <summary>The union of polygons as outlines (positive winding) and holes.</summary>
+    public static PathsD Union(IEnumerable<TangramPolygon> polygons)
+    {
+        var paths = new PathsD();
+        foreach (var p in polygons) paths.Add(ToPath(p));
+        return Clipper.Union(paths, new PathsD(), FillRule.NonZero, Precision);
+    }
+
+    /// <summary>Twice the signed shoelace area; positive for the winding whose (ey, −ex) normals point outwards with y down.</summary>
+    public static double SignedArea(TangramPolygon polygon)
+    {
+        var v = polygon.vertices;
+        double sum = 0;
+        for (int i = 0; i < v.Count; i++)
+        {
+            var a = v[i];
+            var b = v[(i + 1) % v.Count];
+            sum += a.x * b.y - b.x * a.y;
+        }
+        return sum / 2;
+    }
+
+    /// <summary>Whether the point lies outside the polygon (a point on its border is not outside).</summary>
+    public static bool IsOutside(TangramPoint point, TangramPolygon polygon) =>
+        Clipper.PointInPolygon(new PointD(point.x, point.y), ToPath(polygon), Precision) == PointInPolygonResult.IsOutside;
+
+    /// <summary>Polygon-in-polygon: every vertex of <paramref name="inner"/> inside <paramref name="outer"/> and no edge crossing.</summary>
+    public static bool Contains(TangramPolygon outer, TangramPolygon inner)
+    {
+        if (inner.vertices.Count == 0) return false;
+        foreach (var v in inner.vertices)
+            if (IsOutside(v, outer)) return false;
+        return !EdgesCross(outer, inner);
+    }
+
+    /// <summary>Whether some edge of one polygon properly crosses some edge of the other.</summary>
+    public static bool EdgesCross(TangramPolygon a, TangramPolygon b)
+    {
+        var va = a.vertices;
+        var vb = b.vertices;
+        for (int i = 0; i < va.Count; i++)
+        {
+            var a1 = va[i];
+            var a2 = va[(i + 1) % va.Count];
+            for (int j = 0; j < vb.Count; j++)
+                if (SegmentsCross(a1, a2, vb[j], vb[(j + 1) % vb.Count])) return true;
+        }
+        return false;
+    }
+
+    /// <summary>True when the open segments meet in one point inside both (touching ends and collinear runs do not count).</summary>
+    public static bool SegmentsCross(TangramPoint p1, TangramPoint p2, TangramPoint p3, TangramPoint p4)
+    {
+        const double eps = 1e-9;
+        double d1 = Cross(p3, p4, p1), d2 = Cross(p3, p4, p2), d3 = Cross(p1, p2, p3), d4 = Cross(p1, p2, p4);
+        return ((d1 > eps && d2 < -eps) || (d1 < -eps && d2 > eps)) && ((d3 > eps && d4 < -eps) || (d3 < -eps && d4 > eps));
+    }
+
+    private static double Cross(TangramPoint o, TangramPoint a, TangramPoint b) =>
+        (a.x - o.x) * (b.y - o.y) - (a.y - o.y) * (b.x - o.x);
+}

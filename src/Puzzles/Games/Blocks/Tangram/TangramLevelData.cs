@@ -1,0 +1,121 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Puzzles.Games.Tangram;
+
+/// <summary>A point in grid units, x to the right and y downwards.</summary>
+public sealed class TangramPoint
+{
+    public double x;
+    public double y;
+
+    public TangramPoint() { }
+
+    public TangramPoint(double x, double y)
+    {
+        this.x = x;
+        this.y = y;
+    }
+}
+
+/// <summary>A closed polygon; its vertices run so that a negative offset shrinks it.</summary>
+public sealed class TangramPolygon
+{
+    public List<TangramPoint> vertices = [];
+
+    public TangramPolygon() { }
+
+    public TangramPolygon(IEnumerable<TangramPoint> points) => vertices = [.. points];
+
+    /// <summary>A copy moved by (dx, dy).</summary>
+    public TangramPolygon Translated(double dx, double dy) => new(vertices.Select(v => new TangramPoint(v.x + dx, v.y + dy)));
+
+    /// <summary>Bounding box as (left, top, right, bottom).</summary>
+    public (double left, double top, double right, double bottom) Bounds()
+    {
+        double l = double.MaxValue, t = double.MaxValue, r = double.MinValue, b = double.MinValue;
+        foreach (var v in vertices)
+        {
+            l = Math.Min(l, v.x);
+            t = Math.Min(t, v.y);
+            r = Math.Max(r, v.x);
+            b = Math.Max(b, v.y);
+        }
+        return (l, t, r, b);
+    }
+}
+
+/// <summary>One Tangram level as stored in the level files and written by the editor.</summary>
+public sealed class TangramLevelData
+{
+    /// <summary>Largest piece count the tray has slots for.</summary>
+    public const int MaxPieces = 18;
+
+    [JsonIgnore] public int mode = 1;
+    [JsonIgnore] public int level = 1;
+    public int lineCount = 10;
+    public int columnCount = 10;
+    public TangramPolygon? canPlaceContainer;
+    public List<TangramPolygon>? lstHollowedPolygon;
+    public List<TangramPoint>? basePoint;
+    public List<TangramPolygon> lstPolygon = [];
+    public List<TangramPoint> lstStandardPos = [];
+    public List<string>? lstGuideTransition;
+
+    internal static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    [JsonIgnore] public bool IsGuideLevel => lstGuideTransition is { Count: > 0 };
+
+    /// <summary>The record as compact JSON, the serialised fields only.</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
+
+    /// <summary>Parses a level text; null (with the reason) when the level would not play, so a bad file never reaches the model.</summary>
+    public static TangramLevelData? Parse(string? text, out string reason)
+    {
+        reason = "";
+        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
+        TangramLevelData? data;
+        try
+        {
+            data = JsonSerializer.Deserialize<TangramLevelData>(text, Options);
+        }
+        catch (JsonException e)
+        {
+            reason = e.Message;
+            return null;
+        }
+        if (data == null) { reason = "null"; return null; }
+        reason = data.Validate();
+        return reason.Length == 0 ? data : null;
+    }
+
+    /// <summary>Empty when the level can be played; otherwise what is wrong.</summary>
+    public string Validate()
+    {
+        if (lineCount < 1 || columnCount < 1) return $"bad board size {columnCount}x{lineCount}";
+        if (!IsPolygon(canPlaceContainer)) return "no container outline";
+        if (lstPolygon == null || lstPolygon.Count == 0) return "no piece";
+        if (lstPolygon.Count > MaxPieces) return $"{lstPolygon.Count} pieces, at most {MaxPieces}";
+        if (lstStandardPos == null || lstStandardPos.Count != lstPolygon.Count) return "standard positions do not match the pieces";
+        for (int i = 0; i < lstPolygon.Count; i++)
+        {
+            if (!IsPolygon(lstPolygon[i])) return $"piece {i} is not a polygon";
+            if (!IsFinite(lstStandardPos[i])) return $"standard position {i} missing";
+        }
+        if (lstHollowedPolygon != null)
+            for (int i = 0; i < lstHollowedPolygon.Count; i++)
+                if (!IsPolygon(lstHollowedPolygon[i])) return $"hole {i} is not a polygon";
+        if (basePoint != null && basePoint.Any(p => !IsFinite(p))) return "bad snap point";
+        if (lstGuideTransition != null && lstGuideTransition.Any(n => n == null)) return "empty tutorial step";
+        return "";
+    }
+
+    private static bool IsFinite(TangramPoint? p) => p != null && double.IsFinite(p.x) && double.IsFinite(p.y);
+
+    private static bool IsPolygon(TangramPolygon? p) =>
+        p?.vertices != null && p.vertices.Count >= 3 && p.vertices.All(IsFinite);
+}

@@ -29,30 +29,35 @@ public static class BallPushCommand
         var folder = Path.Combine(outDir, "GameLevelData", "BallPush");
         Directory.CreateDirectory(folder);
         var gen = new BallPushGenerator(seed, catalogue);
-        for (int m = 0; m < BallPushGenerator.Modes; m++)
+        var search = Stopwatch.StartNew();
+        List<List<BallPushLevelData>> modes;
+        long[] nodes;
+        try
         {
-            var search = Stopwatch.StartNew();
-            long nodes = 0;
-            List<BallPushLevelData> levels;
-            try
-            {
-                levels = gen.GenerateMode(m, (_, n) => nodes += n);
-            }
-            catch (InvalidOperationException e)
-            {
-                Console.Error.WriteLine("ballpush: " + e.Message);
-                return 1;
-            }
+            modes = gen.GenerateModes(Enumerable.Range(0, BallPushGenerator.Modes).ToList(), out nodes);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("ballpush: " + e.Message);
+            return 1;
+        }
+        double perLevel = search.Elapsed.TotalMilliseconds / (BallPushGenerator.Modes * BallPushGenerator.LevelsPerMode);
+        for (int m = 0; m < modes.Count; m++)
+        {
+            var levels = modes[m];
             var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            Write(path, LevelPackFile.ModeFileText(m + 1, levels.Select(l => l.ToJson()).ToList()));
+            Write(path, ModeFileText(m + 1, levels));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"BallPush mode {m + 1}: {levels.Count} levels, taps {levels.Min(l => l.solveDatas.Length)}..{levels.Max(l => l.solveDatas.Length)}, " +
-                $"boards {levels[0].width}x{levels[0].height}..{levels[^1].width}x{levels[^1].height}, {nodes} boards searched, " +
-                $"{search.Elapsed.TotalMilliseconds / levels.Count:F1} ms per level -> {path}"));
+                $"boards {levels[0].width}x{levels[0].height}..{levels[^1].width}x{levels[^1].height}, {nodes[m]} boards searched -> {path}"));
         }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"search {perLevel:F1} ms per level (wall, all cores)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: done in {clock.Elapsed.TotalSeconds:F2} s"));
         return 0;
     }
+
+    public static string ModeFileText(int mode, IReadOnlyList<BallPushLevelData> levels) =>
+        LevelPackFile.ModeFileText(mode, levels.Select(l => l.ToJson()).ToList());
 
     private static void Write(string path, string text) => File.WriteAllText(path, text, new UTF8Encoding(false));
 

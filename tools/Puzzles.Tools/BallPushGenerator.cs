@@ -21,6 +21,7 @@ public sealed class BallPushGenerator
 
     public BallPushGenerator(int seed, TrackCatalogue catalogue)
     {
+        _seed = seed;
         _rng = new Random(seed);
         _catalogue = catalogue;
     }
@@ -41,37 +42,81 @@ public sealed class BallPushGenerator
         return new Recipe(w, h, shooters, splits, baffles, portals, crossings, minTaps);
     }
 
-    /// <summary>The 40 levels of a mode, easiest first. EASY 1 is a single shooter and hole (its tip plays by itself).</summary>
-    public List<BallPushLevelData> GenerateMode(int mode, Action<int, int>? searched = null)
+    /// <summary>The 40 levels of a mode, easiest first.</summary>
+    public List<BallPushLevelData> GenerateMode(int mode) => GenerateModes([mode], out _)[0];
+
+    /// <summary>
+    /// The levels of the given modes, each mode easiest first; EASY 1 is a single shooter and hole (its tip plays
+    /// by itself). Each level draws candidates from its own seeded stream and searches a batch of them side by
+    /// side, keeping the first that passes, so the output does not depend on the threads.
+    /// </summary>
+    public List<List<BallPushLevelData>> GenerateModes(IReadOnlyList<int> modes, out long[] searched)
     {
-        var levels = new List<(BallPushLevelData level, int score)>();
-        for (int i = 0; i < LevelsPerMode; i++)
+        var found = new (BallPushLevelData level, int score)[modes.Count, LevelsPerMode];
+        var nodes = new long[modes.Count, LevelsPerMode];
+        Exception? failure = null;
+        // Hardest first, one level at a time per thread, so the long searches do not queue up at the end.
+        var order = Enumerable.Range(0, modes.Count * LevelsPerMode).OrderByDescending(k => modes[k / LevelsPerMode] * LevelsPerMode + k % LevelsPerMode).ToList();
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(order, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), k =>
         {
-            if (mode == 0 && i == 0)
+            int m = k / LevelsPerMode, i = k % LevelsPerMode, mode = modes[m];
+            try
             {
-                levels.Add((FirstLevel(), 0));
-                continue;
+                var worker = new BallPushGenerator(LevelSeed(mode, i), _catalogue);
+                found[m, i] = mode == 0 && i == 0 ? (FirstLevel(), 0) : worker.GenerateLevel(mode, i, out nodes[m, i]);
             }
-            var r = RecipeFor(mode, i);
-            for (int attempt = 0; ; attempt++)
+            catch (InvalidOperationException e)
             {
-                if (attempt > 4000) throw new InvalidOperationException($"mode {mode + 1} level {i + 1}: no level found");
-                var eased = attempt < 600 ? r : r with { MinTaps = Math.Max(1, r.MinTaps - 1), Crossings = Math.Max(0, r.Crossings - 1) };
-                var level = TryBuild(eased);
-                if (level == null) continue;
-                var solution = BallPushSearch.Shortest(level, out int nodes);
-                searched?.Invoke(i, nodes);
-                if (solution == null || solution.Length < eased.MinTaps) continue;
-                level.solveDatas = solution;
-                if (!StepSizes.All(dt => BallPushSearch.Replay(level, dt))) continue;
-                int score = solution.Length * 100 + level.holes.Count * 10 + level.width * level.height / 4;
-                levels.Add((level, score));
-                break;
+                failure = e;
             }
+        });
+        if (failure != null) throw failure;
+        searched = new long[modes.Count];
+        var result = new List<List<BallPushLevelData>>();
+        for (int m = 0; m < modes.Count; m++)
+        {
+            var levels = Enumerable.Range(0, LevelsPerMode).Select(i => found[m, i]).ToList();
+            for (int i = 0; i < LevelsPerMode; i++) searched[m] += nodes[m, i];
+            // Difficulty climbs within a mode: the first level stays, the rest in order of their score.
+            result.Add([levels[0].level, .. levels.Skip(1).OrderBy(l => l.score).Select(l => l.level)]);
         }
-        // Difficulty climbs within a mode: the first level stays, the rest in order of their score.
-        var first = levels[0];
-        return [first.level, .. levels.Skip(1).OrderBy(l => l.score).Select(l => l.level)];
+        return result;
+    }
+
+    private const int Batch = 8;
+    private readonly int _seed;
+
+    private int LevelSeed(int mode, int level) => unchecked(_seed * 7919 + mode * 1009 + level * 31 + 17);
+
+    private (BallPushLevelData, int) GenerateLevel(int mode, int i, out long searched)
+    {
+        searched = 0;
+        var r = RecipeFor(mode, i);
+        for (int attempt = 0; attempt <= 4000; attempt += Batch)
+        {
+            var eased = attempt < 600 ? r : r with { MinTaps = Math.Max(1, r.MinTaps - 1), Crossings = Math.Max(0, r.Crossings - 1) };
+            var batch = new BallPushLevelData?[Batch];
+            for (int j = 0; j < Batch; j++) batch[j] = TryBuild(eased);
+            var ok = new bool[Batch];
+            var counts = new int[Batch];
+            Parallel.For(0, Batch, j =>
+            {
+                var level = batch[j];
+                if (level == null) return;
+                var solution = BallPushSearch.Shortest(level, out counts[j]);
+                if (solution == null || solution.Length < eased.MinTaps) return;
+                level.solveDatas = solution;
+                ok[j] = StepSizes.All(dt => BallPushSearch.Replay(level, dt));
+            });
+            searched += counts.Sum();
+            for (int j = 0; j < Batch; j++)
+                if (ok[j])
+                {
+                    var level = batch[j]!;
+                    return (level, level.solveDatas.Length * 100 + level.holes.Count * 10 + level.width * level.height / 4);
+                }
+        }
+        throw new InvalidOperationException($"mode {mode + 1} level {i + 1}: no level found");
     }
 
     private static BallPushLevelData FirstLevel()

@@ -8,7 +8,7 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class BallPushSearch
 {
-    private const float Dt = 1f / 60f;
+    private const float Dt = 1f / 30f;
     private const float SettleLimit = 40f;
     private const int NodeLimit = 4000;
 

@@ -77,8 +77,8 @@ public sealed class BallPushGenerator
         {
             var levels = Enumerable.Range(0, LevelsPerMode).Select(i => found[m, i]).ToList();
             for (int i = 0; i < LevelsPerMode; i++) searched[m] += nodes[m, i];
-            // Difficulty climbs within a mode: the first level stays, the rest in order of their score.
-            result.Add([levels[0].level, .. levels.Skip(1).OrderBy(l => l.score).Select(l => l.level)]);
+            // Difficulty climbs within a mode: by taps, then by score (EASY 1, one tap and score 0, stays first).
+            result.Add([.. levels.OrderBy(l => l.level.solveDatas.Length).ThenBy(l => l.score).Select(l => l.level)]);
         }
         return result;
     }

@@ -1,0 +1,117 @@
+// Written by `dotnet run --project tools/Puzzles.Tools -- bindings BallPush` from data/UI/BallPush.xml: edit the package and run it again, not this file.
+using Puzzles.Toolkit;
+
+namespace Puzzles.Games.BallPush;
+
+/// <summary>Registers the classes of the package "BallPush" with the toolkit's factory.</summary>
+public static partial class BallPushBinder
+{
+    public const string PACKAGE = "BallPush";
+    public const string PACKAGE_ID = "k3f63z3l";
+
+    public static void BindAll()
+    {
+        UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
+        UIObjectFactory.SetPackageItemExtension(UIGuide.URL, static () => new UIGuide());
+        UIObjectFactory.SetPackageItemExtension(UIBallPushPlayFrame.URL, static () => new UIBallPushPlayFrame());
+        UIObjectFactory.SetPackageItemExtension(UIFaillFrame.URL, static () => new UIFaillFrame());
+    }
+}
+
+public partial class UIBottomAreaFrame : GComponentExtend
+{
+    public const string URL = "ui://k3f63z3lrfaq0";
+
+    public Controller state = null!;
+    public GButton btnHome = null!;
+    public GButton btnUndo = null!;
+    public GComponent comPlay = null!;
+    public UIAdGameTipsCom comAdTips = null!;
+    public GButton btnReset = null!;
+
+    public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(BallPushBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        state = GetController("state")!;
+        btnHome = (GetChild("btnHome") as GButton)!;
+        btnUndo = (GetChild("btnUndo") as GButton)!;
+        comPlay = (GetChild("comPlay") as GComponent)!;
+        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
+        btnReset = (GetChild("btnReset") as GButton)!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIGuide : GComponentExtend
+{
+    public const string URL = "ui://k3f63z3lrfaq2";
+
+    public GGraph ring = null!;
+    public GGraph hand = null!;
+    public Transition tpoop = null!;
+
+    public static UIGuide? CreateInstance() => UIPackage.CreateObject(BallPushBinder.PACKAGE, "Guide") as UIGuide;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ring = (GetChild("ring") as GGraph)!;
+        hand = (GetChild("hand") as GGraph)!;
+        tpoop = GetTransition("tpoop")!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIBallPushPlayFrame : GComponentExtend
+{
+    public const string URL = "ui://k3f63z3lrfaq1";
+
+    public GGraph touchArea = null!;
+    public UITopAreaFrame frmTop = null!;
+    public UIBottomAreaFrame frmBottomArea = null!;
+    public UIGuide guide = null!;
+
+    public static UIBallPushPlayFrame? CreateInstance() => UIPackage.CreateObject(BallPushBinder.PACKAGE, "BallPushPlayFrame") as UIBallPushPlayFrame;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        touchArea = (GetChild("touchArea") as GGraph)!;
+        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
+        frmBottomArea = (GetChild("frmBottomArea") as UIBottomAreaFrame)!;
+        guide = (GetChild("guide") as UIGuide)!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIFaillFrame : GComponentExtend
+{
+    public const string URL = "ui://k3f63z3lrfaq4";
+
+    public GGraph dim = null!;
+    public UIWindowBase bg = null!;
+    public GTextField txtInfo = null!;
+    public UIBtnCommon btnAgain = null!;
+
+    public static UIFaillFrame? CreateInstance() => UIPackage.CreateObject(BallPushBinder.PACKAGE, "FaillFrame") as UIFaillFrame;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        dim = (GetChild("dim") as GGraph)!;
+        bg = (GetChild("bg") as UIWindowBase)!;
+        txtInfo = (GetChild("txtInfo") as GTextField)!;
+        btnAgain = (GetChild("btnAgain") as UIBtnCommon)!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}

@@ -21,6 +21,13 @@ public sealed class AppBootstrap : IAppBootstrap
         SceneManager.LoadScene(SceneDef.PRELOAD);
     }
 
+    /// <summary>Renders a template or scene for --preview-3d, with the games' code-built pieces registered first.</summary>
+    public bool TryPreviewScene(string path)
+    {
+        Games.BallPush.BallPushTemplates.Register();
+        return ScenePreview.TryShow(path);
+    }
+
     /// <summary>Shows only the named component of a package, centred on the root. False when either is unknown.</summary>
     public bool TryPreview(string package, string component)
     {

@@ -60,6 +60,7 @@ public static class WinTool
         Games.Shikaku.ShikakuWindows.Register();
         Games.Escape.EscapeWindows.Register();
         Games.Block.BlockWindows.Register();
+        Games.BallPush.BallPushWindows.Register();
     }
 
     /// <summary>

@@ -76,6 +76,7 @@ public static class BallPushTemplates
             else Templates.Register(Format(RotObjPath, i), () => Tile("rotObj" + index, data, true));
         }
         Templates.Register(PiecesPreview, PiecesSheet);
+        Templates.Register(Scene, BuildScene);
         Templates.Register(BafflePath, Baffle);
         Templates.Register(PortalPath, Portal);
         Templates.Register(ShooterPath, Shooter);
@@ -146,6 +147,30 @@ public static class BallPushTemplates
         var tile = Objects3D.CreateMeshObject("Track", mesh, null, go.Transform);
         tile.GetComponent<MeshRenderer>()!.SharedMaterials = [.. mats];
         return go;
+    }
+
+    public static readonly Color Background = Color.FromHex("#DDE4EE");
+
+    /// <summary>The scene: the board's root at the board centre, a camera looking at it along +z, one light and the game manager.</summary>
+    private static GameObject BuildScene()
+    {
+        var root = new GameObject("BallPushScene");
+        var board = new GameObject("Board");
+        board.Transform.SetParent(root.Transform, false);
+        board.Transform.LocalPosition = BallPushGlobalData.CENTER_POS;
+        var camGo = new GameObject("Main Camera");
+        camGo.Transform.SetParent(root.Transform, false);
+        camGo.Transform.LocalPosition = BallPushGlobalData.CENTER_POS - new Vector3(0, 0, 20);
+        var cam = camGo.AddComponent<SceneCamera>();
+        cam.FovY = 30f;
+        cam.BackgroundColor = Background;
+        cam.Depth = 1;
+        var light = Objects3D.CreateDirectionalLight("BallPush Light", root.Transform);
+        light.Transform.LocalEulerAngles = new Vector3(28, -24, 0);
+        var manager = root.AddComponent<BallPushGameManager>();
+        manager.Camera = cam;
+        manager.objPar = board.Transform;
+        return root;
     }
 
     private static GameObject PiecesSheet()
@@ -293,11 +318,10 @@ public static class BallPushTemplates
         Objects3D.CreateMeshObject("Render", MeshBuilder.Tube(ring, 0.06f, 8, "PortalRing"), Lit("Portal", PortalColors[0]), go.Transform);
         var rot = new GameObject("Rot");
         rot.Transform.SetParent(go.Transform, false);
-        ReadOnlySpan<Vector2> arrow = [new(-0.12f, 0.3f), new(0.12f, 0.3f), new(0, 0.46f)];
+        ReadOnlySpan<Vector2> arrow = [new(-0.12f, -0.3f), new(0, -0.46f), new(0.12f, -0.3f)];
         var tip = Objects3D.CreateMeshObject("Arrow", Primitives.Prism(arrow, 0.05f, "PortalArrow"), Lit("PortalArrow", PortalColors[0]), rot.Transform);
         tip.Transform.LocalPosition = new Vector3(0, 0, GrooveZ - 0.05f);
         // the arrow points down at angle 0, like the shooter's barrel
-        rot.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
         return go;
     }
 

@@ -10,7 +10,7 @@ public class BallPushBuiltInLevelTests
 {
     public static TheoryData<int> Modes => new(Enumerable.Range(1, BallPushGenerator.Modes));
 
-    private static List<BallPushLevelData> Load(int mode)
+    internal static List<BallPushLevelData> Load(int mode)
     {
         var catalogue = TrackCatalogue.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "BallPush", "cfg", "TrackDatas.json")), out var why);
         Assert.True(catalogue != null, why);

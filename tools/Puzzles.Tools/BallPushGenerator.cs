@@ -150,7 +150,7 @@ public sealed class BallPushGenerator
         public required bool[,] Used;
         // Cells holding one plain straight, with the owner tree: a later tree may cross them.
         public readonly Dictionary<(int, int), int> Straights = [];
-        public int Splits, Baffles, Portals, Crossings, PortalKind;
+        public int Splits, Baffles, Portals, Crossings, PortalKind = 1;
         public int[] Owned = [];
     }
 
@@ -243,7 +243,8 @@ public sealed class BallPushGenerator
             t.baffleState = _rng.Next(2);
             return GrowFrom(b, r, tree, x, y, left, depth) && GrowFrom(b, r, tree, x, y, right, depth);
         }
-        if (depth > 1 && b.Portals < r.Portals && b.PortalKind < 4 && roll < 65)
+        // kinds 1-3: a kind-0 portal shows no ring
+        if (depth > 1 && b.Portals < r.Portals && b.PortalKind <= 3 && roll < 65)
         {
             var far = FreeCell(b);
             if (far != null)

@@ -15,6 +15,7 @@ public static partial class BallPushBinder
         UIObjectFactory.SetPackageItemExtension(UIGuide.URL, static () => new UIGuide());
         UIObjectFactory.SetPackageItemExtension(UIBallPushPlayFrame.URL, static () => new UIBallPushPlayFrame());
         UIObjectFactory.SetPackageItemExtension(UIFaillFrame.URL, static () => new UIFaillFrame());
+        UIObjectFactory.SetPackageItemExtension(UIBallPushPreview.URL, static () => new UIBallPushPreview());
     }
 }
 
@@ -110,6 +111,24 @@ public partial class UIFaillFrame : GComponentExtend
         bg = (GetChild("bg") as UIWindowBase)!;
         txtInfo = (GetChild("txtInfo") as GTextField)!;
         btnAgain = (GetChild("btnAgain") as UIBtnCommon)!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIBallPushPreview : GComponentExtend
+{
+    public const string URL = "ui://k3f63z3lbpv01";
+
+    public Controller ctrlState = null!;
+
+    public static UIBallPushPreview? CreateInstance() => UIPackage.CreateObject(BallPushBinder.PACKAGE, "Preview") as UIBallPushPreview;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlState = GetController("ctrlState")!;
         OnConstructed();
     }
 

@@ -25,7 +25,7 @@ public sealed class BallPushGameManager : Behaviour
     public BallPushBoard? board { get; private set; }
     public Action? onWin, onLose;
     public Action<int, Vector3>? onMarkerShown;
-    public Action? onMarkerHidden, onBoardBuilt, onSynced;
+    public Action? onMarkerHidden, onBoardBuilt, onSynced, onEntered;
 
     private GameTrackModel[,]? _builtFor;
     private readonly List<GameObject> _pieces = [];
@@ -83,6 +83,18 @@ public sealed class BallPushGameManager : Behaviour
         Sync();
     }
 
+    private float _enterIn = -1f;
+    private BallPushLevelData? _enterLevel;
+    private bool _enterAutoTip;
+
+    /// <summary>Starts a level after a delay of scaled time (counted by the scene, so it goes with it).</summary>
+    public void EnterLevelAfter(float seconds, BallPushLevelData level, bool autoTip)
+    {
+        _enterIn = seconds;
+        _enterLevel = level;
+        _enterAutoTip = autoTip;
+    }
+
     /// <summary>A press at a viewport pixel: the piece under it, if any, takes the tap. True when a tap counted.</summary>
     public bool Press(Vector2 pixel)
     {
@@ -131,6 +143,12 @@ public sealed class BallPushGameManager : Behaviour
 
     protected override void Update()
     {
+        if (_enterIn >= 0 && (_enterIn -= Clock.DeltaTime) < 0 && _enterLevel != null)
+        {
+            EnterLevel(_enterLevel, _enterAutoTip);
+            _enterLevel = null;
+            onEntered?.Invoke();
+        }
         if (board == null) return;
         board.Step(Clock.DeltaTime);
         Sync();

@@ -76,12 +76,8 @@ public sealed class BallPushPlayWindow : GameWindowBase
         _manager.onBoardBuilt = BuildCounts;
         _manager.onSynced = UpdateCounts;
         bool autoTip = GameSltInfo.mode == GameMode.EASY && GameSltInfo.num == 1;
-        TimeManager.Add(ENTER_DELAY, () =>
-        {
-            if (_manager == null || _ballPushModel?.data == null) return;
-            _manager.EnterLevel(_ballPushModel.data, autoTip);
-            Layout();
-        }, 1, this);
+        _manager.onEntered = Layout;
+        _manager.EnterLevelAfter(ENTER_DELAY, data, autoTip);
 
         var bottom = _frmrope.frmBottomArea;
         bottom.comAdTips.ctrlIsSkip.selectedIndex = 0;
@@ -161,9 +157,8 @@ public sealed class BallPushPlayWindow : GameWindowBase
             var t = new GTextField
             {
                 fontSize = COUNT_FONT,
-                color = Color.White,
-                stroke = 3,
-                strokeColor = Color.FromHex("#1F2430"),
+                // dark on the drum's light top
+                color = Color.FromHex("#1F2430"),
                 align = AlignType.Center,
                 touchable = false,
             };
@@ -212,7 +207,7 @@ public sealed class BallPushPlayWindow : GameWindowBase
         {
             _manager.onWin = _manager.onLose = null;
             _manager.onMarkerShown = null;
-            _manager.onMarkerHidden = _manager.onBoardBuilt = _manager.onSynced = null;
+            _manager.onMarkerHidden = _manager.onBoardBuilt = _manager.onSynced = _manager.onEntered = null;
         }
         if (_gameScene != null) SceneObject.Destroy(_gameScene);
         _gameScene = null;

@@ -117,7 +117,7 @@ public static class BallPushTemplates
     private static GameObject Tile(string name, TrackData data, bool openCentre)
     {
         var go = new GameObject(name);
-        var slab = Primitives.Box(new Vector3(0.98f, 0.98f, 0.3f), "Slab");
+        var slab = Primitives.Box(new Vector3(1f, 1f, 0.3f), "Slab");
         var groove = new MeshBuilder();
         var edge = new MeshBuilder();
         var model = new GameTrackModel(data) { position = Vector3.Zero, gridWidth = 1f };

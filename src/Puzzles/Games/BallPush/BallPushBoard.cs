@@ -352,6 +352,8 @@ public sealed class BallPushBoard
     }
 
     /// <summary>Seconds into the split's turn animation, or null when it rests.</summary>
+    private readonly List<GameSplitModel> _turnKeys = [];
+
     public float? SplitTurnTime(GameSplitModel s) => _turning.TryGetValue(s, out var t) ? t : null;
 
     private void RunTapOnce(int code)
@@ -375,7 +377,10 @@ public sealed class BallPushBoard
         if (!isPlaying) return;
         if (!isReseting)
         {
-            foreach (var s in _turning.Keys.ToList())
+            // a reused list: a frame allocates nothing
+            _turnKeys.Clear();
+            foreach (var k in _turning.Keys) _turnKeys.Add(k);
+            foreach (var s in _turnKeys)
             {
                 float t = _turning[s] + dt;
                 if (t > splitTurnTime) _turning.Remove(s);

@@ -75,7 +75,12 @@ public sealed class BallPushGameManager : Behaviour
         b.MarkerShown = (code, pos) => onMarkerShown?.Invoke(code, pos);
         b.MarkerHidden = () => onMarkerHidden?.Invoke();
         b.SplitRotated = OnSplitRotated;
-        b.BaffleFlipped = (t, s) => SetBaffle(t, s);
+        b.BaffleFlipped = (t, s) => { AudioEffMgr.inst.PlayBaffle(); SetBaffle(t, s); };
+        b.PortalCrossed = _ => AudioEffMgr.inst.PlayPortal();
+        b.BallInHole = (_, _) => AudioEffMgr.inst.PlayEnterHole();
+        b.BallHit = (_, _) => AudioEffMgr.inst.PlayColli();
+        b.BallShot = _ => AudioEffMgr.inst.PlayShoot();
+        b.WinBurst = () => AudioEffMgr.inst.PlayWinBomb();
         b.ShooterTapped = s => HideWaitingBall(s, true);
         b.ShooterUndoEnd = s => HideWaitingBall(s, false);
         b.Error = e => Log.Error("BallPush: " + e);

@@ -23,7 +23,13 @@ public static class Program
         yield return new BenchScene("canvas stress (2,400 shapes, 200 texts)", _ => CanvasStress.Install());
         yield return new BenchScene("toolkit stress (1,000 components, 200 tweens)", _ => ToolkitStress.Install());
         yield return new BenchScene("Zizidid 9x9 window, a tap every 0.2 s", ZizididBench.Install);
+        yield return new BenchScene("Moonie 12x14 window, a swipe every 0.5 s", MoonieBench.Install);
         yield return new BenchScene("Block 18x8 isosceles window, a piece dragged", BlockBench.Install);
+        yield return new BenchScene("Tangram 18 pieces, 9 placed, one dragged", TangramBench.Install);
+        yield return new BenchScene("OneLineCurve 4_38 window, untouched", LinesBench.InstallCurveIdle);
+        yield return new BenchScene("OneLineCurve 4_38 window, a link dragged", LinesBench.InstallCurveDrag);
+        yield return new BenchScene("WeaveLine 4_38 window, untouched", LinesBench.InstallWeaveIdle);
+        yield return new BenchScene("WeaveLine 4_38 window, a line dragged", LinesBench.InstallWeaveDrag);
         // The home page laid out with shaped text widths: English beside the two scripts that need the shaper most.
         foreach (var language in new[] { "en_US", "ar", "th" })
             yield return new BenchScene($"home page in {language}, shaped widths", host => HomePageBench.Install(host, language));
@@ -63,6 +69,16 @@ public static class Program
         Console.WriteLine();
         Console.WriteLine($"BallPush 4_40, {balls} balls, frames with most of them rolling (stepped and drawn): {rollMs:F3} ms, {rollBytes:F1} bytes per frame over {rollFrames} frames (target under 1 ms)");
         Console.WriteLine($"BallPush 4_40 level read and check {bpLoadMs:F3} ms; board build (model and pieces) {bpBuildMs:F2} ms (target under 10 ms)");
+        var z = ZeruvBench.Measure();
+        Console.WriteLine();
+        Console.WriteLine($"Zeruv frame on the largest level ({z.level}), every shape burning: {z.burnMs:F3} ms, {z.burnBytes:F1} bytes; the same board idle: {z.idleMs:F3} ms, {z.idleBytes:F1} bytes (target under 1 ms)");
+        Console.WriteLine($"Zeruv level load (read, parse, check) {z.loadMs:F3} ms; entry to a built board {z.enterMs:F2} ms (target under 10 ms)");
+
+        var (tStepUs, tStepBytes, tLoadMs, tPieces) = TangramBench.Measure();
+        Console.WriteLine();
+        Console.WriteLine($"Tangram drag step with {tPieces} pieces, half placed (hit test, piece to the finger, snap search with the placement tests): {tStepUs:F1} us, {tStepBytes:F0} bytes (target under 1000 us)");
+        Console.WriteLine($"Tangram level load (read, parse, check) {tLoadMs:F3} ms (target under 10 ms)");
+        LinesBench.Print();
 
         // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
         var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
@@ -70,6 +86,7 @@ public static class Program
         Console.WriteLine($"start to lobby: {firstMs:F0} ms the first time in this process, {warmMs:F0} ms the second, {launchFrames} frames ({launchFrames / 45.0 * 1000:F0} ms of frames at 45 per second)");
 
         SudokuBench.Print();
+        MoonieBench.Run();
         return 0;
     }
 

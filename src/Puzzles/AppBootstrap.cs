@@ -33,6 +33,9 @@ public sealed class AppBootstrap : IAppBootstrap
     {
         if (package.Contains('/') || package.Contains('\\') || package.Contains("..")) return false;
         WinTool.RegisteWindows();
+        // The stored language applies, so a preview shows each language's texts and direction.
+        UiToolkitLink.Connect();
+        LangueModel.inst.Init();
         if (UIPackage.GetByName(package) == null && UIPackage.AddPackage(UITool.UI_DIR + package) == null) return false;
         if (UIPackage.GetByName(package)?.GetItemByName(component) == null) return false;
         var obj = UIPackage.CreateObject(package, component);

@@ -44,17 +44,8 @@ public static class EscapeCommand
     }
 
     /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text as a string.</summary>
-    public static string ModeFileText(int mode, List<EscapeMap> levels)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartObject();
-            for (int i = 0; i < levels.Count; i++) w.WriteString($"{mode}_{i + 1}", levels[i].ToJson());
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
-    }
+    public static string ModeFileText(int mode, List<EscapeMap> levels) =>
+        LevelPackFile.ModeFileText(mode, levels.Select(l => l.ToJson()).ToList());
 }
 
 /// <summary>

@@ -1,18 +1,24 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Encodings.Web;
 
 namespace Puzzles.Tools;
 
 /// <summary>One mode file of the shared level loader: member "{mode}_{level}" holds the level's own JSON text.</summary>
 public static class LevelPackFile
 {
-    public static string ModeFileText(int mode, IReadOnlyList<string> levelTexts)
+    /// <summary>
+    /// The mode file's text. <paramref name="escapeQuotes"/> writes the quotes inside each level as \u0022, as the
+    /// older packs (OneLine, Shikaku, Tangram) were written; both read the same, only the bytes differ.
+    /// </summary>
+    public static string ModeFileText(int mode, IReadOnlyList<string> levelTexts, bool escapeQuotes = false)
     {
         using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        var options = new JsonWriterOptions { Indented = true, Encoder = escapeQuotes ? JavaScriptEncoder.Default : JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        using (var w = new Utf8JsonWriter(stream, options))
         {
             w.WriteStartObject();
-            for (int i = 0; i < levelTexts.Count; i++) w.WriteString($"{mode}_{i + 1}", levelTexts[i]);
+            for (int i = 0; i < levelTexts.Count; i++) w.WriteString(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{mode}_{i + 1}"), levelTexts[i]);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";

@@ -53,17 +53,7 @@ public static class OneLineCommand
     }
 
     /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text as a string.</summary>
-    public static string ModeFileText(int mode, List<string> levels)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            for (int i = 0; i < levels.Count; i++) w.WriteString($"{mode}_{i + 1}", levels[i]);
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
-    }
+    public static string ModeFileText(int mode, List<string> levels) => LevelPackFile.ModeFileText(mode, levels, escapeQuotes: true);
 }
 
 /// <summary>What one OneLine game's levels look like.</summary>

@@ -51,7 +51,7 @@ public static class ShikakuCommand
         }
         Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
         // The game's two sounds go with the built-in data; a run into another folder writes levels only.
-        if (intoRepository) WriteSounds(Path.Combine(root, "data"));
+        if (intoRepository) Sounds.SoundsCommand.Write(Path.Combine(root, "data"), SoundRecipes);
         return 0;
     }
 
@@ -66,29 +66,9 @@ public static class ShikakuCommand
             .Tone(0.3f, 0.75f, 1174.66f, 0.45f, 3.5f, 0.006f, Warm)),
     ];
 
-    private static void WriteSounds(string dataDir)
-    {
-        foreach (var (path, make) in SoundRecipes)
-        {
-            var file = Path.Combine(dataDir, path + ".wav");
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, Sounds.Wav.Encode(make().Normalised()));
-            Console.WriteLine($"{path}.wav");
-        }
-    }
-
     /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text as a string.</summary>
-    public static string ModeFileText(int mode, List<ShikakuLevelData> levels)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            for (int i = 0; i < levels.Count; i++) w.WriteString($"{mode}_{i + 1}", levels[i].ToJson());
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
-    }
+    public static string ModeFileText(int mode, List<ShikakuLevelData> levels) =>
+        LevelPackFile.ModeFileText(mode, levels.Select(l => l.ToJson()).ToList(), escapeQuotes: true);
 }
 
 /// <summary>

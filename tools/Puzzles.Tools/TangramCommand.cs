@@ -58,15 +58,6 @@ public static class TangramCommand
     }
 
     /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text as a string.</summary>
-    public static string ModeFileText(int mode, List<TangramLevelData> levels)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            for (int i = 0; i < levels.Count; i++) w.WriteString($"{mode}_{i + 1}", levels[i].ToJson());
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
-    }
+    public static string ModeFileText(int mode, List<TangramLevelData> levels) =>
+        LevelPackFile.ModeFileText(mode, levels.Select(l => l.ToJson()).ToList(), escapeQuotes: true);
 }

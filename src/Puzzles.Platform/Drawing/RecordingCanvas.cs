@@ -21,6 +21,11 @@ public struct DrawCommand
     public float Depth;
 }
 
+public enum MaskStepKind { Begin, BeginReversed, Masked, End }
+
+/// <summary>A mask call on the headless canvas; At is the index of the next command.</summary>
+public readonly record struct MaskStep(MaskStepKind Kind, int At);
+
 /// <summary>
 /// The headless canvas: draws nothing, records each call with its screen bounds, and measures text with
 /// a fixed metric (half the size per narrow character, the full size per wide one, nothing for marks and
@@ -47,6 +52,9 @@ public sealed class RecordingCanvas : ICanvas
 
     /// <summary>Commands since the last Clear of the list (kept across frames until the host clears them).</summary>
     public List<DrawCommand> Commands { get; } = new(1024);
+
+    /// <summary>Mask calls since the last frame began, each with the number of commands recorded before it.</summary>
+    public List<MaskStep> MaskSteps { get; } = new();
 
     /// <summary>Record texts as strings (costs an allocation per text; benchmarks turn it off).</summary>
     public bool RecordText { get; set; } = true;
@@ -77,6 +85,7 @@ public sealed class RecordingCanvas : ICanvas
     public void BeginFrame()
     {
         Commands.Clear();
+        MaskSteps.Clear();
         _transforms.Clear();
         _clips.Clear();
         _targets.Clear();
@@ -107,9 +116,9 @@ public sealed class RecordingCanvas : ICanvas
 
     public void PopClip() { if (_clips.Count > 0) _clips.Pop(); }
 
-    public void BeginMask(bool reversed) { }
-    public void BeginMasked() { }
-    public void EndMask() { }
+    public void BeginMask(bool reversed) { if (Recording) MaskSteps.Add(new MaskStep(reversed ? MaskStepKind.BeginReversed : MaskStepKind.Begin, Commands.Count)); }
+    public void BeginMasked() { if (Recording) MaskSteps.Add(new MaskStep(MaskStepKind.Masked, Commands.Count)); }
+    public void EndMask() { if (Recording) MaskSteps.Add(new MaskStep(MaskStepKind.End, Commands.Count)); }
 
     public void FillRect(RectF rect, Color color) => Add(DrawOp.Rect, ToScreen(rect), color);
     public void StrokeRect(RectF rect, float thickness, Color color) => Add(DrawOp.RectOutline, ToScreen(rect), color);

@@ -48,18 +48,26 @@ public static class GameLevelDataTool
         var text = folder.Length == 0 || BuiltinData.Resolve(path) == null ? null : AssetManager.LoadText(path);
         reason = "missing file";
         if (text == null) return null;
-        var entry = PrefsDef.Format(PrefsDef.LEVEL_RECORD, (int)gameMode + 1, gameLevel);
+        return EntryOf(text, PrefsDef.Format(PrefsDef.LEVEL_RECORD, (int)gameMode + 1, gameLevel), out reason);
+    }
+
+    /// <summary>One level's own text out of a mode file's text, or null with the reason.</summary>
+    public static string? EntryOf(string fileText, string entry, out string reason)
+    {
+        reason = "";
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonDocument.Parse(fileText);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) reason = "not a JSON object";
             else if (!doc.RootElement.TryGetProperty(entry, out var member)) reason = "no entry " + entry;
             else if (member.ValueKind != JsonValueKind.String) reason = "entry " + entry + " is not a text";
             else
             {
                 var level = member.GetString();
-                if (!string.IsNullOrWhiteSpace(level)) return level;
-                reason = "entry " + entry + " is empty";
+                // An escaped half of a surrogate pair decodes to a text no JSON reader of a game will take.
+                if (string.IsNullOrWhiteSpace(level)) reason = "entry " + entry + " is empty";
+                else if (HasLoneSurrogate(level)) reason = "entry " + entry + " holds a broken character";
+                else return level;
             }
         }
         catch (JsonException e)
@@ -67,6 +75,16 @@ public static class GameLevelDataTool
             reason = "unreadable: " + e.Message;
         }
         return null;
+    }
+
+    private static bool HasLoneSurrogate(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) i++;
+            else if (char.IsSurrogate(s[i])) return true;
+        }
+        return false;
     }
 
     /// <summary>A game reports that a level's own text did not parse; the level counts as not loaded.</summary>

@@ -102,9 +102,9 @@ public static class BindingWriter
                 sb.Append("        ").Append(member).Append(" = ");
                 sb.Append(kind switch
                 {
-                    "controller" => "GetController(\"" + item + "\")!;",
-                    "transition" => "GetTransition(\"" + item + "\")!;",
-                    _ => "(GetChild(\"" + item + "\") as " + type + ")!;",
+                    "controller" => "Bind(GetController(\"" + item + "\"), \"" + item + "\")!;",
+                    "transition" => "Bind(GetTransition(\"" + item + "\"), \"" + item + "\")!;",
+                    _ => "Bind(GetChild(\"" + item + "\") as " + type + ", \"" + item + "\")!;",
                 });
                 sb.Append('\n');
             }

@@ -40,6 +40,7 @@ public static class SoundsCommand
         ("Sound/Gear/pick_up", () => new Synth(0.08f).Tone(0, 0.08f, 980, 0.8f, 40f, 0.001f, Soft, 0, 1300)),
         ("Sound/Gear/place", () => new Synth(0.12f).Tone(0, 0.12f, 420, 1f, 30f, 0.001f, [1f, 0.5f, 0.25f], 0, 300).Noise(0, 0.04f, 0.3f, 0.5f, 0.2f, 80f)),
         ("Sound/Gear/light", () => new Synth(0.3f).Tone(0, 0.3f, A5, 0.6f, 9f, 0.002f, Bell)),
+        ("Sound/Tangram/placeShape", () => new Synth(0.12f).Tone(0, 0.12f, 520, 1f, 30f, 0.001f, [1f, 0.5f, 0.25f], 0, 400).Noise(0, 0.04f, 0.25f, 0.5f, 0.2f, 80f)),
         ("Sound/Block/placeShape", () => new Synth(0.13f).Tone(0, 0.13f, 520, 1f, 28f, 0.001f, [1f, 0.45f, 0.2f], 0, 390).Noise(0, 0.035f, 0.3f, 0.45f, 0.2f, 90f)),
         ("Sound/Block/finish", () => new Synth(1.2f).Arpeggio(0, 0.085f, 0.5f, 0.6f, Bell, C5, E5, G5, C6).Tone(0.36f, 0.8f, E6, 0.4f, 3.5f, 0.006f, Warm)
             .Tone(0.36f, 0.8f, G5, 0.3f, 3.5f, 0.006f, Warm)),
@@ -52,6 +53,9 @@ public static class SoundsCommand
         ("BallPush/Sound/BallHit", () => new Synth(0.09f).Tone(0, 0.08f, 1900, 0.8f, 60f, 0.0005f, [1f, 0.5f, 0.3f], 0, 1700).Noise(0, 0.02f, 0.4f, 0.7f, 0.4f, 150f)),
         ("BallPush/Sound/shoot", () => new Synth(0.14f).Tone(0, 0.13f, 240, 0.9f, 24f, 0.001f, Soft, 0, 560).Noise(0, 0.04f, 0.35f, 0.3f, 0.15f, 70f)),
         ("BallPush/Sound/winBomb", () => new Synth(0.9f).Noise(0, 0.35f, 0.8f, 0.3f, 0.1f, 9f, 0.002f).Arpeggio(0.05f, 0.07f, 0.5f, 0.5f, Bell, C5, E5, G5, C6)),
+        ("Sound/Zeruv/Burn", () => new Synth(1.0f).Noise(0, 1.0f, 1f, 0.12f, 0.3f, 0.4f, 0.05f).Noise(0, 1.0f, 0.35f, 0.6f, 0.2f, 0.8f, 0.05f)),
+        ("Sound/Zeruv/Bomb", () => new Synth(0.6f).Tone(0, 0.5f, 110, 1f, 9f, 0.002f, [1f, 0.5f, 0.2f], 0, 45).Noise(0, 0.45f, 0.9f, 0.2f, 0.35f, 10f, 0.002f)),
+        ("Sound/Zeruv/Complete", () => new Synth(1.1f).Arpeggio(0, 0.09f, 0.45f, 0.6f, Bell, A4, C5, E5, A5).Tone(0.36f, 0.7f, E6, 0.4f, 3.5f, 0.006f, Warm)),
         ("Sound/Moonie/move", () => new Synth(0.16f).Noise(0, 0.16f, 1f, 0.08f, 0.25f, 14f, 0.02f).Tone(0, 0.14f, E4, 0.3f, 16f, 0.01f, Soft, 0, A4)),
     ];
 
@@ -63,14 +67,20 @@ public static class SoundsCommand
             if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
             else { Console.Error.WriteLine("usage: sounds [--out DATA_DIR]"); return 2; }
         }
-        foreach (var (path, make) in Recipes)
+        Write(outDir, Recipes);
+        return 0;
+    }
+
+    /// <summary>Writes each recipe as "{dataDir}/{path}.wav"; the games' own commands write their sounds this way too.</summary>
+    public static void Write(string dataDir, IEnumerable<(string Path, Func<Synth> Make)> recipes)
+    {
+        foreach (var (path, make) in recipes)
         {
-            var file = Path.Combine(outDir, path + ".wav");
+            var file = Path.Combine(dataDir, path + ".wav");
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             var bytes = Wav.Encode(make().Normalised());
             File.WriteAllBytes(file, bytes);
             Console.WriteLine($"{path}.wav  {bytes.Length / 1024.0:0.0} KiB");
         }
-        return 0;
     }
 }

@@ -42,8 +42,7 @@ public sealed class GameInit : PersistentSingleton<GameInit>
         Step("DiffConfig", () => DiffConfig.Init());
         Step("multiTouchOff", () => Input.MultiTouchEnabled = false);
         Step("GlobalAssets", GlobalAssets.LoadOnce);
-        // The Moonie tool data joins here with its game.
-        Step("ToolsData", () => { });
+        Step("ToolsData", () => Games.Moonie.ToolsModel.inst.LoadData());
         Debugger.Install();
     }
 

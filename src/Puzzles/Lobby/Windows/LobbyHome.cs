@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
@@ -117,12 +118,18 @@ public partial class UIGameLobbyFrame
         AdAgent.inst.AppStart();
         if (DiffConfig.loginClearAdCd && !clearedAdCd)
         {
-            var first = Prefs.GetString(PrefsDef.FIRST_AWAKE_TIME, "");
-            if (long.TryParse(first, out var secs) && DateTimeOffset.FromUnixTimeSeconds(secs).ToLocalTime().Date != TimeTool.Now.Date)
-                AdAgent.inst.ClearGroupsCD();
+            if (FirstLaunchNotToday()) AdAgent.inst.ClearGroupsCD();
             clearedAdCd = true;
         }
         Message.Send(MsgType.AD_INITILIZED, null);
+    }
+
+    /// <summary>The stored first launch (local-clock seconds, as <see cref="TimeTool"/> writes it) is on another local date than today.</summary>
+    public static bool FirstLaunchNotToday()
+    {
+        var first = Prefs.GetString(PrefsDef.FIRST_AWAKE_TIME, "");
+        if (!uint.TryParse(first, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var secs)) return false;
+        return TimeTool.GetDatetimeFromUtcsecond(secs).Date != TimeTool.Now.Date;
     }
 
     /// <summary>Two presses within <see cref="CLOSE_IVT"/> of real time quit; the stage list takes the key itself.</summary>
@@ -244,7 +251,7 @@ public partial class UIHomePageFrame
     {
         GameAnalytics.CollectUIEvent("daily-open");
         if (CharModel.inst.level >= DAILY_OPEN_LEVEL) WindowManager.Open(WindowId.DAILY_CHALLENGES);
-        else LobbyDialogs.Confirm(string.Format(GameText.COMMON_26, DAILY_OPEN_LEVEL));
+        else LobbyDialogs.Confirm(string.Format(CultureInfo.InvariantCulture, GameText.COMMON_26, DAILY_OPEN_LEVEL));
     }
 
     private IEnumerable<UIGameRender> Cards()

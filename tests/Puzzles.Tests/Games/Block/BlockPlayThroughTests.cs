@@ -24,19 +24,7 @@ public sealed class BlockPlayThroughTests : IDisposable
         GameName.BLOCK, GameName.BLOCK_TRI, GameName.BLOCK_HEXE, GameName.BLOCK_RECT_OBL, GameName.BLOCK_AN_TRI,
     };
 
-    /// <summary>The game's card on the home page, scrolled into view.</summary>
-    private static UIGameRender? HomeCard(GameName game)
-    {
-        var home = WindowManager.GetWindow(WindowId.LOBBY) as LobbyWindow;
-        var list = home?.uiPanel?.frmHome.lstGames;
-        if (list == null) return null;
-        int index = Array.IndexOf(LobbyModel.inst.arrGameShowOrder, game);
-        if (index < 0) return null;
-        list.ScrollToView(index);
-        for (int i = 0; i < list.numChildren; i++)
-            if (list.GetChildAt(i) is UIGameRender r && r.curBrief?.name == game) return r;
-        return null;
-    }
+    private static UIGameRender? HomeCard(GameName game) => AppTestHost.HomeCard(game);
 
     private static WindowId WindowOf(GameName game) => BlockManager.WindowOf(BlockLevelProofTests.Geometry(game))!.Value;
 
@@ -87,11 +75,7 @@ public sealed class BlockPlayThroughTests : IDisposable
         return OpenWindow(game);
     }
 
-    private void Unlock(GameName game)
-    {
-        LobbyModel.inst.SaveUnlockState(game, UnlockState.UNLOCK);
-        foreach (var info in LobbyModel.inst.GetGameBrief(game)!.arrInfos) LobbyModel.inst.SaveUnlockCount(game, (GameMode)info.mode, info.stageNum, false);
-    }
+    private static void Unlock(GameName game) => HomeCards.Unlock(game);
 
     [Theory]
     [MemberData(nameof(OnePerGeometry))]
@@ -271,45 +255,22 @@ public sealed class BlockPlayThroughTests : IDisposable
 [Collection(EngineCollection.Name)]
 public sealed class BlockRefusedLevelTests : IDisposable
 {
-    private readonly string _oldRoot = BuiltinData.Root;
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "puzzles-block-data-" + Guid.NewGuid().ToString("N"));
+    private readonly BuiltinDataOverlay _data = new("BlockAnTri3");
     private readonly AppTestHost _app;
 
     public BlockRefusedLevelTests()
     {
-        // The built-in data seen through links, but for one isosceles level whose solution anchor lies off the board.
-        Directory.CreateDirectory(_root);
-        foreach (var entry in Directory.EnumerateFileSystemEntries(_oldRoot))
-            if (Path.GetFileName(entry) != "GameLevelData") Link(entry, Path.Combine(_root, Path.GetFileName(entry)));
-        var levels = Path.Combine(_root, "GameLevelData");
-        Directory.CreateDirectory(levels);
-        foreach (var dir in Directory.EnumerateDirectories(Path.Combine(_oldRoot, "GameLevelData")))
-            if (Path.GetFileName(dir) != "BlockAnTri3") Link(dir, Path.Combine(levels, Path.GetFileName(dir)));
-        var own = Path.Combine(levels, "BlockAnTri3");
-        Directory.CreateDirectory(own);
-        foreach (var f in Directory.EnumerateFiles(Path.Combine(_oldRoot, "GameLevelData", "BlockAnTri3")))
-            File.Copy(f, Path.Combine(own, Path.GetFileName(f)));
-        var file = Path.Combine(own, "1.json");
-        var doc = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject();
-        var level = BlockLevelData.Parse((string?)doc["1_3"], out _)!;
+        // one isosceles level whose solution anchor lies off the board
+        var level = BlockLevelData.Parse(_data.Level(1, "1_3"), out _)!;
         level.lstShape[0].tipPos = level.CellCount + 5;
-        doc["1_3"] = level.ToJson();
-        File.WriteAllText(file, doc.ToJsonString());
-        BuiltinData.Root = _root;
+        _data.Replace(1, "1_3", level.ToJson());
         _app = new AppTestHost();
-    }
-
-    private static void Link(string target, string path)
-    {
-        if (Directory.Exists(target)) Directory.CreateSymbolicLink(path, target);
-        else File.CreateSymbolicLink(path, target);
     }
 
     public void Dispose()
     {
         _app.Dispose();
-        BuiltinData.Root = _oldRoot;
-        try { Directory.Delete(_root, true); } catch (IOException) { }
+        _data.Dispose();
     }
 
     [Fact]
@@ -318,7 +279,7 @@ public sealed class BlockRefusedLevelTests : IDisposable
         _app.BootToLobby();
         LobbyUtils.OpenGameStage(GameMode.EASY, GameName.BLOCK_AN_TRI);
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
-        Assert.True(LobbyUtils.JoinGame(3, GameMode.EASY, GameName.BLOCK_AN_TRI, false));
+        Assert.False(LobbyUtils.JoinGame(3, GameMode.EASY, GameName.BLOCK_AN_TRI, false));
         _app.StepSeconds(1f);
         Assert.True(_app.IsOpen(WindowId.LB_GAME_STAGE), _app.LogText());
         Assert.False(_app.IsLive(WindowId.BLOCK_TRIANGLE_AN_ISOSCELES));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puzzles.Platform;
+using Puzzles.Tests.Ui;
 using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Ui.Common;
@@ -28,31 +29,6 @@ public sealed class CommonLayoutTests : CommonFixture
         (WindowId.LANGUE, []),
     ];
 
-    private static RectF Bounds(GObject o)
-    {
-        var a = o.LocalToRoot(Vector2.Zero);
-        var b = o.LocalToRoot(new Vector2(o.width, o.height));
-        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-    }
-
-    private static bool Shown(GObject o)
-    {
-        for (var p = o; p != null; p = p.parent)
-            if (!p.visible || p.alpha <= 0.01f && p is not GRoot) return false;
-        return true;
-    }
-
-    private static IEnumerable<GObject> Leaves(GComponent c)
-    {
-        foreach (var child in c.GetChildren())
-        {
-            // A scrolling container clips what it holds: it must fit, its content may run on.
-            if (child is GComponent gc && child is not GButton && gc.numChildren > 0 && gc.scrollPane == null)
-                foreach (var l in Leaves(gc)) yield return l;
-            else yield return child;
-        }
-    }
-
     private void Resize(int w, int h)
     {
         Screen.SetSize(w, h);
@@ -73,15 +49,8 @@ public sealed class CommonLayoutTests : CommonFixture
             Host.StepSeconds(0.6f);
             var win = WindowManager.GetWindow(id);
             Assert.True(win != null, id + ": " + LogText());
-            foreach (var leaf in Leaves(win!))
-            {
-                if (!Shown(leaf) || leaf.width < 1 || leaf.height < 1) continue;
-                var r = Bounds(leaf);
-                // Edge-to-edge backdrops and strips may bleed past the screen's edge.
-                if (r.Width >= root.width - 0.5f && leaf is GGraph or GImage or GLoader) continue;
-                Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.X + r.Width <= root.width + 0.5f && r.Y + r.Height <= root.height + 0.5f,
-                    $"{id} at {w}x{h}: {leaf.name} at {r.X},{r.Y} {r.Width}x{r.Height} leaves the {root.width}x{root.height} root");
-            }
+            var outside = LayoutProbe.Outside(win!);
+            Assert.True(outside.Count == 0, $"{id} at {w}x{h}: " + string.Join("; ", outside));
             WindowManager.CloseAllWindow();
             Host.StepSeconds(0.5f);
         }
@@ -103,10 +72,10 @@ public sealed class CommonLayoutTests : CommonFixture
         Assert.True(c.frmLevel.btnReward.visible);
         var blocks = new (string name, RectF r)[]
         {
-            ("card", Bounds(card)), ("ad", c.frmAd.visible ? Bounds(c.frmAd) : default), ("video", Bounds(c.frmBottom.btnWatchVideo)),
-            ("next", Bounds(c.frmBottom.btnNextStage)), ("home", Bounds(c.btnHome)), ("replay", Bounds(c.btnReplay)),
+            ("card", LayoutProbe.Bounds(card)), ("ad", c.frmAd.visible ? LayoutProbe.Bounds(c.frmAd) : default), ("video", LayoutProbe.Bounds(c.frmBottom.btnWatchVideo)),
+            ("next", LayoutProbe.Bounds(c.frmBottom.btnNextStage)), ("home", LayoutProbe.Bounds(c.btnHome)), ("replay", LayoutProbe.Bounds(c.btnReplay)),
         };
-        Assert.True(Bounds(c.frmLevel.btnReward).Y + c.frmLevel.btnReward.height <= Bounds(card).Y + Bounds(card).Height + 0.5f);
+        Assert.True(LayoutProbe.Bounds(c.frmLevel.btnReward).Y + c.frmLevel.btnReward.height <= LayoutProbe.Bounds(card).Y + LayoutProbe.Bounds(card).Height + 0.5f);
         for (int i = 0; i < blocks.Length; i++)
         {
             var a = blocks[i].r;

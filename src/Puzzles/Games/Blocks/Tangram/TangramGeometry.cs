@@ -63,8 +63,27 @@ public static class TangramGeometry
     }
 
     /// <summary>Whether the point lies outside the polygon (a point on its border is not outside).</summary>
-    public static bool IsOutside(TangramPoint point, TangramPolygon polygon) =>
-        Clipper.PointInPolygon(new PointD(point.x, point.y), ToPath(polygon), Precision) == PointInPolygonResult.IsOutside;
+    public static bool IsOutside(TangramPoint point, TangramPolygon polygon)
+    {
+        // Crossing count in doubles (no allocation: the drag runs this for every candidate); a point within
+        // Clipper's precision of an edge counts as on it.
+        const double eps = 1e-6;
+        var v = polygon.vertices;
+        bool inside = false;
+        for (int i = 0, j = v.Count - 1; i < v.Count; j = i++)
+        {
+            var a = v[j];
+            var b = v[i];
+            double dx = b.x - a.x, dy = b.y - a.y;
+            double len = Math.Sqrt(dx * dx + dy * dy);
+            double cross = (point.x - a.x) * dy - (point.y - a.y) * dx;
+            if (Math.Abs(cross) <= eps * len &&
+                point.x >= Math.Min(a.x, b.x) - eps && point.x <= Math.Max(a.x, b.x) + eps &&
+                point.y >= Math.Min(a.y, b.y) - eps && point.y <= Math.Max(a.y, b.y) + eps) return false;
+            if ((a.y > point.y) != (b.y > point.y) && point.x < a.x + (point.y - a.y) * dx / dy) inside = !inside;
+        }
+        return !inside;
+    }
 
     /// <summary>Polygon-in-polygon: every vertex of <paramref name="inner"/> inside <paramref name="outer"/> and no edge crossing.</summary>
     public static bool Contains(TangramPolygon outer, TangramPolygon inner)

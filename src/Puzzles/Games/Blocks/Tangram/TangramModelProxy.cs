@@ -25,7 +25,53 @@ public sealed class TangramModelProxy
     public TangramModel Model => _modelTangram;
 
     /// <summary>Whether the selected piece, moved to <paramref name="polygon"/>, may be placed there.</summary>
-    public bool CanPlaceShape(TangramPolygon polygon)
+    public bool CanPlaceShape(TangramPolygon polygon) =>
+        CanPlace(polygon, TangramGeometry.Offset(polygon, CONTAINER_SHRINK), TangramGeometry.Offset(polygon, OVERLAP_SHRINK_1));
+
+    /// <summary>
+    /// <see cref="CanPlaceShape"/> for piece <paramref name="index"/> moved by (dx, dy), on offsets made once per
+    /// piece and moved with it (an offset of a moved polygon is the moved offset), so the snap search allocates nothing.
+    /// </summary>
+    public bool CanPlacePiece(int index, double dx, double dy)
+    {
+        var level = _modelTangram.levelData;
+        if (level == null || index < 0 || index >= level.lstPolygon.Count) return false;
+        var piece = level.lstPolygon[index];
+        var shrunk = ShrunkOf(piece);
+        return CanPlace(MoveInto(ref _candidate, piece, dx, dy), MoveInto(ref _candidateInside, shrunk.container, dx, dy),
+            MoveInto(ref _candidateOverlap, shrunk.first, dx, dy));
+    }
+
+    private TangramPolygon? _candidate, _candidateInside, _candidateOverlap;
+
+    /// <summary>The scratch polygon <paramref name="into"/> set to <paramref name="source"/> moved by (dx, dy).</summary>
+    private static TangramPolygon MoveInto(ref TangramPolygon? into, TangramPolygon source, double dx, double dy)
+    {
+        into ??= new TangramPolygon();
+        var v = into.vertices;
+        while (v.Count < source.vertices.Count) v.Add(new TangramPoint());
+        if (v.Count > source.vertices.Count) v.RemoveRange(source.vertices.Count, v.Count - source.vertices.Count);
+        for (int i = 0; i < v.Count; i++)
+        {
+            v[i].x = source.vertices[i].x + dx;
+            v[i].y = source.vertices[i].y + dy;
+        }
+        return into;
+    }
+
+    /// <summary>A polygon's three shrunk copies the rules use, made once per polygon object.</summary>
+    private sealed class Shrunk(TangramPolygon polygon)
+    {
+        public readonly TangramPolygon container = TangramGeometry.Offset(polygon, CONTAINER_SHRINK);
+        public readonly TangramPolygon first = TangramGeometry.Offset(polygon, OVERLAP_SHRINK_1);
+        public readonly TangramPolygon second = TangramGeometry.Offset(polygon, OVERLAP_SHRINK_2);
+    }
+
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<TangramPolygon, Shrunk> _shrunk = new();
+
+    private Shrunk ShrunkOf(TangramPolygon polygon) => _shrunk.GetValue(polygon, static p => new Shrunk(p));
+
+    private bool CanPlace(TangramPolygon polygon, TangramPolygon inside, TangramPolygon overlap)
     {
         var level = _modelTangram.levelData;
         if (level?.canPlaceContainer == null) return false;
@@ -36,20 +82,22 @@ public sealed class TangramModelProxy
             var s = level.lstStandardPos[index];
             if (Math.Abs(left - s.x) > GUIDE_TOLERANCE || Math.Abs(top - s.y) > GUIDE_TOLERANCE) return false;
         }
-        if (!TangramGeometry.Contains(level.canPlaceContainer, TangramGeometry.Offset(polygon, CONTAINER_SHRINK))) return false;
+        if (!TangramGeometry.Contains(level.canPlaceContainer, inside)) return false;
         if (level.lstHollowedPolygon != null)
             foreach (var hole in level.lstHollowedPolygon)
-                if (IsShapeOverlap(polygon, hole)) return false;
+                if (Overlap(polygon, overlap, hole, ShrunkOf(hole).second)) return false;
         foreach (var (i, placed) in _modelTangram.dicPlacedPolygon)
-            if (i != index && IsShapeOverlap(polygon, placed)) return false;
+            if (i != index && Overlap(polygon, overlap, placed, ShrunkOf(placed).second)) return false;
         return true;
     }
 
     /// <summary>Whether two polygons overlap beyond the tolerance; pieces sharing an edge exactly do not.</summary>
-    public static bool IsShapeOverlap(TangramPolygon polygon1, TangramPolygon polygon2)
+    public static bool IsShapeOverlap(TangramPolygon polygon1, TangramPolygon polygon2) =>
+        Overlap(polygon1, TangramGeometry.Offset(polygon1, OVERLAP_SHRINK_1), polygon2, TangramGeometry.Offset(polygon2, OVERLAP_SHRINK_2));
+
+    /// <summary>The overlap test on <paramref name="a"/> (polygon1 shrunk by 0.049) and <paramref name="b"/> (polygon2 shrunk by 0.051).</summary>
+    private static bool Overlap(TangramPolygon polygon1, TangramPolygon a, TangramPolygon polygon2, TangramPolygon b)
     {
-        var a = TangramGeometry.Offset(polygon1, OVERLAP_SHRINK_1);
-        var b = TangramGeometry.Offset(polygon2, OVERLAP_SHRINK_2);
         if (TangramGeometry.EdgesCross(a, b)) return true;
         if (TangramGeometry.Contains(polygon1, b)) return true;
         foreach (var v in a.vertices)
@@ -107,7 +155,7 @@ public sealed class TangramModelProxy
         if (level == null || index < 0 || index >= level.lstPolygon.Count) return null;
         var piece = level.lstPolygon[index];
         foreach (var c in GetAroundPos(t, piece, level))
-            if (CanPlaceShape(piece.Translated(c.x, c.y))) return c;
+            if (CanPlacePiece(index, c.x, c.y)) return c;
         return null;
     }
 

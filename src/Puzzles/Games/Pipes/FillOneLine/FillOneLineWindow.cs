@@ -21,9 +21,9 @@ public abstract class FillOneLineWindowBase : GameWindowBase
     public const float FILL_STEP_SEC = 0.02f;
     public const float REPLAY_STEP_SEC = 0.01f;
 
-    /// <summary>Space kept above the board for the top bar and below it for the bottom bar; the board takes the width between the margins.</summary>
+    /// <summary>Space kept above the board for the top bar and between the board and the bottom bar; the board takes the width between the margins.</summary>
     private const float BOARD_TOP = 190f;
-    private const float BOARD_BOTTOM_GAP = 210f;
+    private const float BOARD_BOTTOM_GAP = 16f;
     private const float BOARD_WIDTH = 656f;
 
     private readonly FillOneLineModel _fillOneLineModel = FillOneLineModel.inst;
@@ -189,7 +189,7 @@ public abstract class FillOneLineWindowBase : GameWindowBase
         if (_frmFillOneLine == null || _parts == null || _fillOneLineModel.levelData == null) return;
         var playFrame = _parts.play;
         float w = Size * Level.maxCol, h = Size * Level.maxRow;
-        float avail = Math.Max(200f, _frmFillOneLine.height - BOARD_TOP - BOARD_BOTTOM_GAP);
+        float avail = Math.Max(200f, _parts.bottom.y - BOARD_TOP - BOARD_BOTTOM_GAP);
         float s = Math.Min(BOARD_WIDTH / w, avail / h);
         _fillOneLineModel.listScale = s;
         playFrame.SetScale(s, s);
@@ -503,6 +503,13 @@ public abstract class FillOneLineWindowBase : GameWindowBase
         if (isComplete) return;
         SetFrameTouchable(false);
         StopCountdown();
+        // The solved board needs no more guiding.
+        if (_frmGuide != null)
+        {
+            _guideRun++;
+            GTween.Kill(_frmGuide);
+            _frmGuide.visible = false;
+        }
         OnCompleteFeedback();
         if (_frmFillOneLine != null)
         {

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Text.Json;
+using Puzzles.Editors;
+using Puzzles.Editors.Tangram;
+using Puzzles.Games.Tangram;
+using Puzzles.Platform;
+
+namespace Puzzles.Tests.Editors;
+
+/// <summary>The Tangram level editor: opens only in a developer run, loads or starts a level and saves it in the level format under its own mode and level.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class TangramEditorTests : EditorFolderFixture
+{
+    private TangramEditorWindow Open()
+    {
+        HostServices.DeveloperMode = true;
+        Assert.True(EditorScenes.Open("Tangram"));
+        for (int i = 0; i < 60 && !WindowManager.IsOpened(WindowId.TANGRAM_EDITOR); i++) Host.Step(1);
+        Assert.True(WindowManager.IsOpened(WindowId.TANGRAM_EDITOR));
+        return (TangramEditorWindow)WindowManager.GetWindow(WindowId.TANGRAM_EDITOR)!;
+    }
+
+    public override void Dispose()
+    {
+        HostServices.DeveloperMode = false;
+        base.Dispose();
+    }
+
+    private static string BuiltIn(int mode, int level)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(BuiltinData.Root, "GameLevelData", "Tangram", mode + ".json")));
+        return doc.RootElement.GetProperty($"{mode}_{level}").GetString()!;
+    }
+
+    private static void Type(TangramEditorWindow w, string mode, string level, string rows = "10", string cols = "10")
+    {
+        var f = w.editorFrame!;
+        (f.txtMode.text, f.txtLevel.text, f.txtRowCount.text, f.txtColCount.text) = (mode, level, rows, cols);
+    }
+
+    [Fact]
+    public void Saving_before_a_load_says_the_level_is_empty_and_writes_nothing()
+    {
+        var w = Open();
+        w.OnSaveLevelClick();
+        Assert.Equal(TangramEditorWindow.SAVE_EMPTY, w.editorFrame!.txtEditorState.text);
+        Assert.False(Directory.Exists(Path.Combine(Root, "Assets")));
+    }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 5)]
+    [InlineData(4, 40)]
+    public void A_loaded_level_is_saved_byte_for_byte_under_its_own_mode_and_level(int mode, int level)
+    {
+        var w = Open();
+        Type(w, mode.ToString(CultureInfo.InvariantCulture), level.ToString(CultureInfo.InvariantCulture));
+        w.OnConfirmClick();
+        Assert.Equal((mode, level), (TangramModel.inst.levelData!.mode, TangramModel.inst.levelData.level));
+        w.OnSaveLevelClick();
+        Assert.Equal($"Level {mode}_{level} saved!", w.editorFrame!.txtEditorState.text);
+        Assert.Equal($"Assets/Resources/bundle/Tangram/{mode}_{level}.json", w.savedFile);
+        Assert.Equal(BuiltIn(mode, level), File.ReadAllText(Path.Combine(Root, w.savedFile!)));
+    }
+
+    [Fact]
+    public void A_missing_level_starts_a_new_one_of_the_typed_size_and_bad_numbers_are_refused()
+    {
+        var w = Open();
+        Type(w, "3", "77", "4", "6");
+        w.OnConfirmClick();
+        var level = TangramModel.inst.levelData!;
+        Assert.Equal((3, 77, 4, 6), (level.mode, level.level, level.lineCount, level.columnCount));
+        Assert.Empty(level.lstPolygon);
+        Assert.Equal("", w.editorFrame!.txtEditorState.text);
+        w.OnSaveLevelClick();
+        var text = File.ReadAllText(Path.Combine(Root, "Assets/Resources/bundle/Tangram/3_77.json"));
+        Assert.Equal("{\"lineCount\":4,\"columnCount\":6,\"lstPolygon\":[],\"lstStandardPos\":[]}", text);
+
+        Type(w, "x", "1");
+        w.OnConfirmClick();
+        Assert.Equal(TangramEditorWindow.NOT_A_NUMBER, w.editorFrame.txtEditorState.text);
+        Assert.Same(level, TangramModel.inst.levelData);
+    }
+
+    [Fact]
+    public void The_editor_does_not_open_outside_a_developer_run()
+    {
+        HostServices.DeveloperMode = false;
+        Assert.False(EditorScenes.Open("Tangram"));
+        Host.Step(3);
+        Assert.False(WindowManager.IsOpened(WindowId.TANGRAM_EDITOR));
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Puzzles.Games.Tangram;
+using Puzzles.Platform;
+
+namespace Puzzles.Tests.Games.Tangram;
+
+/// <summary>Players' roads through the real app: the tutorial level dragged to the finish window, then a level with a miss, a hint, a reset and the back key.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class TangramPlayThroughTests : IDisposable
+{
+    private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-tangram-" + Guid.NewGuid().ToString("N"));
+    private readonly AppTestHost _app;
+
+    public TangramPlayThroughTests() => _app = new AppTestHost(prefsDir: _prefsDir);
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        try { Directory.Delete(_prefsDir, true); } catch (IOException) { }
+    }
+
+    public static TheoryData<GameName> Games => new() { GameName.TANGRAM, GameName.TANGRAM_SHAPES, GameName.TANGRAM_CLASSIC };
+
+    private TangramWindow OpenWindow() => _app.Window<TangramWindow>(WindowId.TANGRAM)!;
+
+    /// <summary>The viewport point where a finger holds piece k so that the drag shows it at translation (x, y).</summary>
+    private static Vector2 FingerFor(TangramWindow w, int k, double x, double y)
+    {
+        var piece = w.shapeFrames[k];
+        var cp = w.playFrame!.frmCanPlaceBg.xy;
+        var local = new Vector2((float)(cp.X + w.gridWidth * x + piece.width / 2), (float)(cp.Y + w.gridHeight * y + piece.height + TangramWindow.HOLD_ABOVE));
+        return w.playFrame.LocalToGlobal(local);
+    }
+
+    private static Vector2 PieceCenter(TangramWindow w, int k)
+    {
+        var p = w.shapeFrames[k];
+        var o = w.model!.levelData!.lstPolygon[k].vertices;
+        // A point inside the piece: the mean of its first three vertices (a triangle of its outline).
+        var c = new Vector2((float)(o.Take(3).Average(v => v.x) * w.gridWidth), (float)(o.Take(3).Average(v => v.y) * w.gridHeight));
+        return p.LocalToGlobal(c);
+    }
+
+    private void DragPiece(TangramWindow w, int k, Vector2 to)
+    {
+        var from = PieceCenter(w, k);
+        _app.Host.Drag(Enumerable.Range(0, 7).Select(i => Vector2.Lerp(from, to, i / 6f)).Append(to).ToArray());
+        _app.StepSeconds(0.3f);
+    }
+
+    private void DragToSolution(TangramWindow w, int k)
+    {
+        var s = w.model!.levelData!.lstStandardPos[k];
+        // Off by a third of a unit: the snap search settles it.
+        DragPiece(w, k, FingerFor(w, k, s.x + 0.3, s.y - 0.3));
+    }
+
+    private static UIGameRender? HomeCard(GameName game) => AppTestHost.HomeCard(game);
+
+    private static void Unlock(GameName game) => HomeCards.Unlock(game);
+
+    private TangramWindow FromHomeCard(GameName game)
+    {
+        _app.BootToLobby();
+        Unlock(game);
+        Assert.True(_app.StepUntil(() => HomeCard(game) != null, 200), $"no {game} card on the home page");
+        _app.Step(5);
+        Assert.NotEqual("", HomeCard(game)!.lblName.text);
+        _app.Tap(AppTestHost.ViewportCenter(HomeCard(game)!));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.TANGRAM)), _app.LogText());
+        Assert.Equal((game, GameMode.EASY, 1), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
+        _app.Step(10);
+        return OpenWindow();
+    }
+
+    private TangramWindow Enter(GameName game, GameMode mode, int level)
+    {
+        _app.BootToLobby();
+        Assert.True(LobbyUtils.JoinGame(level, mode, game, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.TANGRAM)), _app.LogText());
+        _app.Step(10);
+        return OpenWindow();
+    }
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void From_the_home_card_the_first_level_plays_to_the_finish_window_only_the_guided_piece_answering_on_the_tutorial(GameName game)
+    {
+        // The classic game is the first one's expansion: it has no card of its own and opens from the stage list.
+        var w = game == GameName.TANGRAM_CLASSIC ? Enter(game, GameMode.EASY, 1) : FromHomeCard(game);
+        var m = TangramModel.inst;
+        // Only the first game opens on a tutorial level.
+        Assert.Equal(game == GameName.TANGRAM, m.isGuideLevel);
+        Assert.Equal(m.isGuideLevel, w.guideShape is { visible: true });
+        int count = m.levelData!.lstPolygon.Count;
+        if (m.isGuideLevel)
+        {
+            DragToSolution(w, 1);
+            Assert.Empty(m.dicPlacedPolygon);
+        }
+        for (int k = 0; k < count; k++)
+        {
+            DragToSolution(w, k);
+            Assert.True(m.dicPlacedPolygon.ContainsKey(k), $"piece {k} not placed\n" + _app.LogText());
+        }
+        Assert.True(w.isComplete);
+        Assert.True(w.playFrame!.frmFinish.visible);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
+        Assert.Equal(1, LobbyModel.inst.GetPassStageNum(game, GameMode.EASY));
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [Fact]
+    public void A_miss_goes_back_a_hint_stays_through_reset_and_back_leaves()
+    {
+        var w = Enter(GameName.TANGRAM, GameMode.NORMAL, 3);
+        var m = TangramModel.inst;
+        Assert.False(m.isGuideLevel);
+        int tries = RouletteModel.inst.tryCount;
+        var slot0 = w.shapeFrames[0].xy;
+        DragPiece(w, 0, w.playFrame!.LocalToGlobal(new Vector2(10, 10)));
+        Assert.Empty(m.dicPlacedPolygon);
+        Assert.Equal(tries + 1, RouletteModel.inst.tryCount);
+        Assert.Equal(slot0, w.shapeFrames[0].xy);
+        Assert.True(_app.Tap(WindowId.TANGRAM, "comAdTips"));
+        _app.StepSeconds(0.5f);
+        Assert.Equal([0], m.lstTipPlacedShape);
+        DragToSolution(w, 1);
+        Assert.True(m.dicPlacedPolygon.ContainsKey(1));
+        Assert.True(_app.Tap(WindowId.TANGRAM, "btnReset"));
+        _app.Step(2);
+        Assert.Equal([0], m.dicPlacedPolygon.Keys);
+        for (int k = 1; k < m.levelData!.lstPolygon.Count; k++) DragToSolution(w, k);
+        Assert.True(w.isComplete, _app.LogText());
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE) || _app.IsOpen(WindowId.LOBBY), 60), _app.LogText());
+        Assert.False(_app.IsLive(WindowId.TANGRAM));
+        Assert.Equal(0, _app.ErrorCount);
+    }
+}

@@ -35,12 +35,12 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        state = GetController("state")!;
-        btnHome = (GetChild("btnHome") as GButton)!;
-        btnUndo = (GetChild("btnUndo") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        state = Bind(GetController("state"), "state")!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        btnUndo = Bind(GetChild("btnUndo") as GButton, "btnUndo")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -60,9 +60,9 @@ public partial class UIGuide : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ring = (GetChild("ring") as GGraph)!;
-        hand = (GetChild("hand") as GGraph)!;
-        tpoop = GetTransition("tpoop")!;
+        ring = Bind(GetChild("ring") as GGraph, "ring")!;
+        hand = Bind(GetChild("hand") as GGraph, "hand")!;
+        tpoop = Bind(GetTransition("tpoop"), "tpoop")!;
         OnConstructed();
     }
 
@@ -83,10 +83,10 @@ public partial class UIBallPushPlayFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        touchArea = (GetChild("touchArea") as GGraph)!;
-        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
-        frmBottomArea = (GetChild("frmBottomArea") as UIBottomAreaFrame)!;
-        guide = (GetChild("guide") as UIGuide)!;
+        touchArea = Bind(GetChild("touchArea") as GGraph, "touchArea")!;
+        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmBottomArea = Bind(GetChild("frmBottomArea") as UIBottomAreaFrame, "frmBottomArea")!;
+        guide = Bind(GetChild("guide") as UIGuide, "guide")!;
         OnConstructed();
     }
 
@@ -107,10 +107,10 @@ public partial class UIFaillFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        dim = (GetChild("dim") as GGraph)!;
-        bg = (GetChild("bg") as UIWindowBase)!;
-        txtInfo = (GetChild("txtInfo") as GTextField)!;
-        btnAgain = (GetChild("btnAgain") as UIBtnCommon)!;
+        dim = Bind(GetChild("dim") as GGraph, "dim")!;
+        bg = Bind(GetChild("bg") as UIWindowBase, "bg")!;
+        txtInfo = Bind(GetChild("txtInfo") as GTextField, "txtInfo")!;
+        btnAgain = Bind(GetChild("btnAgain") as UIBtnCommon, "btnAgain")!;
         OnConstructed();
     }
 
@@ -128,7 +128,7 @@ public partial class UIBallPushPreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
         OnConstructed();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puzzles.Games.BallPush;
+using Puzzles.Platform;
 
 namespace Puzzles.Tests.Games.BallPush;
 
@@ -43,11 +44,30 @@ public sealed class BallPushPlayThroughTests : IDisposable
     private void Settle(BallPushPlayWindow w) =>
         Assert.True(_app.StepUntil(() => w.manager!.board!.AtRest() && w.manager.board.Splits.All(s => w.manager.board.SplitTurnTime(s) == null), 900));
 
-    [Fact]
-    public void The_tutorial_level_follows_its_teach_marker_to_the_finish_window()
+    private BallPushPlayWindow FromHomeCard(out GameObject light)
     {
-        var w = Join(1, GameMode.EASY);
+        _app.BootToLobby();
+        light = GameObject.Find("Directional Light")!;
+        Assert.True(light is { ActiveSelf: true });
+        HomeCards.Unlock(GameName.BALL_PUSH);
+        Assert.True(_app.StepUntil(() => AppTestHost.HomeCard(GameName.BALL_PUSH) != null, 200), "no BallPush card on the home page");
+        _app.Step(5);
+        Assert.NotEqual("", AppTestHost.HomeCard(GameName.BALL_PUSH)!.lblName.text);
+        _app.Tap(AppTestHost.ViewportCenter(AppTestHost.HomeCard(GameName.BALL_PUSH)!));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.BALL_PUSH)), _app.LogText());
+        Assert.Equal((GameName.BALL_PUSH, GameMode.EASY, 1), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
+        var w = _app.Window<BallPushPlayWindow>(WindowId.BALL_PUSH)!;
+        Assert.True(_app.StepUntil(() => w.manager?.board is { isPlaying: true, IsAnimating: false }, 200), _app.LogText());
+        return w;
+    }
+
+    [Fact]
+    public void From_the_home_card_the_tutorial_follows_its_teach_marker_to_the_finish_window()
+    {
+        var w = FromHomeCard(out var light);
         var board = w.manager!.board!;
+        // the lobby's light is off while the board's own light shines
+        Assert.False(light.ActiveSelf);
         Assert.True(board.isTiping);
         Assert.NotNull(w.teachCom);
         Assert.Equal(1, w.playFrame!.frmBottomArea.state.selectedIndex);
@@ -65,6 +85,13 @@ public sealed class BallPushPlayThroughTests : IDisposable
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 300), _app.LogText());
         Assert.True(w.isComplete);
         Assert.NotNull(StageModel.inst.GetRecord(GameName.BALL_PUSH, 1, 1));
+
+        // the back key leaves for the stage list; the scene goes and the lobby's light comes back
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
+        _app.Step(2);
+        Assert.Null(BallPushGameManager.Instance);
+        Assert.True(light.ActiveSelf);
         Assert.Equal(0, _app.ErrorCount);
     }
 

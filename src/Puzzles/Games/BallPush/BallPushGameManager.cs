@@ -81,6 +81,7 @@ public sealed class BallPushGameManager : Behaviour
         b.BallHit = (_, _) => AudioEffMgr.inst.PlayColli();
         b.BallShot = _ => AudioEffMgr.inst.PlayShoot();
         b.WinBurst = () => AudioEffMgr.inst.PlayWinBomb();
+        b.LevelEndFx = LevelEndFx;
         b.ShooterTapped = s => HideWaitingBall(s, true);
         b.ShooterUndoEnd = s => HideWaitingBall(s, false);
         b.Error = e => Log.Error("BallPush: " + e);
@@ -203,6 +204,15 @@ public sealed class BallPushGameManager : Behaviour
             v.piece.LocalEulerAngles = new Vector3(0, 0, v.angle);
             if (v.t > BallPushBoard.splitTurnTime) v.t = -1f;
         }
+    }
+
+    /// <summary>The win burst over the board's centre, gone after 2.3 s.</summary>
+    private void LevelEndFx()
+    {
+        var fx = BallPushTemplates.Make(BallPushTemplates.EndFXPath, Transform);
+        if (fx == null) return;
+        fx.Transform.Position = BallPushGlobalData.CENTER_POS - new Vector3(0, 1f, 1f);
+        SceneObject.Destroy(fx, 2.3f);
     }
 
     private void ClearView()

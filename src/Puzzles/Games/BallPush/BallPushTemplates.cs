@@ -23,6 +23,7 @@ public static class BallPushTemplates
     public const string DragBallPath = "BallPush/Prefabs/GameObject/ballCanDrag 2";
     public const string SkinPath = "BallPush/Prefabs/GameObject/Skin/Ball6/{0}";
     public const string TailPath = "BallPush/Material&Tex/Skin_Trail/Tskin{0}";
+    public const string EndFXPath = "BallPush/Prefabs/Effect/LevelEnd_CaiDai";
 
     /// <summary>Every piece side by side, for looking at them with --preview-3d.</summary>
     public const string PiecesPreview = "BallPush/Preview/Pieces";
@@ -77,6 +78,7 @@ public static class BallPushTemplates
         }
         Templates.Register(PiecesPreview, PiecesSheet);
         Templates.Register(Scene, BuildScene);
+        Templates.Register(EndFXPath, LevelEndFx);
         Templates.Register(BafflePath, Baffle);
         Templates.Register(PortalPath, Portal);
         Templates.Register(ShooterPath, Shooter);
@@ -288,6 +290,37 @@ public static class BallPushTemplates
         piece.GetComponent<MeshRenderer>()!.SharedMaterials = [Shared("Split", SplitColor), Shared("SplitGroove", Groove)];
         var col = piece.AddComponent<SphereCollider>();
         col.Radius = 0.48f;
+        return go;
+    }
+
+    /// <summary>The win burst: confetti of four colours thrown up over the board, falling back; it lasts 2.3 s.</summary>
+    private static GameObject LevelEndFx()
+    {
+        var go = new GameObject("LevelEnd_CaiDai");
+        var colours = new[] { SkinColors[0], SkinColors[1], SkinColors[3], SkinColors[2] };
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var child = new GameObject("Confetti" + i);
+            child.Transform.SetParent(go.Transform, false);
+            child.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+            var ps = child.AddComponent<ParticleSystem3D>();
+            ps.Seed = 11 + i;
+            ps.Looping = false;
+            ps.Duration = 2f;
+            ps.RateOverTime = 0;
+            ps.Bursts.Add(new Puzzles.Platform.Particles.ParticleBurst(0, 22));
+            ps.MaxParticles = 30;
+            ps.SimulationSpace = SimulationSpace.World;
+            ps.StartLifetime = new Puzzles.Platform.Particles.FloatRange(1.2f, 1.9f);
+            ps.StartSpeed = new Puzzles.Platform.Particles.FloatRange(5f, 8.5f);
+            ps.StartSize = new Puzzles.Platform.Particles.FloatRange(0.12f, 0.22f);
+            ps.Shape = EmitterShape3D.Cone;
+            ps.ShapeRadius = 0.6f;
+            ps.ConeAngle = 40;
+            ps.Gravity = new Vector3(0, -9, 0);
+            ps.StartColor = colours[i];
+            ps.ColorOverLife = Puzzles.Platform.Particles.ColorGradient.FadeOut(Color.White);
+        }
         return go;
     }
 

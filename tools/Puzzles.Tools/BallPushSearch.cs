@@ -12,27 +12,57 @@ public static class BallPushSearch
     private const float SettleLimit = 40f;
     private const int NodeLimit = 4000;
 
-    /// <summary>The shortest winning tap order, or null; nodes counts the boards looked at.</summary>
+    /// <summary>
+    /// The shortest winning tap order, or null; nodes counts the boards looked at. Each board of the frontier is
+    /// replayed once; its children are each tapped, settled, looked at and taken back with the board's own undo.
+    /// An undo that does not return the board exactly (by its key) makes that child replay from the start instead.
+    /// </summary>
     public static int[]? Shortest(BallPushLevelData level, out int nodes)
     {
         nodes = 0;
         var seen = new HashSet<string>();
         var queue = new Queue<int[]>();
-        queue.Enqueue([]);
+        {
+            var start = Play(level, [], Dt, out bool ok);
+            if (!ok) return null;
+            if (start.end) return [];
+            seen.Add(Key(start, []));
+            queue.Enqueue([]);
+        }
+        var codes = new List<int>();
         while (queue.Count > 0 && nodes < NodeLimit)
         {
             var seq = queue.Dequeue();
-            nodes++;
             var board = Play(level, seq, Dt, out bool ok);
             if (!ok) continue;
-            if (board.end) return seq;
-            if (!seen.Add(Key(board, seq))) continue;
-            foreach (var s in board.Shooters)
-                if (!s.hasShoot) queue.Enqueue([.. seq, s.index]);
-            foreach (var s in board.Splits)
-                if (seq.Count(v => v == s.index) < 3) queue.Enqueue([.. seq, s.index]);
+            string parentKey = Key(board, seq);
+            codes.Clear();
+            foreach (var sh in board.Shooters) if (!sh.hasShoot) codes.Add(sh.index);
+            foreach (var sp in board.Splits) if (seq.Count(v => v == sp.index) < 3) codes.Add(sp.index);
+            foreach (int code in codes)
+            {
+                if (nodes >= NodeLimit) break;
+                nodes++;
+                int[] child = [.. seq, code];
+                bool settled = board.TapCode(code) && Settle(board, Dt);
+                if (settled && board.end) return child;
+                if (settled && seen.Add(Key(board, child))) queue.Enqueue(child);
+                if (!TakeBack(board) || Key(board, seq) != parentKey)
+                {
+                    board = Play(level, seq, Dt, out ok);
+                    if (!ok) break;
+                }
+            }
         }
         return null;
+    }
+
+    /// <summary>Undoes the last tap and waits for the undo to finish; false when the board refuses it.</summary>
+    private static bool TakeBack(BallPushBoard board)
+    {
+        if (!board.Undo()) return false;
+        for (float t = 0; t < SettleLimit && board.isUndoing; t += Dt) board.Step(Dt);
+        return !board.isUndoing && Settle(board, Dt);
     }
 
     /// <summary>Plays the taps at the given step, each once the board is at rest; true when the level is won.</summary>

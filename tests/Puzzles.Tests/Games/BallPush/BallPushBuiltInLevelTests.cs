@@ -53,11 +53,11 @@ public class BallPushBuiltInLevelTests
     }
 
     [Fact]
-    public void The_generator_rebuilds_the_first_two_modes_byte_for_byte()
+    public void The_generator_rebuilds_every_mode_byte_for_byte()
     {
         var gen = new BallPushGenerator(BallPushGenerator.DefaultSeed, BallPushCommand.Catalogue());
-        var modes = gen.GenerateModes([0, 1], out _);
-        for (int m = 0; m < 2; m++)
+        var modes = gen.GenerateModes([0, 1, 2, 3], out _);
+        for (int m = 0; m < BallPushGenerator.Modes; m++)
         {
             var path = Path.Combine(AppContext.BaseDirectory, "data", "GameLevelData", "BallPush", $"{m + 1}.json");
             Assert.Equal(File.ReadAllText(path), BallPushCommand.ModeFileText(m + 1, modes[m]));

@@ -38,7 +38,10 @@ public static class BallPushBench
         foreach (var s in b.Shooters) b.TapShooter(s);
     }
 
-    /// <summary>Milliseconds and bytes per frame (stepped and drawn) while at least most of the level's balls roll.</summary>
+    /// <summary>
+    /// Milliseconds and bytes per frame (stepped and drawn) while at least most of the level's balls roll; frames in
+    /// which a shooter makes a new ball (an object built) are left out, so these are the steady rolling frames.
+    /// </summary>
     public static (double ms, double bytes, long frames, int balls) MeasureRolling(int wanted = 600)
     {
         using var host = new HeadlessHost { RenderEachFrame = true };
@@ -47,23 +50,25 @@ public static class BallPushBench
         if (w?.manager?.board is not { } b) return (double.NaN, double.NaN, 0, 0);
         int total = b.Shooters.Sum(s => s.num);
         long frames = 0, bytes = 0;
-        var sw = new Stopwatch();
+        long ticks = 0;
         for (int guard = 0; frames < wanted && guard < 100_000; guard++)
         {
             Keep(b);
             int rolling = b.gameBalls.Count(m => m.isMoving);
             bool timed = rolling >= Math.Max(1, total * 2 / 3) && guard > 300;
+            int made = b.gameBalls.Count;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            if (timed) sw.Start();
+            long t0 = Stopwatch.GetTimestamp();
             host.Step();
-            if (timed)
+            long t1 = Stopwatch.GetTimestamp();
+            if (timed && b.gameBalls.Count == made)
             {
-                sw.Stop();
+                ticks += t1 - t0;
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 frames++;
             }
         }
-        return (frames > 0 ? sw.Elapsed.TotalMilliseconds / frames : double.NaN, frames > 0 ? bytes / (double)frames : double.NaN, frames, total);
+        return (frames > 0 ? ticks * 1000.0 / Stopwatch.Frequency / frames : double.NaN, frames > 0 ? bytes / (double)frames : double.NaN, frames, total);
     }
 
     /// <summary>Milliseconds to read and check the level, and to build the board (model and every piece).</summary>

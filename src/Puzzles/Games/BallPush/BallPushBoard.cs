@@ -735,9 +735,17 @@ public sealed class BallPushBoard
 
     private void After(float delay, int kind, Action act) => _timers.Add((Time + delay, kind, act));
 
-    private bool HasTimer(int kind) => _timers.Exists(t => t.kind == kind);
+    // plain loops: a lambda capturing the kind would allocate on every frame's check
+    private bool HasTimer(int kind)
+    {
+        foreach (var t in _timers) if (t.kind == kind) return true;
+        return false;
+    }
 
-    private void CancelTimers(int kind) => _timers.RemoveAll(t => t.kind == kind);
+    private void CancelTimers(int kind)
+    {
+        for (int i = _timers.Count - 1; i >= 0; i--) if (_timers[i].kind == kind) _timers.RemoveAt(i);
+    }
 
     private void RunTimers()
     {

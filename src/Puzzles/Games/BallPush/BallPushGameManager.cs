@@ -165,15 +165,17 @@ public sealed class BallPushGameManager : Behaviour
     {
         var b = board!;
         if (!ReferenceEquals(_builtFor, b.gameTracks) && b.gameHoles != null) Rebuild();
-        if (objPar != null) objPar.LocalScale = new Vector3(b.BoardScale);
+        // set only what moved: a board at rest leaves every transform untouched
+        if (objPar != null && objPar.LocalScale != new Vector3(b.BoardScale)) objPar.LocalScale = new Vector3(b.BoardScale);
         float grid = b.Geometry.GridWidth;
         var centre = BallPushGlobalData.CENTER_POS;
         foreach (var (m, v) in _balls)
         {
             var local = m.position - centre;
             var t = v.obj.Transform;
-            t.LocalPosition = local;
-            t.LocalScale = new Vector3(grid * m.undoScale);
+            if (t.LocalPosition != local) t.LocalPosition = local;
+            var scale = new Vector3(grid * m.undoScale);
+            if (t.LocalScale != scale) t.LocalScale = scale;
             // the roll: about the axis across the motion, by how far the ball went
             var d = local - v.last;
             d.Z = 0;

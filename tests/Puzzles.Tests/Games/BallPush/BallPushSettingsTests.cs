@@ -109,3 +109,48 @@ public sealed class BallPushLoaderTests : LevelDataFixture
         Assert.Equal(1, ErrorsContaining("皮肤拖尾初始化失败!!!"));
     }
 }
+
+[Collection(EngineCollection.Name)]
+public sealed class BallPushLevelFileTests : CoreFixture
+{
+    private readonly string _dev = Path.Combine(Path.GetTempPath(), "puzzles-bpdev-" + Guid.NewGuid().ToString("N"));
+    private readonly string _oldRoot = Puzzles.Editors.EditorFiles.Root;
+
+    public BallPushLevelFileTests()
+    {
+        Directory.CreateDirectory(_dev);
+        Puzzles.Editors.EditorFiles.Root = _dev;
+    }
+
+    public override void Dispose()
+    {
+        Puzzles.Editors.EditorFiles.Root = _oldRoot;
+        try { Directory.Delete(_dev, true); } catch (IOException) { }
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(".json", "GameLevelData/BallPush/7.json")]
+    [InlineData(".txt", "GameLevelData/BallPush/7.txt")]
+    [InlineData("/../../escape.json", "GameLevelData/BallPush/7.json")]
+    [InlineData(null, "GameLevelData/BallPush/7.json")]
+    public void The_developer_save_writes_plain_json_inside_its_folder(string? ext, string expected)
+    {
+        var level = BallPushFixtures.Row(3, 1, true);
+        Assert.Equal(expected, BallIOManager.FileFor(7, ext));
+        Assert.True(BallIOManager.SaveData(level, 7, ext));
+        var text = File.ReadAllText(Path.Combine(_dev, expected));
+        var back = BallPushLevelData.Parse(text, null, out var reason);
+        Assert.True(back != null, reason);
+        Assert.Equal(level.ToJson(), back!.ToJson());
+        Assert.Single(Directory.GetFiles(_dev, "*", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void No_level_writes_nothing()
+    {
+        Assert.False(BallIOManager.SaveData(null, 1, ".json"));
+        Assert.Equal(1, ErrorsContaining("data数据出错！！！"));
+        Assert.Empty(Directory.GetFiles(_dev, "*", SearchOption.AllDirectories));
+    }
+}

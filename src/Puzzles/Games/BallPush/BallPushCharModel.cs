@@ -133,21 +133,10 @@ public sealed class BallPushCharModel : ModelBase
     public int skinPageNum => (skinTailNames.Length + Group - 1) / Group;
     public int lastSkinPageNum => skinTailNames.Length % Group == 0 ? Group : skinTailNames.Length % Group;
 
-    public int cntKeys { get => Prefs.GetInt(PrefsDef.CNT_KEY, 0); set => Prefs.SetInt(PrefsDef.CNT_KEY, value); }
+    // The treasure-box keys are Moonie's counter, shared by both games.
+    public int cntKeys { get => Moonie.ToolsModel.inst.cntKeys; set => Moonie.ToolsModel.inst.cntKeys = value; }
 
-    public void AddBoxKey(int cnt)
-    {
-        cntKeys += cnt;
-        Prefs.SetInt(PrefsDef.BOX_KEYS_CNT, cntKeys);
-        Message.Send(MsgType.BOX_KEY_CNT_CHANGE);
-    }
+    public void AddBoxKey(int cnt) => Moonie.ToolsModel.inst.AddBoxKey(cnt);
 
-    public bool CustomBoxKeyOnce()
-    {
-        if (cntKeys <= 0) return false;
-        cntKeys--;
-        Prefs.SetInt(PrefsDef.BOX_KEYS_CNT, cntKeys);
-        Message.Send(MsgType.BOX_KEY_CNT_CHANGE);
-        return true;
-    }
+    public bool CustomBoxKeyOnce() => Moonie.ToolsModel.inst.CustomBoxKeyOnce();
 }

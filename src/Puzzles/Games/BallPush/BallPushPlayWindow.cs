@@ -24,7 +24,7 @@ public sealed class BallPushPlayWindow : GameWindowBase
 {
     public const float ENTER_DELAY = 0.1f;
     private const float TOP_BAR = 150f;
-    private const float COUNT_FONT = 34f;
+    private const float COUNT_FONT = 46f;
 
     public static BallPushPlayWindow? inst { get; private set; }
 

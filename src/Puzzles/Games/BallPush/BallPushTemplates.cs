@@ -132,6 +132,9 @@ public static class BallPushTemplates
             if (openCentre && (ch.dir1 == TrackDir.CENTER || ch.dir2 == TrackDir.CENTER))
                 for (int s = 0; s <= samples; s++) path[s] = Vector3.Lerp(path[0], path[samples], MathF.Min(s / (float)samples, 0.62f));
             bool round = ch.dir1 == TrackDir.CENTER || ch.dir2 == TrackDir.CENTER;
+            // ends on an edge reach a little over it, so the grooves of neighbouring tiles meet without a seam
+            Extend(path, 0, 1);
+            if (!round) Extend(path, samples, samples - 1);
             // the floor in front of a darker, wider band: where grooves cross, floors cover the other's edges
             Ribbon(groove, path, GrooveHalf, GrooveZ - 0.02f, roundEnd: round);
             Ribbon(edge, path, GrooveHalf + EdgeWidth, GrooveZ - 0.004f, roundEnd: round);
@@ -197,6 +200,12 @@ public static class BallPushTemplates
             if (s != null) s.Transform.LocalPosition = new Vector3(i * 0.6f, -5f, 0);
         }
         return root;
+    }
+
+    private static void Extend(Vector3[] path, int end, int inner)
+    {
+        var d = path[end] - path[inner];
+        if (d.LengthSquared() > 1e-10f) path[end] += Vector3.Normalize(d) * 0.012f;
     }
 
     /// <summary>A point of a path moved sideways (in the board's plane) by d.</summary>
@@ -379,7 +388,8 @@ public static class BallPushTemplates
         box.Center = new Vector3(0, 0, GrooveZ - 0.2f);
         var ballPar = new GameObject("ballPar");
         ballPar.Transform.SetParent(go.Transform, false);
-        ballPar.Transform.LocalPosition = new Vector3(0, 0, -0.02f);
+        // the waiting ball sits inside the drum, under the count
+        ballPar.Transform.LocalPosition = new Vector3(0, 0, 0.05f);
         return go;
     }
 

@@ -25,6 +25,7 @@ public sealed class AppBootstrap : IAppBootstrap
     public bool TryPreviewScene(string path)
     {
         Games.DuredOvor.DuredOvorGameAssets.RegisterTemplates();
+        Games.BallPush.BallPushTemplates.Register();
         return ScenePreview.TryShow(path);
     }
 

@@ -29,6 +29,7 @@ public static class Program
         ["foldingblocks"] = FoldingBlocksCommand.Run,
         ["dividavizad"] = DividavIzadCommand.Run,
         ["duredovor"] = DuredOvorCommand.Run,
+        ["ballpush"] = BallPushCommand.Run,
     };
 
     public static int Main(string[] args)

@@ -63,6 +63,7 @@ public static class WinTool
         Games.Zeruv.ZeruvWindows.Register();
         Games.Moonie.MoonieWindows.Register();
         Games.Block.BlockWindows.Register();
+        Games.BallPush.BallPushWindows.Register();
         Games.Tangram.TangramWindows.Register();
         Games.FoldingBlocks.FoldingBlocksWindows.Register();
         Games.DividavIzad.DividavIzadWindows.Register();

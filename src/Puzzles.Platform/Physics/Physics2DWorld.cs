@@ -323,6 +323,8 @@ public sealed class Physics2DBody
     public bool IsBullet { get => _body.IsBullet; set => _body.IsBullet = value; }
     public bool IgnoreGravity { get => _body.IgnoreGravity; set => _body.IgnoreGravity = value; }
     public bool Awake { get => _body.Awake; set => _body.Awake = value; }
+    /// <summary>False keeps the body awake: a resting pile then never freezes into an arch that a cut should break.</summary>
+    public bool SleepingAllowed { get => _body.SleepingAllowed; set => _body.SleepingAllowed = value; }
     public bool Enabled { get => _body.Enabled; set => _body.Enabled = value; }
     public float Mass => _body.Mass;
 

@@ -24,7 +24,7 @@ public class ZudiZiveRulesTests
         sand.Dig(TouchPhase.Ended, to);
     }
 
-    [Fact]
+    [CopyFact]
     public void CollidersRebuiltUnderRestingBallsLetThemFall()
     {
         var sand = Settled(ZudiZiveFixtures.Straight());
@@ -38,7 +38,7 @@ public class ZudiZiveRulesTests
         Assert.False(sand._die);
     }
 
-    [Fact]
+    [CopyFact]
     public void TwoColoursTouchingFreezeTheLevelAndAskForOneRestartASecondLater()
     {
         var sand = Settled(ZudiZiveFixtures.TwoColours());
@@ -69,7 +69,7 @@ public class ZudiZiveRulesTests
         Assert.False(sand.isWin);
     }
 
-    [Fact]
+    [CopyFact]
     public void BallsOfOneColourTouchEachOtherFreelyButAWallFails()
     {
         var sand = Settled(ZudiZiveFixtures.Straight(balls: 6));
@@ -80,7 +80,7 @@ public class ZudiZiveRulesTests
         Assert.InRange(sand.failPosition.Y, -ZudiZiveSand.WallGap - 0.01f, -ZudiZiveSand.WallGap + 0.01f);
     }
 
-    [Fact]
+    [CopyFact]
     public void ABallLeavingTheGoalGoesHomeAndRejoinsOnlyAfterItsDelay()
     {
         var sand = Settled(ZudiZiveFixtures.Straight());
@@ -106,7 +106,7 @@ public class ZudiZiveRulesTests
         Assert.Same(goal, ball.parent);
     }
 
-    [Fact]
+    [CopyFact]
     public void AGoalsExtraBallsBelongToTheGroupOfTheirColourAndItsFirstToTheGoal()
     {
         var level = ZudiZiveFixtures.Straight();
@@ -125,7 +125,7 @@ public class ZudiZiveRulesTests
         Assert.All(sand.groups[1].madeBalls, b => Assert.Same(sand.groups[1], b._parent));
     }
 
-    [Fact]
+    [CopyFact]
     public void ALevelOfGoalsOnlyIsNeverWonAndIsRefusedAtLoad()
     {
         var level = ZudiZiveFixtures.Straight();
@@ -138,7 +138,7 @@ public class ZudiZiveRulesTests
         Assert.Equal("every group is a goal", reason);
     }
 
-    [Fact]
+    [CopyFact]
     public void HintsDigTheNextCurveAndNothingPastTheLast()
     {
         using var rules = new ZudiZiveRules();
@@ -155,7 +155,7 @@ public class ZudiZiveRulesTests
         Assert.False(rules.IsWon);
     }
 
-    [Fact]
+    [CopyFact]
     public void TheCurveRunsFromStartToEndRoundItsControlPoint()
     {
         var pts = new List<Vector3> { Vector3.One };
@@ -194,7 +194,7 @@ public class ZudiZiveRulesTests
         return l.ToJson();
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(BadLevels))]
     public void MalformedLevelsAreRefusedAtLoad(string name, string json)
     {

@@ -6,7 +6,7 @@ namespace Puzzles.Tests.Games.ZudiZive;
 
 public class ZudiZiveSandTests
 {
-    [Fact]
+    [CopyFact]
     public void BallsRestInTheirPocketsUntilTheDigLetsThemFallIntoTheGoal()
     {
         var sand = new ZudiZiveSand(ZudiZiveFixtures.Straight(), seed: 1, buildMeshes: false);

@@ -73,6 +73,8 @@ public sealed class Ball : SandNode
         this.clipper = clipper;
         _rb = owner.world.CreateBody(BodyKind2D.Dynamic, position, 0f, this);
         _rb.IsBullet = true;
+        // a sleeping pile keeps any arch it came to rest in, even once the sand under it is dug away
+        _rb.SleepingAllowed = false;
         var f = _rb.AddCircle(radius, ZudiZiveSand.BallDensity);
         f.Friction = ZudiZiveSand.BallFriction;
         f.Restitution = ZudiZiveSand.BallRestitution;
@@ -140,7 +142,7 @@ public sealed class Ball : SandNode
 public sealed class ZudiZiveSand
 {
     public const float BallDensity = 1f;
-    public const float BallFriction = 0.2f;
+    public const float BallFriction = 0.03f;
     public const float BallRestitution = 0.1f;
     public const float Gravity = -9.81f;
     /// <summary>Walls stand this far outside the sand, so a ball dug out of it falls onto one and fails.</summary>
@@ -251,12 +253,40 @@ public sealed class ZudiZiveSand
                 clip = new AwakeCircleClipper { terrain = terrain, segmentCount = ZudiZiveDefine.POCKET_SEGMENTS, diameter = g._diameter };
                 at = g.fixedPosition + new Vector2(0, -0.4f);
             }
-            else at = g.fixedPosition + new Vector2((float)rng.NextDouble() - 0.5f, 0);
+            else at = Place(g, g.fixedPosition + new Vector2((float)rng.NextDouble() - 0.5f, 0), r);
             var ball = new Ball(this, g.ballMaterial, at, r, clip);
             ball.SetParent(g);
             g.madeBalls.Add(ball);
             balls.Add(ball);
             clip?.Awake(at);
+        }
+    }
+
+    /// <summary>
+    /// Where a further ball goes: at its random offset, unless it would overlap a ball already there. Pushed apart
+    /// by the solver, overlapping balls can be squeezed through the pocket's edge into the sand, where nothing
+    /// holds them; so such a ball is moved down (then to the other side) to the first free place inside the pocket.
+    /// </summary>
+    private Vector2 Place(SetBallMaterial g, Vector2 wanted, float r)
+    {
+        var centre = g.fixedPosition + new Vector2(0, -0.4f);
+        float room = g._diameter - r - 0.02f;
+        if (Free(wanted)) return wanted;
+        float dx = wanted.X - g.fixedPosition.X;
+        for (float y = wanted.Y; y >= centre.Y - room; y -= 0.05f)
+            foreach (float x in (ReadOnlySpan<float>)[dx, -dx, 0f, 0.5f, -0.5f, 0.25f, -0.25f])
+            {
+                var p = new Vector2(g.fixedPosition.X + x, y);
+                if (Free(p)) return p;
+            }
+        return wanted;
+
+        bool Free(Vector2 p)
+        {
+            if (Vector2.Distance(p, centre) > room) return false;
+            foreach (var b in g.madeBalls)
+                if (Vector2.Distance(b.Position, p) < b.radius + r + 0.01f) return false;
+            return true;
         }
     }
 
@@ -349,7 +379,7 @@ public sealed class ZudiZiveSand
         get
         {
             foreach (var b in balls)
-                if (b._rb.Awake && b._rb.LinearVelocity.LengthSquared() > RestSpeed * RestSpeed) return false;
+                if (b._rb.LinearVelocity.LengthSquared() > RestSpeed * RestSpeed) return false;
             return true;
         }
     }
@@ -384,16 +414,28 @@ public sealed class ZudiZiveSand
     /// <summary>The finger's steps along a curve when a dig is played for the player.</summary>
     public const float DigStep = 0.2f;
 
-    /// <summary>Frames of the given length until won, failed, or everything rests longer than a ball's delay.</summary>
+    /// <summary>
+    /// Frames of the given length until won, failed, or settled: every ball at rest for half a second with no
+    /// ball's delay still running (a ball whose delay has run out joins a goal it touches in the next step).
+    /// </summary>
     public void RunUntilSettled(float frame = 1f / 45f, float maxSeconds = 20f)
     {
         float rest = 0;
+        int quiet = 0;
         for (float t = 0; t < maxSeconds && !isWin && !_die; t += frame)
         {
             Update(frame);
             rest = AllResting ? rest + frame : 0;
-            if (rest > Ball.DelayTime + 0.6f) break;
+            quiet = rest > 0.5f && NoDelays() ? quiet + 1 : 0;
+            if (quiet > 2) break;
         }
+    }
+
+    private bool NoDelays()
+    {
+        foreach (var b in balls)
+            if (b._delay > 0) return false;
+        return true;
     }
 }
 

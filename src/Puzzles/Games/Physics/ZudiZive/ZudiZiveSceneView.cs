@@ -132,7 +132,9 @@ public sealed class ZudiZiveSceneView : Behaviour
         PlaceCamera();
         if (sand == null) return;
         Dig();
-        sand.Update(Clock.UnscaledDeltaTime);
+        sand?.Update(Clock.UnscaledDeltaTime);
+        // a win or a restart raised in that step may have ended this scene
+        if (sand == null) return;
         FollowBalls();
         if (sand._die && _failQuad != null && !_failQuad.ActiveSelf)
         {

@@ -92,6 +92,8 @@ public static class Program
         Console.WriteLine($"DuredOvor frame on the largest box ({d.pieces} pieces): standing {d.idleMs:F3} ms, {d.idleBytes:F1} bytes; turning {d.turnMs:F3} ms, {d.turnBytes:F1} bytes (target under 1 ms)");
         Console.WriteLine($"DuredOvor level load (read, parse, check) {d.loadMs:F3} ms (target under 10 ms)");
 
+        ZudiZiveBench.Print();
+
         // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
         var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
         Console.WriteLine();

@@ -199,7 +199,9 @@ public sealed class Physics2DWorld
     {
         // gathered first: a handler may remove bodies, which unlinks contacts under the walk
         _stays.Clear();
-        foreach (var contact in _world.ContactList)
+        // the list's own links: its enumerator would be a new object every step
+        var head = _world.ContactList;
+        for (var contact = head.Next; contact != null && !ReferenceEquals(contact, head); contact = contact.Next)
         {
             if (!contact.IsTouching || !contact.Enabled) continue;
             if (contact.FixtureA?.Tag is not Physics2DFixture a || contact.FixtureB?.Tag is not Physics2DFixture b) continue;
@@ -323,8 +325,6 @@ public sealed class Physics2DBody
     public bool IsBullet { get => _body.IsBullet; set => _body.IsBullet = value; }
     public bool IgnoreGravity { get => _body.IgnoreGravity; set => _body.IgnoreGravity = value; }
     public bool Awake { get => _body.Awake; set => _body.Awake = value; }
-    /// <summary>False keeps the body awake: a resting pile then never freezes into an arch that a cut should break.</summary>
-    public bool SleepingAllowed { get => _body.SleepingAllowed; set => _body.SleepingAllowed = value; }
     public bool Enabled { get => _body.Enabled; set => _body.Enabled = value; }
     public float Mass => _body.Mass;
 

@@ -73,8 +73,6 @@ public sealed class Ball : SandNode
         this.clipper = clipper;
         _rb = owner.world.CreateBody(BodyKind2D.Dynamic, position, 0f, this);
         _rb.IsBullet = true;
-        // a sleeping pile keeps any arch it came to rest in, even once the sand under it is dug away
-        _rb.SleepingAllowed = false;
         var f = _rb.AddCircle(radius, ZudiZiveSand.BallDensity);
         f.Friction = ZudiZiveSand.BallFriction;
         f.Restitution = ZudiZiveSand.BallRestitution;
@@ -290,9 +288,11 @@ public sealed class ZudiZiveSand
         }
     }
 
+    /// <summary>Each step a ball turns a degree more; a ball asleep is left be (moving it would only re-test its contacts).</summary>
     private void Spin(float _)
     {
-        foreach (var b in balls) b._rb.RotationDegrees += 1f;
+        foreach (var b in balls)
+            if (b._rb.Awake) b._rb.RotationDegrees += 1f;
     }
 
     // ---- failure and restart ----
@@ -379,7 +379,7 @@ public sealed class ZudiZiveSand
         get
         {
             foreach (var b in balls)
-                if (b._rb.LinearVelocity.LengthSquared() > RestSpeed * RestSpeed) return false;
+                if (b._rb.Awake && b._rb.LinearVelocity.LengthSquared() > RestSpeed * RestSpeed) return false;
             return true;
         }
     }

@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Numerics;
+using Puzzles.Games.ZudiZive;
+using Puzzles.Platform;
+
+namespace Puzzles.Bench;
+
+/// <summary>
+/// ZudiZive on its largest level: one finger cut with the blocks' rebuild (polygons, simplification, meshes with
+/// holes, chains), the play's frame while every ball is moving, the window's frame (drawn) while the balls rest and
+/// while the finger digs, and the level load (read, parse, check) and the sand's build.
+/// </summary>
+public static class ZudiZiveBench
+{
+    public readonly record struct Result(string level, int balls, double cutMs, int cutBlocks, double p99CutMs, double maxCutMs, double physicsMs, double physicsBytes, int moving,
+        double idleMs, double idleBytes, double idleStepMs, double digMs, double loadMs, double buildMs);
+
+    private static (GameMode mode, int level, LevelScriptObjcet data) Largest()
+    {
+        (GameMode, int, LevelScriptObjcet)? best = null;
+        int most = -1;
+        for (int m = 0; m < 4; m++)
+            for (int l = 1; l <= 40; l++)
+            {
+                var text = GameLevelDataTool.FindLevelText(GameName.ZUDIZIVE, (GameMode)m, l, out _);
+                var data = LevelScriptObjcet.Parse(text, out _);
+                if (data == null) continue;
+                int size = data.ballNums.Sum() * 10 + data.childCount;
+                if (size > most) { most = size; best = ((GameMode)m, l, data); }
+            }
+        return best!.Value;
+    }
+
+    public static Result Measure()
+    {
+        using var host = new HeadlessHost { RenderEachFrame = true };
+        host.Canvas.RecordText = false;
+        new AppBootstrap().Start();
+        host.StepUntil(() => WindowManager.IsOpened(WindowId.LOBBY), 3000);
+        var (mode, level, data) = Largest();
+        string name = ZudiZiveDefine.SceneName(mode, level);
+
+        // cuts into untouched sand, row by row, on fresh sand each round
+        var sw = new Stopwatch();
+        int cuts = 0, blocks = 0;
+        var times = new List<double>();
+        for (int round = 0; round < 4; round++)
+        {
+            var sand = new ZudiZiveSand(data, 1, buildMeshes: true);
+            bool began = false;
+            for (float y = 1.2f; y < ZudiZiveDefine.Height - 0.5f; y += 1.3f)
+            {
+                for (float x = 0.6f; x < ZudiZiveDefine.Width - 0.5f; x += 0.35f)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    sw.Start();
+                    sand.Dig(began ? TouchPhase.Moved : TouchPhase.Began, new Vector2(x, y));
+                    sw.Stop();
+                    if (round > 0)
+                    {
+                        times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                        cuts++;
+                        blocks += sand.terrain.changed.Count;
+                    }
+                    else if (round == 0 && cuts == 0) sw.Reset();
+                    began = true;
+                }
+                sand.Dig(TouchPhase.Ended, default);
+                began = false;
+            }
+            if (round == 0) sw.Reset();
+        }
+        double cutMs = sw.Elapsed.TotalMilliseconds / Math.Max(1, cuts);
+        times.Sort();
+        double p99 = times[(int)(times.Count * 0.99)], maxMs = times[^1];
+
+        // the play while every ball moves: the sand under the groups dug away, then the first second of the fall
+        var fall = new ZudiZiveSand(data, 1, buildMeshes: false);
+        fall.RunUntilSettled();
+        foreach (var g in fall.groups)
+        {
+            if (g.isEnd) continue;
+            var c = g.fixedPosition - new Vector2(0, 0.4f);
+            fall.Dig(TouchPhase.Began, c);
+            fall.Dig(TouchPhase.Moved, c - new Vector2(0, 2.5f));
+            fall.Dig(TouchPhase.Ended, default);
+        }
+        // the walls are far: balls of different colours never meet in this second
+        fall.Update(1f / 45);
+        const int fallFrames = 30;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sw.Restart();
+        for (int i = 0; i < fallFrames; i++) fall.Update(1f / 45);
+        sw.Stop();
+        double physicsMs = sw.Elapsed.TotalMilliseconds / fallFrames;
+        double physicsBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)fallFrames;
+        int moving = fall.balls.Count(b => b._rb.LinearVelocity.Length() > 0.1f);
+
+        // the window's frames, drawn: balls at rest, then a finger digging back and forth
+        LobbyUtils.JoinGame(level, mode, GameName.ZUDIZIVE, false);
+        host.StepUntil(() => WindowManager.IsOpened(WindowId.SAND_BALL), 600);
+        var w = WindowManager.GetWindow(WindowId.SAND_BALL) as ZudiZiveWindwon;
+        double idleMs = double.NaN, idleBytes = double.NaN, idleStepMs = double.NaN, digMs = double.NaN;
+        if (w?.scene is { } scene)
+        {
+            host.StepSeconds(3f);
+            const int frames = 1000;
+            before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            host.Step(frames);
+            sw.Stop();
+            idleMs = sw.Elapsed.TotalMilliseconds / frames;
+            idleBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+            // the same frames without the headless canvas's drawing (it projects every vertex of every mesh)
+            host.RenderEachFrame = false;
+            sw.Restart();
+            host.Step(frames);
+            sw.Stop();
+            idleStepMs = sw.Elapsed.TotalMilliseconds / frames;
+            host.RenderEachFrame = true;
+            var a = scene.ScreenPointOf(new Vector2(1f, 0.8f));
+            var b = scene.ScreenPointOf(new Vector2(8f, 0.8f));
+            host.PointerDown(a);
+            host.Step();
+            const int digFrames = 200;
+            sw.Restart();
+            for (int i = 0; i < digFrames; i++)
+            {
+                float f = (i % 50) / 50f;
+                host.PointerMove(Vector2.Lerp(a, b, f < 0.5f ? f * 2 : 2 - f * 2));
+                host.Step();
+            }
+            sw.Stop();
+            host.PointerUp();
+            digMs = sw.Elapsed.TotalMilliseconds / digFrames;
+        }
+
+        const int loads = 100;
+        for (int i = 0; i < 5; i++) ZudiZiveWindwon.LoadSelectedLevel();
+        sw.Restart();
+        for (int i = 0; i < loads; i++) ZudiZiveWindwon.LoadSelectedLevel();
+        double loadMs = sw.Elapsed.TotalMilliseconds / loads;
+        const int builds = 30;
+        sw.Restart();
+        for (int i = 0; i < builds; i++) _ = new ZudiZiveSand(data, i, buildMeshes: true);
+        double buildMs = sw.Elapsed.TotalMilliseconds / builds;
+        return new Result(name, data.ballNums.Sum(), cutMs, blocks / Math.Max(1, cuts), p99, maxMs, physicsMs, physicsBytes, moving, idleMs, idleBytes, idleStepMs, digMs, loadMs, buildMs);
+    }
+
+    public static void Print()
+    {
+        var r = Measure();
+        Console.WriteLine();
+        Console.WriteLine($"ZudiZive {r.level} ({r.balls} balls): a finger cut with its rebuild {r.cutMs:F3} ms on average over {r.cutBlocks} blocks, {r.p99CutMs:F3} ms at the 99th percentile, {r.maxCutMs:F3} ms at most (target under 2 ms)");
+        Console.WriteLine($"ZudiZive play frame with {r.moving} of {r.balls} balls moving: {r.physicsMs:F3} ms, {r.physicsBytes:F0} bytes (target under 1 ms)");
+        Console.WriteLine($"ZudiZive window frame (drawn), balls at rest: {r.idleMs:F3} ms, {r.idleBytes:F1} bytes ({r.idleStepMs:F3} ms without drawing); digging: {r.digMs:F3} ms");
+        Console.WriteLine($"ZudiZive level load (read, parse, check) {r.loadMs:F3} ms, sand built with its pockets {r.buildMs:F3} ms (target under 10 ms)");
+    }
+}

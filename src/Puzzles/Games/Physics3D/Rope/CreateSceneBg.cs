@@ -13,29 +13,23 @@ public sealed class MeshData
 
 /// <summary>
 /// Builds the floor of a level: a flat mesh over the whole board with a square hole at every rope socket and
-/// end hole, cut into one rectangular block per hole (rows of holes at about the same depth share a band).
+/// end hole (its blocks laid out by <see cref="FloorLayout"/>), and a box collider over all of it.
 /// </summary>
 public sealed class CreateSceneBg : Behaviour
 {
-    public const float MIN_X = -11.8f, MAX_X = 11.8f, MIN_Z = -13.6f, MAX_Z = 33.6f;
-    public const float HOLE_SIZE = 0.9f;
-    public const float ROW_GAP = 1.2f;
+    public const float MIN_X = FloorLayout.MIN_X, MAX_X = FloorLayout.MAX_X, MIN_Z = FloorLayout.MIN_Z, MAX_Z = FloorLayout.MAX_Z;
     public const string FLOOR_NAME = "Cube";
 
-    public readonly List<Vector3> _lstVertices = [];
-    public readonly List<int> _lstTriangles = [];
-    public int num;
-    /// <summary>The blocks of the last floor, in the order they were emitted.</summary>
-    public readonly List<MeshData> blocks = [];
+    public readonly FloorLayout layout = new();
 
     public GameObject CreateBg(List<Vector3> positions)
     {
-        BuildBlocks(positions);
+        layout.Build(positions);
         var mesh = new Mesh("Floor")
         {
-            Vertices = _lstVertices.ToArray(),
-            Indices = _lstTriangles.ToArray(),
-            UVs = _lstVertices.Select(v => new Vector2((v.X - MIN_X) / (MAX_X - MIN_X), (v.Z - MIN_Z) / (MAX_Z - MIN_Z))).ToArray(),
+            Vertices = layout._lstVertices.ToArray(),
+            Indices = layout._lstTriangles.ToArray(),
+            UVs = layout._lstVertices.Select(v => new Vector2((v.X - MIN_X) / (MAX_X - MIN_X), (v.Z - MIN_Z) / (MAX_Z - MIN_Z))).ToArray(),
         };
         mesh.RecalculateNormals();
         var floor = Objects3D.CreateMeshObject(FLOOR_NAME, mesh, RopeAssets.Material(RopeAssets.FLOOR_MAT), Transform.Root);
@@ -46,9 +40,41 @@ public sealed class CreateSceneBg : Behaviour
         box.Size = new Vector3(MAX_X - MIN_X, 0.1f, MAX_Z - MIN_Z);
         return floor;
     }
+}
+
+/// <summary>
+/// The floor cut into rectangular blocks, one per hole: holes far apart in depth get full-width bands split
+/// halfway between them; holes at about the same depth share a band split halfway between them across.
+/// </summary>
+public sealed class FloorLayout
+{
+    public const float MIN_X = -11.8f, MAX_X = 11.8f, MIN_Z = -13.6f, MAX_Z = 33.6f;
+    public const float HOLE_SIZE = 0.9f;
+    public const float ROW_GAP = 1.2f;
+
+    public readonly List<Vector3> _lstVertices = [];
+    public readonly List<int> _lstTriangles = [];
+    public int num;
+    /// <summary>The blocks, in the order they were emitted.</summary>
+    public readonly List<MeshData> blocks = [];
+
+    /// <summary>Whether every hole lies wholly inside its own block (so the floor shows every hole and nothing else).</summary>
+    public static bool HolesFit(List<Vector3> positions, float margin = 0.1f)
+    {
+        var l = new FloorLayout();
+        l.Build(positions);
+        if (l.blocks.Count != positions.Count) return false;
+        float s = HOLE_SIZE / 2 + margin;
+        foreach (var b in l.blocks)
+        {
+            var c = b.targetPos;
+            if (c.X - s < b.min_X || c.X + s > b.max_X || c.Z - s < b.min_Y || c.Z + s > b.max_Y) return false;
+        }
+        return true;
+    }
 
     /// <summary>Cuts the floor into blocks around the positions and writes their vertices and triangles.</summary>
-    public void BuildBlocks(List<Vector3> positions)
+    public void Build(List<Vector3> positions)
     {
         _lstVertices.Clear();
         _lstTriangles.Clear();

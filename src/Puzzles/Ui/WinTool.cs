@@ -63,6 +63,7 @@ public static class WinTool
         Games.Moonie.MoonieWindows.Register();
         Games.Block.BlockWindows.Register();
         Games.Tangram.TangramWindows.Register();
+        Games.Rope.RopeWindows.Register();
     }
 
     /// <summary>

@@ -111,8 +111,8 @@ public static class RopeAssets
     {
         var root = new GameObject("Rope");
         root.AddComponent<RopeItem>();
-        // 0: the socket's base plate
-        var plate = Objects3D.CreateMeshObject("Base", Primitives.Cylinder(0.5f, 0.08f, 32, "RopeBase"), null, root.Transform);
+        // 0: the socket's base plate, wide enough to cover the floor's square hole
+        var plate = Objects3D.CreateMeshObject("Base", Primitives.Cylinder(0.7f, 0.08f, 32, "RopeBase"), null, root.Transform);
         plate.Transform.LocalPosition = new Vector3(0, -0.46f, 0);
         // 1: the rope itself
         var rope = new GameObject("rope");
@@ -163,7 +163,7 @@ public static class RopeAssets
 
     private static GameObject BuildHole()
     {
-        var ring = Objects3D.CreateMeshObject("Hole", Ring(0.45f, 0.7f, 32), null);
+        var ring = Objects3D.CreateMeshObject("Hole", Ring(0.45f, 0.84f, 32), null);
         ring.Transform.LocalPosition = Vector3.Zero;
         // 0: the rope's tip lying in the hole, shown once passed
         var endRope = new GameObject("endRope");
@@ -175,7 +175,7 @@ public static class RopeAssets
         // 1: the glow that pulses while a ready rope hovers over the hole
         var anim = new GameObject("anim");
         anim.Transform.SetParent(ring.Transform, false);
-        var glow = Objects3D.CreateMeshObject("glow", Ring(0.72f, 0.9f, 32), new Material("glow") { Unlit = true, Transparent = true }, anim.Transform);
+        var glow = Objects3D.CreateMeshObject("glow", Ring(0.86f, 1.05f, 32), new Material("glow") { Unlit = true, Transparent = true }, anim.Transform);
         glow.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
         glow.Transform.LocalScale = new Vector3(0.8f);
         var c = new AnimatorController("RopeHole") { DefaultState = ANIM_OUT };

@@ -13,6 +13,7 @@ public static partial class RopeBinder
     {
         UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
         UIObjectFactory.SetPackageItemExtension(UIRopePlayFrame.URL, static () => new UIRopePlayFrame());
+        UIObjectFactory.SetPackageItemExtension(UIRopePreview.URL, static () => new UIRopePreview());
     }
 }
 
@@ -54,6 +55,24 @@ public partial class UIRopePlayFrame : GComponentExtend
         base.ConstructFromXML(xml);
         frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
         frmBottomArea = Bind(GetChild("frmBottomArea") as UIBottomAreaFrame, "frmBottomArea")!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIRopePreview : GComponentExtend
+{
+    public const string URL = "ui://m77x6fg3rpv01";
+
+    public Controller ctrlLevel = null!;
+
+    public static UIRopePreview? CreateInstance() => UIPackage.CreateObject(RopeBinder.PACKAGE, "Preview") as UIRopePreview;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlLevel = Bind(GetController("ctrlLevel"), "ctrlLevel")!;
         OnConstructed();
     }
 

@@ -96,19 +96,8 @@ public sealed class WrappingRope : Behaviour
             last = p;
             _path3.Add(Vector3.Transform(new Vector3(p.X, Height, p.Y), toLocal));
         }
-        var tube = MeshBuilder.Tube(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_path3), Thickness, Sides, "Rope");
-        if (_mesh == null)
-        {
-            _mesh = tube;
-            filter.SharedMesh = _mesh;
-            return;
-        }
-        _mesh.Vertices = tube.Vertices;
-        _mesh.Normals = tube.Normals;
-        _mesh.UVs = tube.UVs;
-        _mesh.Indices = tube.Indices;
-        _mesh.SubMeshes = tube.SubMeshes;
-        _mesh.MarkChanged();
+        _mesh ??= new Mesh("Rope");
+        MeshBuilder.Tube(_mesh, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_path3), Thickness, Sides);
         if (filter.SharedMesh != _mesh) filter.SharedMesh = _mesh;
     }
 }

@@ -138,7 +138,7 @@ public sealed class RopeItem : Behaviour
             _lstObsTouch.Clear();
         }
         onWrong = false;
-        lstCylinderNew = new List<CylinderItem>();
+        lstCylinderNew.Clear();
         if (rope == null) return;
         var pieces = rope.Pieces;
         if (pieces.Count == 0) return;
@@ -172,7 +172,8 @@ public sealed class RopeItem : Behaviour
             if (!lstCylinder.Contains(peg)) peg.AddTouchNum(colorType);
         foreach (var peg in lstCylinder)
             if (!lstCylinderNew.Contains(peg)) peg.DeleTouchNum(colorType);
-        lstCylinder = lstCylinderNew;
+        // the lists change places, so a move allocates none
+        (lstCylinder, lstCylinderNew) = (lstCylinderNew, lstCylinder);
         SetRopeMaterial(onWrong ? scene?.RopeWrong : _matRope);
     }
 

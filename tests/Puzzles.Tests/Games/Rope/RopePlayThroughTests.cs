@@ -19,6 +19,20 @@ public sealed class RopePlayThroughTests : IDisposable
         try { Directory.Delete(_prefsDir, true); } catch (IOException) { }
     }
 
+    private RopePlayWindow FromHomeCard()
+    {
+        _app.BootToLobby();
+        HomeCards.Unlock(GameName.ROPE);
+        Assert.True(_app.StepUntil(() => HomeCards.Find(GameName.ROPE) != null, 200), "no Rope card on the home page");
+        _app.Step(5);
+        Assert.NotEqual("", HomeCards.Find(GameName.ROPE)!.lblName.text);
+        _app.Tap(AppTestHost.ViewportCenter(HomeCards.Find(GameName.ROPE)!));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ROPE)), _app.LogText());
+        Assert.Equal((GameName.ROPE, GameMode.EASY, 1), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
+        _app.Step(3);
+        return _app.Window<RopePlayWindow>(WindowId.ROPE)!;
+    }
+
     private RopePlayWindow Enter(GameMode mode, int level)
     {
         _app.BootToLobby();
@@ -50,6 +64,24 @@ public sealed class RopePlayThroughTests : IDisposable
     }
 
     private static GameObject Light() => RopeModel.light!;
+
+    [Fact]
+    public void From_the_home_card_the_first_level_is_dragged_to_the_finish_window()
+    {
+        FromHomeCard();
+        var scene = RopePlayWindow.scene!;
+        Assert.NotNull(scene);
+        Assert.False(Light().ActiveSelf);
+        Assert.Equal(RopePlayWindow.SESOLUTION, Rendering3D.ResolutionScale, 2);
+        var plans = RopeSolver.Solve(RopeModel.inst.levelData!, out var why);
+        Assert.True(plans != null, why);
+        foreach (var plan in plans!) DragByPointer(scene._dicRope[plan.colorType], plan.drag);
+        Assert.True(scene.onPass, _app.LogText());
+        Assert.Equal(1f, Rendering3D.ResolutionScale);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
+        Assert.Equal(1, LobbyModel.inst.GetPassStageNum(GameName.ROPE, GameMode.EASY));
+        Assert.Equal(0, _app.ErrorCount);
+    }
 
     [Fact]
     public void The_back_key_mid_drag_leaves_for_the_stage_list_with_the_scene_light_and_resolution_restored()

@@ -26,6 +26,12 @@ public static class Program
         yield return new BenchScene("Moonie 12x14 window, a swipe every 0.5 s", MoonieBench.Install);
         yield return new BenchScene("Block 18x8 isosceles window, a piece dragged", BlockBench.Install);
         yield return new BenchScene("Tangram 18 pieces, 9 placed, one dragged", TangramBench.Install);
+        yield return new BenchScene("OneLineCurve 4_38 window, untouched", LinesBench.InstallCurveIdle);
+        yield return new BenchScene("OneLineCurve 4_38 window, a link dragged", LinesBench.InstallCurveDrag);
+        yield return new BenchScene("WeaveLine 4_38 window, untouched", LinesBench.InstallWeaveIdle);
+        yield return new BenchScene("WeaveLine 4_38 window, a line dragged", LinesBench.InstallWeaveDrag);
+        yield return new BenchScene("FoldingBlocks largest board, a fold every 0.5 s", FoldingBlocksBench.Install);
+        yield return new BenchScene("FoldingBlocks largest board, at rest", FoldingBlocksBench.InstallAtRest);
         // The home page laid out with shaped text widths: English beside the two scripts that need the shaper most.
         foreach (var language in new[] { "en_US", "ar", "th" })
             yield return new BenchScene($"home page in {language}, shaped widths", host => HomePageBench.Install(host, language));
@@ -75,6 +81,7 @@ public static class Program
         Console.WriteLine();
         Console.WriteLine($"Tangram drag step with {tPieces} pieces, half placed (hit test, piece to the finger, snap search with the placement tests): {tStepUs:F1} us, {tStepBytes:F0} bytes (target under 1000 us)");
         Console.WriteLine($"Tangram level load (read, parse, check) {tLoadMs:F3} ms (target under 10 ms)");
+        LinesBench.Print();
 
         // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
         var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
@@ -83,6 +90,7 @@ public static class Program
 
         SudokuBench.Print();
         MoonieBench.Run();
+        FoldingBlocksBench.Run();
         return 0;
     }
 

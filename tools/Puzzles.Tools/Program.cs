@@ -26,6 +26,7 @@ public static class Program
         ["zeruv"] = ZeruvCommand.Run,
         ["zeruv-pack"] = ZeruvPackCommand.Run,
         ["tangram"] = TangramCommand.Run,
+        ["foldingblocks"] = FoldingBlocksCommand.Run,
         ["rope"] = RopeCommand.Run,
     };
 

@@ -37,13 +37,43 @@ public static class GameLevelDataTool
         return true;
     }
 
+    /// <summary>A game's reader of a level text: the record, or null with the reason.</summary>
+    public delegate T? LevelParser<T>(string? text, out string reason) where T : class;
+
+    /// <summary>
+    /// Loads a level's text and parses it into the game's record; a missing level is logged and a malformed one
+    /// reported as "{label} level unreadable", and then the callback never runs and the result is false.
+    /// </summary>
+    public static bool LoadLevelRecord<T>(GameName gameName, GameMode gameMode, int gameLevel, string label, LevelParser<T> parse,
+        Action<T>? callback) where T : class
+    {
+        T? data = null;
+        LoadLevelData(gameName, gameMode, gameLevel, text =>
+        {
+            data = parse(text, out var reason);
+            if (data == null) ReportMalformedLevel(gameName, gameMode, gameLevel, label + " level unreadable: " + reason);
+        }, ".json");
+        if (data == null) return false;
+        callback?.Invoke(data);
+        return true;
+    }
+
     /// <summary>A level's own text, or null with the reason; a missing level is not logged (tools ask for levels that may not exist).</summary>
     public static string? FindLevelText(GameName gameName, GameMode gameMode, int gameLevel, out string reason) =>
         Find(gameName, gameMode, gameLevel, out _, out reason);
 
-    private static string? Find(GameName gameName, GameMode gameMode, int gameLevel, out string path, out string reason)
+    /// <summary>
+    /// A level's own text by its folder under "GameLevelData" (for a game the registry does not name, such as the
+    /// sample game), or null with the reason; not logged.
+    /// </summary>
+    public static string? FindLevelText(string folder, GameMode gameMode, int gameLevel, out string reason) =>
+        Find(folder, gameMode, gameLevel, out _, out reason);
+
+    private static string? Find(GameName gameName, GameMode gameMode, int gameLevel, out string path, out string reason) =>
+        Find(LobbyUtils.GetGameLevelDataFolderName(gameName), gameMode, gameLevel, out path, out reason);
+
+    private static string? Find(string folder, GameMode gameMode, int gameLevel, out string path, out string reason)
     {
-        var folder = LobbyUtils.GetGameLevelDataFolderName(gameName);
         path = PrefsDef.Format(PATH_FORMAT, folder, (int)gameMode + 1);
         var text = folder.Length == 0 || BuiltinData.Resolve(path) == null ? null : AssetManager.LoadText(path);
         reason = "missing file";

@@ -190,6 +190,15 @@ public static class LobbyUtils
         return false;
     }
 
+    /// <summary>A level that cannot be played opens nothing: the stage list comes back once the join has closed it.</summary>
+    public static void StayOnStageList()
+    {
+        TimeManager.CallLater(() =>
+        {
+            if (!IsInLobby()) OpenGameStage(GameMode.DEF, GameName.DEF);
+        }, null);
+    }
+
     /// <summary>Loads a scene behind the wait pane, relaying its progress.</summary>
     public static void LoadScene(string scene) => LobbySceneLink.LoadSceneWithProgress(scene);
 

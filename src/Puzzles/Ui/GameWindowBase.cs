@@ -88,6 +88,12 @@ public abstract class GameWindowBase : OcclusionFullWinExtend
     /// <summary>The hint button's deferred hint: the game calls <paramref name="success"/> once it charges.</summary>
     public virtual void OnTipClick(Action success) { }
 
+    /// <summary>Ends a deferred hint that will not be shown, so the hint button takes taps again.</summary>
+    protected void DropDeferredHint()
+    {
+        if (bar.tips is { isDisposed: false } tips) tips.EndPending();
+    }
+
     /// <summary>The back key: the stage list.</summary>
     public virtual void OnBackMenuClick() => LobbyUtils.ExitGameToStageList();
 

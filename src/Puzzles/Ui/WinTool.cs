@@ -55,6 +55,7 @@ public static class WinTool
         Games.Flow.FlowWindows.Register();
         Games.Uncross.UncrossWindows.Register();
         Games.OneLineCurve.OneLineCurveWindows.Register();
+        Games.WeaveLine.WeaveLineWindows.Register();
         Games.Gear.GearWindows.Register();
         Games.OneLine.OneLineWindows.Register();
         Games.Shikaku.ShikakuWindows.Register();
@@ -63,6 +64,7 @@ public static class WinTool
         Games.Moonie.MoonieWindows.Register();
         Games.Block.BlockWindows.Register();
         Games.Tangram.TangramWindows.Register();
+        Games.FoldingBlocks.FoldingBlocksWindows.Register();
         Games.Rope.RopeWindows.Register();
     }
 

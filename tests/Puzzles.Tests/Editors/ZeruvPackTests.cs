@@ -10,7 +10,7 @@ public sealed class ZeruvPackTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "puzzles-zeruv-pack-" + Guid.NewGuid().ToString("N"));
     private readonly string _records, _out, _mode1;
-    private readonly List<(int mode, int level, string text)> _shipped = Puzzles.Tests.Games.LevelFiles.Read("Zeruv");
+    private readonly IReadOnlyList<(int mode, int level, string text)> _shipped = Puzzles.Tests.Games.LevelFiles.Read("Zeruv");
 
     public ZeruvPackTests()
     {

@@ -40,7 +40,7 @@ public static class StartFailure
         c.Clear(new Color(24, 24, 28, 255));
         float size = Math.Max(16f, Math.Min(c.Width, c.Height) / 28f);
         float y = c.Height / 2f - c.LineHeight(size) * 1.5f;
-        foreach (var line in string.Format(GameText.START_FAILED, package).Split("[br]"))
+        foreach (var line in string.Format(System.Globalization.CultureInfo.CurrentCulture, GameText.START_FAILED, package).Split("[br]"))
         {
             float w = c.MeasureText(line, size);
             c.DrawText(line, new Vector2((c.Width - w) / 2, y), size, Color.White);

@@ -317,6 +317,8 @@ public partial class UIFillOneLine : GComponent
     public GGraph cell_8 = null!;
     public GGraph cell_9 = null!;
     public GGraph m9 = null!;
+    public GGraph lineSide = null!;
+    public GGraph lineBottom = null!;
     public Transition tGameAni = null!;
 
     public static UIFillOneLine? CreateInstance() => UIPackage.CreateObject(LobbyBinder.PACKAGE, "FillOneLine") as UIFillOneLine;
@@ -335,6 +337,8 @@ public partial class UIFillOneLine : GComponent
         cell_8 = Bind(GetChild("cell") as GGraph, "cell")!;
         cell_9 = Bind(GetChild("cell") as GGraph, "cell")!;
         m9 = Bind(GetChild("m9") as GGraph, "m9")!;
+        lineSide = Bind(GetChild("lineSide") as GGraph, "lineSide")!;
+        lineBottom = Bind(GetChild("lineBottom") as GGraph, "lineBottom")!;
         tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
@@ -582,7 +586,7 @@ public partial class UIFoldingBlocksAni : GComponent
 
     public GGraph bg = null!;
     public GGraph m1 = null!;
-    public GImage imgAni = null!;
+    public GGraph imgAni = null!;
     public Transition tGameAni = null!;
 
     public static UIFoldingBlocksAni? CreateInstance() => UIPackage.CreateObject(LobbyBinder.PACKAGE, "FoldingBlocksAni") as UIFoldingBlocksAni;
@@ -592,7 +596,7 @@ public partial class UIFoldingBlocksAni : GComponent
         base.ConstructFromXML(xml);
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
         m1 = Bind(GetChild("m1") as GGraph, "m1")!;
-        imgAni = Bind(GetChild("imgAni") as GImage, "imgAni")!;
+        imgAni = Bind(GetChild("imgAni") as GGraph, "imgAni")!;
         tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
@@ -651,7 +655,7 @@ public partial class UILobbyTitleCom : GComponent
     public Controller ctrlTheme = null!;
     public GGraph imgBangs = null!;
     public GGraph bg = null!;
-    public GButton btnBack = null!;
+    public UIBtnBack btnBack = null!;
     public GTextField lblTitle = null!;
 
     public static UILobbyTitleCom? CreateInstance() => UIPackage.CreateObject(LobbyBinder.PACKAGE, "LobbyTitleCom") as UILobbyTitleCom;
@@ -662,7 +666,7 @@ public partial class UILobbyTitleCom : GComponent
         ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
         imgBangs = Bind(GetChild("imgBangs") as GGraph, "imgBangs")!;
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
-        btnBack = Bind(GetChild("btnBack") as GButton, "btnBack")!;
+        btnBack = Bind(GetChild("btnBack") as UIBtnBack, "btnBack")!;
         lblTitle = Bind(GetChild("lblTitle") as GTextField, "lblTitle")!;
         OnConstructed();
     }

@@ -1107,6 +1107,9 @@ public partial class UIAdGameTipsCom : GButtonExtend
     public GGraph bg = null!;
     public GGraph bulb = null!;
     public GGraph bulbBase = null!;
+    public GGraph skip1 = null!;
+    public GGraph skip2 = null!;
+    public GGraph skipBar = null!;
     public GGraph priceBg = null!;
     public GTextField lblCostCnt = null!;
     public GGraph freeBg = null!;
@@ -1127,6 +1130,9 @@ public partial class UIAdGameTipsCom : GButtonExtend
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
         bulb = Bind(GetChild("bulb") as GGraph, "bulb")!;
         bulbBase = Bind(GetChild("bulbBase") as GGraph, "bulbBase")!;
+        skip1 = Bind(GetChild("skip1") as GGraph, "skip1")!;
+        skip2 = Bind(GetChild("skip2") as GGraph, "skip2")!;
+        skipBar = Bind(GetChild("skipBar") as GGraph, "skipBar")!;
         priceBg = Bind(GetChild("priceBg") as GGraph, "priceBg")!;
         lblCostCnt = Bind(GetChild("lblCostCnt") as GTextField, "lblCostCnt")!;
         freeBg = Bind(GetChild("freeBg") as GGraph, "freeBg")!;
@@ -1178,7 +1184,6 @@ public partial class UIAdaptiveAdFrame : GComponentExtend
     public GImage imgNoAdMaskBg = null!;
     public GGraph adCanvs = null!;
     public GImage imgNoAdMask = null!;
-    public GTextField txtNoAd = null!;
     public Transition tShowBg = null!;
 
     public static UIAdaptiveAdFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "AdaptiveAdFrame") as UIAdaptiveAdFrame;
@@ -1189,7 +1194,6 @@ public partial class UIAdaptiveAdFrame : GComponentExtend
         imgNoAdMaskBg = Bind(GetChild("imgNoAdMaskBg") as GImage, "imgNoAdMaskBg")!;
         adCanvs = Bind(GetChild("adCanvs") as GGraph, "adCanvs")!;
         imgNoAdMask = Bind(GetChild("imgNoAdMask") as GImage, "imgNoAdMask")!;
-        txtNoAd = Bind(GetChild("txtNoAd") as GTextField, "txtNoAd")!;
         tShowBg = Bind(GetTransition("tShowBg"), "tShowBg")!;
         OnConstructed();
     }

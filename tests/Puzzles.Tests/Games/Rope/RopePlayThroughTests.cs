@@ -23,10 +23,10 @@ public sealed class RopePlayThroughTests : IDisposable
     {
         _app.BootToLobby();
         HomeCards.Unlock(GameName.ROPE);
-        Assert.True(_app.StepUntil(() => HomeCards.Find(GameName.ROPE) != null, 200), "no Rope card on the home page");
+        Assert.True(_app.StepUntil(() => AppTestHost.HomeCard(GameName.ROPE) != null, 200), "no Rope card on the home page");
         _app.Step(5);
-        Assert.NotEqual("", HomeCards.Find(GameName.ROPE)!.lblName.text);
-        _app.Tap(AppTestHost.ViewportCenter(HomeCards.Find(GameName.ROPE)!));
+        Assert.NotEqual("", AppTestHost.HomeCard(GameName.ROPE)!.lblName.text);
+        _app.Tap(AppTestHost.ViewportCenter(AppTestHost.HomeCard(GameName.ROPE)!));
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ROPE)), _app.LogText());
         Assert.Equal((GameName.ROPE, GameMode.EASY, 1), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
         _app.Step(3);

@@ -332,14 +332,23 @@ public sealed class PlayWindow : GameWindowBase, IOneLineBoardView
         int count = Prefs.GetInt(PrefsDef.SHOW_ONE_LINE_FAIL_GUIDE, 0);
         if (count < OneLineDefine.RESET_GUIDE_COUNT)
         {
+            ShowGuide2(GUIDE2_RESET);
             _frmPlay.tResetGuide.Play(-1, 0, null);
-            _frmPlay.frmGuide2.visible = true;
         }
         else if (count < OneLineDefine.TIP_GUIDE_COUNT && CharModel.inst.FreeTipCnt < DiffConfig.freeTipCount)
         {
+            ShowGuide2(GUIDE2_TIP);
             _frmPlay.tTipFGuide.Play(-1, 0, null);
-            _frmPlay.frmGuide2.visible = true;
         }
+    }
+
+    // Pages of the stuck guide: its text and arrow name the button that helps.
+    public const int GUIDE2_RESET = 0, GUIDE2_TIP = 1;
+
+    private void ShowGuide2(int page)
+    {
+        if (_frmPlay!.frmGuide2.GetController("ctrlKind") is { } kind) kind.selectedIndex = page;
+        _frmPlay.frmGuide2.visible = true;
     }
 
     public bool failGuideShown => _frmPlay is { frmGuide2.visible: true };

@@ -13,6 +13,7 @@ public static partial class OneLineCurveBinder
     {
         UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
         UIObjectFactory.SetPackageItemExtension(UIOneLineCurveFrame.URL, static () => new UIOneLineCurveFrame());
+        UIObjectFactory.SetPackageItemExtension(UIOneLineCurvePreview.URL, static () => new UIOneLineCurvePreview());
     }
 }
 
@@ -68,6 +69,24 @@ public partial class UIOneLineCurveFrame : GComponentExtend
         frmGuide2 = Bind(GetChild("frmGuide2") as GComponent, "frmGuide2")!;
         tResetGuide = Bind(GetTransition("tResetGuide"), "tResetGuide")!;
         tTipGuide = Bind(GetTransition("tTipGuide"), "tTipGuide")!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIOneLineCurvePreview : GComponentExtend
+{
+    public const string URL = "ui://olcv0001opv01";
+
+    public Controller ctrlState = null!;
+
+    public static UIOneLineCurvePreview? CreateInstance() => UIPackage.CreateObject(OneLineCurveBinder.PACKAGE, "Preview") as UIOneLineCurvePreview;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
         OnConstructed();
     }
 

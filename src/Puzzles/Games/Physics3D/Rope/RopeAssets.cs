@@ -64,9 +64,9 @@ public static class RopeAssets
         {
             var name = ColorNames[c];
             var col = RopeModel.ColorOf(c);
-            Assets3D.RegisterMaterial(string.Format(CYLINDER_MAT, name), () => new Material("Cylinder_" + name) { Color = Mix(col, PColor.White, 0.35f) });
-            Assets3D.RegisterMaterial(string.Format(CYLINDER_HIGH_MAT, name), () => new Material("CylinderHigh_" + name) { Color = Mix(col, PColor.White, 0.1f) });
-            Assets3D.RegisterMaterial(string.Format(ROPE_MAT, name), () => new Material("Rope_" + name) { Color = col });
+            Assets3D.RegisterMaterial(string.Format(System.Globalization.CultureInfo.InvariantCulture, CYLINDER_MAT, name), () => new Material("Cylinder_" + name) { Color = Mix(col, PColor.White, 0.35f) });
+            Assets3D.RegisterMaterial(string.Format(System.Globalization.CultureInfo.InvariantCulture, CYLINDER_HIGH_MAT, name), () => new Material("CylinderHigh_" + name) { Color = Mix(col, PColor.White, 0.1f) });
+            Assets3D.RegisterMaterial(string.Format(System.Globalization.CultureInfo.InvariantCulture, ROPE_MAT, name), () => new Material("Rope_" + name) { Color = col });
         }
     }
 

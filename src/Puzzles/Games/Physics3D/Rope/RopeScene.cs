@@ -70,8 +70,8 @@ public sealed class RopeScene : Behaviour
         for (int c = 0; c < RopeLevelData.COLOR_COUNT; c++)
         {
             var name = GetColorName(c);
-            _dicCylinderMat[c] = RopeAssets.Material(string.Format(RopeAssets.CYLINDER_MAT, name));
-            _dicCylinderMatHigh[c] = RopeAssets.Material(string.Format(RopeAssets.CYLINDER_HIGH_MAT, name));
+            _dicCylinderMat[c] = RopeAssets.Material(string.Format(System.Globalization.CultureInfo.InvariantCulture, RopeAssets.CYLINDER_MAT, name));
+            _dicCylinderMatHigh[c] = RopeAssets.Material(string.Format(System.Globalization.CultureInfo.InvariantCulture, RopeAssets.CYLINDER_HIGH_MAT, name));
         }
     }
 
@@ -97,7 +97,7 @@ public sealed class RopeScene : Behaviour
         foreach (var data in lstData)
         {
             int key = data.colorType;
-            var ropeMat = RopeAssets.Material(string.Format(RopeAssets.ROPE_MAT, GetColorName(key)));
+            var ropeMat = RopeAssets.Material(string.Format(System.Globalization.CultureInfo.InvariantCulture, RopeAssets.ROPE_MAT, GetColorName(key)));
             var pegs = new List<CylinderItem>();
             foreach (var o in data.lstObj)
             {
@@ -286,7 +286,7 @@ public sealed class RopeScene : Behaviour
 
     public void PlaySound()
     {
-        SoundTool.inst.PlaySoundEffect(string.Format(RopeAssets.SOUND_CONNECT, nums), false);
+        SoundTool.inst.PlaySoundEffect(string.Format(System.Globalization.CultureInfo.InvariantCulture, RopeAssets.SOUND_CONNECT, nums), false);
         nums++;
         if (nums > 15) nums = 1;
     }

@@ -2,38 +2,22 @@ using Puzzles.Platform;
 
 namespace Puzzles.Games.Rope;
 
-/// <summary>The entry of Rope: loads the package, then the level, and opens the play window.</summary>
+/// <summary>The entry of Rope: the packages, the level, the model and the play window.</summary>
 [GameEntry(GameEntryLifecycle.Renewed, GameName.ROPE)]
-public sealed class RopeManager : IGameEntry
+public sealed class RopeManager : LevelGameEntry<RopeModel, RopeLevelData>
 {
-    private RopeModel? _ropeModel;
-    private readonly Action _onLoaded;
+    protected override RopeModel Instance => RopeModel.inst;
+    protected override string PackageName => UIPackageName.ROPE;
 
-    public RopeManager() => _onLoaded = OnLoadOneUIComplete;
-
-    public GameModelBase Model => RopeModel.inst;
-
-    public void Enter(GameName game) => Init();
-
-    public void Init()
-    {
-        _ropeModel = RopeModel.inst;
-        UITool.LoadUIPackage(UIPackageName.ROPE, _onLoaded, true, "");
-    }
-
-    public void LoadSound() { }
-
-    public void OnLoadOneUIComplete() => LoadColorData();
-
-    public void LoadColorData() => LoadLevelData();
-
-    public void LoadLevelData()
+    protected override void LoadLevel(Action<RopeLevelData> callback)
     {
         var level = LoadLevel(GameSltInfo.mode, GameSltInfo.num);
-        if (level == null) return;
-        (_ropeModel ??= RopeModel.inst).levelData = level;
-        ShowMainWindow();
+        if (level != null) callback(level);
     }
+
+    protected override void Fill(RopeModel model, RopeLevelData level) => model.levelData = level;
+
+    protected override WindowId WindowFor(RopeModel model) => WindowId.ROPE;
 
     /// <summary>One built-in level through the shared loader; null (reported as not loaded) when it is missing or malformed.</summary>
     public static RopeLevelData? LoadLevel(GameMode mode, int level)
@@ -46,15 +30,4 @@ public sealed class RopeManager : IGameEntry
         }, ".json");
         return result;
     }
-
-    public void ShowMainWindow()
-    {
-        if (WindowManager.IsOpened(WindowId.ROPE)) WindowManager.Close(WindowId.ROPE, false);
-        WindowManager.Open(WindowId.ROPE);
-        Message.Send(MsgType.ENTER_GAME);
-    }
-
-    public void OnNextStageClick() { }
-
-    public void Dispose() => _ropeModel = null;
 }

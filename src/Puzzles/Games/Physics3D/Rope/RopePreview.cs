@@ -16,12 +16,7 @@ public sealed partial class UIRopePreview
     private void Open()
     {
         onAddedToStage.Remove(Open);
-        GObject top = parent ?? this;
-        top.SetXY(0, 0);
-        top.SetSize(GRoot.inst.width, GRoot.inst.height);
-        LangueModel.inst.LoadLangueText();
-        UIConfig.rightToLeftText = LangueModel.inst.isRTL;
-        UITool.LoadUIPackage(UIPackageName.COMMON, null, true, "");
+        WindowPreview.Prepare(this);
         string page = ctrlLevel.selectedPage ?? "";
         GameSltInfo.name = GameName.ROPE;
         (GameSltInfo.mode, GameSltInfo.num) = page == "Early" ? (GameMode.EASY, 25) : (GameMode.ELITE, 40);

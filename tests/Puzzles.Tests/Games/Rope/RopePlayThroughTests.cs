@@ -132,4 +132,21 @@ public sealed class RopePlayThroughTests : IDisposable
         Assert.False(Light().ActiveSelf);
         Assert.Equal(0, _app.ErrorCount);
     }
+
+    [Fact]
+    public void The_top_bar_back_button_right_after_a_skip_takes_the_scene_and_its_pending_clear_up_with_it()
+    {
+        var w = Enter(GameMode.EASY, 2);
+        var scene = RopePlayWindow.scene!;
+        Assert.True(w.OnTipHandle());
+        _app.StepSeconds(0.3f);
+        Assert.True(_app.Tap(WindowId.ROPE, "btnBack"), "no back button on the top bar");
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
+        _app.StepSeconds(2f);
+        Assert.True(scene.IsDestroyed);
+        Assert.Null(RopeModel.ropeScene);
+        Assert.True(Light().ActiveSelf);
+        Assert.Equal(1f, Rendering3D.ResolutionScale);
+        Assert.Equal(0, _app.ErrorCount);
+    }
 }

@@ -30,6 +30,7 @@ public static class Program
         ["dividavizad"] = DividavIzadCommand.Run,
         ["duredovor"] = DuredOvorCommand.Run,
         ["ballpush"] = BallPushCommand.Run,
+        ["rope"] = RopeCommand.Run,
     };
 
     public static int Main(string[] args)

@@ -68,6 +68,7 @@ public static class WinTool
         Games.FoldingBlocks.FoldingBlocksWindows.Register();
         Games.DividavIzad.DividavIzadWindows.Register();
         Games.DuredOvor.DuredOvorWindows.Register();
+        Games.Rope.RopeWindows.Register();
     }
 
     /// <summary>

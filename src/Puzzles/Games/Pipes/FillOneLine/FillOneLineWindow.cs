@@ -709,13 +709,6 @@ public abstract class FillOneLineWindowBase : GameWindowBase
     protected virtual void OnReleaseFeedback() { }
     protected virtual void OnFillStepFeedback(ColorType colorType) { }
     protected virtual void OnCompleteFeedback() { }
-
-    /// <summary>A particle effect drawn inside a holder of the board's frame.</summary>
-    private sealed class HostedParticle(UIParticle particle) : IUIHostedObject
-    {
-        public void Update(float dt) { }
-        public void Draw(ICanvas canvas) => particle.Draw(canvas);
-    }
 }
 
 /// <summary>The parts of a play window's frame that the rules touch, the same in both packages.</summary>

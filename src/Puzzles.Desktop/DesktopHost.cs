@@ -43,6 +43,18 @@ public sealed class DesktopHost
     private readonly long[] _frameAlloc = new long[30];
     private long _framesMeasured;
 
+    // Idle frames are not drawn: the probe says whether a frame differs from the one on the screen.
+    private readonly Puzzles.Platform.Drawing.FrameProbe _probe = new();
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private double _lastFrameStart, _lastDrawnAt;
+    private int _windowW, _windowH;
+
+    /// <summary>Without a compositor a window that was covered shows damage until drawn again: an idle screen is redrawn this often.</summary>
+    public const double IdleRedrawSeconds = 1.0;
+
+    /// <summary>Frames drawn since the window opened (the others were the same as the one on the screen).</summary>
+    public long DrawnFrames { get; private set; }
+
     public DesktopHost(IAppBootstrap app, DesktopOptions options)
     {
         _app = app;
@@ -187,6 +199,7 @@ public sealed class DesktopHost
                 if (Scripted) return 1;
             }
             _frameAlloc[_framesMeasured++ % _frameAlloc.Length] = GC.GetAllocatedBytesForCurrentThread() - before;
+            WaitForNextFrame();
 
             switch (_options.Mode)
             {
@@ -215,12 +228,28 @@ public sealed class DesktopHost
     /// <summary>One frame: devices, pause state, engine step, drawing (and a screenshot when one is due).</summary>
     private void Frame()
     {
+        double now = _clock.Elapsed.TotalSeconds;
+        float measured = _lastFrameStart == 0 ? 1f / Math.Max(1, Clock.TargetFrameRate) : (float)(now - _lastFrameStart);
+        _lastFrameStart = now;
         UpdateViewport();
         UpdatePause();
         var input = Sample();
-        float delta = Scripted ? 1f / Math.Max(1, Clock.TargetFrameRate) : Raylib.GetFrameTime();
+        float delta = Scripted ? 1f / Math.Max(1, Clock.TargetFrameRate) : measured;
         Engine.Step(delta, input);
         ApplyFrameRate();
+
+        int vw = (int)_viewport.Width, vh = (int)_viewport.Height;
+        bool changed = _probe.Changed(_canvas, vw, vh);
+        // Scripted runs draw every frame (their screenshots read the frame being drawn).
+        if (!changed && !Scripted && now - _lastDrawnAt < IdleRedrawSeconds)
+        {
+            // Nothing to draw or swap: the devices are still read, as EndDrawing would.
+            Raylib.PollInputEvents();
+            return;
+        }
+        _probe.Drawn(vw, vh);
+        _lastDrawnAt = now;
+        DrawnFrames++;
 
         Raylib.BeginDrawing();
         Draw();
@@ -248,6 +277,8 @@ public sealed class DesktopHost
     private void UpdateViewport()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // The bars around the viewport change with the window too.
+        if (w != _windowW || h != _windowH) { _windowW = w; _windowH = h; Engine.Invalidate(); }
         _viewport = Screen.Letterbox(w, h);
         Screen.SetSize((int)_viewport.Width, (int)_viewport.Height);
     }
@@ -277,15 +308,27 @@ public sealed class DesktopHost
         bool pause = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
         if (pause == _paused) return;
         _paused = pause;
+        Engine.Invalidate(); // restored or focused again: the window may have lost its picture
         Engine.SetPaused(pause);
     }
 
     private void ApplyFrameRate()
     {
+        // Raylib paces frames only inside EndDrawing, which idle frames skip, and its wait spins for part
+        // of each frame: the host sleeps to the frame rate itself.
+        if (_appliedFps == 0) return;
+        _appliedFps = 0;
+        Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>Sleeps out the rest of the frame at the app's frame rate (scripted runs go flat out).</summary>
+    private void WaitForNextFrame()
+    {
         int fps = Scripted ? 0 : Math.Max(0, Clock.TargetFrameRate);
-        if (fps == _appliedFps) return;
-        _appliedFps = fps;
-        Raylib.SetTargetFPS(fps);
+        if (fps == 0) return;
+        double due = _lastFrameStart + 1.0 / fps;
+        double left = due - _clock.Elapsed.TotalSeconds;
+        if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
     }
 
     private InputSnapshot Sample()

@@ -19,6 +19,22 @@ public sealed class AppBootstrap : IAppBootstrap
         // A developer run may open an editor's own scene instead; the app starts as usual when it cannot.
         if (HostServices.DeveloperMode && HostServices.Editor is { } editor && Editors.EditorScenes.Open(editor)) return;
         SceneManager.LoadScene(SceneDef.PRELOAD);
+        WarmUpCode();
+    }
+
+    private static Thread? _warmUp;
+
+    /// <summary>
+    /// In a real window, the games' code is compiled on a background thread while the player looks at the
+    /// lobby, so a game's first entry does not wait for the compiler (headless runs skip it: tests boot the
+    /// app many times and never wait on a first entry).
+    /// </summary>
+    private static void WarmUpCode()
+    {
+        if (Engine.IsHeadless || _warmUp != null) return;
+        // the developer editors and the games without a window never run for a player
+        _warmUp = CodeWarmUp.Start([typeof(AppBootstrap).Assembly, typeof(Toolkit.GObject).Assembly, typeof(Engine).Assembly],
+            t => t.Namespace is not { } ns || !(ns.StartsWith("Puzzles.Editors", StringComparison.Ordinal) || ns.StartsWith("Puzzles.Dormant", StringComparison.Ordinal)));
     }
 
     /// <summary>Shows only the named component of a package, centred on the root. False when either is unknown.</summary>

@@ -14,7 +14,7 @@ public static class GameLevelDataTool
     /// <summary>The last level that failed to load (game, mode, level), so a play of it is never recorded.</summary>
     public static (GameName game, GameMode mode, int level)? LastFailed { get; private set; }
 
-    static GameLevelDataTool() => Engine.ResetHooks += () => LastFailed = null;
+    static GameLevelDataTool() => Engine.ResetHooks += () => { LastFailed = null; Files.Clear(); };
 
     /// <summary>
     /// Loads a level synchronously and calls <paramref name="loadedCallback"/> with its text before returning.
@@ -41,32 +41,62 @@ public static class GameLevelDataTool
     public static string? FindLevelText(GameName gameName, GameMode gameMode, int gameLevel, out string reason) =>
         Find(gameName, gameMode, gameLevel, out _, out reason);
 
+    /// <summary>A mode file read once: its entries, or why it cannot be used; dropped when the file changes.</summary>
+    private sealed record ModeFile(DateTime WrittenUtc, long Length, Dictionary<string, JsonElement>? Entries, string? Reason);
+
+    private static readonly Dictionary<string, ModeFile> Files = [];
+
     private static string? Find(GameName gameName, GameMode gameMode, int gameLevel, out string path, out string reason)
     {
         var folder = LobbyUtils.GetGameLevelDataFolderName(gameName);
         path = PrefsDef.Format(PATH_FORMAT, folder, (int)gameMode + 1);
-        var text = folder.Length == 0 || BuiltinData.Resolve(path) == null ? null : AssetManager.LoadText(path);
         reason = "missing file";
-        if (text == null) return null;
+        var file = folder.Length == 0 ? null : ReadModeFile(path);
+        if (file == null) return null;
+        if (file.Entries == null) { reason = file.Reason!; return null; }
         var entry = PrefsDef.Format(PrefsDef.LEVEL_RECORD, (int)gameMode + 1, gameLevel);
+        if (!file.Entries.TryGetValue(entry, out var member)) reason = "no entry " + entry;
+        else if (member.ValueKind != JsonValueKind.String) reason = "entry " + entry + " is not a text";
+        else
+        {
+            var level = member.GetString();
+            if (!string.IsNullOrWhiteSpace(level)) return level;
+            reason = "entry " + entry + " is empty";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Each mode file is parsed once and kept (a level load then only looks its entry up); a file written
+    /// since (an editor's save) is read again.
+    /// </summary>
+    private static ModeFile? ReadModeFile(string path)
+    {
+        var resolved = BuiltinData.Resolve(path);
+        if (resolved == null) return null;
+        var info = new FileInfo(resolved);
+        if (Files.TryGetValue(resolved, out var kept) && kept.WrittenUtc == info.LastWriteTimeUtc && kept.Length == info.Length) return kept;
+        var text = AssetManager.LoadText(path);
+        if (text == null) return null;
+        ModeFile file;
         try
         {
             using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) reason = "not a JSON object";
-            else if (!doc.RootElement.TryGetProperty(entry, out var member)) reason = "no entry " + entry;
-            else if (member.ValueKind != JsonValueKind.String) reason = "entry " + entry + " is not a text";
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) file = new(info.LastWriteTimeUtc, info.Length, null, "not a JSON object");
             else
             {
-                var level = member.GetString();
-                if (!string.IsNullOrWhiteSpace(level)) return level;
-                reason = "entry " + entry + " is empty";
+                var entries = new Dictionary<string, JsonElement>();
+                // the last of two equal names wins, as a lookup in the document does
+                foreach (var m in doc.RootElement.EnumerateObject()) entries[m.Name] = m.Value.Clone();
+                file = new(info.LastWriteTimeUtc, info.Length, entries, null);
             }
         }
         catch (JsonException e)
         {
-            reason = "unreadable: " + e.Message;
+            file = new(info.LastWriteTimeUtc, info.Length, null, "unreadable: " + e.Message);
         }
-        return null;
+        Files[resolved] = file;
+        return file;
     }
 
     /// <summary>A game reports that a level's own text did not parse; the level counts as not loaded.</summary>

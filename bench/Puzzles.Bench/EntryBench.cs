@@ -21,9 +21,14 @@ public static class EntryBench
         if (warm)
         {
             var sw = Stopwatch.StartNew();
-            CodeWarmUp.Run([typeof(AppBootstrap).Assembly, typeof(Puzzles.Toolkit.GObject).Assembly, typeof(Engine).Assembly],
-                t => t.Namespace is not { } ns || !(ns.StartsWith("Puzzles.Editors", StringComparison.Ordinal) || ns.StartsWith("Puzzles.Dormant", StringComparison.Ordinal)));
+            CodeWarmUp.Run(AppBootstrap.WarmUpAssemblies, AppBootstrap.WarmUpTypes);
             Console.WriteLine($"warm-up: {CodeWarmUp.Prepared} methods in {sw.ElapsedMilliseconds} ms");
+        }
+        if (Environment.GetEnvironmentVariable("PRELOAD") == "1")
+        {
+            var sw = Stopwatch.StartNew();
+            foreach (var game in LobbyModel.inst.arrGameShowOrder) GameLevelDataTool.FindLevelText(game, GameMode.EASY, 1, out _);
+            Console.WriteLine($"mode files: {sw.ElapsedMilliseconds} ms");
         }
         foreach (var game in LobbyModel.inst.arrGameShowOrder)
         {

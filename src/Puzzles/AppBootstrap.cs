@@ -32,10 +32,14 @@ public sealed class AppBootstrap : IAppBootstrap
     private static void WarmUpCode()
     {
         if (Engine.IsHeadless || _warmUp != null) return;
-        // the developer editors and the games without a window never run for a player
-        _warmUp = CodeWarmUp.Start([typeof(AppBootstrap).Assembly, typeof(Toolkit.GObject).Assembly, typeof(Engine).Assembly],
-            t => t.Namespace is not { } ns || !(ns.StartsWith("Puzzles.Editors", StringComparison.Ordinal) || ns.StartsWith("Puzzles.Dormant", StringComparison.Ordinal)));
+        _warmUp = CodeWarmUp.Start(WarmUpAssemblies, WarmUpTypes);
     }
+
+    public static readonly System.Reflection.Assembly[] WarmUpAssemblies = [typeof(AppBootstrap).Assembly, typeof(Toolkit.GObject).Assembly, typeof(Engine).Assembly];
+
+    /// <summary>What a player may run: the developer editors and the games without a window are left out.</summary>
+    public static bool WarmUpTypes(Type t) =>
+        t.Namespace is not { } ns || !(ns.StartsWith("Puzzles.Editors", StringComparison.Ordinal) || ns.StartsWith("Puzzles.Dormant", StringComparison.Ordinal));
 
     /// <summary>Shows only the named component of a package, centred on the root. False when either is unknown.</summary>
     public bool TryPreview(string package, string component)

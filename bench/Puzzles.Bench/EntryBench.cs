@@ -30,6 +30,15 @@ public static class EntryBench
             foreach (var game in LobbyModel.inst.arrGameShowOrder) GameLevelDataTool.FindLevelText(game, GameMode.EASY, 1, out _);
             Console.WriteLine($"mode files: {sw.ElapsedMilliseconds} ms");
         }
+        if (Environment.GetEnvironmentVariable("PACKAGES") == "1")
+            foreach (var f in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "data", "UI"), "*.xml"))
+            {
+                var name = Path.GetFileNameWithoutExtension(f);
+                if (Puzzles.Toolkit.UIPackage.GetByName(name) != null) continue;
+                var sw = Stopwatch.StartNew();
+                Puzzles.Toolkit.UIPackage.AddPackage("UI/" + name);
+                Console.WriteLine($"package {name}: {sw.Elapsed.TotalMilliseconds:F1} ms");
+            }
         foreach (var game in LobbyModel.inst.arrGameShowOrder)
         {
             LobbyModel.inst.SaveUnlockState(game, UnlockState.UNLOCK);

@@ -6,7 +6,7 @@ using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Bench;
 
-// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries: the game entries only]
+// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape: that figure only]
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
 // canvas stress scene and the home page in Arabic and Thai drawn through the Raylib canvas (needs a display,
 // or xvfb-run). Then the Sudoku solver against plain backtracking over the generated puzzle set.
@@ -40,6 +40,7 @@ public static class Program
         if (args.Length >= 2 && args[0] == "--seconds" && double.TryParse(args[1], CultureInfo.InvariantCulture, out var s) && s > 0) seconds = s;
         Log.EchoToConsole = false;
         if (args.Contains("--entries")) { PrintEntries(); return 0; }
+        if (args.Contains("--escape")) { EscapeBench.Print(); return 0; }
 
         var rows = new List<(string Name, long Frames, double Fps, double Ms, double Bytes)>();
         foreach (var scene in Scenes()) rows.Add(Measure(scene, seconds));
@@ -72,6 +73,7 @@ public static class Program
         Console.WriteLine($"start to lobby: {firstMs:F0} ms the first time in this process, {warmMs:F0} ms the second, {launchFrames} frames ({launchFrames / 45.0 * 1000:F0} ms of frames at 45 per second)");
 
         PrintEntries();
+        EscapeBench.Print();
         SudokuBench.Print();
         MoonieBench.Run();
         return 0;

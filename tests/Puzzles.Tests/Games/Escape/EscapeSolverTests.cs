@@ -46,6 +46,8 @@ public class EscapeSolverTests : CoreFixture
                 var m = (int[])start.Clone();
                 m[i] = v;
                 all.Add(m);
+                // a move's key is made from its parent's by replacing the cells it changes
+                Assert.Equal(solver.KeyOf(m), solver.WithCell(solver.KeyOf(start), i, v));
             }
         var byText = all.GroupBy(EscapeTool.GetMapKey).Select(g => g.First()).ToList();
         Assert.Equal(byText.Count, byText.Select(solver.KeyOf).Distinct().Count());

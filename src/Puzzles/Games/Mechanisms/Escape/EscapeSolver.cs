@@ -153,6 +153,26 @@ public sealed class EscapeSolver : IDisposable
         return new EscapeStateKey(low, high, null);
     }
 
+    /// <summary>A packed key with one cell's value replaced (what a move changes), without packing the map again.</summary>
+    public EscapeStateKey WithCell(EscapeStateKey key, int cell, int value)
+    {
+        var (low, high) = (key.Low, key.High);
+        var mask = ((UInt128)1 << _bitsPerCell) - 1;
+        var v = (UInt128)(uint)(value + 1);
+        int bit = cell * _bitsPerCell;
+        if (bit < 128)
+        {
+            low = (low & ~(mask << bit)) | (v << bit);
+            if (bit + _bitsPerCell > 128)
+            {
+                int shift = 128 - bit;
+                high = (high & ~(mask >> shift)) | (v >> shift);
+            }
+        }
+        else high = (high & ~(mask << (bit - 128))) | (v << (bit - 128));
+        return new EscapeStateKey(low, high, null);
+    }
+
     /// <summary>Starts the search; the callback runs on the main thread when it ends (see <see cref="canEscape"/>).</summary>
     public void TrySolve(Action<EscapeSolver> onSolveComplete)
     {
@@ -289,6 +309,7 @@ public sealed class EscapeSolver : IDisposable
     {
         // where each block starts and ends, in one pass over the cells
         var cells = _map.cellData;
+        var parentKey = _bitsPerCell > 0 ? KeyOf(m) : default;
         Span<int> first = cells.Length <= 64 ? stackalloc int[cells.Length] : new int[cells.Length];
         Span<int> last = cells.Length <= 64 ? stackalloc int[cells.Length] : new int[cells.Length];
         first.Fill(-1);
@@ -320,11 +341,16 @@ public sealed class EscapeSolver : IDisposable
                 // The visited set holds only earlier levels while workers run (the merge adds to it after the
                 // last one returns): a state seen there would be dropped by the merge, so it is dropped here,
                 // before it costs a copy. None of them is a solution, or the search would have ended there.
-                m[enter] = block.idx;
-                m[leave] = -1;
-                var key = KeyOf(m);
-                m[enter] = -1;
-                m[leave] = block.idx;
+                EscapeStateKey key;
+                if (_bitsPerCell > 0) key = WithCell(WithCell(parentKey, enter, block.idx), leave, -1);
+                else
+                {
+                    m[enter] = block.idx;
+                    m[leave] = -1;
+                    key = KeyOf(m);
+                    m[enter] = -1;
+                    m[leave] = block.idx;
+                }
                 if (_dicMapKey.Contains(key)) continue;
                 var child = (int[])m.Clone();
                 child[enter] = block.idx;

@@ -6,7 +6,7 @@ using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Bench;
 
-// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape: that figure only]
+// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape | --idle-window: that figure only]
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
 // canvas stress scene and the home page in Arabic and Thai drawn through the Raylib canvas (needs a display,
 // or xvfb-run). Then the Sudoku solver against plain backtracking over the generated puzzle set.
@@ -41,11 +41,13 @@ public static class Program
         Log.EchoToConsole = false;
         if (args.Contains("--entries")) { PrintEntries(); return 0; }
         if (args.Contains("--escape")) { EscapeBench.Print(); return 0; }
+        if (args.Contains("--idle-window")) { IdleWindowBench.Print(seconds); return 0; }
 
         var rows = new List<(string Name, long Frames, double Fps, double Ms, double Bytes)>();
         foreach (var scene in Scenes()) rows.Add(Measure(scene, seconds));
         // With a display (or under xvfb-run), the same stress scene through the real Raylib canvas.
         if (args.Contains("--window")) rows.AddRange(WindowBench.Measure(seconds));
+        if (args.Contains("--window")) IdleWindowBench.Print(Math.Max(5, seconds));
 
         Console.WriteLine();
         Console.WriteLine($"{"scene",-44} {"frames",8} {"frames/s",10} {"ms/frame",9} {"bytes/frame",12}");

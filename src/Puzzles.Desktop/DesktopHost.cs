@@ -45,12 +45,15 @@ public sealed class DesktopHost
 
     // Idle frames are not drawn: the probe says whether a frame differs from the one on the screen.
     private readonly Puzzles.Platform.Drawing.FrameProbe _probe = new();
+
+    /// <summary>Tells whether each frame differs from the one on the screen (and which layers changed).</summary>
+    public Puzzles.Platform.Drawing.FrameProbe Probe => _probe;
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private double _lastFrameStart, _lastDrawnAt;
     private int _windowW, _windowH;
 
-    /// <summary>Without a compositor a window that was covered shows damage until drawn again: an idle screen is redrawn this often.</summary>
-    public const double IdleRedrawSeconds = 1.0;
+    /// <summary>Without a compositor a window that was covered shows damage until drawn again: a still screen is redrawn this often.</summary>
+    public const double IdleRedrawSeconds = 5.0;
 
     /// <summary>Frames drawn since the window opened (the others were the same as the one on the screen).</summary>
     public long DrawnFrames { get; private set; }

@@ -6,7 +6,7 @@ using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Bench;
 
-// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape | --idle-window: that figure only]
+// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape | --idle-window | --launch: that figure only]
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
 // canvas stress scene and the home page in Arabic and Thai drawn through the Raylib canvas (needs a display,
 // or xvfb-run). Then the Sudoku solver against plain backtracking over the generated puzzle set.
@@ -42,6 +42,7 @@ public static class Program
         if (args.Contains("--entries")) { PrintEntries(); return 0; }
         if (args.Contains("--escape")) { EscapeBench.Print(); return 0; }
         if (args.Contains("--idle-window")) { IdleWindowBench.Print(seconds); return 0; }
+        if (args.Contains("--launch")) { PrintLaunch(); return 0; }
 
         var rows = new List<(string Name, long Frames, double Fps, double Ms, double Bytes)>();
         foreach (var scene in Scenes()) rows.Add(Measure(scene, seconds));
@@ -69,16 +70,21 @@ public static class Program
         Console.WriteLine($"Tangram drag step with {tPieces} pieces, half placed (hit test, piece to the finger, snap search with the placement tests): {tStepUs:F1} us, {tStepBytes:F0} bytes (target under 1000 us)");
         Console.WriteLine($"Tangram level load (read, parse, check) {tLoadMs:F3} ms (target under 10 ms)");
 
-        // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
-        var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
-        Console.WriteLine();
-        Console.WriteLine($"start to lobby: {firstMs:F0} ms the first time in this process, {warmMs:F0} ms the second, {launchFrames} frames ({launchFrames / 45.0 * 1000:F0} ms of frames at 45 per second)");
+        PrintLaunch();
 
         PrintEntries();
         EscapeBench.Print();
         SudokuBench.Print();
         MoonieBench.Run();
         return 0;
+    }
+
+    private static void PrintLaunch()
+    {
+        // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
+        var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
+        Console.WriteLine();
+        Console.WriteLine($"start to lobby: {firstMs:F0} ms the first time in this process, {warmMs:F0} ms the second, {launchFrames} frames ({launchFrames / 45.0 * 1000:F0} ms of frames at 45 per second)");
     }
 
     private static void PrintEntries()

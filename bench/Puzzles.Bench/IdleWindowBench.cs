@@ -36,6 +36,61 @@ public static class IdleWindowBench
             Console.WriteLine($"{r.Name,-52} {r.Cores,7:F3} {r.Cores / b.Cores,7:F2} {r.MainMsPerFrame,14:F3} {r.MainMsPerFrame / b.MainMsPerFrame,7:F2} {r.Drawn,4}/{r.Frames}");
     }
 
+    /// <summary>
+    /// Milliseconds from this process's start to the baseline window's first frame on the screen, or to the
+    /// app's lobby ready in the real window (the lobby window open; the preload window's own 1 s rule after
+    /// the ad layer follows). Run each in a fresh process.
+    /// </summary>
+    public static double StartMs(bool app)
+    {
+        double Since() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (!app)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(DesktopHost.StartWidth, DesktopHost.StartHeight, "baseline");
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.RayWhite);
+            Raylib.DrawText("Puzzles", 40, 40, 40, Raylib_cs.Color.DarkGray);
+            Raylib.EndDrawing();
+            double ms = Since();
+            Raylib.CloseWindow();
+            return ms;
+        }
+        var prefs = Path.Combine(Path.GetTempPath(), "puzzles-bench-" + Guid.NewGuid().ToString("N"));
+        var boot = new LobbyReady();
+        var host = new DesktopHost(boot, new DesktopOptions { PrefsDir = prefs, Frames = 45 * 30 });
+        host.Run();
+        try { Directory.Delete(prefs, true); } catch (IOException) { }
+        return boot.Ms;
+    }
+
+    private sealed class LobbyReady : IAppBootstrap
+    {
+        private readonly AppBootstrap _app = new();
+        public double Ms = double.NaN;
+
+        public void Start()
+        {
+            bool trace = System.Environment.GetEnvironmentVariable("START_TRACE") == "1";
+            double Since() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (trace) Console.WriteLine($"  app start at {Since():F0} ms");
+            _app.Start();
+            if (trace) Console.WriteLine($"  first scene built at {Since():F0} ms");
+            int frame = 0;
+            Engine.AddSystem(FrameOrder.Prefs + 1, "bench", () =>
+            {
+                if (trace && double.IsNaN(Ms)) Console.WriteLine($"  frame {++frame} stepped at {Since():F0} ms");
+                if (!double.IsNaN(Ms) || !WindowManager.IsOpened(WindowId.LOBBY)) return;
+                Ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Engine.Quit();
+            });
+        }
+
+        public bool TryPreview(string package, string component) => false;
+        public IEnumerable<SmokeStep> SmokeRoad() => [];
+    }
+
     /// <summary>One line of text, drawn every frame, paced by Raylib.</summary>
     private static Figure Baseline(double seconds)
     {

@@ -13,13 +13,14 @@ namespace Puzzles.Bench;
 /// </summary>
 public static class IdleWindowBench
 {
-    public readonly record struct Figure(string Name, double Cores, double MainMsPerFrame, long Drawn, long Frames);
+    public readonly record struct Figure(string Name, double Cores, double MainMsPerFrame, long Drawn, long Frames, double BytesPerFrame);
 
     public static List<Figure> Measure(double seconds)
     {
         var rows = new List<Figure> { Baseline(seconds) };
         rows.Add(App("home page (its icon routine always plays one card)", seconds, null));
         rows.Add(App("Zizidid board, still", seconds, () => LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true)));
+        rows.Add(App("Escape board, still", seconds, () => LobbyUtils.JoinGame(5, GameMode.EASY, GameName.ESCAPE, true)));
         // reached as a player does, from the board (the lobby's home page is gone then)
         rows.Add(App("stage list of Zizidid, still", seconds, () => LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true), LobbyUtils.ExitGameToStageList));
         return rows;
@@ -31,9 +32,9 @@ public static class IdleWindowBench
         var b = rows[0];
         Console.WriteLine();
         Console.WriteLine($"still screens in the real window at {GlobalData.FRAME_RATE} frames/s over {seconds:F0} s (target under 0.05 cores):");
-        Console.WriteLine($"{"",-52} {"cores",7} {"x base",7} {"main ms/frame",14} {"x base",7} {"drawn",8}");
+        Console.WriteLine($"{"",-52} {"cores",7} {"x base",7} {"main ms/frame",14} {"x base",7} {"drawn",9} {"bytes/frame",12}");
         foreach (var r in rows)
-            Console.WriteLine($"{r.Name,-52} {r.Cores,7:F3} {r.Cores / b.Cores,7:F2} {r.MainMsPerFrame,14:F3} {r.MainMsPerFrame / b.MainMsPerFrame,7:F2} {r.Drawn,4}/{r.Frames}");
+            Console.WriteLine($"{r.Name,-52} {r.Cores,7:F3} {r.Cores / b.Cores,7:F2} {r.MainMsPerFrame,14:F3} {r.MainMsPerFrame / b.MainMsPerFrame,7:F2} {r.Drawn,4}/{r.Frames,-4} {r.BytesPerFrame,12:F1}");
     }
 
     /// <summary>
@@ -119,22 +120,28 @@ public static class IdleWindowBench
         Engine.Reset();
         var prefs = Path.Combine(Path.GetTempPath(), "puzzles-bench-" + Guid.NewGuid().ToString("N"));
         var app = new StillScreen(open, then, seconds);
-        var host = new DesktopHost(app, new DesktopOptions { PrefsDir = prefs, Frames = (int)((seconds + StillScreen.SettleSeconds + 4) * GlobalData.FRAME_RATE) });
+        var host = new DesktopHost(app, new DesktopOptions { PrefsDir = prefs, Frames = (int)((seconds + StillScreen.SettleSeconds + 10) * 60) });
         app.Host = host;
         host.Run();
         try { Directory.Delete(prefs, true); } catch (IOException) { }
         return app.Result with { Name = app.Busy.Count == 0 ? name : name + " [" + string.Join(", ", app.Busy) + "]" };
     }
 
-    private static (TimeSpan Cpu, TimeSpan Main, Stopwatch Wall) Start() =>
-        (Process.GetCurrentProcess().TotalProcessorTime, MainThreadCpu(), Stopwatch.StartNew());
+    private static long _bytesAtStart;
+
+    private static (TimeSpan Cpu, TimeSpan Main, Stopwatch Wall) Start()
+    {
+        _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        return (Process.GetCurrentProcess().TotalProcessorTime, MainThreadCpu(), Stopwatch.StartNew());
+    }
 
     private static Figure Stop(string name, TimeSpan cpu, TimeSpan main, Stopwatch wall, long frames, long drawn)
     {
         double w = wall.Elapsed.TotalSeconds;
         double cores = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds / w;
         double mainMs = (MainThreadCpu() - main).TotalMilliseconds / Math.Max(1, frames);
-        return new Figure(name, cores, mainMs, drawn, frames);
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart) / (double)Math.Max(1, frames);
+        return new Figure(name, cores, mainMs, drawn, frames, bytes);
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
@@ -190,7 +197,8 @@ public static class IdleWindowBench
                 }
                 if (!measuring) return;
                 frames++;
-                foreach (var l in Host.Probe.ChangedLayers()) Busy.Add(l);
+                if (Host.Probe.Reason != null)
+                    foreach (var l in Host.Probe.ChangedLayers()) Busy.Add(l);
                 if (start.Wall!.Elapsed.TotalSeconds < seconds) return;
                 Result = Stop("", start.Cpu, start.Main, start.Wall!, frames, Host.DrawnFrames - drawnAtStart);
                 done = true;

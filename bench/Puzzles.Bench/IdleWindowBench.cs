@@ -154,7 +154,7 @@ public static class IdleWindowBench
         {
             var stat = File.ReadAllText($"/proc/self/task/{Gettid()}/stat");
             var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-            long ticks = long.Parse(fields[11]) + long.Parse(fields[12]); // utime + stime
+            long ticks = long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture); // utime + stime
             return TimeSpan.FromSeconds(ticks / 100.0);
         }
         catch (IOException) { return TimeSpan.Zero; }

@@ -26,6 +26,12 @@ public static class Program
         yield return new BenchScene("Moonie 12x14 window, a swipe every 0.5 s", MoonieBench.Install);
         yield return new BenchScene("Block 18x8 isosceles window, a piece dragged", BlockBench.Install);
         yield return new BenchScene("Tangram 18 pieces, 9 placed, one dragged", TangramBench.Install);
+        yield return new BenchScene("OneLineCurve 4_38 window, untouched", LinesBench.InstallCurveIdle);
+        yield return new BenchScene("OneLineCurve 4_38 window, a link dragged", LinesBench.InstallCurveDrag);
+        yield return new BenchScene("WeaveLine 4_38 window, untouched", LinesBench.InstallWeaveIdle);
+        yield return new BenchScene("WeaveLine 4_38 window, a line dragged", LinesBench.InstallWeaveDrag);
+        yield return new BenchScene("FoldingBlocks largest board, a fold every 0.5 s", FoldingBlocksBench.Install);
+        yield return new BenchScene("FoldingBlocks largest board, at rest", FoldingBlocksBench.InstallAtRest);
         // The home page laid out with shaped text widths: English beside the two scripts that need the shaper most.
         foreach (var language in new[] { "en_US", "ar", "th" })
             yield return new BenchScene($"home page in {language}, shaped widths", host => HomePageBench.Install(host, language));
@@ -67,10 +73,31 @@ public static class Program
         Console.WriteLine($"Block drag step on the 18x8 isosceles board (hit test, piece to the finger, snap search): {stepUs:F1} us, {stepBytes:F1} bytes (target under 1000 us)");
         Console.WriteLine($"Block level load (read, parse, check) {loadMs:F3} ms; entry to a built board and tray {enterMs:F2} ms (target under 10 ms)");
 
+        var (rollMs, rollBytes, rollFrames, balls) = BallPushBench.MeasureRolling();
+        var (bpLoadMs, bpBuildMs) = BallPushBench.MeasureBuild();
+        Console.WriteLine();
+        Console.WriteLine($"BallPush 4_40, {balls} balls, frames with most of them rolling (stepped and drawn): {rollMs:F3} ms, {rollBytes:F1} bytes per frame over {rollFrames} frames (target under 1 ms)");
+        Console.WriteLine($"BallPush 4_40 level read and check {bpLoadMs:F3} ms; board build (model and pieces) {bpBuildMs:F2} ms (target under 10 ms)");
+        var z = ZeruvBench.Measure();
+        Console.WriteLine();
+        Console.WriteLine($"Zeruv frame on the largest level ({z.level}), every shape burning: {z.burnMs:F3} ms, {z.burnBytes:F1} bytes; the same board idle: {z.idleMs:F3} ms, {z.idleBytes:F1} bytes (target under 1 ms)");
+        Console.WriteLine($"Zeruv level load (read, parse, check) {z.loadMs:F3} ms; entry to a built board {z.enterMs:F2} ms (target under 10 ms)");
+
         var (tStepUs, tStepBytes, tLoadMs, tPieces) = TangramBench.Measure();
         Console.WriteLine();
         Console.WriteLine($"Tangram drag step with {tPieces} pieces, half placed (hit test, piece to the finger, snap search with the placement tests): {tStepUs:F1} us, {tStepBytes:F0} bytes (target under 1000 us)");
         Console.WriteLine($"Tangram level load (read, parse, check) {tLoadMs:F3} ms (target under 10 ms)");
+        LinesBench.Print();
+
+        var dz = PhysicsGamesBench.MeasureDividavIzad();
+        Console.WriteLine();
+        Console.WriteLine($"DividavIzad 6x6 drag step: {dz.dragUs:F2} us, {dz.dragBytes:F1} bytes; track search {dz.searchUs:F2} us, {dz.searchBytes:F1} bytes (target under 1000 us)");
+        Console.WriteLine($"DividavIzad level load (read, parse, check) {dz.loadMs:F3} ms (target under 10 ms)");
+
+        var d = PhysicsGamesBench.MeasureDuredOvor();
+        Console.WriteLine();
+        Console.WriteLine($"DuredOvor frame on the largest box ({d.pieces} pieces): standing {d.idleMs:F3} ms, {d.idleBytes:F1} bytes; turning {d.turnMs:F3} ms, {d.turnBytes:F1} bytes (target under 1 ms)");
+        Console.WriteLine($"DuredOvor level load (read, parse, check) {d.loadMs:F3} ms (target under 10 ms)");
 
         PrintLaunch();
 
@@ -78,6 +105,7 @@ public static class Program
         EscapeBench.Print();
         SudokuBench.Print();
         MoonieBench.Run();
+        FoldingBlocksBench.Run();
         return 0;
     }
 

@@ -120,6 +120,60 @@ public static class CommandLine
         return o with { Frames = frames > 0 ? frames : 0 };
     }
 
+    /// <summary>
+    /// Checks that what the run will write can be written: the smoke folder is a folder (made when missing), an
+    /// image file's folder can be made, and no path is malformed or too long. Null when fine, else the error.
+    /// </summary>
+    public static string? CheckOutputs(DesktopOptions o)
+    {
+        return o.Mode switch
+        {
+            RunMode.Smoke => CheckFolder(o.SmokeDir, "--out"),
+            RunMode.Preview or RunMode.PreviewScene => CheckFile(o.PreviewFile, "--out"),
+            RunMode.Screenshot => CheckFile(o.ScreenshotFile!, "--screenshot"),
+            _ => null,
+        } ?? (o.PrefsDir != null ? CheckFolder(o.PrefsDir, "--prefs-dir") : null);
+    }
+
+    private const int MaxPath = 4096, MaxName = 255;
+
+    private static string? FullPath(string path, string option, out string full)
+    {
+        full = "";
+        if (path.Contains('\0') || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return $"{option}: the path holds a character no path may hold";
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return $"{option}: '{path}' is not a usable path ({e.Message})"; }
+        if (full.Length > MaxPath || full.Split(Path.DirectorySeparatorChar).Any(part => part.Length > MaxName))
+            return $"{option}: the path is too long";
+        return null;
+    }
+
+    private static string? CheckFolder(string path, string option)
+    {
+        if (FullPath(path, option, out var full) is { } bad) return bad;
+        if (File.Exists(full)) return $"{option}: '{path}' is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(full);
+            var probe = Path.Combine(full, ".write-check-" + Environment.ProcessId);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{option}: can't write in '{path}' ({e.Message})";
+        }
+    }
+
+    private static string? CheckFile(string path, string option)
+    {
+        if (FullPath(path, option, out var full) is { } bad) return bad;
+        if (Directory.Exists(full)) return $"{option}: '{path}' is a folder, not a file";
+        var dir = Path.GetDirectoryName(full);
+        return dir == null ? null : CheckFolder(dir, option);
+    }
+
     /// <summary>A screenshot name made safe as a file name inside the output folder.</summary>
     public static string SafeFileName(string name)
     {

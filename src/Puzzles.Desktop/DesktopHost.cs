@@ -21,8 +21,15 @@ public sealed class DesktopHost
 
     private readonly IAppBootstrap _app;
     private readonly DesktopOptions _options;
+    private static readonly Dictionary<KeyboardKey, Key> KeyLookup = KeyMap.GroupBy(m => m.Raylib).ToDictionary(g => g.Key, g => g.First().Key);
+
     private readonly HashSet<Key> _keys = [];
+    private readonly HashSet<Key> _keysPressed = [];
     private readonly char[] _typedBuffer = new char[64];
+    private int _typedCount;
+    private float _wheel;
+    private bool _pointerSeenDown, _pressSeen;
+    private double _nextFrameAt;
     private RaylibCanvas _canvas = null!;
     private IAudioDevice _audio = null!;
     private RectF _viewport;
@@ -202,7 +209,6 @@ public sealed class DesktopHost
                 if (Scripted) return 1;
             }
             _frameAlloc[_framesMeasured++ % _frameAlloc.Length] = GC.GetAllocatedBytesForCurrentThread() - before;
-            WaitForNextFrame();
 
             switch (_options.Mode)
             {
@@ -231,6 +237,7 @@ public sealed class DesktopHost
     /// <summary>One frame: devices, pause state, engine step, drawing (and a screenshot when one is due).</summary>
     private void Frame()
     {
+        if (!Scripted) WaitForFrame();
         double now = _clock.Elapsed.TotalSeconds;
         float measured = _lastFrameStart == 0 ? 1f / Math.Max(1, Clock.TargetFrameRate) : (float)(now - _lastFrameStart);
         _lastFrameStart = now;
@@ -239,6 +246,7 @@ public sealed class DesktopHost
         var input = Sample();
         float delta = Scripted ? 1f / Math.Max(1, Clock.TargetFrameRate) : measured;
         Engine.Step(delta, input);
+        ClearLatched();
         ApplyFrameRate();
 
         int vw = (int)_viewport.Width, vh = (int)_viewport.Height;
@@ -317,21 +325,61 @@ public sealed class DesktopHost
 
     private void ApplyFrameRate()
     {
-        // Raylib paces frames only inside EndDrawing, which idle frames skip, and its wait spins for part
-        // of each frame: the host sleeps to the frame rate itself.
-        if (_appliedFps == 0) return;
-        _appliedFps = 0;
+        int fps = Scripted ? 0 : Math.Max(0, Clock.TargetFrameRate);
+        if (fps == _appliedFps) return;
+        _appliedFps = fps;
+        // The host paces frames itself (WaitForFrame): raylib paces only inside EndDrawing, which frames
+        // that did not change skip.
         Raylib.SetTargetFPS(0);
     }
 
-    /// <summary>Sleeps out the rest of the frame at the app's frame rate (scripted runs go flat out).</summary>
-    private void WaitForNextFrame()
+    /// <summary>
+    /// Waits for the next frame's time, reading the devices every few milliseconds meanwhile: raylib sees the
+    /// devices only when it polls, so a click or key tap shorter than a frame would otherwise fall between two polls.
+    /// </summary>
+    private void WaitForFrame()
     {
-        int fps = Scripted ? 0 : Math.Max(0, Clock.TargetFrameRate);
-        if (fps == 0) return;
-        double due = _lastFrameStart + 1.0 / fps;
-        double left = due - _clock.Elapsed.TotalSeconds;
-        if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
+        // First what raylib's own poll at the end of the last frame saw: the next poll clears its queues.
+        Latch();
+        double now = Raylib.GetTime();
+        if (_appliedFps <= 0) return;
+        double period = 1.0 / _appliedFps;
+        while (now < _nextFrameAt)
+        {
+            // a plain sleep: raylib's wait spins through the last part of every wait
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(_nextFrameAt - now, 0.004)));
+            Raylib.PollInputEvents();
+            Latch();
+            now = Raylib.GetTime();
+        }
+        _nextFrameAt += period;
+        // After a long frame the clock starts again from now instead of running a burst of frames.
+        if (_nextFrameAt < now) _nextFrameAt = now + period;
+    }
+
+    /// <summary>Keeps what the devices showed since the last sample: presses, key taps, typed characters, wheel.</summary>
+    private void Latch()
+    {
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down && !_pointerSeenDown) _pressSeen = true;
+        _pointerSeenDown = down;
+        for (int k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+        {
+            if (KeyLookup.TryGetValue((KeyboardKey)k, out var key)) _keysPressed.Add(key);
+            else if ((KeyboardKey)k == KeyboardKey.Back) _keysPressed.Add(Key.Escape);
+        }
+        for (int ch = Raylib.GetCharPressed(); ch > 0; ch = Raylib.GetCharPressed())
+        {
+            if (_typedCount + 2 > _typedBuffer.Length) continue;
+            if (ch < 0x10000) _typedBuffer[_typedCount++] = (char)ch;
+            else
+            {
+                var text = char.ConvertFromUtf32(ch);
+                _typedBuffer[_typedCount++] = text[0];
+                _typedBuffer[_typedCount++] = text[1];
+            }
+        }
+        _wheel += Raylib.GetMouseWheelMove();
     }
 
     private InputSnapshot Sample()
@@ -349,27 +397,28 @@ public sealed class DesktopHost
             if (Raylib.IsKeyDown(rk)) _keys.Add(key);
         if (Raylib.IsKeyDown(KeyboardKey.Back) || Raylib.IsMouseButtonDown(MouseButton.Side) || Raylib.IsMouseButtonDown(MouseButton.Back))
             _keys.Add(Key.Escape);
-        int n = 0;
-        for (int ch = Raylib.GetCharPressed(); ch > 0; ch = Raylib.GetCharPressed())
-        {
-            if (n + 2 > _typedBuffer.Length) continue;
-            if (ch < 0x10000) _typedBuffer[n++] = (char)ch;
-            else
-            {
-                var s = char.ConvertFromUtf32(ch);
-                _typedBuffer[n++] = s[0];
-                _typedBuffer[n++] = s[1];
-            }
-        }
-        return new InputSnapshot
+        if (Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back)) _keysPressed.Add(Key.Escape);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down && !_pointerSeenDown) _pressSeen = true;
+        _pointerSeenDown = down;
+        var input = new InputSnapshot
         {
             Pointer = new Vector2(mouse.X - _viewport.X, mouse.Y - _viewport.Y),
-            PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left),
-            Wheel = Raylib.GetMouseWheelMove(),
+            PointerDown = down,
+            PointerPressed = _pressSeen,
+            Wheel = _wheel,
             KeysHeld = _keys,
-            Typed = n == 0 ? null : new string(_typedBuffer, 0, n),
+            KeysPressed = _keysPressed,
+            Typed = _typedCount == 0 ? null : new string(_typedBuffer, 0, _typedCount),
         };
+        _pressSeen = false;
+        _wheel = 0;
+        _typedCount = 0;
+        return input;
     }
+
+    /// <summary>Clears the taps handed to the engine once its frame has read them.</summary>
+    private void ClearLatched() => _keysPressed.Clear();
 
     /// <summary>Turns the smoke road into per-frame scripted input; one item per frame.</summary>
     private IEnumerable<int> Drive(IEnumerable<SmokeStep> road)

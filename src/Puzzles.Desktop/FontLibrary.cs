@@ -160,7 +160,7 @@ public static class FontLibrary
             var face = faces[item.Face];
             buffer.ClearContents();
             buffer.AddUtf16(text, item.Start, item.End - item.Start);
-            buffer.Direction = rtl ? Direction.RightToLeft : Direction.LeftToRight;
+            buffer.Direction = rtl ? HarfBuzzSharp.Direction.RightToLeft : HarfBuzzSharp.Direction.LeftToRight;
             if (item.Script == Script.Common || item.Script == Script.Inherited || item.Script == Script.Unknown) buffer.GuessSegmentProperties();
             else buffer.Script = item.Script;
             if (_language != null) buffer.Language = _language;

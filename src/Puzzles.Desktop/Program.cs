@@ -13,7 +13,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options == null)
+        error ??= options == null ? null : CommandLine.CheckOutputs(options);
+        if (options == null || error != null)
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(CommandLine.Usage);

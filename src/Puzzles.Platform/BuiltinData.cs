@@ -95,7 +95,7 @@ public static class BuiltinData
     {
         var text = LoadText(resourcePath);
         if (text == null) return null;
-        try { return XDocument.Parse(text); }
+        try { return SafeXml.ParseDocument(text); }
         catch (XmlException e)
         {
             Log.Error($"@BuiltinData '{resourcePath}' is not valid XML: {e.Message}");

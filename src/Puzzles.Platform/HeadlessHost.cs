@@ -12,6 +12,7 @@ public sealed class HeadlessHost : IDisposable
 {
     private InputSnapshot _input;
     private readonly HashSet<Key> _keys = [];
+    private readonly HashSet<Key> _quickKeys = [];
     private string _typed = "";
 
     public float Delta { get; set; }
@@ -48,6 +49,7 @@ public sealed class HeadlessHost : IDisposable
         Directory.CreateDirectory(PrefsDir);
         HostServices.PrefsDir = PrefsDir;
         _input.KeysHeld = _keys;
+        _input.KeysPressed = _quickKeys;
     }
 
     /// <summary>Runs one frame (and draws it when RenderEachFrame).</summary>
@@ -57,6 +59,8 @@ public sealed class HeadlessHost : IDisposable
         Engine.Step(Delta, _input);
         _typed = "";
         _input.Wheel = 0;
+        _input.PointerPressed = false;
+        _quickKeys.Clear();
         if (RenderEachFrame) Render();
     }
 
@@ -115,6 +119,21 @@ public sealed class HeadlessHost : IDisposable
         Step();
         foreach (var p in path.Skip(1)) { PointerMove(p); Step(); }
         PointerUp();
+        Step();
+    }
+
+    /// <summary>A press and release at a point both within one frame, as a quick click between two samples.</summary>
+    public void QuickTap(Vector2 p)
+    {
+        PointerMove(p);
+        _input.PointerPressed = true;
+        Step();
+    }
+
+    /// <summary>A key pressed and released within one frame.</summary>
+    public void QuickKey(Key k)
+    {
+        _quickKeys.Add(k);
         Step();
     }
 

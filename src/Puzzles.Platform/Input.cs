@@ -25,6 +25,10 @@ public struct InputSnapshot
     public float Wheel;
     /// <summary>Keys held at the end of the frame's sampling.</summary>
     public HashSet<Key>? KeysHeld;
+    /// <summary>Keys that went down since the last frame, even when already released again.</summary>
+    public HashSet<Key>? KeysPressed;
+    /// <summary>The pointer went down since the last frame, even when already released again.</summary>
+    public bool PointerPressed;
     /// <summary>Characters typed since the last frame.</summary>
     public string? Typed;
 }
@@ -35,6 +39,8 @@ public static class Input
     private static readonly bool[] Held = new bool[(int)Key.Count];
     private static readonly bool[] WasHeld = new bool[(int)Key.Count];
     private static bool _pointerWasDown;
+    // A press and release both between two samples reads as down for one frame, then up.
+    private static bool _latchedPress, _pendingPress;
 
     /// <summary>Touch 0 phase for this frame.</summary>
     public static TouchPhase Phase { get; private set; }
@@ -66,6 +72,17 @@ public static class Input
     public static bool GetKeyDown(Key k) => Held[(int)k] && !WasHeld[(int)k];
     public static bool GetKeyUp(Key k) => !Held[(int)k] && WasHeld[(int)k];
 
+    /// <summary>Some key went down this frame.</summary>
+    public static bool AnyKeyDown
+    {
+        get
+        {
+            for (int i = 0; i < Held.Length; i++)
+                if (Held[i] && !WasHeld[i]) return true;
+            return false;
+        }
+    }
+
     /// <summary>Takes the frame's device state; called once per frame by the engine.</summary>
     internal static void Sample(in InputSnapshot s)
     {
@@ -74,19 +91,42 @@ public static class Input
         if (s.KeysHeld != null)
             foreach (var k in s.KeysHeld)
                 if (k > Key.None && k < Key.Count) Held[(int)k] = true;
+        // A tap shorter than a frame reads as held for this frame, so it goes down now and up next frame.
+        if (s.KeysPressed != null)
+            foreach (var k in s.KeysPressed)
+                if (k > Key.None && k < Key.Count && !WasHeld[(int)k]) Held[(int)k] = true;
 
         var prev = PointerPosition;
         PointerPosition = s.Pointer;
         PointerDelta = s.Pointer - prev;
-        PointerDown = s.PointerDown;
-        Phase = (s.PointerDown, _pointerWasDown) switch
+        bool down = s.PointerDown;
+        bool pressed = s.PointerPressed || _pendingPress;
+        _pendingPress = false;
+        if (_latchedPress)
+        {
+            // The quick press read last frame ends now; one more quick press goes down next frame.
+            _latchedPress = false;
+            _pendingPress = !down && s.PointerPressed;
+            down = false;
+        }
+        else if (!down && pressed)
+        {
+            if (_pointerWasDown) _pendingPress = s.PointerPressed;   // released, then a quick press: Ended first
+            else
+            {
+                down = true;
+                _latchedPress = true;
+            }
+        }
+        PointerDown = down;
+        Phase = (down, _pointerWasDown) switch
         {
             (true, false) => TouchPhase.Began,
             (true, true) => PointerDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary,
             (false, true) => TouchPhase.Ended,
             _ => TouchPhase.None,
         };
-        _pointerWasDown = s.PointerDown;
+        _pointerWasDown = down;
         Wheel = s.Wheel;
         TypedText = s.Typed ?? "";
         HeldByOverlay = false;
@@ -97,6 +137,7 @@ public static class Input
         Array.Clear(Held);
         Array.Clear(WasHeld);
         _pointerWasDown = false;
+        _latchedPress = _pendingPress = false;
         PointerDown = false;
         Phase = TouchPhase.None;
         PointerPosition = PointerDelta = Vector2.Zero;

@@ -16,6 +16,8 @@ public static class Prefs
     private static bool _writeBlocked;     // the file could not be read: never overwrite it this run
     private static bool _failing;
     private static double _retryAt;
+    // The previous copy as it stood before this run's first write replaced it; null until asked for or written.
+    private static Dictionary<string, PrefValue>? _previous;
 
     static Prefs() => Engine.ResetHooks += OnReset;
 
@@ -57,6 +59,26 @@ public static class Prefs
         if (_dirty) Write();
     }
 
+    /// <summary>
+    /// A text as the previous copy of the store held it when this run began (before this run's first write
+    /// replaced that copy), so a value found damaged can be taken back from there. False when there is none.
+    /// </summary>
+    public static bool TryGetPreviousString(string key, out string value)
+    {
+        Ensure();
+        value = "";
+        if (!Previous().TryGetValue(Clean(key), out var v) || v.Kind != PrefKind.String) return false;
+        value = v.Text!;
+        return true;
+    }
+
+    private static Dictionary<string, PrefValue> Previous()
+    {
+        if (_previous != null || _loadedDir == null) return _previous ?? [];
+        _previous = PrefsFile.LoadPrevious(_loadedDir);
+        return _previous;
+    }
+
     /// <summary>Full path of the store's file.</summary>
     public static string FilePath => PrefsFile.PathIn(HostServices.PrefsDir);
 
@@ -89,6 +111,7 @@ public static class Prefs
             if (_loadedDir != null && _dirty) Write();   // the old folder keeps what was set there
             Values.Clear();
             _dirty = _failing = false;
+            _previous = null;
             _loadedDir = dir;
             var result = PrefsFile.Load(dir, Values);
             _writeBlocked = result == PrefsLoadResult.Unreadable;
@@ -128,6 +151,7 @@ public static class Prefs
         }
         try
         {
+            Previous();
             PrefsFile.Write(_loadedDir, Values);
             _dirty = false;
             _failing = false;
@@ -145,10 +169,11 @@ public static class Prefs
     {
         if (_dirty && _loadedDir != null && !_writeBlocked)
         {
-            try { PrefsFile.Write(_loadedDir, Values); }
+            try { Previous(); PrefsFile.Write(_loadedDir, Values); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"@Prefs can't write at reset: {e.Message}"); }
         }
         Values.Clear();
+        _previous = null;
         _loadedDir = null;
         _dirty = _installed = _writeBlocked = _failing = false;
         _retryAt = 0;

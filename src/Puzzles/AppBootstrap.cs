@@ -41,6 +41,14 @@ public sealed class AppBootstrap : IAppBootstrap
     public static bool WarmUpTypes(Type t) =>
         t.Namespace is not { } ns || !(ns.StartsWith("Puzzles.Editors", StringComparison.Ordinal) || ns.StartsWith("Puzzles.Dormant", StringComparison.Ordinal));
 
+    /// <summary>Renders a 3D template or scene; the games' code-built templates are registered first.</summary>
+    public bool TryPreviewScene(string path)
+    {
+        Games.DuredOvor.DuredOvorGameAssets.RegisterTemplates();
+        Games.BallPush.BallPushTemplates.Register();
+        return ScenePreview.TryShow(path);
+    }
+
     /// <summary>Shows only the named component of a package, centred on the root. False when either is unknown.</summary>
     public bool TryPreview(string package, string component)
     {

@@ -82,4 +82,51 @@ public class CommandLineTests
     [InlineData("..", "shot")]
     public void ScreenshotNamesStayInsideTheFolder(string name, string expected) =>
         Assert.Equal(expected, CommandLine.SafeFileName(name));
+
+    [Theory]
+    [InlineData("--smoke", "{file}")]
+    [InlineData("--smoke", "{file}/under")]
+    [InlineData("--smoke", "{dir}/{long}")]
+    [InlineData("--preview", "{dir}")]
+    [InlineData("--preview", "{file}/shot.png")]
+    public void An_output_that_cannot_be_written_is_refused_with_the_usage_and_exit_2(string mode, string outPath)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "puzzles-out-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var file = Path.Combine(dir, "a-file");
+            File.WriteAllText(file, "x");
+            var path = outPath.Replace("{file}", file).Replace("{dir}", dir).Replace("{long}", new string('n', 300));
+            string[] args = mode == "--smoke" ? ["--smoke", "--out", path] : ["--preview", "Common:Confirm", "--out", path];
+            var err = new StringWriter();
+            var old = Console.Error;
+            Console.SetError(err);
+            int code;
+            try { code = Program.Main(args); }
+            finally { Console.SetError(old); }
+            Assert.Equal(2, code);
+            Assert.Contains("--out", err.ToString());
+            Assert.Contains("usage:", err.ToString());
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_usable_output_passes_the_check()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "puzzles-out-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Null(CommandLine.CheckOutputs(CommandLine.Parse(["--smoke", "--out", Path.Combine(dir, "new")], out _, out _)!));
+            Assert.Null(CommandLine.CheckOutputs(CommandLine.Parse(["--preview", "A:B", "--out", Path.Combine(dir, "p.png")], out _, out _)!));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
 }

@@ -94,3 +94,29 @@ public class FrameProbeTests
         Assert.Equal(4, host.DrawnFrames);
     }
 }
+
+public class QuickInputTests
+{
+    [Fact]
+    public void A_click_within_one_frame_goes_down_for_a_frame_then_up()
+    {
+        using var host = new HeadlessHost();
+        var phases = new List<TouchPhase>();
+        Engine.AddSystem(FrameOrder.Behaviours, "probe", () => phases.Add(Input.Phase));
+        host.QuickTap(new System.Numerics.Vector2(10, 10));
+        host.QuickTap(new System.Numerics.Vector2(10, 10));   // the next one right after
+        host.Step(3);
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Ended, TouchPhase.None], phases);
+    }
+
+    [Fact]
+    public void A_key_tap_within_one_frame_reads_as_pressed_once()
+    {
+        using var host = new HeadlessHost();
+        var downs = new List<(bool down, bool up)>();
+        Engine.AddSystem(FrameOrder.Behaviours, "probe", () => downs.Add((Input.GetKeyDown(Key.Escape), Input.GetKeyUp(Key.Escape))));
+        host.QuickKey(Key.Escape);
+        host.Step(2);
+        Assert.Equal([(true, false), (false, true), (false, false)], downs);
+    }
+}

@@ -69,6 +69,19 @@ public sealed class AppTestHost : IDisposable
         return null;
     }
 
+    /// <summary>The game's card on the home page, scrolled into view; null before the home page lists it.</summary>
+    public static UIGameRender? HomeCard(GameName game)
+    {
+        var list = (WindowManager.GetWindow(WindowId.LOBBY) as LobbyWindow)?.uiPanel?.frmHome.lstGames;
+        if (list == null) return null;
+        int index = Array.IndexOf(LobbyModel.inst.arrGameShowOrder, game);
+        if (index < 0) return null;
+        list.ScrollToView(index);
+        for (int i = 0; i < list.numChildren; i++)
+            if (list.GetChildAt(i) is UIGameRender r && r.curBrief?.name == game) return r;
+        return null;
+    }
+
     /// <summary>The centre of an object in viewport pixels.</summary>
     public static Vector2 ViewportCenter(GObject obj) => obj.LocalToGlobal(new Vector2(obj.width / 2, obj.height / 2));
 

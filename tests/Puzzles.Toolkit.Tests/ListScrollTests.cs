@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
@@ -101,7 +102,7 @@ public class ListTests
         using var ui = new UiHost();
         var list = new GList { defaultItem = "ui://smpl0001li1", layout = ListLayoutType.FlowHorizontal, columnGap = 8, lineGap = 8 };
         list.SetSize(600, 400);
-        list.itemRenderer = (i, o) => o.text = i.ToString();
+        list.itemRenderer = (i, o) => o.text = i.ToString(CultureInfo.InvariantCulture);
         list.numItems = 6;
         Assert.Equal(6, list.numChildren);
         var first = list.GetChildAt(0)!;

@@ -38,7 +38,7 @@ public static class BlockCommand
                     return 1;
                 }
                 var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-                File.WriteAllText(path, GeneratorArgs.LevelFileText(m + 1, levels.Select(l => l.ToJson()).ToList()), new UTF8Encoding(false));
+                File.WriteAllText(path, LevelPackFile.ModeFileText(m + 1, levels.Select(l => l.ToJson()).ToList()), new UTF8Encoding(false));
                 Console.WriteLine($"{plan.folder} mode {m + 1}: {levels.Count} levels, pieces {levels.Min(l => l.lstShape.Count)}..{levels.Max(l => l.lstShape.Count)}, " +
                     $"boards {levels[0].mapWidth}x{levels[0].mapHeight}..{levels[^1].mapWidth}x{levels[^1].mapHeight} -> {path}");
                 total += levels.Count;

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text;
-using System.Text.Json;
 
 namespace Puzzles.Tools;
 
@@ -39,18 +37,5 @@ public static class GeneratorArgs
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
                 if (File.Exists(Path.Combine(dir.FullName, "Puzzles.slnx"))) return dir.FullName;
         return Directory.GetCurrentDirectory();
-    }
-
-    /// <summary>One mode file: member "{mode}_{level}" holds each level's own JSON text, in level order.</summary>
-    public static string LevelFileText(int mode, IReadOnlyList<string> levels)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartObject();
-            for (int i = 0; i < levels.Count; i++) w.WriteString(string.Create(CultureInfo.InvariantCulture, $"{mode}_{i + 1}"), levels[i]);
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
     }
 }

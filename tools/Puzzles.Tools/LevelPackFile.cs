@@ -18,7 +18,7 @@ public static class LevelPackFile
         using (var w = new Utf8JsonWriter(stream, options))
         {
             w.WriteStartObject();
-            for (int i = 0; i < levelTexts.Count; i++) w.WriteString($"{mode}_{i + 1}", levelTexts[i]);
+            for (int i = 0; i < levelTexts.Count; i++) w.WriteString(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{mode}_{i + 1}"), levelTexts[i]);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray()) + "\n";

@@ -181,7 +181,37 @@ public sealed class OneLineCurveLevelGenerator
         // the feature levels show their feature
         if (mode == 1 && index == 35 && !usedDouble) return null;
         if (mode == 3 && index == 0 && !usedOneWay) return null;
+        Frame(data);
         return data;
+    }
+
+    /// <summary>Largest width and height of a framed figure in board units (one unit is 100 pixels of the window).</summary>
+    public const double FrameWidth = 5.4, FrameHeight = 5.0;
+    /// <summary>A small walk is blown up at most this much, so early levels do not sit tiny in the middle.</summary>
+    public const double MaxBlowUp = 1.8;
+
+    /// <summary>Centres the figure on the board and scales a small one up to the frame; gaps and arcs only grow.</summary>
+    private static void Frame(OneLineCurveLevelData data)
+    {
+        var all = new List<OneLineCurveVec>();
+        foreach (var c in data.lstCurve)
+        {
+            all.Add(c.point1);
+            all.Add(c.point2);
+            if (c.controlPoint1 != null) all.Add(c.controlPoint1);
+            if (c.controlPoint2 != null) all.Add(c.controlPoint2);
+        }
+        double minX = all.Min(v => v.x), maxX = all.Max(v => v.x), minY = all.Min(v => v.y), maxY = all.Max(v => v.y);
+        double cx = (minX + maxX) / 2, cy = (minY + maxY) / 2;
+        double scale = Math.Max(1, Math.Min(MaxBlowUp, Math.Min(FrameWidth / Math.Max(maxX - minX, 1e-9), FrameHeight / Math.Max(maxY - minY, 1e-9))));
+        OneLineCurveVec Map(OneLineCurveVec v) => Vec(new Vector2d((v.x - cx) * scale, (v.y - cy) * scale));
+        foreach (var c in data.lstCurve)
+        {
+            c.point1 = Map(c.point1);
+            c.point2 = Map(c.point2);
+            if (c.controlPoint1 != null) c.controlPoint1 = Map(c.controlPoint1);
+            if (c.controlPoint2 != null) c.controlPoint2 = Map(c.controlPoint2);
+        }
     }
 
     private static Vector2d Dir(double a) => new(Math.Cos(a), Math.Sin(a));

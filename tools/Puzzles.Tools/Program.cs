@@ -23,7 +23,13 @@ public static class Program
         ["dormant"] = DormantCommand.Run,
         ["text-samples"] = TextSamplesCommand.Run,
         ["sudoku"] = SudokuCommand.Run,
+        ["zeruv"] = ZeruvCommand.Run,
+        ["zeruv-pack"] = ZeruvPackCommand.Run,
         ["tangram"] = TangramCommand.Run,
+        ["foldingblocks"] = FoldingBlocksCommand.Run,
+        ["dividavizad"] = DividavIzadCommand.Run,
+        ["duredovor"] = DuredOvorCommand.Run,
+        ["ballpush"] = BallPushCommand.Run,
     };
 
     public static int Main(string[] args)

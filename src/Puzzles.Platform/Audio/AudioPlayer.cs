@@ -114,6 +114,16 @@ public static class AudioPlayer
         return voice;
     }
 
+    /// <summary>Plays a clip once on the effects device whatever the effects switch: for callers that keep their own switch (the UI toolkit).</summary>
+    public static int PlayUnmuted(ISoundClip clip, float volume = 1f)
+    {
+        var device = Device;
+        Prune(device);
+        int voice = device.PlayEffect(clip, volume, false);
+        if (voice != 0) OneShots.Add(voice);
+        return voice;
+    }
+
     /// <summary>Makes a clip the looping effect (replacing the previous loop). It plays silently while effects are muted.</summary>
     public static void PlayLoop(string path, float volume = 1f)
     {

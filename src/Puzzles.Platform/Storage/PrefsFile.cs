@@ -69,6 +69,22 @@ internal static class PrefsFile
         }
     }
 
+    /// <summary>The values of the previous copy, or none when it is missing or unreadable.</summary>
+    public static Dictionary<string, PrefValue> LoadPrevious(string dir)
+    {
+        var into = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        var backup = PathIn(dir) + BackupSuffix;
+        try
+        {
+            if (File.Exists(backup)) Parse(File.ReadAllBytes(backup), into);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            into.Clear();
+        }
+        return into;
+    }
+
     private static string? SetAside(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
@@ -93,17 +109,30 @@ internal static class PrefsFile
     {
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("no \"values\" object");
+        // A reader keeps one of two same-named members and drops the other without a word: a store that has
+        // any is damaged, never half read.
+        RefuseDuplicates(root, "the file");
+        if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
             throw new FormatException("no \"values\" object");
+        RefuseDuplicates(values, "\"values\"");
         foreach (var p in values.EnumerateObject())
         {
             var v = p.Value;
             if (v.ValueKind != JsonValueKind.Object) throw new FormatException($"entry '{p.Name}' is not an object");
+            RefuseDuplicates(v, $"entry '{p.Name}'");
             if (v.TryGetProperty("i", out var i)) into[p.Name] = PrefValue.Of(i.GetInt32());
             else if (v.TryGetProperty("f", out var f)) into[p.Name] = PrefValue.Of(ReadFloat(f));
             else if (v.TryGetProperty("s", out var s)) into[p.Name] = PrefValue.Of(s.GetString() ?? throw new FormatException($"entry '{p.Name}' has a null text"));
             else throw new FormatException($"entry '{p.Name}' has no type tag");
         }
+    }
+
+    private static void RefuseDuplicates(JsonElement obj, string where)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in obj.EnumerateObject())
+            if (!seen.Add(p.Name)) throw new FormatException($"{where} holds the key '{p.Name}' twice");
     }
 
     private static float ReadFloat(JsonElement f) => f.ValueKind switch

@@ -46,6 +46,35 @@ public class GComponent : GObject
     {
     }
 
+    // ---------------------------------------------------------------- bindings
+
+    /// <summary>Bound children, controllers or transitions the package lacked (noted by the generated bindings); null when none.</summary>
+    public List<string>? missingBindings { get; private set; }
+
+    /// <summary>Generated bindings pass each lookup through here, so a damaged package is named at once, not met as a null later.</summary>
+    protected T? Bind<T>(T? found, string name) where T : class
+    {
+        if (found == null) (missingBindings ??= []).Add(name);
+        return found;
+    }
+
+    /// <summary>Every binding missing in this component and the components under it, as "Component.name".</summary>
+    public List<string> FindMissingBindings()
+    {
+        var found = new List<string>();
+        var stack = new Stack<GComponent>();
+        stack.Push(this);
+        while (stack.Count > 0)
+        {
+            var c = stack.Pop();
+            if (c.missingBindings != null)
+                foreach (var n in c.missingBindings) found.Add((c.packageItem?.name ?? c.name) + "." + n);
+            foreach (var child in c._children)
+                if (child is GComponent g) stack.Push(g);
+        }
+        return found;
+    }
+
     // ---------------------------------------------------------------- children
     public int numChildren => _children.Count;
     public IReadOnlyList<GObject> GetChildren() => _children;

@@ -2,6 +2,9 @@ using Puzzles.Platform;
 
 namespace Puzzles.Toolkit;
 
+/// <summary>Thrown by a window's init that has already reported why it cannot open and given the open up.</summary>
+public sealed class InitRefusedException(string reason) : Exception(reason);
+
 /// <summary>
 /// A component the root shows above other content. Its UI sources load before the first OnInit; on
 /// every show DoShowAnimation runs (by default it calls OnShown), on Hide DoHideAnimation runs (by
@@ -182,6 +185,7 @@ public class Window : GComponent
         if (_inited) return;
         _inited = true;
         try { OnInit(); }
+        catch (InitRefusedException) { return; }
         catch (Exception e) { Log.Exception(e, "@Window OnInit " + name); }
         if (isShowing) DoShowAnimation();
     }

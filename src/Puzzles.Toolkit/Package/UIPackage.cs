@@ -61,7 +61,7 @@ public sealed class UIPackage
     public static UIPackage? AddPackageFromXml(string xmlText, string assetPath = "")
     {
         XElement root;
-        try { root = XElement.Parse(xmlText); }
+        try { root = SafeXml.ParseElement(xmlText); }
         catch (System.Xml.XmlException e)
         {
             Log.Error($"@UIPackage bad package {assetPath}: {e.Message}");

@@ -17,7 +17,7 @@ public sealed class XML
 
     public static XML? Parse(string text)
     {
-        try { return new XML(XElement.Parse(text)); }
+        try { return new XML(SafeXml.ParseElement(text)); }
         catch (System.Xml.XmlException e)
         {
             Log.Error("@XML " + e.Message);

@@ -37,34 +37,88 @@ public static class GameLevelDataTool
         return true;
     }
 
+    /// <summary>A game's reader of a level text: the record, or null with the reason.</summary>
+    public delegate T? LevelParser<T>(string? text, out string reason) where T : class;
+
+    /// <summary>
+    /// Loads a level's text and parses it into the game's record; a missing level is logged and a malformed one
+    /// reported as "{label} level unreadable", and then the callback never runs and the result is false.
+    /// </summary>
+    public static bool LoadLevelRecord<T>(GameName gameName, GameMode gameMode, int gameLevel, string label, LevelParser<T> parse,
+        Action<T>? callback) where T : class
+    {
+        T? data = null;
+        LoadLevelData(gameName, gameMode, gameLevel, text =>
+        {
+            data = parse(text, out var reason);
+            if (data == null) ReportMalformedLevel(gameName, gameMode, gameLevel, label + " level unreadable: " + reason);
+        }, ".json");
+        if (data == null) return false;
+        callback?.Invoke(data);
+        return true;
+    }
+
     /// <summary>A level's own text, or null with the reason; a missing level is not logged (tools ask for levels that may not exist).</summary>
     public static string? FindLevelText(GameName gameName, GameMode gameMode, int gameLevel, out string reason) =>
         Find(gameName, gameMode, gameLevel, out _, out reason);
 
-    /// <summary>A mode file read once: its entries, or why it cannot be used; dropped when the file changes.</summary>
-    private sealed record ModeFile(DateTime WrittenUtc, long Length, Dictionary<string, JsonElement>? Entries, string? Reason);
+    /// <summary>
+    /// A level's own text by its folder under "GameLevelData" (for a game the registry does not name, such as the
+    /// sample game), or null with the reason; not logged.
+    /// </summary>
+    public static string? FindLevelText(string folder, GameMode gameMode, int gameLevel, out string reason) =>
+        Find(folder, gameMode, gameLevel, out _, out reason);
 
-    private static readonly Dictionary<string, ModeFile> Files = [];
+    private static string? Find(GameName gameName, GameMode gameMode, int gameLevel, out string path, out string reason) =>
+        Find(LobbyUtils.GetGameLevelDataFolderName(gameName), gameMode, gameLevel, out path, out reason);
 
-    private static string? Find(GameName gameName, GameMode gameMode, int gameLevel, out string path, out string reason)
+    private static string? Find(string folder, GameMode gameMode, int gameLevel, out string path, out string reason)
     {
-        var folder = LobbyUtils.GetGameLevelDataFolderName(gameName);
         path = PrefsDef.Format(PATH_FORMAT, folder, (int)gameMode + 1);
         reason = "missing file";
         var file = folder.Length == 0 ? null : ReadModeFile(path);
         if (file == null) return null;
         if (file.Entries == null) { reason = file.Reason!; return null; }
         var entry = PrefsDef.Format(PrefsDef.LEVEL_RECORD, (int)gameMode + 1, gameLevel);
-        if (!file.Entries.TryGetValue(entry, out var member)) reason = "no entry " + entry;
-        else if (member.ValueKind != JsonValueKind.String) reason = "entry " + entry + " is not a text";
-        else
+        if (!file.Entries.TryGetValue(entry, out var member)) { reason = "no entry " + entry; return null; }
+        return LevelText(member, entry, out reason);
+    }
+
+    /// <summary>One level's own text out of a mode file's text, or null with the reason.</summary>
+    public static string? EntryOf(string fileText, string entry, out string reason)
+    {
+        reason = "";
+        try
         {
-            var level = member.GetString();
-            if (!string.IsNullOrWhiteSpace(level)) return level;
-            reason = "entry " + entry + " is empty";
+            using var doc = JsonDocument.Parse(fileText);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) reason = "not a JSON object";
+            else if (!doc.RootElement.TryGetProperty(entry, out var member)) reason = "no entry " + entry;
+            else return LevelText(member, entry, out reason);
+        }
+        catch (JsonException e)
+        {
+            reason = "unreadable: " + e.Message;
         }
         return null;
     }
+
+    /// <summary>An entry's value as a level's text, or null with the reason.</summary>
+    private static string? LevelText(JsonElement member, string entry, out string reason)
+    {
+        reason = "";
+        if (member.ValueKind != JsonValueKind.String) { reason = "entry " + entry + " is not a text"; return null; }
+        var level = member.GetString();
+        // An escaped half of a surrogate pair decodes to a text no JSON reader of a game will take.
+        if (string.IsNullOrWhiteSpace(level)) reason = "entry " + entry + " is empty";
+        else if (HasLoneSurrogate(level)) reason = "entry " + entry + " holds a broken character";
+        else return level;
+        return null;
+    }
+
+    /// <summary>A mode file read once: its entries, or why it cannot be used; dropped when the file changes.</summary>
+    private sealed record ModeFile(DateTime WrittenUtc, long Length, Dictionary<string, JsonElement>? Entries, string? Reason);
+
+    private static readonly Dictionary<string, ModeFile> Files = [];
 
     /// <summary>
     /// Each mode file is parsed once and kept (a level load then only looks its entry up); a file written
@@ -97,6 +151,16 @@ public static class GameLevelDataTool
         }
         Files[resolved] = file;
         return file;
+    }
+
+    private static bool HasLoneSurrogate(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) i++;
+            else if (char.IsSurrogate(s[i])) return true;
+        }
+        return false;
     }
 
     /// <summary>A game reports that a level's own text did not parse; the level counts as not loaded.</summary>

@@ -106,22 +106,57 @@ public sealed class StageModel : ModelBase
         if (Prefs.HasKey(key))
         {
             var raw = Prefs.GetString(key);
-            var read = PlayerJson.TryRead<Serialization<string, StageRecord>>(raw, out var error);
-            if (read != null && read.keys != null && read.values != null && !read.values.Contains(null!))
+            var read = ReadTable(raw, out var error);
+            if (read != null && !read.values.Contains(null!))
             {
                 read.OnAfterDeserialize();
                 ser = read;
             }
             else
             {
-                // Keep what was stored: set it aside and play on with an empty table until the next save.
+                // Keep what was stored aside; play on with the records still readable there, merged with the
+                // previous copy's table, so one damaged text never hides a game's progress.
                 Log.Error($"@StageModel records of {game} unreadable ({error ?? "bad shape"}); kept under {key}{PrefsDef.UNREADABLE_SUFFIX}");
                 Prefs.SetString(key + PrefsDef.UNREADABLE_SUFFIX, raw);
+                ser.target = Salvage(read);
+                int salvaged = ser.target.Count, restored = 0;
+                if (Prefs.TryGetPreviousString(key, out var previous) && ReadTable(previous, out _) is { } prev)
+                    foreach (var (k, r) in Salvage(prev))
+                        if (!ser.target.TryGetValue(k, out var mine) || IsBetterRecord(r, mine))
+                        {
+                            ser.target[k] = r;
+                            restored++;
+                        }
+                // With nothing to keep, the damaged text stays where it is until a real change.
+                if (ser.target.Count > 0)
+                {
+                    Log.Warning($"@StageModel records of {game}: {salvaged} kept from the damaged text, {restored} taken from the previous copy");
+                    _dicSerGameStageRecord[game] = ser;
+                    WriteTable(game);
+                }
             }
         }
         _dicGameStageRecord[game] = ser.target;
         _dicSerGameStageRecord[game] = ser;
         return ser.target;
+    }
+
+    private static Serialization<string, StageRecord>? ReadTable(string raw, out string? error)
+    {
+        var read = PlayerJson.TryRead<Serialization<string, StageRecord>>(raw, out error);
+        if (read?.keys == null || read.values == null) return null;
+        return read;
+    }
+
+    /// <summary>The pairs of a table whose key and record both read; later pairs of a key win, as on load.</summary>
+    private static Dictionary<string, StageRecord> Salvage(Serialization<string, StageRecord>? read)
+    {
+        var table = new Dictionary<string, StageRecord>();
+        if (read == null) return table;
+        int n = Math.Min(read.keys.Count, read.values.Count);
+        for (int i = 0; i < n; i++)
+            if (read.keys[i] != null && read.values[i] != null) table[read.keys[i]] = read.values[i];
+        return table;
     }
 
     public Dictionary<string, StageRecord>? GetAllRecord(GameName name) =>

@@ -1,6 +1,7 @@
 using Puzzles.Editors.Moonie;
 using Puzzles.Editors.Tangram;
 using Puzzles.Editors.VoveRaro;
+using Puzzles.Editors.Zeruv;
 using Puzzles.Editors.Zizidid;
 using Puzzles.Platform;
 
@@ -16,6 +17,7 @@ public static class EditorScenes
     {
         ["Zizidid"] = ("ZizididEditor", BuildZizidid),
         ["VoveRaro"] = ("VoveRaroEditor", BuildVoveRaro),
+        ["Zeruv"] = ("ZeruvEditor", BuildZeruv),
         ["Moonie"] = (MoonieEditor.SCENE, BuildMoonie),
         ["Tangram"] = ("TangramEditor", BuildTangram),
     };
@@ -52,6 +54,18 @@ public static class EditorScenes
     {
         Core.Install();
         new GameObject("VoveRaroEditor").AddComponent<VoveRaroEditorManager>();
+    }
+
+    /// <summary>A camera whose view holds the editable area (6.4 by 11.36 world units), and the editor.</summary>
+    private static void BuildZeruv(Scene scene)
+    {
+        Core.Install();
+        var cam = new GameObject("Main Camera").AddComponent<Camera2D>();
+        var area = ZeruvEditorBehaviour.GAME_VIEW_RECT;
+        // tall enough for its height, and for its width on the narrowest (9:16) window
+        cam.OrthographicSize = MathF.Max(area.Height / 2, area.Width / 2 * 16f / 9f);
+        cam.BackgroundColor = Color.FromHex("#2A2F3A");
+        new GameObject("ZeruvEditor").AddComponent<ZeruvEditorBehaviour>();
     }
 
     private static void BuildMoonie(Scene scene)

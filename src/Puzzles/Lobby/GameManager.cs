@@ -123,6 +123,9 @@ public sealed class GameManager
     /// <summary>The model of the game last entered; null until a game is entered.</summary>
     public GameModelBase? currGameModel;
 
+    /// <summary>Games entered so far (every <see cref="MsgType.ENTER_GAME"/>), so a caller can tell whether an entry opened its game.</summary>
+    public int enterCount { get; private set; }
+
     private bool _fromVideoClose;
     private readonly Dictionary<Type, IGameEntry> _entries = [];
 
@@ -165,6 +168,8 @@ public sealed class GameManager
 
     private void OnEnterGame(object? obj)
     {
+        enterCount++;
+        LobbyUtils.OnGameEntered();
         // Rating prompt: not once rated, not on the very first stage, after enough passes.
         if (!Game.isScored && !(GameSltInfo.num == 1 && GameSltInfo.mode == GameMode.EASY)
             && LobbyModel.inst.FetchPassCount() >= SCORE_NEED_PASS)

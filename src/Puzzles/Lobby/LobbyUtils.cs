@@ -19,7 +19,7 @@ public static class LobbyUtils
     /// <summary>Runs before a full restart; games drop the pools and caches they keep across scenes here.</summary>
     public static event Action? BeforeRestart;
 
-    static LobbyUtils() => Engine.ResetHooks += () => BeforeRestart = null;
+    static LobbyUtils() => Engine.ResetHooks += () => { BeforeRestart = null; _joinRefusedMark = -1; };
 
     private static LobbyModel Model => LobbyModel.inst;
 
@@ -45,6 +45,9 @@ public static class LobbyUtils
     {
         GamePlayMonitor.onDailyChallenges = false;
         WindowManager.Open(WindowId.LOBBY);
+        // At the start nothing is behind a refused home page: the start has failed.
+        if (WindowManager.GetWindow(WindowId.LOBBY) == null && WindowManager.GetWindow(WindowId.PRELOAD) != null)
+            StartFailure.Show(UIPackageName.LOBBY);
     }
 
     /// <summary>Opens the mode list of a game, with <paramref name="mode"/> brought into view.</summary>
@@ -76,7 +79,9 @@ public static class LobbyUtils
 
     /// <summary>
     /// Enters a stage of a game. A game with no entry object is not entered: the selection and the lobby stay as
-    /// they are and the refusal is logged. Returns whether the game was entered.
+    /// they are and the refusal is logged. A game whose package or level is refused leaves the player on the stage
+    /// list of the selection with a short message (see <see cref="OnJoinRefused"/>). Returns whether the game was
+    /// entered or is still loading.
     /// </summary>
     public static bool JoinGame(int stageNum, GameMode mode, GameName name, bool fromVideoClose)
     {
@@ -95,10 +100,50 @@ public static class LobbyUtils
             SaveLastPlayGame(GameSltInfo.num, GameSltInfo.mode, GameSltInfo.name);
             SaveLastEnterGame(GameSltInfo.mode, GameSltInfo.name);
         }
-        GameManager.inst.ChangeGame(GameSltInfo.name, fromVideoClose);
-        CloseAllWindowInLobby();
+        var manager = GameManager.inst;
+        int entered = manager.enterCount;
+        _joinRefusedMark = WindowExtend.refusedCount;
+        try
+        {
+            manager.ChangeGame(GameSltInfo.name, fromVideoClose);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "@LobbyUtils entering " + GameSltInfo.name);
+        }
+        // Levels and packages load before returning; a package read from a bundle may still be on its way.
+        if (WindowExtend.refusedCount != _joinRefusedMark || (manager.enterCount == entered && !UITool.IsAnyLoading))
+        {
+            OnJoinRefused();
+            return false;
+        }
         Message.Send(MsgType.HIDE_GAME_THEME_EFFECT, null);
         return true;
+    }
+
+    /// <summary>Play-window refusals counted when the last join began; -1 outside a join.</summary>
+    private static int _joinRefusedMark = -1;
+
+    /// <summary>
+    /// A game sent its entry: the lobby goes now that the game is really in, so a refused or still-loading game
+    /// leaves it in place. A game whose play window refused its level since the join began is not in.
+    /// </summary>
+    public static void OnGameEntered()
+    {
+        if (_joinRefusedMark >= 0 && WindowExtend.refusedCount != _joinRefusedMark) return;
+        CloseAllWindowInLobby();
+    }
+
+    /// <summary>
+    /// A game that did not open: whatever it opened goes, the stage list of the selection shows (where the player
+    /// chose the stage, or the nearest such place when the entry came from a game) and a short message says why.
+    /// </summary>
+    private static void OnJoinRefused()
+    {
+        Log.Error($"@LobbyUtils {GameSltInfo.name} {(int)GameSltInfo.mode + 1}_{GameSltInfo.num} could not be entered; back on the stage list");
+        WindowManager.CloseAllWindowWithout([.. lstInLobbyWindowIds.Cast<Enum>()]);
+        if (!WindowManager.IsOpened(WindowId.LB_GAME_STAGE)) OpenGameStage(GameMode.DEF, GameName.DEF);
+        LobbyDialogs.Confirm(GameText.LEVEL_REFUSED);
     }
 
     /// <summary>Enters the stage after the current one, or stage 1 of the next mode; otherwise runs <paramref name="calleeFail"/>.</summary>
@@ -143,6 +188,15 @@ public static class LobbyUtils
         foreach (var id in lstInLobbyWindowIds)
             if (WindowManager.IsOpened(id)) return true;
         return false;
+    }
+
+    /// <summary>A level that cannot be played opens nothing: the stage list comes back once the join has closed it.</summary>
+    public static void StayOnStageList()
+    {
+        TimeManager.CallLater(() =>
+        {
+            if (!IsInLobby()) OpenGameStage(GameMode.DEF, GameName.DEF);
+        }, null);
     }
 
     /// <summary>Loads a scene behind the wait pane, relaying its progress.</summary>

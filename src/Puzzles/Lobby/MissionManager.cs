@@ -282,7 +282,8 @@ public sealed class MissionManager
         {
             info = PlayerJson.TryRead<MissionInfo>(Prefs.GetString(key, ""), out var error);
             if (info == null) Log.Warning("@MissionManager progress of " + id + " unreadable (" + error + "); started again");
-            else if (data.missionType == MissionType.DAILY && !TimeTool.IsSameDay(info.checkCountLastUpdateTime, TimeTool.Now)) info = null;
+            else if (!InRange(id, info, data)) Save(id, info);
+            if (info != null && data.missionType == MissionType.DAILY && !TimeTool.IsSameDay(info.checkCountLastUpdateTime, TimeTool.Now)) info = null;
         }
         if (info == null)
         {
@@ -292,6 +293,18 @@ public sealed class MissionManager
             Save(id, info);
         }
         _modelMission.dicMissionInfo[id] = info;
+    }
+
+    /// <summary>Clamps stored values the table can't mean (a stage before the first or past the last, a negative count); false when one was.</summary>
+    private static bool InRange(string id, MissionInfo info, MissionData data)
+    {
+        int stage = Math.Clamp(info.stageIndex, 0, data.lstStage.Count);
+        int count = Math.Max(0, info.checkCount);
+        if (stage == info.stageIndex && count == info.checkCount) return true;
+        Log.Warning($"@MissionManager progress of {id} out of range (stage {info.stageIndex}, count {info.checkCount}); kept as stage {stage}, count {count}");
+        info.stageIndex = stage;
+        info.checkCount = count;
+        return false;
     }
 
     private AbstractMissionInfoFactory? GetMissionInfoFactory(MissionCheckType checkType)
@@ -371,7 +384,7 @@ public sealed class MissionManager
     public bool HasMissionReward(string id)
     {
         if (!_modelMission.dicMissionInfo.TryGetValue(id, out var info) || !_modelMission.dicMissionData.TryGetValue(id, out var data)) return false;
-        return info.stageIndex < data.lstStage.Count && info.checkCount >= data.lstStage[info.stageIndex].checkCount;
+        return (uint)info.stageIndex < (uint)data.lstStage.Count && info.checkCount >= data.lstStage[info.stageIndex].checkCount;
     }
 
     public bool HasRewardMission() => _modelMission.dicMissionInfo.Keys.Any(HasMissionReward);
@@ -403,7 +416,7 @@ public sealed class MissionManager
     }
 
     public List<MissionData> GetAllValidMissionData() =>
-        [.. _modelMission.dicMissionInfo.Where(p => p.Value.stageIndex < _modelMission.dicMissionData[p.Key].lstStage.Count)
+        [.. _modelMission.dicMissionInfo.Where(p => (uint)p.Value.stageIndex < (uint)_modelMission.dicMissionData[p.Key].lstStage.Count)
             .Select(p => _modelMission.dicMissionData[p.Key])];
 
     /// <summary>Adds a day to the day missions at the first check of a new calendar day.</summary>

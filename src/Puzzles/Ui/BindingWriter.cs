@@ -22,7 +22,14 @@ public static class BindingWriter
 
     private sealed record Bound(XElement element, string className, string ns);
 
-    public static Output? Write(XDocument package, PackageSource source)
+    /// <summary>Where the app's packages live, relative to the repository root.</summary>
+    public const string DefaultFolder = "data/UI";
+
+    /// <summary>
+    /// The bindings of one package, or null when it is not bound. <paramref name="folder"/> is where its XML lies
+    /// (relative to the repository root), named in the written file's header.
+    /// </summary>
+    public static Output? Write(XDocument package, PackageSource source, string folder = DefaultFolder)
     {
         var root = package.Root ?? throw new InvalidDataException("empty package");
         var path = (string?)root.Attribute("bindings");
@@ -36,8 +43,9 @@ public static class BindingWriter
         var local = new HashSet<string>(components.Select(ClassName), StringComparer.Ordinal);
 
         var sb = new StringBuilder();
-        sb.Append("// Written by `dotnet run --project tools/Puzzles.Tools -- bindings ").Append(name)
-          .Append("` from data/UI/").Append(name).Append(".xml: edit the package and run it again, not this file.\n");
+        sb.Append("// Written by `dotnet run --project tools/Puzzles.Tools -- bindings ");
+        if (folder != DefaultFolder) sb.Append("--ui ").Append(folder).Append(' ');
+        sb.Append(name).Append("` from ").Append(folder).Append('/').Append(name).Append(".xml: edit the package and run it again, not this file.\n");
         sb.Append("using Puzzles.Toolkit;\n\n");
         sb.Append("namespace ").Append(ns).Append(";\n\n");
         sb.Append("/// <summary>Registers the classes of the package \"").Append(name).Append("\" with the toolkit's factory.</summary>\n");
@@ -102,9 +110,9 @@ public static class BindingWriter
                 sb.Append("        ").Append(member).Append(" = ");
                 sb.Append(kind switch
                 {
-                    "controller" => "GetController(\"" + item + "\")!;",
-                    "transition" => "GetTransition(\"" + item + "\")!;",
-                    _ => "(GetChild(\"" + item + "\") as " + type + ")!;",
+                    "controller" => "Bind(GetController(\"" + item + "\"), \"" + item + "\")!;",
+                    "transition" => "Bind(GetTransition(\"" + item + "\"), \"" + item + "\")!;",
+                    _ => "Bind(GetChild(\"" + item + "\") as " + type + ", \"" + item + "\")!;",
                 });
                 sb.Append('\n');
             }
@@ -113,19 +121,27 @@ public static class BindingWriter
         return new Output(path, sb.ToString());
     }
 
-    /// <summary>The bindings of every bound package in <paramref name="uiDir"/>, or only of the package <paramref name="only"/>.</summary>
-    public static IEnumerable<Output> WriteAll(string uiDir, string? only = null)
+    /// <summary>
+    /// The bindings of every bound package in <paramref name="uiDir"/>, or only of the package <paramref name="only"/>.
+    /// A package outside the app's folder names it in <paramref name="folder"/>; the packages it uses are looked
+    /// up in <paramref name="uiDir"/>, then in <paramref name="sharedDir"/> (the app's own, e.g. "Common").
+    /// </summary>
+    public static IEnumerable<Output> WriteAll(string uiDir, string? only = null, string folder = DefaultFolder, string? sharedDir = null)
     {
         XDocument? Load(string n)
         {
-            var f = Path.Combine(uiDir, n + ".xml");
-            return File.Exists(f) ? XDocument.Load(f) : null;
+            foreach (var dir in sharedDir == null ? [uiDir] : new[] { uiDir, sharedDir })
+            {
+                var f = Path.Combine(dir, n + ".xml");
+                if (File.Exists(f)) return XDocument.Load(f);
+            }
+            return null;
         }
         foreach (var file in Directory.GetFiles(uiDir, "*.xml").Order(StringComparer.Ordinal))
         {
             var pkg = Path.GetFileNameWithoutExtension(file);
             if (only != null && !string.Equals(only, pkg, StringComparison.OrdinalIgnoreCase)) continue;
-            var output = Write(XDocument.Load(file), Load);
+            var output = Write(XDocument.Load(file), Load, folder);
             if (output != null) yield return output;
         }
     }

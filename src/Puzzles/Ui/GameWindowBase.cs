@@ -88,6 +88,12 @@ public abstract class GameWindowBase : OcclusionFullWinExtend
     /// <summary>The hint button's deferred hint: the game calls <paramref name="success"/> once it charges.</summary>
     public virtual void OnTipClick(Action success) { }
 
+    /// <summary>Ends a deferred hint that will not be shown, so the hint button takes taps again.</summary>
+    protected void DropDeferredHint()
+    {
+        if (bar.tips is { isDisposed: false } tips) tips.EndPending();
+    }
+
     /// <summary>The back key: the stage list.</summary>
     public virtual void OnBackMenuClick() => LobbyUtils.ExitGameToStageList();
 
@@ -102,7 +108,21 @@ public abstract class GameWindowBase : OcclusionFullWinExtend
     protected sealed override void OnInit()
     {
         base.OnInit();
-        if (!InitGame()) return;
+        bool ok;
+        try { ok = InitGame(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, "@GameWindowBase " + GetType().Name + " init");
+            ok = false;
+        }
+        if (!ok)
+        {
+            // An empty board with no back key would strand the player: the window goes, whoever opened it stays.
+            CountRefusal();
+            Log.Error("@GameWindowBase " + GetType().Name + " has nothing to play; not opened");
+            Close();
+            return;
+        }
         _live = true;
         Message.AddListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
         _wiredResize = resizeSource ?? this;

@@ -36,6 +36,8 @@ public static class UITool
     public static IReadOnlyList<string> AddedPackages => _lstPackAdded;
     public static bool IsAdded(string packageName) => _lstPackAdded.Contains(packageName);
     public static bool IsLoading(string packageName) => _dicLoadingCallBack.ContainsKey(packageName);
+    /// <summary>True while any package is on its way (read from a bundle); its callers have not heard yet.</summary>
+    public static bool IsAnyLoading => _dicLoadingCallBack.Count > 0;
 
     public static void Init4ABMode(UseBandleMode calleeUseBandle, AsyncLoadBandle calleeLoadBandle)
     {

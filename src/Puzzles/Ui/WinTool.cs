@@ -55,13 +55,19 @@ public static class WinTool
         Games.Flow.FlowWindows.Register();
         Games.Uncross.UncrossWindows.Register();
         Games.OneLineCurve.OneLineCurveWindows.Register();
+        Games.WeaveLine.WeaveLineWindows.Register();
         Games.Gear.GearWindows.Register();
         Games.OneLine.OneLineWindows.Register();
         Games.Shikaku.ShikakuWindows.Register();
         Games.Escape.EscapeWindows.Register();
+        Games.Zeruv.ZeruvWindows.Register();
         Games.Moonie.MoonieWindows.Register();
         Games.Block.BlockWindows.Register();
+        Games.BallPush.BallPushWindows.Register();
         Games.Tangram.TangramWindows.Register();
+        Games.FoldingBlocks.FoldingBlocksWindows.Register();
+        Games.DividavIzad.DividavIzadWindows.Register();
+        Games.DuredOvor.DuredOvorWindows.Register();
     }
 
     /// <summary>

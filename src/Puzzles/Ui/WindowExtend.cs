@@ -124,6 +124,13 @@ public class WindowExtend : Window
 
     // ---- lifecycle ----
 
+    /// <summary>Windows that gave up their open (a damaged package, nothing to play); an entry that opened one did not enter.</summary>
+    public static int refusedCount { get; private set; }
+
+    static WindowExtend() => Engine.ResetHooks += () => refusedCount = 0;
+
+    protected static void CountRefusal() => refusedCount++;
+
     protected override void OnInit()
     {
         base.OnInit();
@@ -132,6 +139,15 @@ public class WindowExtend : Window
         {
             try { content = windowInfo.createFrame(); }
             catch (Exception e) { Log.Exception(e, "@WindowExtend frame of " + windowInfo.windowId); }
+        }
+        // A package that lacks a child its bindings name would only fail later, at some use of a null.
+        if (content?.FindMissingBindings() is { Count: > 0 } missing)
+        {
+            Log.Error($"@WindowExtend {windowInfo?.windowId} not opened: package {windowInfo?.packageName} lacks {string.Join(", ", missing)}");
+            content.Dispose();
+            refusedCount++;
+            WindowManager.AbortOpen(this);
+            throw new InitRefusedException("missing bindings");
         }
         contentPane = content;
         InitLayout();
@@ -328,6 +344,7 @@ public class WindowExtend : Window
     internal void OnResourceFailed(string packageName)
     {
         Log.Error($"@WindowExtend {windowInfo?.windowId} not opened: package {packageName} could not be loaded");
+        refusedCount++;
         WindowManager.AbortOpen(this);
     }
 

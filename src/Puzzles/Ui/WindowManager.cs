@@ -237,11 +237,11 @@ public static class WindowManager
         foreach (var uuid in _dicInstancedWindow.Keys.ToArray()) Close(uuid, false);
     }
 
-    public static void CloseAllWindowWithout(Enum windowId)
+    public static void CloseAllWindowWithout(params Enum[] windowIds)
     {
         foreach (var (uuid, w) in _dicInstancedWindow.ToArray())
         {
-            if (w.windowInfo != null && w.windowInfo.windowId.Equals(windowId)) continue;
+            if (w.windowInfo != null && Array.Exists(windowIds, id => w.windowInfo.windowId.Equals(id))) continue;
             Close(uuid, false);
         }
     }

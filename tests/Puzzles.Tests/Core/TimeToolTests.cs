@@ -29,6 +29,19 @@ public class TimeToolTests : CoreFixture
         Assert.Equal(0u, TimeTool.GetUtcSecond() - (uint)TimeTool.SecondsSinceEpoch);
     }
 
+    [Theory]
+    [InlineData(-10, 5, 20, false)]   // early morning launch, far west of UTC: still today in the evening
+    [InlineData(10, 23, 1, true)]     // late launch east of UTC, the next local day
+    [InlineData(0, 12, 13, false)]
+    public void The_first_launch_day_is_read_on_the_local_clock(int offsetHours, int launchHour, int nowHour, bool nextDay)
+    {
+        WallClock.Zone = TimeZoneInfo.CreateCustomTimeZone("z" + offsetHours, TimeSpan.FromHours(offsetHours), "z", "z");
+        WallClock.SetLocal(new DateTime(2026, 7, 15, launchHour, 0, 0));
+        CharModel.inst.LoadFirstAwakeTime();
+        WallClock.SetLocal(new DateTime(2026, 7, nextDay ? 16 : 15, nowHour, 0, 0));
+        Assert.Equal(nextDay, UIGameLobbyFrame.FirstLaunchNotToday());
+    }
+
     [Fact]
     public void SameDayNeedsTheSameYear()
     {

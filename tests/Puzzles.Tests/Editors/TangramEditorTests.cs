@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Puzzles.Editors;
 using Puzzles.Editors.Tangram;
@@ -53,7 +54,7 @@ public sealed class TangramEditorTests : EditorFolderFixture
     public void A_loaded_level_is_saved_byte_for_byte_under_its_own_mode_and_level(int mode, int level)
     {
         var w = Open();
-        Type(w, mode.ToString(), level.ToString());
+        Type(w, mode.ToString(CultureInfo.InvariantCulture), level.ToString(CultureInfo.InvariantCulture));
         w.OnConfirmClick();
         Assert.Equal((mode, level), (TangramModel.inst.levelData!.mode, TangramModel.inst.levelData.level));
         w.OnSaveLevelClick();

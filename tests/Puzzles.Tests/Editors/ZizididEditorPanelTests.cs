@@ -8,7 +8,6 @@ using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Tests.Editors;
 
-[Collection(EngineCollection.Name)]
 public sealed class ZizididEditorPanelTests : EditorFolderFixture
 {
     private readonly string _data;
@@ -55,7 +54,7 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
         return n;
     }
 
-    [Fact]
+    [CopyFact]
     public void Re_saving_every_level_writes_each_built_in_and_own_level_unchanged()
     {
         using var panel = Panel();
@@ -77,7 +76,7 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
         Assert.Equal(0, ErrorsContaining(""));
     }
 
-    [Fact]
+    [CopyFact]
     public void Statistics_give_one_line_per_level_that_loads_with_its_tallies_and_colours()
     {
         using var panel = Panel();
@@ -112,7 +111,7 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
         Assert.StartsWith("1_1\t3\t", lines[0]);
     }
 
-    [Fact]
+    [CopyFact]
     public void Batch_answers_recompute_each_named_level_with_the_games_solver_and_skip_bad_names()
     {
         using var panel = Panel();
@@ -145,7 +144,7 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
         Assert.Equal("批量答案: 3 跳过: 2", panel.txtTip);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("3_12", true, 3, 12)]
     [InlineData("3_12_answer", true, 3, 12)]
     [InlineData("3", false, 0, 0)]
@@ -158,7 +157,7 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
         if (ok) Assert.Equal((mode, level), (m, l));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("btnNextMode", 12, "txtMode", "10")]
     [InlineData("btnLastMode", 3, "txtMode", "1")]
     [InlineData("btnNextLevel", 1200, "txtLevel", "999")]
@@ -173,7 +172,7 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
         Assert.Equal(expected, shown);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_typed_level_number_is_taken_and_anything_else_keeps_the_level()
     {
         using var panel = Panel();
@@ -183,7 +182,7 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
         Assert.Equal("37", panel.txtLevel);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(9, "9")]
     [InlineData(8, "8")]
     [InlineData(7, "def")]
@@ -197,7 +196,7 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
         Assert.Equal(side * side, panel.map.lstMap.Count);
     }
 
-    [Fact]
+    [CopyFact]
     public void Placing_turning_clearing_and_mirroring_cells_keep_view_and_model_together()
     {
         using var panel = Panel();
@@ -228,7 +227,7 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
         Assert.Contains("S:0\nDS:0\nK:0\nDK:0\nT:0\nALL:0", panel.txtInfo);
     }
 
-    [Fact]
+    [CopyFact]
     public void Mirroring_top_to_bottom_swaps_rows_zero_and_three_and_rows_one_and_two()
     {
         using var panel = Panel();
@@ -245,7 +244,7 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
         Assert.Equal(new[] { 10, 13 }, editor.pipes.Keys.Order());
     }
 
-    [Fact]
+    [CopyFact]
     public void Loading_a_level_that_does_not_exist_says_so_and_leaves_the_board_empty()
     {
         using var panel = Panel();
@@ -255,7 +254,7 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
         Assert.Empty(ZizididEditorModel.inst.pipes);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_save_into_a_missing_folder_reports_the_failure_not_success()
     {
         using var panel = Panel();
@@ -265,7 +264,7 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
         Assert.Equal(1, ErrorsContaining("@UIZizididEditorFrame btnSaveLevel"));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_editor_scene_opens_only_in_a_developer_run_and_its_buttons_answer_taps()
     {
         try

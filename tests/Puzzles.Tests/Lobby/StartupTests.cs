@@ -172,6 +172,24 @@ public sealed class MissionTests : LobbyFixture
         Assert.Equal(5, CountLogs(LogLevel.Warning, "skipped"));
     }
 
+    [Theory]
+    [InlineData(-3, 2)]
+    [InlineData(99, 2)]
+    [InlineData(0, -7)]
+    public void StoredProgressOutOfRangeIsClampedWithALogLineAndCountingGoesOn(int stage, int count)
+    {
+        Prefs.SetString(PrefsDef.Format(PrefsDef.MISSION_INFO, "solve_levels"),
+            $"{{\"stageIndex\":{stage},\"checkCount\":{count},\"checkCountLastUpdateTime\":\"2020-01-01T00:00:00\"}}");
+        MissionManager.inst.Init();
+        var info = MissionModel.inst.dicMissionInfo["solve_levels"];
+        Assert.InRange(info.stageIndex, 0, MissionModel.inst.dicMissionData["solve_levels"].lstStage.Count);
+        Assert.True(info.checkCount >= 0);
+        Assert.Equal(1, CountLogs(LogLevel.Warning, "out of range"));
+        MissionManager.AddCheckCount(MissionCheckType.COMPLETE_LEVEL_UNUSE_TIP, 1, (int)GameName.FLOW, "1_1");
+        MissionManager.inst.HasRewardMission();
+        MissionManager.inst.TryGetAllMissionReward(out _);
+    }
+
     [Fact]
     public void CountingFollowsTypeGameAndLevelFilters()
     {

@@ -66,21 +66,21 @@ public sealed class SoundToolTests : CoreFixture
     }
 
     [Theory]
-    [InlineData(false, false, true)]
-    [InlineData(true, false, true)]   // effects muted, music on: one tap mutes both
-    [InlineData(false, true, true)]
-    [InlineData(true, true, false)]   // both muted: one tap turns both on
-    public void The_settings_switch_sets_music_and_effects_to_one_value(bool sfx, bool music, bool expected)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]   // music muted, effects on: music comes on, effects go off
+    [InlineData(true, true)]
+    public void The_settings_switch_flips_music_and_effects_each_to_its_own_opposite(bool sfx, bool music)
     {
         var s = SoundTool.inst;
         s.SetSfxMute(sfx);
         s.SetMusicMute(music);
         s.SwitchMute();
-        Assert.Equal(expected, s.sfxMute);
-        Assert.Equal(expected, s.musicMute);
-        Assert.Equal(expected, s.IsMute());
-        Assert.Equal(expected ? 1 : 0, Prefs.GetInt(SoundTool.PREFS_KEY_SFX_MUTE));
-        Assert.Equal(expected ? 1 : 0, Prefs.GetInt(SoundTool.PREFS_KEY_MUSIC_MUTE));
+        Assert.Equal(!sfx, s.sfxMute);
+        Assert.Equal(!music, s.musicMute);
+        Assert.Equal(!sfx && !music, s.IsMute());
+        Assert.Equal(sfx ? 0 : 1, Prefs.GetInt(SoundTool.PREFS_KEY_SFX_MUTE));
+        Assert.Equal(music ? 0 : 1, Prefs.GetInt(SoundTool.PREFS_KEY_MUSIC_MUTE));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class SoundToolTests : CoreFixture
     }
 
     [Fact]
-    public void Toolkit_sounds_follow_the_effects_switch_alone()
+    public void The_effects_switch_sets_the_toolkit_sounds_and_silences_sound_tool_clicks()
     {
         var s = SoundTool.inst;
         int updates = 0;

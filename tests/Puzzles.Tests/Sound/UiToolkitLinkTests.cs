@@ -19,9 +19,9 @@ public sealed class UiToolkitLinkTests : LangueFixture
     [Theory]
     [InlineData(false, false, true)]
     [InlineData(false, true, true)]
-    [InlineData(true, false, false)]   // effects muted, music on: clicks stay silent
+    [InlineData(true, false, true)]    // effects muted, music on: not all muted, so clicks play
     [InlineData(true, true, false)]
-    public void Toolkit_clicks_follow_the_effects_switch(bool sfxMute, bool musicMute, bool heard)
+    public void After_a_change_toolkit_clicks_are_off_only_when_all_is_muted(bool sfxMute, bool musicMute, bool heard)
     {
         SoundTool.inst.SetSfxMute(sfxMute);
         SoundTool.inst.SetMusicMute(musicMute);
@@ -30,13 +30,16 @@ public sealed class UiToolkitLinkTests : LangueFixture
     }
 
     [Fact]
-    public void The_settings_switch_and_the_clicks_agree()
+    public void At_start_up_toolkit_clicks_follow_the_effects_flag_alone()
     {
-        SoundTool.inst.SetSfxMute(true);      // effects off, music on
-        SoundTool.inst.SwitchMute();          // one value for both: all muted
+        SoundTool.inst.SetSfxMute(true);
+        SoundTool.inst.SetMusicMute(false);
+        UiToolkitLink.Disconnect();
+        UiToolkitLink.Connect();              // as at start-up: stored effects muted, music on
         GRoot.inst.PlayOneShotSound(SoundTool.BUTTON_CLICK);
         Assert.Empty(Host.Audio.PlayedEffects);
-        SoundTool.inst.SwitchMute();          // all on
+        SoundTool.inst.SwitchMute();          // effects on, music muted
+        SoundTool.inst.SwitchMute();          // effects muted, music on: now clicks play
         GRoot.inst.PlayOneShotSound(SoundTool.BUTTON_CLICK);
         Assert.Single(Host.Audio.PlayedEffects);
     }

@@ -170,8 +170,9 @@ public sealed class LangueChoiceTests : LangueFixture
     [Fact]
     public void Native_names_and_unknown_codes()
     {
-        Assert.Equal("English", LangueDef.GetLangueName("en_US"));
-        Assert.Equal("العربية", LangueDef.GetLangueName("ar"));
+        string[] names = ["English", "简体中文", "繁體中文", "Português", "русский язык", "日本語", "한국어", "Indonesia", "ไทย", "Tiếng việt",
+            "Español", "Deutsche", "Le français", "Melayu", "Italiano", "Türk dili", "Українська", "Polski", "Nederlands", "العربية"];
+        Assert.Equal(names, LangueModel.inst.lstLangueCode.Select(LangueDef.GetLangueName));
         Assert.Equal("", LangueDef.GetLangueName("xx"));
         Assert.Equal(1, ErrorsContaining("@LangueDefine un handle langue name: xx"));
         Assert.All(LangueModel.inst.lstLangueCode, c => Assert.NotEqual("", LangueDef.GetLangueName(c)));
@@ -220,13 +221,23 @@ public sealed class LanguageFileTests : LangueFixture
 
     public static TheoryData<string> Codes() => new(AllCodes);
 
+    /// <summary>Texts whose source is empty: titles of games without a window, the Sudoku texts, the brain values.</summary>
+    private static bool EmptyByDesign(string name) =>
+        name is "GAME_SUDOKU" or "GAME_COLOR_FILL" or "GAME_MAZE_DASH" or "GAME_VUDARODO"
+        || name.StartsWith("SUDOKU_", StringComparison.Ordinal) || name.StartsWith("BRAIN_", StringComparison.Ordinal);
+
     [Fact]
-    public void Every_text_has_its_own_non_empty_source_text()
+    public void Every_other_text_has_its_own_non_empty_source_text()
     {
         var texts = SourceTexts();
-        Assert.Equal(178, texts.Count);
-        Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t.Source), t.Name + " has no source text"));
-        var repeated = texts.GroupBy(t => t.Source).Where(g => g.Count() > 1).Select(g => string.Join(",", g.Select(t => t.Name)));
+        Assert.Equal(180, texts.Count);
+        Assert.Equal(58, texts.Count(t => EmptyByDesign(t.Name)));
+        Assert.All(texts, t => Assert.Equal(EmptyByDesign(t.Name), t.Source == ""));
+        // The no-solution dialog, the Uncross rule and the Tangram Shapes card title are shown to the player, so they have a text.
+        Assert.NotEqual("", GameText.ESCAPE_1);
+        Assert.NotEqual("", GameText.UNCROSS_1);
+        Assert.NotEqual("", GameText.GAME_TANGRAM_SHAPES);
+        var repeated = texts.Where(t => t.Source != "").GroupBy(t => t.Source).Where(g => g.Count() > 1).Select(g => string.Join(",", g.Select(t => t.Name)));
         Assert.Empty(repeated);
     }
 
@@ -246,7 +257,8 @@ public sealed class LanguageFileTests : LangueFixture
         var keys = entries.Select(e => e.Key).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
         var table = entries.ToDictionary(e => e.Key, e => e.Value);
-        foreach (var (name, source) in SourceTexts())
+        Assert.DoesNotContain("", keys);
+        foreach (var (name, source) in SourceTexts().Where(t => t.Source != ""))
         {
             Assert.True(table.TryGetValue(source, out var text), $"{code}: no entry for {name} \"{source}\"");
             Assert.False(string.IsNullOrWhiteSpace(text), $"{code}: empty text for {name}");
@@ -257,6 +269,17 @@ public sealed class LanguageFileTests : LangueFixture
         Assert.NotNull(ui);
         Assert.True(LangueTool.TryParseUIText(ui, out var strings, out error), error);
         Assert.All(strings, s => Assert.Matches("^[^-]+-.+$", s.Name));
+    }
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void The_unlock_all_prompt_names_the_currency_the_mode_prompt_names(string code)
+    {
+        // Both prompts spend coins; the all-levels one once said diamonds.
+        Prefs.SetString(LangueModel.PREFS_KEY_LANGUE, code);
+        LangueModel.inst.Init();
+        string coins = LangueModel.inst.Translation("金币").ToLowerInvariant();
+        Assert.Contains(coins, GameText.COMMON_7.ToLowerInvariant());
     }
 
     [Theory]

@@ -56,7 +56,7 @@ public class BindingWriterTests
         var changed = BindingWriter.Write(doc, Load)!.text;
         Assert.NotEqual(committed, changed);
         Assert.Contains("public GTextField txtExtra = null!;", changed);
-        Assert.Contains("txtExtra = (GetChild(\"txtExtra\") as GTextField)!;", changed);
+        Assert.Contains("txtExtra = Bind(GetChild(\"txtExtra\") as GTextField, \"txtExtra\")!;", changed);
     }
 
     [Fact]
@@ -94,8 +94,8 @@ public class BindingWriterTests
         Assert.DoesNotContain("public GTextField title", text);
         Assert.DoesNotContain(" long ", text);
         Assert.Contains("public GGraph bg = null!;", text);
-        Assert.Contains("dot_2 = (GetChild(\"dot\") as GImage)!;", text);
-        Assert.Contains("dotAgain = (GetChild(\"dot\") as GImage)!;", text);
+        Assert.Contains("dot_2 = Bind(GetChild(\"dot\") as GImage, \"dot\")!;", text);
+        Assert.Contains("dotAgain = Bind(GetChild(\"dot\") as GImage, \"dot\")!;", text);
         Assert.Contains("public UIBar frmBar = null!;", text);
         Assert.Contains("public GComponent frmPlain = null!;", text);
         Assert.Contains("public UIAdGameTipsCom comTips = null!;", text);

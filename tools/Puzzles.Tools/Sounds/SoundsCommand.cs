@@ -45,7 +45,25 @@ public static class SoundsCommand
         ("Sound/Block/finish", () => new Synth(1.2f).Arpeggio(0, 0.085f, 0.5f, 0.6f, Bell, C5, E5, G5, C6).Tone(0.36f, 0.8f, E6, 0.4f, 3.5f, 0.006f, Warm)
             .Tone(0.36f, 0.8f, G5, 0.3f, 3.5f, 0.006f, Warm)),
         ("Sound/Tangram/finish", () => new Synth(1.1f).Arpeggio(0, 0.1f, 0.45f, 0.6f, Bell, F4, A4, C5, F5).Tone(0.4f, 0.7f, A5, 0.45f, 3.5f, 0.006f, Warm)),
+        // BallPush plays "baffle" when a ball crosses a portal and "portal" when a baffle flips, so each clip is made
+        // to sound like what it accompanies: "baffle" a shimmering warp, "portal" a wooden flip.
+        ("BallPush/Sound/baffle", () => new Synth(0.4f).Tone(0, 0.36f, 520, 0.5f, 5f, 0.01f, Bell, 0.01f, 1560).Tone(0.05f, 0.3f, 780, 0.3f, 6f, 0.01f, Bell, 0.01f, 2340)),
+        ("BallPush/Sound/portal", () => new Synth(0.09f).Tone(0, 0.08f, 760, 0.9f, 45f, 0.001f, [1f, 0.55f, 0.25f], 0, 520).Noise(0, 0.03f, 0.35f, 0.5f, 0.2f, 90f)),
+        ("BallPush/Sound/InHole", () => new Synth(0.3f).Tone(0, 0.28f, 320, 0.9f, 11f, 0.002f, [1f, 0.4f, 0.15f], 0, 150).Noise(0, 0.05f, 0.3f, 0.25f, 0.1f, 60f)),
+        ("BallPush/Sound/BallHit", () => new Synth(0.09f).Tone(0, 0.08f, 1900, 0.8f, 60f, 0.0005f, [1f, 0.5f, 0.3f], 0, 1700).Noise(0, 0.02f, 0.4f, 0.7f, 0.4f, 150f)),
+        ("BallPush/Sound/shoot", () => new Synth(0.14f).Tone(0, 0.13f, 240, 0.9f, 24f, 0.001f, Soft, 0, 560).Noise(0, 0.04f, 0.35f, 0.3f, 0.15f, 70f)),
+        ("BallPush/Sound/winBomb", () => new Synth(0.9f).Noise(0, 0.35f, 0.8f, 0.3f, 0.1f, 9f, 0.002f).Arpeggio(0.05f, 0.07f, 0.5f, 0.5f, Bell, C5, E5, G5, C6)),
+        ("Sound/Zeruv/Burn", () => new Synth(1.0f).Noise(0, 1.0f, 1f, 0.12f, 0.3f, 0.4f, 0.05f).Noise(0, 1.0f, 0.35f, 0.6f, 0.2f, 0.8f, 0.05f)),
+        ("Sound/Zeruv/Bomb", () => new Synth(0.6f).Tone(0, 0.5f, 110, 1f, 9f, 0.002f, [1f, 0.5f, 0.2f], 0, 45).Noise(0, 0.45f, 0.9f, 0.2f, 0.35f, 10f, 0.002f)),
+        ("Sound/Zeruv/Complete", () => new Synth(1.1f).Arpeggio(0, 0.09f, 0.45f, 0.6f, Bell, A4, C5, E5, A5).Tone(0.36f, 0.7f, E6, 0.4f, 3.5f, 0.006f, Warm)),
         ("Sound/Moonie/move", () => new Synth(0.16f).Noise(0, 0.16f, 1f, 0.08f, 0.25f, 14f, 0.02f).Tone(0, 0.14f, E4, 0.3f, 16f, 0.01f, Soft, 0, A4)),
+        ("Sound/DividavIzad/placeShape", () => new Synth(0.12f).Tone(0, 0.12f, 470, 1f, 30f, 0.001f, [1f, 0.5f, 0.25f], 0, 350).Noise(0, 0.04f, 0.3f, 0.5f, 0.2f, 85f)),
+        ("Sound/DividavIzad/ballMoveSound1", () => new Synth(0.18f).Tone(0, 0.18f, 240, 0.8f, 12f, 0.003f, Soft, 0, 300).Noise(0, 0.12f, 0.3f, 0.15f, 0.05f, 18f)),
+        ("Sound/DividavIzad/ballMoveSound2", () => new Synth(0.5f).Noise(0, 0.5f, 0.5f, 0.1f, 0.3f, 0.5f, 0.02f).Tone(0, 0.5f, 150, 0.25f, 0.8f, 0.02f, Soft)),
+        ("Sound/DividavIzad/ballMoveSound3", () => new Synth(0.3f).Tone(0, 0.3f, 330, 0.9f, 10f, 0.002f, [1f, 0.5f, 0.2f], 0, 180).Noise(0, 0.08f, 0.4f, 0.3f, 0.15f, 40f)),
+        ("Sound/DividavIzad/finish", () => new Synth(1.1f).Arpeggio(0, 0.1f, 0.45f, 0.6f, Bell, E5, G5, B5, E6).Tone(0.4f, 0.7f, G5, 0.4f, 3.5f, 0.006f, Warm)),
+        ("Sound/DuredOvor/escape", () => new Synth(0.35f).Tone(0, 0.3f, 500, 0.6f, 8f, 0.003f, Soft, 0, 1400).Noise(0, 0.2f, 0.25f, 0.2f, 0.1f, 16f)),
+        ("Sound/DuredOvor/move_end", () => new Synth(0.12f).Tone(0, 0.12f, 260, 1f, 30f, 0.001f, [1f, 0.4f, 0.2f], 0, 200).Noise(0, 0.05f, 0.4f, 0.4f, 0.15f, 60f)),
     ];
 
     public static int Run(string[] args)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
@@ -142,7 +143,7 @@ public sealed class Debugger : Behaviour
 
     private void LogHandler(LogLevel level, string condition, string stackTrace)
     {
-        var entry = new LogData { time = DateTime.Now.ToString("HH:mm:ss"), message = condition, stackTrace = stackTrace };
+        var entry = new LogData { time = DateTime.Now.ToString("HH:mm:ss", CultureInfo.InvariantCulture), message = condition, stackTrace = stackTrace };
         switch (level)
         {
             case LogLevel.Error: entry.type = "Error"; _errorLogCount++; break;

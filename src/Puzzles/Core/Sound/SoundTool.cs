@@ -27,7 +27,7 @@ public sealed class SoundTool : ModelBase
 
     /// <summary>
     /// Set by the UI toolkit's configuration: switches the toolkit's own sounds (button clicks) on or off.
-    /// Called with the effects switch on every change, and once when the sound settings are read.
+    /// Called with the effects switch on every effects change, before <see cref="SoundEvent.MUTE_UPDATE"/>.
     /// </summary>
     public static Action<bool>? SetToolkitSoundsOn;
 
@@ -40,7 +40,7 @@ public sealed class SoundTool : ModelBase
     public bool sfxMute { get; private set; }
     public bool vibrateMute { get; private set; }
 
-    /// <summary>Whether the toolkit's sounds should play: they follow the effects switch alone.</summary>
+    /// <summary>The toolkit's sounds at start-up follow the effects switch (after a change the toolkit link follows <see cref="IsMute"/>).</summary>
     public bool toolkitSoundsOn => !sfxMute;
 
     private SoundTool()
@@ -171,11 +171,11 @@ public sealed class SoundTool : ModelBase
     /// The settings sound switch: both on when both are muted, otherwise both muted, so the switch never
     /// leaves music and effects at different values.
     /// </summary>
+    /// <summary>The settings' sound row: effects, then music, each to the opposite of its own flag.</summary>
     public void SwitchMute()
     {
-        bool mute = !IsMute();
-        SetSfxMute(mute);
-        SetMusicMute(mute);
+        SetSfxMute(!sfxMute);
+        SetMusicMute(!musicMute);
     }
 
     public bool IsMute() => musicMute && sfxMute;

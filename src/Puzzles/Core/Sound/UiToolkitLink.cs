@@ -12,21 +12,17 @@ public static class UiToolkitLink
 {
     public static void Connect()
     {
-        // Toolkit sounds (button clicks, transition sounds) are effects: muted effects keep them silent
-        // whatever the music does.
+        // Toolkit sounds (button clicks, transition sounds) keep their own switch: the effects flag at
+        // start-up, then after every sound change off only while music and effects are both muted.
         UIConfig.soundPlayer = static (path, volume) =>
         {
-            var tool = SoundTool.inst;
-            if (tool.sfxMute) return;
             var clip = Platform.Audio.AudioPlayer.GetClip(path);
-            if (clip != null) Platform.Audio.AudioPlayer.PlayEffect(clip, Math.Clamp(volume, 0f, 1f));
+            if (clip != null) Platform.Audio.AudioPlayer.PlayUnmuted(clip, Math.Clamp(volume, 0f, 1f));
         };
-        SoundTool.SetToolkitSoundsOn = static on =>
-        {
-            if (on) GRoot.inst.EnableSound();
-            else GRoot.inst.DisableSound();
-        };
-        SoundTool.SetToolkitSoundsOn(SoundTool.inst.toolkitSoundsOn);
+        SoundTool.SetToolkitSoundsOn = SetToolkitSounds;
+        SetToolkitSounds(SoundTool.inst.toolkitSoundsOn);
+        SoundTool.inst.RemoveListener(SoundEvent.MUTE_UPDATE, OnMuteUpdate);
+        SoundTool.inst.AddListener(SoundEvent.MUTE_UPDATE, OnMuteUpdate);
 
         LangueModel.SetTextDirectionRtl = static rtl => UIConfig.rightToLeftText = rtl;
         LangueModel.SetTextDirectionRtl(LangueModel.inst.isRTL);
@@ -38,9 +34,18 @@ public static class UiToolkitLink
         };
     }
 
+    private static readonly Action<object?> OnMuteUpdate = _ => SetToolkitSounds(!SoundTool.inst.IsMute());
+
+    private static void SetToolkitSounds(bool on)
+    {
+        if (on) GRoot.inst.EnableSound();
+        else GRoot.inst.DisableSound();
+    }
+
     /// <summary>Drops the links (engine reset, tests).</summary>
     public static void Disconnect()
     {
+        SoundTool.inst.RemoveListener(SoundEvent.MUTE_UPDATE, OnMuteUpdate);
         UIConfig.soundPlayer = null;
         SoundTool.SetToolkitSoundsOn = null;
         LangueModel.SetTextDirectionRtl = null;

@@ -15,7 +15,7 @@ public sealed class FGUIInit : PersistentSingleton<FGUIInit>
         UBBParser.inst = new MyUBBParser();
         UIConfig.bringWindowToFrontOnClick = false;
         UIConfig.globalModalWaiting = UIModalWaitingFrame.URL;
-        // Toolkit sounds follow the effects switch; text direction and package texts follow the language.
+        // Toolkit sounds follow the sound switches; text direction and package texts follow the language.
         UiToolkitLink.Connect();
     }
 
@@ -26,13 +26,6 @@ public sealed class FGUIInit : PersistentSingleton<FGUIInit>
         {
             if (clip != null) UIConfig.buttonSound = BUTTON_SOUND;
         });
-    }
-
-    /// <summary>The sound switch of the settings: muted sound also silences the toolkit's clicks.</summary>
-    public static void ApplyMute(bool mute)
-    {
-        if (mute) GRoot.inst.DisableSound();
-        else GRoot.inst.EnableSound();
     }
 }
 
@@ -58,6 +51,7 @@ public sealed class InitPreload : Behaviour
         starts++;
         CodePipeline.Init();
         WindowManager.Open(WindowId.PRELOAD);
+        if (WindowManager.GetWindow(WindowId.PRELOAD) == null) StartFailure.Show(UIPackageName.PRELOAD);
     }
 }
 

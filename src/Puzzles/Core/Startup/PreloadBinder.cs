@@ -30,8 +30,8 @@ public partial class UIBannerPlaceHolder : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        bg = (GetChild("bg") as GGraph)!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
         OnConstructed();
     }
 
@@ -49,7 +49,7 @@ public partial class UIFullBannerRootFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        comBannerHolder = (GetChild("comBannerHolder") as UIBannerPlaceHolder)!;
+        comBannerHolder = Bind(GetChild("comBannerHolder") as UIBannerPlaceHolder, "comBannerHolder")!;
         OnConstructed();
     }
 
@@ -73,13 +73,13 @@ public partial class UIPreloadFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBG = (GetChild("imgBG") as GLoader)!;
-        card = (GetChild("card") as GGraph)!;
-        dotRed = (GetChild("dotRed") as GGraph)!;
-        dotBlue = (GetChild("dotBlue") as GGraph)!;
-        dotGreen = (GetChild("dotGreen") as GGraph)!;
-        txtTitle = (GetChild("txtTitle") as GTextField)!;
-        txtLoading = (GetChild("txtLoading") as GTextField)!;
+        imgBG = Bind(GetChild("imgBG") as GLoader, "imgBG")!;
+        card = Bind(GetChild("card") as GGraph, "card")!;
+        dotRed = Bind(GetChild("dotRed") as GGraph, "dotRed")!;
+        dotBlue = Bind(GetChild("dotBlue") as GGraph, "dotBlue")!;
+        dotGreen = Bind(GetChild("dotGreen") as GGraph, "dotGreen")!;
+        txtTitle = Bind(GetChild("txtTitle") as GTextField, "txtTitle")!;
+        txtLoading = Bind(GetChild("txtLoading") as GTextField, "txtLoading")!;
         OnConstructed();
     }
 
@@ -100,10 +100,10 @@ public partial class UIModalWaitingFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        shade = (GetChild("shade") as GGraph)!;
-        imgTop = (GetChild("imgTop") as GGraph)!;
-        imgBottom = (GetChild("imgBottom") as GGraph)!;
-        tShow = GetTransition("tShow")!;
+        shade = Bind(GetChild("shade") as GGraph, "shade")!;
+        imgTop = Bind(GetChild("imgTop") as GGraph, "imgTop")!;
+        imgBottom = Bind(GetChild("imgBottom") as GGraph, "imgBottom")!;
+        tShow = Bind(GetTransition("tShow"), "tShow")!;
         OnConstructed();
     }
 

@@ -51,7 +51,7 @@ public sealed class PreloadWindow : WindowExtend
         if (host != null) host.StartCoroutine(ReportStall());
         else Log.Warning("@PreloadWindow no Core object to host its routines");
         // A package that cannot be added is logged by UITool and reported again by the stall check.
-        foreach (var name in Packages) UITool.LoadUIPackage(name, OnPackageLoaded, true, "");
+        foreach (var name in Packages) UITool.LoadUIPackage(name, OnPackageLoaded, true, "", () => StartFailure.Show(name));
         var third = ThirdInit.inst;
         if (third != null) third.Init();
         else Log.Warning("@PreloadWindow no ThirdInit in the scene; services not started");

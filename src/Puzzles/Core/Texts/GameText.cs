@@ -10,11 +10,11 @@ public static class GameText
     public static string _(string source) => LangueModel.inst.Translation(source);
 
     // Game titles
-    public static string GAME_SUDOKU => _("数独");
+    public static string GAME_SUDOKU => _("");
     public static string GAME_ZIZIDID => _("接水管");
     public static string GAME_ONE_LINE => _("一笔画");
-    public static string GAME_COLOR_FILL => _("填色");
-    public static string GAME_MAZE_DASH => _("迷宫冲刺");
+    public static string GAME_COLOR_FILL => _("");
+    public static string GAME_MAZE_DASH => _("");
     public static string GAME_TANGRAM => _("七巧板");
     public static string GAME_TANGRAM_SHAPES => _("七巧拼图");
     public static string GAME_FLOW => _("颜色连线");
@@ -24,7 +24,7 @@ public static class GameText
     public static string GAME_WEAVE_LINE => _("编织线");
     public static string GAME_ONE_LINE_CURVE => _("曲线一笔画");
     public static string GAME_ZERUV => _("引爆");
-    public static string GAME_VUDARODO => _("青蛙迷宫");
+    public static string GAME_VUDARODO => _("");
     public static string GAME_GEAR => _("齿轮");
     public static string GAME_MOONIE => _("涂色迷宫");
     public static string GAME_SHIKAKU => _("四角分割");
@@ -93,6 +93,10 @@ public static class GameText
     public static string COMMON_25 => _("提示");
     public static string COMMON_26 => _("等级提升到{0}级时开启");
     public static string COMMON_27 => _("每日");
+    /// <summary>Shown when a stage's level is refused and the player stays on the stage list.</summary>
+    public static string LEVEL_REFUSED => _("关卡数据损坏，无法进入");
+    /// <summary>The plain screen of a start stopped by a damaged package ({0}: the package).</summary>
+    public static string START_FAILED => _("无法启动：界面数据 {0} 已损坏。[br]按任意键退出。");
 
     // Prize wheel
     public static string ROULETTE_1 => _("20{0}:30%[br]30{0}:25%[br]40{0}:20%[br]100{0}:5%[br]1{1}:20%");
@@ -107,68 +111,68 @@ public static class GameText
     public static string OL_EXTEND_GUIDE_3_51 => _("黄色点是一个'方向触发'，黄色的箭头将被触发器改变方向");
 
     // Sudoku solving techniques
-    public static string SUDOKU_S_FULL_HOUSE => _("唯一空格");
-    public static string SUDOKU_S_NAKED_SINGLE => _("唯一候选数");
-    public static string SUDOKU_S_HIDDEN_SINGLE => _("隐性唯一数");
-    public static string SUDOKU_S_LOCKED_CANDIDATE_TYPE_1 => _("区块摒除（宫内）");
-    public static string SUDOKU_S_LOCKED_CANDIDATE_TYPE_2 => _("区块摒除（行列）");
-    public static string SUDOKU_S_HIDDEN_PAIR => _("隐性数对");
-    public static string SUDOKU_S_NAKED_PAIR => _("显性数对");
-    public static string SUDOKU_S_HIDDEN_TRIPLE => _("隐性三数组");
-    public static string SUDOKU_S_NAKED_TRIPLE => _("显性三数组");
-    public static string SUDOKU_S_HIDDEN_QUADRUPLE => _("隐性四数组");
-    public static string SUDOKU_S_NAKED_QUADRUPLE => _("显性四数组");
-    public static string SUDOKU_S_UNIQUE_RECTANGLE_TYPE_1 => _("唯一矩形（类型1）");
-    public static string SUDOKU_S_UNIQUE_RECTANGLE_TYPE_2 => _("唯一矩形（类型2）");
-    public static string SUDOKU_S_UNIQUE_RECTANGLE_TYPE_3 => _("唯一矩形（类型3）");
-    public static string SUDOKU_S_UNIQUE_RECTANGLE_TYPE_4 => _("唯一矩形（类型4）");
-    public static string SUDOKU_S_X_WING => _("X翼");
-    public static string SUDOKU_S_SKYSCRAPER => _("摩天楼");
-    public static string SUDOKU_S_STRING_KITE_2 => _("双线风筝");
-    public static string SUDOKU_S_TURBOT_FISH => _("多宝鱼");
-    public static string SUDOKU_S_EMPTY_RECTANGLE => _("空矩形");
-    public static string SUDOKU_S_W_WING => _("W翼");
-    public static string SUDOKU_S_XY_WING => _("XY翼");
-    public static string SUDOKU_S_XYZ_WING => _("XYZ翼");
+    public static string SUDOKU_S_FULL_HOUSE => _("");
+    public static string SUDOKU_S_NAKED_SINGLE => _("");
+    public static string SUDOKU_S_HIDDEN_SINGLE => _("");
+    public static string SUDOKU_S_LOCKED_CANDIDATE_TYPE_1 => _("");
+    public static string SUDOKU_S_LOCKED_CANDIDATE_TYPE_2 => _("");
+    public static string SUDOKU_S_HIDDEN_PAIR => _("");
+    public static string SUDOKU_S_NAKED_PAIR => _("");
+    public static string SUDOKU_S_HIDDEN_TRIPLE => _("");
+    public static string SUDOKU_S_NAKED_TRIPLE => _("");
+    public static string SUDOKU_S_HIDDEN_QUADRUPLE => _("");
+    public static string SUDOKU_S_NAKED_QUADRUPLE => _("");
+    public static string SUDOKU_S_UNIQUE_RECTANGLE_TYPE_1 => _("");
+    public static string SUDOKU_S_UNIQUE_RECTANGLE_TYPE_2 => _("");
+    public static string SUDOKU_S_UNIQUE_RECTANGLE_TYPE_3 => _("");
+    public static string SUDOKU_S_UNIQUE_RECTANGLE_TYPE_4 => _("");
+    public static string SUDOKU_S_X_WING => _("");
+    public static string SUDOKU_S_SKYSCRAPER => _("");
+    public static string SUDOKU_S_STRING_KITE_2 => _("");
+    public static string SUDOKU_S_TURBOT_FISH => _("");
+    public static string SUDOKU_S_EMPTY_RECTANGLE => _("");
+    public static string SUDOKU_S_W_WING => _("");
+    public static string SUDOKU_S_XY_WING => _("");
+    public static string SUDOKU_S_XYZ_WING => _("");
 
     // Sudoku texts
-    public static string SUDOKU_1 => _("撤销");
-    public static string SUDOKU_2 => _("擦除");
-    public static string SUDOKU_3 => _("笔记");
-    public static string SUDOKU_4 => _("笔记：开");
-    public static string SUDOKU_5 => _("笔记：关");
-    public static string SUDOKU_6 => _("错误：{0}/{1}");
-    public static string SUDOKU_7 => _("游戏结束");
-    public static string SUDOKU_11 => _("你已犯错{0}次，游戏结束。");
-    public static string SUDOKU_12 => _("再来一局");
-    public static string SUDOKU_13 => _("继续");
-    public static string SUDOKU_14 => _("暂停");
-    public static string SUDOKU_15 => _("用时");
-    public static string SUDOKU_16 => _("难度");
-    public static string SUDOKU_17 => _("数独已完成！");
-    public static string SUDOKU_18 => _("这个数字与同行、同列或同宫的数字冲突");
-    public static string SUDOKU_19 => _("选择一个空格来填写数字");
-    public static string SUDOKU_20 => _("提示技巧：{0}");
-    public static string SUDOKU_21 => _("找不到可用的技巧");
-    public static string SUDOKU_23 => _("该格已填写");
-    public static string SUDOKU_24 => _("重新开始");
-    public static string SUDOKU_25 => _("确定要重新开始吗？进度将丢失。");
-    public static string SUDOKU_26 => _("自动笔记");
-    public static string SUDOKU_27 => _("高亮相同数字");
-    public static string SUDOKU_28 => _("显示错误");
-    public static string SUDOKU_29 => _("最佳用时");
+    public static string SUDOKU_1 => _("");
+    public static string SUDOKU_2 => _("");
+    public static string SUDOKU_3 => _("");
+    public static string SUDOKU_4 => _("");
+    public static string SUDOKU_5 => _("");
+    public static string SUDOKU_6 => _("");
+    public static string SUDOKU_7 => _("");
+    public static string SUDOKU_11 => _("");
+    public static string SUDOKU_12 => _("");
+    public static string SUDOKU_13 => _("");
+    public static string SUDOKU_14 => _("");
+    public static string SUDOKU_15 => _("");
+    public static string SUDOKU_16 => _("");
+    public static string SUDOKU_17 => _("");
+    public static string SUDOKU_18 => _("");
+    public static string SUDOKU_19 => _("");
+    public static string SUDOKU_20 => _("");
+    public static string SUDOKU_21 => _("");
+    public static string SUDOKU_23 => _("");
+    public static string SUDOKU_24 => _("");
+    public static string SUDOKU_25 => _("");
+    public static string SUDOKU_26 => _("");
+    public static string SUDOKU_27 => _("");
+    public static string SUDOKU_28 => _("");
+    public static string SUDOKU_29 => _("");
 
     // Per-game texts
     public static string TANGRAM_1 => _("拖动拼块填满图形");
     public static string TANGRAM_2 => _("双击拼块可以翻转");
     public static string FLOW_1 => _("需要填满所有格子才能过关");
     public static string ESCAPE_1 => _("当前局面无解，请重置后再试");
-    public static string BRAIN_1 => _("大脑分析");
-    public static string BRAIN_2 => _("逻辑力");
-    public static string BRAIN_3 => _("数字力");
-    public static string BRAIN_4 => _("创造力");
-    public static string BRAIN_5 => _("分析力");
-    public static string BRAIN_6 => _("想象力");
+    public static string BRAIN_1 => _("");
+    public static string BRAIN_2 => _("");
+    public static string BRAIN_3 => _("");
+    public static string BRAIN_4 => _("");
+    public static string BRAIN_5 => _("");
+    public static string BRAIN_6 => _("");
     public static string ZERUV_1 => _("点击线条引爆图形");
     public static string ZERUV_2 => _("↑[br]本关可引爆2次");
     public static string ZERUV_3 => _("斑点线不可被主动引爆");

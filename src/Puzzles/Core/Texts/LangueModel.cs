@@ -161,18 +161,18 @@ public static class LangueDef
             case LangueCode.zh_CN: return "简体中文";
             case LangueCode.zh_TW: return "繁體中文";
             case LangueCode.pt: return "Português";
-            case LangueCode.ru: return "Русский";
+            case LangueCode.ru: return "русский язык";
             case LangueCode.ja: return "日本語";
             case LangueCode.ko: return "한국어";
-            case LangueCode.id: return "Bahasa Indonesia";
+            case LangueCode.id: return "Indonesia";
             case LangueCode.th: return "ไทย";
-            case LangueCode.vi: return "Tiếng Việt";
+            case LangueCode.vi: return "Tiếng việt";
             case LangueCode.es: return "Español";
-            case LangueCode.de: return "Deutsch";
-            case LangueCode.fr: return "Français";
-            case LangueCode.ms: return "Bahasa Melayu";
+            case LangueCode.de: return "Deutsche";
+            case LangueCode.fr: return "Le français";
+            case LangueCode.ms: return "Melayu";
             case LangueCode.it: return "Italiano";
-            case LangueCode.tr: return "Türkçe";
+            case LangueCode.tr: return "Türk dili";
             case LangueCode.uk: return "Українська";
             case LangueCode.pl: return "Polski";
             case LangueCode.nl: return "Nederlands";
@@ -281,11 +281,10 @@ public static class LangueTool
     {
         entries = [];
         error = "";
-        var doc = new XmlDocument { XmlResolver = null };
+        XmlDocument doc;
         try
         {
-            using var reader = XmlReader.Create(new StringReader(xml), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
-            doc.Load(reader);
+            doc = SafeXml.ParseXmlDocument(xml);
         }
         catch (XmlException e)
         {
@@ -309,11 +308,10 @@ public static class LangueTool
     {
         entries = [];
         error = "";
-        var doc = new XmlDocument { XmlResolver = null };
+        XmlDocument doc;
         try
         {
-            using var reader = XmlReader.Create(new StringReader(xml), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
-            doc.Load(reader);
+            doc = SafeXml.ParseXmlDocument(xml);
         }
         catch (XmlException e)
         {

@@ -21,20 +21,6 @@ public static class RizivUzavaDefine
     public const float TWEEN_TIME_PER_GRID = 0.02f;
 }
 
-/// <summary>The eight directions and none; UP raises the line number, RIGHT the column.</summary>
-public enum Direction
-{
-    NONE = 0,
-    UP = 1,
-    DOWN = 2,
-    LEFT = 3,
-    RIGHT = 4,
-    LEFT_UP = 5,
-    RIGHT_UP = 6,
-    LEFT_DOWN = 7,
-    RIGHT_DOWN = 8,
-}
-
 public enum RizivUzavaGameEvent
 {
     GAME_STATE_CHANGE = 0,

@@ -28,7 +28,7 @@ public partial class UIMapl : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        image = (GetChild("image") as GGraph)!;
+        image = Bind(GetChild("image") as GGraph, "image")!;
         OnConstructed();
     }
 
@@ -60,21 +60,21 @@ public partial class UIMoonieEditorFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        fieldBg1 = (GetChild("fieldBg1") as GGraph)!;
-        fieldBg2 = (GetChild("fieldBg2") as GGraph)!;
-        fieldBg3 = (GetChild("fieldBg3") as GGraph)!;
-        Field_X = (GetChild("Field_X") as GTextInput)!;
-        Field_Y = (GetChild("Field_Y") as GTextInput)!;
-        LevelName = (GetChild("LevelName") as GTextInput)!;
-        CreateMapBtn = (GetChild("CreateMapBtn") as GButton)!;
-        LoadLevelBtn = (GetChild("LoadLevelBtn") as GButton)!;
-        SetPlayerBtn = (GetChild("SetPlayerBtn") as GGraph)!;
-        FindPathBtn = (GetChild("FindPathBtn") as GButton)!;
-        SaveLevelBtn = (GetChild("SaveLevelBtn") as GButton)!;
-        MapPar = (GetChild("MapPar") as GComponent)!;
-        SetMapBG = (GetChild("SetMapBG") as GComponent)!;
-        TextLog = (GetChild("TextLog") as GTextField)!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        fieldBg1 = Bind(GetChild("fieldBg1") as GGraph, "fieldBg1")!;
+        fieldBg2 = Bind(GetChild("fieldBg2") as GGraph, "fieldBg2")!;
+        fieldBg3 = Bind(GetChild("fieldBg3") as GGraph, "fieldBg3")!;
+        Field_X = Bind(GetChild("Field_X") as GTextInput, "Field_X")!;
+        Field_Y = Bind(GetChild("Field_Y") as GTextInput, "Field_Y")!;
+        LevelName = Bind(GetChild("LevelName") as GTextInput, "LevelName")!;
+        CreateMapBtn = Bind(GetChild("CreateMapBtn") as GButton, "CreateMapBtn")!;
+        LoadLevelBtn = Bind(GetChild("LoadLevelBtn") as GButton, "LoadLevelBtn")!;
+        SetPlayerBtn = Bind(GetChild("SetPlayerBtn") as GGraph, "SetPlayerBtn")!;
+        FindPathBtn = Bind(GetChild("FindPathBtn") as GButton, "FindPathBtn")!;
+        SaveLevelBtn = Bind(GetChild("SaveLevelBtn") as GButton, "SaveLevelBtn")!;
+        MapPar = Bind(GetChild("MapPar") as GComponent, "MapPar")!;
+        SetMapBG = Bind(GetChild("SetMapBG") as GComponent, "SetMapBG")!;
+        TextLog = Bind(GetChild("TextLog") as GTextField, "TextLog")!;
         OnConstructed();
     }
 
@@ -92,7 +92,7 @@ public partial class UIMoonieEditorPreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frame = (GetChild("frame") as UIMoonieEditorFrame)!;
+        frame = Bind(GetChild("frame") as UIMoonieEditorFrame, "frame")!;
         OnConstructed();
     }
 

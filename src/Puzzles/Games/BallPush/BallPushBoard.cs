@@ -352,6 +352,8 @@ public sealed class BallPushBoard
     }
 
     /// <summary>Seconds into the split's turn animation, or null when it rests.</summary>
+    private readonly List<GameSplitModel> _turnKeys = [];
+
     public float? SplitTurnTime(GameSplitModel s) => _turning.TryGetValue(s, out var t) ? t : null;
 
     private void RunTapOnce(int code)
@@ -375,7 +377,10 @@ public sealed class BallPushBoard
         if (!isPlaying) return;
         if (!isReseting)
         {
-            foreach (var s in _turning.Keys.ToList())
+            // a reused list: a frame allocates nothing
+            _turnKeys.Clear();
+            foreach (var k in _turning.Keys) _turnKeys.Add(k);
+            foreach (var s in _turnKeys)
             {
                 float t = _turning[s] + dt;
                 if (t > splitTurnTime) _turning.Remove(s);
@@ -730,9 +735,17 @@ public sealed class BallPushBoard
 
     private void After(float delay, int kind, Action act) => _timers.Add((Time + delay, kind, act));
 
-    private bool HasTimer(int kind) => _timers.Exists(t => t.kind == kind);
+    // plain loops: a lambda capturing the kind would allocate on every frame's check
+    private bool HasTimer(int kind)
+    {
+        foreach (var t in _timers) if (t.kind == kind) return true;
+        return false;
+    }
 
-    private void CancelTimers(int kind) => _timers.RemoveAll(t => t.kind == kind);
+    private void CancelTimers(int kind)
+    {
+        for (int i = _timers.Count - 1; i >= 0; i--) if (_timers[i].kind == kind) _timers.RemoveAt(i);
+    }
 
     private void RunTimers()
     {

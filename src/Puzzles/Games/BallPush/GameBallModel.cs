@@ -153,10 +153,10 @@ public sealed class GameBallModel
         if (finalBall == null || finalBall == this) return;
         _board?.OnBallHit(this, finalBall);
         var route = curTrack!.GetNextMove(curChannel!.GetFaceTo(entranceTrack), finalBall);
-        if (route != null)
+        if (route is { } next)
         {
             passBall = true;
-            finalBall.Move(route);
+            finalBall.Move(next);
             return;
         }
         _board?.LoseCall();
@@ -179,9 +179,9 @@ public sealed class GameBallModel
         {
             Stop(track, exitTrack, null);
         }
-        else if (route != null)
+        else if (route is { } next)
         {
-            Move(route);
+            Move(next);
         }
         else
         {

@@ -29,8 +29,8 @@ public sealed class GameShooterModel
         linkBalls.Add(ball);
         var tile = ball.linkTrack.Count > 0 ? ball.linkTrack[0] : linkTrack;
         var route = tile?.GetNextMove(GetShooterDir(), TrackDir.CENTER, false);
-        if (route == null) return false;
-        ball.Move(route);
+        if (route is not { } next) return false;
+        ball.Move(next);
         return true;
     }
 

@@ -112,7 +112,7 @@ public sealed class GameTrackModel
         else if (pos == TrackDir.CENTER) r = FromCenter(input, ignorePortal);
         else if ((int)pos is >= 5 and <= 8) r = FromArc(input, pos);
         else r = null;
-        return r != null && r.IsEmptyTrack() ? null : r;
+        return r is { } v && v.IsEmptyTrack() ? null : r;
     }
 
     private BallMoveThre? FromEdge(TrackDir input, TrackDir p)

@@ -56,8 +56,8 @@ public partial class UISkinIcon : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        toolType = GetController("toolType")!;
-        image = (GetChild("image") as GLoader)!;
+        toolType = Bind(GetController("toolType"), "toolType")!;
+        image = Bind(GetChild("image") as GLoader, "image")!;
         OnConstructed();
     }
 
@@ -78,10 +78,10 @@ public partial class UIMapLattice : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        toolType = GetController("toolType")!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        image = (GetChild("image") as GGraph)!;
-        lodImage = (GetChild("lodImage") as GLoader)!;
+        toolType = Bind(GetController("toolType"), "toolType")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        image = Bind(GetChild("image") as GGraph, "image")!;
+        lodImage = Bind(GetChild("lodImage") as GLoader, "lodImage")!;
         OnConstructed();
     }
 
@@ -106,14 +106,14 @@ public partial class UIimaPlayer : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imageType = GetController("imageType")!;
-        shdow = (GetChild("shdow") as GGraph)!;
-        ima = (GetChild("ima") as GLoader)!;
-        imas = (GetChild("imas") as GGroup)!;
-        up = GetTransition("up")!;
-        bwlow = GetTransition("bwlow")!;
-        left = GetTransition("left")!;
-        right = GetTransition("right")!;
+        imageType = Bind(GetController("imageType"), "imageType")!;
+        shdow = Bind(GetChild("shdow") as GGraph, "shdow")!;
+        ima = Bind(GetChild("ima") as GLoader, "ima")!;
+        imas = Bind(GetChild("imas") as GGroup, "imas")!;
+        up = Bind(GetTransition("up"), "up")!;
+        bwlow = Bind(GetTransition("bwlow"), "bwlow")!;
+        left = Bind(GetTransition("left"), "left")!;
+        right = Bind(GetTransition("right"), "right")!;
         OnConstructed();
     }
 
@@ -135,11 +135,11 @@ public partial class UIRewardLattice : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        shadow = (GetChild("shadow") as GGraph)!;
-        coin = (GetChild("coin") as GComponent)!;
-        BirthAni = GetTransition("BirthAni")!;
-        IdleAni = GetTransition("IdleAni")!;
-        transparent = GetTransition("transparent")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        coin = Bind(GetChild("coin") as GComponent, "coin")!;
+        BirthAni = Bind(GetTransition("BirthAni"), "BirthAni")!;
+        IdleAni = Bind(GetTransition("IdleAni"), "IdleAni")!;
+        transparent = Bind(GetTransition("transparent"), "transparent")!;
         OnConstructed();
     }
 
@@ -158,8 +158,8 @@ public partial class UIGetRewardAnin : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ring = (GetChild("ring") as GGraph)!;
-        PickAni = GetTransition("PickAni")!;
+        ring = Bind(GetChild("ring") as GGraph, "ring")!;
+        PickAni = Bind(GetTransition("PickAni"), "PickAni")!;
         OnConstructed();
     }
 
@@ -179,9 +179,9 @@ public partial class UIRewardCoinNum : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        state = GetController("state")!;
-        bg = (GetChild("bg") as GGraph)!;
-        coinNum = (GetChild("coinNum") as GTextField)!;
+        state = Bind(GetController("state"), "state")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        coinNum = Bind(GetChild("coinNum") as GTextField, "coinNum")!;
         OnConstructed();
     }
 
@@ -200,8 +200,8 @@ public partial class UIBoxKeyLattice : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        key = (GetChild("key") as GComponent)!;
-        tIdle = GetTransition("tIdle")!;
+        key = Bind(GetChild("key") as GComponent, "key")!;
+        tIdle = Bind(GetTransition("tIdle"), "tIdle")!;
         OnConstructed();
     }
 
@@ -222,10 +222,10 @@ public partial class UIKeyCom : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        windowType = GetController("windowType")!;
-        slot = (GetChild("slot") as GComponent)!;
-        key = (GetChild("key") as GComponent)!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        windowType = Bind(GetController("windowType"), "windowType")!;
+        slot = Bind(GetChild("slot") as GComponent, "slot")!;
+        key = Bind(GetChild("key") as GComponent, "key")!;
         OnConstructed();
     }
 
@@ -248,12 +248,12 @@ public partial class UIKeyChainCom : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        windowType = GetController("windowType")!;
-        bg = (GetChild("bg") as GGraph)!;
-        comKey1 = (GetChild("comKey1") as UIKeyCom)!;
-        comKey2 = (GetChild("comKey2") as UIKeyCom)!;
-        comKey3 = (GetChild("comKey3") as UIKeyCom)!;
-        tlFadeIn = GetTransition("tlFadeIn")!;
+        windowType = Bind(GetController("windowType"), "windowType")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        comKey1 = Bind(GetChild("comKey1") as UIKeyCom, "comKey1")!;
+        comKey2 = Bind(GetChild("comKey2") as UIKeyCom, "comKey2")!;
+        comKey3 = Bind(GetChild("comKey3") as UIKeyCom, "comKey3")!;
+        tlFadeIn = Bind(GetTransition("tlFadeIn"), "tlFadeIn")!;
         OnConstructed();
     }
 
@@ -272,8 +272,8 @@ public partial class UIKeyItem : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgKeyClt = (GetChild("imgKeyClt") as GComponent)!;
-        prefab = (GetChild("prefab") as GGraph)!;
+        imgKeyClt = Bind(GetChild("imgKeyClt") as GComponent, "imgKeyClt")!;
+        prefab = Bind(GetChild("prefab") as GGraph, "prefab")!;
         OnConstructed();
     }
 
@@ -296,12 +296,12 @@ public partial class UIKeyChainCltCom : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        com = (GetChild("com") as UIKeyChainCom)!;
-        gpPosKey1 = (GetChild("gpPosKey1") as GGraph)!;
-        gpPosKey2 = (GetChild("gpPosKey2") as GGraph)!;
-        gpPosKey3 = (GetChild("gpPosKey3") as GGraph)!;
-        itemNewKey = (GetChild("itemNewKey") as UIKeyItem)!;
-        tlCltKey = GetTransition("tlCltKey")!;
+        com = Bind(GetChild("com") as UIKeyChainCom, "com")!;
+        gpPosKey1 = Bind(GetChild("gpPosKey1") as GGraph, "gpPosKey1")!;
+        gpPosKey2 = Bind(GetChild("gpPosKey2") as GGraph, "gpPosKey2")!;
+        gpPosKey3 = Bind(GetChild("gpPosKey3") as GGraph, "gpPosKey3")!;
+        itemNewKey = Bind(GetChild("itemNewKey") as UIKeyItem, "itemNewKey")!;
+        tlCltKey = Bind(GetTransition("tlCltKey"), "tlCltKey")!;
         OnConstructed();
     }
 
@@ -325,13 +325,13 @@ public partial class UIBtnTool : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnType = GetController("btnType")!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        bg = (GetChild("bg") as GGraph)!;
-        look = (GetChild("look") as GLoader)!;
-        priceBg = (GetChild("priceBg") as GGraph)!;
-        price = (GetChild("price") as GTextField)!;
-        hongdian = (GetChild("hongdian") as GGraph)!;
+        btnType = Bind(GetController("btnType"), "btnType")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        look = Bind(GetChild("look") as GLoader, "look")!;
+        priceBg = Bind(GetChild("priceBg") as GGraph, "priceBg")!;
+        price = Bind(GetChild("price") as GTextField, "price")!;
+        hongdian = Bind(GetChild("hongdian") as GGraph, "hongdian")!;
         OnConstructed();
     }
 
@@ -352,10 +352,10 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -377,11 +377,11 @@ public partial class UIEscapeSolving : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBG = (GetChild("imgBG") as GGraph)!;
-        dot1 = (GetChild("dot1") as GGraph)!;
-        dot2 = (GetChild("dot2") as GGraph)!;
-        dot3 = (GetChild("dot3") as GGraph)!;
-        tWait = GetTransition("tWait")!;
+        imgBG = Bind(GetChild("imgBG") as GGraph, "imgBG")!;
+        dot1 = Bind(GetChild("dot1") as GGraph, "dot1")!;
+        dot2 = Bind(GetChild("dot2") as GGraph, "dot2")!;
+        dot3 = Bind(GetChild("dot3") as GGraph, "dot3")!;
+        tWait = Bind(GetTransition("tWait"), "tWait")!;
         OnConstructed();
     }
 
@@ -399,7 +399,7 @@ public partial class UIPrefabEffectWrappers : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        gpHolder = (GetChild("gpHolder") as GGraph)!;
+        gpHolder = Bind(GetChild("gpHolder") as GGraph, "gpHolder")!;
         OnConstructed();
     }
 
@@ -417,7 +417,7 @@ public partial class UIDiamondOutEftCom : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        wrpPfbEft = (GetChild("wrpPfbEft") as UIPrefabEffectWrappers)!;
+        wrpPfbEft = Bind(GetChild("wrpPfbEft") as UIPrefabEffectWrappers, "wrpPfbEft")!;
         OnConstructed();
     }
 
@@ -436,8 +436,8 @@ public partial class UICoinMask : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        glow = (GetChild("glow") as GGraph)!;
-        t2 = GetTransition("t2")!;
+        glow = Bind(GetChild("glow") as GGraph, "glow")!;
+        t2 = Bind(GetTransition("t2"), "t2")!;
         OnConstructed();
     }
 
@@ -456,8 +456,8 @@ public partial class UIGuangxiao : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        glow = (GetChild("glow") as GGraph)!;
-        t0 = GetTransition("t0")!;
+        glow = Bind(GetChild("glow") as GGraph, "glow")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
         OnConstructed();
     }
 
@@ -492,24 +492,24 @@ public partial class UIMooniePlayFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBg = (GetChild("imgBg") as GGraph)!;
-        imgBoard = (GetChild("imgBoard") as GGraph)!;
-        frmPlayArea = (GetChild("frmPlayArea") as GComponent)!;
-        frmPlayAreaNoMove = (GetChild("frmPlayAreaNoMove") as GComponent)!;
-        frmFinish = (GetChild("frmFinish") as GComponent)!;
-        graphFinishEffectHolder = (GetChild("graphFinishEffectHolder") as GGraph)!;
-        frmGuide2 = (GetChild("frmGuide2") as GComponent)!;
-        txtGuideTip = (GetChild("txtGuideTip") as GTextField)!;
-        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
-        keychainCom = (GetChild("keychainCom") as UIKeyChainCltCom)!;
-        coinNum = (GetChild("coinNum") as UIRewardCoinNum)!;
-        btnTool = (GetChild("btnTool") as UIBtnTool)!;
-        frmBottomArea = (GetChild("frmBottomArea") as UIBottomAreaFrame)!;
-        solving = (GetChild("solving") as UIEscapeSolving)!;
-        tStartGame = GetTransition("tStartGame")!;
-        tTipFGuide = GetTransition("tTipFGuide")!;
-        tResetGuide = GetTransition("tResetGuide")!;
-        tReset = GetTransition("tReset")!;
+        imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
+        imgBoard = Bind(GetChild("imgBoard") as GGraph, "imgBoard")!;
+        frmPlayArea = Bind(GetChild("frmPlayArea") as GComponent, "frmPlayArea")!;
+        frmPlayAreaNoMove = Bind(GetChild("frmPlayAreaNoMove") as GComponent, "frmPlayAreaNoMove")!;
+        frmFinish = Bind(GetChild("frmFinish") as GComponent, "frmFinish")!;
+        graphFinishEffectHolder = Bind(GetChild("graphFinishEffectHolder") as GGraph, "graphFinishEffectHolder")!;
+        frmGuide2 = Bind(GetChild("frmGuide2") as GComponent, "frmGuide2")!;
+        txtGuideTip = Bind(GetChild("txtGuideTip") as GTextField, "txtGuideTip")!;
+        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        keychainCom = Bind(GetChild("keychainCom") as UIKeyChainCltCom, "keychainCom")!;
+        coinNum = Bind(GetChild("coinNum") as UIRewardCoinNum, "coinNum")!;
+        btnTool = Bind(GetChild("btnTool") as UIBtnTool, "btnTool")!;
+        frmBottomArea = Bind(GetChild("frmBottomArea") as UIBottomAreaFrame, "frmBottomArea")!;
+        solving = Bind(GetChild("solving") as UIEscapeSolving, "solving")!;
+        tStartGame = Bind(GetTransition("tStartGame"), "tStartGame")!;
+        tTipFGuide = Bind(GetTransition("tTipFGuide"), "tTipFGuide")!;
+        tResetGuide = Bind(GetTransition("tResetGuide"), "tResetGuide")!;
+        tReset = Bind(GetTransition("tReset"), "tReset")!;
         OnConstructed();
     }
 
@@ -532,12 +532,12 @@ public partial class UIbtnGetTool : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        state = GetController("state")!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        bg = (GetChild("bg") as GGraph)!;
-        coin = (GetChild("coin") as GComponent)!;
-        titles = (GetChild("titles") as GTextField)!;
-        video = (GetChild("video") as GTextField)!;
+        state = Bind(GetController("state"), "state")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        coin = Bind(GetChild("coin") as GComponent, "coin")!;
+        titles = Bind(GetChild("titles") as GTextField, "titles")!;
+        video = Bind(GetChild("video") as GTextField, "video")!;
         OnConstructed();
     }
 
@@ -567,19 +567,19 @@ public partial class UIToolItem : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        unlockState = GetController("unlockState")!;
-        toolType = GetController("toolType")!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        bg = (GetChild("bg") as GGraph)!;
-        frame = (GetChild("frame") as GGraph)!;
-        glow = (GetChild("glow") as GGraph)!;
-        image = (GetChild("image") as GLoader)!;
-        lockRing = (GetChild("lockRing") as GGraph)!;
-        lockBody = (GetChild("lockBody") as GGraph)!;
-        lockHole = (GetChild("lockHole") as GGraph)!;
-        tick = (GetChild("tick") as GGraph)!;
-        tickMark = (GetChild("tickMark") as GGraph)!;
-        prefab = (GetChild("prefab") as UIPrefabEffectWrappers)!;
+        unlockState = Bind(GetController("unlockState"), "unlockState")!;
+        toolType = Bind(GetController("toolType"), "toolType")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        frame = Bind(GetChild("frame") as GGraph, "frame")!;
+        glow = Bind(GetChild("glow") as GGraph, "glow")!;
+        image = Bind(GetChild("image") as GLoader, "image")!;
+        lockRing = Bind(GetChild("lockRing") as GGraph, "lockRing")!;
+        lockBody = Bind(GetChild("lockBody") as GGraph, "lockBody")!;
+        lockHole = Bind(GetChild("lockHole") as GGraph, "lockHole")!;
+        tick = Bind(GetChild("tick") as GGraph, "tick")!;
+        tickMark = Bind(GetChild("tickMark") as GGraph, "tickMark")!;
+        prefab = Bind(GetChild("prefab") as UIPrefabEffectWrappers, "prefab")!;
         OnConstructed();
     }
 
@@ -607,17 +607,17 @@ public partial class UIToolsFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        pageNum = GetController("pageNum")!;
-        bg = (GetChild("bg") as GGraph)!;
-        btnBack = (GetChild("btnBack") as GButton)!;
-        title = (GetChild("title") as GTextField)!;
-        stage = (GetChild("stage") as GGraph)!;
-        ChoiceImage = (GetChild("ChoiceImage") as GLoader)!;
-        barBg = (GetChild("barBg") as GGraph)!;
-        jindutiao = (GetChild("jindutiao") as GImage)!;
-        txt = (GetChild("txt") as GTextField)!;
-        lst = (GetChild("lst") as GList)!;
-        btnVideo = (GetChild("btnVideo") as UIbtnGetTool)!;
+        pageNum = Bind(GetController("pageNum"), "pageNum")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        btnBack = Bind(GetChild("btnBack") as GButton, "btnBack")!;
+        title = Bind(GetChild("title") as GTextField, "title")!;
+        stage = Bind(GetChild("stage") as GGraph, "stage")!;
+        ChoiceImage = Bind(GetChild("ChoiceImage") as GLoader, "ChoiceImage")!;
+        barBg = Bind(GetChild("barBg") as GGraph, "barBg")!;
+        jindutiao = Bind(GetChild("jindutiao") as GImage, "jindutiao")!;
+        txt = Bind(GetChild("txt") as GTextField, "txt")!;
+        lst = Bind(GetChild("lst") as GList, "lst")!;
+        btnVideo = Bind(GetChild("btnVideo") as UIbtnGetTool, "btnVideo")!;
         OnConstructed();
     }
 
@@ -635,7 +635,7 @@ public partial class UIAnimal_Icon : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        skinIcon = (GetChild("skinIcon") as UISkinIcon)!;
+        skinIcon = Bind(GetChild("skinIcon") as UISkinIcon, "skinIcon")!;
         OnConstructed();
     }
 
@@ -659,13 +659,13 @@ public partial class UIGetSkin : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        title = (GetChild("title") as GTextField)!;
-        glow = (GetChild("glow") as GGraph)!;
-        anim = (GetChild("anim") as UIAnimal_Icon)!;
-        _prefab = (GetChild("_prefab") as GGraph)!;
-        hint = (GetChild("hint") as GTextField)!;
-        Show = GetTransition("Show")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        title = Bind(GetChild("title") as GTextField, "title")!;
+        glow = Bind(GetChild("glow") as GGraph, "glow")!;
+        anim = Bind(GetChild("anim") as UIAnimal_Icon, "anim")!;
+        _prefab = Bind(GetChild("_prefab") as GGraph, "_prefab")!;
+        hint = Bind(GetChild("hint") as GTextField, "hint")!;
+        Show = Bind(GetTransition("Show"), "Show")!;
         OnConstructed();
     }
 
@@ -685,9 +685,9 @@ public partial class UIBoxRwdDiamondItem : GLabelExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        kind = GetController("kind")!;
-        coin = (GetChild("coin") as GComponent)!;
-        skinIcon = (GetChild("skinIcon") as UISkinIcon)!;
+        kind = Bind(GetController("kind"), "kind")!;
+        coin = Bind(GetChild("coin") as GComponent, "coin")!;
+        skinIcon = Bind(GetChild("skinIcon") as UISkinIcon, "skinIcon")!;
         OnConstructed();
     }
 
@@ -712,14 +712,14 @@ public partial class UIBoxRwdItem : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        closed = (GetChild("closed") as GComponent)!;
-        open = (GetChild("open") as GComponent)!;
-        gpOutPos = (GetChild("gpOutPos") as GGraph)!;
-        lblRwdDiamond = (GetChild("lblRwdDiamond") as UIBoxRwdDiamondItem)!;
-        tlBoxFadeIn = GetTransition("tlBoxFadeIn")!;
-        tlOpenBox = GetTransition("tlOpenBox")!;
-        tlBoxIdle = GetTransition("tlBoxIdle")!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        closed = Bind(GetChild("closed") as GComponent, "closed")!;
+        open = Bind(GetChild("open") as GComponent, "open")!;
+        gpOutPos = Bind(GetChild("gpOutPos") as GGraph, "gpOutPos")!;
+        lblRwdDiamond = Bind(GetChild("lblRwdDiamond") as UIBoxRwdDiamondItem, "lblRwdDiamond")!;
+        tlBoxFadeIn = Bind(GetTransition("tlBoxFadeIn"), "tlBoxFadeIn")!;
+        tlOpenBox = Bind(GetTransition("tlOpenBox"), "tlOpenBox")!;
+        tlBoxIdle = Bind(GetTransition("tlBoxIdle"), "tlBoxIdle")!;
         OnConstructed();
     }
 
@@ -745,15 +745,15 @@ public partial class UIBoxsRwdTile : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        slot0 = (GetChild("slot0") as UIBoxRwdItem)!;
-        slot1 = (GetChild("slot1") as UIBoxRwdItem)!;
-        slot2 = (GetChild("slot2") as UIBoxRwdItem)!;
-        slot3 = (GetChild("slot3") as UIBoxRwdItem)!;
-        slot4 = (GetChild("slot4") as UIBoxRwdItem)!;
-        slot5 = (GetChild("slot5") as UIBoxRwdItem)!;
-        slot6 = (GetChild("slot6") as UIBoxRwdItem)!;
-        slot7 = (GetChild("slot7") as UIBoxRwdItem)!;
-        slot8 = (GetChild("slot8") as UIBoxRwdItem)!;
+        slot0 = Bind(GetChild("slot0") as UIBoxRwdItem, "slot0")!;
+        slot1 = Bind(GetChild("slot1") as UIBoxRwdItem, "slot1")!;
+        slot2 = Bind(GetChild("slot2") as UIBoxRwdItem, "slot2")!;
+        slot3 = Bind(GetChild("slot3") as UIBoxRwdItem, "slot3")!;
+        slot4 = Bind(GetChild("slot4") as UIBoxRwdItem, "slot4")!;
+        slot5 = Bind(GetChild("slot5") as UIBoxRwdItem, "slot5")!;
+        slot6 = Bind(GetChild("slot6") as UIBoxRwdItem, "slot6")!;
+        slot7 = Bind(GetChild("slot7") as UIBoxRwdItem, "slot7")!;
+        slot8 = Bind(GetChild("slot8") as UIBoxRwdItem, "slot8")!;
         OnConstructed();
     }
 
@@ -776,12 +776,12 @@ public partial class UIBoxsRwdAd2KeyFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        lbl = (GetChild("lbl") as GTextField)!;
-        btnAd2Keys = (GetChild("btnAd2Keys") as GButton)!;
-        btnNoThanks = (GetChild("btnNoThanks") as GButton)!;
-        tlFadeIn = GetTransition("tlFadeIn")!;
-        tlFadeOut = GetTransition("tlFadeOut")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        lbl = Bind(GetChild("lbl") as GTextField, "lbl")!;
+        btnAd2Keys = Bind(GetChild("btnAd2Keys") as GButton, "btnAd2Keys")!;
+        btnNoThanks = Bind(GetChild("btnNoThanks") as GButton, "btnNoThanks")!;
+        tlFadeIn = Bind(GetTransition("tlFadeIn"), "tlFadeIn")!;
+        tlFadeOut = Bind(GetTransition("tlFadeOut"), "tlFadeOut")!;
         OnConstructed();
     }
 
@@ -814,22 +814,22 @@ public partial class UIBoxsRwdFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        bestRwd = GetController("bestRwd")!;
-        bg = (GetChild("bg") as GGraph)!;
-        title = (GetChild("title") as GTextField)!;
-        best = (GetChild("best") as GTextField)!;
-        prizeBg = (GetChild("prizeBg") as GGraph)!;
-        skinIcon = (GetChild("skinIcon") as UISkinIcon)!;
-        prizeCoin = (GetChild("prizeCoin") as GComponent)!;
-        prizeCoins = (GetChild("prizeCoins") as GTextField)!;
-        comKeyChain = (GetChild("comKeyChain") as UIKeyChainCom)!;
-        comBoxs = (GetChild("comBoxs") as UIBoxsRwdTile)!;
-        goldPos = (GetChild("goldPos") as GGraph)!;
-        frmAd = (GetChild("frmAd") as UIBoxsRwdAd2KeyFrame)!;
-        btnNext = (GetChild("btnNext") as GButton)!;
-        nextIn = GetTransition("nextIn")!;
-        nextOut = GetTransition("nextOut")!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        bestRwd = Bind(GetController("bestRwd"), "bestRwd")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        title = Bind(GetChild("title") as GTextField, "title")!;
+        best = Bind(GetChild("best") as GTextField, "best")!;
+        prizeBg = Bind(GetChild("prizeBg") as GGraph, "prizeBg")!;
+        skinIcon = Bind(GetChild("skinIcon") as UISkinIcon, "skinIcon")!;
+        prizeCoin = Bind(GetChild("prizeCoin") as GComponent, "prizeCoin")!;
+        prizeCoins = Bind(GetChild("prizeCoins") as GTextField, "prizeCoins")!;
+        comKeyChain = Bind(GetChild("comKeyChain") as UIKeyChainCom, "comKeyChain")!;
+        comBoxs = Bind(GetChild("comBoxs") as UIBoxsRwdTile, "comBoxs")!;
+        goldPos = Bind(GetChild("goldPos") as GGraph, "goldPos")!;
+        frmAd = Bind(GetChild("frmAd") as UIBoxsRwdAd2KeyFrame, "frmAd")!;
+        btnNext = Bind(GetChild("btnNext") as GButton, "btnNext")!;
+        nextIn = Bind(GetTransition("nextIn"), "nextIn")!;
+        nextOut = Bind(GetTransition("nextOut"), "nextOut")!;
         OnConstructed();
     }
 
@@ -848,8 +848,8 @@ public partial class UIMooniePreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlLevel = GetController("ctrlLevel")!;
-        ctrlState = GetController("ctrlState")!;
+        ctrlLevel = Bind(GetController("ctrlLevel"), "ctrlLevel")!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
         OnConstructed();
     }
 

@@ -94,8 +94,8 @@ public partial class UIBtnPlayRightNow : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
         OnConstructed();
     }
 
@@ -114,8 +114,8 @@ public partial class UIBtnPlayNextTime : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
         OnConstructed();
     }
 
@@ -134,8 +134,8 @@ public partial class UIBtnOk : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
         OnConstructed();
     }
 
@@ -154,8 +154,8 @@ public partial class UIBtnNah : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
         OnConstructed();
     }
 
@@ -175,9 +175,9 @@ public partial class UIGameModeAllPassBtn : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlType = GetController("ctrlType")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
+        ctrlType = Bind(GetController("ctrlType"), "ctrlType")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
         OnConstructed();
     }
 
@@ -202,14 +202,14 @@ public partial class UIOneLineAni : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        m0 = (GetChild("m0") as GGraph)!;
-        m1 = (GetChild("m1") as GGraph)!;
-        m2 = (GetChild("m2") as GGraph)!;
-        dot = (GetChild("dot") as GGraph)!;
-        dot_2 = (GetChild("dot") as GGraph)!;
-        dot_3 = (GetChild("dot") as GGraph)!;
-        tGameAni = GetTransition("tGameAni")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        m0 = Bind(GetChild("m0") as GGraph, "m0")!;
+        m1 = Bind(GetChild("m1") as GGraph, "m1")!;
+        m2 = Bind(GetChild("m2") as GGraph, "m2")!;
+        dot = Bind(GetChild("dot") as GGraph, "dot")!;
+        dot_2 = Bind(GetChild("dot") as GGraph, "dot")!;
+        dot_3 = Bind(GetChild("dot") as GGraph, "dot")!;
+        tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
 
@@ -232,12 +232,12 @@ public partial class UITangramAni : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        m0 = (GetChild("m0") as GGraph)!;
-        m1 = (GetChild("m1") as GGraph)!;
-        m2 = (GetChild("m2") as GGraph)!;
-        m3 = (GetChild("m3") as GGraph)!;
-        tGameAni = GetTransition("tGameAni")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        m0 = Bind(GetChild("m0") as GGraph, "m0")!;
+        m1 = Bind(GetChild("m1") as GGraph, "m1")!;
+        m2 = Bind(GetChild("m2") as GGraph, "m2")!;
+        m3 = Bind(GetChild("m3") as GGraph, "m3")!;
+        tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
 
@@ -261,13 +261,13 @@ public partial class UIFlowAni : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        m0 = (GetChild("m0") as GGraph)!;
-        m1 = (GetChild("m1") as GGraph)!;
-        a = (GetChild("a") as GGraph)!;
-        b = (GetChild("b") as GGraph)!;
-        c = (GetChild("c") as GGraph)!;
-        tGameAni = GetTransition("tGameAni")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        m0 = Bind(GetChild("m0") as GGraph, "m0")!;
+        m1 = Bind(GetChild("m1") as GGraph, "m1")!;
+        a = Bind(GetChild("a") as GGraph, "a")!;
+        b = Bind(GetChild("b") as GGraph, "b")!;
+        c = Bind(GetChild("c") as GGraph, "c")!;
+        tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
 
@@ -290,12 +290,12 @@ public partial class UIBlockAni : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        b = (GetChild("b") as GGraph)!;
-        b_2 = (GetChild("b") as GGraph)!;
-        b_3 = (GetChild("b") as GGraph)!;
-        b_4 = (GetChild("b") as GGraph)!;
-        tGameAni = GetTransition("tGameAni")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        b = Bind(GetChild("b") as GGraph, "b")!;
+        b_2 = Bind(GetChild("b") as GGraph, "b")!;
+        b_3 = Bind(GetChild("b") as GGraph, "b")!;
+        b_4 = Bind(GetChild("b") as GGraph, "b")!;
+        tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
 
@@ -317,6 +317,8 @@ public partial class UIFillOneLine : GComponent
     public GGraph cell_8 = null!;
     public GGraph cell_9 = null!;
     public GGraph m9 = null!;
+    public GGraph lineSide = null!;
+    public GGraph lineBottom = null!;
     public Transition tGameAni = null!;
 
     public static UIFillOneLine? CreateInstance() => UIPackage.CreateObject(LobbyBinder.PACKAGE, "FillOneLine") as UIFillOneLine;
@@ -324,18 +326,20 @@ public partial class UIFillOneLine : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        cell = (GetChild("cell") as GGraph)!;
-        cell_2 = (GetChild("cell") as GGraph)!;
-        cell_3 = (GetChild("cell") as GGraph)!;
-        cell_4 = (GetChild("cell") as GGraph)!;
-        cell_5 = (GetChild("cell") as GGraph)!;
-        cell_6 = (GetChild("cell") as GGraph)!;
-        cell_7 = (GetChild("cell") as GGraph)!;
-        cell_8 = (GetChild("cell") as GGraph)!;
-        cell_9 = (GetChild("cell") as GGraph)!;
-        m9 = (GetChild("m9") as GGraph)!;
-        tGameAni = GetTransition("tGameAni")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        cell = Bind(GetChild("cell") as GGraph, "cell")!;
+        cell_2 = Bind(GetChild("cell") as GGraph, "cell")!;
+        cell_3 = Bind(GetChild("cell") as GGraph, "cell")!;
+        cell_4 = Bind(GetChild("cell") as GGraph, "cell")!;
+        cell_5 = Bind(GetChild("cell") as GGraph, "cell")!;
+        cell_6 = Bind(GetChild("cell") as GGraph, "cell")!;
+        cell_7 = Bind(GetChild("cell") as GGraph, "cell")!;
+        cell_8 = Bind(GetChild("cell") as GGraph, "cell")!;
+        cell_9 = Bind(GetChild("cell") as GGraph, "cell")!;
+        m9 = Bind(GetChild("m9") as GGraph, "m9")!;
+        lineSide = Bind(GetChild("lineSide") as GGraph, "lineSide")!;
+        lineBottom = Bind(GetChild("lineBottom") as GGraph, "lineBottom")!;
+        tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
 
@@ -357,11 +361,11 @@ public partial class UIEscapeAni : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        frame = (GetChild("frame") as GGraph)!;
-        tall = (GetChild("tall") as GGraph)!;
-        gate = (GetChild("gate") as GGraph)!;
-        tGameAni = GetTransition("tGameAni")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        frame = Bind(GetChild("frame") as GGraph, "frame")!;
+        tall = Bind(GetChild("tall") as GGraph, "tall")!;
+        gate = Bind(GetChild("gate") as GGraph, "gate")!;
+        tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
 
@@ -405,33 +409,33 @@ public partial class UIWeaveLineAni : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        m0 = (GetChild("m0") as GGraph)!;
-        m1 = (GetChild("m1") as GGraph)!;
-        m2 = (GetChild("m2") as GGraph)!;
-        m3 = (GetChild("m3") as GGraph)!;
-        m4 = (GetChild("m4") as GGraph)!;
-        dot = (GetChild("dot") as GGraph)!;
-        dot_2 = (GetChild("dot") as GGraph)!;
-        dot_3 = (GetChild("dot") as GGraph)!;
-        dot_4 = (GetChild("dot") as GGraph)!;
-        xian1 = (GetChild("xian1") as GImage)!;
-        xian1_1 = (GetChild("xian1_1") as GImage)!;
-        xian1_2 = (GetChild("xian1_2") as GImage)!;
-        dian1 = (GetChild("dian1") as GImage)!;
-        xian2 = (GetChild("xian2") as GImage)!;
-        xian2_1 = (GetChild("xian2_1") as GImage)!;
-        xian2_2 = (GetChild("xian2_2") as GImage)!;
-        dian2 = (GetChild("dian2") as GImage)!;
-        xian3 = (GetChild("xian3") as GImage)!;
-        xian3_1 = (GetChild("xian3_1") as GImage)!;
-        xian3_2 = (GetChild("xian3_2") as GImage)!;
-        dian3 = (GetChild("dian3") as GImage)!;
-        xian4 = (GetChild("xian4") as GImage)!;
-        xian4_1 = (GetChild("xian4_1") as GImage)!;
-        xian4_2 = (GetChild("xian4_2") as GImage)!;
-        dian4 = (GetChild("dian4") as GImage)!;
-        tGameAni = GetTransition("tGameAni")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        m0 = Bind(GetChild("m0") as GGraph, "m0")!;
+        m1 = Bind(GetChild("m1") as GGraph, "m1")!;
+        m2 = Bind(GetChild("m2") as GGraph, "m2")!;
+        m3 = Bind(GetChild("m3") as GGraph, "m3")!;
+        m4 = Bind(GetChild("m4") as GGraph, "m4")!;
+        dot = Bind(GetChild("dot") as GGraph, "dot")!;
+        dot_2 = Bind(GetChild("dot") as GGraph, "dot")!;
+        dot_3 = Bind(GetChild("dot") as GGraph, "dot")!;
+        dot_4 = Bind(GetChild("dot") as GGraph, "dot")!;
+        xian1 = Bind(GetChild("xian1") as GImage, "xian1")!;
+        xian1_1 = Bind(GetChild("xian1_1") as GImage, "xian1_1")!;
+        xian1_2 = Bind(GetChild("xian1_2") as GImage, "xian1_2")!;
+        dian1 = Bind(GetChild("dian1") as GImage, "dian1")!;
+        xian2 = Bind(GetChild("xian2") as GImage, "xian2")!;
+        xian2_1 = Bind(GetChild("xian2_1") as GImage, "xian2_1")!;
+        xian2_2 = Bind(GetChild("xian2_2") as GImage, "xian2_2")!;
+        dian2 = Bind(GetChild("dian2") as GImage, "dian2")!;
+        xian3 = Bind(GetChild("xian3") as GImage, "xian3")!;
+        xian3_1 = Bind(GetChild("xian3_1") as GImage, "xian3_1")!;
+        xian3_2 = Bind(GetChild("xian3_2") as GImage, "xian3_2")!;
+        dian3 = Bind(GetChild("dian3") as GImage, "dian3")!;
+        xian4 = Bind(GetChild("xian4") as GImage, "xian4")!;
+        xian4_1 = Bind(GetChild("xian4_1") as GImage, "xian4_1")!;
+        xian4_2 = Bind(GetChild("xian4_2") as GImage, "xian4_2")!;
+        dian4 = Bind(GetChild("dian4") as GImage, "dian4")!;
+        tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
 
@@ -456,14 +460,14 @@ public partial class UIOneLineCurveAni : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        m0 = (GetChild("m0") as GGraph)!;
-        m1 = (GetChild("m1") as GGraph)!;
-        m2 = (GetChild("m2") as GGraph)!;
-        dot = (GetChild("dot") as GGraph)!;
-        dot_2 = (GetChild("dot") as GGraph)!;
-        dot_3 = (GetChild("dot") as GGraph)!;
-        tGameAni = GetTransition("tGameAni")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        m0 = Bind(GetChild("m0") as GGraph, "m0")!;
+        m1 = Bind(GetChild("m1") as GGraph, "m1")!;
+        m2 = Bind(GetChild("m2") as GGraph, "m2")!;
+        dot = Bind(GetChild("dot") as GGraph, "dot")!;
+        dot_2 = Bind(GetChild("dot") as GGraph, "dot")!;
+        dot_3 = Bind(GetChild("dot") as GGraph, "dot")!;
+        tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
 
@@ -486,12 +490,12 @@ public partial class UIZeruvAni : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        m0 = (GetChild("m0") as GGraph)!;
-        m1 = (GetChild("m1") as GGraph)!;
-        bomb = (GetChild("bomb") as GGraph)!;
-        holder = (GetChild("holder") as GGraph)!;
-        tGameAni = GetTransition("tGameAni")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        m0 = Bind(GetChild("m0") as GGraph, "m0")!;
+        m1 = Bind(GetChild("m1") as GGraph, "m1")!;
+        bomb = Bind(GetChild("bomb") as GGraph, "bomb")!;
+        holder = Bind(GetChild("holder") as GGraph, "holder")!;
+        tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
 
@@ -513,11 +517,11 @@ public partial class UIMoonieAni : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        path = (GetChild("path") as GGraph)!;
-        path2 = (GetChild("path2") as GGraph)!;
-        brush = (GetChild("brush") as GGraph)!;
-        tGameAni = GetTransition("tGameAni")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        path = Bind(GetChild("path") as GGraph, "path")!;
+        path2 = Bind(GetChild("path2") as GGraph, "path2")!;
+        brush = Bind(GetChild("brush") as GGraph, "brush")!;
+        tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
 
@@ -538,10 +542,10 @@ public partial class UIGearAni : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        m0 = (GetChild("m0") as GGraph)!;
-        hole = (GetChild("hole") as GGraph)!;
-        tGameAni = GetTransition("tGameAni")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        m0 = Bind(GetChild("m0") as GGraph, "m0")!;
+        hole = Bind(GetChild("hole") as GGraph, "hole")!;
+        tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
 
@@ -564,12 +568,12 @@ public partial class UIShikakuAni : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        r1 = (GetChild("r1") as GGraph)!;
-        r2 = (GetChild("r2") as GGraph)!;
-        r3 = (GetChild("r3") as GGraph)!;
-        n = (GetChild("n") as GTextField)!;
-        tGameAni = GetTransition("tGameAni")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        r1 = Bind(GetChild("r1") as GGraph, "r1")!;
+        r2 = Bind(GetChild("r2") as GGraph, "r2")!;
+        r3 = Bind(GetChild("r3") as GGraph, "r3")!;
+        n = Bind(GetChild("n") as GTextField, "n")!;
+        tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
 
@@ -582,7 +586,7 @@ public partial class UIFoldingBlocksAni : GComponent
 
     public GGraph bg = null!;
     public GGraph m1 = null!;
-    public GImage imgAni = null!;
+    public GGraph imgAni = null!;
     public Transition tGameAni = null!;
 
     public static UIFoldingBlocksAni? CreateInstance() => UIPackage.CreateObject(LobbyBinder.PACKAGE, "FoldingBlocksAni") as UIFoldingBlocksAni;
@@ -590,10 +594,10 @@ public partial class UIFoldingBlocksAni : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        m1 = (GetChild("m1") as GGraph)!;
-        imgAni = (GetChild("imgAni") as GImage)!;
-        tGameAni = GetTransition("tGameAni")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        m1 = Bind(GetChild("m1") as GGraph, "m1")!;
+        imgAni = Bind(GetChild("imgAni") as GGraph, "imgAni")!;
+        tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
 
@@ -614,10 +618,10 @@ public partial class UITriangleBlock : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        m0 = (GetChild("m0") as GGraph)!;
-        m1 = (GetChild("m1") as GGraph)!;
-        tGameAni = GetTransition("tGameAni")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        m0 = Bind(GetChild("m0") as GGraph, "m0")!;
+        m1 = Bind(GetChild("m1") as GGraph, "m1")!;
+        tGameAni = Bind(GetTransition("tGameAni"), "tGameAni")!;
         OnConstructed();
     }
 
@@ -636,8 +640,8 @@ public partial class UIGameImg : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlGame = GetController("ctrlGame")!;
-        iconGame = (GetChild("iconGame") as GLoader)!;
+        ctrlGame = Bind(GetController("ctrlGame"), "ctrlGame")!;
+        iconGame = Bind(GetChild("iconGame") as GLoader, "iconGame")!;
         OnConstructed();
     }
 
@@ -651,7 +655,7 @@ public partial class UILobbyTitleCom : GComponent
     public Controller ctrlTheme = null!;
     public GGraph imgBangs = null!;
     public GGraph bg = null!;
-    public GButton btnBack = null!;
+    public UIBtnBack btnBack = null!;
     public GTextField lblTitle = null!;
 
     public static UILobbyTitleCom? CreateInstance() => UIPackage.CreateObject(LobbyBinder.PACKAGE, "LobbyTitleCom") as UILobbyTitleCom;
@@ -659,11 +663,11 @@ public partial class UILobbyTitleCom : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgBangs = (GetChild("imgBangs") as GGraph)!;
-        bg = (GetChild("bg") as GGraph)!;
-        btnBack = (GetChild("btnBack") as GButton)!;
-        lblTitle = (GetChild("lblTitle") as GTextField)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgBangs = Bind(GetChild("imgBangs") as GGraph, "imgBangs")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        btnBack = Bind(GetChild("btnBack") as UIBtnBack, "btnBack")!;
+        lblTitle = Bind(GetChild("lblTitle") as GTextField, "lblTitle")!;
         OnConstructed();
     }
 
@@ -682,8 +686,8 @@ public partial class UIExpBar : GProgressBar
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
         OnConstructed();
     }
 
@@ -704,10 +708,10 @@ public partial class UILevelCom : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgLvBg = (GetChild("imgLvBg") as GLoader)!;
-        lblLv = (GetChild("lblLv") as GTextField)!;
-        pgExp = (GetChild("pgExp") as UIExpBar)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgLvBg = Bind(GetChild("imgLvBg") as GLoader, "imgLvBg")!;
+        lblLv = Bind(GetChild("lblLv") as GTextField, "lblLv")!;
+        pgExp = Bind(GetChild("pgExp") as UIExpBar, "pgExp")!;
         OnConstructed();
     }
 
@@ -736,18 +740,18 @@ public partial class UIBtnDailyChallenges : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnState = GetController("btnState")!;
-        completeNum = GetController("completeNum")!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        bg = (GetChild("bg") as GGraph)!;
-        cal = (GetChild("cal") as GGraph)!;
-        textDate = (GetChild("textDate") as GTextField)!;
-        lblDaily = (GetChild("lblDaily") as GTextField)!;
-        lblState = (GetChild("lblState") as GTextField)!;
-        barBg = (GetChild("barBg") as GGraph)!;
-        Progressbar = (GetChild("Progressbar") as GImage)!;
-        go = (GetChild("go") as GGraph)!;
-        lblGo = (GetChild("lblGo") as GTextField)!;
+        btnState = Bind(GetController("btnState"), "btnState")!;
+        completeNum = Bind(GetController("completeNum"), "completeNum")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        cal = Bind(GetChild("cal") as GGraph, "cal")!;
+        textDate = Bind(GetChild("textDate") as GTextField, "textDate")!;
+        lblDaily = Bind(GetChild("lblDaily") as GTextField, "lblDaily")!;
+        lblState = Bind(GetChild("lblState") as GTextField, "lblState")!;
+        barBg = Bind(GetChild("barBg") as GGraph, "barBg")!;
+        Progressbar = Bind(GetChild("Progressbar") as GImage, "Progressbar")!;
+        go = Bind(GetChild("go") as GGraph, "go")!;
+        lblGo = Bind(GetChild("lblGo") as GTextField, "lblGo")!;
         OnConstructed();
     }
 
@@ -769,11 +773,11 @@ public partial class UIBtnSetting : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlSelect = GetController("ctrlSelect")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        ring = (GetChild("ring") as GGraph)!;
-        hole = (GetChild("hole") as GGraph)!;
+        ctrlSelect = Bind(GetController("ctrlSelect"), "ctrlSelect")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        ring = Bind(GetChild("ring") as GGraph, "ring")!;
+        hole = Bind(GetChild("hole") as GGraph, "hole")!;
         OnConstructed();
     }
 
@@ -817,33 +821,33 @@ public partial class UIGameRender : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlStatus = GetController("ctrlStatus")!;
-        ctrlLockState = GetController("ctrlLockState")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        imgBg = (GetChild("imgBg") as GImage)!;
-        bgRound = (GetChild("bgRound") as GGraph)!;
-        frmGameAni = (GetChild("frmGameAni") as GLoader)!;
-        lblName = (GetChild("lblName") as GTextField)!;
-        imgLv = (GetChild("imgLv") as GImage)!;
-        lblPassedLevels = (GetChild("lblPassedLevels") as GTextField)!;
-        imgAchieveBg = (GetChild("imgAchieveBg") as GGraph)!;
-        imgAchieve = (GetChild("imgAchieve") as GImage)!;
-        txtMedal = (GetChild("txtMedal") as GTextField)!;
-        imgChristmasHat = (GetChild("imgChristmasHat") as GImage)!;
-        lastBg = (GetChild("lastBg") as GGraph)!;
-        lblLast = (GetChild("lblLast") as GTextField)!;
-        lastPlayLabel = (GetChild("lastPlayLabel") as GGroup)!;
-        lockBg = (GetChild("lockBg") as GGraph)!;
-        lockBody = (GetChild("lockBody") as GGraph)!;
-        lockRing = (GetChild("lockRing") as GGraph)!;
-        tryBg = (GetChild("tryBg") as GGraph)!;
-        lblTry = (GetChild("lblTry") as GTextField)!;
-        soonBg = (GetChild("soonBg") as GGraph)!;
-        lblSoon = (GetChild("lblSoon") as GTextField)!;
-        groupHolder = (GetChild("groupHolder") as GGroup)!;
-        aniIn = GetTransition("aniIn")!;
-        aniOut = GetTransition("aniOut")!;
+        ctrlStatus = Bind(GetController("ctrlStatus"), "ctrlStatus")!;
+        ctrlLockState = Bind(GetController("ctrlLockState"), "ctrlLockState")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        imgBg = Bind(GetChild("imgBg") as GImage, "imgBg")!;
+        bgRound = Bind(GetChild("bgRound") as GGraph, "bgRound")!;
+        frmGameAni = Bind(GetChild("frmGameAni") as GLoader, "frmGameAni")!;
+        lblName = Bind(GetChild("lblName") as GTextField, "lblName")!;
+        imgLv = Bind(GetChild("imgLv") as GImage, "imgLv")!;
+        lblPassedLevels = Bind(GetChild("lblPassedLevels") as GTextField, "lblPassedLevels")!;
+        imgAchieveBg = Bind(GetChild("imgAchieveBg") as GGraph, "imgAchieveBg")!;
+        imgAchieve = Bind(GetChild("imgAchieve") as GImage, "imgAchieve")!;
+        txtMedal = Bind(GetChild("txtMedal") as GTextField, "txtMedal")!;
+        imgChristmasHat = Bind(GetChild("imgChristmasHat") as GImage, "imgChristmasHat")!;
+        lastBg = Bind(GetChild("lastBg") as GGraph, "lastBg")!;
+        lblLast = Bind(GetChild("lblLast") as GTextField, "lblLast")!;
+        lastPlayLabel = Bind(GetChild("lastPlayLabel") as GGroup, "lastPlayLabel")!;
+        lockBg = Bind(GetChild("lockBg") as GGraph, "lockBg")!;
+        lockBody = Bind(GetChild("lockBody") as GGraph, "lockBody")!;
+        lockRing = Bind(GetChild("lockRing") as GGraph, "lockRing")!;
+        tryBg = Bind(GetChild("tryBg") as GGraph, "tryBg")!;
+        lblTry = Bind(GetChild("lblTry") as GTextField, "lblTry")!;
+        soonBg = Bind(GetChild("soonBg") as GGraph, "soonBg")!;
+        lblSoon = Bind(GetChild("lblSoon") as GTextField, "lblSoon")!;
+        groupHolder = Bind(GetChild("groupHolder") as GGroup, "groupHolder")!;
+        aniIn = Bind(GetTransition("aniIn"), "aniIn")!;
+        aniOut = Bind(GetTransition("aniOut"), "aniOut")!;
         OnConstructed();
     }
 
@@ -871,17 +875,17 @@ public partial class UIHomePageFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        dailyChallengesState = GetController("dailyChallengesState")!;
-        bg = (GetChild("bg") as GGraph)!;
-        imgBangs = (GetChild("imgBangs") as GGraph)!;
-        lblTitle = (GetChild("lblTitle") as GTextField)!;
-        comCoin = (GetChild("comCoin") as GComponent)!;
-        btnSetting = (GetChild("btnSetting") as UIBtnSetting)!;
-        comLevel = (GetChild("comLevel") as UILevelCom)!;
-        btnDailyChallenges = (GetChild("btnDailyChallenges") as UIBtnDailyChallenges)!;
-        lstGames = (GetChild("lstGames") as GList)!;
-        btnre = (GetChild("btnre") as GButton)!;
-        qiqiu_FX = GetTransition("qiqiu_FX")!;
+        dailyChallengesState = Bind(GetController("dailyChallengesState"), "dailyChallengesState")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        imgBangs = Bind(GetChild("imgBangs") as GGraph, "imgBangs")!;
+        lblTitle = Bind(GetChild("lblTitle") as GTextField, "lblTitle")!;
+        comCoin = Bind(GetChild("comCoin") as GComponent, "comCoin")!;
+        btnSetting = Bind(GetChild("btnSetting") as UIBtnSetting, "btnSetting")!;
+        comLevel = Bind(GetChild("comLevel") as UILevelCom, "comLevel")!;
+        btnDailyChallenges = Bind(GetChild("btnDailyChallenges") as UIBtnDailyChallenges, "btnDailyChallenges")!;
+        lstGames = Bind(GetChild("lstGames") as GList, "lstGames")!;
+        btnre = Bind(GetChild("btnre") as GButton, "btnre")!;
+        qiqiu_FX = Bind(GetTransition("qiqiu_FX"), "qiqiu_FX")!;
         OnConstructed();
     }
 
@@ -900,8 +904,8 @@ public partial class UIGameLobbyFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        frmHome = (GetChild("frmHome") as UIHomePageFrame)!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        frmHome = Bind(GetChild("frmHome") as UIHomePageFrame, "frmHome")!;
         OnConstructed();
     }
 
@@ -943,31 +947,31 @@ public partial class UIGameModeRender : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlMode = GetController("ctrlMode")!;
-        ctrlLockState = GetController("ctrlLockState")!;
-        ctrlAllPassed = GetController("ctrlAllPassed")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        imgBg = (GetChild("imgBg") as GImage)!;
-        bg = (GetChild("bg") as GGraph)!;
-        stripe = (GetChild("stripe") as GGraph)!;
-        txtMode = (GetChild("txtMode") as GTextField)!;
-        comPorgress = (GetChild("comPorgress") as GProgressBar)!;
-        txtProgressDown = (GetChild("txtProgressDown") as GTextField)!;
-        txtProgress = (GetChild("txtProgress") as GTextField)!;
-        passBadge = (GetChild("passBadge") as GGraph)!;
-        lblPassed = (GetChild("lblPassed") as GTextField)!;
-        imgMask = (GetChild("imgMask") as GLoader)!;
-        lockShade = (GetChild("lockShade") as GGraph)!;
-        priceBg = (GetChild("priceBg") as GGraph)!;
-        priceCoin = (GetChild("priceCoin") as GGraph)!;
-        txtUnlockCoin = (GetChild("txtUnlockCoin") as GTextField)!;
-        freeBg = (GetChild("freeBg") as GGraph)!;
-        lblFree = (GetChild("lblFree") as GTextField)!;
-        jiesuo = GetTransition("jiesuo")!;
-        xingzhang = GetTransition("xingzhang")!;
-        jinru = GetTransition("jinru")!;
-        tuichu = GetTransition("tuichu")!;
+        ctrlMode = Bind(GetController("ctrlMode"), "ctrlMode")!;
+        ctrlLockState = Bind(GetController("ctrlLockState"), "ctrlLockState")!;
+        ctrlAllPassed = Bind(GetController("ctrlAllPassed"), "ctrlAllPassed")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        imgBg = Bind(GetChild("imgBg") as GImage, "imgBg")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        stripe = Bind(GetChild("stripe") as GGraph, "stripe")!;
+        txtMode = Bind(GetChild("txtMode") as GTextField, "txtMode")!;
+        comPorgress = Bind(GetChild("comPorgress") as GProgressBar, "comPorgress")!;
+        txtProgressDown = Bind(GetChild("txtProgressDown") as GTextField, "txtProgressDown")!;
+        txtProgress = Bind(GetChild("txtProgress") as GTextField, "txtProgress")!;
+        passBadge = Bind(GetChild("passBadge") as GGraph, "passBadge")!;
+        lblPassed = Bind(GetChild("lblPassed") as GTextField, "lblPassed")!;
+        imgMask = Bind(GetChild("imgMask") as GLoader, "imgMask")!;
+        lockShade = Bind(GetChild("lockShade") as GGraph, "lockShade")!;
+        priceBg = Bind(GetChild("priceBg") as GGraph, "priceBg")!;
+        priceCoin = Bind(GetChild("priceCoin") as GGraph, "priceCoin")!;
+        txtUnlockCoin = Bind(GetChild("txtUnlockCoin") as GTextField, "txtUnlockCoin")!;
+        freeBg = Bind(GetChild("freeBg") as GGraph, "freeBg")!;
+        lblFree = Bind(GetChild("lblFree") as GTextField, "lblFree")!;
+        jiesuo = Bind(GetTransition("jiesuo"), "jiesuo")!;
+        xingzhang = Bind(GetTransition("xingzhang"), "xingzhang")!;
+        jinru = Bind(GetTransition("jinru"), "jinru")!;
+        tuichu = Bind(GetTransition("tuichu"), "tuichu")!;
         OnConstructed();
     }
 
@@ -992,14 +996,14 @@ public partial class UIGameModeFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlShowExtend = GetController("ctrlShowExtend")!;
-        bg = (GetChild("bg") as GGraph)!;
-        frmTitle = (GetChild("frmTitle") as UILobbyTitleCom)!;
-        btnBasic = (GetChild("btnBasic") as GButton)!;
-        btnExtend = (GetChild("btnExtend") as GButton)!;
-        lstGameMode = (GetChild("lstGameMode") as GList)!;
-        xiahua1 = GetTransition("xiahua1")!;
-        xiahua2 = GetTransition("xiahua2")!;
+        ctrlShowExtend = Bind(GetController("ctrlShowExtend"), "ctrlShowExtend")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        frmTitle = Bind(GetChild("frmTitle") as UILobbyTitleCom, "frmTitle")!;
+        btnBasic = Bind(GetChild("btnBasic") as GButton, "btnBasic")!;
+        btnExtend = Bind(GetChild("btnExtend") as GButton, "btnExtend")!;
+        lstGameMode = Bind(GetChild("lstGameMode") as GList, "lstGameMode")!;
+        xiahua1 = Bind(GetTransition("xiahua1"), "xiahua1")!;
+        xiahua2 = Bind(GetTransition("xiahua2"), "xiahua2")!;
         OnConstructed();
     }
 
@@ -1027,17 +1031,17 @@ public partial class UIStageRender : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        ctrlColor = GetController("ctrlColor")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgShadow = (GetChild("imgShadow") as GImage)!;
-        imgBg = (GetChild("imgBg") as GImage)!;
-        lblStage = (GetChild("lblStage") as GTextField)!;
-        check = (GetChild("check") as GGraph)!;
-        t0 = GetTransition("t0")!;
-        t1 = GetTransition("t1")!;
-        t2 = GetTransition("t2")!;
-        t3 = GetTransition("t3")!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        ctrlColor = Bind(GetController("ctrlColor"), "ctrlColor")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgShadow = Bind(GetChild("imgShadow") as GImage, "imgShadow")!;
+        imgBg = Bind(GetChild("imgBg") as GImage, "imgBg")!;
+        lblStage = Bind(GetChild("lblStage") as GTextField, "lblStage")!;
+        check = Bind(GetChild("check") as GGraph, "check")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
+        t1 = Bind(GetTransition("t1"), "t1")!;
+        t2 = Bind(GetTransition("t2"), "t2")!;
+        t3 = Bind(GetTransition("t3"), "t3")!;
         OnConstructed();
     }
 
@@ -1057,9 +1061,9 @@ public partial class UIStageListRender : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlShowUnlock = GetController("ctrlShowUnlock")!;
-        lstStage = (GetChild("lstStage") as GList)!;
-        btnUnlock = (GetChild("btnUnlock") as GButton)!;
+        ctrlShowUnlock = Bind(GetController("ctrlShowUnlock"), "ctrlShowUnlock")!;
+        lstStage = Bind(GetChild("lstStage") as GList, "lstStage")!;
+        btnUnlock = Bind(GetChild("btnUnlock") as GButton, "btnUnlock")!;
         OnConstructed();
     }
 
@@ -1077,7 +1081,7 @@ public partial class UIStageListHolder : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        lstStage = (GetChild("lstStage") as GList)!;
+        lstStage = Bind(GetChild("lstStage") as GList, "lstStage")!;
         OnConstructed();
     }
 
@@ -1098,10 +1102,10 @@ public partial class UIGameStageFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        comTitle = (GetChild("comTitle") as UILobbyTitleCom)!;
-        holderStages = (GetChild("holderStages") as UIStageListHolder)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        comTitle = Bind(GetChild("comTitle") as UILobbyTitleCom, "comTitle")!;
+        holderStages = Bind(GetChild("holderStages") as UIStageListHolder, "holderStages")!;
         OnConstructed();
     }
 
@@ -1129,17 +1133,17 @@ public partial class UIUnlockBtn : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlType = GetController("ctrlType")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        shade = (GetChild("shade") as GGraph)!;
-        coin = (GetChild("coin") as GGraph)!;
-        n2 = (GetChild("n2") as GGraph)!;
-        txtCoinCount = (GetChild("txtCoinCount") as GTextField)!;
-        txtUnlockDesc = (GetChild("txtUnlockDesc") as GTextField)!;
-        lblCoin = (GetChild("lblCoin") as GTextField)!;
-        lblVideo = (GetChild("lblVideo") as GTextField)!;
-        lblTry = (GetChild("lblTry") as GTextField)!;
+        ctrlType = Bind(GetController("ctrlType"), "ctrlType")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        shade = Bind(GetChild("shade") as GGraph, "shade")!;
+        coin = Bind(GetChild("coin") as GGraph, "coin")!;
+        n2 = Bind(GetChild("n2") as GGraph, "n2")!;
+        txtCoinCount = Bind(GetChild("txtCoinCount") as GTextField, "txtCoinCount")!;
+        txtUnlockDesc = Bind(GetChild("txtUnlockDesc") as GTextField, "txtUnlockDesc")!;
+        lblCoin = Bind(GetChild("lblCoin") as GTextField, "lblCoin")!;
+        lblVideo = Bind(GetChild("lblVideo") as GTextField, "lblVideo")!;
+        lblTry = Bind(GetChild("lblTry") as GTextField, "lblTry")!;
         OnConstructed();
     }
 
@@ -1165,15 +1169,15 @@ public partial class UIGameUnlockFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlFrameState = GetController("ctrlFrameState")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        frame = (GetChild("frame") as GLabel)!;
-        imgGame = (GetChild("imgGame") as UIGameImg)!;
-        txtGameName = (GetChild("txtGameName") as GTextField)!;
-        txtUnlockLevel = (GetChild("txtUnlockLevel") as GTextField)!;
-        btnCoinUnlock = (GetChild("btnCoinUnlock") as UIUnlockBtn)!;
-        btnFreeUnlock = (GetChild("btnFreeUnlock") as UIUnlockBtn)!;
-        btnTry = (GetChild("btnTry") as UIUnlockBtn)!;
+        ctrlFrameState = Bind(GetController("ctrlFrameState"), "ctrlFrameState")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frame = Bind(GetChild("frame") as GLabel, "frame")!;
+        imgGame = Bind(GetChild("imgGame") as UIGameImg, "imgGame")!;
+        txtGameName = Bind(GetChild("txtGameName") as GTextField, "txtGameName")!;
+        txtUnlockLevel = Bind(GetChild("txtUnlockLevel") as GTextField, "txtUnlockLevel")!;
+        btnCoinUnlock = Bind(GetChild("btnCoinUnlock") as UIUnlockBtn, "btnCoinUnlock")!;
+        btnFreeUnlock = Bind(GetChild("btnFreeUnlock") as UIUnlockBtn, "btnFreeUnlock")!;
+        btnTry = Bind(GetChild("btnTry") as UIUnlockBtn, "btnTry")!;
         OnConstructed();
     }
 
@@ -1201,17 +1205,17 @@ public partial class UIGameModeUnlockFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlFrameState = GetController("ctrlFrameState")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        frame = (GetChild("frame") as GLabel)!;
-        lblTitle = (GetChild("lblTitle") as GTextField)!;
-        lblDesc = (GetChild("lblDesc") as GTextField)!;
-        lblDescBuy = (GetChild("lblDescBuy") as GTextField)!;
-        lblDescOpen = (GetChild("lblDescOpen") as GTextField)!;
-        btnCoinUnlock = (GetChild("btnCoinUnlock") as UIUnlockBtn)!;
-        btnFreeUnlock = (GetChild("btnFreeUnlock") as UIUnlockBtn)!;
-        t0 = GetTransition("t0")!;
-        t1 = GetTransition("t1")!;
+        ctrlFrameState = Bind(GetController("ctrlFrameState"), "ctrlFrameState")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frame = Bind(GetChild("frame") as GLabel, "frame")!;
+        lblTitle = Bind(GetChild("lblTitle") as GTextField, "lblTitle")!;
+        lblDesc = Bind(GetChild("lblDesc") as GTextField, "lblDesc")!;
+        lblDescBuy = Bind(GetChild("lblDescBuy") as GTextField, "lblDescBuy")!;
+        lblDescOpen = Bind(GetChild("lblDescOpen") as GTextField, "lblDescOpen")!;
+        btnCoinUnlock = Bind(GetChild("btnCoinUnlock") as UIUnlockBtn, "btnCoinUnlock")!;
+        btnFreeUnlock = Bind(GetChild("btnFreeUnlock") as UIUnlockBtn, "btnFreeUnlock")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
+        t1 = Bind(GetTransition("t1"), "t1")!;
         OnConstructed();
     }
 
@@ -1235,13 +1239,13 @@ public partial class UIExtendGameActiveFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlIsExtend = GetController("ctrlIsExtend")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        frame = (GetChild("frame") as GLabel)!;
-        imgGame = (GetChild("imgGame") as UIGameImg)!;
-        txtGameName = (GetChild("txtGameName") as GTextField)!;
-        btnPlayRightNow = (GetChild("btnPlayRightNow") as UIBtnPlayRightNow)!;
-        btnPlayNextTime = (GetChild("btnPlayNextTime") as UIBtnPlayNextTime)!;
+        ctrlIsExtend = Bind(GetController("ctrlIsExtend"), "ctrlIsExtend")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frame = Bind(GetChild("frame") as GLabel, "frame")!;
+        imgGame = Bind(GetChild("imgGame") as UIGameImg, "imgGame")!;
+        txtGameName = Bind(GetChild("txtGameName") as GTextField, "txtGameName")!;
+        btnPlayRightNow = Bind(GetChild("btnPlayRightNow") as UIBtnPlayRightNow, "btnPlayRightNow")!;
+        btnPlayNextTime = Bind(GetChild("btnPlayNextTime") as UIBtnPlayNextTime, "btnPlayNextTime")!;
         OnConstructed();
     }
 
@@ -1264,12 +1268,12 @@ public partial class UIGameOpenFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        frame = (GetChild("frame") as GLabel)!;
-        imgGame = (GetChild("imgGame") as UIGameImg)!;
-        txtGame = (GetChild("txtGame") as GRichTextField)!;
-        btnPlayRightNow = (GetChild("btnPlayRightNow") as UIBtnPlayRightNow)!;
-        btnPlayNextTime = (GetChild("btnPlayNextTime") as UIBtnPlayNextTime)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frame = Bind(GetChild("frame") as GLabel, "frame")!;
+        imgGame = Bind(GetChild("imgGame") as UIGameImg, "imgGame")!;
+        txtGame = Bind(GetChild("txtGame") as GRichTextField, "txtGame")!;
+        btnPlayRightNow = Bind(GetChild("btnPlayRightNow") as UIBtnPlayRightNow, "btnPlayRightNow")!;
+        btnPlayNextTime = Bind(GetChild("btnPlayNextTime") as UIBtnPlayNextTime, "btnPlayNextTime")!;
         OnConstructed();
     }
 
@@ -1292,12 +1296,12 @@ public partial class UIContinueGameFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        frame = (GetChild("frame") as GLabel)!;
-        imgGame = (GetChild("imgGame") as UIGameImg)!;
-        lblAsk = (GetChild("lblAsk") as GTextField)!;
-        btnOK = (GetChild("btnOK") as UIBtnOk)!;
-        btnNah = (GetChild("btnNah") as UIBtnNah)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frame = Bind(GetChild("frame") as GLabel, "frame")!;
+        imgGame = Bind(GetChild("imgGame") as UIGameImg, "imgGame")!;
+        lblAsk = Bind(GetChild("lblAsk") as GTextField, "lblAsk")!;
+        btnOK = Bind(GetChild("btnOK") as UIBtnOk, "btnOK")!;
+        btnNah = Bind(GetChild("btnNah") as UIBtnNah, "btnNah")!;
         OnConstructed();
     }
 
@@ -1323,15 +1327,15 @@ public partial class UIGameModeAllPassFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        frame = (GetChild("frame") as GLabel)!;
-        medal = (GetChild("medal") as GGraph)!;
-        medalIn = (GetChild("medalIn") as GGraph)!;
-        lblTitle = (GetChild("lblTitle") as GTextField)!;
-        lblDesc = (GetChild("lblDesc") as GTextField)!;
-        btnNext = (GetChild("btnNext") as UIGameModeAllPassBtn)!;
-        t0 = GetTransition("t0")!;
-        t1 = GetTransition("t1")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frame = Bind(GetChild("frame") as GLabel, "frame")!;
+        medal = Bind(GetChild("medal") as GGraph, "medal")!;
+        medalIn = Bind(GetChild("medalIn") as GGraph, "medalIn")!;
+        lblTitle = Bind(GetChild("lblTitle") as GTextField, "lblTitle")!;
+        lblDesc = Bind(GetChild("lblDesc") as GTextField, "lblDesc")!;
+        btnNext = Bind(GetChild("btnNext") as UIGameModeAllPassBtn, "btnNext")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
+        t1 = Bind(GetTransition("t1"), "t1")!;
         OnConstructed();
     }
 
@@ -1355,13 +1359,13 @@ public partial class UIBtnStartGame : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnType = GetController("btnType")!;
-        bg = (GetChild("bg") as GGraph)!;
-        texts = (GetChild("texts") as GTextField)!;
-        lblAd = (GetChild("lblAd") as GTextField)!;
-        lblClose = (GetChild("lblClose") as GTextField)!;
-        BtnIn = GetTransition("BtnIn")!;
-        BtnOut = GetTransition("BtnOut")!;
+        btnType = Bind(GetController("btnType"), "btnType")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        texts = Bind(GetChild("texts") as GTextField, "texts")!;
+        lblAd = Bind(GetChild("lblAd") as GTextField, "lblAd")!;
+        lblClose = Bind(GetChild("lblClose") as GTextField, "lblClose")!;
+        BtnIn = Bind(GetTransition("BtnIn"), "BtnIn")!;
+        BtnOut = Bind(GetTransition("BtnOut"), "BtnOut")!;
         OnConstructed();
     }
 
@@ -1385,13 +1389,13 @@ public partial class UIBtnDailyChallengesRen : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        stateBg = GetController("stateBg")!;
-        passState = GetController("passState")!;
-        onSelect = GetController("onSelect")!;
-        bg = (GetChild("bg") as GGraph)!;
-        txtNum = (GetChild("txtNum") as GTextField)!;
-        eff = (GetChild("eff") as GLoader)!;
-        passAnim = GetTransition("passAnim")!;
+        stateBg = Bind(GetController("stateBg"), "stateBg")!;
+        passState = Bind(GetController("passState"), "passState")!;
+        onSelect = Bind(GetController("onSelect"), "onSelect")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        txtNum = Bind(GetChild("txtNum") as GTextField, "txtNum")!;
+        eff = Bind(GetChild("eff") as GLoader, "eff")!;
+        passAnim = Bind(GetTransition("passAnim"), "passAnim")!;
         OnConstructed();
     }
 
@@ -1416,14 +1420,14 @@ public partial class UIDailyChallengesFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmState = GetController("frmState")!;
-        completeNum = GetController("completeNum")!;
-        bg = (GetChild("bg") as GGraph)!;
-        comTitle = (GetChild("comTitle") as UILobbyTitleCom)!;
-        info = (GetChild("info") as UIBtnDailyChallenges)!;
-        textDate = (GetChild("textDate") as GTextField)!;
-        lstDailyBtn = (GetChild("lstDailyBtn") as GList)!;
-        btnStartGame = (GetChild("btnStartGame") as UIBtnStartGame)!;
+        frmState = Bind(GetController("frmState"), "frmState")!;
+        completeNum = Bind(GetController("completeNum"), "completeNum")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        comTitle = Bind(GetChild("comTitle") as UILobbyTitleCom, "comTitle")!;
+        info = Bind(GetChild("info") as UIBtnDailyChallenges, "info")!;
+        textDate = Bind(GetChild("textDate") as GTextField, "textDate")!;
+        lstDailyBtn = Bind(GetChild("lstDailyBtn") as GList, "lstDailyBtn")!;
+        btnStartGame = Bind(GetChild("btnStartGame") as UIBtnStartGame, "btnStartGame")!;
         OnConstructed();
     }
 
@@ -1451,17 +1455,17 @@ public partial class UIDailyChallengesFinishFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        completeNum = GetController("completeNum")!;
-        frmState = GetController("frmState")!;
-        bg = (GetChild("bg") as GGraph)!;
-        comTitle = (GetChild("comTitle") as UILobbyTitleCom)!;
-        gameTypes = (GetChild("gameTypes") as UIGameImg)!;
-        textGameName = (GetChild("textGameName") as GTextField)!;
-        info = (GetChild("info") as UIBtnDailyChallenges)!;
-        btnStartGame = (GetChild("btnStartGame") as UIBtnStartGame)!;
-        btnAd = (GetChild("btnAd") as UIBtnStartGame)!;
-        btnClose = (GetChild("btnClose") as UIBtnStartGame)!;
-        t0 = GetTransition("t0")!;
+        completeNum = Bind(GetController("completeNum"), "completeNum")!;
+        frmState = Bind(GetController("frmState"), "frmState")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        comTitle = Bind(GetChild("comTitle") as UILobbyTitleCom, "comTitle")!;
+        gameTypes = Bind(GetChild("gameTypes") as UIGameImg, "gameTypes")!;
+        textGameName = Bind(GetChild("textGameName") as GTextField, "textGameName")!;
+        info = Bind(GetChild("info") as UIBtnDailyChallenges, "info")!;
+        btnStartGame = Bind(GetChild("btnStartGame") as UIBtnStartGame, "btnStartGame")!;
+        btnAd = Bind(GetChild("btnAd") as UIBtnStartGame, "btnAd")!;
+        btnClose = Bind(GetChild("btnClose") as UIBtnStartGame, "btnClose")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
         OnConstructed();
     }
 
@@ -1482,10 +1486,10 @@ public partial class UIDailyChallengesFinishLight : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        completeNum = GetController("completeNum")!;
-        frmState = GetController("frmState")!;
-        fx = (GetChild("fx") as GGraph)!;
-        t0 = GetTransition("t0")!;
+        completeNum = Bind(GetController("completeNum"), "completeNum")!;
+        frmState = Bind(GetController("frmState"), "frmState")!;
+        fx = Bind(GetChild("fx") as GGraph, "fx")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
         OnConstructed();
     }
 
@@ -1506,10 +1510,10 @@ public partial class UIDailyChallengesFinishMask : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        completeNum = GetController("completeNum")!;
-        frmState = GetController("frmState")!;
-        fx = (GetChild("fx") as GGraph)!;
-        t0 = GetTransition("t0")!;
+        completeNum = Bind(GetController("completeNum"), "completeNum")!;
+        frmState = Bind(GetController("frmState"), "frmState")!;
+        fx = Bind(GetChild("fx") as GGraph, "fx")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
         OnConstructed();
     }
 
@@ -1530,10 +1534,10 @@ public partial class UIDailyChallengesFinishStar : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        completeNum = GetController("completeNum")!;
-        frmState = GetController("frmState")!;
-        fx = (GetChild("fx") as GGraph)!;
-        t0 = GetTransition("t0")!;
+        completeNum = Bind(GetController("completeNum"), "completeNum")!;
+        frmState = Bind(GetController("frmState"), "frmState")!;
+        fx = Bind(GetChild("fx") as GGraph, "fx")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
         OnConstructed();
     }
 
@@ -1554,10 +1558,10 @@ public partial class UIDailyChallengesNewPlayWindow : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frame = (GetChild("frame") as GLabel)!;
-        gameImg = (GetChild("gameImg") as UIGameImg)!;
-        lblNew = (GetChild("lblNew") as GTextField)!;
-        btnOk = (GetChild("btnOk") as UIBtnOk)!;
+        frame = Bind(GetChild("frame") as GLabel, "frame")!;
+        gameImg = Bind(GetChild("gameImg") as UIGameImg, "gameImg")!;
+        lblNew = Bind(GetChild("lblNew") as GTextField, "lblNew")!;
+        btnOk = Bind(GetChild("btnOk") as UIBtnOk, "btnOk")!;
         OnConstructed();
     }
 
@@ -1580,12 +1584,12 @@ public partial class UIBtnDayReward : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        rewardState = GetController("rewardState")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        txtDay = (GetChild("txtDay") as GTextField)!;
-        coin = (GetChild("coin") as GGraph)!;
-        txtRewardNum = (GetChild("txtRewardNum") as GTextField)!;
+        rewardState = Bind(GetController("rewardState"), "rewardState")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        txtDay = Bind(GetChild("txtDay") as GTextField, "txtDay")!;
+        coin = Bind(GetChild("coin") as GGraph, "coin")!;
+        txtRewardNum = Bind(GetChild("txtRewardNum") as GTextField, "txtRewardNum")!;
         OnConstructed();
     }
 
@@ -1605,9 +1609,9 @@ public partial class UIBtnDouble : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        liugaung = GetTransition("liugaung")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        liugaung = Bind(GetTransition("liugaung"), "liugaung")!;
         OnConstructed();
     }
 
@@ -1626,8 +1630,8 @@ public partial class UIBtnDoubleEffect : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        liugaung = GetTransition("liugaung")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        liugaung = Bind(GetTransition("liugaung"), "liugaung")!;
         OnConstructed();
     }
 
@@ -1657,19 +1661,19 @@ public partial class UISevenDayReward : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        platform = GetController("platform")!;
-        frame = (GetChild("frame") as GLabel)!;
-        lblTitle = (GetChild("lblTitle") as GTextField)!;
-        btnDay1 = (GetChild("btnDay1") as UIBtnDayReward)!;
-        btnDay2 = (GetChild("btnDay2") as UIBtnDayReward)!;
-        btnDay3 = (GetChild("btnDay3") as UIBtnDayReward)!;
-        btnDay4 = (GetChild("btnDay4") as UIBtnDayReward)!;
-        btnDay5 = (GetChild("btnDay5") as UIBtnDayReward)!;
-        btnDay6 = (GetChild("btnDay6") as UIBtnDayReward)!;
-        btnDay7 = (GetChild("btnDay7") as UIBtnDayReward)!;
-        btnObtain = (GetChild("btnObtain") as UIBtnOk)!;
-        btnDouble = (GetChild("btnDouble") as UIBtnDouble)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        platform = Bind(GetController("platform"), "platform")!;
+        frame = Bind(GetChild("frame") as GLabel, "frame")!;
+        lblTitle = Bind(GetChild("lblTitle") as GTextField, "lblTitle")!;
+        btnDay1 = Bind(GetChild("btnDay1") as UIBtnDayReward, "btnDay1")!;
+        btnDay2 = Bind(GetChild("btnDay2") as UIBtnDayReward, "btnDay2")!;
+        btnDay3 = Bind(GetChild("btnDay3") as UIBtnDayReward, "btnDay3")!;
+        btnDay4 = Bind(GetChild("btnDay4") as UIBtnDayReward, "btnDay4")!;
+        btnDay5 = Bind(GetChild("btnDay5") as UIBtnDayReward, "btnDay5")!;
+        btnDay6 = Bind(GetChild("btnDay6") as UIBtnDayReward, "btnDay6")!;
+        btnDay7 = Bind(GetChild("btnDay7") as UIBtnDayReward, "btnDay7")!;
+        btnObtain = Bind(GetChild("btnObtain") as UIBtnOk, "btnObtain")!;
+        btnDouble = Bind(GetChild("btnDouble") as UIBtnDouble, "btnDouble")!;
         OnConstructed();
     }
 
@@ -1689,9 +1693,9 @@ public partial class UIRouletteItem : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlRewardType = GetController("ctrlRewardType")!;
-        bg = (GetChild("bg") as GGraph)!;
-        txtReward = (GetChild("txtReward") as GTextField)!;
+        ctrlRewardType = Bind(GetController("ctrlRewardType"), "ctrlRewardType")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        txtReward = Bind(GetChild("txtReward") as GTextField, "txtReward")!;
         OnConstructed();
     }
 
@@ -1711,9 +1715,9 @@ public partial class UIRoulette3Item : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlRewardType = GetController("ctrlRewardType")!;
-        bg = (GetChild("bg") as GGraph)!;
-        txtReward = (GetChild("txtReward") as GTextField)!;
+        ctrlRewardType = Bind(GetController("ctrlRewardType"), "ctrlRewardType")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        txtReward = Bind(GetChild("txtReward") as GTextField, "txtReward")!;
         OnConstructed();
     }
 
@@ -1737,13 +1741,13 @@ public partial class UIRouletteItems : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        disc = (GetChild("disc") as GGraph)!;
-        frmItem1 = (GetChild("frmItem1") as UIRouletteItem)!;
-        frmItem2 = (GetChild("frmItem2") as UIRouletteItem)!;
-        frmItem3 = (GetChild("frmItem3") as UIRouletteItem)!;
-        frmItem4 = (GetChild("frmItem4") as UIRouletteItem)!;
-        frmItem5 = (GetChild("frmItem5") as UIRouletteItem)!;
-        frmItem6 = (GetChild("frmItem6") as UIRouletteItem)!;
+        disc = Bind(GetChild("disc") as GGraph, "disc")!;
+        frmItem1 = Bind(GetChild("frmItem1") as UIRouletteItem, "frmItem1")!;
+        frmItem2 = Bind(GetChild("frmItem2") as UIRouletteItem, "frmItem2")!;
+        frmItem3 = Bind(GetChild("frmItem3") as UIRouletteItem, "frmItem3")!;
+        frmItem4 = Bind(GetChild("frmItem4") as UIRouletteItem, "frmItem4")!;
+        frmItem5 = Bind(GetChild("frmItem5") as UIRouletteItem, "frmItem5")!;
+        frmItem6 = Bind(GetChild("frmItem6") as UIRouletteItem, "frmItem6")!;
         OnConstructed();
     }
 
@@ -1773,19 +1777,19 @@ public partial class UIRoulette3Items : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        disc = (GetChild("disc") as GGraph)!;
-        frmItem1 = (GetChild("frmItem1") as UIRoulette3Item)!;
-        txtItem1 = (GetChild("txtItem1") as GTextField)!;
-        frmItem2 = (GetChild("frmItem2") as UIRoulette3Item)!;
-        txtItem2 = (GetChild("txtItem2") as GTextField)!;
-        frmItem3 = (GetChild("frmItem3") as UIRoulette3Item)!;
-        txtItem3 = (GetChild("txtItem3") as GTextField)!;
-        frmItem4 = (GetChild("frmItem4") as UIRoulette3Item)!;
-        txtItem4 = (GetChild("txtItem4") as GTextField)!;
-        frmItem5 = (GetChild("frmItem5") as UIRoulette3Item)!;
-        txtItem5 = (GetChild("txtItem5") as GTextField)!;
-        frmItem6 = (GetChild("frmItem6") as UIRoulette3Item)!;
-        txtItem6 = (GetChild("txtItem6") as GTextField)!;
+        disc = Bind(GetChild("disc") as GGraph, "disc")!;
+        frmItem1 = Bind(GetChild("frmItem1") as UIRoulette3Item, "frmItem1")!;
+        txtItem1 = Bind(GetChild("txtItem1") as GTextField, "txtItem1")!;
+        frmItem2 = Bind(GetChild("frmItem2") as UIRoulette3Item, "frmItem2")!;
+        txtItem2 = Bind(GetChild("txtItem2") as GTextField, "txtItem2")!;
+        frmItem3 = Bind(GetChild("frmItem3") as UIRoulette3Item, "frmItem3")!;
+        txtItem3 = Bind(GetChild("txtItem3") as GTextField, "txtItem3")!;
+        frmItem4 = Bind(GetChild("frmItem4") as UIRoulette3Item, "frmItem4")!;
+        txtItem4 = Bind(GetChild("txtItem4") as GTextField, "txtItem4")!;
+        frmItem5 = Bind(GetChild("frmItem5") as UIRoulette3Item, "frmItem5")!;
+        txtItem5 = Bind(GetChild("txtItem5") as GTextField, "txtItem5")!;
+        frmItem6 = Bind(GetChild("frmItem6") as UIRoulette3Item, "frmItem6")!;
+        txtItem6 = Bind(GetChild("txtItem6") as GTextField, "txtItem6")!;
         OnConstructed();
     }
 
@@ -1815,19 +1819,19 @@ public partial class UIRoulette2Items : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        disc = (GetChild("disc") as GGraph)!;
-        frmItem1 = (GetChild("frmItem1") as UIRouletteItem)!;
-        txtItem1 = (GetChild("txtItem1") as GTextField)!;
-        frmItem2 = (GetChild("frmItem2") as UIRouletteItem)!;
-        txtItem2 = (GetChild("txtItem2") as GTextField)!;
-        frmItem3 = (GetChild("frmItem3") as UIRouletteItem)!;
-        txtItem3 = (GetChild("txtItem3") as GTextField)!;
-        frmItem4 = (GetChild("frmItem4") as UIRouletteItem)!;
-        txtItem4 = (GetChild("txtItem4") as GTextField)!;
-        frmItem5 = (GetChild("frmItem5") as UIRouletteItem)!;
-        txtItem5 = (GetChild("txtItem5") as GTextField)!;
-        frmItem6 = (GetChild("frmItem6") as UIRouletteItem)!;
-        txtItem6 = (GetChild("txtItem6") as GTextField)!;
+        disc = Bind(GetChild("disc") as GGraph, "disc")!;
+        frmItem1 = Bind(GetChild("frmItem1") as UIRouletteItem, "frmItem1")!;
+        txtItem1 = Bind(GetChild("txtItem1") as GTextField, "txtItem1")!;
+        frmItem2 = Bind(GetChild("frmItem2") as UIRouletteItem, "frmItem2")!;
+        txtItem2 = Bind(GetChild("txtItem2") as GTextField, "txtItem2")!;
+        frmItem3 = Bind(GetChild("frmItem3") as UIRouletteItem, "frmItem3")!;
+        txtItem3 = Bind(GetChild("txtItem3") as GTextField, "txtItem3")!;
+        frmItem4 = Bind(GetChild("frmItem4") as UIRouletteItem, "frmItem4")!;
+        txtItem4 = Bind(GetChild("txtItem4") as GTextField, "txtItem4")!;
+        frmItem5 = Bind(GetChild("frmItem5") as UIRouletteItem, "frmItem5")!;
+        txtItem5 = Bind(GetChild("txtItem5") as GTextField, "txtItem5")!;
+        frmItem6 = Bind(GetChild("frmItem6") as UIRouletteItem, "frmItem6")!;
+        txtItem6 = Bind(GetChild("txtItem6") as GTextField, "txtItem6")!;
         OnConstructed();
     }
 
@@ -1846,8 +1850,8 @@ public partial class UIRouletteBtn : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlShowIcon = GetController("ctrlShowIcon")!;
-        bg = (GetChild("bg") as GGraph)!;
+        ctrlShowIcon = Bind(GetController("ctrlShowIcon"), "ctrlShowIcon")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
         OnConstructed();
     }
 
@@ -1867,9 +1871,9 @@ public partial class UIRouletteRewardBtn : GButton
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlShowIcon = GetController("ctrlShowIcon")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
+        ctrlShowIcon = Bind(GetController("ctrlShowIcon"), "ctrlShowIcon")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
         OnConstructed();
     }
 
@@ -1898,18 +1902,18 @@ public partial class UIRouletteFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlRewardRouletteCount = GetController("ctrlRewardRouletteCount")!;
-        bg = (GetChild("bg") as GGraph)!;
-        frmItems = (GetChild("frmItems") as UIRouletteItems)!;
-        btnStartRoulette = (GetChild("btnStartRoulette") as UIRouletteBtn)!;
-        btnBack = (GetChild("btnBack") as GButton)!;
-        rotate_star = GetTransition("rotate_star")!;
-        rotate_over1 = GetTransition("rotate_over1")!;
-        rotate_over2 = GetTransition("rotate_over2")!;
-        rotate_over3 = GetTransition("rotate_over3")!;
-        rotate_over4 = GetTransition("rotate_over4")!;
-        rotate_over5 = GetTransition("rotate_over5")!;
-        rotate_over6 = GetTransition("rotate_over6")!;
+        ctrlRewardRouletteCount = Bind(GetController("ctrlRewardRouletteCount"), "ctrlRewardRouletteCount")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        frmItems = Bind(GetChild("frmItems") as UIRouletteItems, "frmItems")!;
+        btnStartRoulette = Bind(GetChild("btnStartRoulette") as UIRouletteBtn, "btnStartRoulette")!;
+        btnBack = Bind(GetChild("btnBack") as GButton, "btnBack")!;
+        rotate_star = Bind(GetTransition("rotate_star"), "rotate_star")!;
+        rotate_over1 = Bind(GetTransition("rotate_over1"), "rotate_over1")!;
+        rotate_over2 = Bind(GetTransition("rotate_over2"), "rotate_over2")!;
+        rotate_over3 = Bind(GetTransition("rotate_over3"), "rotate_over3")!;
+        rotate_over4 = Bind(GetTransition("rotate_over4"), "rotate_over4")!;
+        rotate_over5 = Bind(GetTransition("rotate_over5"), "rotate_over5")!;
+        rotate_over6 = Bind(GetTransition("rotate_over6"), "rotate_over6")!;
         OnConstructed();
     }
 
@@ -1940,20 +1944,20 @@ public partial class UIRoulette2Frame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlRewardRouletteCount = GetController("ctrlRewardRouletteCount")!;
-        bg = (GetChild("bg") as GGraph)!;
-        frmItems = (GetChild("frmItems") as UIRoulette2Items)!;
-        pointer = (GetChild("pointer") as GGraph)!;
-        btnStartRoulette = (GetChild("btnStartRoulette") as UIRouletteBtn)!;
-        btnBack = (GetChild("btnBack") as GButton)!;
-        btnRatio = (GetChild("btnRatio") as GButton)!;
-        rotate_star = GetTransition("rotate_star")!;
-        rotate_over1 = GetTransition("rotate_over1")!;
-        rotate_over2 = GetTransition("rotate_over2")!;
-        rotate_over3 = GetTransition("rotate_over3")!;
-        rotate_over4 = GetTransition("rotate_over4")!;
-        rotate_over5 = GetTransition("rotate_over5")!;
-        rotate_over6 = GetTransition("rotate_over6")!;
+        ctrlRewardRouletteCount = Bind(GetController("ctrlRewardRouletteCount"), "ctrlRewardRouletteCount")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        frmItems = Bind(GetChild("frmItems") as UIRoulette2Items, "frmItems")!;
+        pointer = Bind(GetChild("pointer") as GGraph, "pointer")!;
+        btnStartRoulette = Bind(GetChild("btnStartRoulette") as UIRouletteBtn, "btnStartRoulette")!;
+        btnBack = Bind(GetChild("btnBack") as GButton, "btnBack")!;
+        btnRatio = Bind(GetChild("btnRatio") as GButton, "btnRatio")!;
+        rotate_star = Bind(GetTransition("rotate_star"), "rotate_star")!;
+        rotate_over1 = Bind(GetTransition("rotate_over1"), "rotate_over1")!;
+        rotate_over2 = Bind(GetTransition("rotate_over2"), "rotate_over2")!;
+        rotate_over3 = Bind(GetTransition("rotate_over3"), "rotate_over3")!;
+        rotate_over4 = Bind(GetTransition("rotate_over4"), "rotate_over4")!;
+        rotate_over5 = Bind(GetTransition("rotate_over5"), "rotate_over5")!;
+        rotate_over6 = Bind(GetTransition("rotate_over6"), "rotate_over6")!;
         OnConstructed();
     }
 
@@ -1981,17 +1985,17 @@ public partial class UIRoulette3Frame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlRewardRouletteCount = GetController("ctrlRewardRouletteCount")!;
-        bg = (GetChild("bg") as GGraph)!;
-        frmItems = (GetChild("frmItems") as UIRoulette3Items)!;
-        pointer = (GetChild("pointer") as GGraph)!;
-        rotate_star = GetTransition("rotate_star")!;
-        rotate_over1 = GetTransition("rotate_over1")!;
-        rotate_over2 = GetTransition("rotate_over2")!;
-        rotate_over3 = GetTransition("rotate_over3")!;
-        rotate_over4 = GetTransition("rotate_over4")!;
-        rotate_over5 = GetTransition("rotate_over5")!;
-        rotate_over6 = GetTransition("rotate_over6")!;
+        ctrlRewardRouletteCount = Bind(GetController("ctrlRewardRouletteCount"), "ctrlRewardRouletteCount")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        frmItems = Bind(GetChild("frmItems") as UIRoulette3Items, "frmItems")!;
+        pointer = Bind(GetChild("pointer") as GGraph, "pointer")!;
+        rotate_star = Bind(GetTransition("rotate_star"), "rotate_star")!;
+        rotate_over1 = Bind(GetTransition("rotate_over1"), "rotate_over1")!;
+        rotate_over2 = Bind(GetTransition("rotate_over2"), "rotate_over2")!;
+        rotate_over3 = Bind(GetTransition("rotate_over3"), "rotate_over3")!;
+        rotate_over4 = Bind(GetTransition("rotate_over4"), "rotate_over4")!;
+        rotate_over5 = Bind(GetTransition("rotate_over5"), "rotate_over5")!;
+        rotate_over6 = Bind(GetTransition("rotate_over6"), "rotate_over6")!;
         OnConstructed();
     }
 
@@ -2013,11 +2017,11 @@ public partial class UIRouletteRewardFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlRewardType = GetController("ctrlRewardType")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        frame = (GetChild("frame") as GLabel)!;
-        coin = (GetChild("coin") as GGraph)!;
-        btnReward = (GetChild("btnReward") as UIRouletteRewardBtn)!;
+        ctrlRewardType = Bind(GetController("ctrlRewardType"), "ctrlRewardType")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frame = Bind(GetChild("frame") as GLabel, "frame")!;
+        coin = Bind(GetChild("coin") as GGraph, "coin")!;
+        btnReward = Bind(GetChild("btnReward") as UIRouletteRewardBtn, "btnReward")!;
         OnConstructed();
     }
 
@@ -2036,8 +2040,8 @@ public partial class UIda1 : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        star = (GetChild("star") as GGraph)!;
-        t0 = GetTransition("t0")!;
+        star = Bind(GetChild("star") as GGraph, "star")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
         OnConstructed();
     }
 
@@ -2056,8 +2060,8 @@ public partial class UIxiao1 : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        star = (GetChild("star") as GGraph)!;
-        t0 = GetTransition("t0")!;
+        star = Bind(GetChild("star") as GGraph, "star")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
         OnConstructed();
     }
 
@@ -2076,8 +2080,8 @@ public partial class UIxiao11 : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        star = (GetChild("star") as GGraph)!;
-        t0 = GetTransition("t0")!;
+        star = Bind(GetChild("star") as GGraph, "star")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
         OnConstructed();
     }
 
@@ -2096,8 +2100,8 @@ public partial class UIzhong1 : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        star = (GetChild("star") as GGraph)!;
-        t0 = GetTransition("t0")!;
+        star = Bind(GetChild("star") as GGraph, "star")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
         OnConstructed();
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
@@ -117,12 +118,18 @@ public partial class UIGameLobbyFrame
         AdAgent.inst.AppStart();
         if (DiffConfig.loginClearAdCd && !clearedAdCd)
         {
-            var first = Prefs.GetString(PrefsDef.FIRST_AWAKE_TIME, "");
-            if (long.TryParse(first, out var secs) && DateTimeOffset.FromUnixTimeSeconds(secs).ToLocalTime().Date != TimeTool.Now.Date)
-                AdAgent.inst.ClearGroupsCD();
+            if (FirstLaunchNotToday()) AdAgent.inst.ClearGroupsCD();
             clearedAdCd = true;
         }
         Message.Send(MsgType.AD_INITILIZED, null);
+    }
+
+    /// <summary>The stored first launch (local-clock seconds, as <see cref="TimeTool"/> writes it) is on another local date than today.</summary>
+    public static bool FirstLaunchNotToday()
+    {
+        var first = Prefs.GetString(PrefsDef.FIRST_AWAKE_TIME, "");
+        if (!uint.TryParse(first, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var secs)) return false;
+        return TimeTool.GetDatetimeFromUtcsecond(secs).Date != TimeTool.Now.Date;
     }
 
     /// <summary>Two presses within <see cref="CLOSE_IVT"/> of real time quit; the stage list takes the key itself.</summary>
@@ -244,7 +251,7 @@ public partial class UIHomePageFrame
     {
         GameAnalytics.CollectUIEvent("daily-open");
         if (CharModel.inst.level >= DAILY_OPEN_LEVEL) WindowManager.Open(WindowId.DAILY_CHALLENGES);
-        else LobbyDialogs.Confirm(string.Format(GameText.COMMON_26, DAILY_OPEN_LEVEL));
+        else LobbyDialogs.Confirm(string.Format(CultureInfo.InvariantCulture, GameText.COMMON_26, DAILY_OPEN_LEVEL));
     }
 
     private IEnumerable<UIGameRender> Cards()
@@ -513,16 +520,40 @@ public partial class UIZeruvAni
     }
 }
 
+/// <summary>The FoldingBlocks card icon: a 3D board whose camera draws into the icon's holder.</summary>
 public partial class UIFoldingBlocksAni
 {
     public const int IMAGE_SIZE = 139;
 
-    partial void OnConstructed() { }
+    private Games.FoldingBlocks.FoldingBlocksIcon? _icon;
+    private SceneHolder? _holder;
 
-    public void PlayAni()
+    partial void OnConstructed()
     {
-        SetPivot(0.5f, 0.5f);
-        TweenRotate(rotation + 360, 1.2f).SetEase(EaseType.QuadInOut);
+        _icon = Games.FoldingBlocks.FoldingBlocksIcon.Create();
+        _holder = new SceneHolder(_icon.camera);
+        // the icon's square picture, centred on the card
+        imgAni.SetSize(IMAGE_SIZE, IMAGE_SIZE);
+        imgAni.SetXY((width - IMAGE_SIZE) / 2, (height - IMAGE_SIZE) / 2);
+        imgAni.SetNativeObject(_holder);
+        m1.visible = false;
+    }
+
+    public Games.FoldingBlocks.FoldingBlocksIcon? scene => _icon;
+
+    public void PlayAni() => _icon?.PlayAni();
+
+    public override void Dispose()
+    {
+        if (!isDisposed)
+        {
+            imgAni.SetNativeObject(null);
+            _holder?.Release();
+            _holder = null;
+            if (_icon != null) Puzzles.Platform.SceneObject.Destroy(_icon.GameObject);
+            _icon = null;
+        }
+        base.Dispose();
     }
 }
 

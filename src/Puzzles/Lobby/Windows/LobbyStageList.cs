@@ -206,8 +206,8 @@ public partial class UIStageRender
         var mode = _mode;
         _joinTimer = TimeManager.Add(JOIN_DELAY_SEC, () =>
         {
-            // A game that cannot be entered keeps the list open.
-            if (LobbyUtils.JoinGame(stage, mode, GameName.DEF, true)) WindowManager.Close(WindowId.LB_GAME_STAGE, false);
+            // The list closes with the lobby once the game is in; a game that cannot be entered keeps it open.
+            LobbyUtils.JoinGame(stage, mode, GameName.DEF, true);
         }, 1, this);
     }
 

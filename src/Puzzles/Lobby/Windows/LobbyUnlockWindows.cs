@@ -1,3 +1,4 @@
+using System.Globalization;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
@@ -44,7 +45,7 @@ public sealed class GameUnlockWindow : WindowExtend
         var img = _frmGameUnlock.imgGame.ctrlGame;
         if ((int)_gameName < img.pageCount) img.selectedIndex = (int)_gameName;
         _frmGameUnlock.txtGameName.text = LobbyUtils.GetGameName(_gameName);
-        _frmGameUnlock.txtUnlockLevel.text = string.Format(GameText.COMMON_17, brief.unlockLevel);
+        _frmGameUnlock.txtUnlockLevel.text = string.Format(CultureInfo.InvariantCulture, GameText.COMMON_17, brief.unlockLevel);
         _frmGameUnlock.btnCoinUnlock.txtCoinCount.text = brief.unlockCoin.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _frmGameUnlock.ctrlFrameState.selectedIndex = FrameState();
         UpdateADState();
@@ -83,7 +84,7 @@ public sealed class GameUnlockWindow : WindowExtend
             LobbyDialogs.CheckVideoEarnCoin();
             return;
         }
-        LobbyDialogs.Ask(string.Format(GameText.COMMON_18, price, LobbyUtils.GetGameName(_gameName)), () =>
+        LobbyDialogs.Ask(string.Format(CultureInfo.InvariantCulture, GameText.COMMON_18, price, LobbyUtils.GetGameName(_gameName)), () =>
         {
             // Checked again: coins may have been spent while the question was open.
             if (!LobbyUnlocks.UnlockGameWithCoins(brief.name))
@@ -227,7 +228,7 @@ public sealed class GameModeUnlockWindow : WindowExtend
             LobbyDialogs.CheckVideoEarnCoin();
             return;
         }
-        LobbyDialogs.Ask(string.Format(GameText.COMMON_7, price), () =>
+        LobbyDialogs.Ask(string.Format(CultureInfo.InvariantCulture, GameText.COMMON_7, price), () =>
         {
             if (!LobbyUnlocks.UnlockModeWithCoins(_gameName, info.mode))
             {
@@ -277,7 +278,7 @@ public sealed class ExtendGameActiveWindow : WindowExtend
         if (_uiPanel == null) return;
         if ((int)_extendGameName < _uiPanel.imgGame.ctrlGame.pageCount) _uiPanel.imgGame.ctrlGame.selectedIndex = (int)_extendGameName;
         _uiPanel.ctrlIsExtend.selectedIndex = _isExtend ? 1 : 0;
-        _uiPanel.txtGameName.text = string.Format(GameText.COMMON_12, _isExtend ? GameText.COMMON_13 : LobbyUtils.GetGameName(_extendGameName));
+        _uiPanel.txtGameName.text = string.Format(CultureInfo.InvariantCulture, GameText.COMMON_12, _isExtend ? GameText.COMMON_13 : LobbyUtils.GetGameName(_extendGameName));
         _uiPanel.btnPlayRightNow.onClick.Add(OnPlayRightNowClick);
         _uiPanel.btnPlayNextTime.onClick.Add(TryEnterNextLevel);
     }
@@ -356,7 +357,7 @@ public sealed class GameOpenWindow : WindowExtend
         _frmGameOpen = contentPane as UIGameOpenFrame;
         if (_frmGameOpen == null) return;
         if ((int)_gameName < _frmGameOpen.imgGame.ctrlGame.pageCount) _frmGameOpen.imgGame.ctrlGame.selectedIndex = (int)_gameName;
-        _frmGameOpen.txtGame.text = string.Format(GameText.COMMON_19, LobbyUtils.GetGameName(_gameName));
+        _frmGameOpen.txtGame.text = string.Format(CultureInfo.InvariantCulture, GameText.COMMON_19, LobbyUtils.GetGameName(_gameName));
         _frmGameOpen.btnPlayRightNow.onClick.Add(() =>
         {
             LobbyUtils.OpenGameMode(_gameName, GameMode.DEF);

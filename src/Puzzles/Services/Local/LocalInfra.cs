@@ -172,7 +172,9 @@ public sealed class LocalSettings
         if (!File.Exists(path)) return new LocalSettings();
         try
         {
-            return JsonSerializer.Deserialize<LocalSettings>(File.ReadAllText(path), ReadOptions) ?? new LocalSettings();
+            var read = JsonSerializer.Deserialize<LocalSettings>(File.ReadAllText(path), ReadOptions) ?? new LocalSettings();
+            read.RefuseBadFileNames(path);
+            return read;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -181,12 +183,37 @@ public sealed class LocalSettings
         }
     }
 
+    /// <summary>A file name no path can hold (a NUL, say) is refused here, once, and its default kept.</summary>
+    private void RefuseBadFileNames(string path)
+    {
+        var defaults = new LocalSettings();
+        string Check(string name, string value, string fallback)
+        {
+            if (value != null && value.IndexOfAny([.. Path.GetInvalidPathChars(), '\0']) < 0) return value;
+            Log.Warning($"@LocalSettings '{path}': {name} holds a character no path may hold; '{fallback}' used");
+            return fallback;
+        }
+        AnalyticsFile = Check(nameof(AnalyticsFile), AnalyticsFile, defaults.AnalyticsFile);
+        RemoteConfigFile = Check(nameof(RemoteConfigFile), RemoteConfigFile, defaults.RemoteConfigFile);
+        RemoteConfigCacheFile = Check(nameof(RemoteConfigCacheFile), RemoteConfigCacheFile, defaults.RemoteConfigCacheFile);
+        RemindersFile = Check(nameof(RemindersFile), RemindersFile, defaults.RemindersFile);
+    }
+
     /// <summary>A file name of these settings resolved inside the player's data folder; names that try to leave it are refused.</summary>
     public static string? InDataFolder(string folder, string fileName)
     {
         if (string.IsNullOrWhiteSpace(fileName)) return null;
-        var root = Path.GetFullPath(folder);
-        var full = Path.GetFullPath(Path.Combine(root, fileName));
+        string root, full;
+        try
+        {
+            root = Path.GetFullPath(folder);
+            full = Path.GetFullPath(Path.Combine(root, fileName));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Log.Warning($"@LocalSettings file '{fileName}' is not a usable path; ignored ({e.Message})");
+            return null;
+        }
         var rootSep = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
         if (!full.StartsWith(rootSep, StringComparison.Ordinal))
         {

@@ -101,10 +101,10 @@ public partial class UIBtnCommon : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlColor = GetController("ctrlColor")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        down = (GetChild("down") as GGraph)!;
+        ctrlColor = Bind(GetController("ctrlColor"), "ctrlColor")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
         OnConstructed();
     }
 
@@ -125,10 +125,10 @@ public partial class UIBtnClose : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        bar1 = (GetChild("bar1") as GGraph)!;
-        bar2 = (GetChild("bar2") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        bar1 = Bind(GetChild("bar1") as GGraph, "bar1")!;
+        bar2 = Bind(GetChild("bar2") as GGraph, "bar2")!;
         OnConstructed();
     }
 
@@ -149,10 +149,10 @@ public partial class UIBtnBack : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        bg = (GetChild("bg") as GGraph)!;
-        arrow = (GetChild("arrow") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        arrow = Bind(GetChild("arrow") as GGraph, "arrow")!;
         OnConstructed();
     }
 
@@ -173,10 +173,10 @@ public partial class UIWindowBase : GLabelExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        bg = (GetChild("bg") as GGraph)!;
-        btnClose = (GetChild("btnClose") as UIBtnClose)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        btnClose = Bind(GetChild("btnClose") as UIBtnClose, "btnClose")!;
         OnConstructed();
     }
 
@@ -199,12 +199,12 @@ public partial class UIFullScreenWindowBase : GLabelExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        imgBangs = (GetChild("imgBangs") as GGraph)!;
-        closeShadow = (GetChild("closeShadow") as GGraph)!;
-        closeBg = (GetChild("closeBg") as GGraph)!;
-        btnClose = (GetChild("btnClose") as UIBtnClose)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        imgBangs = Bind(GetChild("imgBangs") as GGraph, "imgBangs")!;
+        closeShadow = Bind(GetChild("closeShadow") as GGraph, "closeShadow")!;
+        closeBg = Bind(GetChild("closeBg") as GGraph, "closeBg")!;
+        btnClose = Bind(GetChild("btnClose") as UIBtnClose, "btnClose")!;
         OnConstructed();
     }
 
@@ -223,8 +223,8 @@ public partial class UICommonBgImg1 : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
         OnConstructed();
     }
 
@@ -244,9 +244,9 @@ public partial class UICommonBgImg2 : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        bg = (GetChild("bg") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
         OnConstructed();
     }
 
@@ -265,8 +265,8 @@ public partial class UICommonBgImg3 : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
         OnConstructed();
     }
 
@@ -286,9 +286,9 @@ public partial class UICommonTitleBgImg : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgBg = (GetChild("imgBg") as GLoader)!;
-        line = (GetChild("line") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgBg = Bind(GetChild("imgBg") as GLoader, "imgBg")!;
+        line = Bind(GetChild("line") as GGraph, "line")!;
         OnConstructed();
     }
 
@@ -307,8 +307,8 @@ public partial class UICommonTitleBgImg2 : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgBg = (GetChild("imgBg") as GLoader)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgBg = Bind(GetChild("imgBg") as GLoader, "imgBg")!;
         OnConstructed();
     }
 
@@ -330,11 +330,11 @@ public partial class UICoinIconFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlCoinState = GetController("ctrlCoinState")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgShadow = (GetChild("imgShadow") as GLoader)!;
-        imgIcon = (GetChild("imgIcon") as GLoader)!;
-        imgMask = (GetChild("imgMask") as GLoader)!;
+        ctrlCoinState = Bind(GetController("ctrlCoinState"), "ctrlCoinState")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgShadow = Bind(GetChild("imgShadow") as GLoader, "imgShadow")!;
+        imgIcon = Bind(GetChild("imgIcon") as GLoader, "imgIcon")!;
+        imgMask = Bind(GetChild("imgMask") as GLoader, "imgMask")!;
         OnConstructed();
     }
 
@@ -356,11 +356,11 @@ public partial class UIAddCoinBtn : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlAdd = GetController("ctrlAdd")!;
-        ctrlStyle = GetController("ctrlStyle")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        frmCoin = (GetChild("frmCoin") as UICoinIconFrame)!;
-        plus = (GetChild("plus") as GGraph)!;
+        ctrlAdd = Bind(GetController("ctrlAdd"), "ctrlAdd")!;
+        ctrlStyle = Bind(GetController("ctrlStyle"), "ctrlStyle")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frmCoin = Bind(GetChild("frmCoin") as UICoinIconFrame, "frmCoin")!;
+        plus = Bind(GetChild("plus") as GGraph, "plus")!;
         OnConstructed();
     }
 
@@ -379,8 +379,8 @@ public partial class UICoinComBgImg1 : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgBg = (GetChild("imgBg") as GLoader)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgBg = Bind(GetChild("imgBg") as GLoader, "imgBg")!;
         OnConstructed();
     }
 
@@ -399,8 +399,8 @@ public partial class UICoinComBgImg2 : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgBg = (GetChild("imgBg") as GLoader)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgBg = Bind(GetChild("imgBg") as GLoader, "imgBg")!;
         OnConstructed();
     }
 
@@ -425,14 +425,14 @@ public partial class UICoinCom : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        ctrlStyle = GetController("ctrlStyle")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgBg1 = (GetChild("imgBg1") as UICoinComBgImg1)!;
-        imgBg2 = (GetChild("imgBg2") as UICoinComBgImg2)!;
-        btnAddCoin = (GetChild("btnAddCoin") as UIAddCoinBtn)!;
-        lblCoin = (GetChild("lblCoin") as GTextField)!;
-        lblCoin2 = (GetChild("lblCoin2") as GTextField)!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        ctrlStyle = Bind(GetController("ctrlStyle"), "ctrlStyle")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgBg1 = Bind(GetChild("imgBg1") as UICoinComBgImg1, "imgBg1")!;
+        imgBg2 = Bind(GetChild("imgBg2") as UICoinComBgImg2, "imgBg2")!;
+        btnAddCoin = Bind(GetChild("btnAddCoin") as UIAddCoinBtn, "btnAddCoin")!;
+        lblCoin = Bind(GetChild("lblCoin") as GTextField, "lblCoin")!;
+        lblCoin2 = Bind(GetChild("lblCoin2") as GTextField, "lblCoin2")!;
         OnConstructed();
     }
 
@@ -462,19 +462,19 @@ public partial class UICoinMoveFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        icon1 = (GetChild("icon1") as UICoinIconFrame)!;
-        icon2 = (GetChild("icon2") as UICoinIconFrame)!;
-        icon3 = (GetChild("icon3") as UICoinIconFrame)!;
-        coin_anim = GetTransition("coin_anim")!;
-        coin_anim_2 = GetTransition("coin_anim_2")!;
-        icon1_2 = (GetChild("icon1") as UICoinIconFrame)!;
-        icon1_3 = (GetChild("icon1") as UICoinIconFrame)!;
-        icon1_4 = (GetChild("icon1") as UICoinIconFrame)!;
-        icon1_5 = (GetChild("icon1") as UICoinIconFrame)!;
-        icon1_6 = (GetChild("icon1") as UICoinIconFrame)!;
-        icon1_7 = (GetChild("icon1") as UICoinIconFrame)!;
-        icon1_8 = (GetChild("icon1") as UICoinIconFrame)!;
-        icon1_9 = (GetChild("icon1") as UICoinIconFrame)!;
+        icon1 = Bind(GetChild("icon1") as UICoinIconFrame, "icon1")!;
+        icon2 = Bind(GetChild("icon2") as UICoinIconFrame, "icon2")!;
+        icon3 = Bind(GetChild("icon3") as UICoinIconFrame, "icon3")!;
+        coin_anim = Bind(GetTransition("coin_anim"), "coin_anim")!;
+        coin_anim_2 = Bind(GetTransition("coin_anim_2"), "coin_anim_2")!;
+        icon1_2 = Bind(GetChild("icon1") as UICoinIconFrame, "icon1")!;
+        icon1_3 = Bind(GetChild("icon1") as UICoinIconFrame, "icon1")!;
+        icon1_4 = Bind(GetChild("icon1") as UICoinIconFrame, "icon1")!;
+        icon1_5 = Bind(GetChild("icon1") as UICoinIconFrame, "icon1")!;
+        icon1_6 = Bind(GetChild("icon1") as UICoinIconFrame, "icon1")!;
+        icon1_7 = Bind(GetChild("icon1") as UICoinIconFrame, "icon1")!;
+        icon1_8 = Bind(GetChild("icon1") as UICoinIconFrame, "icon1")!;
+        icon1_9 = Bind(GetChild("icon1") as UICoinIconFrame, "icon1")!;
         OnConstructed();
     }
 
@@ -498,13 +498,13 @@ public partial class UICoinBackModalBG : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        imgBangs = (GetChild("imgBangs") as GGraph)!;
-        imgTitleBg = (GetChild("imgTitleBg") as UICommonTitleBgImg)!;
-        btnBack = (GetChild("btnBack") as UIBtnBack)!;
-        txtTitle = (GetChild("txtTitle") as GTextField)!;
-        frmCoin = (GetChild("frmCoin") as UICoinCom)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        imgBangs = Bind(GetChild("imgBangs") as GGraph, "imgBangs")!;
+        imgTitleBg = Bind(GetChild("imgTitleBg") as UICommonTitleBgImg, "imgTitleBg")!;
+        btnBack = Bind(GetChild("btnBack") as UIBtnBack, "btnBack")!;
+        txtTitle = Bind(GetChild("txtTitle") as GTextField, "txtTitle")!;
+        frmCoin = Bind(GetChild("frmCoin") as UICoinCom, "frmCoin")!;
         OnConstructed();
     }
 
@@ -526,11 +526,11 @@ public partial class UIRouletteEntranceBtn : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgBox = (GetChild("imgBox") as GLoader)!;
-        tFadeIn = GetTransition("tFadeIn")!;
-        tFadeOut = GetTransition("tFadeOut")!;
-        tIdle = GetTransition("tIdle")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgBox = Bind(GetChild("imgBox") as GLoader, "imgBox")!;
+        tFadeIn = Bind(GetTransition("tFadeIn"), "tFadeIn")!;
+        tFadeOut = Bind(GetTransition("tFadeOut"), "tFadeOut")!;
+        tIdle = Bind(GetTransition("tIdle"), "tIdle")!;
         OnConstructed();
     }
 
@@ -554,13 +554,13 @@ public partial class UITopAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlShowRoulette = GetController("ctrlShowRoulette")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgBangs = (GetChild("imgBangs") as GGraph)!;
-        btnBack = (GetChild("btnBack") as UIBtnBack)!;
-        txtLevel = (GetChild("txtLevel") as GTextField)!;
-        btnRoulette = (GetChild("btnRoulette") as UIRouletteEntranceBtn)!;
-        btnNextLevel = (GetChild("btnNextLevel") as UIBtnCommon)!;
+        ctrlShowRoulette = Bind(GetController("ctrlShowRoulette"), "ctrlShowRoulette")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgBangs = Bind(GetChild("imgBangs") as GGraph, "imgBangs")!;
+        btnBack = Bind(GetChild("btnBack") as UIBtnBack, "btnBack")!;
+        txtLevel = Bind(GetChild("txtLevel") as GTextField, "txtLevel")!;
+        btnRoulette = Bind(GetChild("btnRoulette") as UIRouletteEntranceBtn, "btnRoulette")!;
+        btnNextLevel = Bind(GetChild("btnNextLevel") as UIBtnCommon, "btnNextLevel")!;
         OnConstructed();
     }
 
@@ -584,13 +584,13 @@ public partial class UICoinAchieveFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        frame = (GetChild("frame") as UIWindowBase)!;
-        glow = (GetChild("glow") as GGraph)!;
-        coin = (GetChild("coin") as GGraph)!;
-        coinInner = (GetChild("coinInner") as GGraph)!;
-        txtContent = (GetChild("txtContent") as GTextField)!;
-        btnReceive = (GetChild("btnReceive") as UIBtnCommon)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frame = Bind(GetChild("frame") as UIWindowBase, "frame")!;
+        glow = Bind(GetChild("glow") as GGraph, "glow")!;
+        coin = Bind(GetChild("coin") as GGraph, "coin")!;
+        coinInner = Bind(GetChild("coinInner") as GGraph, "coinInner")!;
+        txtContent = Bind(GetChild("txtContent") as GTextField, "txtContent")!;
+        btnReceive = Bind(GetChild("btnReceive") as UIBtnCommon, "btnReceive")!;
         OnConstructed();
     }
 
@@ -610,9 +610,9 @@ public partial class UIAdEarnCoinBtn : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        down = (GetChild("down") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
         OnConstructed();
     }
 
@@ -637,14 +637,14 @@ public partial class UIAdEarnCoinFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        frame = (GetChild("frame") as UIWindowBase)!;
-        glow = (GetChild("glow") as GGraph)!;
-        coin = (GetChild("coin") as GGraph)!;
-        coinInner = (GetChild("coinInner") as GGraph)!;
-        txtContent = (GetChild("txtContent") as GTextField)!;
-        txtDesc = (GetChild("txtDesc") as GTextField)!;
-        btnPlay = (GetChild("btnPlay") as UIAdEarnCoinBtn)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frame = Bind(GetChild("frame") as UIWindowBase, "frame")!;
+        glow = Bind(GetChild("glow") as GGraph, "glow")!;
+        coin = Bind(GetChild("coin") as GGraph, "coin")!;
+        coinInner = Bind(GetChild("coinInner") as GGraph, "coinInner")!;
+        txtContent = Bind(GetChild("txtContent") as GTextField, "txtContent")!;
+        txtDesc = Bind(GetChild("txtDesc") as GTextField, "txtDesc")!;
+        btnPlay = Bind(GetChild("btnPlay") as UIAdEarnCoinBtn, "btnPlay")!;
         OnConstructed();
     }
 
@@ -665,10 +665,10 @@ public partial class UIConfirmWindow : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        frame = (GetChild("frame") as UIWindowBase)!;
-        txtContent = (GetChild("txtContent") as GRichTextField)!;
-        btnConfirm = (GetChild("btnConfirm") as UIBtnCommon)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frame = Bind(GetChild("frame") as UIWindowBase, "frame")!;
+        txtContent = Bind(GetChild("txtContent") as GRichTextField, "txtContent")!;
+        btnConfirm = Bind(GetChild("btnConfirm") as UIBtnCommon, "btnConfirm")!;
         OnConstructed();
     }
 
@@ -690,11 +690,11 @@ public partial class UIAskWindow : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        frame = (GetChild("frame") as UIWindowBase)!;
-        txtContent = (GetChild("txtContent") as GRichTextField)!;
-        btnCancel = (GetChild("btnCancel") as UIBtnCommon)!;
-        btnConfirm = (GetChild("btnConfirm") as UIBtnCommon)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frame = Bind(GetChild("frame") as UIWindowBase, "frame")!;
+        txtContent = Bind(GetChild("txtContent") as GRichTextField, "txtContent")!;
+        btnCancel = Bind(GetChild("btnCancel") as UIBtnCommon, "btnCancel")!;
+        btnConfirm = Bind(GetChild("btnConfirm") as UIBtnCommon, "btnConfirm")!;
         OnConstructed();
     }
 
@@ -713,8 +713,8 @@ public partial class UIBtnAgree : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnAgree = (GetChild("btnAgree") as GImage)!;
-        down = (GetChild("down") as GGraph)!;
+        btnAgree = Bind(GetChild("btnAgree") as GImage, "btnAgree")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
         OnConstructed();
     }
 
@@ -733,8 +733,8 @@ public partial class UIBtnDisagree : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnDisagree = (GetChild("btnDisagree") as GImage)!;
-        down = (GetChild("down") as GGraph)!;
+        btnDisagree = Bind(GetChild("btnDisagree") as GImage, "btnDisagree")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
         OnConstructed();
     }
 
@@ -754,9 +754,9 @@ public partial class UIBtnContactUs : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        btnAgree = (GetChild("btnAgree") as GImage)!;
-        btnMask = (GetChild("btnMask") as GImage)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        btnAgree = Bind(GetChild("btnAgree") as GImage, "btnAgree")!;
+        btnMask = Bind(GetChild("btnMask") as GImage, "btnMask")!;
         OnConstructed();
     }
 
@@ -776,9 +776,9 @@ public partial class UIBtnRateUs : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        btnAgree = (GetChild("btnAgree") as GImage)!;
-        btnAgree_2 = (GetChild("btnAgree") as GImage)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        btnAgree = Bind(GetChild("btnAgree") as GImage, "btnAgree")!;
+        btnAgree_2 = Bind(GetChild("btnAgree") as GImage, "btnAgree")!;
         OnConstructed();
     }
 
@@ -798,9 +798,9 @@ public partial class UIBtnSignIn : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        down = (GetChild("down") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
         OnConstructed();
     }
 
@@ -821,10 +821,10 @@ public partial class UIContactUsFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        frame = (GetChild("frame") as UIWindowBase)!;
-        txtDesc = (GetChild("txtDesc") as GTextField)!;
-        btnContactUs = (GetChild("btnContactUs") as UIBtnContactUs)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frame = Bind(GetChild("frame") as UIWindowBase, "frame")!;
+        txtDesc = Bind(GetChild("txtDesc") as GTextField, "txtDesc")!;
+        btnContactUs = Bind(GetChild("btnContactUs") as UIBtnContactUs, "btnContactUs")!;
         OnConstructed();
     }
 
@@ -846,11 +846,11 @@ public partial class UISignInFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        frame = (GetChild("frame") as UIWindowBase)!;
-        txtDesc = (GetChild("txtDesc") as GTextField)!;
-        btnSignInFacebook = (GetChild("btnSignInFacebook") as UIBtnSignIn)!;
-        btnSignInGoogle = (GetChild("btnSignInGoogle") as UIBtnSignIn)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frame = Bind(GetChild("frame") as UIWindowBase, "frame")!;
+        txtDesc = Bind(GetChild("txtDesc") as GTextField, "txtDesc")!;
+        btnSignInFacebook = Bind(GetChild("btnSignInFacebook") as UIBtnSignIn, "btnSignInFacebook")!;
+        btnSignInGoogle = Bind(GetChild("btnSignInGoogle") as UIBtnSignIn, "btnSignInGoogle")!;
         OnConstructed();
     }
 
@@ -873,12 +873,12 @@ public partial class UIScoreFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frame = (GetChild("frame") as UIWindowBase)!;
-        txtDesc = (GetChild("txtDesc") as GTextField)!;
-        btnDisagree = (GetChild("btnDisagree") as UIBtnDisagree)!;
-        btnAgree = (GetChild("btnAgree") as UIBtnAgree)!;
-        t0 = GetTransition("t0")!;
-        t1 = GetTransition("t1")!;
+        frame = Bind(GetChild("frame") as UIWindowBase, "frame")!;
+        txtDesc = Bind(GetChild("txtDesc") as GTextField, "txtDesc")!;
+        btnDisagree = Bind(GetChild("btnDisagree") as UIBtnDisagree, "btnDisagree")!;
+        btnAgree = Bind(GetChild("btnAgree") as UIBtnAgree, "btnAgree")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
+        t1 = Bind(GetTransition("t1"), "t1")!;
         OnConstructed();
     }
 
@@ -897,8 +897,8 @@ public partial class UIScoreWindow : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        modalBG = (GetChild("modalBG") as GLoader)!;
-        scoreFrame = (GetChild("scoreFrame") as UIScoreFrame)!;
+        modalBG = Bind(GetChild("modalBG") as GLoader, "modalBG")!;
+        scoreFrame = Bind(GetChild("scoreFrame") as UIScoreFrame, "scoreFrame")!;
         OnConstructed();
     }
 
@@ -918,9 +918,9 @@ public partial class UIRateUsStar : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlSelected = GetController("ctrlSelected")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        star = (GetChild("star") as GImage)!;
+        ctrlSelected = Bind(GetController("ctrlSelected"), "ctrlSelected")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        star = Bind(GetChild("star") as GImage, "star")!;
         OnConstructed();
     }
 
@@ -948,17 +948,17 @@ public partial class UIRateUsFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgBG = (GetChild("imgBG") as GGraph)!;
-        gContainer = (GetChild("gContainer") as GGroup)!;
-        box = (GetChild("box") as GGraph)!;
-        frame = (GetChild("frame") as UIWindowBase)!;
-        txtDesc = (GetChild("txtDesc") as GTextField)!;
-        lstStar = (GetChild("lstStar") as GList)!;
-        btnRate = (GetChild("btnRate") as UIBtnRateUs)!;
-        imgFinger = (GetChild("imgFinger") as GImage)!;
-        tFadeIn = GetTransition("tFadeIn")!;
-        tGuide = GetTransition("tGuide")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgBG = Bind(GetChild("imgBG") as GGraph, "imgBG")!;
+        gContainer = Bind(GetChild("gContainer") as GGroup, "gContainer")!;
+        box = Bind(GetChild("box") as GGraph, "box")!;
+        frame = Bind(GetChild("frame") as UIWindowBase, "frame")!;
+        txtDesc = Bind(GetChild("txtDesc") as GTextField, "txtDesc")!;
+        lstStar = Bind(GetChild("lstStar") as GList, "lstStar")!;
+        btnRate = Bind(GetChild("btnRate") as UIBtnRateUs, "btnRate")!;
+        imgFinger = Bind(GetChild("imgFinger") as GImage, "imgFinger")!;
+        tFadeIn = Bind(GetTransition("tFadeIn"), "tFadeIn")!;
+        tGuide = Bind(GetTransition("tGuide"), "tGuide")!;
         OnConstructed();
     }
 
@@ -983,14 +983,14 @@ public partial class UINoNetworkFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        ring3 = (GetChild("ring3") as GGraph)!;
-        ring2 = (GetChild("ring2") as GGraph)!;
-        ring1 = (GetChild("ring1") as GGraph)!;
-        cross = (GetChild("cross") as GGraph)!;
-        txtTitle = (GetChild("txtTitle") as GTextField)!;
-        txtDesc = (GetChild("txtDesc") as GTextField)!;
-        btnLink = (GetChild("btnLink") as UIBtnCommon)!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        ring3 = Bind(GetChild("ring3") as GGraph, "ring3")!;
+        ring2 = Bind(GetChild("ring2") as GGraph, "ring2")!;
+        ring1 = Bind(GetChild("ring1") as GGraph, "ring1")!;
+        cross = Bind(GetChild("cross") as GGraph, "cross")!;
+        txtTitle = Bind(GetChild("txtTitle") as GTextField, "txtTitle")!;
+        txtDesc = Bind(GetChild("txtDesc") as GTextField, "txtDesc")!;
+        btnLink = Bind(GetChild("btnLink") as UIBtnCommon, "btnLink")!;
         OnConstructed();
     }
 
@@ -1011,10 +1011,10 @@ public partial class UIAdBreakFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        card = (GetChild("card") as GGraph)!;
-        txtTitle = (GetChild("txtTitle") as GTextField)!;
-        txtDetail = (GetChild("txtDetail") as GTextField)!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        card = Bind(GetChild("card") as GGraph, "card")!;
+        txtTitle = Bind(GetChild("txtTitle") as GTextField, "txtTitle")!;
+        txtDetail = Bind(GetChild("txtDetail") as GTextField, "txtDetail")!;
         OnConstructed();
     }
 
@@ -1033,8 +1033,8 @@ public partial class UIFakeBannerBg : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgBg = (GetChild("imgBg") as GLoader)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgBg = Bind(GetChild("imgBg") as GLoader, "imgBg")!;
         OnConstructed();
     }
 
@@ -1055,10 +1055,10 @@ public partial class UIFakeBannerFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        frmBg = (GetChild("frmBg") as UIFakeBannerBg)!;
-        imgIcon = (GetChild("imgIcon") as GImage)!;
-        txtAd = (GetChild("txtAd") as GTextField)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        frmBg = Bind(GetChild("frmBg") as UIFakeBannerBg, "frmBg")!;
+        imgIcon = Bind(GetChild("imgIcon") as GImage, "imgIcon")!;
+        txtAd = Bind(GetChild("txtAd") as GTextField, "txtAd")!;
         OnConstructed();
     }
 
@@ -1082,13 +1082,13 @@ public partial class UICompleteEffectFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlType = GetController("ctrlType")!;
-        bg = (GetChild("bg") as GGraph)!;
-        txt0 = (GetChild("txt0") as GTextField)!;
-        txt1 = (GetChild("txt1") as GTextField)!;
-        txt2 = (GetChild("txt2") as GTextField)!;
-        txt3 = (GetChild("txt3") as GTextField)!;
-        CompleteEffect = GetTransition("CompleteEffect")!;
+        ctrlType = Bind(GetController("ctrlType"), "ctrlType")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        txt0 = Bind(GetChild("txt0") as GTextField, "txt0")!;
+        txt1 = Bind(GetChild("txt1") as GTextField, "txt1")!;
+        txt2 = Bind(GetChild("txt2") as GTextField, "txt2")!;
+        txt3 = Bind(GetChild("txt3") as GTextField, "txt3")!;
+        CompleteEffect = Bind(GetTransition("CompleteEffect"), "CompleteEffect")!;
         OnConstructed();
     }
 
@@ -1107,6 +1107,9 @@ public partial class UIAdGameTipsCom : GButtonExtend
     public GGraph bg = null!;
     public GGraph bulb = null!;
     public GGraph bulbBase = null!;
+    public GGraph skip1 = null!;
+    public GGraph skip2 = null!;
+    public GGraph skipBar = null!;
     public GGraph priceBg = null!;
     public GTextField lblCostCnt = null!;
     public GGraph freeBg = null!;
@@ -1119,20 +1122,23 @@ public partial class UIAdGameTipsCom : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        ctrlIsSkip = GetController("ctrlIsSkip")!;
-        mcEffect = (GetChild("mcEffect") as GImage)!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        bg = (GetChild("bg") as GGraph)!;
-        bulb = (GetChild("bulb") as GGraph)!;
-        bulbBase = (GetChild("bulbBase") as GGraph)!;
-        priceBg = (GetChild("priceBg") as GGraph)!;
-        lblCostCnt = (GetChild("lblCostCnt") as GTextField)!;
-        freeBg = (GetChild("freeBg") as GGraph)!;
-        lblFree1 = (GetChild("lblFree1") as GTextField)!;
-        lblFree2 = (GetChild("lblFree2") as GTextField)!;
-        down = (GetChild("down") as GGraph)!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        ctrlIsSkip = Bind(GetController("ctrlIsSkip"), "ctrlIsSkip")!;
+        mcEffect = Bind(GetChild("mcEffect") as GImage, "mcEffect")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        bulb = Bind(GetChild("bulb") as GGraph, "bulb")!;
+        bulbBase = Bind(GetChild("bulbBase") as GGraph, "bulbBase")!;
+        skip1 = Bind(GetChild("skip1") as GGraph, "skip1")!;
+        skip2 = Bind(GetChild("skip2") as GGraph, "skip2")!;
+        skipBar = Bind(GetChild("skipBar") as GGraph, "skipBar")!;
+        priceBg = Bind(GetChild("priceBg") as GGraph, "priceBg")!;
+        lblCostCnt = Bind(GetChild("lblCostCnt") as GTextField, "lblCostCnt")!;
+        freeBg = Bind(GetChild("freeBg") as GGraph, "freeBg")!;
+        lblFree1 = Bind(GetChild("lblFree1") as GTextField, "lblFree1")!;
+        lblFree2 = Bind(GetChild("lblFree2") as GTextField, "lblFree2")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
         OnConstructed();
     }
 
@@ -1157,14 +1163,14 @@ public partial class UIAdPlayCom : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgBg = (GetChild("imgBg") as GImage)!;
-        imgPlay = (GetChild("imgPlay") as GImage)!;
-        imgTip = (GetChild("imgTip") as GImage)!;
-        imgTipMask = (GetChild("imgTipMask") as GImage)!;
-        gTimes = (GetChild("gTimes") as GGroup)!;
-        txtCnt = (GetChild("txtCnt") as GTextField)!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgBg = Bind(GetChild("imgBg") as GImage, "imgBg")!;
+        imgPlay = Bind(GetChild("imgPlay") as GImage, "imgPlay")!;
+        imgTip = Bind(GetChild("imgTip") as GImage, "imgTip")!;
+        imgTipMask = Bind(GetChild("imgTipMask") as GImage, "imgTipMask")!;
+        gTimes = Bind(GetChild("gTimes") as GGroup, "gTimes")!;
+        txtCnt = Bind(GetChild("txtCnt") as GTextField, "txtCnt")!;
         OnConstructed();
     }
 
@@ -1178,7 +1184,6 @@ public partial class UIAdaptiveAdFrame : GComponentExtend
     public GImage imgNoAdMaskBg = null!;
     public GGraph adCanvs = null!;
     public GImage imgNoAdMask = null!;
-    public GTextField txtNoAd = null!;
     public Transition tShowBg = null!;
 
     public static UIAdaptiveAdFrame? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "AdaptiveAdFrame") as UIAdaptiveAdFrame;
@@ -1186,11 +1191,10 @@ public partial class UIAdaptiveAdFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgNoAdMaskBg = (GetChild("imgNoAdMaskBg") as GImage)!;
-        adCanvs = (GetChild("adCanvs") as GGraph)!;
-        imgNoAdMask = (GetChild("imgNoAdMask") as GImage)!;
-        txtNoAd = (GetChild("txtNoAd") as GTextField)!;
-        tShowBg = GetTransition("tShowBg")!;
+        imgNoAdMaskBg = Bind(GetChild("imgNoAdMaskBg") as GImage, "imgNoAdMaskBg")!;
+        adCanvs = Bind(GetChild("adCanvs") as GGraph, "adCanvs")!;
+        imgNoAdMask = Bind(GetChild("imgNoAdMask") as GImage, "imgNoAdMask")!;
+        tShowBg = Bind(GetTransition("tShowBg"), "tShowBg")!;
         OnConstructed();
     }
 
@@ -1211,10 +1215,10 @@ public partial class UIFinishBtn2 : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlFontState = GetController("ctrlFontState")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        down = (GetChild("down") as GGraph)!;
+        ctrlFontState = Bind(GetController("ctrlFontState"), "ctrlFontState")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
         OnConstructed();
     }
 
@@ -1238,13 +1242,13 @@ public partial class UIFinishVideoBtn : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        rewardType = GetController("rewardType")!;
-        bg = (GetChild("bg") as GGraph)!;
-        down = (GetChild("down") as GGraph)!;
-        coin = (GetChild("coin") as GGraph)!;
-        titles = (GetChild("titles") as GTextField)!;
-        txtWatch = (GetChild("txtWatch") as GTextField)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        rewardType = Bind(GetController("rewardType"), "rewardType")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
+        coin = Bind(GetChild("coin") as GGraph, "coin")!;
+        titles = Bind(GetChild("titles") as GTextField, "titles")!;
+        txtWatch = Bind(GetChild("txtWatch") as GTextField, "txtWatch")!;
         OnConstructed();
     }
 
@@ -1264,9 +1268,9 @@ public partial class UIFinishRouletteBtn : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        down = (GetChild("down") as GGraph)!;
-        t0 = GetTransition("t0")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
         OnConstructed();
     }
 
@@ -1285,8 +1289,8 @@ public partial class UIFinishRoulettelight : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        light = (GetChild("light") as GGraph)!;
-        t0 = GetTransition("t0")!;
+        light = Bind(GetChild("light") as GGraph, "light")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
         OnConstructed();
     }
 
@@ -1306,9 +1310,9 @@ public partial class UIFinishRoulettezhuanpan : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        wheel = (GetChild("wheel") as GGraph)!;
-        spoke = (GetChild("spoke") as GGraph)!;
-        t0 = GetTransition("t0")!;
+        wheel = Bind(GetChild("wheel") as GGraph, "wheel")!;
+        spoke = Bind(GetChild("spoke") as GGraph, "spoke")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
         OnConstructed();
     }
 
@@ -1330,11 +1334,11 @@ public partial class UIFinishBottomFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        btnWatchVideo = (GetChild("btnWatchVideo") as UIFinishVideoBtn)!;
-        btnNextStage = (GetChild("btnNextStage") as UIFinishBtn2)!;
-        btnRoulette = (GetChild("btnRoulette") as UIFinishRouletteBtn)!;
-        tFadeIn = GetTransition("tFadeIn")!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        btnWatchVideo = Bind(GetChild("btnWatchVideo") as UIFinishVideoBtn, "btnWatchVideo")!;
+        btnNextStage = Bind(GetChild("btnNextStage") as UIFinishBtn2, "btnNextStage")!;
+        btnRoulette = Bind(GetChild("btnRoulette") as UIFinishRouletteBtn, "btnRoulette")!;
+        tFadeIn = Bind(GetTransition("tFadeIn"), "tFadeIn")!;
         OnConstructed();
     }
 
@@ -1353,8 +1357,8 @@ public partial class UIFinishLevelPgb : GProgressBarExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bgBar = (GetChild("bgBar") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bgBar = Bind(GetChild("bgBar") as GGraph, "bgBar")!;
         OnConstructed();
     }
 
@@ -1390,25 +1394,25 @@ public partial class UIFinishLevelFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        bg = (GetChild("bg") as GGraph)!;
-        lvCircle = (GetChild("lvCircle") as GGraph)!;
-        txtLv = (GetChild("txtLv") as GTextField)!;
-        txtLevel = (GetChild("txtLevel") as GTextField)!;
-        txtExp = (GetChild("txtExp") as GTextField)!;
-        pgbLevel = (GetChild("pgbLevel") as UIFinishLevelPgb)!;
-        rule = (GetChild("rule") as GGraph)!;
-        coin = (GetChild("coin") as GGraph)!;
-        coinInner = (GetChild("coinInner") as GGraph)!;
-        txtRewardCoin = (GetChild("txtRewardCoin") as GTextField)!;
-        btnReward = (GetChild("btnReward") as UIBtnCommon)!;
-        btnDoubleReward = (GetChild("btnDoubleReward") as UIBtnCommon)!;
-        tLevelUp = GetTransition("tLevelUp")!;
-        tAddExp = GetTransition("tAddExp")!;
-        Upgrade_wy1 = GetTransition("Upgrade_wy1")!;
-        Upgrade_wy2 = GetTransition("Upgrade_wy2")!;
-        Upgrade_wy3 = GetTransition("Upgrade_wy3")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        lvCircle = Bind(GetChild("lvCircle") as GGraph, "lvCircle")!;
+        txtLv = Bind(GetChild("txtLv") as GTextField, "txtLv")!;
+        txtLevel = Bind(GetChild("txtLevel") as GTextField, "txtLevel")!;
+        txtExp = Bind(GetChild("txtExp") as GTextField, "txtExp")!;
+        pgbLevel = Bind(GetChild("pgbLevel") as UIFinishLevelPgb, "pgbLevel")!;
+        rule = Bind(GetChild("rule") as GGraph, "rule")!;
+        coin = Bind(GetChild("coin") as GGraph, "coin")!;
+        coinInner = Bind(GetChild("coinInner") as GGraph, "coinInner")!;
+        txtRewardCoin = Bind(GetChild("txtRewardCoin") as GTextField, "txtRewardCoin")!;
+        btnReward = Bind(GetChild("btnReward") as UIBtnCommon, "btnReward")!;
+        btnDoubleReward = Bind(GetChild("btnDoubleReward") as UIBtnCommon, "btnDoubleReward")!;
+        tLevelUp = Bind(GetTransition("tLevelUp"), "tLevelUp")!;
+        tAddExp = Bind(GetTransition("tAddExp"), "tAddExp")!;
+        Upgrade_wy1 = Bind(GetTransition("Upgrade_wy1"), "Upgrade_wy1")!;
+        Upgrade_wy2 = Bind(GetTransition("Upgrade_wy2"), "Upgrade_wy2")!;
+        Upgrade_wy3 = Bind(GetTransition("Upgrade_wy3"), "Upgrade_wy3")!;
         OnConstructed();
     }
 
@@ -1436,17 +1440,17 @@ public partial class UIFinishContentFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        imgBangs = (GetChild("imgBangs") as GGraph)!;
-        txtTitle = (GetChild("txtTitle") as GTextField)!;
-        frmLevel = (GetChild("frmLevel") as UIFinishLevelFrame)!;
-        frmAd = (GetChild("frmAd") as UIAdaptiveAdFrame)!;
-        frmBottom = (GetChild("frmBottom") as UIFinishBottomFrame)!;
-        btnHome = (GetChild("btnHome") as GButton)!;
-        btnReplay = (GetChild("btnReplay") as GButton)!;
-        bottomFade1 = GetTransition("bottomFade1")!;
-        bottomFadeout = GetTransition("bottomFadeout")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        imgBangs = Bind(GetChild("imgBangs") as GGraph, "imgBangs")!;
+        txtTitle = Bind(GetChild("txtTitle") as GTextField, "txtTitle")!;
+        frmLevel = Bind(GetChild("frmLevel") as UIFinishLevelFrame, "frmLevel")!;
+        frmAd = Bind(GetChild("frmAd") as UIAdaptiveAdFrame, "frmAd")!;
+        frmBottom = Bind(GetChild("frmBottom") as UIFinishBottomFrame, "frmBottom")!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        btnReplay = Bind(GetChild("btnReplay") as GButton, "btnReplay")!;
+        bottomFade1 = Bind(GetTransition("bottomFade1"), "bottomFade1")!;
+        bottomFadeout = Bind(GetTransition("bottomFadeout"), "bottomFadeout")!;
         OnConstructed();
     }
 
@@ -1464,7 +1468,7 @@ public partial class UIFinishFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmContent = (GetChild("frmContent") as UIFinishContentFrame)!;
+        frmContent = Bind(GetChild("frmContent") as UIFinishContentFrame, "frmContent")!;
         OnConstructed();
     }
 
@@ -1488,13 +1492,13 @@ public partial class UIFinishEffectFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlMaskType = GetController("ctrlMaskType")!;
-        ctrlEffectImg = GetController("ctrlEffectImg")!;
-        gpMask = (GetChild("gpMask") as GGraph)!;
-        imgMask = (GetChild("imgMask") as GImage)!;
-        finishEffect1 = (GetChild("finishEffect1") as GLoader)!;
-        tliuguang = GetTransition("tliuguang")!;
-        tliuguang2 = GetTransition("tliuguang2")!;
+        ctrlMaskType = Bind(GetController("ctrlMaskType"), "ctrlMaskType")!;
+        ctrlEffectImg = Bind(GetController("ctrlEffectImg"), "ctrlEffectImg")!;
+        gpMask = Bind(GetChild("gpMask") as GGraph, "gpMask")!;
+        imgMask = Bind(GetChild("imgMask") as GImage, "imgMask")!;
+        finishEffect1 = Bind(GetChild("finishEffect1") as GLoader, "finishEffect1")!;
+        tliuguang = Bind(GetTransition("tliuguang"), "tliuguang")!;
+        tliuguang2 = Bind(GetTransition("tliuguang2"), "tliuguang2")!;
         OnConstructed();
     }
 
@@ -1518,13 +1522,13 @@ public partial class UIRewardFinishControl : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as UIWindowBase)!;
-        conincom = (GetChild("conincom") as UICoinCom)!;
-        glow = (GetChild("glow") as GGraph)!;
-        coin = (GetChild("coin") as GGraph)!;
-        coinInner = (GetChild("coinInner") as GGraph)!;
-        txtCoinNum = (GetChild("txtCoinNum") as GTextField)!;
-        frmBtn = (GetChild("frmBtn") as UIFinishBottomFrame)!;
+        bg = Bind(GetChild("bg") as UIWindowBase, "bg")!;
+        conincom = Bind(GetChild("conincom") as UICoinCom, "conincom")!;
+        glow = Bind(GetChild("glow") as GGraph, "glow")!;
+        coin = Bind(GetChild("coin") as GGraph, "coin")!;
+        coinInner = Bind(GetChild("coinInner") as GGraph, "coinInner")!;
+        txtCoinNum = Bind(GetChild("txtCoinNum") as GTextField, "txtCoinNum")!;
+        frmBtn = Bind(GetChild("frmBtn") as UIFinishBottomFrame, "frmBtn")!;
         OnConstructed();
     }
 
@@ -1544,9 +1548,9 @@ public partial class UIRewardFinishFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        dim = (GetChild("dim") as GGraph)!;
-        control = (GetChild("control") as UIRewardFinishControl)!;
-        anim = GetTransition("anim")!;
+        dim = Bind(GetChild("dim") as GGraph, "dim")!;
+        control = Bind(GetChild("control") as UIRewardFinishControl, "control")!;
+        anim = Bind(GetTransition("anim"), "anim")!;
         OnConstructed();
     }
 
@@ -1573,16 +1577,16 @@ public partial class UISoundBar : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        down = (GetChild("down") as GGraph)!;
-        glyph = (GetChild("glyph") as GGraph)!;
-        wave1 = (GetChild("wave1") as GGraph)!;
-        wave2 = (GetChild("wave2") as GGraph)!;
-        btnSound = (GetChild("btnSound") as GLabel)!;
-        track = (GetChild("track") as GGraph)!;
-        knob = (GetChild("knob") as GGraph)!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
+        glyph = Bind(GetChild("glyph") as GGraph, "glyph")!;
+        wave1 = Bind(GetChild("wave1") as GGraph, "wave1")!;
+        wave2 = Bind(GetChild("wave2") as GGraph, "wave2")!;
+        btnSound = Bind(GetChild("btnSound") as GLabel, "btnSound")!;
+        track = Bind(GetChild("track") as GGraph, "track")!;
+        knob = Bind(GetChild("knob") as GGraph, "knob")!;
         OnConstructed();
     }
 
@@ -1609,16 +1613,16 @@ public partial class UIVibrationBar : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        down = (GetChild("down") as GGraph)!;
-        glyph = (GetChild("glyph") as GGraph)!;
-        tick1 = (GetChild("tick1") as GGraph)!;
-        tick2 = (GetChild("tick2") as GGraph)!;
-        btnVibration = (GetChild("btnVibration") as GLabel)!;
-        track = (GetChild("track") as GGraph)!;
-        knob = (GetChild("knob") as GGraph)!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
+        glyph = Bind(GetChild("glyph") as GGraph, "glyph")!;
+        tick1 = Bind(GetChild("tick1") as GGraph, "tick1")!;
+        tick2 = Bind(GetChild("tick2") as GGraph, "tick2")!;
+        btnVibration = Bind(GetChild("btnVibration") as GLabel, "btnVibration")!;
+        track = Bind(GetChild("track") as GGraph, "track")!;
+        knob = Bind(GetChild("knob") as GGraph, "knob")!;
         OnConstructed();
     }
 
@@ -1644,15 +1648,15 @@ public partial class UINotificationBar : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        down = (GetChild("down") as GGraph)!;
-        glyph = (GetChild("glyph") as GGraph)!;
-        clapper = (GetChild("clapper") as GGraph)!;
-        btnNotification = (GetChild("btnNotification") as GLabel)!;
-        track = (GetChild("track") as GGraph)!;
-        knob = (GetChild("knob") as GGraph)!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
+        glyph = Bind(GetChild("glyph") as GGraph, "glyph")!;
+        clapper = Bind(GetChild("clapper") as GGraph, "clapper")!;
+        btnNotification = Bind(GetChild("btnNotification") as GLabel, "btnNotification")!;
+        track = Bind(GetChild("track") as GGraph, "track")!;
+        knob = Bind(GetChild("knob") as GGraph, "knob")!;
         OnConstructed();
     }
 
@@ -1676,13 +1680,13 @@ public partial class UIRateBar : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        down = (GetChild("down") as GGraph)!;
-        glyph = (GetChild("glyph") as GGraph)!;
-        btnRate = (GetChild("btnRate") as GLabel)!;
-        chevron = (GetChild("chevron") as GGraph)!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
+        glyph = Bind(GetChild("glyph") as GGraph, "glyph")!;
+        btnRate = Bind(GetChild("btnRate") as GLabel, "btnRate")!;
+        chevron = Bind(GetChild("chevron") as GGraph, "chevron")!;
         OnConstructed();
     }
 
@@ -1708,15 +1712,15 @@ public partial class UIInviteBar : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        down = (GetChild("down") as GGraph)!;
-        glyph = (GetChild("glyph") as GGraph)!;
-        body = (GetChild("body") as GGraph)!;
-        plusH = (GetChild("plusH") as GGraph)!;
-        plusV = (GetChild("plusV") as GGraph)!;
-        btnInvite = (GetChild("btnInvite") as GLabel)!;
-        chevron = (GetChild("chevron") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
+        glyph = Bind(GetChild("glyph") as GGraph, "glyph")!;
+        body = Bind(GetChild("body") as GGraph, "body")!;
+        plusH = Bind(GetChild("plusH") as GGraph, "plusH")!;
+        plusV = Bind(GetChild("plusV") as GGraph, "plusV")!;
+        btnInvite = Bind(GetChild("btnInvite") as GLabel, "btnInvite")!;
+        chevron = Bind(GetChild("chevron") as GGraph, "chevron")!;
         OnConstructed();
     }
 
@@ -1743,16 +1747,16 @@ public partial class UILangueBar : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        down = (GetChild("down") as GGraph)!;
-        glyph = (GetChild("glyph") as GGraph)!;
-        inner = (GetChild("inner") as GGraph)!;
-        meridian = (GetChild("meridian") as GGraph)!;
-        equator = (GetChild("equator") as GGraph)!;
-        btnLangue = (GetChild("btnLangue") as GLabel)!;
-        txtLangue = (GetChild("txtLangue") as GTextField)!;
-        chevron = (GetChild("chevron") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
+        glyph = Bind(GetChild("glyph") as GGraph, "glyph")!;
+        inner = Bind(GetChild("inner") as GGraph, "inner")!;
+        meridian = Bind(GetChild("meridian") as GGraph, "meridian")!;
+        equator = Bind(GetChild("equator") as GGraph, "equator")!;
+        btnLangue = Bind(GetChild("btnLangue") as GLabel, "btnLangue")!;
+        txtLangue = Bind(GetChild("txtLangue") as GTextField, "txtLangue")!;
+        chevron = Bind(GetChild("chevron") as GGraph, "chevron")!;
         OnConstructed();
     }
 
@@ -1780,17 +1784,17 @@ public partial class UILoginBar : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlState = GetController("ctrlState")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        down = (GetChild("down") as GGraph)!;
-        glyph = (GetChild("glyph") as GGraph)!;
-        body = (GetChild("body") as GGraph)!;
-        btnLogin = (GetChild("btnLogin") as GLabel)!;
-        btnLogout = (GetChild("btnLogout") as GLabel)!;
-        lblUserName = (GetChild("lblUserName") as GTextField)!;
-        rewardBg = (GetChild("rewardBg") as GGraph)!;
-        txtReward = (GetChild("txtReward") as GTextField)!;
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        down = Bind(GetChild("down") as GGraph, "down")!;
+        glyph = Bind(GetChild("glyph") as GGraph, "glyph")!;
+        body = Bind(GetChild("body") as GGraph, "body")!;
+        btnLogin = Bind(GetChild("btnLogin") as GLabel, "btnLogin")!;
+        btnLogout = Bind(GetChild("btnLogout") as GLabel, "btnLogout")!;
+        lblUserName = Bind(GetChild("lblUserName") as GTextField, "lblUserName")!;
+        rewardBg = Bind(GetChild("rewardBg") as GGraph, "rewardBg")!;
+        txtReward = Bind(GetChild("txtReward") as GTextField, "txtReward")!;
         OnConstructed();
     }
 
@@ -1815,14 +1819,14 @@ public partial class UISettingBtnFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        barSound = (GetChild("barSound") as UISoundBar)!;
-        barVibration = (GetChild("barVibration") as UIVibrationBar)!;
-        barNotification = (GetChild("barNotification") as UINotificationBar)!;
-        barLangue = (GetChild("barLangue") as UILangueBar)!;
-        barRate = (GetChild("barRate") as UIRateBar)!;
-        barInvite = (GetChild("barInvite") as UIInviteBar)!;
-        barLogin = (GetChild("barLogin") as UILoginBar)!;
-        txtUuid = (GetChild("txtUuid") as GTextField)!;
+        barSound = Bind(GetChild("barSound") as UISoundBar, "barSound")!;
+        barVibration = Bind(GetChild("barVibration") as UIVibrationBar, "barVibration")!;
+        barNotification = Bind(GetChild("barNotification") as UINotificationBar, "barNotification")!;
+        barLangue = Bind(GetChild("barLangue") as UILangueBar, "barLangue")!;
+        barRate = Bind(GetChild("barRate") as UIRateBar, "barRate")!;
+        barInvite = Bind(GetChild("barInvite") as UIInviteBar, "barInvite")!;
+        barLogin = Bind(GetChild("barLogin") as UILoginBar, "barLogin")!;
+        txtUuid = Bind(GetChild("txtUuid") as GTextField, "txtUuid")!;
         OnConstructed();
     }
 
@@ -1841,8 +1845,8 @@ public partial class UISettingWindow : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBangs = (GetChild("imgBangs") as GGraph)!;
-        frmBtn = (GetChild("frmBtn") as UISettingBtnFrame)!;
+        imgBangs = Bind(GetChild("imgBangs") as GGraph, "imgBangs")!;
+        frmBtn = Bind(GetChild("frmBtn") as UISettingBtnFrame, "frmBtn")!;
         OnConstructed();
     }
 
@@ -1863,10 +1867,10 @@ public partial class UILangueRender : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        sel = (GetChild("sel") as GGraph)!;
-        txtLangue = (GetChild("txtLangue") as GTextField)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        sel = Bind(GetChild("sel") as GGraph, "sel")!;
+        txtLangue = Bind(GetChild("txtLangue") as GTextField, "txtLangue")!;
         OnConstructed();
     }
 
@@ -1885,8 +1889,8 @@ public partial class UILangueWindow : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frame = (GetChild("frame") as UIWindowBase)!;
-        lstLangue = (GetChild("lstLangue") as GList)!;
+        frame = Bind(GetChild("frame") as UIWindowBase, "frame")!;
+        lstLangue = Bind(GetChild("lstLangue") as GList, "lstLangue")!;
         OnConstructed();
     }
 
@@ -1910,13 +1914,13 @@ public partial class UICommonGuideFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlType = GetController("ctrlType")!;
-        hand1 = (GetChild("hand1") as GImage)!;
-        hand2 = (GetChild("hand2") as GImage)!;
-        tClick = GetTransition("tClick")!;
-        tClick1 = GetTransition("tClick1")!;
-        fadeIn = GetTransition("fadeIn")!;
-        fadeOut = GetTransition("fadeOut")!;
+        ctrlType = Bind(GetController("ctrlType"), "ctrlType")!;
+        hand1 = Bind(GetChild("hand1") as GImage, "hand1")!;
+        hand2 = Bind(GetChild("hand2") as GImage, "hand2")!;
+        tClick = Bind(GetTransition("tClick"), "tClick")!;
+        tClick1 = Bind(GetTransition("tClick1"), "tClick1")!;
+        fadeIn = Bind(GetTransition("fadeIn"), "fadeIn")!;
+        fadeOut = Bind(GetTransition("fadeOut"), "fadeOut")!;
         OnConstructed();
     }
 
@@ -1936,9 +1940,9 @@ public partial class UICommonGuideSlider : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GImage)!;
-        hand = (GetChild("hand") as GImage)!;
-        tSlider = GetTransition("tSlider")!;
+        bg = Bind(GetChild("bg") as GImage, "bg")!;
+        hand = Bind(GetChild("hand") as GImage, "hand")!;
+        tSlider = Bind(GetTransition("tSlider"), "tSlider")!;
         OnConstructed();
     }
 
@@ -1957,8 +1961,8 @@ public partial class UINoFillPolygon : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        graphPolygon = (GetChild("graphPolygon") as GGraph)!;
-        graphMask = (GetChild("graphMask") as GGraph)!;
+        graphPolygon = Bind(GetChild("graphPolygon") as GGraph, "graphPolygon")!;
+        graphMask = Bind(GetChild("graphMask") as GGraph, "graphMask")!;
         OnConstructed();
     }
 
@@ -1979,10 +1983,10 @@ public partial class UITitlePageBtn : GButtonExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlFlip = GetController("ctrlFlip")!;
-        ctrlTheme = GetController("ctrlTheme")!;
-        bg = (GetChild("bg") as GGraph)!;
-        title2 = (GetChild("title2") as GTextField)!;
+        ctrlFlip = Bind(GetController("ctrlFlip"), "ctrlFlip")!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        title2 = Bind(GetChild("title2") as GTextField, "title2")!;
         OnConstructed();
     }
 
@@ -2002,9 +2006,9 @@ public partial class UIUseTipEffectFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgTip1 = (GetChild("imgTip1") as GImage)!;
-        imgTip = (GetChild("imgTip") as GImage)!;
-        tUseTip = GetTransition("tUseTip")!;
+        imgTip1 = Bind(GetChild("imgTip1") as GImage, "imgTip1")!;
+        imgTip = Bind(GetChild("imgTip") as GImage, "imgTip")!;
+        tUseTip = Bind(GetTransition("tUseTip"), "tUseTip")!;
         OnConstructed();
     }
 
@@ -2022,7 +2026,7 @@ public partial class UIWindowBgEffect : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        effectHolder = (GetChild("effectHolder") as GGraph)!;
+        effectHolder = Bind(GetChild("effectHolder") as GGraph, "effectHolder")!;
         OnConstructed();
     }
 

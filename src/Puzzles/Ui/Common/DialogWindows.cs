@@ -68,6 +68,7 @@ public sealed class ConfirmWindow : WindowExtend
     private Action? _confirmCallback;
     private UIConfirmWindow? _frame;
     private readonly EventCallback1 _onConfirm;
+    private readonly Action<object?> _onBack;
 
     public ConfirmWindow(string ubbContent, Action? confirmCallback)
     {
@@ -75,11 +76,14 @@ public sealed class ConfirmWindow : WindowExtend
         _confirmCallback = confirmCallback;
         useModal = true;
         _onConfirm = OnCloseBtnClick;
+        // The back key dismisses the notice like its button, so it never holds the screen.
+        _onBack = _ => { if (isTopWindow) OnCloseBtnClick(null!); };
     }
 
     protected override void OnInit()
     {
         base.OnInit();
+        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBack);
         _frame = contentPane as UIConfirmWindow;
         if (_frame == null) return;
         _frame.txtContent.text = _ubbContent;
@@ -97,6 +101,7 @@ public sealed class ConfirmWindow : WindowExtend
 
     public override void Dispose()
     {
+        Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBack);
         _frame?.btnConfirm.onClick.Remove(_onConfirm);
         _frame = null;
         base.Dispose();

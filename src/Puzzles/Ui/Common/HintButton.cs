@@ -166,6 +166,13 @@ public partial class UIAdGameTipsCom
         };
     }
 
+    /// <summary>The game dropped the deferred hint without showing it: nothing is charged and taps work again.</summary>
+    public void EndPending()
+    {
+        if (!_pending) return;
+        AfterCharge();
+    }
+
     private void AfterCharge()
     {
         _pending = false;

@@ -50,7 +50,28 @@ public class BallPushPlayTests
         Run(board, 4f);
         Assert.Equal(1, wins);
         Assert.Equal(0, losses);
+    }
 
+    [Fact]
+    public void A_loss_racing_a_win_keeps_the_loss()
+    {
+        // A baffle sends the first ball into a dead end and, flipped, the second into the only hole within the
+        // 0.5 s lose delay: the loss came first, so the filled hole wins nothing.
+        var level = Level(3, 2, (1, 0, [DOWN, CENTER]), (1, 1, [UP, CENTER, LEFT, CENTER, RIGHT, CENTER]), (0, 1, [RIGHT, CENTER]), (2, 1, [LEFT, CENTER]));
+        level.Track(1, 1).hasBaffle = true;
+        level.Track(1, 1).baffleState = 1;
+        level.shooterData.Add(new ShooterData { shooterPos = new GridPos(1, 0), num = 2 });
+        level.holes.Add(new HoleData { holePos = new GridPos(2, 1), holeDir = CENTER });
+        var board = Start(level);
+        int wins = 0, losses = 0;
+        board.OnWin = () => wins++;
+        board.OnLose = () => losses++;
+        board.TapCode(0);
+        Run(board, 4f);
+        Assert.True(board.gameHoles![0].hasBall);
+        Assert.Equal((0, 1), (wins, losses));
+        Assert.True(board.lost);
+        Assert.False(board.end);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class BlockPlayThroughTests : IDisposable
         GameName.BLOCK, GameName.BLOCK_TRI, GameName.BLOCK_HEXE, GameName.BLOCK_RECT_OBL, GameName.BLOCK_AN_TRI,
     };
 
-    private static UIGameRender? HomeCard(GameName game) => HomeCards.Find(game);
+    private static UIGameRender? HomeCard(GameName game) => AppTestHost.HomeCard(game);
 
     private static WindowId WindowOf(GameName game) => BlockManager.WindowOf(BlockLevelProofTests.Geometry(game))!.Value;
 
@@ -255,45 +255,22 @@ public sealed class BlockPlayThroughTests : IDisposable
 [Collection(EngineCollection.Name)]
 public sealed class BlockRefusedLevelTests : IDisposable
 {
-    private readonly string _oldRoot = BuiltinData.Root;
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "puzzles-block-data-" + Guid.NewGuid().ToString("N"));
+    private readonly BuiltinDataOverlay _data = new("BlockAnTri3");
     private readonly AppTestHost _app;
 
     public BlockRefusedLevelTests()
     {
-        // The built-in data seen through links, but for one isosceles level whose solution anchor lies off the board.
-        Directory.CreateDirectory(_root);
-        foreach (var entry in Directory.EnumerateFileSystemEntries(_oldRoot))
-            if (Path.GetFileName(entry) != "GameLevelData") Link(entry, Path.Combine(_root, Path.GetFileName(entry)));
-        var levels = Path.Combine(_root, "GameLevelData");
-        Directory.CreateDirectory(levels);
-        foreach (var dir in Directory.EnumerateDirectories(Path.Combine(_oldRoot, "GameLevelData")))
-            if (Path.GetFileName(dir) != "BlockAnTri3") Link(dir, Path.Combine(levels, Path.GetFileName(dir)));
-        var own = Path.Combine(levels, "BlockAnTri3");
-        Directory.CreateDirectory(own);
-        foreach (var f in Directory.EnumerateFiles(Path.Combine(_oldRoot, "GameLevelData", "BlockAnTri3")))
-            File.Copy(f, Path.Combine(own, Path.GetFileName(f)));
-        var file = Path.Combine(own, "1.json");
-        var doc = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject();
-        var level = BlockLevelData.Parse((string?)doc["1_3"], out _)!;
+        // one isosceles level whose solution anchor lies off the board
+        var level = BlockLevelData.Parse(_data.Level(1, "1_3"), out _)!;
         level.lstShape[0].tipPos = level.CellCount + 5;
-        doc["1_3"] = level.ToJson();
-        File.WriteAllText(file, doc.ToJsonString());
-        BuiltinData.Root = _root;
+        _data.Replace(1, "1_3", level.ToJson());
         _app = new AppTestHost();
-    }
-
-    private static void Link(string target, string path)
-    {
-        if (Directory.Exists(target)) Directory.CreateSymbolicLink(path, target);
-        else File.CreateSymbolicLink(path, target);
     }
 
     public void Dispose()
     {
         _app.Dispose();
-        BuiltinData.Root = _oldRoot;
-        try { Directory.Delete(_root, true); } catch (IOException) { }
+        _data.Dispose();
     }
 
     [Fact]
@@ -302,7 +279,7 @@ public sealed class BlockRefusedLevelTests : IDisposable
         _app.BootToLobby();
         LobbyUtils.OpenGameStage(GameMode.EASY, GameName.BLOCK_AN_TRI);
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
-        Assert.True(LobbyUtils.JoinGame(3, GameMode.EASY, GameName.BLOCK_AN_TRI, false));
+        Assert.False(LobbyUtils.JoinGame(3, GameMode.EASY, GameName.BLOCK_AN_TRI, false));
         _app.StepSeconds(1f);
         Assert.True(_app.IsOpen(WindowId.LB_GAME_STAGE), _app.LogText());
         Assert.False(_app.IsLive(WindowId.BLOCK_TRIANGLE_AN_ISOSCELES));

@@ -5,109 +5,114 @@ namespace Puzzles.Tests.Games.Escape;
 /// <summary>Every built-in Escape level, read from its file with no engine, so it runs beside the other tests.</summary>
 public class EscapeLevelProofTests
 {
-    [Fact]
-    public void Every_level_is_solved_by_the_game_solver_its_steps_replay_and_an_independent_search_agrees()
+    public static TheoryData<int, int> Levels()
     {
-        var files = LevelFiles.Read("Escape");
-        var entries = files.Select(f => (f.mode, f.level)).ToList();
-        var modes = entries.GroupBy(e => e.mode).ToList();
+        var rows = new TheoryData<int, int>();
+        foreach (var (mode, level, _) in LevelFiles.Read("Escape")) rows.Add(mode, level);
+        return rows;
+    }
+
+    private static EscapeMap Parse(int mode, int level)
+    {
+        var map = EscapeMap.Parse(LevelFiles.Entry("Escape", mode, level), out var reason);
+        Assert.True(map != null, $"level {mode}_{level}: {reason}");
+        return map!;
+    }
+
+    [Fact]
+    public void The_modes_hold_their_levels_and_each_needs_at_least_the_moves_of_the_one_before()
+    {
+        var modes = LevelFiles.Read("Escape").GroupBy(e => e.mode).ToList();
         Assert.True(modes.Count >= 3);
         Assert.All(modes, g => Assert.InRange(g.Count(), 20, 30));
-        // Loaded one by one; the proofs are pure and run side by side, each naming its level when it fails.
-        var maps = files.ToDictionary(f => (f.mode, f.level), f =>
-        {
-            var map = EscapeMap.Parse(f.text, out var reason);
-            Assert.True(map != null, $"level {f.mode}_{f.level}: {reason}");
-            return map!;
-        });
-        var faults = new System.Collections.Concurrent.ConcurrentBag<string>();
-        Parallel.ForEach(entries, e =>
-        {
-            if (Prove(e.mode, e.level, maps[e]) is { } fault) faults.Add(fault);
-        });
-        Assert.True(faults.IsEmpty, string.Join("\n", faults.Order(StringComparer.Ordinal)));
-
         double lastMean = 0;
         foreach (var g in modes)
         {
             int last = 0;
-            foreach (var (mode, level) in g)
+            foreach (var (mode, level, _) in g)
             {
-                var map = maps[(mode, level)];
+                var map = Parse(mode, level);
                 Assert.True(map.minMove >= last, $"{mode}_{level} is easier than the level before");
                 last = map.minMove;
             }
-            double mean = g.Average(e => maps[e].minMove);
+            double mean = g.Average(e => Parse(e.mode, e.level).minMove);
             Assert.True(mean > lastMean, $"mode {g.Key} is not harder than the mode before");
             lastMean = mean;
         }
     }
 
-    /// <summary>One level's proof: closed at the start, the game's solver finds the stored depth, its steps clear the way, and an independent search agrees.</summary>
-    private static string? Prove(int mode, int level, EscapeMap map)
+    /// <summary>
+    /// The game's own solver and its guided steps win every level in the level table (the game contract); its depth
+    /// is the stored one by the generator's own check. Here a search that knows nothing of the game agrees.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_level_is_closed_at_the_start_and_an_independent_search_needs_its_stored_moves(int mode, int level)
     {
-        string at = $"{mode}_{level}";
+        var map = Parse(mode, level);
         var model = new EscapeModel();
         model.InitEscapeData(map, mode, level);
-        if (model.CanEscape()) return at + " is open before a move";
-        var solver = new EscapeSolver(model.GetMapInfo(), map);
-        if (!solver.SolveNow()) return at + " has no solution within the hint's depth";
-        if (solver.TryCount != map.minMove) return $"{at}: stored depth {map.minMove}, the game's solver {solver.TryCount}";
-        // The guided steps, played one cell at a time through the rules, clear the way.
-        foreach (var step in solver.GetSolveStep())
-            for (int k = 0; k < step.moveStepCnt; k++)
-                if (!model.MoveOnce(step.escaperIndex, step.direction)) return at + " step refused by the rules";
-        if (!model.CanEscape()) return at + " steps leave the way closed";
-        int shortest = ShortestClearing(map);
-        return shortest == map.minMove ? null : $"{at}: stored depth {map.minMove}, independent search {shortest}";
+        Assert.False(model.CanEscape(), "open before a move");
+        Assert.Equal(map.minMove, ShortestClearing(map));
     }
 
-    /// <summary>Independent check: plain breadth-first search over cell maps, fewest single-cell moves to a clear row.</summary>
+    /// <summary>
+    /// Independent check: plain breadth-first search, fewest single-cell moves to a clear way out. A position is the
+    /// first cell of every block (in level order), kept as the characters of a string.
+    /// </summary>
     private static int ShortestClearing(EscapeMap map)
     {
-        int w = map.width, h = map.height;
-        var start = new int[w * h];
-        Array.Fill(start, -1);
-        foreach (var c in map.cellData)
-            foreach (var i in c.data) start[i] = c.idx;
-        var escaper = map.cellData.Single(c => c.escape);
-        int row = map.mapOut / w;
+        int w = map.width, h = map.height, n = map.cellData.Length;
+        var length = map.cellData.Select(c => c.data.Length).ToArray();
+        var step = map.cellData.Select(c => c.direction == MoveDirection.Horizontal ? 1 : w).ToArray();
+        int escaper = Array.FindIndex(map.cellData, c => c.escape);
+        var board = new int[w * h];
 
-        bool Open(int[] m)
+        // Every cell between the escape block and the exit, both ends included, is free or its own.
+        bool Open(int first)
         {
-            // Every cell between the escape block and the exit, both ends included, is free or its own.
-            int first = Array.IndexOf(m, escaper.idx), lastCell = Array.LastIndexOf(m, escaper.idx);
-            int from = Math.Min(first, map.mapOut), to = Math.Max(lastCell, map.mapOut);
+            int last = first + (length[escaper] - 1) * step[escaper];
+            int from = Math.Min(first, map.mapOut), to = Math.Max(last, map.mapOut);
             for (int i = from; i <= to; i++)
-                if (m[i] != -1 && m[i] != escaper.idx) return false;
+                if (board[i] != -1 && board[i] != escaper) return false;
             return true;
         }
 
-        var seen = new HashSet<string> { string.Join(",", start) };
-        var frontier = new List<int[]> { start };
+        var start = new string([.. map.cellData.Select(c => (char)c.data.Min())]);
+        var seen = new HashSet<string>(StringComparer.Ordinal) { start };
+        var frontier = new List<string> { start };
+        var child = new char[n];
         for (int depth = 1; depth < 50 && frontier.Count > 0; depth++)
         {
-            var next = new List<int[]>();
-            foreach (var m in frontier)
-                foreach (var c in map.cellData)
+            var next = new List<string>();
+            foreach (var position in frontier)
+            {
+                Array.Fill(board, -1);
+                for (int b = 0; b < n; b++)
+                    for (int k = 0; k < length[b]; k++) board[position[b] + k * step[b]] = b;
+                for (int b = 0; b < n; b++)
                 {
-                    int first = Array.IndexOf(m, c.idx), lastCell = Array.LastIndexOf(m, c.idx);
-                    int step = c.direction == MoveDirection.Horizontal ? 1 : w;
-                    foreach (var (enter, leave) in new[] { (first - step, lastCell), (lastCell + step, first) })
+                    int first = position[b], last = first + (length[b] - 1) * step[b];
+                    foreach (var (enter, leave, moved) in new[] { (first - step[b], last, first - step[b]), (last + step[b], first, first + step[b]) })
                     {
-                        if (enter < 0 || enter >= w * h || m[enter] != -1) continue;
-                        if (step == 1 && enter / w != first / w) continue;
-                        var child = (int[])m.Clone();
-                        child[enter] = c.idx;
-                        child[leave] = -1;
-                        if (!seen.Add(string.Join(",", child))) continue;
-                        if (Open(child)) return depth;
-                        next.Add(child);
+                        if (enter < 0 || enter >= w * h || board[enter] != -1) continue;
+                        if (step[b] == 1 && enter / w != first / w) continue;
+                        position.CopyTo(child);
+                        child[b] = (char)moved;
+                        var key = new string(child);
+                        if (!seen.Add(key)) continue;
+                        board[enter] = b;
+                        board[leave] = -1;
+                        bool open = Open(child[escaper]);
+                        board[leave] = b;
+                        board[enter] = -1;
+                        if (open) return depth;
+                        next.Add(key);
                     }
                 }
+            }
             frontier = next;
         }
-        Assert.True(row >= 0);
         return -1;
     }
 }

@@ -66,6 +66,7 @@ public sealed class EscapePlayThroughTests : IDisposable
         int coins = CharModel.inst.gold, free = CharModel.inst.FreeTipCnt;
         Assert.NotNull(w.curSolveStep);
         Assert.False(w.buttons!.btnReset.enabled);
+        AssertArrowFollowsTheStep(w, finger: true);
 
         // Another block than the guided one does not move.
         int other = w.model.GetEscapers().First(e => e.index != w.curSolveStep!.escaperIndex && !e.escape).index;
@@ -126,6 +127,54 @@ public sealed class EscapePlayThroughTests : IDisposable
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
         Assert.False(_app.IsLive(WindowId.ESCAPE));
         Assert.Equal(Puzzles.GlobalData.FRAME_RATE, Puzzles.Platform.Clock.TargetFrameRate);
+    }
+
+    [Fact]
+    public void A_hint_tap_the_window_turns_down_charges_nothing_and_the_button_still_answers()
+    {
+        var w = Enter(5);
+        var tips = (UIAdGameTipsCom)_app.FindChild(WindowId.ESCAPE, "comAdTips")!;
+        CharModel.inst.AddGold(200);
+        Assert.True(_app.Tap(WindowId.ESCAPE, "comAdTips"));
+        WaitSolve(w);
+        Assert.NotNull(w.curSolveStep);
+        Assert.False(tips.isPending);
+        AssertArrowFollowsTheStep(w, finger: false);
+
+        // With the guide showing a tap is turned down: no charge, and the button is not left waiting.
+        // (A coin change re-enables the button under the guide, so the tap can land.)
+        CharModel.inst.AddGold(1);
+        Assert.True(tips.enabled);
+        int coins = CharModel.inst.gold, free = CharModel.inst.FreeTipCnt;
+        Assert.True(_app.Tap(WindowId.ESCAPE, "comAdTips"));
+        _app.Step(2);
+        Assert.False(tips.isPending);
+        Assert.Equal((coins, free), (CharModel.inst.gold, CharModel.inst.FreeTipCnt));
+    }
+
+    /// <summary>The guide runs from the block's end facing the move to the ghost, the step's way.</summary>
+    private static void AssertArrowFollowsTheStep(EscapeWindow w, bool finger)
+    {
+        var step = w.curSolveStep!;
+        var run = w.GuideArrow()!.Value;
+        var e = w.model.GetEscaper(step.escaperIndex)!;
+        Assert.Contains(run.from, e.curBlockIdxs);
+        Assert.Contains(run.to, w.ghostCells);
+        Assert.True(run.stepWay);
+        Assert.Equal(finger, w.guideIsFinger);
+        int width = w.model.map!.width;
+        var (r0, c0) = EscapeTool.GetRowCol(run.from, width);
+        var (r1, c1) = EscapeTool.GetRowCol(run.to, width);
+        var (dr, dc) = step.direction switch
+        {
+            EscapeDirection.Up => (-1, 0), EscapeDirection.Down => (1, 0), EscapeDirection.Left => (0, -1), _ => (0, 1),
+        };
+        Assert.NotEqual(-dr, dr == 0 ? 1 : Math.Sign(r1 - r0));
+        Assert.NotEqual(-dc, dc == 0 ? 1 : Math.Sign(c1 - c0));
+        // the arrow ends on the ghost's trailing cell, the finger one cell further (the ghost's leading cell)
+        int lead = step.direction is EscapeDirection.Up or EscapeDirection.Left ? w.ghostCells[0] : w.ghostCells[^1];
+        if (finger) Assert.Equal(lead, run.to);
+        else Assert.NotEqual(lead, run.to);
     }
 
     [Fact]

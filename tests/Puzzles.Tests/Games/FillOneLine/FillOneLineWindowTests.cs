@@ -63,6 +63,14 @@ public sealed class FillOneLineWindowTests : IDisposable
         Assert.True(Model.isGuideLevel);
         Assert.NotNull(w.guideHand);
         Assert.True(w.guideHand!.visible);
+        // the hand's tip (its frame position plus 20,25) starts on the first cell of the line
+        var first = Solution(ColorType.BLACK)[0];
+        w.CheckGuide();   // the loop starts again at the first cell
+        var tip = w.guideHand.LocalToGlobal(new Vector2(20, 25));
+        Assert.True(Vector2.Distance(tip, CellPoint(w, first)) < 12, $"hand tip {tip}, cell {CellPoint(w, first)}");
+        // the bottom bar, the hint price with it, lies above the banner
+        var bar = w.fillOneLineFrame.bottomAreaFrame;
+        Assert.True(bar.LocalToRoot(new Vector2(0, bar.height)).Y <= GRoot.inst.height - 100);
 
         int passed = LobbyModel.inst.GetPassStageNum(GameName.FILL_ONE_LINE, GameMode.EASY);
         DragCells(w, Solution(ColorType.BLACK));
@@ -70,6 +78,7 @@ public sealed class FillOneLineWindowTests : IDisposable
         Assert.Equal(Solution(ColorType.BLACK), Board(ColorType.BLACK));
         Assert.True(w.isCompleteHandled);
         Assert.False(w.isFrameTouchable);
+        Assert.False(w.guideHand.visible);
 
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH)), _app.LogText());
         Assert.NotNull(StageModel.inst.GetRecord(GameName.FILL_ONE_LINE, 1, 1));

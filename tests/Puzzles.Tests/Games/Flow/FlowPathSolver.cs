@@ -18,11 +18,14 @@ public sealed class FlowPathSolver
     private readonly int[] _occH, _occV;  // bridge crossings
     private readonly List<int>[,] _ends;  // [colour, end]: the cells grown from each dot
     private readonly bool[] _done;
-    private readonly List<int>[] _around;
+    private readonly int[][] _around;
     private readonly int[] _seen;
     private int _stamp;
     private readonly int[] _queue;
-    private readonly HashSet<int> _touchA = [], _touchB = [];
+    // Per viability test: which open colour's first or second end stands on a cell, as bit masks.
+    private readonly long[] _headA, _headB;
+    private readonly int[] _headStamp;
+    private readonly int[] _region;
     private long _budget;
 
     public long Nodes { get; private set; }
@@ -40,15 +43,21 @@ public sealed class FlowPathSolver
         _occV = new int[_n];
         _seen = new int[_n];
         _queue = new int[_n * 2];
+        if (_colors > 64) throw new ArgumentException("more colours than the solver's masks hold", nameof(level));
+        _headA = new long[_n];
+        _headB = new long[_n];
+        _headStamp = new int[_n];
+        _region = new int[_n];
         Array.Fill(_occ, -1);
         Array.Fill(_occH, -1);
         Array.Fill(_occV, -1);
-        _around = new List<int>[_n];
+        _around = new int[_n][];
+        var around = new List<int>();
         for (int i = 0; i < _n; i++)
         {
             _hole[i] = level.lstGridData[i] != FlowGridState.Normal;
-            _around[i] = [];
-            _shape.GetAroundGridList(i, _around[i]);
+            _shape.GetAroundGridList(i, around);
+            _around[i] = [.. around];
         }
         foreach (var b in level.lstBridgeIndex) _bridge[b] = true;
         _ends = new List<int>[_colors, 2];
@@ -125,11 +134,34 @@ public sealed class FlowPathSolver
         }
     }
 
+    private readonly List<List<int>> _movePool = [];
+    private int _depth;
+
+    /// <summary>The move list of one search depth, kept for the whole run (the loop over it outlives the calls below).</summary>
+    private List<int> MovesAt(int depth)
+    {
+        while (_movePool.Count <= depth) _movePool.Add(new List<int>(6));
+        return _movePool[depth];
+    }
+
     private bool Search()
+    {
+        _depth++;
+        try
+        {
+            return SearchHere();
+        }
+        finally
+        {
+            _depth--;
+        }
+    }
+
+    private bool SearchHere()
     {
         if (++Nodes > _budget) return false;
         int bestK = -1, bestE = 0, bestCount = int.MaxValue;
-        var moves = new List<int>(6);
+        var moves = MovesAt(_depth);
         for (int k = 0; k < _colors && bestCount > 1; k++)
         {
             if (_done[k]) continue;
@@ -184,56 +216,37 @@ public sealed class FlowPathSolver
 
     private bool Open(int cell) => !_hole[cell] && (_bridge[cell] ? _occH[cell] < 0 || _occV[cell] < 0 : _occ[cell] < 0);
 
-    private bool IsLiveEnd(int cell)
-    {
-        for (int k = 0; k < _colors; k++)
-            if (!_done[k] && (Head(k, 0) == cell || Head(k, 1) == cell)) return true;
-        return false;
-    }
-
     /// <summary>No free cell is a dead end, every open colour's ends can still meet, every free region is served.</summary>
     private bool Viable()
     {
+        // Mark the live ends once: a cell's masks hold the open colours whose first or second end stands there.
+        _stamp++;
+        int heads = _stamp;
+        for (int k = 0; k < _colors; k++)
+        {
+            if (_done[k]) continue;
+            MarkHead(Head(k, 0), k, _headA, heads);
+            MarkHead(Head(k, 1), k, _headB, heads);
+        }
         for (int i = 0; i < _n; i++)
         {
             if (!Open(i) || _bridge[i]) continue;
             int exits = 0;
             foreach (var n in _around[i])
-                if (Open(n) || IsLiveEnd(n)) exits++;
+                if (Open(n) || _headStamp[n] == heads) exits++;
             if (exits < 2) return false;
         }
-        for (int k = 0; k < _colors; k++)
-        {
-            if (_done[k]) continue;
-            int a = Head(k, 0), b = Head(k, 1);
-            _stamp++;
-            int qh = 0, qt = 0;
-            _queue[qt++] = a;
-            _seen[a] = _stamp;
-            bool found = false;
-            while (qh < qt && !found)
-            {
-                int c = _queue[qh++];
-                foreach (var n in _around[c])
-                {
-                    if (n == b) { found = true; break; }
-                    if (_seen[n] == _stamp || !Open(n)) continue;
-                    _seen[n] = _stamp;
-                    _queue[qt++] = n;
-                }
-            }
-            if (!found) return false;
-        }
-        _stamp++;
-        int region = _stamp;
+        // Free regions, each with the ends it borders; every region must border both ends of some open colour.
+        Array.Fill(_region, -1);
+        int regions = 0;
         for (int i = 0; i < _n; i++)
         {
-            if (_seen[i] == region || !Open(i)) continue;
+            if (_region[i] >= 0 || !Open(i)) continue;
+            int r = regions++;
             int qh = 0, qt = 0;
             _queue[qt++] = i;
-            _seen[i] = region;
-            _touchA.Clear();
-            _touchB.Clear();
+            _region[i] = r;
+            long touchA = 0, touchB = 0;
             while (qh < qt)
             {
                 int c = _queue[qh++];
@@ -241,20 +254,44 @@ public sealed class FlowPathSolver
                 {
                     if (Open(n))
                     {
-                        if (_seen[n] != region) { _seen[n] = region; _queue[qt++] = n; }
+                        if (_region[n] < 0) { _region[n] = r; _queue[qt++] = n; }
                         continue;
                     }
-                    for (int k = 0; k < _colors; k++)
-                    {
-                        if (_done[k]) continue;
-                        if (Head(k, 0) == n) _touchA.Add(k);
-                        if (Head(k, 1) == n) _touchB.Add(k);
-                    }
+                    if (_headStamp[n] != heads) continue;
+                    touchA |= _headA[n];
+                    touchB |= _headB[n];
                 }
             }
-            _touchA.IntersectWith(_touchB);
-            if (_touchA.Count == 0) return false;
+            if ((touchA & touchB) == 0) return false;
+        }
+        // Every open colour's ends still meet: side by side, or both next to one free region.
+        for (int k = 0; k < _colors; k++)
+        {
+            if (_done[k]) continue;
+            int a = Head(k, 0), b = Head(k, 1);
+            _stamp++;
+            bool found = false;
+            foreach (var n in _around[a])
+            {
+                if (n == b) { found = true; break; }
+                if (Open(n)) _seen[_region[n]] = _stamp;
+            }
+            if (!found)
+                foreach (var n in _around[b])
+                    if (Open(n) && _seen[_region[n]] == _stamp) { found = true; break; }
+            if (!found) return false;
         }
         return true;
+    }
+
+    private void MarkHead(int cell, int k, long[] masks, int heads)
+    {
+        if (_headStamp[cell] != heads)
+        {
+            _headStamp[cell] = heads;
+            _headA[cell] = 0;
+            _headB[cell] = 0;
+        }
+        masks[cell] |= 1L << k;
     }
 }

@@ -61,6 +61,28 @@ public sealed class FlowPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(GameName.FLOW, WindowId.FLOW_RECT)]
+    [InlineData(GameName.FLOW_HEXES, WindowId.FLOW_HEXES)]
+    public void The_largest_board_of_each_mode_stays_clear_of_the_bottom_bar(GameName game, WindowId windowId)
+    {
+        Boot();
+        foreach (var info in LobbyModel.inst.GetGameBrief(game)!.arrInfos)
+        {
+            Assert.True(LobbyUtils.JoinGame(info.stageNum, (GameMode)info.mode, game, false));
+            Assert.True(_app.StepUntil(() => _app.IsOpen(windowId)), _app.LogText());
+            _app.Step(3);
+            var w = _app.Window<FlowWindow>(windowId)!;
+            var frame = w.playFrame!;
+            var bar = _app.FindChild(windowId, "frmBottom")!;
+            float frameBottom = frame.LocalToGlobal(new Vector2(0, frame.height)).Y;
+            float barTop = bar.LocalToGlobal(Vector2.Zero).Y;
+            Assert.True(frameBottom <= barTop, $"{game} mode {info.mode}: board to {frameBottom}, bar from {barTop}");
+            WindowManager.CloseAllWindow();
+            _app.Step(3);
+        }
+    }
+
     [Fact]
     public void Hint_reset_and_back_work_from_the_window()
     {

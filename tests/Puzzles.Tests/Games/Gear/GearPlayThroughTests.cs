@@ -72,6 +72,9 @@ public sealed class GearPlayThroughTests : IDisposable
         var w = Join(level);
         var m = GearGameModel.inst;
         Assert.True(m.isGuideLevel);
+        // the guide starts 0.6 s after the window, once the gears have grown in
+        Assert.False(w.guideFrame is { visible: true });
+        _app.StepSeconds(GearGameWindow.GUIDE_DELAY_SEC);
         Assert.True(w.guideFrame is { visible: true });
         Assert.False(w.isComplete);
         PlayWitness(w);
@@ -99,15 +102,26 @@ public sealed class GearPlayThroughTests : IDisposable
         _app.Host.Drag([Screen(w, from), Screen(w, from - new Vector2(0, 60)), Screen(w, new Vector2(0, 1200))]);
         Assert.Contains(g, m.lstInventory);
 
+        // a hint hides the shown tray first and holds the board 0.3 s, then the gear grows in
+        Assert.True(w.inventoryShown);
         Assert.True(w.OnTipHandle());
+        Assert.False(w.inventoryShown);
+        Assert.False(w.playFrame!.touchable);
+        Assert.Equal(-1, m.currTipIndex);
+        Assert.False(w.OnTipHandle());   // a second tap meanwhile is not charged
+        _app.StepSeconds(GearGameWindow.TIP_HIDE_SEC + 0.05f);
+        Assert.True(w.playFrame.touchable);
         Assert.Equal(0, m.currTipIndex);
+        Assert.InRange(w.TipGrow(m.lstOperableGear[0]), 0f, 0.99f);
+        _app.StepSeconds(GearGameWindow.TIP_GROW_SEC);
+        Assert.Equal(1f, w.TipGrow(m.lstOperableGear[0]));
         var first = m.lstOperableGear[0];
         int tries = RouletteModel.inst.tryCount;
         Assert.True(_app.Tap(WindowId.GEAR_GAME, "btnReset"));
         _app.Step(2);
         Assert.Equal(tries + 1, RouletteModel.inst.tryCount);
         if (first.type == GearGearType.SOLUTION) Assert.Contains(first, m.lstPlacedGear); // the hint stays
-        while (w.OnTipHandle()) { }
+        while (w.OnTipHandle()) _app.StepSeconds(GearGameWindow.TIP_HIDE_SEC + 0.05f);
         Assert.True(w.isComplete);
         Assert.False(w.OnTipHandle()); // nothing left to show
         _app.Back();

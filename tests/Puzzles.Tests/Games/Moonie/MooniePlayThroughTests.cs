@@ -10,17 +10,8 @@ public sealed class MooniePlayThroughTests : IDisposable
 
     public void Dispose() => _app.Dispose();
 
-    private static UIGameRender? HomeCard()
-    {
-        var list = (WindowManager.GetWindow(WindowId.LOBBY) as LobbyWindow)?.uiPanel?.frmHome.lstGames;
-        if (list == null) return null;
-        // The card lies further down the home page: scroll to it as a player would.
-        int index = Array.IndexOf(LobbyModel.inst.arrGameShowOrder, GameName.MOONIE);
-        if (index >= 0) list.ScrollToView(index);
-        for (int i = 0; i < list.numChildren; i++)
-            if (list.GetChildAt(i) is UIGameRender r && r.curBrief?.name == GameName.MOONIE) return r;
-        return null;
-    }
+    // the card lies further down the home page: the shared finder scrolls to it as a player would
+    private static UIGameRender? HomeCard() => AppTestHost.HomeCard(GameName.MOONIE);
 
     private MooniePlayWindow Window() => _app.Window<MooniePlayWindow>(WindowId.MOONIE)!;
 

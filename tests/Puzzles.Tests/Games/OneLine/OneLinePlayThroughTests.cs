@@ -139,6 +139,7 @@ public sealed class OneLinePlayThroughTests : IDisposable
             _app.Host.Drag(path!.Select(p => At(w, p)).ToArray());
             Assert.False(w.stroke.isComplete);
             Assert.True(w.failGuideShown, $"round {round}");
+            AssertGuidePointsAt("arrow", "btnReset", "txtReset");
             Assert.True(_app.Tap(WindowId.OL_PLAY, "btnReset"));
             _app.Step(2);
             Assert.False(w.failGuideShown);
@@ -146,5 +147,19 @@ public sealed class OneLinePlayThroughTests : IDisposable
         Assert.Equal(3, Prefs.GetInt(PrefsDef.SHOW_ONE_LINE_FAIL_GUIDE, 0));
         _app.Host.Drag(path!.Select(p => At(w, p)).ToArray());
         Assert.Equal(CharModel.inst.FreeTipCnt < DiffConfig.freeTipCount, w.failGuideShown);
+        if (w.failGuideShown) AssertGuidePointsAt("arrowTip", "comAdTips", "txtTip");
+    }
+
+    /// <summary>The stuck guide shows its text and its arrow sits over the named button.</summary>
+    private void AssertGuidePointsAt(string arrow, string button, string text)
+    {
+        var guide = (Puzzles.Toolkit.GComponent)_app.FindChild(WindowId.OL_PLAY, "frmGuide2")!;
+        var a = guide.GetChild(arrow)!;
+        var t = (Puzzles.Toolkit.GTextField)guide.GetChild(text)!;
+        Assert.True(a.visible && t.visible);
+        Assert.False(string.IsNullOrWhiteSpace(t.text));
+        var b = _app.FindChild(WindowId.OL_PLAY, button)!;
+        float ax = AppTestHost.ViewportCenter(a).X, bx = AppTestHost.ViewportCenter(b).X;
+        Assert.InRange(ax, bx - 12, bx + 12);
     }
 }

@@ -22,7 +22,7 @@ public sealed class OneLineCurvePlayThroughTests : IDisposable
     {
         _app.BootToLobby();
         Assert.NotNull(LobbyModel.inst.GetGameBrief(GameName.ONE_LINE_CURVE));
-        if (!LobbyModel.inst.lstGames.Contains(GameName.ONE_LINE_CURVE)) LobbyModel.inst.lstGames.Add(GameName.ONE_LINE_CURVE);
+        Assert.Contains(GameName.ONE_LINE_CURVE, LobbyModel.inst.arrGameShowOrder);
         StageModel.inst.InitRecord();
     }
 
@@ -54,10 +54,19 @@ public sealed class OneLineCurvePlayThroughTests : IDisposable
     }
 
     [Fact]
-    public void The_guide_level_is_drawn_to_the_finish_window_and_the_progress_survives_a_relaunch()
+    public void From_the_home_card_the_guide_level_is_drawn_to_the_finish_window_and_the_progress_survives_a_relaunch()
     {
         Boot();
-        var w = Join(1);
+        // a new player taps the card on the home page and lands on the first level
+        LobbyModel.inst.SaveUnlockState(GameName.ONE_LINE_CURVE, UnlockState.UNLOCK);
+        Assert.True(_app.StepUntil(() => AppTestHost.HomeCard(GameName.ONE_LINE_CURVE) != null, 200), "no card on the home page");
+        _app.Step(5);
+        Assert.NotEqual("", AppTestHost.HomeCard(GameName.ONE_LINE_CURVE)!.lblName.text);
+        _app.Tap(AppTestHost.ViewportCenter(AppTestHost.HomeCard(GameName.ONE_LINE_CURVE)!));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ONE_LINE_CURVE)), _app.LogText());
+        Assert.Equal((GameName.ONE_LINE_CURVE, GameMode.EASY, 1), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
+        _app.Step(5);
+        var w = _app.Window<OneLineCurveWindow>(WindowId.ONE_LINE_CURVE)!;
         var m = OneLineCurveModel.inst;
         Assert.True(m.isGuideLevel);
         Assert.True(w.guideFrame is { visible: true });

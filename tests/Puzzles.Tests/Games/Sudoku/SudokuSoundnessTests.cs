@@ -7,11 +7,13 @@ namespace Puzzles.Tests.Games.Sudoku;
 
 using Puzzles.Games.Sudoku.SudokuLib;
 
-/// <summary>Solve-all over generated puzzles with one solution: no step may place a wrong digit or drop the solution's candidate.</summary>
-[Collection(EngineCollection.Name)]
+/// <summary>
+/// Solve-all over generated puzzles with one solution: no step may place a wrong digit or drop the solution's candidate.
+/// Pure solving, so it runs in a copy of its own (its log too) beside the engine collection.
+/// </summary>
 public sealed class SudokuSoundnessTests(ITestOutputHelper output) : Core.CoreFixture
 {
-    [Fact]
+    [CopyFact]
     public void No_step_of_any_technique_contradicts_the_solution_over_a_thousand_puzzles()
     {
         var puzzles = new SudokuPuzzleGenerator(SudokuPuzzleGenerator.DefaultSeed).Generate(SudokuCommand.PuzzleCount);
@@ -48,7 +50,7 @@ public sealed class SudokuSoundnessTests(ITestOutputHelper output) : Core.CoreFi
         output.WriteLine(report.ToString());
     }
 
-    [Fact]
+    [CopyFact]
     public void The_generator_is_seeded_and_every_puzzle_is_minimal()
     {
         var a = new SudokuPuzzleGenerator(5).Generate(5);
@@ -76,7 +78,7 @@ public sealed class SudokuSoundnessTests(ITestOutputHelper output) : Core.CoreFi
     /// Here cells r3c2, r3c7, r5c2 and r5c7 (four blocks) look like a unique rectangle of 1 and 6, but swapping
     /// the digits there does not keep the blocks whole, and its type-4 removal would take r3c2's 6, the solution.
     /// </summary>
-    [Fact]
+    [CopyFact]
     public void A_rectangle_over_four_blocks_removes_nothing_in_a_puzzle_where_it_would_be_wrong()
     {
         const string code = "...92.........143.7.5............5.........9.3...6..48....1....85...397.9.1.87..2";

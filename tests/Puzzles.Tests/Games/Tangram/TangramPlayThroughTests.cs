@@ -55,7 +55,7 @@ public sealed class TangramPlayThroughTests : IDisposable
         DragPiece(w, k, FingerFor(w, k, s.x + 0.3, s.y - 0.3));
     }
 
-    private static UIGameRender? HomeCard(GameName game) => HomeCards.Find(game);
+    private static UIGameRender? HomeCard(GameName game) => AppTestHost.HomeCard(game);
 
     private static void Unlock(GameName game) => HomeCards.Unlock(game);
 

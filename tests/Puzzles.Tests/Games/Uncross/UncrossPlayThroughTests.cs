@@ -40,6 +40,10 @@ public sealed class UncrossPlayThroughTests : IDisposable
         Assert.True(m.isGuideLevel);
         Assert.Equal(GameState.PLAYING, m.gameState);
         Assert.True(w.guideFrame is { visible: true });
+        // the guide text has its own line above the board
+        var tip = (Puzzles.Toolkit.GTextField)_app.FindChild(WindowId.UNCROSS_GAME, "txtGuideTip")!;
+        Assert.NotEqual("", tip.text);
+        Assert.True(tip.y + tip.height <= w.board!.y, $"text {tip.y}+{tip.height}, board {w.board.y}");
         var step = m.levelData!.lstGuideData![0];
         var start = Pos(step.movePointIndex);
         var target = new Vector2d(step.moveEndPos.x, step.moveEndPos.y);
@@ -129,10 +133,16 @@ public sealed class UncrossPlayThroughTests : IDisposable
         Assert.Equal(resets + 1, GamePlayMonitor.resetCnt);
         Assert.Equal(tries + 1, RouletteModel.inst.tryCount);
 
-        // a granted hint completes the level at once; after that there is nothing left to skip
-        Assert.True(w.OnTipHandle());
+        // a granted hint skips the level: the solve is reported with the skip counted as a hint
+        CharModel.inst.AddGold(100);
+        int tipsAtSolve = -1;
+        m.AddListener(UncrossEvent.GAME_STATE_CHANGE, _ => { if (m.gameState == GameState.COMPLETE) tipsAtSolve = GamePlayMonitor.tipCnt; });
+        Assert.True(_app.Tap(WindowId.UNCROSS_GAME, "comAdTips"));
+        Assert.False(w.OnTipHandle());   // nothing left to skip
+        _app.Step(2);
         Assert.Equal(GameState.COMPLETE, m.gameState);
-        Assert.False(w.OnTipHandle());
+        Assert.Equal(1, tipsAtSolve);
+        Assert.Equal(1, GamePlayMonitor.tipCnt);
         _app.Host.Drag(At(w, Pos(a)), At(w, new Vector2d(1, 1)));
         Assert.Equal(a0, Pos(a));
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());

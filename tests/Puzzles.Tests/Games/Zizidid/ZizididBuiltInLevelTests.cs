@@ -4,7 +4,7 @@ using Puzzles.Games.Zizidid;
 
 namespace Puzzles.Tests.Games.Zizidid;
 
-[Collection(EngineCollection.Name)]
+/// <summary>The built-in levels through the game's loader and its singletons, in a copy of their own (no frames are stepped).</summary>
 public class ZizididBuiltInLevelTests
 {
     private static readonly Lazy<List<(int mode, int level, string entry)>> Levels = new(ReadLevels);
@@ -43,7 +43,7 @@ public class ZizididBuiltInLevelTests
         return (levelData, answerData);
     }
 
-    [Fact]
+    [CopyFact]
     public void There_are_four_modes_of_forty_levels_from_5x5_to_9x9_growing_harder()
     {
         var levels = Levels.Value;
@@ -61,7 +61,7 @@ public class ZizididBuiltInLevelTests
         for (int i = 1; i < turnable.Count; i++) Assert.True(turnable[i] > turnable[i - 1]);
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(AllLevels))]
     public void Every_level_is_unsolved_when_loaded_and_hints_solve_it_with_one_win(int mode, int level)
     {
@@ -88,7 +88,7 @@ public class ZizididBuiltInLevelTests
         }
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(AllLevels))]
     public void Every_level_has_a_solution_found_without_the_game_and_the_game_wins_on_it(int mode, int level)
     {
@@ -111,7 +111,7 @@ public class ZizididBuiltInLevelTests
         Assert.Equal(1, f.Wins);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_first_level_is_solved_by_the_three_guide_taps()
     {
         var (levelData, answer) = Parse(1, 1);
@@ -128,7 +128,7 @@ public class ZizididBuiltInLevelTests
         Assert.Equal(1, f.Wins);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_generator_rebuilds_the_built_in_levels_exactly()
     {
         var generated = new ZizididLevelGenerator(ZizididLevelGenerator.DefaultSeed).GenerateAll().SelectMany(m => m).ToList();

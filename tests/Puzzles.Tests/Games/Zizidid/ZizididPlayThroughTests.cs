@@ -59,15 +59,7 @@ public sealed class ZizididPlayThroughTests : IDisposable
         }
     }
 
-    private static UIGameRender? HomeCard()
-    {
-        var home = WindowManager.GetWindow(WindowId.LOBBY) as LobbyWindow;
-        var list = home?.uiPanel?.frmHome.lstGames;
-        if (list == null) return null;
-        for (int i = 0; i < list.numChildren; i++)
-            if (list.GetChildAt(i) is UIGameRender r && r.curBrief?.name == GameName.ZIZIDID) return r;
-        return null;
-    }
+    private static UIGameRender? HomeCard() => AppTestHost.HomeCard(GameName.ZIZIDID);
 
     [Fact]
     public void From_the_lobby_through_two_levels_to_the_finish_window_with_the_progress_stored()

@@ -423,3 +423,39 @@ public sealed class LobbyFitTests : LobbyWindowsFixture
         Assert.False(Engine.QuitRequested);
     }
 }
+
+[Collection(EngineCollection.Name)]
+public sealed class ModeCoinUnlockTests : LobbyWindowsFixture
+{
+    [Fact]
+    public void A_mode_bought_in_the_mode_list_lists_all_its_stages_and_they_open_as_they_are_passed()
+    {
+        CharModel.inst.AddGold(2000);
+        Model.SaveUnlockState(GameName.GEAR, UnlockState.UNLOCK);
+        Pass(GameName.GEAR, GameMode.EASY, 1);
+        LobbyUtils.OpenGameMode(GameName.GEAR, GameMode.DEF);
+        Assert.True(Until(() => App.IsOpen(WindowId.LB_GAME_MODE), 90));
+        App.Step(30);
+        TapObject(ModeItem(1));
+        var modeUnlock = App.Window<GameModeUnlockWindow>(WindowId.LB_GAME_MODE_UNLOCK)!.frame4Test!;
+        App.Step(30);
+        TapObject(modeUnlock.btnCoinUnlock);
+        Assert.True(App.Tap(WindowId.ASK, "btnConfirm"));
+        Assert.True(Until(() => App.IsOpen(WindowId.LB_GAME_STAGE), 300), App.LogText());
+        App.Step(30);
+
+        var info = Model.GetLevelInfo(GameMode.NORMAL, GameName.GEAR)!;
+        Assert.Equal(info.stageNum, Model.GetUnlockCount(GameName.GEAR, GameMode.NORMAL));
+        var grid = (UIStageListRender)App.Window<GameStageWindow>(WindowId.LB_GAME_STAGE)!.frame4Test!.holderStages.lstStage.GetChildAt(0)!;
+        Assert.Equal(info.stageNum, grid.lstStage.numItems);
+        Assert.Equal(0, grid.ctrlShowUnlock.selectedIndex);
+        // Bought stages open in order, as in every mode: the first now, the next once it is passed.
+        Assert.Equal(1, StageButton(1).ctrlState.selectedIndex);
+        Assert.Equal(0, StageButton(2).ctrlState.selectedIndex);
+        Pass(GameName.GEAR, GameMode.NORMAL, 1);
+        grid.RefreshView();
+        Assert.Equal(2, StageButton(1).ctrlState.selectedIndex);
+        Assert.Equal(1, StageButton(2).ctrlState.selectedIndex);
+        Assert.True(StageButton(2).touchable);
+    }
+}

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Ui.Common;
@@ -193,11 +194,11 @@ public sealed class CoinRewardTests : CommonFixture
         int g = CharModel.inst.gold;
         CharModel.inst.AddGold(100);
         Host.StepSeconds(0.9f);
-        Assert.Equal(g.ToString(), c.lblCoin.text);
+        Assert.Equal(g.ToString(CultureInfo.InvariantCulture), c.lblCoin.text);
         Host.StepSeconds(0.8f);
-        Assert.Equal((g + 100).ToString(), c.lblCoin.text);
+        Assert.Equal((g + 100).ToString(CultureInfo.InvariantCulture), c.lblCoin.text);
         CharModel.inst.UseGold(30);
-        Assert.Equal((g + 70).ToString(), c.lblCoin.text);
+        Assert.Equal((g + 70).ToString(CultureInfo.InvariantCulture), c.lblCoin.text);
         c.Dispose();
     }
 }
@@ -206,20 +207,45 @@ public sealed class CoinRewardTests : CommonFixture
 public sealed class SettingAndNetworkTests : CommonFixture
 {
     [Fact]
-    public void The_sound_row_sets_effects_and_music_to_one_value_and_muted_effects_silence_clicks()
+    public void The_sound_row_flips_effects_and_music_each_and_shows_on_unless_both_are_muted()
     {
         var w = Open<SettingWindow>(WindowId.SETTING);
         var row = w.uiPanel!.frmBtn.barSound;
-        SoundTool.inst.SetSfxMute(true);
+        SoundTool.inst.SetSfxMute(false);
         SoundTool.inst.SetMusicMute(false);
         Assert.Equal(1, row.ctrlState.selectedIndex);
         Click(row.btnSound);
         Assert.True(SoundTool.inst.sfxMute && SoundTool.inst.musicMute);
         Assert.Equal(0, row.ctrlState.selectedIndex);
-        Assert.False(SoundTool.inst.toolkitSoundsOn);
         Click(row.btnSound);
         Assert.False(SoundTool.inst.sfxMute || SoundTool.inst.musicMute);
         Assert.Equal(1, row.ctrlState.selectedIndex);
+        // Only music muted: the row reads on, and a tap swaps the two flags.
+        SoundTool.inst.SetMusicMute(true);
+        Assert.Equal(1, row.ctrlState.selectedIndex);
+        Click(row.btnSound);
+        Assert.True(SoundTool.inst.sfxMute);
+        Assert.False(SoundTool.inst.musicMute);
+        Assert.Equal(1, row.ctrlState.selectedIndex);
+    }
+
+    [Theory]
+    [InlineData("barSound")]
+    [InlineData("barVibration")]
+    [InlineData("barNotification")]
+    public void A_tap_on_the_switch_itself_toggles_its_row(string bar)
+    {
+        var w = Open<SettingWindow>(WindowId.SETTING);
+        var row = (GComponent)w.uiPanel!.frmBtn.GetChild(bar)!;
+        var state = row.GetController("ctrlState")!;
+        foreach (var part in new[] { "track", "knob" })
+        {
+            int before = state.selectedIndex;
+            var o = row.GetChild(part)!;
+            Host.Tap(o.LocalToGlobal(new System.Numerics.Vector2(o.width / 2, o.height / 2)));
+            Host.Step();
+            Assert.NotEqual(before, state.selectedIndex);
+        }
     }
 
     [Fact]

@@ -48,14 +48,14 @@ public partial class UIBlockMapGridFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlGridType = GetController("ctrlGridType")!;
-        gameType = GetController("gameType")!;
-        isRev = GetController("isRev")!;
-        imgMap = (GetChild("imgMap") as GGraph)!;
-        imgMapHex = (GetChild("imgMapHex") as GGraph)!;
-        imgMapOblique = (GetChild("imgMapOblique") as GGraph)!;
-        imaTriangle = (GetChild("imaTriangle") as GGraph)!;
-        imaTriangleAt = (GetChild("imaTriangleAt") as GGraph)!;
+        ctrlGridType = Bind(GetController("ctrlGridType"), "ctrlGridType")!;
+        gameType = Bind(GetController("gameType"), "gameType")!;
+        isRev = Bind(GetController("isRev"), "isRev")!;
+        imgMap = Bind(GetChild("imgMap") as GGraph, "imgMap")!;
+        imgMapHex = Bind(GetChild("imgMapHex") as GGraph, "imgMapHex")!;
+        imgMapOblique = Bind(GetChild("imgMapOblique") as GGraph, "imgMapOblique")!;
+        imaTriangle = Bind(GetChild("imaTriangle") as GGraph, "imaTriangle")!;
+        imaTriangleAt = Bind(GetChild("imaTriangleAt") as GGraph, "imaTriangleAt")!;
         OnConstructed();
     }
 
@@ -74,8 +74,8 @@ public partial class UIBlockMapGridBgFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        gameType = GetController("gameType")!;
-        imgMapBg = (GetChild("imgMapBg") as GGraph)!;
+        gameType = Bind(GetController("gameType"), "gameType")!;
+        imgMapBg = Bind(GetChild("imgMapBg") as GGraph, "imgMapBg")!;
         OnConstructed();
     }
 
@@ -99,13 +99,13 @@ public partial class UIFinishblock : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        gameType = GetController("gameType")!;
-        ima = (GetChild("ima") as GGraph)!;
-        imaSquare = (GetChild("imaSquare") as GGraph)!;
-        imaHex = (GetChild("imaHex") as GGraph)!;
-        imaOblique = (GetChild("imaOblique") as GGraph)!;
-        imaIso = (GetChild("imaIso") as GGraph)!;
-        eff = GetTransition("eff")!;
+        gameType = Bind(GetController("gameType"), "gameType")!;
+        ima = Bind(GetChild("ima") as GGraph, "ima")!;
+        imaSquare = Bind(GetChild("imaSquare") as GGraph, "imaSquare")!;
+        imaHex = Bind(GetChild("imaHex") as GGraph, "imaHex")!;
+        imaOblique = Bind(GetChild("imaOblique") as GGraph, "imaOblique")!;
+        imaIso = Bind(GetChild("imaIso") as GGraph, "imaIso")!;
+        eff = Bind(GetTransition("eff"), "eff")!;
         OnConstructed();
     }
 
@@ -129,13 +129,13 @@ public partial class UIBlockGridShadowFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        gameType = GetController("gameType")!;
-        ctrlGridColor = GetController("ctrlGridColor")!;
-        imgIcon = (GetChild("imgIcon") as GGraph)!;
-        imgIconHex = (GetChild("imgIconHex") as GGraph)!;
-        imgIconOblique = (GetChild("imgIconOblique") as GGraph)!;
-        imgIconTriangle = (GetChild("imgIconTriangle") as GGraph)!;
-        imgIconIso = (GetChild("imgIconIso") as GGraph)!;
+        gameType = Bind(GetController("gameType"), "gameType")!;
+        ctrlGridColor = Bind(GetController("ctrlGridColor"), "ctrlGridColor")!;
+        imgIcon = Bind(GetChild("imgIcon") as GGraph, "imgIcon")!;
+        imgIconHex = Bind(GetChild("imgIconHex") as GGraph, "imgIconHex")!;
+        imgIconOblique = Bind(GetChild("imgIconOblique") as GGraph, "imgIconOblique")!;
+        imgIconTriangle = Bind(GetChild("imgIconTriangle") as GGraph, "imgIconTriangle")!;
+        imgIconIso = Bind(GetChild("imgIconIso") as GGraph, "imgIconIso")!;
         OnConstructed();
     }
 
@@ -158,12 +158,12 @@ public partial class UIBlockGridShadowsFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        gameType = GetController("gameType")!;
-        imgIcon = (GetChild("imgIcon") as GGraph)!;
-        imgIconHex = (GetChild("imgIconHex") as GGraph)!;
-        imgIconOblique = (GetChild("imgIconOblique") as GGraph)!;
-        imgIconTriangle = (GetChild("imgIconTriangle") as GGraph)!;
-        imgIconIso = (GetChild("imgIconIso") as GGraph)!;
+        gameType = Bind(GetController("gameType"), "gameType")!;
+        imgIcon = Bind(GetChild("imgIcon") as GGraph, "imgIcon")!;
+        imgIconHex = Bind(GetChild("imgIconHex") as GGraph, "imgIconHex")!;
+        imgIconOblique = Bind(GetChild("imgIconOblique") as GGraph, "imgIconOblique")!;
+        imgIconTriangle = Bind(GetChild("imgIconTriangle") as GGraph, "imgIconTriangle")!;
+        imgIconIso = Bind(GetChild("imgIconIso") as GGraph, "imgIconIso")!;
         OnConstructed();
     }
 
@@ -182,8 +182,8 @@ public partial class UIBlockRectGridFrame : UIBlockCellFrame
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlGridColor = GetController("ctrlGridColor")!;
-        imgIcon = (GetChild("imgIcon") as GGraph)!;
+        ctrlGridColor = Bind(GetController("ctrlGridColor"), "ctrlGridColor")!;
+        imgIcon = Bind(GetChild("imgIcon") as GGraph, "imgIcon")!;
         OnConstructed();
     }
 
@@ -203,9 +203,9 @@ public partial class UIBlockHexesGridFrame : UIBlockCellFrame
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlGridColor = GetController("ctrlGridColor")!;
-        n = (GetChild("n") as GGraph)!;
-        JumpAni = GetTransition("JumpAni")!;
+        ctrlGridColor = Bind(GetController("ctrlGridColor"), "ctrlGridColor")!;
+        n = Bind(GetChild("n") as GGraph, "n")!;
+        JumpAni = Bind(GetTransition("JumpAni"), "JumpAni")!;
         OnConstructed();
     }
 
@@ -224,8 +224,8 @@ public partial class UIBlockRectObliqueGridFrame : UIBlockCellFrame
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlGridColor = GetController("ctrlGridColor")!;
-        imgIcon = (GetChild("imgIcon") as GGraph)!;
+        ctrlGridColor = Bind(GetController("ctrlGridColor"), "ctrlGridColor")!;
+        imgIcon = Bind(GetChild("imgIcon") as GGraph, "imgIcon")!;
         OnConstructed();
     }
 
@@ -247,11 +247,11 @@ public partial class UIBlockTriangleGridFrame : UIBlockCellFrame
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlGridColor = GetController("ctrlGridColor")!;
-        isRve = GetController("isRve")!;
-        n = (GetChild("n") as GGraph)!;
-        r = (GetChild("r") as GGraph)!;
-        JumpAni = GetTransition("JumpAni")!;
+        ctrlGridColor = Bind(GetController("ctrlGridColor"), "ctrlGridColor")!;
+        isRve = Bind(GetController("isRve"), "isRve")!;
+        n = Bind(GetChild("n") as GGraph, "n")!;
+        r = Bind(GetChild("r") as GGraph, "r")!;
+        JumpAni = Bind(GetTransition("JumpAni"), "JumpAni")!;
         OnConstructed();
     }
 
@@ -273,11 +273,11 @@ public partial class UIBlockTriangleAnGridFrame : UIBlockCellFrame
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlGridColor = GetController("ctrlGridColor")!;
-        isRve = GetController("isRve")!;
-        n = (GetChild("n") as GGraph)!;
-        r = (GetChild("r") as GGraph)!;
-        JumpAni = GetTransition("JumpAni")!;
+        ctrlGridColor = Bind(GetController("ctrlGridColor"), "ctrlGridColor")!;
+        isRve = Bind(GetController("isRve"), "isRve")!;
+        n = Bind(GetChild("n") as GGraph, "n")!;
+        r = Bind(GetChild("r") as GGraph, "r")!;
+        JumpAni = Bind(GetTransition("JumpAni"), "JumpAni")!;
         OnConstructed();
     }
 
@@ -295,7 +295,7 @@ public partial class UIBlockShapeFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgTouchRange = (GetChild("imgTouchRange") as GGraph)!;
+        imgTouchRange = Bind(GetChild("imgTouchRange") as GGraph, "imgTouchRange")!;
         OnConstructed();
     }
 
@@ -331,25 +331,25 @@ public partial class UINotPlacedPosFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlShapeCount = GetController("ctrlShapeCount")!;
-        grapgNotPlacedPos0 = (GetChild("grapgNotPlacedPos0") as GGraph)!;
-        grapgNotPlacedPos1 = (GetChild("grapgNotPlacedPos1") as GGraph)!;
-        grapgNotPlacedPos2 = (GetChild("grapgNotPlacedPos2") as GGraph)!;
-        grapgNotPlacedPos3 = (GetChild("grapgNotPlacedPos3") as GGraph)!;
-        grapgNotPlacedPos4 = (GetChild("grapgNotPlacedPos4") as GGraph)!;
-        grapgNotPlacedPos5 = (GetChild("grapgNotPlacedPos5") as GGraph)!;
-        grapgNotPlacedPos6 = (GetChild("grapgNotPlacedPos6") as GGraph)!;
-        grapgNotPlacedPos7 = (GetChild("grapgNotPlacedPos7") as GGraph)!;
-        grapgNotPlacedPos8 = (GetChild("grapgNotPlacedPos8") as GGraph)!;
-        grapgNotPlacedPos9 = (GetChild("grapgNotPlacedPos9") as GGraph)!;
-        grapgNotPlacedPos10 = (GetChild("grapgNotPlacedPos10") as GGraph)!;
-        grapgNotPlacedPos11 = (GetChild("grapgNotPlacedPos11") as GGraph)!;
-        grapgNotPlacedPos12 = (GetChild("grapgNotPlacedPos12") as GGraph)!;
-        grapgNotPlacedPos13 = (GetChild("grapgNotPlacedPos13") as GGraph)!;
-        grapgNotPlacedPos14 = (GetChild("grapgNotPlacedPos14") as GGraph)!;
-        grapgNotPlacedPos15 = (GetChild("grapgNotPlacedPos15") as GGraph)!;
-        grapgNotPlacedPos16 = (GetChild("grapgNotPlacedPos16") as GGraph)!;
-        grapgNotPlacedPos17 = (GetChild("grapgNotPlacedPos17") as GGraph)!;
+        ctrlShapeCount = Bind(GetController("ctrlShapeCount"), "ctrlShapeCount")!;
+        grapgNotPlacedPos0 = Bind(GetChild("grapgNotPlacedPos0") as GGraph, "grapgNotPlacedPos0")!;
+        grapgNotPlacedPos1 = Bind(GetChild("grapgNotPlacedPos1") as GGraph, "grapgNotPlacedPos1")!;
+        grapgNotPlacedPos2 = Bind(GetChild("grapgNotPlacedPos2") as GGraph, "grapgNotPlacedPos2")!;
+        grapgNotPlacedPos3 = Bind(GetChild("grapgNotPlacedPos3") as GGraph, "grapgNotPlacedPos3")!;
+        grapgNotPlacedPos4 = Bind(GetChild("grapgNotPlacedPos4") as GGraph, "grapgNotPlacedPos4")!;
+        grapgNotPlacedPos5 = Bind(GetChild("grapgNotPlacedPos5") as GGraph, "grapgNotPlacedPos5")!;
+        grapgNotPlacedPos6 = Bind(GetChild("grapgNotPlacedPos6") as GGraph, "grapgNotPlacedPos6")!;
+        grapgNotPlacedPos7 = Bind(GetChild("grapgNotPlacedPos7") as GGraph, "grapgNotPlacedPos7")!;
+        grapgNotPlacedPos8 = Bind(GetChild("grapgNotPlacedPos8") as GGraph, "grapgNotPlacedPos8")!;
+        grapgNotPlacedPos9 = Bind(GetChild("grapgNotPlacedPos9") as GGraph, "grapgNotPlacedPos9")!;
+        grapgNotPlacedPos10 = Bind(GetChild("grapgNotPlacedPos10") as GGraph, "grapgNotPlacedPos10")!;
+        grapgNotPlacedPos11 = Bind(GetChild("grapgNotPlacedPos11") as GGraph, "grapgNotPlacedPos11")!;
+        grapgNotPlacedPos12 = Bind(GetChild("grapgNotPlacedPos12") as GGraph, "grapgNotPlacedPos12")!;
+        grapgNotPlacedPos13 = Bind(GetChild("grapgNotPlacedPos13") as GGraph, "grapgNotPlacedPos13")!;
+        grapgNotPlacedPos14 = Bind(GetChild("grapgNotPlacedPos14") as GGraph, "grapgNotPlacedPos14")!;
+        grapgNotPlacedPos15 = Bind(GetChild("grapgNotPlacedPos15") as GGraph, "grapgNotPlacedPos15")!;
+        grapgNotPlacedPos16 = Bind(GetChild("grapgNotPlacedPos16") as GGraph, "grapgNotPlacedPos16")!;
+        grapgNotPlacedPos17 = Bind(GetChild("grapgNotPlacedPos17") as GGraph, "grapgNotPlacedPos17")!;
         OnConstructed();
     }
 
@@ -372,12 +372,12 @@ public partial class UIBlockPlayFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        mapBgParent = (GetChild("mapBgParent") as GComponent)!;
-        gpMapArea = (GetChild("gpMapArea") as GGraph)!;
-        mapParent = (GetChild("mapParent") as GComponent)!;
-        frmNotPlacedPos = (GetChild("frmNotPlacedPos") as UINotPlacedPosFrame)!;
-        frmShapesLayer = (GetChild("frmShapesLayer") as GComponent)!;
-        frmFinish = (GetChild("frmFinish") as GComponent)!;
+        mapBgParent = Bind(GetChild("mapBgParent") as GComponent, "mapBgParent")!;
+        gpMapArea = Bind(GetChild("gpMapArea") as GGraph, "gpMapArea")!;
+        mapParent = Bind(GetChild("mapParent") as GComponent, "mapParent")!;
+        frmNotPlacedPos = Bind(GetChild("frmNotPlacedPos") as UINotPlacedPosFrame, "frmNotPlacedPos")!;
+        frmShapesLayer = Bind(GetChild("frmShapesLayer") as GComponent, "frmShapesLayer")!;
+        frmFinish = Bind(GetChild("frmFinish") as GComponent, "frmFinish")!;
         OnConstructed();
     }
 
@@ -398,10 +398,10 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -422,10 +422,10 @@ public partial class UIBlockFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBg = (GetChild("imgBg") as GGraph)!;
-        frmPlay = (GetChild("frmPlay") as UIBlockPlayFrame)!;
-        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
-        frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
+        imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
+        frmPlay = Bind(GetChild("frmPlay") as UIBlockPlayFrame, "frmPlay")!;
+        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
         OnConstructed();
     }
 
@@ -445,9 +445,9 @@ public partial class UIBlockPreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlGame = GetController("ctrlGame")!;
-        ctrlLevel = GetController("ctrlLevel")!;
-        ctrlPlaced = GetController("ctrlPlaced")!;
+        ctrlGame = Bind(GetController("ctrlGame"), "ctrlGame")!;
+        ctrlLevel = Bind(GetController("ctrlLevel"), "ctrlLevel")!;
+        ctrlPlaced = Bind(GetController("ctrlPlaced"), "ctrlPlaced")!;
         OnConstructed();
     }
 

@@ -69,7 +69,7 @@ public sealed class BlockManager : IGameEntry
     {
         var data = BlockIOManager.LoadLevel(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num);
         if (data != null) OnLevelDataLoaded(data);
-        else StayOnStageList();
+        else LobbyUtils.StayOnStageList();
     }
 
     public void OnLevelDataLoaded(BlockLevelData levelData)
@@ -101,15 +101,6 @@ public sealed class BlockManager : IGameEntry
         var level = _modelBlock?.levelData;
         if (level != null && WindowOf(level.LevelType) is { } id) WindowManager.Open(id);
         Message.Send(MsgType.ENTER_GAME);
-    }
-
-    /// <summary>A level that cannot be played opens nothing: the stage list comes back once the join has closed it.</summary>
-    private static void StayOnStageList()
-    {
-        TimeManager.CallLater(() =>
-        {
-            if (!LobbyUtils.IsInLobby()) LobbyUtils.OpenGameStage(GameMode.DEF, GameName.DEF);
-        }, null);
     }
 
     public void Dispose()

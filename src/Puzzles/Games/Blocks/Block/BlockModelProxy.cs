@@ -125,6 +125,32 @@ public sealed class BlockModelProxy
         return false;
     }
 
+    /// <summary>The lowest index of a piece not on the board, or -1.</summary>
+    public int FirstUnplacedShape()
+    {
+        var model = Model;
+        if (model.levelData == null) return -1;
+        for (int k = 0; k < model.levelData.lstShape.Count; k++)
+            if (!model.PlacedShapes.ContainsKey(k)) return k;
+        return -1;
+    }
+
+    /// <summary>
+    /// What the hint does, without doing it: the lowest piece not on the board goes to its solution anchor, and
+    /// the placed pieces lying there go back to the tray. False when every piece is placed.
+    /// </summary>
+    public bool TipTarget(out int shapeIndex, out int mapIndex, out List<int> inTheWay)
+    {
+        inTheWay = [];
+        shapeIndex = FirstUnplacedShape();
+        mapIndex = -1;
+        if (shapeIndex < 0) return false;
+        mapIndex = Model.levelData!.lstShape[shapeIndex].tipPos;
+        foreach (var (k, anchor) in Model.PlacedShapes)
+            if (IsShapeOverlap(shapeIndex, mapIndex, k, anchor)) inTheWay.Add(k);
+        return true;
+    }
+
     /// <summary>The level is solved once every piece is on the board.</summary>
     public bool IsGameFinish()
     {

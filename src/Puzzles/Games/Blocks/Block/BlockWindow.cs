@@ -566,13 +566,10 @@ public abstract class BlockWindow : GameWindowBase
     public virtual void TipHandle()
     {
         var m = _modelBlock!;
-        int k = GetUnplaceShapeIndex();
-        if (k != -1)
+        if (_levelData != null && _proxyBlockModel!.TipTarget(out int k, out int tip, out var inTheWay))
         {
-            int tip = _levelData!.lstShape[k].tipPos;
-            foreach (var (k2, a2) in m.PlacedShapes.ToList())
-                if (_proxyBlockModel!.IsShapeOverlap(k, tip, k2, a2)) SetShapeUnplace(k2, false);
-            _proxyBlockModel!.GetColumnAndLine(tip, out int x, out int y);
+            foreach (var k2 in inTheWay) SetShapeUnplace(k2, false);
+            _proxyBlockModel.GetColumnAndLine(tip, out int x, out int y);
             _targetPos = new Vector2(x, y);
             m.selectShapeIndex = k;
             PlaceShape(k);
@@ -584,11 +581,8 @@ public abstract class BlockWindow : GameWindowBase
     /// <summary>The lowest index of a piece not on the board, or -1.</summary>
     public int GetUnplaceShapeIndex()
     {
-        var m = _modelBlock;
-        if (m == null || _levelData == null) return -1;
-        for (int k = 0; k < _levelData.lstShape.Count; k++)
-            if (!m.PlacedShapes.ContainsKey(k)) return k;
-        return -1;
+        if (_modelBlock == null || _levelData == null) return -1;
+        return (_proxyBlockModel ?? BlockModelProxy.inst).FirstUnplacedShape();
     }
 
     // ---- the guide ----

@@ -39,9 +39,9 @@ public partial class UICanPlaceFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlTheme = GetController("ctrlTheme")!;
-        imgPlacedBg = (GetChild("imgPlacedBg") as GGraph)!;
-        graphMask = (GetChild("graphMask") as GGraph)!;
+        ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
+        imgPlacedBg = Bind(GetChild("imgPlacedBg") as GGraph, "imgPlacedBg")!;
+        graphMask = Bind(GetChild("graphMask") as GGraph, "graphMask")!;
         OnConstructed();
     }
 
@@ -59,7 +59,7 @@ public partial class UITangramHollowedFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgMask = (GetChild("imgMask") as GGraph)!;
+        imgMask = Bind(GetChild("imgMask") as GGraph, "imgMask")!;
         OnConstructed();
     }
 
@@ -95,25 +95,25 @@ public partial class UINotPlacedPosFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlShapeCount = GetController("ctrlShapeCount")!;
-        grapgNotPlacedPos0 = (GetChild("grapgNotPlacedPos0") as GGraph)!;
-        grapgNotPlacedPos1 = (GetChild("grapgNotPlacedPos1") as GGraph)!;
-        grapgNotPlacedPos2 = (GetChild("grapgNotPlacedPos2") as GGraph)!;
-        grapgNotPlacedPos3 = (GetChild("grapgNotPlacedPos3") as GGraph)!;
-        grapgNotPlacedPos4 = (GetChild("grapgNotPlacedPos4") as GGraph)!;
-        grapgNotPlacedPos5 = (GetChild("grapgNotPlacedPos5") as GGraph)!;
-        grapgNotPlacedPos6 = (GetChild("grapgNotPlacedPos6") as GGraph)!;
-        grapgNotPlacedPos7 = (GetChild("grapgNotPlacedPos7") as GGraph)!;
-        grapgNotPlacedPos8 = (GetChild("grapgNotPlacedPos8") as GGraph)!;
-        grapgNotPlacedPos9 = (GetChild("grapgNotPlacedPos9") as GGraph)!;
-        grapgNotPlacedPos10 = (GetChild("grapgNotPlacedPos10") as GGraph)!;
-        grapgNotPlacedPos11 = (GetChild("grapgNotPlacedPos11") as GGraph)!;
-        grapgNotPlacedPos12 = (GetChild("grapgNotPlacedPos12") as GGraph)!;
-        grapgNotPlacedPos13 = (GetChild("grapgNotPlacedPos13") as GGraph)!;
-        grapgNotPlacedPos14 = (GetChild("grapgNotPlacedPos14") as GGraph)!;
-        grapgNotPlacedPos15 = (GetChild("grapgNotPlacedPos15") as GGraph)!;
-        grapgNotPlacedPos16 = (GetChild("grapgNotPlacedPos16") as GGraph)!;
-        grapgNotPlacedPos17 = (GetChild("grapgNotPlacedPos17") as GGraph)!;
+        ctrlShapeCount = Bind(GetController("ctrlShapeCount"), "ctrlShapeCount")!;
+        grapgNotPlacedPos0 = Bind(GetChild("grapgNotPlacedPos0") as GGraph, "grapgNotPlacedPos0")!;
+        grapgNotPlacedPos1 = Bind(GetChild("grapgNotPlacedPos1") as GGraph, "grapgNotPlacedPos1")!;
+        grapgNotPlacedPos2 = Bind(GetChild("grapgNotPlacedPos2") as GGraph, "grapgNotPlacedPos2")!;
+        grapgNotPlacedPos3 = Bind(GetChild("grapgNotPlacedPos3") as GGraph, "grapgNotPlacedPos3")!;
+        grapgNotPlacedPos4 = Bind(GetChild("grapgNotPlacedPos4") as GGraph, "grapgNotPlacedPos4")!;
+        grapgNotPlacedPos5 = Bind(GetChild("grapgNotPlacedPos5") as GGraph, "grapgNotPlacedPos5")!;
+        grapgNotPlacedPos6 = Bind(GetChild("grapgNotPlacedPos6") as GGraph, "grapgNotPlacedPos6")!;
+        grapgNotPlacedPos7 = Bind(GetChild("grapgNotPlacedPos7") as GGraph, "grapgNotPlacedPos7")!;
+        grapgNotPlacedPos8 = Bind(GetChild("grapgNotPlacedPos8") as GGraph, "grapgNotPlacedPos8")!;
+        grapgNotPlacedPos9 = Bind(GetChild("grapgNotPlacedPos9") as GGraph, "grapgNotPlacedPos9")!;
+        grapgNotPlacedPos10 = Bind(GetChild("grapgNotPlacedPos10") as GGraph, "grapgNotPlacedPos10")!;
+        grapgNotPlacedPos11 = Bind(GetChild("grapgNotPlacedPos11") as GGraph, "grapgNotPlacedPos11")!;
+        grapgNotPlacedPos12 = Bind(GetChild("grapgNotPlacedPos12") as GGraph, "grapgNotPlacedPos12")!;
+        grapgNotPlacedPos13 = Bind(GetChild("grapgNotPlacedPos13") as GGraph, "grapgNotPlacedPos13")!;
+        grapgNotPlacedPos14 = Bind(GetChild("grapgNotPlacedPos14") as GGraph, "grapgNotPlacedPos14")!;
+        grapgNotPlacedPos15 = Bind(GetChild("grapgNotPlacedPos15") as GGraph, "grapgNotPlacedPos15")!;
+        grapgNotPlacedPos16 = Bind(GetChild("grapgNotPlacedPos16") as GGraph, "grapgNotPlacedPos16")!;
+        grapgNotPlacedPos17 = Bind(GetChild("grapgNotPlacedPos17") as GGraph, "grapgNotPlacedPos17")!;
         OnConstructed();
     }
 
@@ -136,12 +136,12 @@ public partial class UITangramShapeEdgeFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlImage = GetController("ctrlImage")!;
-        imgIcon = (GetChild("imgIcon") as GGraph)!;
-        graphMask = (GetChild("graphMask") as GGraph)!;
-        tAmplification = GetTransition("tAmplification")!;
-        tNarrow = GetTransition("tNarrow")!;
-        tFlashing = GetTransition("tFlashing")!;
+        ctrlImage = Bind(GetController("ctrlImage"), "ctrlImage")!;
+        imgIcon = Bind(GetChild("imgIcon") as GGraph, "imgIcon")!;
+        graphMask = Bind(GetChild("graphMask") as GGraph, "graphMask")!;
+        tAmplification = Bind(GetTransition("tAmplification"), "tAmplification")!;
+        tNarrow = Bind(GetTransition("tNarrow"), "tNarrow")!;
+        tFlashing = Bind(GetTransition("tFlashing"), "tFlashing")!;
         OnConstructed();
     }
 
@@ -166,14 +166,14 @@ public partial class UITangramShapeFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlImage = GetController("ctrlImage")!;
-        graphMask = (GetChild("graphMask") as GGraph)!;
-        imgIcon1 = (GetChild("imgIcon1") as GGraph)!;
-        imgIcon = (GetChild("imgIcon") as GGraph)!;
-        frmEdge = (GetChild("frmEdge") as UITangramShapeEdgeFrame)!;
-        tAmplification = GetTransition("tAmplification")!;
-        tNarrow = GetTransition("tNarrow")!;
-        tFlashing = GetTransition("tFlashing")!;
+        ctrlImage = Bind(GetController("ctrlImage"), "ctrlImage")!;
+        graphMask = Bind(GetChild("graphMask") as GGraph, "graphMask")!;
+        imgIcon1 = Bind(GetChild("imgIcon1") as GGraph, "imgIcon1")!;
+        imgIcon = Bind(GetChild("imgIcon") as GGraph, "imgIcon")!;
+        frmEdge = Bind(GetChild("frmEdge") as UITangramShapeEdgeFrame, "frmEdge")!;
+        tAmplification = Bind(GetTransition("tAmplification"), "tAmplification")!;
+        tNarrow = Bind(GetTransition("tNarrow"), "tNarrow")!;
+        tFlashing = Bind(GetTransition("tFlashing"), "tFlashing")!;
         OnConstructed();
     }
 
@@ -193,9 +193,9 @@ public partial class UITangramShapeShadowFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlCanPlace = GetController("ctrlCanPlace")!;
-        imgShadow = (GetChild("imgShadow") as GGraph)!;
-        graphMask = (GetChild("graphMask") as GGraph)!;
+        ctrlCanPlace = Bind(GetController("ctrlCanPlace"), "ctrlCanPlace")!;
+        imgShadow = Bind(GetChild("imgShadow") as GGraph, "imgShadow")!;
+        graphMask = Bind(GetChild("graphMask") as GGraph, "graphMask")!;
         OnConstructed();
     }
 
@@ -215,9 +215,9 @@ public partial class UITangramFinishFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgLight = (GetChild("imgLight") as GGraph)!;
-        graphMask = (GetChild("graphMask") as GGraph)!;
-        tliuguang = GetTransition("tliuguang")!;
+        imgLight = Bind(GetChild("imgLight") as GGraph, "imgLight")!;
+        graphMask = Bind(GetChild("graphMask") as GGraph, "graphMask")!;
+        tliuguang = Bind(GetTransition("tliuguang"), "tliuguang")!;
         OnConstructed();
     }
 
@@ -250,22 +250,22 @@ public partial class UITangramPlayFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmCanPlaceBg = (GetChild("frmCanPlaceBg") as UICanPlaceFrame)!;
-        frmNotPlacedPos = (GetChild("frmNotPlacedPos") as UINotPlacedPosFrame)!;
-        frmShadow = (GetChild("frmShadow") as UITangramShapeShadowFrame)!;
-        graphShapes = (GetChild("graphShapes") as GGraph)!;
-        frmFinish = (GetChild("frmFinish") as UITangramFinishFrame)!;
-        tGuide0 = GetTransition("tGuide0")!;
-        tGuide1 = GetTransition("tGuide1")!;
-        tGuide2 = GetTransition("tGuide2")!;
-        tGuide3 = GetTransition("tGuide3")!;
-        tGuide4 = GetTransition("tGuide4")!;
-        tGuide5 = GetTransition("tGuide5")!;
-        tGuide6 = GetTransition("tGuide6")!;
-        tGuide7 = GetTransition("tGuide7")!;
-        tGuide8 = GetTransition("tGuide8")!;
-        tGuide10 = GetTransition("tGuide10")!;
-        tComplete = GetTransition("tComplete")!;
+        frmCanPlaceBg = Bind(GetChild("frmCanPlaceBg") as UICanPlaceFrame, "frmCanPlaceBg")!;
+        frmNotPlacedPos = Bind(GetChild("frmNotPlacedPos") as UINotPlacedPosFrame, "frmNotPlacedPos")!;
+        frmShadow = Bind(GetChild("frmShadow") as UITangramShapeShadowFrame, "frmShadow")!;
+        graphShapes = Bind(GetChild("graphShapes") as GGraph, "graphShapes")!;
+        frmFinish = Bind(GetChild("frmFinish") as UITangramFinishFrame, "frmFinish")!;
+        tGuide0 = Bind(GetTransition("tGuide0"), "tGuide0")!;
+        tGuide1 = Bind(GetTransition("tGuide1"), "tGuide1")!;
+        tGuide2 = Bind(GetTransition("tGuide2"), "tGuide2")!;
+        tGuide3 = Bind(GetTransition("tGuide3"), "tGuide3")!;
+        tGuide4 = Bind(GetTransition("tGuide4"), "tGuide4")!;
+        tGuide5 = Bind(GetTransition("tGuide5"), "tGuide5")!;
+        tGuide6 = Bind(GetTransition("tGuide6"), "tGuide6")!;
+        tGuide7 = Bind(GetTransition("tGuide7"), "tGuide7")!;
+        tGuide8 = Bind(GetTransition("tGuide8"), "tGuide8")!;
+        tGuide10 = Bind(GetTransition("tGuide10"), "tGuide10")!;
+        tComplete = Bind(GetTransition("tComplete"), "tComplete")!;
         OnConstructed();
     }
 
@@ -286,10 +286,10 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -311,11 +311,11 @@ public partial class UITangramFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmBg = (GetChild("frmBg") as GGraph)!;
-        frmPlay = (GetChild("frmPlay") as UITangramPlayFrame)!;
-        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
-        frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
-        t0 = GetTransition("t0")!;
+        frmBg = Bind(GetChild("frmBg") as GGraph, "frmBg")!;
+        frmPlay = Bind(GetChild("frmPlay") as UITangramPlayFrame, "frmPlay")!;
+        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
         OnConstructed();
     }
 
@@ -354,28 +354,28 @@ public partial class UITangramEditorFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBg = (GetChild("imgBg") as GGraph)!;
-        txtCurrLevel = (GetChild("txtCurrLevel") as GTextField)!;
-        lblMode = (GetChild("lblMode") as GTextField)!;
-        bgMode = (GetChild("bgMode") as GGraph)!;
-        txtMode = (GetChild("txtMode") as GTextInput)!;
-        lblLevel = (GetChild("lblLevel") as GTextField)!;
-        bgLevel = (GetChild("bgLevel") as GGraph)!;
-        txtLevel = (GetChild("txtLevel") as GTextInput)!;
-        lblRowCount = (GetChild("lblRowCount") as GTextField)!;
-        bgRowCount = (GetChild("bgRowCount") as GGraph)!;
-        txtRowCount = (GetChild("txtRowCount") as GTextInput)!;
-        lblColCount = (GetChild("lblColCount") as GTextField)!;
-        bgColCount = (GetChild("bgColCount") as GGraph)!;
-        txtColCount = (GetChild("txtColCount") as GTextInput)!;
-        lblShapeCount = (GetChild("lblShapeCount") as GTextField)!;
-        bgShapeCount = (GetChild("bgShapeCount") as GGraph)!;
-        txtShapeCount = (GetChild("txtShapeCount") as GTextInput)!;
-        btnConfirm = (GetChild("btnConfirm") as GButton)!;
-        btnSaveLevel = (GetChild("btnSaveLevel") as GButton)!;
-        btnRandomShape = (GetChild("btnRandomShape") as GButton)!;
-        txtEditorState = (GetChild("txtEditorState") as GTextField)!;
-        frmPlay = (GetChild("frmPlay") as GComponent)!;
+        imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
+        txtCurrLevel = Bind(GetChild("txtCurrLevel") as GTextField, "txtCurrLevel")!;
+        lblMode = Bind(GetChild("lblMode") as GTextField, "lblMode")!;
+        bgMode = Bind(GetChild("bgMode") as GGraph, "bgMode")!;
+        txtMode = Bind(GetChild("txtMode") as GTextInput, "txtMode")!;
+        lblLevel = Bind(GetChild("lblLevel") as GTextField, "lblLevel")!;
+        bgLevel = Bind(GetChild("bgLevel") as GGraph, "bgLevel")!;
+        txtLevel = Bind(GetChild("txtLevel") as GTextInput, "txtLevel")!;
+        lblRowCount = Bind(GetChild("lblRowCount") as GTextField, "lblRowCount")!;
+        bgRowCount = Bind(GetChild("bgRowCount") as GGraph, "bgRowCount")!;
+        txtRowCount = Bind(GetChild("txtRowCount") as GTextInput, "txtRowCount")!;
+        lblColCount = Bind(GetChild("lblColCount") as GTextField, "lblColCount")!;
+        bgColCount = Bind(GetChild("bgColCount") as GGraph, "bgColCount")!;
+        txtColCount = Bind(GetChild("txtColCount") as GTextInput, "txtColCount")!;
+        lblShapeCount = Bind(GetChild("lblShapeCount") as GTextField, "lblShapeCount")!;
+        bgShapeCount = Bind(GetChild("bgShapeCount") as GGraph, "bgShapeCount")!;
+        txtShapeCount = Bind(GetChild("txtShapeCount") as GTextInput, "txtShapeCount")!;
+        btnConfirm = Bind(GetChild("btnConfirm") as GButton, "btnConfirm")!;
+        btnSaveLevel = Bind(GetChild("btnSaveLevel") as GButton, "btnSaveLevel")!;
+        btnRandomShape = Bind(GetChild("btnRandomShape") as GButton, "btnRandomShape")!;
+        txtEditorState = Bind(GetChild("txtEditorState") as GTextField, "txtEditorState")!;
+        frmPlay = Bind(GetChild("frmPlay") as GComponent, "frmPlay")!;
         OnConstructed();
     }
 
@@ -395,9 +395,9 @@ public partial class UITangramPreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlGame = GetController("ctrlGame")!;
-        ctrlLevel = GetController("ctrlLevel")!;
-        ctrlPlaced = GetController("ctrlPlaced")!;
+        ctrlGame = Bind(GetController("ctrlGame"), "ctrlGame")!;
+        ctrlLevel = Bind(GetController("ctrlLevel"), "ctrlLevel")!;
+        ctrlPlaced = Bind(GetController("ctrlPlaced"), "ctrlPlaced")!;
         OnConstructed();
     }
 

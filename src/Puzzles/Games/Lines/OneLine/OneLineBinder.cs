@@ -48,11 +48,11 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        btnUndo = (GetChild("btnUndo") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        btnUndo = Bind(GetChild("btnUndo") as GButton, "btnUndo")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -79,16 +79,16 @@ public partial class UIPlayFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        frmPlayArea = (GetChild("frmPlayArea") as UIPlayArea)!;
-        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
-        txtGuideTip = (GetChild("txtGuideTip") as GTextField)!;
-        graphFinishEffectHolder = (GetChild("graphFinishEffectHolder") as GGraph)!;
-        frmGuide2 = (GetChild("frmGuide2") as GComponent)!;
-        frmBottomArea = (GetChild("frmBottomArea") as UIBottomAreaFrame)!;
-        t0 = GetTransition("t0")!;
-        tResetGuide = GetTransition("tResetGuide")!;
-        tTipFGuide = GetTransition("tTipFGuide")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        frmPlayArea = Bind(GetChild("frmPlayArea") as UIPlayArea, "frmPlayArea")!;
+        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        txtGuideTip = Bind(GetChild("txtGuideTip") as GTextField, "txtGuideTip")!;
+        graphFinishEffectHolder = Bind(GetChild("graphFinishEffectHolder") as GGraph, "graphFinishEffectHolder")!;
+        frmGuide2 = Bind(GetChild("frmGuide2") as GComponent, "frmGuide2")!;
+        frmBottomArea = Bind(GetChild("frmBottomArea") as UIBottomAreaFrame, "frmBottomArea")!;
+        t0 = Bind(GetTransition("t0"), "t0")!;
+        tResetGuide = Bind(GetTransition("tResetGuide"), "tResetGuide")!;
+        tTipFGuide = Bind(GetTransition("tTipFGuide"), "tTipFGuide")!;
         OnConstructed();
     }
 
@@ -107,8 +107,8 @@ public partial class UIOneLinePreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlGame = GetController("ctrlGame")!;
-        ctrlSolved = GetController("ctrlSolved")!;
+        ctrlGame = Bind(GetController("ctrlGame"), "ctrlGame")!;
+        ctrlSolved = Bind(GetController("ctrlSolved"), "ctrlSolved")!;
         OnConstructed();
     }
 

@@ -2,7 +2,7 @@ namespace Puzzles.Games.OneLine;
 
 /// <summary>
 /// The entry of OneLine and OneLineExtend: loads the package, then opens the play window, which loads the
-/// selected level itself. Kept for the run; every entry starts again here.
+/// selected level it was handed. Kept for the run; every entry starts again here.
 /// </summary>
 [GameEntry(GameEntryLifecycle.Reused, GameName.ONE_LINE, GameName.ONE_LINE_EXTEND)]
 public sealed class OneLineManager : IGameEntry
@@ -29,9 +29,12 @@ public sealed class OneLineManager : IGameEntry
         if (loadCount >= TOTAL_COUT) ShowLevel();
     }
 
+    /// <summary>Reads and checks the level first; a level that cannot be played opens nothing.</summary>
     public void ShowLevel()
     {
-        WindowManager.Open(WindowId.OL_PLAY, (int)GameSltInfo.mode + 1, GameSltInfo.num);
+        var data = PathData.Load(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num);
+        if (data == null) return;
+        WindowManager.Open(WindowId.OL_PLAY, (int)GameSltInfo.mode + 1, GameSltInfo.num, data);
         Message.Send(MsgType.ENTER_GAME);
     }
 }

@@ -60,6 +60,7 @@ public sealed class PathData
             }
             if (root.TryGetProperty("transferPoints", out var tp))
                 lstTransferPoint = JsonSerializer.Deserialize<List<int>>(tp.GetString()!) ?? [];
+            CheckPointsExist();
             return true;
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException
@@ -68,6 +69,37 @@ public sealed class PathData
             Log.Error("@PathData bad level record: " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>Every link, transfer point and solution step names a point of the level (else play would throw on every touch).</summary>
+    private void CheckPointsExist()
+    {
+        if (dicPointPos.Count == 0) throw new FormatException("no points");
+        foreach (var map in Maps())
+            foreach (var (from, to) in map)
+            {
+                if (to.Count > dicPointPos.Count) throw new FormatException($"point {from} has {to.Count} links among {dicPointPos.Count} points");
+                foreach (var p in to)
+                    if (!dicPointPos.ContainsKey(p)) throw new FormatException($"point {from} links to missing point {p}");
+            }
+        foreach (var p in lstTransferPoint)
+            if (!dicPointPos.ContainsKey(p)) throw new FormatException("transfer point " + p + " is missing");
+        if (lstResultPath != null)
+            foreach (var p in lstResultPath)
+                if (!dicPointPos.ContainsKey(p)) throw new FormatException("result names missing point " + p);
+    }
+
+    /// <summary>Reads and checks a built-in level; null (reported as malformed) when it cannot be played.</summary>
+    public static PathData? Load(GameName game, GameMode mode, int level)
+    {
+        PathData? data = null;
+        GameLevelDataTool.LoadLevelData(game, mode, level, text =>
+        {
+            var d = new PathData();
+            if (d.ParseFromJson(text)) data = d;
+            else GameLevelDataTool.ReportMalformedLevel(game, mode, level, "OneLine level unreadable");
+        });
+        return data;
     }
 
     private static int ParseInt(string s) => int.Parse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);

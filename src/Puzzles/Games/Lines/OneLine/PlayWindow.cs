@@ -9,7 +9,8 @@ public static class OneLineWindows
 {
     public static void Register() =>
         WinTool.Register(WindowId.OL_PLAY, UIPackageName.ONE_LINE, OneLineBinder.BindAll, UIPlayFrame.CreateInstance,
-            a => new PlayWindow(a.Length > 0 && a[0] is int l ? l : (int)GameSltInfo.mode + 1, a.Length > 1 && a[1] is int s ? s : GameSltInfo.num));
+            a => new PlayWindow(a.Length > 0 && a[0] is int l ? l : (int)GameSltInfo.mode + 1, a.Length > 1 && a[1] is int s ? s : GameSltInfo.num,
+                a.Length > 2 ? a[2] as PathData : null));
 }
 
 /// <summary>
@@ -27,6 +28,8 @@ public sealed class PlayWindow : GameWindowBase, IOneLineBoardView
 
     public readonly int _level;
     public readonly int _stage;
+    /// <summary>The level read and checked by the entry; null reads the selected one here.</summary>
+    private readonly PathData? _data;
     private readonly OneLineModel _oneLineModel = OneLineModel.inst;
     private UIPlayFrame? _frmPlay;
     private OneLineStroke? _stroke;
@@ -49,8 +52,9 @@ public sealed class PlayWindow : GameWindowBase, IOneLineBoardView
     private readonly Action<object?> _onTipCountUpdate, _onPointMaxTip;
     private readonly Action _onRevealTick, _onSwapTick;
 
-    public PlayWindow(int level, int stage)
+    public PlayWindow(int level, int stage, PathData? data = null)
     {
+        _data = data;
         _level = level;
         _stage = stage;
         _linkSoundId = SoundTool.inst.LoadSound(SOUND_LINK, "mp3");
@@ -88,15 +92,15 @@ public sealed class PlayWindow : GameWindowBase, IOneLineBoardView
         touchTarget = _frmPlay;
         InitGuildTip();
         InitEffectAsset();
+        var data = _data ?? PathData.Load(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num);
+        if (data == null) return false;
         GamePlayMonitor.GameStart();
-        GameLevelDataTool.LoadLevelData(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num, OnLevelLoaded);
+        OnLevelLoaded(data);
         return true;
     }
 
-    private void OnLevelLoaded(string text)
+    private void OnLevelLoaded(PathData data)
     {
-        var data = new PathData();
-        if (!data.ParseFromJson(text)) return;
         if (data.lstResultPath == null) Log.Error("stage don't have a result data!");
         _oneLineModel.InitStageData(data);
         _stroke = new OneLineStroke(data, _oneLineModel, this);
@@ -328,14 +332,23 @@ public sealed class PlayWindow : GameWindowBase, IOneLineBoardView
         int count = Prefs.GetInt(PrefsDef.SHOW_ONE_LINE_FAIL_GUIDE, 0);
         if (count < OneLineDefine.RESET_GUIDE_COUNT)
         {
+            ShowGuide2(GUIDE2_RESET);
             _frmPlay.tResetGuide.Play(-1, 0, null);
-            _frmPlay.frmGuide2.visible = true;
         }
         else if (count < OneLineDefine.TIP_GUIDE_COUNT && CharModel.inst.FreeTipCnt < DiffConfig.freeTipCount)
         {
+            ShowGuide2(GUIDE2_TIP);
             _frmPlay.tTipFGuide.Play(-1, 0, null);
-            _frmPlay.frmGuide2.visible = true;
         }
+    }
+
+    // Pages of the stuck guide: its text and arrow name the button that helps.
+    public const int GUIDE2_RESET = 0, GUIDE2_TIP = 1;
+
+    private void ShowGuide2(int page)
+    {
+        if (_frmPlay!.frmGuide2.GetController("ctrlKind") is { } kind) kind.selectedIndex = page;
+        _frmPlay.frmGuide2.visible = true;
     }
 
     public bool failGuideShown => _frmPlay is { frmGuide2.visible: true };

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
@@ -159,7 +160,7 @@ public sealed partial class UIPlayArea
             _label[0] = 'S';
             len = 1;
         }
-        else chosen.TryFormat(_label, out len);
+        else chosen.TryFormat(_label, out len, provider: CultureInfo.InvariantCulture);
         var text = _label.AsSpan(0, len);
         float size = Math.Max(22, pr * 1.0f);
         var badge = p + new Vector2(pr * 0.85f, -pr * 0.85f);

@@ -13,6 +13,7 @@ public static partial class OneLineCurveBinder
     {
         UIObjectFactory.SetPackageItemExtension(UIBottomAreaFrame.URL, static () => new UIBottomAreaFrame());
         UIObjectFactory.SetPackageItemExtension(UIOneLineCurveFrame.URL, static () => new UIOneLineCurveFrame());
+        UIObjectFactory.SetPackageItemExtension(UIOneLineCurvePreview.URL, static () => new UIOneLineCurvePreview());
     }
 }
 
@@ -31,11 +32,11 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        btnUndo = (GetChild("btnUndo") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        btnUndo = Bind(GetChild("btnUndo") as GButton, "btnUndo")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -60,14 +61,32 @@ public partial class UIOneLineCurveFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBg = (GetChild("imgBg") as GGraph)!;
-        grpPlayHolder = (GetChild("grpPlayHolder") as GGraph)!;
-        txtGuideTip = (GetChild("txtGuideTip") as GTextField)!;
-        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
-        frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
-        frmGuide2 = (GetChild("frmGuide2") as GComponent)!;
-        tResetGuide = GetTransition("tResetGuide")!;
-        tTipGuide = GetTransition("tTipGuide")!;
+        imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
+        grpPlayHolder = Bind(GetChild("grpPlayHolder") as GGraph, "grpPlayHolder")!;
+        txtGuideTip = Bind(GetChild("txtGuideTip") as GTextField, "txtGuideTip")!;
+        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
+        frmGuide2 = Bind(GetChild("frmGuide2") as GComponent, "frmGuide2")!;
+        tResetGuide = Bind(GetTransition("tResetGuide"), "tResetGuide")!;
+        tTipGuide = Bind(GetTransition("tTipGuide"), "tTipGuide")!;
+        OnConstructed();
+    }
+
+    partial void OnConstructed();
+}
+
+public partial class UIOneLineCurvePreview : GComponentExtend
+{
+    public const string URL = "ui://olcv0001opv01";
+
+    public Controller ctrlState = null!;
+
+    public static UIOneLineCurvePreview? CreateInstance() => UIPackage.CreateObject(OneLineCurveBinder.PACKAGE, "Preview") as UIOneLineCurvePreview;
+
+    public override void ConstructFromXML(XML xml)
+    {
+        base.ConstructFromXML(xml);
+        ctrlState = Bind(GetController("ctrlState"), "ctrlState")!;
         OnConstructed();
     }
 

@@ -74,6 +74,8 @@ public sealed class OneLineCurveLevelData
     public string Validate()
     {
         if (lstCurve.Count == 0) return "no links";
+        // the solution draws every link once (a double link twice)
+        if (lstTip.Count > 2 * lstCurve.Count) return $"{lstTip.Count} solution steps for {lstCurve.Count} links";
         for (int i = 0; i < lstCurve.Count; i++)
         {
             var c = lstCurve[i];

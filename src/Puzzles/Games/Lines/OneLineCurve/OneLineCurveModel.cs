@@ -75,7 +75,8 @@ public sealed class OneLineCurveModel : GameModelBase
     /// <summary>The level key "{mode+1}_{level}" the model was built for.</summary>
     public string levelKey = "";
 
-    private readonly List<OneLineCurveCurveDrawModel> _candidates = [];
+    // held as values: the search runs on every finger move
+    private readonly List<(int curveIndex, bool isReverse)> _candidates = [];
 
     private int _mainColor = -1;
     public int mainColor
@@ -146,12 +147,12 @@ public sealed class OneLineCurveModel : GameModelBase
     /// <summary>The links that can still be drawn from a point, with the direction they leave it in.</summary>
     public List<OneLineCurveCurveDrawModel> GetLinkedCanDrawCurveList(int pointIndex)
     {
-        var result = new List<OneLineCurveCurveDrawModel>();
-        FillLinked(pointIndex, result);
-        return result;
+        var linked = new List<(int curveIndex, bool isReverse)>();
+        FillLinked(pointIndex, linked);
+        return linked.ConvertAll(l => new OneLineCurveCurveDrawModel(l.curveIndex, l.isReverse));
     }
 
-    private void FillLinked(int pointIndex, List<OneLineCurveCurveDrawModel> result)
+    private void FillLinked(int pointIndex, List<(int curveIndex, bool isReverse)> result)
     {
         result.Clear();
         if (pointIndex < 0 || pointIndex >= lstAllPoint.Count) return;
@@ -166,7 +167,7 @@ public sealed class OneLineCurveModel : GameModelBase
             else continue;
             if (CheckCurveDrawComplete(i)) continue;
             if (reverse && data.lstCurve[i].isOneWay) continue;
-            result.Add(new OneLineCurveCurveDrawModel(i, reverse));
+            result.Add((i, reverse));
         }
     }
 
@@ -231,7 +232,7 @@ public sealed class OneLineCurveModel : GameModelBase
         {
             if (lstDrawModel.Count >= levelData!.lstTip.Count) return -1;
             var tip = levelData.lstTip[lstDrawModel.Count];
-            _candidates.Add(new OneLineCurveCurveDrawModel(tip.curveIndex, tip.isReverse));
+            _candidates.Add((tip.curveIndex, tip.isReverse));
         }
         else FillLinked(currStartPoint, _candidates);
         if (_candidates.Count == 0) return -1;

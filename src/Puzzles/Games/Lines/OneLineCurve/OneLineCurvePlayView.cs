@@ -129,8 +129,11 @@ public sealed class OneLineCurvePlayView : IUIHostedObject, IDisposable
             _drawingVisible = false;
             return;
         }
-        OneLineCurveStroke.Step(m, _conllerOneLineCurve!, pos, CompleteHandle);
+        OneLineCurveStroke.Step(m, _conllerOneLineCurve!, pos, _onCompleteHandle ??= CompleteHandle);
     }
+
+    // made once: a finger move must not allocate
+    private Action? _onCompleteHandle;
 
     private void CompleteHandle()
     {

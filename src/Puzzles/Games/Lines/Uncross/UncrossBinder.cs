@@ -48,11 +48,11 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        btnUndo = (GetChild("btnUndo") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        btnUndo = Bind(GetChild("btnUndo") as GButton, "btnUndo")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -74,11 +74,11 @@ public partial class UIUncrossGameFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        frmBoard = (GetChild("frmBoard") as UIUncrossBoardFrame)!;
-        txtGuideTip = (GetChild("txtGuideTip") as GTextField)!;
-        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
-        frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        frmBoard = Bind(GetChild("frmBoard") as UIUncrossBoardFrame, "frmBoard")!;
+        txtGuideTip = Bind(GetChild("txtGuideTip") as GTextField, "txtGuideTip")!;
+        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
         OnConstructed();
     }
 
@@ -96,7 +96,7 @@ public partial class UIUncrossPreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlSolved = GetController("ctrlSolved")!;
+        ctrlSolved = Bind(GetController("ctrlSolved"), "ctrlSolved")!;
         OnConstructed();
     }
 

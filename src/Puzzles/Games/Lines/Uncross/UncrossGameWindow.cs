@@ -27,9 +27,10 @@ public sealed class UncrossGameWindow : GameWindowBase
     private UIUncrossBoardFrame? _frmBoard;
     private UncrossGameHolder? _gameHolder;
 
-    private bool _ownOn;
+    private bool _ownOn, _skipping;
     private readonly EventCallback0 _onUndo;
     private readonly Action<object?> _onGameStateChange;
+    private readonly Action _completeSkip;
     private readonly Action _onGuideChanged;
 
     public UncrossGameWindow()
@@ -37,6 +38,7 @@ public sealed class UncrossGameWindow : GameWindowBase
         useModal = false;
         _onUndo = OnUndoClick;
         _onGameStateChange = _ => OnGameStateChange();
+        _completeSkip = CompleteSkip;
         _onGuideChanged = RefreshGuide;
     }
 
@@ -75,12 +77,14 @@ public sealed class UncrossGameWindow : GameWindowBase
     protected override void Layout()
     {
         if (_frmUncrossGame == null || _frmBoard == null || _frmBottom == null) return;
-        float top = BOARD_TOP;
+        var tip = _frmUncrossGame.txtGuideTip;
+        // The guide text takes its own line above the board's card.
+        tip.SetXY(tip.x, BOARD_TOP);
+        float top = string.IsNullOrEmpty(tip.text) ? BOARD_TOP : BOARD_TOP + tip.height + 8;
         float bottom = Math.Max(top + 100, _frmBottom.y);
         _frmBoard.SetXY(0, top);
         _frmBoard.SetSize(_frmUncrossGame.width, bottom - top);
         _frmBoard.Fit(BOARD_PAD);
-        _frmUncrossGame.txtGuideTip.SetXY(_frmUncrossGame.txtGuideTip.x, top - 8);
         PlaceGuide();
     }
 
@@ -179,8 +183,8 @@ public sealed class UncrossGameWindow : GameWindowBase
         if (guideFrame is not { } guide || _frmBoard == null || !GuideLeg(out var from, out var to, out float walk)) return;
         float f = walk <= 0 ? 1 : Math.Clamp((_guideTime - GUIDE_WAIT) / walk, 0, 1);
         var p = _frmBoard.WorldToLocal(from + (to - from) * f);
-        var hand = guide.hand1;
-        guide.xy = p - new Vector2(hand.x + hand.width * 0.3f, hand.y + hand.height * 0.1f);
+        // The shared hand's tip sits at (20,25) of its frame.
+        guide.xy = p - new Vector2(20, 25);
     }
 
     // ---- buttons, hint, keys ----
@@ -210,8 +214,17 @@ public sealed class UncrossGameWindow : GameWindowBase
     /// <summary>A granted hint skips the level, which counts as solved; nothing to skip once it is solved.</summary>
     public override bool OnTipHandle()
     {
-        if (_modelUncrossGame == null || _modelUncrossGame.gameState != GameState.PLAYING) return false;
-        _modelUncrossGame.gameState = GameState.COMPLETE;
+        if (_skipping || _modelUncrossGame == null || _modelUncrossGame.gameState != GameState.PLAYING) return false;
+        // The hint button counts the hint once this returns; the solve is reported a frame later so the
+        // finish report carries the skip as a hint.
+        _skipping = true;
+        if (_frmUncrossGame != null) _frmUncrossGame.touchable = false;
+        TimeManager.Add(0f, _completeSkip, 1, this);
         return true;
+    }
+
+    private void CompleteSkip()
+    {
+        if (_modelUncrossGame is { gameState: GameState.PLAYING } m) m.gameState = GameState.COMPLETE;
     }
 }

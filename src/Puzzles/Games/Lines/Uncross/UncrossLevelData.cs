@@ -87,6 +87,8 @@ public sealed class UncrossLevelData
             if (l == null) return $"line {i} is null";
             if (l.point1 < 0 || l.point1 >= n || l.point2 < 0 || l.point2 >= n) return $"line {i} joins a point that does not exist";
         }
+        // each pair of points is joined at most once; more lines than that are no figure, only work per frame
+        if (lstLineData.Count > (long)n * (n - 1) / 2) return $"{lstLineData.Count} lines between {n} points";
         if (lstGuideData != null)
             for (int i = 0; i < lstGuideData.Count; i++)
             {

@@ -30,7 +30,7 @@ public partial class UIEscapePlayFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        tReset = GetTransition("tReset")!;
+        tReset = Bind(GetTransition("tReset"), "tReset")!;
         OnConstructed();
     }
 
@@ -51,10 +51,10 @@ public partial class UIEscapeButtons : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -76,11 +76,11 @@ public partial class UIEscapeSolving : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBG = (GetChild("imgBG") as GGraph)!;
-        dot1 = (GetChild("dot1") as GGraph)!;
-        dot2 = (GetChild("dot2") as GGraph)!;
-        dot3 = (GetChild("dot3") as GGraph)!;
-        tWait = GetTransition("tWait")!;
+        imgBG = Bind(GetChild("imgBG") as GGraph, "imgBG")!;
+        dot1 = Bind(GetChild("dot1") as GGraph, "dot1")!;
+        dot2 = Bind(GetChild("dot2") as GGraph, "dot2")!;
+        dot3 = Bind(GetChild("dot3") as GGraph, "dot3")!;
+        tWait = Bind(GetTransition("tWait"), "tWait")!;
         OnConstructed();
     }
 
@@ -103,12 +103,12 @@ public partial class UIEscapeFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBG = (GetChild("imgBG") as GGraph)!;
-        frmPlay = (GetChild("frmPlay") as UIEscapePlayFrame)!;
-        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
-        frmButtons = (GetChild("frmButtons") as UIEscapeButtons)!;
-        frmSolving = (GetChild("frmSolving") as UIEscapeSolving)!;
-        tReset = GetTransition("tReset")!;
+        imgBG = Bind(GetChild("imgBG") as GGraph, "imgBG")!;
+        frmPlay = Bind(GetChild("frmPlay") as UIEscapePlayFrame, "frmPlay")!;
+        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmButtons = Bind(GetChild("frmButtons") as UIEscapeButtons, "frmButtons")!;
+        frmSolving = Bind(GetChild("frmSolving") as UIEscapeSolving, "frmSolving")!;
+        tReset = Bind(GetTransition("tReset"), "tReset")!;
         OnConstructed();
     }
 
@@ -126,7 +126,7 @@ public partial class UIEscapePreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlLevel = GetController("ctrlLevel")!;
+        ctrlLevel = Bind(GetController("ctrlLevel"), "ctrlLevel")!;
         OnConstructed();
     }
 

@@ -56,7 +56,9 @@ public sealed partial class UIEscapePlayFrame
         for (int i = 0; i < escapers.Count; i++)
         {
             var e = escapers[i];
-            DrawBlock(canvas, w, BlockRect(w, map, e, w.ViewSlot(e)), e.color, alpha, true);
+            var rect = BlockRect(w, map, e, w.ViewSlot(e));
+            DrawBlock(canvas, w, rect, e.color, alpha, true);
+            DrawMarks(canvas, w, map, e, rect, alpha);
         }
 
         DrawArrow(canvas, w, map, alpha);
@@ -98,6 +100,38 @@ public sealed partial class UIEscapePlayFrame
         }
     }
 
+    /// <summary>
+    /// The end pieces' marks: other blocks show the two ways they slide; the escape block shows an exit ring on
+    /// the end that faces the door.
+    /// </summary>
+    private static void DrawMarks(ICanvas canvas, EscapeWindow w, EscapeMap map, Escaper e, RectF rect, float alpha)
+    {
+        int n = e.curBlockIdxs.Length;
+        if (n == 0) return;
+        float s = w.CellSize;
+        bool h = e.direction == MoveDirection.Horizontal;
+        var first = h ? new Vector2(rect.X + s / 2 - 6, rect.Y + rect.Height / 2) : new Vector2(rect.X + rect.Width / 2, rect.Y + s / 2 - 6);
+        var last = h ? new Vector2(rect.Right - s / 2 + 6, rect.Y + rect.Height / 2) : new Vector2(rect.X + rect.Width / 2, rect.Bottom - s / 2 + 6);
+        var white = Color.White.MulAlpha(0.9f * alpha);
+        if (e.index == w.model.escaperIndex)
+        {
+            var at = map.mapOut < e.curBlockIdxs[0] ? first : last;
+            canvas.StrokeCircle(at, s * 0.16f, 6f, white);
+            return;
+        }
+        var back = h ? new Vector2(-1, 0) : new Vector2(0, -1);
+        Chevron(canvas, first, back, s * 0.12f, white);
+        Chevron(canvas, last, -back, s * 0.12f, white);
+    }
+
+    private static void Chevron(ICanvas canvas, Vector2 at, Vector2 dir, float size, Color col)
+    {
+        var side = new Vector2(-dir.Y, dir.X);
+        var tip = at + dir * size;
+        canvas.Line(tip, tip - dir * size + side * size, 6f, col);
+        canvas.Line(tip, tip - dir * size - side * size, 6f, col);
+    }
+
     private static void DrawDoor(ICanvas canvas, EscapeWindow w, EscapeMap map, float alpha)
     {
         var (r, c) = EscapeTool.GetRowCol(map.mapOut, map.width);
@@ -111,15 +145,29 @@ public sealed partial class UIEscapePlayFrame
         canvas.FillRoundedRect(door, 8, (w.model.CanEscape() ? Green : Red).MulAlpha(alpha));
     }
 
+    /// <summary>The tutorial finger: a fingertip pressing on the point, the hand below and to the right of it.</summary>
+    private static void DrawFinger(ICanvas canvas, Vector2 tip, float cell, float alpha)
+    {
+        float u = cell / 100f;
+        var skin = Color.FromHex("#FFD9B8").MulAlpha(alpha);
+        var edge = Ink.MulAlpha(0.8f * alpha);
+        canvas.FillCircle(tip, 16 * u, Color.White.MulAlpha(0.6f * alpha));
+        // finger, then palm
+        var fingerRect = new RectF(tip.X - 9 * u, tip.Y - 4 * u, 18 * u, 44 * u);
+        var palm = new RectF(tip.X - 12 * u, tip.Y + 28 * u, 40 * u, 36 * u);
+        canvas.FillRoundedRect(palm, 12 * u, skin);
+        canvas.StrokeRoundedRect(palm, 12 * u, 3 * u, edge);
+        canvas.FillRoundedRect(fingerRect, 9 * u, skin);
+        canvas.StrokeRoundedRect(fingerRect, 9 * u, 3 * u, edge);
+    }
+
     /// <summary>The guide arrow runs from the block toward the ghost, fading in and out.</summary>
     private static void DrawArrow(ICanvas canvas, EscapeWindow w, EscapeMap map, float alpha)
     {
         var step = w.curSolveStep;
-        if (step == null || w.arrowTime < 0 || w.dragId >= 0 || w.ghostCells.Count == 0) return;
-        var e = w.model.GetEscaper(step.escaperIndex);
-        if (e == null) return;
-        var from = w.CellCenter(e.curBlockIdxs[0]);
-        var to = w.CellCenter(w.ghostCells[0]);
+        if (step == null || w.arrowTime < 0 || w.dragId >= 0 || w.GuideArrow() is not { } run) return;
+        var from = w.CellCenter(run.from);
+        var to = w.CellCenter(run.to);
         var dir = step.direction switch
         {
             EscapeDirection.Up => new Vector2(0, -1),
@@ -127,6 +175,7 @@ public sealed partial class UIEscapePlayFrame
             EscapeDirection.Left => new Vector2(-1, 0),
             _ => new Vector2(1, 0),
         };
+        if (!run.stepWay) dir = -dir;
         float dist = Vector2.Distance(from, to);
         float moveTime = Math.Max(0.1f, dist / 100f * EscapeDef.GUIDE_MOVE_PER_DURATION);
         float cycle = 0.2f + moveTime + 0.5f;
@@ -140,6 +189,11 @@ public sealed partial class UIEscapePlayFrame
             a = 1f - (t - 0.2f - moveTime) / 0.5f;
         }
         var pos = Vector2.Lerp(from, to, k);
+        if (w.guideIsFinger)
+        {
+            DrawFinger(canvas, pos, w.CellSize, a * alpha);
+            return;
+        }
         var side = new Vector2(-dir.Y, dir.X);
         float size = w.CellSize * 0.28f;
         var tip = pos + dir * size;

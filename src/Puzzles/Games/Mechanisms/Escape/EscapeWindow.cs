@@ -66,6 +66,28 @@ public sealed class EscapeWindow : GameWindowBase
     public UIEscapePlayFrame? playFrame => _uiPlay;
     public UIEscapeButtons? buttons => _uiButtons;
 
+    /// <summary>The tutorial's guide shows a finger in place of the arrow.</summary>
+    public bool guideIsFinger => _isTutorial;
+
+    /// <summary>
+    /// The guide arrow's run for the current step: from a cell of the block to a cell of the ghost, and whether it
+    /// points the step's way (false: the opposite way). Moving toward lower cell numbers it runs from the block's
+    /// trailing cell, otherwise from its leading one; the tutorial's finger ends one cell further.
+    /// </summary>
+    public (int from, int to, bool stepWay)? GuideArrow()
+    {
+        if (_curSolveStep is not { } step || _ghostCells.Length == 0) return null;
+        var e = _model.GetEscaper(step.escaperIndex);
+        if (e == null || e.curBlockIdxs.Length == 0) return null;
+        var cells = e.curBlockIdxs;
+        int n = cells.Length, t = _isTutorial ? 1 : 0;
+        int near = Math.Clamp(1 - t, 0, _ghostCells.Length - 1), far = Math.Clamp(n - 2 + t, 0, _ghostCells.Length - 1);
+        bool towardLower = step.direction is EscapeDirection.Up or EscapeDirection.Left;
+        if (towardLower)
+            return _ghostCells[0] < cells[0] ? (cells[^1], _ghostCells[near], true) : (cells[0], _ghostCells[far], false);
+        return cells[0] < _ghostCells[0] ? (cells[0], _ghostCells[far], true) : (cells[^1], _ghostCells[near], false);
+    }
+
     /// <summary>Where a block is drawn: its slot along its axis (animated while dragged or sliding).</summary>
     public float ViewSlot(Escaper e) => _viewSlot.TryGetValue(e.index, out var s) ? s : ModelSlot(e);
 
@@ -332,7 +354,11 @@ public sealed class EscapeWindow : GameWindowBase
     /// <summary>The hint button's deferred call: the charge is made only once the solver has found steps.</summary>
     public override void OnTipClick(Action success)
     {
-        if (_locked || _finished || _solver != null || _curSolveStep != null || _model.CanEscape()) return;
+        if (_locked || _finished || _solver != null || _curSolveStep != null || _model.CanEscape())
+        {
+            DropDeferredHint();
+            return;
+        }
         _successCallee = success;
         StartSolve();
     }
@@ -354,6 +380,7 @@ public sealed class EscapeWindow : GameWindowBase
             _solver = null;
             _successCallee = null;
             HideSolving();
+            DropDeferredHint();
         }
     }
 
@@ -377,6 +404,7 @@ public sealed class EscapeWindow : GameWindowBase
         {
             _successCallee = null;
             _isTutorial = false;
+            DropDeferredHint();
             Game.ShowConfirmWindow(GameText.ESCAPE_1, null);
             solver.Dispose();
             return;

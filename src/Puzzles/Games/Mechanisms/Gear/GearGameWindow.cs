@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
@@ -33,6 +34,8 @@ public sealed class GearGameWindow : GameWindowBase
     private UIBottomAreaFrame? _frmBottom;
 
     private float[] _rot = [];
+    /// <summary>The level the rotation table was sized for; another level joined while the window is up gets its own.</summary>
+    private GearLevelData? _rotLevel;
     private bool _inventoryShown = true;
     private bool _touchOnBg;
     private Vector2 _touchBeginPos;
@@ -57,7 +60,7 @@ public sealed class GearGameWindow : GameWindowBase
         _frmPlay = _frmGearGame.frmPlay;
         _frmBottom = _frmGearGame.frmBottom;
         _frmPlay.window = this;
-        _rot = new float[_modelGearGame.levelData.lstGearData.Count];
+        FitRotations(false);
         _placeSoundId = SoundTool.inst.LoadSound(GearDefine.SOUND_PLACE, "mp3");
         _lightSoundId = SoundTool.inst.LoadSound(GearDefine.SOUND_LIGHT, "mp3");
         _pickUpSoundId = SoundTool.inst.LoadSound(GearDefine.SOUND_PICK_UP, "mp3");
@@ -66,7 +69,8 @@ public sealed class GearGameWindow : GameWindowBase
         Layout();
         bar = new PlayBar(_frmBottom.btnHome, _frmBottom.btnReset, _frmBottom.comAdTips);
         touchTarget = _frmPlay;
-        RefreshGuide();
+        // The guide waits for the entry effect.
+        TimeManager.Add(GUIDE_DELAY_SEC, RefreshGuide, 1, this);
         return true;
     }
 
@@ -98,11 +102,28 @@ public sealed class GearGameWindow : GameWindowBase
 
     // ---- per frame ----
 
-    public float RotationOf(GearGearModel g) => _rot[g.id];
+    public float RotationOf(GearGearModel g)
+    {
+        FitRotations();
+        return (uint)g.id < (uint)_rot.Length ? _rot[g.id] : 0f;
+    }
+
+    /// <summary>One rotation per gear of the current level: a new level (or more gears) makes a new table, once.</summary>
+    private void FitRotations(bool adjust = true)
+    {
+        var level = _modelGearGame.levelData;
+        int count = level?.lstGearData.Count ?? 0;
+        if (ReferenceEquals(level, _rotLevel) && _rot.Length >= count) return;
+        bool fresh = !ReferenceEquals(level, _rotLevel);
+        _rotLevel = level;
+        _rot = new float[count];
+        if (adjust && fresh && count > 0) AdjustGearsAngle();
+    }
 
     /// <summary>Turns every gear of a valid chain; frame-rate independent.</summary>
     public void Tick(float dt)
     {
+        FitRotations();
         foreach (var g in _modelGearGame.lstPlacedGear)
         {
             if (g.linkState != GearLinkState.VALID_LINK) continue;
@@ -349,7 +370,7 @@ public sealed class GearGameWindow : GameWindowBase
         if (g.type == GearGearType.FLEXIBLE)
         {
             GuideTapsLeft = g.initSize - g.size;
-            GuideTip = string.Format(GameText.GEAR_1, GuideTapsLeft);
+            GuideTip = string.Format(CultureInfo.InvariantCulture, GameText.GEAR_1, GuideTapsLeft);
         }
         guide.tClick.Play();
         PlaceGuide();
@@ -395,8 +416,7 @@ public sealed class GearGameWindow : GameWindowBase
             at = Vector2.Lerp(s, t, f);
             GuideGhostPos = at;
         }
-        var hand = guide.hand1;
-        guide.xy = BoardToLocal(at) + GuideOffset - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
+        guide.xy = BoardToLocal(at) + GuideOffset;
     }
 
     // ---- buttons and keys ----
@@ -413,14 +433,59 @@ public sealed class GearGameWindow : GameWindowBase
         AdLabor.ShowResetInsert();
     }
 
-    /// <summary>Confirms the next gear in hint order; with nothing left to confirm it charges nothing.</summary>
+    public const float GUIDE_DELAY_SEC = 0.6f;
+    public const float TIP_HIDE_SEC = 0.3f;
+    public const float TIP_GROW_SEC = 0.2f;
+
+    private GearGearModel? _tipGear;
+    private double _tipAt = double.NegativeInfinity;
+    private bool _tipRunning;
+
+    /// <summary>
+    /// Confirms the next gear in hint order; with nothing left to confirm it charges nothing. A shown
+    /// inventory is hidden first and the board takes no touches for 0.3 s; the confirmed gear then grows in.
+    /// </summary>
     public override bool OnTipHandle()
     {
-        if (isComplete || !_modelGearGame.ConfirmNextTip()) return false;
-        if (_modelGearGame.lstInventory.Count > 0) _inventoryShown = true;
+        var m = _modelGearGame;
+        if (isComplete || _tipRunning || m.currTipIndex >= m.lstOperableGear.Count - 1) return false;
+        if (!_inventoryShown)
+        {
+            ConfirmTip();
+            return true;
+        }
+        _inventoryShown = false;
+        _tipRunning = true;
+        if (_frmPlay != null) _frmPlay.touchable = false;
+        TimeManager.Add(TIP_HIDE_SEC, () =>
+        {
+            _tipRunning = false;
+            if (_frmPlay is { isDisposed: false }) _frmPlay.touchable = true;
+            ConfirmTip();
+        }, 1, this);
+        return true;
+    }
+
+    /// <summary>Shows the next hint at once, grown (developer previews).</summary>
+    public void ConfirmTipNow()
+    {
+        ConfirmTip();
+        _tipAt = double.NegativeInfinity;
+    }
+
+    private void ConfirmTip()
+    {
+        var m = _modelGearGame;
+        if (isComplete || !m.ConfirmNextTip()) return;
+        _tipGear = m.lstOperableGear[m.currTipIndex];
+        _tipAt = Clock.Time;
+        if (m.lstInventory.Count > 0) _inventoryShown = true;
         AdjustGearsAngle();
         RefreshGuide();
         CheckComplete();
-        return true;
     }
+
+    /// <summary>The drawn scale of a placed gear: the hinted gear grows from nothing in 0.2 s.</summary>
+    public float TipGrow(GearGearModel g) =>
+        g != _tipGear ? 1f : Math.Clamp((float)((Clock.Time - _tipAt) / TIP_GROW_SEC), 0f, 1f);
 }

@@ -71,20 +71,6 @@ public static class GearLevelLoader
     /// Loads synchronously; on a missing or malformed level the failure is logged and recorded by the shared
     /// loader and the callback never runs.
     /// </summary>
-    public static bool Load(GameMode mode, int level, Action<GearLevelData>? callback)
-    {
-        bool ok = false;
-        GameLevelDataTool.LoadLevelData(GameName.GEAR, mode, level, text =>
-        {
-            var data = GearLevelData.Parse(text, out var reason);
-            if (data == null)
-            {
-                GameLevelDataTool.ReportMalformedLevel(GameName.GEAR, mode, level, "Gear level unreadable: " + reason);
-                return;
-            }
-            ok = true;
-            callback?.Invoke(data);
-        }, ".json");
-        return ok;
-    }
+    public static bool Load(GameMode mode, int level, Action<GearLevelData>? callback) =>
+        GameLevelDataTool.LoadLevelRecord<GearLevelData>(GameName.GEAR, mode, level, "Gear", GearLevelData.Parse, callback);
 }

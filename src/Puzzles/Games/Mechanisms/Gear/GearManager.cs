@@ -2,69 +2,21 @@ using Puzzles.Platform;
 
 namespace Puzzles.Games.Gear;
 
-/// <summary>The entry of Gear: loads the packages, then the level, fills the model and opens the window.</summary>
+/// <summary>The entry of Gear: the packages, the level, the model and the window.</summary>
 [GameEntry(GameEntryLifecycle.Renewed, GameName.GEAR)]
-public sealed class GearManager : IGameEntry
+public sealed class GearManager : LevelGameEntry<GearGameModel, GearLevelData>
 {
-    private GearGameModel? _modelGear;
-    private List<string>? _lstResource;
-    private int _loadedCount;
-    private readonly Action _onUILoaded;
-    private readonly Action<GearLevelData> _onLevelDataLoaded;
+    protected override GearGameModel Instance => GearGameModel.inst;
+    protected override string PackageName => UIPackageName.GEAR;
 
-    public GearManager()
+    protected override void LoadLevel(Action<GearLevelData> callback) =>
+        GearLevelLoader.Load(GameSltInfo.mode, GameSltInfo.num, callback);
+
+    protected override void Fill(GearGameModel model, GearLevelData level)
     {
-        _onUILoaded = OnUILoaded;
-        _onLevelDataLoaded = OnLevelDataLoaded;
+        model.levelData = level;
+        model.Init();
     }
 
-    public GameModelBase Model => GearGameModel.inst;
-
-    public void Enter(GameName game) => Init();
-
-    public void Init()
-    {
-        _modelGear = GearGameModel.inst;
-        _lstResource = [];
-        LoadUI();
-    }
-
-    public void LoadUI()
-    {
-        _lstResource = [UIPackageName.COMMON, UIPackageName.GEAR];
-        _loadedCount = 0;
-        foreach (var name in _lstResource.ToArray()) UITool.LoadUIPackage(name, _onUILoaded, true, "");
-    }
-
-    public void OnUILoaded()
-    {
-        _loadedCount++;
-        if (_lstResource != null && _loadedCount == _lstResource.Count) LoadLevelData();
-    }
-
-    public void LoadLevelData() => GearLevelLoader.Load(GameSltInfo.mode, GameSltInfo.num, _onLevelDataLoaded);
-
-    public void OnLevelDataLoaded(GearLevelData levelData)
-    {
-        _modelGear ??= GearGameModel.inst;
-        _modelGear.levelData = levelData;
-        _modelGear.Init();
-        AllLoaded();
-    }
-
-    public void AllLoaded()
-    {
-        _lstResource?.Clear();
-        _lstResource = null;
-        WindowManager.Open(WindowId.GEAR_GAME);
-        Message.Send(MsgType.ENTER_GAME);
-    }
-
-    public void Dispose()
-    {
-        _lstResource?.Clear();
-        _lstResource = null;
-        _modelGear?.Dispose();
-        _modelGear = null;
-    }
+    protected override WindowId WindowFor(GearGameModel model) => WindowId.GEAR_GAME;
 }

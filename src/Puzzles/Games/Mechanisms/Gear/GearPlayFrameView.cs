@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
@@ -53,7 +54,7 @@ public sealed partial class UIGearPlayFrame
 
         // entry effect: the placed gears grow from nothing
         float grow = w.EntryProgress;
-        foreach (var g in m.lstPlacedGear) DrawGear(canvas, g, g.gearPos, g.Radius * grow, w.RotationOf(g), alpha, m);
+        foreach (var g in m.lstPlacedGear) DrawGear(canvas, g, g.gearPos, g.Radius * grow * w.TipGrow(g), w.RotationOf(g), alpha, m);
 
         if (w.inventoryShown)
         {
@@ -113,12 +114,12 @@ public sealed partial class UIGearPlayFrame
     private int Format(int a, char sep, int b)
     {
         int n = 0;
-        a.TryFormat(_text.AsSpan(n), out int k);
+        a.TryFormat(_text.AsSpan(n), out int k, provider: CultureInfo.InvariantCulture);
         n += k;
         if (sep != '\0')
         {
             _text[n++] = sep;
-            b.TryFormat(_text.AsSpan(n), out k);
+            b.TryFormat(_text.AsSpan(n), out k, provider: CultureInfo.InvariantCulture);
             n += k;
         }
         return n;

@@ -31,7 +31,7 @@ public sealed partial class UIGearPreview
                 if (WindowManager.GetWindow(WindowId.GEAR_GAME) is not GearGameWindow w) return;
                 w.SkipEntryEffect();
                 if (!hinted) return;
-                for (int i = 0; i < w.model.lstOperableGear.Count / 2 + 1; i++) w.OnTipHandle();
+                for (int i = 0; i < w.model.lstOperableGear.Count / 2 + 1; i++) w.ConfirmTipNow();
             }, null);
         });
     }

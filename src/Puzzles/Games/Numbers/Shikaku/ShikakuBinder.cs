@@ -47,10 +47,10 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -75,14 +75,14 @@ public partial class UIShikakuGameFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBg = (GetChild("imgBg") as GGraph)!;
-        imgPlayBg = (GetChild("imgPlayBg") as GGraph)!;
-        lstGrid = (GetChild("lstGrid") as UIShikakuGridList)!;
-        txtTip = (GetChild("txtTip") as GTextField)!;
-        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
-        frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
-        tInit = GetTransition("tInit")!;
-        tReset = GetTransition("tReset")!;
+        imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
+        imgPlayBg = Bind(GetChild("imgPlayBg") as GGraph, "imgPlayBg")!;
+        lstGrid = Bind(GetChild("lstGrid") as UIShikakuGridList, "lstGrid")!;
+        txtTip = Bind(GetChild("txtTip") as GTextField, "txtTip")!;
+        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
+        tInit = Bind(GetTransition("tInit"), "tInit")!;
+        tReset = Bind(GetTransition("tReset"), "tReset")!;
         OnConstructed();
     }
 
@@ -101,8 +101,8 @@ public partial class UIShikakuPreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlLevel = GetController("ctrlLevel")!;
-        ctrlSolved = GetController("ctrlSolved")!;
+        ctrlLevel = Bind(GetController("ctrlLevel"), "ctrlLevel")!;
+        ctrlSolved = Bind(GetController("ctrlSolved"), "ctrlSolved")!;
         OnConstructed();
     }
 

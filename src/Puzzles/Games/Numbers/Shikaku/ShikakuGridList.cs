@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
@@ -106,7 +107,7 @@ public sealed partial class UIShikakuGridList
             case ShikakuTargetGridType.SPECIFIED_NUMBER:
             {
                 int left = t.number - model.lstTargetGrid[i].fillCount;
-                left.TryFormat(_number, out int n);
+                left.TryFormat(_number, out int n, provider: CultureInfo.InvariantCulture);
                 var text = new ReadOnlySpan<char>(_number, 0, n);
                 float size = s * 0.5f;
                 float w = canvas.MeasureText(text, size);

@@ -85,9 +85,9 @@ public partial class UIFillOneLineShapeOntologyGrid : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlShapeType = GetController("ctrlShapeType")!;
-        imgEffect = (GetChild("imgEffect") as GImage)!;
-        frmShape = (GetChild("frmShape") as GLoader)!;
+        ctrlShapeType = Bind(GetController("ctrlShapeType"), "ctrlShapeType")!;
+        imgEffect = Bind(GetChild("imgEffect") as GImage, "imgEffect")!;
+        frmShape = Bind(GetChild("frmShape") as GLoader, "frmShape")!;
         OnConstructed();
     }
 
@@ -108,10 +108,10 @@ public partial class UIFillOneLineShapeShadowGrid : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlShapeType = GetController("ctrlShapeType")!;
-        imgShapeShadow1 = (GetChild("imgShapeShadow1") as GGraph)!;
-        imgShapeShadow2 = (GetChild("imgShapeShadow2") as GGraph)!;
-        imgShapeShadow3 = (GetChild("imgShapeShadow3") as GGraph)!;
+        ctrlShapeType = Bind(GetController("ctrlShapeType"), "ctrlShapeType")!;
+        imgShapeShadow1 = Bind(GetChild("imgShapeShadow1") as GGraph, "imgShapeShadow1")!;
+        imgShapeShadow2 = Bind(GetChild("imgShapeShadow2") as GGraph, "imgShapeShadow2")!;
+        imgShapeShadow3 = Bind(GetChild("imgShapeShadow3") as GGraph, "imgShapeShadow3")!;
         OnConstructed();
     }
 
@@ -130,8 +130,8 @@ public partial class UIFillOneLineShapeGrid : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmShadow = (GetChild("frmShadow") as UIFillOneLineShapeShadowGrid)!;
-        frmOntology = (GetChild("frmOntology") as UIFillOneLineShapeOntologyGrid)!;
+        frmShadow = Bind(GetChild("frmShadow") as UIFillOneLineShapeShadowGrid, "frmShadow")!;
+        frmOntology = Bind(GetChild("frmOntology") as UIFillOneLineShapeOntologyGrid, "frmOntology")!;
         OnConstructed();
     }
 
@@ -153,11 +153,11 @@ public partial class UIFillOneLineBgGrid : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlCanFill = GetController("ctrlCanFill")!;
-        hole = (GetChild("hole") as GGraph)!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        card = (GetChild("card") as GGraph)!;
-        imgBg = (GetChild("imgBg") as GLoader)!;
+        ctrlCanFill = Bind(GetController("ctrlCanFill"), "ctrlCanFill")!;
+        hole = Bind(GetChild("hole") as GGraph, "hole")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        card = Bind(GetChild("card") as GGraph, "card")!;
+        imgBg = Bind(GetChild("imgBg") as GLoader, "imgBg")!;
         OnConstructed();
     }
 
@@ -176,8 +176,8 @@ public partial class UIFillOneLineGrid : FillOneLineCell
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmBg = (GetChild("frmBg") as UIFillOneLineBgGrid)!;
-        frmShape = (GetChild("frmShape") as UIFillOneLineShapeGrid)!;
+        frmBg = Bind(GetChild("frmBg") as UIFillOneLineBgGrid, "frmBg")!;
+        frmShape = Bind(GetChild("frmShape") as UIFillOneLineShapeGrid, "frmShape")!;
         OnConstructed();
     }
 
@@ -205,17 +205,17 @@ public partial class UIFillOneLineGridHead : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        face = (GetChild("face") as GGraph)!;
-        eyeL = (GetChild("eyeL") as GGraph)!;
-        eyeR = (GetChild("eyeR") as GGraph)!;
-        pupilL = (GetChild("pupilL") as GGraph)!;
-        pupilR = (GetChild("pupilR") as GGraph)!;
-        mouth = (GetChild("mouth") as GGraph)!;
-        idle = GetTransition("idle")!;
-        eat_star = GetTransition("eat_star")!;
-        eat_idle = GetTransition("eat_idle")!;
-        eat_over = GetTransition("eat_over")!;
-        eat_dan = GetTransition("eat_dan")!;
+        face = Bind(GetChild("face") as GGraph, "face")!;
+        eyeL = Bind(GetChild("eyeL") as GGraph, "eyeL")!;
+        eyeR = Bind(GetChild("eyeR") as GGraph, "eyeR")!;
+        pupilL = Bind(GetChild("pupilL") as GGraph, "pupilL")!;
+        pupilR = Bind(GetChild("pupilR") as GGraph, "pupilR")!;
+        mouth = Bind(GetChild("mouth") as GGraph, "mouth")!;
+        idle = Bind(GetTransition("idle"), "idle")!;
+        eat_star = Bind(GetTransition("eat_star"), "eat_star")!;
+        eat_idle = Bind(GetTransition("eat_idle"), "eat_idle")!;
+        eat_over = Bind(GetTransition("eat_over"), "eat_over")!;
+        eat_dan = Bind(GetTransition("eat_dan"), "eat_dan")!;
         OnConstructed();
     }
 
@@ -236,10 +236,10 @@ public partial class UIFillOneLineGuideHand : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ring = (GetChild("ring") as GGraph)!;
-        finger = (GetChild("finger") as GGraph)!;
-        tClick = GetTransition("tClick")!;
-        tClick1 = GetTransition("tClick1")!;
+        ring = Bind(GetChild("ring") as GGraph, "ring")!;
+        finger = Bind(GetChild("finger") as GGraph, "finger")!;
+        tClick = Bind(GetTransition("tClick"), "tClick")!;
+        tClick1 = Bind(GetTransition("tClick1"), "tClick1")!;
         OnConstructed();
     }
 
@@ -260,10 +260,10 @@ public partial class UIFillOneLinePlayFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        boardShadow = (GetChild("boardShadow") as GGraph)!;
-        board = (GetChild("board") as GGraph)!;
-        ListGrid = (GetChild("ListGrid") as GList)!;
-        frmHead = (GetChild("frmHead") as UIFillOneLineGridHead)!;
+        boardShadow = Bind(GetChild("boardShadow") as GGraph, "boardShadow")!;
+        board = Bind(GetChild("board") as GGraph, "board")!;
+        ListGrid = Bind(GetChild("ListGrid") as GList, "ListGrid")!;
+        frmHead = Bind(GetChild("frmHead") as UIFillOneLineGridHead, "frmHead")!;
         OnConstructed();
     }
 
@@ -284,10 +284,10 @@ public partial class UIBottomAreaFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -308,10 +308,10 @@ public partial class UIFillOneLineFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        frmPlay = (GetChild("frmPlay") as UIFillOneLinePlayFrame)!;
-        frmTopArea = (GetChild("frmTopArea") as UITopAreaFrame)!;
-        bottomAreaFrame = (GetChild("bottomAreaFrame") as UIBottomAreaFrame)!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        frmPlay = Bind(GetChild("frmPlay") as UIFillOneLinePlayFrame, "frmPlay")!;
+        frmTopArea = Bind(GetChild("frmTopArea") as UITopAreaFrame, "frmTopArea")!;
+        bottomAreaFrame = Bind(GetChild("bottomAreaFrame") as UIBottomAreaFrame, "bottomAreaFrame")!;
         OnConstructed();
     }
 

@@ -212,4 +212,66 @@ public sealed class FillOneLinePlay
         }
         _selectGridPoint = null;
     }
+
+    // ---- the hint's rules (the window replays them cell by cell, the game contract at once) ----
+
+    /// <summary>
+    /// Plans a hint on the line at <c>tipStep</c> of the hint order: <paramref name="known"/> cells of its solution
+    /// stand already (as far as its path agrees with the solution, or as far as hinted before) and this hint runs to
+    /// <paramref name="target"/>, at most five cells further; <c>tipGridCount</c> takes the target. False, with
+    /// nothing changed, when there is no hint order or the line's solution has no cell to show.
+    /// </summary>
+    public bool PlanTip(out ColorType color, out List<PointStruct> tip, out int known, out int target)
+    {
+        var m = _model;
+        color = ColorType.NONE;
+        tip = [];
+        known = target = 0;
+        if (m.lstTipOrder.Count == 0) return false;
+        m.tipStep = Math.Clamp(m.tipStep, 0, m.lstTipOrder.Count - 1);
+        color = m.lstTipOrder[m.tipStep];
+        tip = m.lstColorPointTip[color];
+        if (tip.Count < 2) return false;
+        m.lstColorPoint.TryGetValue(color, out var path);
+        int agreed = 0;
+        for (int i = 0; path != null && i < path.Count && i < tip.Count; i++)
+        {
+            if (path[i].idx != tip[i].idx) break;
+            agreed = i;
+        }
+        known = Math.Max(agreed, m.tipGridCount);
+        target = Math.Min(known + FillOneLineDefine.ONCE_TIP_GRID_COUNT, tip.Count - 1);
+        m.tipGridCount = target;
+        return true;
+    }
+
+    /// <summary>
+    /// Lays the board out for a planned hint: every line back to its start, the lines hinted before drawn whole,
+    /// and the hinted line's first <paramref name="known"/> cells; its end stays selected for the rest.
+    /// </summary>
+    public void DrawTipStart(ColorType color, List<PointStruct> tip, int known)
+    {
+        var m = _model;
+        ClearAllColor();
+        for (int k = 0; k < m.tipStep; k++)
+        {
+            var done = m.lstColorPointTip[m.lstTipOrder[k]];
+            _selectGridPoint = _tool.GetFirstPoint(m.lstColorPoint[m.lstTipOrder[k]]);
+            for (int i = 1; i < done.Count; i++) CreateOneGridPoint(m.GetPointStruct(done[i].idx));
+        }
+        m.lstColorPoint.TryGetValue(color, out var path);
+        _selectGridPoint = _tool.GetFirstPoint(path);
+        for (int i = 1; i <= known; i++) CreateOneGridPoint(m.GetPointStruct(tip[i].idx));
+    }
+
+    /// <summary>After a hint: once its line shows whole, the next hint moves to the next line of the order.</summary>
+    public void EndTip(List<PointStruct> tip)
+    {
+        var m = _model;
+        if (m.tipGridCount >= tip.Count - 1 && m.tipStep < m.lstTipOrder.Count - 1)
+        {
+            m.tipStep++;
+            m.tipGridCount = 0;
+        }
+    }
 }

@@ -21,9 +21,9 @@ public abstract class FillOneLineWindowBase : GameWindowBase
     public const float FILL_STEP_SEC = 0.02f;
     public const float REPLAY_STEP_SEC = 0.01f;
 
-    /// <summary>Space kept above the board for the top bar and below it for the bottom bar; the board takes the width between the margins.</summary>
+    /// <summary>Space kept above the board for the top bar and between the board and the bottom bar; the board takes the width between the margins.</summary>
     private const float BOARD_TOP = 190f;
-    private const float BOARD_BOTTOM_GAP = 210f;
+    private const float BOARD_BOTTOM_GAP = 16f;
     private const float BOARD_WIDTH = 656f;
 
     private readonly FillOneLineModel _fillOneLineModel = FillOneLineModel.inst;
@@ -189,7 +189,7 @@ public abstract class FillOneLineWindowBase : GameWindowBase
         if (_frmFillOneLine == null || _parts == null || _fillOneLineModel.levelData == null) return;
         var playFrame = _parts.play;
         float w = Size * Level.maxCol, h = Size * Level.maxRow;
-        float avail = Math.Max(200f, _frmFillOneLine.height - BOARD_TOP - BOARD_BOTTOM_GAP);
+        float avail = Math.Max(200f, _parts.bottom.y - BOARD_TOP - BOARD_BOTTOM_GAP);
         float s = Math.Min(BOARD_WIDTH / w, avail / h);
         _fillOneLineModel.listScale = s;
         playFrame.SetScale(s, s);
@@ -503,6 +503,13 @@ public abstract class FillOneLineWindowBase : GameWindowBase
         if (isComplete) return;
         SetFrameTouchable(false);
         StopCountdown();
+        // The solved board needs no more guiding.
+        if (_frmGuide != null)
+        {
+            _guideRun++;
+            GTween.Kill(_frmGuide);
+            _frmGuide.visible = false;
+        }
         OnCompleteFeedback();
         if (_frmFillOneLine != null)
         {
@@ -570,34 +577,14 @@ public abstract class FillOneLineWindowBase : GameWindowBase
     {
         var m = _fillOneLineModel;
         if (m.lstTipOrder.Count == 0) return false;
-        m.tipStep = Math.Clamp(m.tipStep, 0, m.lstTipOrder.Count - 1);
-        var c = m.lstTipOrder[m.tipStep];
-        var tip = m.lstColorPointTip[c];
-        if (tip.Count < 2) return true;
-        m.lstColorPoint.TryGetValue(c, out var path);
-        int agreed = 0;
-        for (int i = 0; path != null && i < path.Count && i < tip.Count; i++)
-        {
-            if (path[i].idx != tip[i].idx) break;
-            agreed = i;
-        }
-        int count = Math.Max(agreed, m.tipGridCount);
-        int target = Math.Min(count + FillOneLineDefine.ONCE_TIP_GRID_COUNT, tip.Count - 1);
-        m.tipGridCount = target;
+        // A line whose solution shows nothing gives an empty hint, still charged as before.
+        if (!_play.PlanTip(out var c, out var tip, out int count, out int target)) return true;
 
         _createColorTweener?.Kill(false);
         _createColorTweener = null;
         TimeManager.Remove(_replayTick, true);
-        ClearAllColor();
         SetFrameTouchable(false);
-        for (int k = 0; k < m.tipStep; k++)
-        {
-            var done = m.lstColorPointTip[m.lstTipOrder[k]];
-            _play._selectGridPoint = _fillOneLineTool.GetFirstPoint(m.lstColorPoint[m.lstTipOrder[k]]);
-            for (int i = 1; i < done.Count; i++) CreateOneGridPoint(m.GetPointStruct(done[i].idx));
-        }
-        _play._selectGridPoint = _fillOneLineTool.GetFirstPoint(path);
-        for (int i = 1; i <= count; i++) CreateOneGridPoint(m.GetPointStruct(tip[i].idx));
+        _play.DrawTipStart(c, tip, count);
         DrawAllGridColor();
 
         _replayTip = tip;
@@ -627,12 +614,7 @@ public abstract class FillOneLineWindowBase : GameWindowBase
     private void EndReplay()
     {
         _replaying = false;
-        var m = _fillOneLineModel;
-        if (_replayTip != null && m.tipGridCount >= _replayTip.Count - 1 && m.tipStep < m.lstTipOrder.Count - 1)
-        {
-            m.tipStep++;
-            m.tipGridCount = 0;
-        }
+        if (_replayTip != null) _play.EndTip(_replayTip);
         if (_fillOneLineTool.GetColorRemainLength(_replayColor) > 0)
         {
             _waitContinueHintColor ??= new List<ColorType>();

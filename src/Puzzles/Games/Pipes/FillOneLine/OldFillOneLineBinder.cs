@@ -35,9 +35,9 @@ public partial class UIOldFillOneLineShapeOntologyGrid : UIOldFillOneLinePieceBa
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgShape1 = (GetChild("imgShape1") as GGraph)!;
-        imgShape2 = (GetChild("imgShape2") as GGraph)!;
-        imgShape3 = (GetChild("imgShape3") as GGraph)!;
+        imgShape1 = Bind(GetChild("imgShape1") as GGraph, "imgShape1")!;
+        imgShape2 = Bind(GetChild("imgShape2") as GGraph, "imgShape2")!;
+        imgShape3 = Bind(GetChild("imgShape3") as GGraph, "imgShape3")!;
         OnConstructed();
     }
 
@@ -57,9 +57,9 @@ public partial class UIOldFillOneLineShapeShadowGrid : UIOldFillOneLinePieceBase
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgShapeShadow1 = (GetChild("imgShapeShadow1") as GGraph)!;
-        imgShapeShadow2 = (GetChild("imgShapeShadow2") as GGraph)!;
-        imgShapeShadow3 = (GetChild("imgShapeShadow3") as GGraph)!;
+        imgShapeShadow1 = Bind(GetChild("imgShapeShadow1") as GGraph, "imgShapeShadow1")!;
+        imgShapeShadow2 = Bind(GetChild("imgShapeShadow2") as GGraph, "imgShapeShadow2")!;
+        imgShapeShadow3 = Bind(GetChild("imgShapeShadow3") as GGraph, "imgShapeShadow3")!;
         OnConstructed();
     }
 
@@ -78,8 +78,8 @@ public partial class UIOldFillOneLineShapeGrid : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmShadow = (GetChild("frmShadow") as UIOldFillOneLineShapeShadowGrid)!;
-        frmOntology = (GetChild("frmOntology") as UIOldFillOneLineShapeOntologyGrid)!;
+        frmShadow = Bind(GetChild("frmShadow") as UIOldFillOneLineShapeShadowGrid, "frmShadow")!;
+        frmOntology = Bind(GetChild("frmOntology") as UIOldFillOneLineShapeOntologyGrid, "frmOntology")!;
         OnConstructed();
     }
 
@@ -101,11 +101,11 @@ public partial class UIOldFillOneLineBgGrid : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlCanFill = GetController("ctrlCanFill")!;
-        hole = (GetChild("hole") as GGraph)!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        card = (GetChild("card") as GGraph)!;
-        imgBg = (GetChild("imgBg") as GLoader)!;
+        ctrlCanFill = Bind(GetController("ctrlCanFill"), "ctrlCanFill")!;
+        hole = Bind(GetChild("hole") as GGraph, "hole")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        card = Bind(GetChild("card") as GGraph, "card")!;
+        imgBg = Bind(GetChild("imgBg") as GLoader, "imgBg")!;
         OnConstructed();
     }
 
@@ -124,8 +124,8 @@ public partial class UIOldFillOneLineGrid : FillOneLineCell
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmBg = (GetChild("frmBg") as UIOldFillOneLineBgGrid)!;
-        frmShape = (GetChild("frmShape") as UIOldFillOneLineShapeGrid)!;
+        frmBg = Bind(GetChild("frmBg") as UIOldFillOneLineBgGrid, "frmBg")!;
+        frmShape = Bind(GetChild("frmShape") as UIOldFillOneLineShapeGrid, "frmShape")!;
         OnConstructed();
     }
 
@@ -145,9 +145,9 @@ public partial class UIOldFillOneLinePlayFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        boardShadow = (GetChild("boardShadow") as GGraph)!;
-        board = (GetChild("board") as GGraph)!;
-        ListGrid = (GetChild("ListGrid") as GList)!;
+        boardShadow = Bind(GetChild("boardShadow") as GGraph, "boardShadow")!;
+        board = Bind(GetChild("board") as GGraph, "board")!;
+        ListGrid = Bind(GetChild("ListGrid") as GList, "ListGrid")!;
         OnConstructed();
     }
 
@@ -168,10 +168,10 @@ public partial class UIBottomAreaFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -192,10 +192,10 @@ public partial class UIOldFillOneLineFrame : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        frmPlay = (GetChild("frmPlay") as UIOldFillOneLinePlayFrame)!;
-        frmTopArea = (GetChild("frmTopArea") as UITopAreaFrame)!;
-        bottomAreaFrame = (GetChild("bottomAreaFrame") as UIBottomAreaFrame)!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        frmPlay = Bind(GetChild("frmPlay") as UIOldFillOneLinePlayFrame, "frmPlay")!;
+        frmTopArea = Bind(GetChild("frmTopArea") as UITopAreaFrame, "frmTopArea")!;
+        bottomAreaFrame = Bind(GetChild("bottomAreaFrame") as UIBottomAreaFrame, "bottomAreaFrame")!;
         OnConstructed();
     }
 

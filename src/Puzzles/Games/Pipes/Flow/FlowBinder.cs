@@ -33,7 +33,7 @@ public partial class UIFlowGridBg1 : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlLevelType = GetController("ctrlLevelType")!;
+        ctrlLevelType = Bind(GetController("ctrlLevelType"), "ctrlLevelType")!;
         OnConstructed();
     }
 
@@ -51,7 +51,7 @@ public partial class UIFlowGridBg2 : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlLevelType = GetController("ctrlLevelType")!;
+        ctrlLevelType = Bind(GetController("ctrlLevelType"), "ctrlLevelType")!;
         OnConstructed();
     }
 
@@ -70,8 +70,8 @@ public partial class UIFlowLineFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlColor = GetController("ctrlColor")!;
-        ctrlLineType = GetController("ctrlLineType")!;
+        ctrlColor = Bind(GetController("ctrlColor"), "ctrlColor")!;
+        ctrlLineType = Bind(GetController("ctrlLineType"), "ctrlLineType")!;
         OnConstructed();
     }
 
@@ -89,7 +89,7 @@ public partial class UIFlowGridFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlLevelType = GetController("ctrlLevelType")!;
+        ctrlLevelType = Bind(GetController("ctrlLevelType"), "ctrlLevelType")!;
         OnConstructed();
     }
 
@@ -109,9 +109,9 @@ public partial class UIFlowPlayFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        imgBg = (GetChild("imgBg") as GLoader)!;
-        frmFinish = (GetChild("frmFinish") as UIFlowGridFrame)!;
-        tReset = GetTransition("tReset")!;
+        imgBg = Bind(GetChild("imgBg") as GLoader, "imgBg")!;
+        frmFinish = Bind(GetChild("frmFinish") as UIFlowGridFrame, "frmFinish")!;
+        tReset = Bind(GetTransition("tReset"), "tReset")!;
         OnConstructed();
     }
 
@@ -132,10 +132,10 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -156,10 +156,10 @@ public partial class UIFlowFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        frmPlay = (GetChild("frmPlay") as UIFlowPlayFrame)!;
-        frmTop = (GetChild("frmTop") as UITopAreaFrame)!;
-        frmBottom = (GetChild("frmBottom") as UIBottomAreaFrame)!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        frmPlay = Bind(GetChild("frmPlay") as UIFlowPlayFrame, "frmPlay")!;
+        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
         OnConstructed();
     }
 
@@ -178,8 +178,8 @@ public partial class UIFlowPreview : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlGame = GetController("ctrlGame")!;
-        ctrlSolved = GetController("ctrlSolved")!;
+        ctrlGame = Bind(GetController("ctrlGame"), "ctrlGame")!;
+        ctrlSolved = Bind(GetController("ctrlSolved"), "ctrlSolved")!;
         OnConstructed();
     }
 

@@ -77,12 +77,20 @@ public sealed class FlowLevelData
         if (width < 1 || height < 1 || width > 64 || height > 64) return $"bad size {width}x{height}";
         if (lstGridData.Count != width * height) return $"lstGridData has {lstGridData.Count} cells, expected {width * height}";
         int cells = width * height;
+        // Counts beyond what a board can hold are refused before any per-frame work sees them.
+        if (lstBridgeIndex.Count > cells) return $"{lstBridgeIndex.Count} bridges on {cells} cells";
+        if (lstWarpColumn.Count > width || lstWarpLine.Count > height) return "more warps than columns or lines";
+        if (lstAnswer.Count > cells / 2) return $"{lstAnswer.Count} answer paths on {cells} cells";
         foreach (var b in lstBridgeIndex)
             if (b < 0 || b >= cells) return $"bridge {b} off the board";
+        // every cell is crossed once, a bridge twice
+        int room = cells + lstBridgeIndex.Count, used = 0;
         for (int k = 0; k < lstAnswer.Count; k++)
         {
             var path = lstAnswer[k]?.lstGridIndex;
             if (path == null || path.Count < 2) return $"answer {k} has fewer than two cells";
+            used += path.Count;
+            if (used > room) return $"answer paths cross more than the {room} cells the board holds";
             foreach (var c in path)
                 if (c < 0 || c >= cells || lstGridData[c] != FlowGridState.Normal) return $"answer {k} leaves the board at {c}";
         }

@@ -28,7 +28,7 @@ public abstract class FlowWindow : GameWindowBase
     /// <summary>Board side margin inside the 720-wide root.</summary>
     protected const float MARGIN = 16f;
     private const float BOARD_TOP = 200f;
-    private const float BOARD_BOTTOM_GAP = 8f;
+    private const float BOARD_BOTTOM_GAP = 16f;
 
     protected FlowModel _modelFlow = FlowModel.inst;
     protected FlowLevelData _levelData = null!;
@@ -96,7 +96,8 @@ public abstract class FlowWindow : GameWindowBase
         float w = _frmFlow.width;
         var size = BoardSize(w - 2 * MARGIN);
         float avail = _frmBottom!.y - BOARD_BOTTOM_GAP - BOARD_TOP;
-        float s = Math.Clamp(avail / size.Y, 0.4f, 1f);
+        // The frame adds its margin above and below the board: the whole frame has to fit above the bar.
+        float s = Math.Clamp((avail - 2 * MARGIN) / size.Y, 0.4f, 1f);
         size = BoardSize((w - 2 * MARGIN) * s);
         _frmPlay.SetSize(size.X + 2 * MARGIN, size.Y + 2 * MARGIN);
         _frmPlay.SetXY((w - _frmPlay.width) / 2, BOARD_TOP + Math.Max(0, (avail - _frmPlay.height) / 2));
@@ -252,8 +253,7 @@ public abstract class FlowWindow : GameWindowBase
         int i = Math.Min((int)walk, path.Count - 1);
         float f = i >= path.Count - 1 ? 0 : walk - i;
         var p = Vector2.Lerp(_centers[path[i]], _centers[path[Math.Min(i + 1, path.Count - 1)]], f);
-        var hand = guide.hand1;
-        guide.xy = p + GuideOffset - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
+        guide.xy = p + GuideOffset;
     }
 
     // ---- buttons and keys ----

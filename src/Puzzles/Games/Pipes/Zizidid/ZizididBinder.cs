@@ -110,7 +110,7 @@ public partial class UIPipeNode : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
         OnConstructed();
     }
 
@@ -131,10 +131,10 @@ public partial class UIZizididPlayFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlMapScale = GetController("ctrlMapScale")!;
-        shadow = (GetChild("shadow") as GGraph)!;
-        board = (GetChild("board") as GGraph)!;
-        lstMap = (GetChild("lstMap") as GList)!;
+        ctrlMapScale = Bind(GetController("ctrlMapScale"), "ctrlMapScale")!;
+        shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
+        board = Bind(GetChild("board") as GGraph, "board")!;
+        lstMap = Bind(GetChild("lstMap") as GList, "lstMap")!;
         OnConstructed();
     }
 
@@ -158,13 +158,13 @@ public partial class UIColorTip : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        ctrlRule = GetController("ctrlRule")!;
-        bg = (GetChild("bg") as GGraph)!;
-        dot1 = (GetChild("dot1") as GGraph)!;
-        txtPlus = (GetChild("txtPlus") as GTextField)!;
-        dot2 = (GetChild("dot2") as GGraph)!;
-        txtEq = (GetChild("txtEq") as GTextField)!;
-        dot3 = (GetChild("dot3") as GGraph)!;
+        ctrlRule = Bind(GetController("ctrlRule"), "ctrlRule")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        dot1 = Bind(GetChild("dot1") as GGraph, "dot1")!;
+        txtPlus = Bind(GetChild("txtPlus") as GTextField, "txtPlus")!;
+        dot2 = Bind(GetChild("dot2") as GGraph, "dot2")!;
+        txtEq = Bind(GetChild("txtEq") as GTextField, "txtEq")!;
+        dot3 = Bind(GetChild("dot3") as GGraph, "dot3")!;
         OnConstructed();
     }
 
@@ -185,10 +185,10 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        btnHome = (GetChild("btnHome") as GButton)!;
-        comPlay = (GetChild("comPlay") as GComponent)!;
-        comAdTips = (GetChild("comAdTips") as UIAdGameTipsCom)!;
-        btnReset = (GetChild("btnReset") as GButton)!;
+        btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
+        comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
+        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
 
@@ -216,17 +216,17 @@ public partial class UIZizididWindow : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        bg = (GetChild("bg") as GGraph)!;
-        imgFinishEffect1 = (GetChild("imgFinishEffect1") as GImage)!;
-        imgFinishEffect2 = (GetChild("imgFinishEffect2") as GImage)!;
-        playFrame = (GetChild("playFrame") as UIZizididPlayFrame)!;
-        groupColorTip = (GetChild("groupColorTip") as GGroup)!;
-        colorTip1 = (GetChild("colorTip1") as UIColorTip)!;
-        colorTip2 = (GetChild("colorTip2") as UIColorTip)!;
-        colorTip3 = (GetChild("colorTip3") as UIColorTip)!;
-        topAreaFrame = (GetChild("topAreaFrame") as UITopAreaFrame)!;
-        bottomAreaFrame = (GetChild("bottomAreaFrame") as UIBottomAreaFrame)!;
-        liuguang = GetTransition("liuguang")!;
+        bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        imgFinishEffect1 = Bind(GetChild("imgFinishEffect1") as GImage, "imgFinishEffect1")!;
+        imgFinishEffect2 = Bind(GetChild("imgFinishEffect2") as GImage, "imgFinishEffect2")!;
+        playFrame = Bind(GetChild("playFrame") as UIZizididPlayFrame, "playFrame")!;
+        groupColorTip = Bind(GetChild("groupColorTip") as GGroup, "groupColorTip")!;
+        colorTip1 = Bind(GetChild("colorTip1") as UIColorTip, "colorTip1")!;
+        colorTip2 = Bind(GetChild("colorTip2") as UIColorTip, "colorTip2")!;
+        colorTip3 = Bind(GetChild("colorTip3") as UIColorTip, "colorTip3")!;
+        topAreaFrame = Bind(GetChild("topAreaFrame") as UITopAreaFrame, "topAreaFrame")!;
+        bottomAreaFrame = Bind(GetChild("bottomAreaFrame") as UIBottomAreaFrame, "bottomAreaFrame")!;
+        liuguang = Bind(GetTransition("liuguang"), "liuguang")!;
         OnConstructed();
     }
 

@@ -18,7 +18,6 @@ public sealed class ZizididInit : IGameEntry
     private readonly Action _loadCurrentLevel;
     private readonly Action _onPackageFailed;
     private readonly Action<ZizididLevelData?, ZizididAnswerData?> _onLevelLoaded;
-    private readonly Action _onLevelMissing;
 
     public ZizididInit()
     {
@@ -29,7 +28,6 @@ public sealed class ZizididInit : IGameEntry
             OnLoadMapDataCompleted(level);
             OnLoadAnswerDataCompleted(answer);
         };
-        _onLevelMissing = BackToLobby;
     }
 
     public GameModelBase Model => ZizididModel.inst;
@@ -54,8 +52,6 @@ public sealed class ZizididInit : IGameEntry
     {
         InitRules();
         loadResCnt = 0;
-        ZizididModel.inst.LevelMissing -= _onLevelMissing;
-        ZizididModel.inst.LevelMissing += _onLevelMissing;
         UITool.LoadUIPackage(UIPackageName.ZIZIDID, _loadCurrentLevel, true, "", _onPackageFailed);
     }
 
@@ -89,11 +85,5 @@ public sealed class ZizididInit : IGameEntry
         loadResCnt = 0;
         WindowManager.Open(WindowId.ZIZIDID_MAIN);
         Message.Send(MsgType.ENTER_GAME, null);
-    }
-
-    private static void BackToLobby()
-    {
-        WindowManager.CloseAllWindow();
-        LobbyUtils.GoToLobby();
     }
 }

@@ -69,6 +69,25 @@ public sealed class ZizididLoadTool
         if (data == null) return;
         levelData = ParseLevelDataFromJson(data.levelData);
         answerData = ParseLevelAnswerFromJson(data.answerData);
+        if (levelData != null && answerData != null && !AnswerFitsBoard(answerData, levelData.mapLength))
+        {
+            Log.Error($"@ZizididLoadTool answer data {_mode}_{_level} leaves the board; the level plays without hints");
+            answerData = null;
+        }
+    }
+
+    /// <summary>Nodes on the board, no more paths than cells, and no path through more than every piece.</summary>
+    private static bool AnswerFitsBoard(ZizididAnswerData answer, int mapLength)
+    {
+        int cells = mapLength * mapLength;
+        if (answer.pathList.Count > cells) return false;
+        foreach (var path in answer.pathList)
+        {
+            if (path.nodes.Count > 2 * cells) return false;
+            foreach (var node in path.nodes)
+                if (node.position < 0 || node.position >= cells) return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -130,6 +149,8 @@ public sealed class ZizididLoadTool
                 level.pipeList = ReadList<PipeData>(list);
             // The flood walks cells by index arithmetic: a board without cells, or a piece off it, is no level.
             if (level.mapLength < 1 || level.mapLength > MaxMapLength) throw new FormatException($"mapLength {level.mapLength}");
+            // a cell holds at most two pieces (a crossing)
+            if (level.pipeList.Count > 2 * level.mapLength * level.mapLength) throw new FormatException($"{level.pipeList.Count} pieces on the board");
             foreach (var pipe in level.pipeList)
                 if (pipe.index < 0 || pipe.index >= level.mapLength * level.mapLength) throw new FormatException($"piece at cell {pipe.index}");
             return level;
@@ -152,7 +173,12 @@ public sealed class ZizididLoadTool
             var answer = new ZizididAnswerData { mode = _mode, level = _level };
             if (root.TryGetProperty("pathList", out var list))
                 answer.pathList = ReadList<ZizididAnswerPath>(list);
-            foreach (var path in answer.pathList) path.nodes ??= new List<ZizididAnswerNodeData>();
+            foreach (var path in answer.pathList)
+            {
+                path.nodes ??= new List<ZizididAnswerNodeData>();
+                // the hints index a path by its first and last node, so a hole in one is no answer
+                if (path.nodes.Contains(null!)) throw new FormatException("an answer path holds a null node");
+            }
             return answer;
         }
         catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidOperationException)

@@ -33,9 +33,6 @@ public sealed class ZizididModel : GameModelBase
     public int mode;
     public int level;
 
-    /// <summary>Raised by InitMap when there is no level to show; the game's entry returns to the lobby.</summary>
-    public event Action? LevelMissing;
-
     private ZizididModel() { }
 
     public void Init() { }
@@ -57,7 +54,6 @@ public sealed class ZizididModel : GameModelBase
         if (level == null)
         {
             Log.Error("@ZizididModel no level data");
-            LevelMissing?.Invoke();
             return;
         }
 

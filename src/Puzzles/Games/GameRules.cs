@@ -1,0 +1,39 @@
+using System.Reflection;
+
+namespace Puzzles.Games;
+
+/// <summary>The games' rule classes by level folder, found through <see cref="GameRulesAttribute"/>.</summary>
+public static class GameRules
+{
+    private static readonly Lazy<Dictionary<string, Type>> ByFolder = new(Scan);
+
+    /// <summary>Every level folder some rules class plays, in ordinal order.</summary>
+    public static IReadOnlyList<string> Folders() => [.. ByFolder.Value.Keys.Order(StringComparer.Ordinal)];
+
+    /// <summary>A fresh rules object for the folder's levels, or null when no rules class names the folder.</summary>
+    public static IGameRules? Create(string levelFolder) =>
+        ByFolder.Value.TryGetValue(levelFolder, out var type) ? (IGameRules)Activator.CreateInstance(type)! : null;
+
+    /// <summary>Chooses the stage as the stage list would (mode from 1), for models that key their guide levels by it.</summary>
+    public static void SelectStage(int mode, int level)
+    {
+        GameSltInfo.mode = (GameMode)(mode - 1);
+        GameSltInfo.num = level;
+    }
+
+    private static Dictionary<string, Type> Scan()
+    {
+        var result = new Dictionary<string, Type>(StringComparer.Ordinal);
+        foreach (var type in typeof(GameRules).Assembly.GetTypes())
+        {
+            var attr = type.GetCustomAttribute<GameRulesAttribute>();
+            if (attr == null) continue;
+            if (!typeof(IGameRules).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
+                throw new InvalidOperationException($"{type.Name} is marked as game rules but is no IGameRules with a constructor without arguments");
+            foreach (var folder in attr.LevelFolders)
+                if (!result.TryAdd(folder, type))
+                    throw new InvalidOperationException($"level folder {folder} is claimed by both {result[folder].Name} and {type.Name}");
+        }
+        return result;
+    }
+}

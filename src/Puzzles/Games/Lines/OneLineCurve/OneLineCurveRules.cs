@@ -1,0 +1,71 @@
+namespace Puzzles.Games.OneLineCurve;
+
+/// <summary>One OneLineCurve move: a link drawn along one curve, forwards or backwards.</summary>
+public readonly record struct OneLineCurveMove(int CurveIndex, bool IsReverse);
+
+/// <summary>
+/// The game contract over <see cref="OneLineCurveModel"/>: a move links one curve from where the pen stands (any
+/// point before the first). The hint is the model's own (<see cref="OneLineCurveModel.Tip"/>); the steps it opens
+/// are drawn at once, as the board's hint animation draws them.
+/// </summary>
+[GameRules("OneLineCurve")]
+public sealed class OneLineCurveRules : IGameRules<OneLineCurveMove>
+{
+    private readonly OneLineCurveModel _model = new();
+    private OneLineCurveLevelData? _level;
+    private int _mode, _number;
+
+    public bool Load(string entry, int mode, int level, out string reason)
+    {
+        _level = OneLineCurveLevelData.Parse(entry, out reason);
+        if (_level == null) return false;
+        (_mode, _number) = (mode, level);
+        Reset();
+        return true;
+    }
+
+    public bool IsWon => _model.CheckComplete();
+
+    public IReadOnlyList<OneLineCurveMove> Moves()
+    {
+        var moves = new List<OneLineCurveMove>();
+        int from = _model.currStartPoint;
+        for (int p = from < 0 ? 0 : from; p < (from < 0 ? _model.lstAllPoint.Count : from + 1); p++)
+            foreach (var c in _model.GetLinkedCanDrawCurveList(p)) moves.Add(new OneLineCurveMove(c.curveIndex, c.isReverse));
+        return moves;
+    }
+
+    public bool Apply(OneLineCurveMove move) => Draw(move, false);
+
+    private bool Draw(OneLineCurveMove move, bool isTip)
+    {
+        if (move.CurveIndex < 0 || move.CurveIndex >= _model.lstCurveModel.Count) return false;
+        int start = _model.currStartPoint < 0 ? _model.StartPointOf(move.CurveIndex, move.IsReverse) : _model.currStartPoint;
+        if (!_model.GetLinkedCanDrawCurveList(start).Any(c => c.curveIndex == move.CurveIndex && c.isReverse == move.IsReverse)) return false;
+        _model.AddDrawCurve(move.CurveIndex, move.IsReverse, isTip);
+        _model.currStartPoint = _model.EndPointOf(move.CurveIndex, move.IsReverse);
+        return true;
+    }
+
+    public bool Hint()
+    {
+        if (IsWon) return false;
+        _model.Tip();
+        var tips = _model.levelData!.lstTip;
+        if (_model.tipDrawCount >= _model.tipStep || _model.tipDrawCount >= tips.Count) return false;
+        if (_model.tipDrawCount == 0) _model.currStartPoint = -1;
+        for (int k = _model.tipDrawCount; k < _model.tipStep && k < tips.Count; k++)
+            if (!Draw(new OneLineCurveMove(tips[k].curveIndex, tips[k].isReverse), true)) return false;
+        return true;
+    }
+
+    public void Reset()
+    {
+        // The model keys its guide levels by the chosen stage.
+        GameRules.SelectStage(_mode, _number);
+        _model.levelData = _level ?? throw new InvalidOperationException("no level loaded");
+        _model.Init();
+    }
+
+    public void Dispose() => _model.Dispose();
+}

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using System.Xml;
+using Puzzles.Platform;
+using Puzzles.Toolkit;
+using Puzzles.Tests.Core;
+
+namespace Puzzles.Tests.BadData;
+
+/// <summary>XML nested far deeper, or far larger, than any file we ship is refused at once.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class DeepXmlTests : CoreFixture
+{
+    private static string Nested(int depth) =>
+        string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth));
+
+    [Fact]
+    public void Packages_and_language_files_nested_100000_deep_are_refused_quickly()
+    {
+        var deep = Nested(100_000);
+        var clock = Stopwatch.StartNew();
+        Assert.Null(UIPackage.AddPackageFromXml("<packageDescription id=\"x\" name=\"Deep\">" + deep + "</packageDescription>", "Deep"));
+        Assert.False(LangueTool.TryParseCodeText("<texts>" + deep + "</texts>", out _, out var codeError));
+        Assert.False(LangueTool.TryParseUIText("<resources>" + deep + "</resources>", out _, out var uiError));
+        Assert.Throws<XmlException>(() => SafeXml.ParseDocument(deep));
+        Assert.True(clock.ElapsedMilliseconds < 3000, clock.ElapsedMilliseconds + " ms");
+        Assert.Contains("deeper", codeError);
+        Assert.Contains("deeper", uiError);
+    }
+
+    [Fact]
+    public void The_limits_leave_room_for_what_we_ship_and_refuse_past_them()
+    {
+        SafeXml.CheckLimits(Nested(SafeXml.MaxDepth));
+        Assert.Throws<XmlException>(() => SafeXml.CheckLimits(Nested(SafeXml.MaxDepth + 2)));
+        Assert.Throws<XmlException>(() => SafeXml.CheckLimits("<a>" + new string('x', (int)SafeXml.MaxCharacters) + "</a>"));
+        Assert.Throws<XmlException>(() => SafeXml.CheckLimits("<!DOCTYPE a [<!ENTITY e \"x\">]><a>&e;</a>"));
+    }
+}

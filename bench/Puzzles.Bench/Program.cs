@@ -6,7 +6,7 @@ using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Bench;
 
-// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window]
+// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape | --idle-window | --launch | --start-window [baseline]: that figure only]
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
 // canvas stress scene and the home page in Arabic and Thai drawn through the Raylib canvas (needs a display,
 // or xvfb-run). Then the Sudoku solver against plain backtracking over the generated puzzle set.
@@ -45,11 +45,18 @@ public static class Program
         double seconds = 2.0;
         if (args.Length >= 2 && args[0] == "--seconds" && double.TryParse(args[1], CultureInfo.InvariantCulture, out var s) && s > 0) seconds = s;
         Log.EchoToConsole = false;
+        if (args.Contains("--entries")) { PrintEntries(); return 0; }
+        if (args.Contains("--escape")) { EscapeBench.Print(); return 0; }
+        if (args.Contains("--idle-window")) { IdleWindowBench.Print(seconds); return 0; }
+        if (args.Contains("--launch")) { PrintLaunch(); return 0; }
+        // one figure a process: run under farm-bench or a loop, app beside baseline
+        if (args.Contains("--start-window")) { Console.WriteLine($"start: {IdleWindowBench.StartMs(app: !args.Contains("baseline")):F0} ms"); return 0; }
 
         var rows = new List<(string Name, long Frames, double Fps, double Ms, double Bytes)>();
         foreach (var scene in Scenes()) rows.Add(Measure(scene, seconds));
         // With a display (or under xvfb-run), the same stress scene through the real Raylib canvas.
         if (args.Contains("--window")) rows.AddRange(WindowBench.Measure(seconds));
+        if (args.Contains("--window")) IdleWindowBench.Print(Math.Max(5, seconds));
 
         Console.WriteLine();
         Console.WriteLine($"{"scene",-44} {"frames",8} {"frames/s",10} {"ms/frame",9} {"bytes/frame",12}");
@@ -98,15 +105,30 @@ public static class Program
         Console.WriteLine($"DuredOvor frame on the largest box ({d.pieces} pieces): standing {d.idleMs:F3} ms, {d.idleBytes:F1} bytes; turning {d.turnMs:F3} ms, {d.turnBytes:F1} bytes (target under 1 ms)");
         Console.WriteLine($"DuredOvor level load (read, parse, check) {d.loadMs:F3} ms (target under 10 ms)");
 
-        // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
-        var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
-        Console.WriteLine();
-        Console.WriteLine($"start to lobby: {firstMs:F0} ms the first time in this process, {warmMs:F0} ms the second, {launchFrames} frames ({launchFrames / 45.0 * 1000:F0} ms of frames at 45 per second)");
+        PrintLaunch();
 
+        PrintEntries();
+        EscapeBench.Print();
         SudokuBench.Print();
         MoonieBench.Run();
         FoldingBlocksBench.Run();
         return 0;
+    }
+
+    private static void PrintLaunch()
+    {
+        // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
+        var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
+        Console.WriteLine();
+        Console.WriteLine($"start to lobby: {firstMs:F0} ms the first time in this process, {warmMs:F0} ms the second, {launchFrames} frames ({launchFrames / 45.0 * 1000:F0} ms of frames at 45 per second)");
+    }
+
+    private static void PrintEntries()
+    {
+        Console.WriteLine();
+        Console.WriteLine("first entry of each game after start-up, then another level of the same mode (join to the play window open; target under 10 ms):");
+        foreach (var (game, firstMs, secondMs) in EntryBench.Measure(Environment.GetEnvironmentVariable("WARM") == "1"))
+            Console.WriteLine($"  {game,-22} first {firstMs,8:F1} ms   next {secondMs,8:F1} ms");
     }
 
     /// <summary>Warms up, then steps and draws for the given wall time; allocation is counted on this thread.</summary>

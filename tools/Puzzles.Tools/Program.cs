@@ -27,6 +27,7 @@ public static class Program
         ["zeruv-pack"] = ZeruvPackCommand.Run,
         ["tangram"] = TangramCommand.Run,
         ["foldingblocks"] = FoldingBlocksCommand.Run,
+        ["zorire3v"] = Zorire3VCommand.Run,
     };
 
     public static int Main(string[] args)

@@ -65,6 +65,7 @@ public static class WinTool
         Games.Block.BlockWindows.Register();
         Games.Tangram.TangramWindows.Register();
         Games.FoldingBlocks.FoldingBlocksWindows.Register();
+        Games.Zorire3V.Zorire3VWindows.Register();
     }
 
     /// <summary>

@@ -53,6 +53,8 @@ public static class Zorire3VDefine
     public const string MAT_YELLOW = "Zorire3V/Textures/Colors/Yellow";
     public const string MAT_WHITE = "Zorire3V/Textures/Cube";
     public const string MAT_PREVIEW = "Zorire3V/Materials/previewMaterial";
+    /// <summary>BallPush's win burst, which this game plays too.</summary>
+    public const string SOUND_WIN_BOMB = "BallPush/Sound/winBomb";
 
     /// <summary>The tints of the 2D target picture, by colour.</summary>
     public static Color? PreviewTint(RColor color) => color switch

@@ -145,7 +145,8 @@ public sealed class Zorire3VGameManager : Behaviour
     {
         Zorire3VAssets.Register();
         var root = SceneObject.Instantiate(Templates.Load(Zorire3VDefine.SCENE)!);
-        if (GameObject.Find("Directional Light") is { } lobbyLight) LightSwitch.Off(lobbyLight, root);
+        // the lobby's light stays off while any board lives (the one played and the one built ahead)
+        if (Zorire3VModel.light is { } lobbyLight) LightSwitch.Off(lobbyLight, root);
         var map = root.GetComponentInChildren<Zorire3VMapManager>()!;
         // framed as the last board was, until a window lays it out
         map.game.SetViewport(_lastViewport ?? new RectF(0, 0, Screen.Width, Screen.Height));

@@ -18,7 +18,7 @@ public sealed class Zorire3VModel : GameModelBase
 
     private Zorire3VModel() => _light = GameObject.Find("Directional Light");
 
-    /// <summary>The lobby scene's light, looked up again whenever the reference went.</summary>
+    /// <summary>The lobby scene's light (kept, since an inactive light is not found by name), looked up again whenever the reference went.</summary>
     public static GameObject? light
     {
         get

@@ -35,6 +35,8 @@ public sealed class Zorire3VGameManager : Behaviour
     public GameObject? cameraRig;
     public GameObject? fx;
     public Zorire3VBoard? board;
+    /// <summary>Set by the editor's test play: a win calls it instead of recording the solve and building the next stage.</summary>
+    public Action? onSolved;
     private Material? _previewMaterial;
     private RenderTexture? _save;
     private readonly Queue<float> _scans = new();
@@ -92,6 +94,11 @@ public sealed class Zorire3VGameManager : Behaviour
     {
         if (board == null || !board.CheckWin()) return;
         _scans.Clear();
+        if (onSolved != null)
+        {
+            onSolved();
+            return;
+        }
         PlayFx();
         completeGame(Zorire3VDefine.FINISH_DELAY);
         isPass = true;

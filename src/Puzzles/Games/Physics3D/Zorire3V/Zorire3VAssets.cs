@@ -22,10 +22,10 @@ public static class Zorire3VAssets
     public const float DISPLAY_SIZE = 2.6f;
 
     public static readonly Color BLUE = Color.FromHex("#58b9ff");
-    public static readonly Color GREEN = Color.FromHex("#59e04d");
+    public static readonly Color GREEN = Color.FromHex("#59f04d");
     public static readonly Color PINK = Color.FromHex("#ff4e8b");
-    public static readonly Color VIOLET = Color.FromHex("#c659ff");
-    public static readonly Color YELLOW = Color.FromHex("#ffd84a");
+    public static readonly Color VIOLET = Color.FromHex("#f659ff");
+    public static readonly Color YELLOW = Color.FromHex("#ffe653");
     public static readonly Color GROUND = Color.FromHex("#EFE8DC");
     public static readonly Color CELL = Color.FromHex("#FFFDF8");
     public static readonly Color SLOT = Color.FromHex("#E2D9CA");

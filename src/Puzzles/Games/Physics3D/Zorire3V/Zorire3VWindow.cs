@@ -249,7 +249,7 @@ public sealed class Zorire3VWindow : GameWindowBase
         var unit = _map?.units.Find(u => u.roll == first);
         if (unit == null) return null;
         var (ox, oz) = Zorire3VGeometry.Axes(first.pos);
-        var p = unit.Transform.Position + new Vector3(ox.x, 0, ox.z) * 0.5f + new Vector3(0, 0.5f, 0);
+        var p = unit.Transform.Position + new Vector3(ox.x, 0, ox.z) * 0.2f + new Vector3(0, 0.4f, 0);
         var s = cam.WorldToScreenPoint(p);
         return new Vector2(s.X, s.Y);
     }

@@ -19,19 +19,10 @@ public sealed class Zorire3VPlayThroughTests : IDisposable
         try { Directory.Delete(_prefsDir, true); } catch (IOException) { }
     }
 
-    /// <summary>Boots to the lobby with Zorire3V on the home page and unlocked.</summary>
+    /// <summary>Boots to the lobby with Zorire3V unlocked.</summary>
     private void Boot()
     {
         _app.BootToLobby();
-        var model = LobbyModel.inst;
-        if (Array.IndexOf(model.arrGameShowOrder, GameName.ZORIRE3V) < 0)
-        {
-            model.arrGameShowOrder = [.. model.arrGameShowOrder, GameName.ZORIRE3V];
-            if (!model.lstGames.Contains(GameName.ZORIRE3V)) model.lstGames.Add(GameName.ZORIRE3V);
-            StageModel.inst.InitRecord();
-            var list = (WindowManager.GetWindow(WindowId.LOBBY) as LobbyWindow)?.uiPanel?.frmHome.lstGames;
-            if (list != null) list.numItems = model.arrGameShowOrder.Length + 1;
-        }
         HomeCards.Unlock(GameName.ZORIRE3V);
     }
 

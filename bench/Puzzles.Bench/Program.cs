@@ -32,6 +32,8 @@ public static class Program
         yield return new BenchScene("WeaveLine 4_38 window, a line dragged", LinesBench.InstallWeaveDrag);
         yield return new BenchScene("FoldingBlocks largest board, a fold every 0.5 s", FoldingBlocksBench.Install);
         yield return new BenchScene("FoldingBlocks largest board, at rest", FoldingBlocksBench.InstallAtRest);
+        yield return new BenchScene("Zorire3V most rolls, a roll every 0.5 s", Zorire3VBench.Install);
+        yield return new BenchScene("Zorire3V most rolls, at rest", Zorire3VBench.InstallAtRest);
         // The home page laid out with shaped text widths: English beside the two scripts that need the shaper most.
         foreach (var language in new[] { "en_US", "ar", "th" })
             yield return new BenchScene($"home page in {language}, shaped widths", host => HomePageBench.Install(host, language));
@@ -112,6 +114,7 @@ public static class Program
         SudokuBench.Print();
         MoonieBench.Run();
         FoldingBlocksBench.Run();
+        Zorire3VBench.Run();
         return 0;
     }
 

@@ -31,6 +31,7 @@ public static class Program
         ["duredovor"] = DuredOvorCommand.Run,
         ["ballpush"] = BallPushCommand.Run,
         ["rope"] = RopeCommand.Run,
+        ["zorire3v"] = Zorire3VCommand.Run,
     };
 
     public static int Main(string[] args)

@@ -69,6 +69,7 @@ public static class WinTool
         Games.DividavIzad.DividavIzadWindows.Register();
         Games.DuredOvor.DuredOvorWindows.Register();
         Games.Rope.RopeWindows.Register();
+        Games.Zorire3V.Zorire3VWindows.Register();
     }
 
     /// <summary>

@@ -66,6 +66,8 @@ public static class SoundsCommand
         ("Sound/Zeruv/Burn", () => new Synth(1.0f).Noise(0, 1.0f, 1f, 0.12f, 0.3f, 0.4f, 0.05f).Noise(0, 1.0f, 0.35f, 0.6f, 0.2f, 0.8f, 0.05f)),
         ("Sound/Zeruv/Bomb", () => new Synth(0.6f).Tone(0, 0.5f, 110, 1f, 9f, 0.002f, [1f, 0.5f, 0.2f], 0, 45).Noise(0, 0.45f, 0.9f, 0.2f, 0.35f, 10f, 0.002f)),
         ("Sound/Zeruv/Complete", () => new Synth(1.1f).Arpeggio(0, 0.09f, 0.45f, 0.6f, Bell, A4, C5, E5, A5).Tone(0.36f, 0.7f, E6, 0.4f, 3.5f, 0.006f, Warm)),
+        ("BallPush/Sound/winBomb", () => new Synth(1.2f).Noise(0, 0.5f, 1f, 0.15f, 0.4f, 7f, 0.002f).Tone(0, 0.45f, 140, 0.7f, 8f, 0.002f, Warm, 0, 60)
+            .Arpeggio(0.12f, 0.07f, 0.6f, 0.55f, Bell, C5, E5, G5, C6, E6)),
         ("Sound/Moonie/move", () => new Synth(0.16f).Noise(0, 0.16f, 1f, 0.08f, 0.25f, 14f, 0.02f).Tone(0, 0.14f, E4, 0.3f, 16f, 0.01f, Soft, 0, A4)),
         ("Sound/DividavIzad/placeShape", () => new Synth(0.12f).Tone(0, 0.12f, 470, 1f, 30f, 0.001f, [1f, 0.5f, 0.25f], 0, 350).Noise(0, 0.04f, 0.3f, 0.5f, 0.2f, 85f)),
         ("Sound/DividavIzad/ballMoveSound1", () => new Synth(0.18f).Tone(0, 0.18f, 240, 0.8f, 12f, 0.003f, Soft, 0, 300).Noise(0, 0.12f, 0.3f, 0.15f, 0.05f, 18f)),

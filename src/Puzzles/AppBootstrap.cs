@@ -72,6 +72,7 @@ public sealed class AppBootstrap : IAppBootstrap
         yield return SmokeStep.Screenshot("03-lobby");
         foreach (var step in Games.Zizidid.ZizididSmoke.Road()) yield return step;
         foreach (var step in SevenRewardSmoke.Road()) yield return step;
+        foreach (var step in Games.Zizidid.DailyChallengeSmoke.Road()) yield return step;
         yield return SmokeStep.Resize(1000, 700);
         yield return SmokeStep.Frames(5);
         yield return SmokeStep.Screenshot("09-lobby-wide");

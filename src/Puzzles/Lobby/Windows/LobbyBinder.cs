@@ -1548,6 +1548,7 @@ public partial class UIDailyChallengesNewPlayWindow : GComponent
 {
     public const string URL = "ui://rc8aem0jk22mqfst";
 
+    public GGraph dim = null!;
     public GLabel frame = null!;
     public UIGameImg gameImg = null!;
     public GTextField lblNew = null!;
@@ -1558,6 +1559,7 @@ public partial class UIDailyChallengesNewPlayWindow : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
+        dim = Bind(GetChild("dim") as GGraph, "dim")!;
         frame = Bind(GetChild("frame") as GLabel, "frame")!;
         gameImg = Bind(GetChild("gameImg") as UIGameImg, "gameImg")!;
         lblNew = Bind(GetChild("lblNew") as GTextField, "lblNew")!;

@@ -1379,7 +1379,10 @@ public partial class UIBtnDailyChallengesRen : GButton
     public Controller stateBg = null!;
     public Controller passState = null!;
     public Controller onSelect = null!;
+    public GGraph ring = null!;
     public GGraph bg = null!;
+    public GGraph half = null!;
+    public GGraph done = null!;
     public GTextField txtNum = null!;
     public GLoader eff = null!;
     public Transition passAnim = null!;
@@ -1392,7 +1395,10 @@ public partial class UIBtnDailyChallengesRen : GButton
         stateBg = Bind(GetController("stateBg"), "stateBg")!;
         passState = Bind(GetController("passState"), "passState")!;
         onSelect = Bind(GetController("onSelect"), "onSelect")!;
+        ring = Bind(GetChild("ring") as GGraph, "ring")!;
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        half = Bind(GetChild("half") as GGraph, "half")!;
+        done = Bind(GetChild("done") as GGraph, "done")!;
         txtNum = Bind(GetChild("txtNum") as GTextField, "txtNum")!;
         eff = Bind(GetChild("eff") as GLoader, "eff")!;
         passAnim = Bind(GetTransition("passAnim"), "passAnim")!;

@@ -724,6 +724,7 @@ public partial class UIBtnDailyChallenges : GButton
 
     public Controller btnState = null!;
     public Controller completeNum = null!;
+    public Controller ctrlShowGo = null!;
     public GGraph shadow = null!;
     public GGraph bg = null!;
     public GGraph cal = null!;
@@ -742,6 +743,7 @@ public partial class UIBtnDailyChallenges : GButton
         base.ConstructFromXML(xml);
         btnState = Bind(GetController("btnState"), "btnState")!;
         completeNum = Bind(GetController("completeNum"), "completeNum")!;
+        ctrlShowGo = Bind(GetController("ctrlShowGo"), "ctrlShowGo")!;
         shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
         cal = Bind(GetChild("cal") as GGraph, "cal")!;

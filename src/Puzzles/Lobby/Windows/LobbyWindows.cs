@@ -34,6 +34,7 @@ public static class LobbyWindows
             Row(WindowId.ROULETTE2, UIRoulette2Frame.CreateInstance, _ => new Roulette2Window()),
             Row(WindowId.ROULETTE3, UIRoulette3Frame.CreateInstance, _ => new Roulette3Window()),
         ]);
+        SevenRewardOverlay.Register();
         // Daily challenges draw only games that can be entered here.
         CharModel.IsChallengeGame = g => GameManager.HasEntry(g) && LobbyModel.inst.GetGameBrief(g) != null;
 

@@ -213,6 +213,11 @@ public sealed class DailyWindowsTests : LobbyWindowsFixture
         var w = OpenAndSettle<SevenRewardWindow>(WindowId.LB_SEVENT_REWARD);
         Assert.All(w.rewardButtons, b => Assert.Equal("received", b.rewardState.selectedPage));
         Assert.True(w.frame4Test!.btnDouble.enabled);
+        // The overlay lies on the double button and lets its tap through.
+        var overlay = w.overlay4Test;
+        Assert.NotNull(overlay);
+        Assert.False(overlay.touchable);
+        Assert.Same(w.frame4Test, overlay.parent);
         TapObject(w.frame4Test.btnDouble);
         App.Step(2);
         Assert.Equal(gold + 200, ch.gold);

@@ -98,8 +98,16 @@ public sealed class AppBootstrap : IAppBootstrap
         }
         yield return SmokeStep.Frames(10);
         yield return SmokeStep.Screenshot("03-lobby");
+        // A player who has reached new games is told of them first: the back key dismisses each notice.
+        for (int i = 0; i < 10 && WindowManager.GetWindow(WindowId.LB_EXTEND_GAME_ACTIVE) != null; i++)
+        {
+            yield return SmokeStep.Press(Key.Escape);
+            yield return SmokeStep.Frames(45);
+        }
+        yield return SmokeStep.Check("the home page is free", () => WindowManager.GetWindow(WindowId.LB_EXTEND_GAME_ACTIVE) == null);
         foreach (var step in Games.Zizidid.ZizididSmoke.Road()) yield return step;
         foreach (var step in SevenRewardSmoke.Road()) yield return step;
+        foreach (var step in Games.Zizidid.DailyChallengeSmoke.Road()) yield return step;
         yield return SmokeStep.Resize(1000, 700);
         yield return SmokeStep.Frames(5);
         yield return SmokeStep.Screenshot("09-lobby-wide");

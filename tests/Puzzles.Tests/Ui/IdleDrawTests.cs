@@ -37,7 +37,7 @@ public sealed class IdleDrawTests : IDisposable
         Assert.True(DrawnOver(2) > 0);
 
         // a board past the guide level, left alone
-        int cell = Games.Zizidid.ZizididPlayThroughTests.TapsToSolve(GameMode.EASY, 2).Keys.Min();
+        int cell = ZizididSmoke.TapsToSolve(GameMode.EASY, 2).Keys.Min();
         LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true); // no interstitial before it
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)), _app.LogText());
         _app.StepSeconds(5);
@@ -56,6 +56,9 @@ public sealed class IdleDrawTests : IDisposable
         // the back key leaves for the stage list, which settles too
         _app.Back();
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
+        // the day's reward greets the return with its pulsing ring; put it away to leave the list alone
+        _app.StepSeconds(1);
+        if (_app.IsOpen(WindowId.LB_SEVENT_REWARD)) WindowManager.Close(WindowId.LB_SEVENT_REWARD);
         _app.StepSeconds(5);
         Assert.True(DrawnOver(5) == 0, Busy);
         Assert.Equal(0, _app.ErrorCount);

@@ -73,6 +73,45 @@ public sealed class TangramPlayThroughTests : IDisposable
         return OpenWindow();
     }
 
+    /// <summary>
+    /// The classic game is Tangram's expansion, with no card of its own: from Tangram's card into its first level,
+    /// back to the stage list and on to the mode list, over to the expansion's tab, its first mode and its first stage.
+    /// </summary>
+    private TangramWindow IntoClassicFromTangramCard()
+    {
+        FromHomeCard(GameName.TANGRAM);
+        Unlock(GameName.TANGRAM_CLASSIC);
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE) && !_app.IsLive(WindowId.TANGRAM), 120), _app.LogText());
+        _app.Step(10);
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_MODE), 120), _app.LogText());
+        _app.StepSeconds(1f);
+        var modes = _app.Window<GameModeWindow>(WindowId.LB_GAME_MODE)!.frame4Test!;
+        Assert.Equal(1, modes.ctrlShowExtend.selectedIndex);
+        _app.Tap(AppTestHost.ViewportCenter(modes.btnExtend));
+        Assert.True(_app.StepUntil(() => GameSltInfo.name == GameName.TANGRAM_CLASSIC, 60), _app.LogText());
+        _app.StepSeconds(1f);
+        var list = modes.lstGameMode;
+        _app.Tap(AppTestHost.ViewportCenter(list.GetChildAt(list.ItemIndexToChildIndex(0))!));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE) && !_app.IsLive(WindowId.LB_GAME_MODE), 200), _app.LogText());
+        _app.StepSeconds(1f);
+        var grid = (UIStageListRender)_app.Window<GameStageWindow>(WindowId.LB_GAME_STAGE)!.frame4Test!.holderStages.lstStage.GetChildAt(0)!;
+        // the day's reward greets the player on the stage list: take it
+        if (_app.IsOpen(WindowId.LB_SEVENT_REWARD))
+        {
+            Assert.True(_app.Tap(WindowId.LB_SEVENT_REWARD, "btnObtain"));
+            Assert.True(_app.StepUntil(() => _app.IsLive(WindowId.COIN_ACHIEVE), 200), _app.LogText());
+            Assert.True(_app.Tap(WindowId.COIN_ACHIEVE, "btnReceive"));
+            Assert.True(_app.StepUntil(() => !_app.IsLive(WindowId.LB_SEVENT_REWARD) && !_app.IsLive(WindowId.COIN_ACHIEVE), 400), _app.LogText());
+        }
+        _app.Tap(AppTestHost.ViewportCenter(grid.lstStage.GetChildAt(0)!));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.TANGRAM)), _app.LogText());
+        Assert.Equal((GameName.TANGRAM_CLASSIC, GameMode.EASY, 1), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
+        _app.Step(10);
+        return OpenWindow();
+    }
+
     private TangramWindow Enter(GameName game, GameMode mode, int level)
     {
         _app.BootToLobby();
@@ -86,8 +125,7 @@ public sealed class TangramPlayThroughTests : IDisposable
     [MemberData(nameof(Games))]
     public void From_the_home_card_the_first_level_plays_to_the_finish_window_only_the_guided_piece_answering_on_the_tutorial(GameName game)
     {
-        // The classic game is the first one's expansion: it has no card of its own and opens from the stage list.
-        var w = game == GameName.TANGRAM_CLASSIC ? Enter(game, GameMode.EASY, 1) : FromHomeCard(game);
+        var w = game == GameName.TANGRAM_CLASSIC ? IntoClassicFromTangramCard() : FromHomeCard(game);
         var m = TangramModel.inst;
         // Only the first game opens on a tutorial level.
         Assert.Equal(game == GameName.TANGRAM, m.isGuideLevel);

@@ -176,4 +176,35 @@ public sealed class TangramPlayThroughTests : IDisposable
         Assert.False(_app.IsLive(WindowId.TANGRAM));
         Assert.Equal(0, _app.ErrorCount);
     }
+
+    /// <summary>Corners of a piece frame as shown, in viewport points.</summary>
+    private static (Vector2 min, Vector2 max) Shown(Puzzles.Toolkit.GObject f)
+    {
+        var a = f.LocalToGlobal(Vector2.Zero);
+        var b = f.LocalToGlobal(new Vector2(f.width, f.height));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    [Theory]
+    [InlineData(34)]
+    [InlineData(35)]
+    [InlineData(36)]
+    public void The_shapes_tray_of_a_six_piece_level_shows_every_piece_apart_and_on_screen(int level)
+    {
+        var w = Enter(GameName.TANGRAM_SHAPES, GameMode.EASY, level);
+        _app.StepSeconds(0.5f);
+        Assert.Equal(6, w.shapeFrames.Count);
+        var boxes = w.shapeFrames.Select(Shown).ToList();
+        var play = (w.playFrame!.LocalToGlobal(Vector2.Zero), w.playFrame.LocalToGlobal(new Vector2(w.playFrame.width, w.playFrame.height)));
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            Assert.True(boxes[i].min.X >= play.Item1.X - 0.5f && boxes[i].max.X <= play.Item2.X + 0.5f, $"piece {i} leaves the play area");
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                bool apart = boxes[i].max.X <= boxes[j].min.X + 0.5f || boxes[j].max.X <= boxes[i].min.X + 0.5f
+                    || boxes[i].max.Y <= boxes[j].min.Y + 0.5f || boxes[j].max.Y <= boxes[i].min.Y + 0.5f;
+                Assert.True(apart, $"pieces {i} and {j} overlap in the tray");
+            }
+        }
+    }
 }

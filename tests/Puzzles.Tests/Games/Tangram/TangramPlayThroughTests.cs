@@ -194,6 +194,9 @@ public sealed class TangramPlayThroughTests : IDisposable
         var w = Enter(GameName.TANGRAM_SHAPES, GameMode.EASY, level);
         _app.StepSeconds(0.5f);
         Assert.Equal(6, w.shapeFrames.Count);
+        // the bottom bar, the hint price with it, lies above the banner
+        var bar = _app.FindChild(WindowId.TANGRAM, "frmBottom")!;
+        Assert.True(bar.LocalToRoot(new Vector2(0, bar.height)).Y <= Puzzles.Toolkit.GRoot.inst.height - 100);
         var boxes = w.shapeFrames.Select(Shown).ToList();
         var play = (w.playFrame!.LocalToGlobal(Vector2.Zero), w.playFrame.LocalToGlobal(new Vector2(w.playFrame.width, w.playFrame.height)));
         for (int i = 0; i < boxes.Count; i++)

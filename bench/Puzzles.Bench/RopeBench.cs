@@ -33,7 +33,7 @@ public static class RopeBench
         var (mode, n, pegs) = Largest();
         string name = $"{(int)mode + 1}_{n}, {pegs} pegs";
         new AppBootstrap().Start();
-        host.StepUntil(() => WindowManager.IsOpened(WindowId.LOBBY), 3000);
+        host.StepUntil(BenchBoot.LobbySettled, 3000);
         LobbyUtils.JoinGame(n, mode, GameName.ROPE, false);
         if (!host.StepUntil(() => WindowManager.IsOpened(WindowId.ROPE) && RopePlayWindow.scene != null, 600))
         {

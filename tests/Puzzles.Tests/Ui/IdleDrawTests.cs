@@ -63,4 +63,27 @@ public sealed class IdleDrawTests : IDisposable
         Assert.True(DrawnOver(5) == 0, Busy);
         Assert.Equal(0, _app.ErrorCount);
     }
+
+    [Fact]
+    public void A_still_board_allocates_nothing_and_its_minute_save_almost_nothing()
+    {
+        _app.BootToLobby();
+        _app.AnswerConsent();
+        LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)), _app.LogText());
+        _app.StepSeconds(15);   // past the start-up's one-off work
+
+        long AllocatedOver(float seconds)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < (int)MathF.Ceiling(seconds / _app.Host.Delta); i++) _app.Host.Step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        AllocatedOver(1);
+        Assert.Equal(0, AllocatedOver(10));
+        // the missions' minute count is a real change: one record and the preference file rewritten
+        long overMinute = AllocatedOver(61);
+        Assert.True(overMinute < 2048, $"{overMinute} bytes over a minute of a still board");
+        Assert.Equal(0, _app.ErrorCount);
+    }
 }

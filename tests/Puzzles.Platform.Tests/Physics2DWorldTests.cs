@@ -147,4 +147,45 @@ public class Physics2DWorldTests
         host.Step(5);
         Assert.Equal(10, steps);
     }
+
+    [Fact]
+    public void StaysComeEveryStepWhileTouchingAndStopWithTheEnd()
+    {
+        var (world, ground) = WorldWithGround();
+        var ball = world.CreateBody(BodyKind2D.Dynamic, new Vector2(0, 3));
+        ball.AddCircle(0.5f);
+        var log = new List<string>();
+        int worldStays = 0;
+        ball.ContactBegan += _ => log.Add("begin");
+        ball.ContactEnded += _ => log.Add("end");
+        Action<Contact2D> stay = c =>
+        {
+            Assert.Same(ground, c.Other(ball));
+            if (log.Count == 0 || log[^1] != "stay") log.Add("stay");
+        };
+        ball.ContactStayed += stay;
+        world.ContactStayed += _ => worldStays++;
+
+        Run(world, 2f);
+        Assert.Equal(["begin", "stay"], log);
+        int steps = 0;
+        world.AfterFixedStep += _ => steps++;
+        int before = worldStays;
+        Run(world, 0.5f);
+        Assert.Equal(steps, worldStays - before);
+
+        ball.LinearVelocity = new Vector2(0, 20);
+        Run(world, 0.2f);
+        Assert.Equal(["begin", "stay", "end"], log);
+        before = worldStays;
+        Run(world, 0.2f);
+        Assert.Equal(before, worldStays);
+
+        // a removed handler hears no more
+        ball.ContactStayed -= stay;
+        ball.LinearVelocity = Vector2.Zero;
+        ball.Position = new Vector2(0, 1);
+        Run(world, 1f);
+        Assert.Equal(["begin", "stay", "end", "begin"], log);
+    }
 }

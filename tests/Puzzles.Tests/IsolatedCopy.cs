@@ -44,12 +44,16 @@ public sealed class IsolatedCopy
     private static object? Carry(object? value, Type to) =>
         value is Enum e && to.IsEnum && e.GetType() != to ? Enum.ToObject(to, Convert.ToInt64(e, System.Globalization.CultureInfo.InvariantCulture)) : value;
 
-    /// <summary>Loads the system's own assemblies afresh from the test folder; the framework and xunit stay shared.</summary>
+    /// <summary>
+    /// Loads the system's own assemblies afresh from the test folder, and the physics library, whose solver keeps
+    /// scratch state in statics (two worlds stepped side by side in one copy of it disturb each other); the
+    /// framework and xunit stay shared.
+    /// </summary>
     private sealed class Context() : AssemblyLoadContext("isolated copy of the system")
     {
         protected override Assembly? Load(AssemblyName name)
         {
-            if (name.Name == null || !name.Name.StartsWith("Puzzles", StringComparison.Ordinal)) return null;
+            if (name.Name == null || !(name.Name.StartsWith("Puzzles", StringComparison.Ordinal) || name.Name == "Aether.Physics2D")) return null;
             var path = Path.Combine(AppContext.BaseDirectory, name.Name + ".dll");
             return File.Exists(path) ? LoadFromAssemblyPath(path) : null;
         }

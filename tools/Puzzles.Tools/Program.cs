@@ -29,6 +29,7 @@ public static class Program
         ["foldingblocks"] = FoldingBlocksCommand.Run,
         ["dividavizad"] = DividavIzadCommand.Run,
         ["duredovor"] = DuredOvorCommand.Run,
+        ["zudizive"] = ZudiZiveCommand.Run,
         ["ballpush"] = BallPushCommand.Run,
         ["rope"] = RopeCommand.Run,
         ["zorire3v"] = Zorire3VCommand.Run,

@@ -11,7 +11,10 @@ namespace Puzzles.Platform.Physics;
 
 public enum BodyKind2D { Static, Kinematic, Dynamic }
 
-/// <summary>Two fixtures that began (or stopped) touching. Point and Normal (from A to B) are zero for sensors.</summary>
+/// <summary>
+/// Two fixtures that began, go on or stopped touching. Point and Normal (from A to B) are set when a contact
+/// begins between solid fixtures; they are zero for sensors, for stays and for ends.
+/// </summary>
 public readonly struct Contact2D(Physics2DFixture fixtureA, Physics2DFixture fixtureB, Vector2 point, Vector2 normal)
 {
     public Physics2DFixture FixtureA { get; } = fixtureA;
@@ -43,7 +46,10 @@ public sealed class Physics2DWorld
     private readonly List<Physics2DBody> _bodies = [];
     private readonly List<Physics2DBody> _pendingRemovals = [];
     private readonly List<(Contact2D Contact, bool Began)> _pendingContacts = [];
+    private readonly List<Contact2D> _stays = [];
     private float _accumulator;
+    // bodies with stay handlers: stays are gathered only while someone listens
+    internal int _stayListeners;
 
     public Physics2DWorld(Vector2 gravity)
     {
@@ -66,6 +72,11 @@ public sealed class Physics2DWorld
     public float Interpolation => FixedStep > 0 ? _accumulator / FixedStep : 0f;
 
     public event Action<Contact2D>? ContactBegan;
+    /// <summary>
+    /// After each fixed step, once for every pair of fixtures still touching at its end (the step a contact begins
+    /// included, after its begin), until it ends.
+    /// </summary>
+    public event Action<Contact2D>? ContactStayed;
     public event Action<Contact2D>? ContactEnded;
     /// <summary>Before each fixed step, with its length (per-step game logic goes here).</summary>
     public event Action<float>? BeforeFixedStep;
@@ -120,6 +131,7 @@ public sealed class Physics2DWorld
             foreach (var b in _pendingRemovals) _world.Remove(b.Native);
             _pendingRemovals.Clear();
             DispatchContacts();
+            if (ContactStayed != null || _stayListeners > 0) DispatchStays();
             AfterFixedStep?.Invoke(FixedStep);
         }
         if (_accumulator >= need) _accumulator = 0f;
@@ -183,6 +195,34 @@ public sealed class Physics2DWorld
         _pendingContacts.Clear();
     }
 
+    private void DispatchStays()
+    {
+        // gathered first: a handler may remove bodies, which unlinks contacts under the walk
+        _stays.Clear();
+        foreach (var contact in _world.ContactList)
+        {
+            if (!contact.IsTouching || !contact.Enabled) continue;
+            if (contact.FixtureA?.Tag is not Physics2DFixture a || contact.FixtureB?.Tag is not Physics2DFixture b) continue;
+            _stays.Add(new Contact2D(a, b, default, default));
+        }
+        for (int i = 0; i < _stays.Count; i++)
+        {
+            var c = _stays[i];
+            if (c.BodyA.IsRemoved || c.BodyB.IsRemoved) continue;
+            try
+            {
+                ContactStayed?.Invoke(c);
+                c.BodyA.RaiseStayed(c);
+                c.BodyB.RaiseStayed(c);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "physics2d contact");
+            }
+        }
+        _stays.Clear();
+    }
+
     internal static AVec ToAether(Vector2 v) => new(v.X, v.Y);
     internal static Vector2 ToNum(AVec v) => new(v.X, v.Y);
 
@@ -224,6 +264,26 @@ public sealed class Physics2DBody
     public event Action<Contact2D>? ContactBegan;
     public event Action<Contact2D>? ContactEnded;
 
+    /// <summary>After each fixed step while this body touches another (see <see cref="Physics2DWorld.ContactStayed"/>).</summary>
+    public event Action<Contact2D>? ContactStayed
+    {
+        add
+        {
+            if (value == null) return;
+            _stayed += value;
+            World._stayListeners++;
+        }
+        remove
+        {
+            if (value == null || _stayed == null) return;
+            var before = _stayed;
+            _stayed -= value;
+            if (!ReferenceEquals(before, _stayed)) World._stayListeners--;
+        }
+    }
+
+    private Action<Contact2D>? _stayed;
+
     public BodyKind2D Kind
     {
         get => Physics2DWorld.FromAether(_body.BodyType);
@@ -263,6 +323,8 @@ public sealed class Physics2DBody
     public bool IsBullet { get => _body.IsBullet; set => _body.IsBullet = value; }
     public bool IgnoreGravity { get => _body.IgnoreGravity; set => _body.IgnoreGravity = value; }
     public bool Awake { get => _body.Awake; set => _body.Awake = value; }
+    /// <summary>False keeps the body awake: a resting pile then never freezes into an arch that a cut should break.</summary>
+    public bool SleepingAllowed { get => _body.SleepingAllowed; set => _body.SleepingAllowed = value; }
     public bool Enabled { get => _body.Enabled; set => _body.Enabled = value; }
     public float Mass => _body.Mass;
 
@@ -326,6 +388,7 @@ public sealed class Physics2DBody
 
     internal void RaiseBegan(in Contact2D c) => ContactBegan?.Invoke(c);
     internal void RaiseEnded(in Contact2D c) => ContactEnded?.Invoke(c);
+    internal void RaiseStayed(in Contact2D c) => _stayed?.Invoke(c);
 
     private Physics2DFixture Add(params Shape[] shapes)
     {

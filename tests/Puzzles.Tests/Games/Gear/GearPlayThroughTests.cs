@@ -137,7 +137,7 @@ public sealed class GearPlayThroughTests : IDisposable
     public void A_row_wider_than_the_strip_keeps_its_gears_whole_and_a_sideways_drag_scrolls_it()
     {
         Boot();
-        var w = Join(20, GameMode.ELITE);
+        var w = Join(34, GameMode.ELITE);
         var m = w.model;
         var s = GearGameWindow.STRIP;
         Assert.True(w.TrayRowWidth() > s.width + 100, "the level's tray must be wider than the strip");

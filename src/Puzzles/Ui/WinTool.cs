@@ -70,6 +70,7 @@ public static class WinTool
         Games.DuredOvor.DuredOvorWindows.Register();
         Games.Rope.RopeWindows.Register();
         Games.Zorire3V.Zorire3VWindows.Register();
+        Games.ZudiZive.ZudiZiveWindows.Register();
     }
 
     /// <summary>

@@ -58,11 +58,11 @@ public sealed class NavigationTests : LobbyFixture
     {
         LobbyUtils.JoinGame(2, GameMode.EASY, GameName.FLOW, false);
         LobbyUtils.OpenLobby();
-        Assert.False(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.ZUDIZIVE, false));
+        Assert.False(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.BREAK_THE_ROPE, false));
         Assert.True(WindowManager.IsOpened(WindowId.LOBBY));
         Assert.Equal((GameName.FLOW, GameMode.EASY, 2), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
         Assert.Equal(GameName.FLOW, Model.GetLastPlayGame());
-        Assert.Equal(1, ErrorsContaining("can't join ZUDIZIVE"));
+        Assert.Equal(1, ErrorsContaining("can't join BREAK_THE_ROPE"));
     }
 
     [Fact]

@@ -325,7 +325,8 @@ public sealed class DestructibleBlock
         mesh.Vertices = v == verts.Length ? verts : verts[..v];
         mesh.UVs = v == uvs.Length ? uvs : uvs[..v];
         mesh.Indices = [.. tris];
-        mesh.SubMeshes = [];
+        // the face first, then the walls: a renderer may give them materials of their own
+        mesh.SubMeshes = [new SubMesh(0, frontCount), new SubMesh(frontCount, tris.Count - frontCount)];
         mesh.RecalculateNormals();
         mesh.MarkChanged();
     }

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Puzzles.Games.ZudiZive;
+using Puzzles.Platform;
+
+namespace Puzzles.Tests.Games.ZudiZive;
+
+/// <summary>Players' roads through the real app: the guide level dug from the home card to the finish window; failure, restart, hints, reset and leaving on later levels.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class ZudiZivePlayThroughTests : IDisposable
+{
+    private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-zudizive-" + Guid.NewGuid().ToString("N"));
+    private readonly AppTestHost _app;
+
+    public ZudiZivePlayThroughTests() => _app = new AppTestHost(prefsDir: _prefsDir);
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        try { Directory.Delete(_prefsDir, true); } catch (IOException) { }
+    }
+
+    private ZudiZiveWindwon OpenWindow() => _app.Window<ZudiZiveWindwon>(WindowId.SAND_BALL)!;
+
+    private ZudiZiveWindwon Enter(GameMode mode, int level)
+    {
+        _app.BootToLobby();
+        HomeCards.Unlock(GameName.ZUDIZIVE);
+        Assert.True(LobbyUtils.JoinGame(level, mode, GameName.ZUDIZIVE, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.SAND_BALL)), _app.LogText());
+        var w = OpenWindow();
+        _app.StepSeconds(1.5f); // the balls settle in their pockets
+        return w;
+    }
+
+    /// <summary>Drags the finger along a hint's curve on the screen, a frame per step.</summary>
+    private void DigAlong(ZudiZiveWindwon w, Tip tip)
+    {
+        var s = w.scene!;
+        var pts = new List<Vector3>();
+        ZudiZiveBezier.CreatTwoBezierCurve(tip.arrTipPos[0].Vector, tip.arrTipPos[1].Vector, tip.arrTipPos[2].Vector, tip.nultiple, pts);
+        var path = ZudiZiveBezier.Resample(pts, 0.25f).Select(s.ScreenPointOf).ToArray();
+        _app.Host.Drag(path);
+    }
+
+    private static Light? LobbyLight() => SceneObject.FindObjectsOfType<Light>().FirstOrDefault(l => l.GameObject.Name == "Directional Light");
+
+    [Fact]
+    public void The_guide_level_is_dug_along_its_hint_from_the_home_card_to_the_finish_window()
+    {
+        _app.BootToLobby();
+        HomeCards.Unlock(GameName.ZUDIZIVE);
+        Assert.True(_app.StepUntil(() => AppTestHost.HomeCard(GameName.ZUDIZIVE) != null, 200), "no ZudiZive card on the home page");
+        _app.Step(5);
+        _app.Tap(AppTestHost.ViewportCenter(AppTestHost.HomeCard(GameName.ZUDIZIVE)!));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.SAND_BALL)), _app.LogText());
+        Assert.Equal((GameName.ZUDIZIVE, GameMode.EASY, 1), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
+        var w = OpenWindow();
+        Assert.True(w.guideFrame is { visible: true });
+        Assert.True(w.gameFrame!.txtGuideTip.visible);
+        Assert.False(LobbyLight()?.GameObject.ActiveSelf ?? false);
+        _app.StepSeconds(1.5f);
+        var sand = w.scene!.sand!;
+        Assert.False(sand.isWin);
+
+        // the hint shows the way; digging along it takes the guide away and lets the balls roll into their goal
+        Assert.True(w.OnTipHandle());
+        Assert.Single(w.scene.hintCurves);
+        DigAlong(w, sand.GetTip(1)!);
+        Assert.Null(w.guideFrame);
+        Assert.True(_app.StepUntil(() => w.isComplete, 45 * 15), "not won: " + string.Join(", ", sand.balls.Select(b => $"{b.Position} in {b.parent}")));
+        Assert.Null(w.scene); // the scene ends with the win
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 300), _app.LogText());
+        Assert.NotNull(StageModel.inst.GetRecord(GameName.ZUDIZIVE, 1, 1));
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.True(_app.ErrorCount == 0, _app.LogText());
+    }
+
+    [Fact]
+    public void A_failure_freezes_time_and_restarts_the_level_a_second_later_as_a_reset()
+    {
+        var w = Enter(GameMode.NORMAL, 1);
+        var s = w.scene!;
+        var sand = s.sand!;
+        Assert.True(sand.groups.Select(g => g.ballMaterial).Distinct().Count() >= 2);
+        int tries = RouletteModel.inst.tryCount;
+        // a trench from one colour's pocket straight to another's
+        var a = sand.groups.First(g => !g.isEnd);
+        var b = sand.groups.First(g => !g.isEnd && g.ballMaterial != a.ballMaterial);
+        var from = a.fixedPosition - new Vector2(0, 0.4f);
+        var to = b.fixedPosition - new Vector2(0, 0.4f);
+        var path = Enumerable.Range(0, 25).Select(i => s.ScreenPointOf(Vector2.Lerp(from, to, i / 24f) - new Vector2(0, 0.6f * MathF.Sin(MathF.PI * i / 24f)))).ToArray();
+        _app.Host.Drag(path);
+        Assert.True(_app.StepUntil(() => sand._die, 45 * 8), "the colours never met");
+        _app.Step(1);
+        Assert.Equal(0f, Clock.TimeScale);
+        Assert.True(_app.StepUntil(() => w.scene != s, 45 * 3));
+        Assert.Equal(tries + 1, RouletteModel.inst.tryCount);
+        Assert.NotNull(w.scene);
+        Assert.Empty(w.scene!.hintCurves);
+        Assert.False(w.scene.sand!._die);
+        _app.Step(2);
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.Single(SceneObject.FindObjectsOfType<ZudiZiveSceneView>());
+        Assert.True(_app.ErrorCount == 0, _app.LogText());
+    }
+
+    [Fact]
+    public void Leaving_within_the_frozen_second_puts_time_back_and_ends_the_scene()
+    {
+        var w = Enter(GameMode.NORMAL, 2);
+        w.scene!.sand!.Fail(Vector2.Zero);
+        w.scene.sand.timeScale = 0;
+        _app.Step(2);
+        Assert.Equal(0f, Clock.TimeScale);
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
+        _app.Step(2);
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.False(_app.IsLive(WindowId.SAND_BALL));
+        Assert.Empty(SceneObject.FindObjectsOfType<ZudiZiveSceneView>());
+        Assert.True(LobbyLight()?.GameObject.ActiveSelf ?? true);
+        Assert.True(_app.ErrorCount == 0, _app.LogText());
+    }
+
+    [Fact]
+    public void Hints_stop_at_the_last_and_a_press_on_a_button_digs_nothing_under_it()
+    {
+        var w = Enter(GameMode.HARD, 3);
+        var s = w.scene!;
+        int tips = s.sand!.level.lstTip.Count;
+        for (int i = 0; i < tips; i++) Assert.True(w.OnTipHandle());
+        Assert.Equal(tips, s.hintCurves.Count);
+        Assert.False(w.OnTipHandle());
+        Assert.Equal(tips, w.tipNum);
+
+        double sand = s.sand.terrain.SandArea();
+        // the reset button lies over the sand's lower corner: pressing it resets, it does not dig
+        Assert.True(_app.Tap(WindowId.SAND_BALL, "btnReset"));
+        _app.Step(2);
+        Assert.NotSame(s, w.scene);
+        Assert.Equal(0, w.tipNum);
+        Assert.Equal(w.scene!.sand!.terrain.SandArea(), sand, 6);
+        Assert.True(_app.ErrorCount == 0, _app.LogText());
+    }
+}

@@ -318,12 +318,16 @@ public sealed class ShikakuLevelGenerator
             2 => new ShikakuLevelData { width = 3, height = 1, lstTargetGrid = [T(N, 0, 0, 3, 0, (0, 1), (0, 2))], lstGuideData = [Step((0, 0), (0, 1), (0, 2))] },
             3 => new ShikakuLevelData
             {
-                width = 2, height = 2, lstTargetGrid = [T(N, 0, 0, 2, 0, (0, 1)), T(N, 1, 0, 2, 0, (1, 1))],
+                width = 2,
+                height = 2,
+                lstTargetGrid = [T(N, 0, 0, 2, 0, (0, 1)), T(N, 1, 0, 2, 0, (1, 1))],
                 lstGuideData = [Step((0, 0), (0, 1)), Step((1, 0), (1, 1))],
             },
             5 => new ShikakuLevelData
             {
-                width = 3, height = 2, lstTargetGrid = [T(N, 0, 0, 2, 0, (1, 0)), T(N, 0, 1, 4, 0, (0, 2), (1, 2), (1, 1))],
+                width = 3,
+                height = 2,
+                lstTargetGrid = [T(N, 0, 0, 2, 0, (1, 0)), T(N, 0, 1, 4, 0, (0, 2), (1, 2), (1, 1))],
                 lstGuideData = [Step((0, 0), (1, 0)), Step((0, 1), (0, 2), (1, 2), (1, 1))],
             },
             10 => new ShikakuLevelData { width = 3, height = 3, lstTargetGrid = [T(S, 0, 0, 0, 0, (0, 1), (0, 2)), T(R, 2, 1, 0, 0, (1, 0), (1, 1), (1, 2), (2, 0), (2, 2))] },

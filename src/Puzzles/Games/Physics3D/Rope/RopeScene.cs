@@ -105,78 +105,78 @@ public sealed class RopeScene : Behaviour
                 switch (o.objType)
                 {
                     case RopeObjType.ROPE:
-                    {
-                        var ropeObj = pool.GetRope();
-                        ropeObj.Transform.Position = new Vector3(x, RopeAssets.ROPE_HEIGHT, z);
-                        var item = ropeObj.GetComponent<RopeItem>()!;
-                        item.Init(GetCylinderMaterial(key), ropeMat, key);
-                        if (_dicRope.TryAdd(key, item)) _ropeOrder.Add(key);
-                        holes.Add(new Vector3(x, 0, z));
-                        break;
-                    }
+                        {
+                            var ropeObj = pool.GetRope();
+                            ropeObj.Transform.Position = new Vector3(x, RopeAssets.ROPE_HEIGHT, z);
+                            var item = ropeObj.GetComponent<RopeItem>()!;
+                            item.Init(GetCylinderMaterial(key), ropeMat, key);
+                            if (_dicRope.TryAdd(key, item)) _ropeOrder.Add(key);
+                            holes.Add(new Vector3(x, 0, z));
+                            break;
+                        }
                     case RopeObjType.HOLE:
-                    {
-                        var hole = pool.GetEndObj();
-                        hole.Transform.Position = new Vector3(x, 0, z);
-                        hole.Transform.LocalScale = new Vector3(0.8f);
-                        var anim = hole.Transform.GetChild(1).GameObject;
-                        foreach (var r in anim.GetComponentsInChildren<MeshRenderer>(true))
                         {
-                            var m = r.Material;
-                            m.Color = RopeModel.ColorOf(key) with { A = 200 };
+                            var hole = pool.GetEndObj();
+                            hole.Transform.Position = new Vector3(x, 0, z);
+                            hole.Transform.LocalScale = new Vector3(0.8f);
+                            var anim = hole.Transform.GetChild(1).GameObject;
+                            foreach (var r in anim.GetComponentsInChildren<MeshRenderer>(true))
+                            {
+                                var m = r.Material;
+                                m.Color = RopeModel.ColorOf(key) with { A = 200 };
+                            }
+                            anim.Transform.SetParent(hole.Transform, false);
+                            anim.Transform.LocalPosition = Vector3.Zero;
+                            var animator = anim.GetComponent<Animator>();
+                            if (animator != null)
+                            {
+                                _dicEndAnim[key] = animator;
+                                animator.Play(RopeAssets.ANIM_OUT, 1f);
+                            }
+                            var tip = hole.Transform.GetChild(0).GameObject;
+                            var tipRenderer = tip.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>();
+                            if (tipRenderer != null && ropeMat != null) tipRenderer.SharedMaterial = ropeMat;
+                            tip.SetActive(false);
+                            _dicEndCollider[key] = tip;
+                            _dicEndPos[key] = new Vector3(x, 0, z);
+                            var ring = hole.GetComponent<MeshRenderer>();
+                            if (ring != null && GetCylinderMaterial(key) is { } pm) ring.SharedMaterial = pm;
+                            holes.Add(new Vector3(x, 0, z));
+                            break;
                         }
-                        anim.Transform.SetParent(hole.Transform, false);
-                        anim.Transform.LocalPosition = Vector3.Zero;
-                        var animator = anim.GetComponent<Animator>();
-                        if (animator != null)
-                        {
-                            _dicEndAnim[key] = animator;
-                            animator.Play(RopeAssets.ANIM_OUT, 1f);
-                        }
-                        var tip = hole.Transform.GetChild(0).GameObject;
-                        var tipRenderer = tip.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>();
-                        if (tipRenderer != null && ropeMat != null) tipRenderer.SharedMaterial = ropeMat;
-                        tip.SetActive(false);
-                        _dicEndCollider[key] = tip;
-                        _dicEndPos[key] = new Vector3(x, 0, z);
-                        var ring = hole.GetComponent<MeshRenderer>();
-                        if (ring != null && GetCylinderMaterial(key) is { } pm) ring.SharedMaterial = pm;
-                        holes.Add(new Vector3(x, 0, z));
-                        break;
-                    }
                     case RopeObjType.OBSTACLE:
-                    {
-                        levelObstacle = true;
-                        GameObject ob;
-                        if (o.obstructionType == RopeObstructionType.BALL) { ob = pool.GetObstacleBall(); ob.Transform.Position = new Vector3(x, -2.55f, z); }
-                        else if (o.obstructionType == RopeObstructionType.CUBE) { ob = pool.GetObstacleCube(); ob.Transform.Position = new Vector3(x, -2.55f, z); }
-                        else { ob = pool.GetObstacleTriangle(); ob.Transform.Position = new Vector3(x, -2.8f, z); }
-                        if (ob.GetComponent<Obstacle>() == null) ob.AddComponent<Obstacle>();
-                        if (o.rotateZ != 0) ob.Transform.EulerAngles = new Vector3(0, -o.rotateZ, 0);
-                        ob.Transform.LocalScale = new Vector3(o.sizeX * 0.008f, 10, o.sizeY * 0.008f);
-                        break;
-                    }
-                    case RopeObjType.PEG:
-                    {
-                        var pegObj = pool.GetCylinder();
-                        pegObj.Transform.Position = new Vector3(x, 0, z);
-                        pegObj.Transform.LocalScale = new Vector3(0.9f);
-                        var fx = pegObj.Transform.ChildCount > 0 ? pegObj.Transform.GetChild(0).GameObject : null;
-                        var ps = fx?.GetComponentInChildren<ParticleSystem3D>();
-                        if (ps != null) ps.StartColor = RopeModel.ColorOf(key);
-                        if (fx != null)
                         {
-                            fx.Transform.SetParent(pegObj.Transform, false);
-                            fx.Transform.LocalPosition = Vector3.Zero;
+                            levelObstacle = true;
+                            GameObject ob;
+                            if (o.obstructionType == RopeObstructionType.BALL) { ob = pool.GetObstacleBall(); ob.Transform.Position = new Vector3(x, -2.55f, z); }
+                            else if (o.obstructionType == RopeObstructionType.CUBE) { ob = pool.GetObstacleCube(); ob.Transform.Position = new Vector3(x, -2.55f, z); }
+                            else { ob = pool.GetObstacleTriangle(); ob.Transform.Position = new Vector3(x, -2.8f, z); }
+                            if (ob.GetComponent<Obstacle>() == null) ob.AddComponent<Obstacle>();
+                            if (o.rotateZ != 0) ob.Transform.EulerAngles = new Vector3(0, -o.rotateZ, 0);
+                            ob.Transform.LocalScale = new Vector3(o.sizeX * 0.008f, 10, o.sizeY * 0.008f);
+                            break;
                         }
-                        var peg = pegObj.GetComponent<CylinderItem>()!;
-                        peg.colorType = key;
-                        peg.GameAgainInit();
-                        peg.SetColor(GetCylinderMaterial(key), GetCylinderMaterialHigh(key), ps);
-                        pegs.Add(peg);
-                        allPegs.Add(peg);
-                        break;
-                    }
+                    case RopeObjType.PEG:
+                        {
+                            var pegObj = pool.GetCylinder();
+                            pegObj.Transform.Position = new Vector3(x, 0, z);
+                            pegObj.Transform.LocalScale = new Vector3(0.9f);
+                            var fx = pegObj.Transform.ChildCount > 0 ? pegObj.Transform.GetChild(0).GameObject : null;
+                            var ps = fx?.GetComponentInChildren<ParticleSystem3D>();
+                            if (ps != null) ps.StartColor = RopeModel.ColorOf(key);
+                            if (fx != null)
+                            {
+                                fx.Transform.SetParent(pegObj.Transform, false);
+                                fx.Transform.LocalPosition = Vector3.Zero;
+                            }
+                            var peg = pegObj.GetComponent<CylinderItem>()!;
+                            peg.colorType = key;
+                            peg.GameAgainInit();
+                            peg.SetColor(GetCylinderMaterial(key), GetCylinderMaterialHigh(key), ps);
+                            pegs.Add(peg);
+                            allPegs.Add(peg);
+                            break;
+                        }
                 }
             }
             if (pegs.Count > 0) _dicCylinder[key] = pegs;

@@ -172,16 +172,14 @@ public sealed class EscapeLevelGenerator
     }
 
     /// <summary>
-    /// Shortest single-cell moves until the escape block's way is clear; 0 when already clear, -1 when never
-    /// (within the hint solver's depth). A position is one 3-bit slot per block packed into a ulong.
+    /// Each block's cells at each of its slots, as board bit masks, and the position with every block in its slot: one
+    /// 3-bit slot per block packed into a ulong.
     /// </summary>
-    private static int Depth(List<Block> blocks, int limit = EscapeSolver.MAX_TRY_CNT - 1)
+    private static ulong[][] Masks(List<Block> blocks, out ulong start)
     {
-        int n = blocks.Count;
-        var masks = new ulong[n][];
-        var starts = new int[n];
-        ulong start = 0;
-        for (int i = 0; i < n; i++)
+        var masks = new ulong[blocks.Count][];
+        start = 0;
+        for (int i = 0; i < blocks.Count; i++)
         {
             var b = blocks[i];
             int row = b.First / Size, col = b.First % Size;
@@ -189,9 +187,19 @@ public sealed class EscapeLevelGenerator
             for (int p = 0; p < masks[i].Length; p++)
                 for (int k = 0; k < b.Length; k++)
                     masks[i][p] |= 1UL << (b.Horizontal ? row * Size + p + k : (p + k) * Size + col);
-            starts[i] = b.Horizontal ? col : row;
-            start |= (ulong)starts[i] << (3 * i);
+            start |= (ulong)(b.Horizontal ? col : row) << (3 * i);
         }
+        return masks;
+    }
+
+    /// <summary>
+    /// Shortest single-cell moves until the escape block's way is clear; 0 when already clear, -1 when never
+    /// (within the hint solver's depth). A position is one 3-bit slot per block packed into a ulong.
+    /// </summary>
+    private static int Depth(List<Block> blocks, int limit = EscapeSolver.MAX_TRY_CNT - 1)
+    {
+        int n = blocks.Count;
+        var masks = Masks(blocks, out ulong start);
         ulong Occ(ulong s)
         {
             ulong o = 0;
@@ -294,18 +302,7 @@ public sealed class EscapeLevelGenerator
     internal static (List<Block> blocks, int depth)? Hardest(List<Block> blocks, int cap)
     {
         int n = blocks.Count;
-        var masks = new ulong[n][];
-        ulong start = 0;
-        for (int i = 0; i < n; i++)
-        {
-            var b = blocks[i];
-            int row = b.First / Size, col = b.First % Size;
-            masks[i] = new ulong[Size - b.Length + 1];
-            for (int p = 0; p < masks[i].Length; p++)
-                for (int k = 0; k < b.Length; k++)
-                    masks[i][p] |= 1UL << (b.Horizontal ? row * Size + p + k : (p + k) * Size + col);
-            start |= (ulong)(b.Horizontal ? col : row) << (3 * i);
-        }
+        var masks = Masks(blocks, out ulong start);
         ulong Occ(ulong s)
         {
             ulong o = 0;

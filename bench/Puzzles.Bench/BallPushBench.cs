@@ -16,7 +16,7 @@ public static class BallPushBench
     private static BallPushPlayWindow? Open(HeadlessHost host)
     {
         new AppBootstrap().Start();
-        host.StepUntil(() => WindowManager.IsOpened(WindowId.LOBBY), 3000);
+        host.StepUntil(BenchBoot.LobbySettled, 3000);
         LobbyUtils.JoinGame(LEVEL, MODE, GameName.BALL_PUSH, false);
         if (!host.StepUntil(() => WindowManager.GetWindow(WindowId.BALL_PUSH) is BallPushPlayWindow { manager.board: { isPlaying: true, IsAnimating: false } }, 900))
         {

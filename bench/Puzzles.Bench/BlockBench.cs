@@ -19,7 +19,7 @@ public static class BlockBench
     private static BlockWindow? Open(HeadlessHost host)
     {
         new AppBootstrap().Start();
-        host.StepUntil(() => WindowManager.IsOpened(WindowId.LOBBY), 3000);
+        host.StepUntil(BenchBoot.LobbySettled, 3000);
         LobbyUtils.JoinGame(LEVEL, MODE, GAME, false);
         if (!host.StepUntil(() => WindowManager.IsOpened(WindowId.BLOCK_TRIANGLE_AN_ISOSCELES), 600))
         {

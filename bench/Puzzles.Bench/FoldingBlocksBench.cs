@@ -33,7 +33,7 @@ public static class FoldingBlocksBench
     private static FoldingBlocksGameWindow? Open(HeadlessHost host, (GameMode mode, int level, FoldingBlocksLevelData data) e, bool folding = true)
     {
         new AppBootstrap().Start();
-        host.StepUntil(() => WindowManager.IsOpened(WindowId.LOBBY), 3000);
+        host.StepUntil(BenchBoot.LobbySettled, 3000);
         LobbyUtils.JoinGame(e.level, e.mode, GameName.FOLDING_BLOCKS, false);
         if (!host.StepUntil(() => WindowManager.IsOpened(WindowId.FOLDING_BLOCKS_GAME), 600))
         {

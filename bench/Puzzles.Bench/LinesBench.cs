@@ -22,7 +22,7 @@ public static class LinesBench
     private static T? Open<T>(HeadlessHost host, GameName game, GameMode mode, int level, WindowId id) where T : class
     {
         new AppBootstrap().Start();
-        host.StepUntil(() => WindowManager.IsOpened(WindowId.LOBBY), 3000);
+        host.StepUntil(BenchBoot.LobbySettled, 3000);
         LobbyUtils.JoinGame(level, mode, game, false);
         if (!host.StepUntil(() => WindowManager.IsOpened(id), 600))
         {

@@ -16,7 +16,7 @@ public static class MoonieBench
     public static void Install(HeadlessHost host)
     {
         new AppBootstrap().Start();
-        host.StepUntil(() => WindowManager.IsOpened(WindowId.LOBBY), 3000);
+        host.StepUntil(BenchBoot.LobbySettled, 3000);
         LobbyUtils.JoinGame(45, GameMode.ELITE, GameName.MOONIE, false);
         if (!host.StepUntil(() => WindowManager.IsOpened(WindowId.MOONIE), 600))
         {

@@ -15,7 +15,7 @@ public static class PhysicsGamesBench
     private static T? Open<T>(HeadlessHost host, GameName game, WindowId id, GameMode mode, int level) where T : WindowExtend
     {
         new AppBootstrap().Start();
-        host.StepUntil(() => WindowManager.IsOpened(WindowId.LOBBY), 3000);
+        host.StepUntil(BenchBoot.LobbySettled, 3000);
         LobbyUtils.JoinGame(level, mode, game, false);
         if (!host.StepUntil(() => WindowManager.IsOpened(id), 600))
         {

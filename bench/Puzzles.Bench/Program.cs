@@ -6,7 +6,7 @@ using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Bench;
 
-// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window]
+// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape | --idle-window | --launch | --start-window [baseline]: that figure only]
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
 // canvas stress scene and the home page in Arabic and Thai drawn through the Raylib canvas (needs a display,
 // or xvfb-run). Then the Sudoku solver against plain backtracking over the generated puzzle set.
@@ -32,6 +32,8 @@ public static class Program
         yield return new BenchScene("WeaveLine 4_38 window, a line dragged", LinesBench.InstallWeaveDrag);
         yield return new BenchScene("FoldingBlocks largest board, a fold every 0.5 s", FoldingBlocksBench.Install);
         yield return new BenchScene("FoldingBlocks largest board, at rest", FoldingBlocksBench.InstallAtRest);
+        yield return new BenchScene("Zorire3V most rolls, a roll every 0.5 s", Zorire3VBench.Install);
+        yield return new BenchScene("Zorire3V most rolls, at rest", Zorire3VBench.InstallAtRest);
         // The home page laid out with shaped text widths: English beside the two scripts that need the shaper most.
         foreach (var language in new[] { "en_US", "ar", "th" })
             yield return new BenchScene($"home page in {language}, shaped widths", host => HomePageBench.Install(host, language));
@@ -45,11 +47,18 @@ public static class Program
         double seconds = 2.0;
         if (args.Length >= 2 && args[0] == "--seconds" && double.TryParse(args[1], CultureInfo.InvariantCulture, out var s) && s > 0) seconds = s;
         Log.EchoToConsole = false;
+        if (args.Contains("--entries")) { PrintEntries(); return 0; }
+        if (args.Contains("--escape")) { EscapeBench.Print(); return 0; }
+        if (args.Contains("--idle-window")) { IdleWindowBench.Print(seconds); return 0; }
+        if (args.Contains("--launch")) { PrintLaunch(); return 0; }
+        // one figure a process: run under farm-bench or a loop, app beside baseline
+        if (args.Contains("--start-window")) { Console.WriteLine($"start: {IdleWindowBench.StartMs(app: !args.Contains("baseline")):F0} ms"); return 0; }
 
         var rows = new List<(string Name, long Frames, double Fps, double Ms, double Bytes)>();
         foreach (var scene in Scenes()) rows.Add(Measure(scene, seconds));
         // With a display (or under xvfb-run), the same stress scene through the real Raylib canvas.
         if (args.Contains("--window")) rows.AddRange(WindowBench.Measure(seconds));
+        if (args.Contains("--window")) IdleWindowBench.Print(Math.Max(5, seconds));
 
         Console.WriteLine();
         Console.WriteLine($"{"scene",-44} {"frames",8} {"frames/s",10} {"ms/frame",9} {"bytes/frame",12}");
@@ -76,6 +85,12 @@ public static class Program
         Console.WriteLine($"Zeruv frame on the largest level ({z.level}), every shape burning: {z.burnMs:F3} ms, {z.burnBytes:F1} bytes; the same board idle: {z.idleMs:F3} ms, {z.idleBytes:F1} bytes (target under 1 ms)");
         Console.WriteLine($"Zeruv level load (read, parse, check) {z.loadMs:F3} ms; entry to a built board {z.enterMs:F2} ms (target under 10 ms)");
 
+        var rope = RopeBench.Measure();
+        Console.WriteLine();
+        Console.WriteLine($"Rope wrapping update of the longest rope ({rope.level}): {rope.wrapUs:F1} us, {rope.wrapBytes:F0} bytes (target under 100 us); the whole drag step with its checks {rope.moveUs:F1} us, {rope.moveBytes:F0} bytes");
+        Console.WriteLine($"Rope frame on the largest level, ropes laid and still: {rope.idleMs:F3} ms, {rope.idleBytes:F1} bytes; a rope dragged (a drag step each frame): {rope.dragMs:F3} ms, {rope.dragBytes:F0} bytes (target under 1 ms)");
+        Console.WriteLine($"Rope level load (read, parse, check) {rope.loadMs:F3} ms (target under 10 ms)");
+
         var (tStepUs, tStepBytes, tLoadMs, tPieces) = TangramBench.Measure();
         Console.WriteLine();
         Console.WriteLine($"Tangram drag step with {tPieces} pieces, half placed (hit test, piece to the finger, snap search with the placement tests): {tStepUs:F1} us, {tStepBytes:F0} bytes (target under 1000 us)");
@@ -94,15 +109,31 @@ public static class Program
 
         ZudiZiveBench.Print();
 
+        PrintLaunch();
+
+        PrintEntries();
+        EscapeBench.Print();
+        SudokuBench.Print();
+        MoonieBench.Run();
+        FoldingBlocksBench.Run();
+        Zorire3VBench.Run();
+        return 0;
+    }
+
+    private static void PrintLaunch()
+    {
         // The lobby opens a few frames after start; at 45 frames per second those frames add their own time.
         var (firstMs, warmMs, launchFrames) = LaunchBench.Measure();
         Console.WriteLine();
         Console.WriteLine($"start to lobby: {firstMs:F0} ms the first time in this process, {warmMs:F0} ms the second, {launchFrames} frames ({launchFrames / 45.0 * 1000:F0} ms of frames at 45 per second)");
+    }
 
-        SudokuBench.Print();
-        MoonieBench.Run();
-        FoldingBlocksBench.Run();
-        return 0;
+    private static void PrintEntries()
+    {
+        Console.WriteLine();
+        Console.WriteLine("first entry of each game after start-up, then another level of the same mode (join to the play window open; target under 10 ms):");
+        foreach (var (game, firstMs, secondMs) in EntryBench.Measure(Environment.GetEnvironmentVariable("WARM") == "1"))
+            Console.WriteLine($"  {game,-22} first {firstMs,8:F1} ms   next {secondMs,8:F1} ms");
     }
 
     /// <summary>Warms up, then steps and draws for the given wall time; allocation is counted on this thread.</summary>

@@ -30,7 +30,7 @@ public static class ZeruvBench
     private static ZeruvWindow? Open(HeadlessHost host, GameMode mode, int level)
     {
         new AppBootstrap().Start();
-        host.StepUntil(() => WindowManager.IsOpened(WindowId.LOBBY), 3000);
+        host.StepUntil(BenchBoot.LobbySettled, 3000);
         LobbyUtils.JoinGame(level, mode, GameName.ZERUV, false);
         if (!host.StepUntil(() => WindowManager.IsOpened(WindowId.ZERUV) && ZeruvModel.inst.gameState == GameState.PLAYING, 600))
         {

@@ -9,7 +9,7 @@ public static class ZizididBench
     public static void Install(HeadlessHost host)
     {
         new AppBootstrap().Start();
-        host.StepUntil(() => WindowManager.IsOpened(WindowId.LOBBY), 3000);
+        host.StepUntil(BenchBoot.LobbySettled, 3000);
         LobbyUtils.JoinGame(40, GameMode.ELITE, GameName.ZIZIDID, false);
         if (!host.StepUntil(() => WindowManager.IsOpened(WindowId.ZIZIDID_MAIN), 600))
             Console.Error.WriteLine("Zizidid bench: the play window did not open");

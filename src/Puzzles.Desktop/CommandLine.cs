@@ -36,7 +36,7 @@ public static class CommandLine
         usage: Puzzles.Desktop [options]
           --prefs-dir DIR                 keep the player's data in DIR
           --dev                           developer options (console)
-          --editor NAME                   with --dev: open a level editor (Zizidid, VoveRaro, Moonie, Tangram) instead of the lobby
+          --editor NAME                   with --dev: open a level editor (Zizidid, VoveRaro, Moonie, Tangram, Zeruv, Zorire3V) instead of the lobby
           --smoke [--out DIR]             walk the smoke road, write screenshots (default out/smoke), exit
           --screenshot FILE [--frames N]  run N frames (default 60), save a PNG of the viewport, exit
           --frames N                      run N frames, exit

@@ -50,6 +50,21 @@ public sealed class DesktopHost
     private readonly long[] _frameAlloc = new long[30];
     private long _framesMeasured;
 
+    // Idle frames are not drawn: the probe says whether a frame differs from the one on the screen.
+    private readonly Puzzles.Platform.Drawing.FrameProbe _probe = new();
+
+    /// <summary>Tells whether each frame differs from the one on the screen (and which layers changed).</summary>
+    public Puzzles.Platform.Drawing.FrameProbe Probe => _probe;
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private double _lastFrameStart, _lastDrawnAt;
+    private int _windowW, _windowH;
+
+    /// <summary>Without a compositor a window that was covered shows damage until drawn again: a still screen is redrawn this often.</summary>
+    public const double IdleRedrawSeconds = 5.0;
+
+    /// <summary>Frames drawn since the window opened (the others were the same as the one on the screen).</summary>
+    public long DrawnFrames { get; private set; }
+
     public DesktopHost(IAppBootstrap app, DesktopOptions options)
     {
         _app = app;
@@ -223,13 +238,29 @@ public sealed class DesktopHost
     private void Frame()
     {
         if (!Scripted) WaitForFrame();
+        double now = _clock.Elapsed.TotalSeconds;
+        float measured = _lastFrameStart == 0 ? 1f / Math.Max(1, Clock.TargetFrameRate) : (float)(now - _lastFrameStart);
+        _lastFrameStart = now;
         UpdateViewport();
         UpdatePause();
         var input = Sample();
-        float delta = Scripted ? 1f / Math.Max(1, Clock.TargetFrameRate) : Raylib.GetFrameTime();
+        float delta = Scripted ? 1f / Math.Max(1, Clock.TargetFrameRate) : measured;
         Engine.Step(delta, input);
         ClearLatched();
         ApplyFrameRate();
+
+        int vw = (int)_viewport.Width, vh = (int)_viewport.Height;
+        bool changed = _probe.Changed(_canvas, vw, vh);
+        // Scripted runs draw every frame (their screenshots read the frame being drawn).
+        if (!changed && !Scripted && now - _lastDrawnAt < IdleRedrawSeconds)
+        {
+            // Nothing to draw or swap: the devices are still read, as EndDrawing would.
+            Raylib.PollInputEvents();
+            return;
+        }
+        _probe.Drawn(vw, vh);
+        _lastDrawnAt = now;
+        DrawnFrames++;
 
         Raylib.BeginDrawing();
         Draw();
@@ -257,6 +288,8 @@ public sealed class DesktopHost
     private void UpdateViewport()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // The bars around the viewport change with the window too.
+        if (w != _windowW || h != _windowH) { _windowW = w; _windowH = h; Engine.Invalidate(); }
         _viewport = Screen.Letterbox(w, h);
         Screen.SetSize((int)_viewport.Width, (int)_viewport.Height);
     }
@@ -286,6 +319,7 @@ public sealed class DesktopHost
         bool pause = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
         if (pause == _paused) return;
         _paused = pause;
+        Engine.Invalidate(); // restored or focused again: the window may have lost its picture
         Engine.SetPaused(pause);
     }
 
@@ -294,7 +328,8 @@ public sealed class DesktopHost
         int fps = Scripted ? 0 : Math.Max(0, Clock.TargetFrameRate);
         if (fps == _appliedFps) return;
         _appliedFps = fps;
-        // The host paces frames itself (WaitForFrame), so raylib never sleeps inside EndDrawing.
+        // The host paces frames itself (WaitForFrame): raylib paces only inside EndDrawing, which frames
+        // that did not change skip.
         Raylib.SetTargetFPS(0);
     }
 
@@ -311,7 +346,8 @@ public sealed class DesktopHost
         double period = 1.0 / _appliedFps;
         while (now < _nextFrameAt)
         {
-            Raylib.WaitTime(Math.Min(_nextFrameAt - now, 0.004));
+            // a plain sleep: raylib's wait spins through the last part of every wait
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(_nextFrameAt - now, 0.004)));
             Raylib.PollInputEvents();
             Latch();
             now = Raylib.GetTime();

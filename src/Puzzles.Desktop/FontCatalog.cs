@@ -28,11 +28,22 @@ public static class FontCatalog
         "/System/Library/Fonts/Supplemental/Arial.ttf",
     ];
 
-    /// <summary>Every face fontconfig lists, one line each: file|index|family|style|langs.</summary>
+    private static List<FontFace>? _systemFaces;
+
+    /// <summary>
+    /// Every face fontconfig lists, read once a process: from the library in this process, else from the
+    /// fc-list tool (file|index|family|style|langs a line).
+    /// </summary>
     public static List<FontFace> ListSystemFaces()
     {
-        var output = RunTool("fc-list", "--format", "%{file}|%{index}|%{family[0]}|%{style[0]}|%{lang}\n");
-        return output == null ? [] : ParseFcList(output);
+        if (_systemFaces != null) return _systemFaces;
+        var faces = Fontconfig.ListFaces();
+        if (faces == null)
+        {
+            var output = RunTool("fc-list", "--format", "%{file}|%{index}|%{family[0]}|%{style[0]}|%{lang}\n");
+            faces = output == null ? [] : ParseFcList(output);
+        }
+        return _systemFaces = faces;
     }
 
     public static List<FontFace> ParseFcList(string output)

@@ -477,9 +477,14 @@ public static class FontLibrary
             bool placed = b.Width > 0 && b.Height > 0 && pos[i].Y + b.Height <= height;
             atlas.Boxes[ids[i]] = new GlyphBox
             {
-                Texture = tex.Id, TextureWidth = width, TextureHeight = height,
+                Texture = tex.Id,
+                TextureWidth = width,
+                TextureHeight = height,
                 Rec = placed ? new Rectangle(pos[i].X, pos[i].Y, b.Width, b.Height) : default,
-                OffsetX = b.Left, OffsetY = b.Top, Pad = AtlasPad, BaseSize = atlas.PixelSize,
+                OffsetX = b.Left,
+                OffsetY = b.Top,
+                Pad = AtlasPad,
+                BaseSize = atlas.PixelSize,
             };
         }
         return true;

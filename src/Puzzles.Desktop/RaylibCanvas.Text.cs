@@ -67,9 +67,14 @@ public sealed unsafe partial class RaylibCanvas
         int gi = Raylib.GetGlyphIndex(font, (int)cp);
         box = new FontLibrary.GlyphBox
         {
-            Texture = font.Texture.Id, TextureWidth = font.Texture.Width, TextureHeight = font.Texture.Height,
-            Rec = font.Recs[gi], OffsetX = font.Glyphs[gi].OffsetX, OffsetY = font.Glyphs[gi].OffsetY,
-            Pad = 0, BaseSize = font.BaseSize,
+            Texture = font.Texture.Id,
+            TextureWidth = font.Texture.Width,
+            TextureHeight = font.Texture.Height,
+            Rec = font.Recs[gi],
+            OffsetX = font.Glyphs[gi].OffsetX,
+            OffsetY = font.Glyphs[gi].OffsetY,
+            Pad = 0,
+            BaseSize = font.BaseSize,
         };
         return box.Rec.Width > 0;
     }

@@ -141,9 +141,11 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         _in3D = false;
         _cur = new TargetFrame
         {
-            Width = (int)viewport.Width, Height = (int)viewport.Height,
+            Width = (int)viewport.Width,
+            Height = (int)viewport.Height,
             Offset = new Vector2(viewport.X, viewport.Y),
-            FbWidth = fbWidth, FbHeight = fbHeight,
+            FbWidth = fbWidth,
+            FbHeight = fbHeight,
             Transform = Matrix3x2.Identity,
         };
         UpdateFull();
@@ -728,8 +730,14 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         _targets.Push(_cur);
         _cur = new TargetFrame
         {
-            Target = t, Width = t.Width, Height = t.Height, FbWidth = t.Width, FbHeight = t.Height,
-            Transform = Matrix3x2.Identity, TransformDepth = _transforms.Count, ClipDepth = _clips.Count,
+            Target = t,
+            Width = t.Width,
+            Height = t.Height,
+            FbWidth = t.Width,
+            FbHeight = t.Height,
+            Transform = Matrix3x2.Identity,
+            TransformDepth = _transforms.Count,
+            ClipDepth = _clips.Count,
             MaskDepth = _maskLevel,
         };
         _maskLevel = 0;

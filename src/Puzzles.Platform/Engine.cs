@@ -34,7 +34,7 @@ public static class DrawOrder
 public static class Engine
 {
     private sealed record Entry(int Order, int Seq, string Name, Action Action);
-    private sealed record DrawEntry(int Order, int Seq, string Name, Action<ICanvas> Action);
+    private sealed record DrawEntry(int Order, int Seq, string Name, Action<ICanvas> Action, bool Immediate);
 
     private static readonly List<Entry> Systems = [];
     private static readonly List<DrawEntry> Layers = [];
@@ -74,14 +74,29 @@ public static class Engine
         return new Remover(() => { Systems.Remove(e); _systemsSnapshot = Systems.ToArray(); });
     }
 
-    /// <summary>Adds a draw layer. Returns a handle that removes it when disposed.</summary>
-    public static IDisposable AddDrawLayer(int order, string name, Action<ICanvas> draw)
+    /// <summary>
+    /// Adds a draw layer. Returns a handle that removes it when disposed. An immediate layer handles input
+    /// while it draws (the developer tools' immediate GUI): it is never walked by the frame probe, and every
+    /// frame is drawn while one is registered.
+    /// </summary>
+    public static IDisposable AddDrawLayer(int order, string name, Action<ICanvas> draw, bool immediate = false)
     {
-        var e = new DrawEntry(order, _seq++, name, draw);
+        var e = new DrawEntry(order, _seq++, name, draw, immediate);
         Layers.Add(e);
         Layers.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
         _layersSnapshot = Layers.ToArray();
         return new Remover(() => { Layers.Remove(e); _layersSnapshot = Layers.ToArray(); });
+    }
+
+    /// <summary>True while an immediate layer is registered: such frames cannot be judged unchanged.</summary>
+    internal static bool HasImmediateLayers
+    {
+        get
+        {
+            foreach (var l in _layersSnapshot)
+                if (l.Immediate) return true;
+            return false;
+        }
     }
 
     /// <summary>Runs one frame: clock, input, then every system in order. An exception in one system is logged and the frame goes on.</summary>
@@ -122,11 +137,34 @@ public static class Engine
     public static void Render(ICanvas canvas)
     {
         Canvas = canvas;
+        RenderLayers(canvas);
+    }
+
+    /// <summary>Draws every layer without making the canvas the current one (the frame probe's walk).</summary>
+    internal static void RenderLayers(ICanvas canvas, FrameProbe? probe = null)
+    {
         foreach (var l in _layersSnapshot)
         {
+            if (probe != null && l.Immediate) continue;
             try { l.Action(canvas); }
             catch (Exception e) { Log.Exception(e, l.Name); }
+            probe?.EndLayer(l.Name);
         }
+    }
+
+    private static bool _invalidated;
+
+    /// <summary>
+    /// Asks for the next frame to be drawn even when it looks the same (a window exposed or restored, a
+    /// texture's pixels replaced in place). Hosts skip drawing frames that did not change otherwise.
+    /// </summary>
+    public static void Invalidate() => _invalidated = true;
+
+    internal static bool ConsumeInvalidation()
+    {
+        bool v = _invalidated;
+        _invalidated = false;
+        return v;
     }
 
     public static void SetPaused(bool paused)
@@ -178,6 +216,7 @@ public static class Engine
         QuitFinalizers = null;
         IsPaused = false;
         QuitRequested = false;
+        _invalidated = false;
         Canvas = null;
         Clock.Reset();
         Input.Reset();

@@ -25,6 +25,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Draw every frame into the recording canvas (off saves time in long runs).</summary>
     public bool RenderEachFrame { get; set; } = true;
 
+    /// <summary>Draw a frame only when it differs from the last one drawn, as the desktop host does.</summary>
+    public bool SkipUnchanged { get; set; } = true;
+
+    /// <summary>Frames that were drawn (the rest were the same as the one before and skipped).</summary>
+    public long DrawnFrames { get; private set; }
+
+    public FrameProbe Probe { get; } = new();
+
     public HeadlessHost(float delta = 1f / 45f, int width = 540, int height = 960, string? prefsDir = null)
     {
         Engine.Reset();
@@ -75,10 +83,15 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps for a span of game time.</summary>
     public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / Delta)));
 
+    /// <summary>Draws the frame into the recording canvas, unless it would look like the last one drawn.</summary>
     public void Render()
     {
+        int w = Canvas.Width, h = Canvas.Height;
+        if (SkipUnchanged && !Probe.Changed(Canvas, w, h)) return;
         Canvas.BeginFrame();
         Engine.Render(Canvas);
+        Probe.Drawn(w, h);
+        DrawnFrames++;
     }
 
     public void PointerDown(Vector2 p) { _input.Pointer = p; _input.PointerDown = true; }

@@ -19,7 +19,27 @@ public sealed class AppBootstrap : IAppBootstrap
         // A developer run may open an editor's own scene instead; the app starts as usual when it cannot.
         if (HostServices.DeveloperMode && HostServices.Editor is { } editor && Editors.EditorScenes.Open(editor)) return;
         SceneManager.LoadScene(SceneDef.PRELOAD);
+        WarmUpCode();
     }
+
+    private static Thread? _warmUp;
+
+    /// <summary>
+    /// In a real window, the games' code is compiled on a background thread while the player looks at the
+    /// lobby, so a game's first entry does not wait for the compiler (headless runs skip it: tests boot the
+    /// app many times and never wait on a first entry).
+    /// </summary>
+    private static void WarmUpCode()
+    {
+        if (Engine.IsHeadless || _warmUp != null) return;
+        _warmUp = CodeWarmUp.Start(WarmUpAssemblies, WarmUpTypes);
+    }
+
+    public static readonly System.Reflection.Assembly[] WarmUpAssemblies = [typeof(AppBootstrap).Assembly, typeof(Toolkit.GObject).Assembly, typeof(Engine).Assembly];
+
+    /// <summary>What a player may run: the developer editors and the games without a window are left out.</summary>
+    public static bool WarmUpTypes(Type t) =>
+        t.Namespace is not { } ns || !(ns.StartsWith("Puzzles.Editors", StringComparison.Ordinal) || ns.StartsWith("Puzzles.Dormant", StringComparison.Ordinal));
 
     /// <summary>Renders a 3D template or scene; the games' code-built templates are registered first.</summary>
     public bool TryPreviewScene(string path)
@@ -78,8 +98,16 @@ public sealed class AppBootstrap : IAppBootstrap
         }
         yield return SmokeStep.Frames(10);
         yield return SmokeStep.Screenshot("03-lobby");
+        // A player who has reached new games is told of them first: the back key dismisses each notice.
+        for (int i = 0; i < 10 && WindowManager.GetWindow(WindowId.LB_EXTEND_GAME_ACTIVE) != null; i++)
+        {
+            yield return SmokeStep.Press(Key.Escape);
+            yield return SmokeStep.Frames(45);
+        }
+        yield return SmokeStep.Check("the home page is free", () => WindowManager.GetWindow(WindowId.LB_EXTEND_GAME_ACTIVE) == null);
         foreach (var step in Games.Zizidid.ZizididSmoke.Road()) yield return step;
         foreach (var step in SevenRewardSmoke.Road()) yield return step;
+        foreach (var step in Games.Zizidid.DailyChallengeSmoke.Road()) yield return step;
         yield return SmokeStep.Resize(1000, 700);
         yield return SmokeStep.Frames(5);
         yield return SmokeStep.Screenshot("09-lobby-wide");

@@ -18,6 +18,30 @@ public class FontCatalogTests
         """;
 
     [Fact]
+    public void The_library_read_gives_the_same_chain_as_the_fc_list_tool()
+    {
+        var library = Fontconfig.ListFaces();
+        string? listing = null;
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo("fc-list") { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { "--format", "%{file}|%{index}|%{family[0]}|%{style[0]}|%{lang}\n" }) psi.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(psi)!;
+            listing = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+        }
+        catch (System.ComponentModel.Win32Exception) { }
+        // a machine without fontconfig has neither to compare
+        Assert.Equal(library == null, listing == null);
+        if (library == null) return;
+        var tool = FontCatalog.ParseFcList(listing!);
+        Assert.Equal(tool.Count, library.Count);
+        // the same faces chosen (the library lists a face's languages in its own order)
+        static List<(string, int, string, string)> Faces(List<FontFace> chain) => chain.Select(f => (f.File, f.Index, f.Family, f.Style)).ToList();
+        Assert.Equal(Faces(FontCatalog.BuildChain(tool)), Faces(FontCatalog.BuildChain(library)));
+    }
+
+    [Fact]
     public void ChainPutsTheSansFirstThenOneFacePerScript()
     {
         var chain = FontCatalog.BuildChain(FontCatalog.ParseFcList(Listing));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Puzzles.Platform;
 
 namespace Puzzles.Platform.Tests;
@@ -40,6 +41,57 @@ public class FrameTests
     {
         var r = Screen.Letterbox(w, h);
         Assert.Equal(new RectF(x, y, vw, vh), r);
+    }
+}
+
+public class FrameProbeTests
+{
+    private static readonly byte[] Pixel = [255, 255, 255, 255];
+
+    [Fact]
+    public void OnlyFramesThatLookDifferentAreDrawn()
+    {
+        using var host = new HeadlessHost();
+        float x = 10;
+        var mesh = Drawing.Primitives.Box(Vector3.One);
+        var a = host.Canvas.CreateTexture(1, 1, Pixel);
+        var b = host.Canvas.CreateTexture(1, 1, Pixel);
+        var shown = a;
+        Engine.AddDrawLayer(DrawOrder.Scene2D, "test", c =>
+        {
+            c.FillRect(new RectF(x, 0, 5, 5), Color.White);
+            c.DrawTexture(shown, new RectF(0, 0, 1, 1), new RectF(0, 0, 1, 1), Color.White);
+            c.Begin3D(Drawing.Camera3D.Perspective(new Vector3(0, 0, -5), Vector3.Zero));
+            c.DrawMesh(mesh, Matrix4x4.Identity, Color.White);
+            c.End3D();
+        });
+        host.Step(3);
+        Assert.Equal(1, host.DrawnFrames);
+
+        long Drawn(Action change)
+        {
+            long before = host.DrawnFrames;
+            change();
+            host.Step(3);
+            return host.DrawnFrames - before;
+        }
+        Assert.Equal(1, Drawn(() => x = 11));               // a moved shape
+        Assert.Equal(1, Drawn(() => shown = b));            // another texture of the same size
+        Assert.Equal(1, Drawn(mesh.MarkChanged));           // a mesh edited in place
+        Assert.Equal(1, Drawn(Engine.Invalidate));          // asked for (an exposed window)
+        Assert.Equal(0, Drawn(() => x = 11));
+        Assert.Null(host.Probe.Reason);
+    }
+
+    [Fact]
+    public void AnImmediateLayerIsNeverProbedAndKeepsEveryFrameDrawn()
+    {
+        using var host = new HeadlessHost();
+        int probed = 0, drawn = 0;
+        Engine.AddDrawLayer(DrawOrder.Console, "immediate", c => { if (Drawing.FrameProbe.IsProbe(c)) probed++; else drawn++; }, immediate: true);
+        host.Step(4);
+        Assert.Equal((0, 4), (probed, drawn));
+        Assert.Equal(4, host.DrawnFrames);
     }
 }
 

@@ -113,7 +113,11 @@ public class ParticleTests
     {
         var e = new ParticleEmitter(4, seed: 5)
         {
-            YDown = yDown, Direction = 90f, StartSpeed = 100f, Lifetime = 1f, StartSize = 20f,
+            YDown = yDown,
+            Direction = 90f,
+            StartSpeed = 100f,
+            Lifetime = 1f,
+            StartSize = 20f,
             StartColor = new Color(255, 0, 0, 255),
             SizeOverLife = FloatCurve.Linear(1f, 0f),
             ColorOverLife = ColorGradient.FadeOut(Color.White),
@@ -177,8 +181,14 @@ public class ParticleTests
         var canvas = new RecordingCanvas { Recording = false };
         var e = new ParticleEmitter(200, seed: 9)
         {
-            Looping = true, RateOverTime = 100f, Lifetime = 1f, Spread = 90f, Gravity = new Vector2(0, 50),
-            SizeOverLife = FloatCurve.Linear(1, 0), ColorOverLife = ColorGradient.FadeOut(Color.White), Shape = ParticleShape.Square,
+            Looping = true,
+            RateOverTime = 100f,
+            Lifetime = 1f,
+            Spread = 90f,
+            Gravity = new Vector2(0, 50),
+            SizeOverLife = FloatCurve.Linear(1, 0),
+            ColorOverLife = ColorGradient.FadeOut(Color.White),
+            Shape = ParticleShape.Square,
             StartRotation = new FloatRange(0, 90),
         };
         e.Bursts.Add(new ParticleBurst(0.5f, 20));

@@ -84,6 +84,34 @@ public class PrefsTests : IDisposable
         Assert.Contains("\"i\": 2", File.ReadAllText(MainFile));
     }
 
+    [Fact]
+    public void ARewriteOfALargeStoreMakesAlmostNoGarbageAndReadsBackTheSame()
+    {
+        using (new HeadlessHost(prefsDir: _dir))
+        {
+            for (int i = 0; i < 300; i++) Prefs.SetString("record" + i, new string((char)('a' + i % 26), 40));
+            Prefs.Save();
+            var size = new FileInfo(MainFile).Length;
+            Prefs.SetInt("minutes", 1);
+            Prefs.Save();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int m = 2; m <= 11; m++)
+            {
+                Prefs.SetInt("minutes", m);
+                Prefs.Save();
+            }
+            long perSave = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+            // a fresh writer per save made about three times the file in garbage
+            Assert.True(perSave < 1024, $"{perSave} bytes a save for a {size}-byte file");
+        }
+        using (new HeadlessHost(prefsDir: _dir))
+        {
+            Assert.Equal(11, Prefs.GetInt("minutes"));
+            Assert.Equal(new string('n', 40), Prefs.GetString("record13"));
+            Assert.Equal(301, Prefs.GetKeys().Length);
+        }
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"values\":{\"gold\":{\"i\":")]

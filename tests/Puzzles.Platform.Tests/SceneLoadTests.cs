@@ -28,7 +28,7 @@ public class Square : Renderer2D
     public static List<string> Drawn = [];
     public override void Draw(ICanvas canvas)
     {
-        Drawn.Add(Name);
+        if (!FrameProbe.IsProbe(canvas)) Drawn.Add(Name);
         canvas.FillRect(new RectF(-0.5f, -0.5f, 1, 1), Color.White);
     }
 }

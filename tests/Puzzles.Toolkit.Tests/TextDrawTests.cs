@@ -203,6 +203,7 @@ public class DrawTests
     public void HostedObjectsUpdateAndDrawInTheirHolder()
     {
         using var ui = new UiHost();
+        ui.Host.SkipUnchanged = false; // counts every frame's drawing, changed or not
         var holder = new GGraph();
         holder.SetSize(100, 100);
         holder.SetXY(50, 60);
@@ -221,7 +222,7 @@ public class DrawTests
     {
         public int updates, draws;
         public void Update(float dt) => updates++;
-        public void Draw(ICanvas canvas) => draws++;
+        public void Draw(ICanvas canvas) { if (!FrameProbe.IsProbe(canvas)) draws++; }
     }
 
     [Fact]

@@ -181,6 +181,7 @@ public class WidgetTests
     public void TransparentHoldersStillDrawTheirHostedObject()
     {
         using var ui = new UiHost();
+        ui.Host.SkipUnchanged = false; // counts every frame's drawing, changed or not
         var holder = new GGraph { alpha = 0 };
         holder.SetSize(1, 1);
         int draws = 0;
@@ -193,7 +194,7 @@ public class WidgetTests
     private sealed class Counter(Action onDraw) : IUIHostedObject
     {
         public void Update(float dt) { }
-        public void Draw(Platform.Drawing.ICanvas canvas) => onDraw();
+        public void Draw(Platform.Drawing.ICanvas canvas) { if (!Platform.Drawing.FrameProbe.IsProbe(canvas)) onDraw(); }
     }
 }
 

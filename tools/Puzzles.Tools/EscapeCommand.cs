@@ -7,8 +7,8 @@ using Puzzles.Games.Escape;
 namespace Puzzles.Tools;
 
 /// <summary>
-/// escape [--seed N] [--out DIR]: generates the built-in Escape levels (random placements improved by small
-/// changes, each scored by a breadth-first search over single-cell moves), checks every kept level with the
+/// escape [--seed N] [--out DIR]: generates the built-in Escape levels (random boards set to their hardest
+/// positions, found by a breadth-first search over single-cell moves), checks every kept level with the
 /// game's own solver, and writes the mode files 1.json .. into DIR/Escape (default DIR: data/GameLevelData).
 /// </summary>
 public static class EscapeCommand
@@ -38,6 +38,7 @@ public static class EscapeCommand
             var levels = modes[m];
             Console.WriteLine($"Escape mode {m + 1}: {levels.Count} levels, moves {levels.Min(l => l.minMove)}..{levels.Max(l => l.minMove)}, " +
                 $"blocks {levels.Min(l => l.cellData.Length)}..{levels.Max(l => l.cellData.Length)} -> {path}");
+            Console.WriteLine("  " + DifficultyTable.Row(levels.Select(l => (double)l.minMove).ToList()));
         }
         Console.WriteLine($"seed {seed}: {modes.Sum(m => m.Count)} levels in {clock.Elapsed.TotalSeconds:F2} s");
         return 0;
@@ -50,24 +51,29 @@ public static class EscapeCommand
 
 /// <summary>
 /// Builds levels on a 6 × 6 grid with the escape block (id 0, two cells) in row 3 and the exit at the row's
-/// right end. Difficulty is the shortest number of single-cell moves until the escape block's way is clear.
+/// right end. Difficulty is the shortest number of single-cell moves until the escape block's way is clear: each
+/// random board is searched whole and set to its hardest position within the mode's range.
 /// </summary>
 public sealed class EscapeLevelGenerator
 {
     public const int DefaultSeed = 1406;
     public const int Size = 6;
     public const int EscapeRow = 2; // from 0
-    public const int LevelsPerMode = 24;
+    public const int LevelsPerMode = 40;
 
-    /// <summary>The shortest-solution range of each mode (single-cell moves), rising from mode to mode.</summary>
-    public static readonly (int min, int max)[] ModeRanges = [(2, 7), (8, 13), (14, 20), (21, 40)];
+    /// <summary>
+    /// The shortest-solution range of each mode (single-cell moves), rising from mode to mode; the last ends at the
+    /// hint solver's deepest answer.
+    /// </summary>
+    public static readonly (int min, int max)[] ModeRanges = [(2, 11), (12, 23), (24, 39), (40, EscapeSolver.MAX_TRY_CNT - 1)];
+
 
     private readonly int _seed;
 
     public EscapeLevelGenerator(int seed) => _seed = seed;
 
     /// <summary>A block while generating: axis, length and first cell.</summary>
-    private record struct Block(bool Horizontal, int Length, int First);
+    internal record struct Block(bool Horizontal, int Length, int First);
 
     public List<List<EscapeMap>> GenerateAll()
     {
@@ -80,25 +86,26 @@ public sealed class EscapeLevelGenerator
             if (m == 0) levels.Add(Tutorial());
             // Attempts run in parallel batches, each with its own seeded random source, and are taken in
             // attempt order, so the result does not depend on the number of cores.
-            const int batch = 32;
+            const int batch = 64;
+            bool last = m == ModeRanges.Length - 1;
             for (int first = 0; levels.Count < LevelsPerMode; first += batch)
             {
-                if (first > 4000) throw new InvalidOperationException($"mode {m + 1}: could not reach {LevelsPerMode} levels of {lo}..{hi} moves");
-                var found = new List<Block>?[batch];
+                if (first > 200_000) throw new InvalidOperationException($"mode {m + 1}: could not reach {LevelsPerMode} levels of {lo}..{hi} moves");
+                var found = new (List<Block> blocks, int depth)?[batch];
                 Parallel.For(0, batch, k =>
                 {
                     int attempt = first + k;
                     var rng = new Random(unchecked(_seed * 1000003 + m * 10007 + attempt) & int.MaxValue);
-                    // Targets spread over the range so the mode rises evenly.
-                    int target = lo + (hi - lo) * (attempt % LevelsPerMode) / LevelsPerMode;
-                    found[k] = Climb(rng, target, hi);
+                    var board = RandomBoard(rng);
+                    // Targets spread over the range so the mode rises evenly; the last mode takes each board's hardest.
+                    int cap = last ? hi : lo + (hi - lo) * (attempt % LevelsPerMode) / LevelsPerMode;
+                    var h = Hardest(board, cap);
+                    found[k] = h;
                 });
-                foreach (var blocks in found)
+                foreach (var h in found)
                 {
-                    if (blocks == null || levels.Count >= LevelsPerMode) continue;
-                    int depth = Depth(blocks);
-                    if (depth < lo || depth > hi) continue;
-                    var map = ToMap(blocks, depth);
+                    if (h is not { } f || levels.Count >= LevelsPerMode || f.depth < lo || f.depth > hi) continue;
+                    var map = ToMap(f.blocks, f.depth);
                     if (!seen.Add(map.ToJson())) continue;
                     levels.Add(map);
                 }
@@ -126,33 +133,13 @@ public sealed class EscapeLevelGenerator
         return ToMap(blocks, Depth(blocks));
     }
 
-    /// <summary>Random start, then small changes kept while the solution does not get shorter.</summary>
-    private static List<Block>? Climb(Random rng, int target, int max)
+    /// <summary>The escape block in its row and 12 to 15 tries at other blocks: dense boards hide the deepest positions.</summary>
+    private static List<Block> RandomBoard(Random rng)
     {
         var blocks = new List<Block> { new(true, 2, EscapeRow * Size + rng.Next(0, 3)) };
-        int want = 6 + rng.Next(0, 6);
-        for (int i = 0; i < 60 && blocks.Count < want; i++) TryAdd(rng, blocks);
-        int depth = Depth(blocks);
-        for (int step = 0; step < 400 && depth < target; step++)
-        {
-            var next = new List<Block>(blocks);
-            int kind = rng.Next(0, 3);
-            if (kind == 0 || next.Count < 3) TryAdd(rng, next);
-            else if (kind == 1) next.RemoveAt(rng.Next(1, next.Count));
-            else
-            {
-                int i = rng.Next(1, next.Count);
-                next.RemoveAt(i);
-                TryAdd(rng, next);
-            }
-            int d = Depth(next, max);
-            if (d >= depth && d > 0 && d <= max)
-            {
-                blocks = next;
-                depth = d;
-            }
-        }
-        return depth > 0 ? blocks : null;
+        int want = 12 + rng.Next(0, 4);
+        for (int i = 0; i < 100 && blocks.Count < want; i++) TryAdd(rng, blocks);
+        return blocks;
     }
 
     private static void TryAdd(Random rng, List<Block> blocks)
@@ -185,16 +172,14 @@ public sealed class EscapeLevelGenerator
     }
 
     /// <summary>
-    /// Shortest single-cell moves until the escape block's way is clear; 0 when already clear, -1 when never
-    /// (within the hint solver's depth). A position is one 3-bit slot per block packed into a ulong.
+    /// Each block's cells at each of its slots, as board bit masks, and the position with every block in its slot: one
+    /// 3-bit slot per block packed into a ulong.
     /// </summary>
-    private static int Depth(List<Block> blocks, int limit = EscapeSolver.MAX_TRY_CNT - 1)
+    private static ulong[][] Masks(List<Block> blocks, out ulong start)
     {
-        int n = blocks.Count;
-        var masks = new ulong[n][];
-        var starts = new int[n];
-        ulong start = 0;
-        for (int i = 0; i < n; i++)
+        var masks = new ulong[blocks.Count][];
+        start = 0;
+        for (int i = 0; i < blocks.Count; i++)
         {
             var b = blocks[i];
             int row = b.First / Size, col = b.First % Size;
@@ -202,9 +187,19 @@ public sealed class EscapeLevelGenerator
             for (int p = 0; p < masks[i].Length; p++)
                 for (int k = 0; k < b.Length; k++)
                     masks[i][p] |= 1UL << (b.Horizontal ? row * Size + p + k : (p + k) * Size + col);
-            starts[i] = b.Horizontal ? col : row;
-            start |= (ulong)starts[i] << (3 * i);
+            start |= (ulong)(b.Horizontal ? col : row) << (3 * i);
         }
+        return masks;
+    }
+
+    /// <summary>
+    /// Shortest single-cell moves until the escape block's way is clear; 0 when already clear, -1 when never
+    /// (within the hint solver's depth). A position is one 3-bit slot per block packed into a ulong.
+    /// </summary>
+    private static int Depth(List<Block> blocks, int limit = EscapeSolver.MAX_TRY_CNT - 1)
+    {
+        int n = blocks.Count;
+        var masks = Masks(blocks, out ulong start);
         ulong Occ(ulong s)
         {
             ulong o = 0;
@@ -247,6 +242,144 @@ public sealed class EscapeLevelGenerator
             (frontier, next) = (next, frontier);
         }
         return -1;
+    }
+
+    [ThreadStatic] private static Tables? _tables;
+
+    /// <summary>One thread's position tables: an open-addressing set of positions (their index by insertion) and the graph.</summary>
+    private sealed class Tables
+    {
+        private const int Slots = 1 << 17; // a power of two above twice MaxPositions
+        private readonly ulong[] _keys = new ulong[Slots];
+        private readonly int[] _index = new int[Slots];
+        private readonly int[] _used = new int[Slots];
+        private int _stamp;
+        public readonly ulong[] States = new ulong[MaxPositions + 64];
+        public readonly int[] EdgeStart = new int[MaxPositions + 65];
+        public readonly int[] Dist = new int[MaxPositions + 64];
+        public readonly int[] Queue = new int[MaxPositions + 64];
+        public int[] Edges = new int[MaxPositions * 8];
+        private int _count;
+
+        public void Clear()
+        {
+            _stamp++;
+            _count = 0;
+        }
+
+        private static int Slot(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> 47);
+
+        public int Find(ulong key)
+        {
+            for (int i = Slot(key); ; i = (i + 1) & (Slots - 1))
+            {
+                if (_used[i] != _stamp) return -1;
+                if (_keys[i] == key) return _index[i];
+            }
+        }
+
+        public int Add(ulong key)
+        {
+            int i = Slot(key);
+            while (_used[i] == _stamp) i = (i + 1) & (Slots - 1);
+            _used[i] = _stamp;
+            _keys[i] = key;
+            _index[i] = _count;
+            States[_count] = key;
+            return _count++;
+        }
+    }
+
+    /// <summary>Positions one board's blocks can reach are explored up to this many; a more open board is dropped.</summary>
+    private const int MaxPositions = 30_000;
+
+    /// <summary>
+    /// The board's hardest position: its whole position graph (moves can be undone, so it is one component) is
+    /// searched breadth first from every position with a clear way at once; of the positions at the greatest
+    /// distance not above <paramref name="cap"/>, the first found from the start is returned with that distance.
+    /// Null when the graph is too large or no position is closed.
+    /// </summary>
+    internal static (List<Block> blocks, int depth)? Hardest(List<Block> blocks, int cap)
+    {
+        int n = blocks.Count;
+        var masks = Masks(blocks, out ulong start);
+        ulong Occ(ulong s)
+        {
+            ulong o = 0;
+            for (int i = 0; i < n; i++) o |= masks[i][(int)((s >> (3 * i)) & 7)];
+            return o;
+        }
+        bool Clear(ulong s)
+        {
+            ulong occ = Occ(s) & ~masks[0][(int)(s & 7)];
+            for (int c = (int)(s & 7) + 2; c < Size; c++)
+                if ((occ >> (EscapeRow * Size + c) & 1) != 0) return false;
+            return true;
+        }
+        // Every position, in the order found from the start, with its neighbours found on the way; the tables are
+        // the thread's own and reused, as a generator searches thousands of boards.
+        var t = _tables ??= new Tables();
+        t.Clear();
+        t.Add(start);
+        int count = 1, edgeCount = 0;
+        for (int at = 0; at < count; at++)
+        {
+            if (count > MaxPositions) return null;
+            ulong s = t.States[at];
+            ulong occ = Occ(s);
+            t.EdgeStart[at] = edgeCount;
+            for (int i = 0; i < n; i++)
+            {
+                int p = (int)((s >> (3 * i)) & 7);
+                ulong own = masks[i][p];
+                for (int dir = -1; dir <= 1; dir += 2)
+                {
+                    int q = p + dir;
+                    if (q < 0 || q >= masks[i].Length || (masks[i][q] & ~own & occ) != 0) continue;
+                    ulong child = (s & ~(7UL << (3 * i))) | ((ulong)q << (3 * i));
+                    int c = t.Find(child);
+                    if (c < 0)
+                    {
+                        if (count >= t.States.Length) return null;
+                        c = t.Add(child);
+                        count++;
+                    }
+                    if (edgeCount >= t.Edges.Length) Array.Resize(ref t.Edges, t.Edges.Length * 2);
+                    t.Edges[edgeCount++] = c;
+                }
+            }
+        }
+        t.EdgeStart[count] = edgeCount;
+        var dist = t.Dist;
+        var queue = t.Queue;
+        var edgeStart = t.EdgeStart;
+        var edges = t.Edges;
+        int head = 0, tail = 0;
+        for (int i = 0; i < count; i++)
+        {
+            dist[i] = -1;
+            if (Clear(t.States[i])) { dist[i] = 0; queue[tail++] = i; }
+        }
+        if (tail == 0 || tail == count) return null;
+        while (head < tail)
+        {
+            int v = queue[head++];
+            for (int e = edgeStart[v]; e < edgeStart[v + 1]; e++)
+                if (dist[edges[e]] < 0) { dist[edges[e]] = dist[v] + 1; queue[tail++] = edges[e]; }
+        }
+        var states = t.States;
+        int best = -1;
+        for (int i = 0; i < count; i++)
+            if (dist[i] <= cap && (best < 0 || dist[i] > dist[best])) best = i;
+        if (dist[best] <= 0) return null;
+        var moved = new List<Block>(n);
+        for (int i = 0; i < n; i++)
+        {
+            var b = blocks[i];
+            int p = (int)((states[best] >> (3 * i)) & 7), row = b.First / Size, col = b.First % Size;
+            moved.Add(b with { First = b.Horizontal ? row * Size + p : p * Size + col });
+        }
+        return (moved, dist[best]);
     }
 
     private static EscapeMap ToMap(List<Block> blocks, int depth) => new()

@@ -15,7 +15,11 @@ namespace Puzzles.Tools;
 public static class FillOneLineCommand
 {
     public const int DefaultSeed = 1313;
-    public const int LevelsPerMode = 30;
+    public const int LevelsPerMode = 40;
+    /// <summary>Boards drawn per level until one has a single way to fill it; past that the first is kept.</summary>
+    public const int Candidates = 6;
+    /// <summary>A count passing this many nodes proves nothing, and the board counts as having more than one way.</summary>
+    public const long CountNodes = 200_000;
 
     /// <summary>One difficulty mode: board sizes from first to last level, colours, blocked cells, keys and locks.</summary>
     private sealed record ModePlan(int firstCols, int firstRows, int lastCols, int lastRows, int colors, int minBlocked, int maxBlocked, int keys);
@@ -37,22 +41,15 @@ public static class FillOneLineCommand
         Puzzles.Platform.Log.EchoToConsole = false;
 
         var clock = Stopwatch.StartNew();
-        var modes = new List<List<LevelData>>();
-        for (int m = 0; m < Plans.Length; m++)
+        List<List<LevelData>> modes;
+        try
         {
-            var levels = new List<LevelData>();
-            for (int l = 1; l <= LevelsPerMode; l++)
-            {
-                var level = Generate(Plans[m], m + 1, l, seed);
-                var problem = Verify(level);
-                if (problem != null)
-                {
-                    Console.Error.WriteLine($"fillone: level {m + 1}_{l}: {problem}");
-                    return 1;
-                }
-                levels.Add(level);
-            }
-            modes.Add(levels);
+            modes = GenerateAll(seed);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("fillone: " + e.Message);
+            return 1;
         }
         var elapsed = clock.Elapsed;
 
@@ -63,18 +60,111 @@ public static class FillOneLineCommand
             File.WriteAllText(path, ModeFileText(levels), new UTF8Encoding(false));
             var sizes = levels.GroupBy(l => $"{l.maxCol}x{l.maxRow}").Select(g => $"{g.Key}:{g.Count()}");
             Console.WriteLine($"mode {mode}: {levels.Count} levels ({string.Join(", ", sizes)}), " +
-                $"blocked {levels.Min(Blocked)}..{levels.Max(Blocked)}, lines {levels.Max(Lines)} -> {path}");
+                $"blocked {levels.Min(Blocked)}..{levels.Max(Blocked)}, lines {levels.Max(Lines)}, unique {levels.Count(IsUnique)} of {levels.Count} -> {path}");
+            Console.WriteLine("  " + DifficultyTable.Row(levels.Select(l => (double)Figure(l)).ToList()));
         }
         int total = modes.Sum(m => m.Count);
         Console.WriteLine($"seed {seed}: {total} levels in {elapsed.TotalSeconds:F2} s");
         return 0;
     }
 
+    /// <summary>
+    /// Every mode's levels. Each level draws boards until one has a single way to fill it (the first board when
+    /// none has); levels are built side by side, each from its own seeded source.
+    /// </summary>
+    public static List<List<LevelData>> GenerateAll(int seed)
+    {
+        var modes = new List<List<LevelData>>();
+        for (int m = 0; m < Plans.Length; m++)
+        {
+            var levels = new LevelData[LevelsPerMode];
+            var problems = new string?[LevelsPerMode];
+            int mode = m;
+            Parallel.For(0, LevelsPerMode, i =>
+            {
+                int stage = i + 1;
+                LevelData? first = null;
+                for (int c = 0; c < Candidates && levels[i] == null; c++)
+                {
+                    var level = Generate(Plans[mode], mode + 1, stage, seed, c);
+                    first ??= level;
+                    if (Narrow(level)) levels[i] = level;
+                }
+                levels[i] ??= first!;
+            });
+            // Boards grow level by level; among boards of one size those with more cells to fill come later. The
+            // guide level stays first.
+            var ordered = levels.Skip(m == 0 ? 1 : 0).OrderBy(l => l.maxCol * l.maxRow).ThenBy(Figure).ThenBy(l => l.stage).ToList();
+            if (m == 0) ordered.Insert(0, levels[0]);
+            for (int i = 0; i < ordered.Count; i++) ordered[i].stage = i + 1;
+            levels = [.. ordered];
+            // The game's model is one instance: the solutions are played one after another.
+            for (int i = 0; i < LevelsPerMode; i++)
+                if ((problems[i] = Verify(levels[i])) != null) throw new InvalidOperationException($"level {m + 1}_{i + 1}: {problems[i]}");
+            modes.Add([.. levels]);
+        }
+        return modes;
+    }
+
+    /// <summary>Counts this far tell a board with few ways to fill it from one with many.</summary>
+    private const int NarrowCount = 40;
+    private const long NarrowNodes = 20_000;
+
+    /// <summary>
+    /// Blocks the last cell of the stored lines' tail, one after another, while that leaves fewer ways to fill the
+    /// board, up to a sixth of its cells: the stored lines stay a solution. True when one way is left; otherwise
+    /// the board is put back as it was.
+    /// </summary>
+    private static bool Narrow(LevelData l)
+    {
+        var grids = l.lstGridData!;
+        int lines = grids.Where(g => g.colorType != ColorType.NONE).Select(g => g.colorType).Distinct().Count();
+        var last = (ColorType)(lines - 1);
+        int Count(long nodes, int limit)
+        {
+            var blocked = grids.Select(g => g.colorType == ColorType.NONE).ToList();
+            var starts = Enumerable.Range(0, lines).Select(k => grids.First(g => g.colorType == (ColorType)k && g.pt == 0).idx).ToList();
+            int n = new FillOneLineCount(l.maxCol, l.maxRow, blocked, starts).Count(limit, nodes);
+            return n < 0 ? int.MaxValue : n;
+        }
+        var original = grids.ToList();
+        int count = Count(NarrowNodes, NarrowCount);
+        for (int extra = 0; count > 1 && extra < grids.Count / 6; extra++)
+        {
+            var tail = grids.Where(g => g.colorType == last).MaxBy(g => g.pt)!;
+            if (tail.pt < 3) break;
+            grids[tail.idx] = new Grid(tail.idx, ColorType.NONE, 0);
+            int n = Count(NarrowNodes, NarrowCount);
+            if (n >= count && count != int.MaxValue)
+            {
+                grids[tail.idx] = tail;
+                break;
+            }
+            count = n;
+        }
+        if (count == 1 && IsUnique(l)) return true;
+        // A board left with several ways keeps its planned cells.
+        for (int i = 0; i < original.Count; i++) grids[i] = original[i];
+        return false;
+    }
+
+    /// <summary>The level's difficulty figure: the cells its lines must fill.</summary>
+    public static int Figure(LevelData l) => l.lstGridData!.Count(g => g.colorType != ColorType.NONE);
+
+    /// <summary>Whether the board has one way to fill it, by <see cref="FillOneLineCount"/> (keys and locks left out, which only adds ways).</summary>
+    public static bool IsUnique(LevelData l)
+    {
+        var grids = l.lstGridData!;
+        var blocked = grids.OrderBy(g => g.idx).Select(g => g.colorType == ColorType.NONE).ToList();
+        var starts = grids.Where(g => g.colorType != ColorType.NONE && g.pt == 0).OrderBy(g => (int)g.colorType).Select(g => g.idx).ToList();
+        return new FillOneLineCount(l.maxCol, l.maxRow, blocked, starts).Count(2, CountNodes) == 1;
+    }
+
     private static int Blocked(LevelData l) => l.lstGridData!.Count(g => g.colorType == ColorType.NONE);
     private static int Lines(LevelData l) => l.lstGridData!.Where(g => g.colorType != ColorType.NONE).Select(g => g.colorType).Distinct().Count();
 
     /// <summary>The level container: one member per level, each the level's own text.</summary>
-    private static string ModeFileText(List<LevelData> levels)
+    public static string ModeFileText(List<LevelData> levels)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -91,9 +181,9 @@ public static class FillOneLineCommand
     /// One level: a random path through every cell of the board (back-bite moves from a serpentine), cells
     /// dropped from its tail as blocked cells with more mixing after each, then the path cut into lines.
     /// </summary>
-    private static LevelData Generate(ModePlan plan, int mode, int stage, int seed)
+    private static LevelData Generate(ModePlan plan, int mode, int stage, int seed, int candidate)
     {
-        var rng = new Random(unchecked(seed * 7919 + mode * 104729 + stage * 31));
+        var rng = new Random(unchecked(seed * 7919 + mode * 104729 + stage * 31 + candidate * 1_000_003));
         float t = (stage - 1) / (float)(LevelsPerMode - 1);
         int cols = plan.firstCols + (int)MathF.Round(t * (plan.lastCols - plan.firstCols));
         int rows = plan.firstRows + (int)MathF.Round(t * (plan.lastRows - plan.firstRows));

@@ -25,15 +25,17 @@ public static class FlowCommand
             var folder = Path.Combine(outDir, game.folder);
             Directory.CreateDirectory(folder);
             List<List<FlowLevelData>> modes;
+            var gen = new FlowLevelGenerator(seed, game);
             try
             {
-                modes = new FlowLevelGenerator(seed, game).GenerateAll();
+                modes = gen.GenerateAll();
             }
             catch (InvalidOperationException e)
             {
                 Console.Error.WriteLine("flow: " + e.Message);
                 return 1;
             }
+            var figures = gen.Figures;
             for (int m = 0; m < modes.Count; m++)
             {
                 var levels = modes[m];
@@ -42,7 +44,8 @@ public static class FlowCommand
                 var sizes = levels.GroupBy(l => $"{l.width}x{l.height}").Select(g => $"{g.Key}:{g.Count()}");
                 Console.WriteLine($"{game.folder} mode {m + 1}: {levels.Count} levels ({string.Join(", ", sizes)}), " +
                     $"pairs {levels.Min(l => l.lstAnswer.Count)}..{levels.Max(l => l.lstAnswer.Count)}, " +
-                    $"bridges {levels.Sum(l => l.lstBridgeIndex.Count)} -> {path}");
+                    $"bridges {levels.Sum(l => l.lstBridgeIndex.Count)}, all unique -> {path}");
+                Console.WriteLine("  " + DifficultyTable.Row(figures[m]));
                 total += levels.Count;
             }
         }
@@ -70,13 +73,18 @@ public sealed record FlowGameLevels(string folder, FlowLevelType type, int modes
 
 /// <summary>
 /// Builds Flow levels: the board is split into simple paths by merging neighbouring path ends (bridges are
-/// seeded as a straight crossing of two paths), so the solution covers every cell by construction; each level
-/// is then played through the game's own rules to prove the witness.
+/// seeded as a straight crossing of two paths), so the solution covers every cell by construction. No line may run
+/// beside itself, which leaves most boards with one solution; a board is kept when <see cref="FlowPathSolver.Count"/>
+/// proves that, and its witness is played through the game's own rules.
 /// </summary>
 public sealed class FlowLevelGenerator
 {
     public const int DefaultSeed = 20261227;
-    public const int LevelsPerMode = 30;
+    public const int LevelsPerMode = 40;
+    /// <summary>Boards with one solution drawn per level; the one the solver needs most nodes for is kept.</summary>
+    private const int Picks = 3;
+    /// <summary>A count that passes this many nodes proves nothing, and the board is dropped.</summary>
+    public const long CountNodes = 400_000;
 
     public static readonly FlowGameLevels[] Games =
     [
@@ -85,63 +93,90 @@ public sealed class FlowLevelGenerator
         new("FlowHexes", FlowLevelType.Hexes, 4, LevelsPerMode),
     ];
 
-    private readonly Random _rng;
+    private readonly int _seed;
     private readonly FlowGameLevels _game;
+    /// <summary>Each mode's difficulty figures (nodes of <see cref="FlowPathSolver.Count"/>) in level order.</summary>
+    public readonly List<long[]> Figures = [];
 
     public FlowLevelGenerator(int seed, FlowGameLevels game)
     {
         _game = game;
-        _rng = new Random(seed ^ (int)game.type * 7919);
+        _seed = seed ^ (int)game.type * 7919;
     }
 
     public List<List<FlowLevelData>> GenerateAll()
     {
         var modes = new List<List<FlowLevelData>>();
-        int count = _game.modes * _game.levelsPerMode;
-        for (int m = 0; m < _game.modes; m++)
-        {
-            var levels = new List<FlowLevelData>();
-            for (int i = 0; i < _game.levelsPerMode; i++)
-            {
-                double t = (m * _game.levelsPerMode + i) / (double)(count - 1);
-                levels.Add(Generate(m + 1, i + 1, t));
-            }
-            modes.Add(levels);
-        }
+        for (int m = 0; m < _game.modes; m++) modes.Add(GenerateMode(m));
         return modes;
     }
 
-    /// <summary>One level at progress t in [0, 1]: size 5 to 9 and the pair count grow with t.</summary>
-    public FlowLevelData Generate(int mode, int level, double t)
+    /// <summary>One mode's levels (mode counted from 0); its figures are added to <see cref="Figures"/>.</summary>
+    public List<FlowLevelData> GenerateMode(int mode)
+    {
+        int count = _game.modes * _game.levelsPerMode;
+        // Each level draws from a generator of its own, so they are built side by side and still rebuild alike.
+        var built = new (FlowLevelData data, long figure)[_game.levelsPerMode];
+        Parallel.For(0, _game.levelsPerMode, i =>
+        {
+            double t = (mode * _game.levelsPerMode + i) / (double)(count - 1);
+            built[i] = Generate(new Random(unchecked(_seed * 31 + mode * 1000 + i)), mode + 1, i + 1, t);
+        });
+        // The levels climb by their figure; the guide level stays first.
+        var order = Enumerable.Range(0, built.Length)
+            .OrderBy(i => mode == 0 && i == 0 ? -1 : 0).ThenBy(i => built[i].figure).ThenBy(i => i).ToList();
+        var levels = new List<FlowLevelData>();
+        var figures = new long[built.Length];
+        for (int i = 0; i < order.Count; i++)
+        {
+            var data = built[order[i]].data;
+            data.level = i + 1;
+            levels.Add(data);
+            figures[i] = built[order[i]].figure;
+        }
+        Figures.Add(figures);
+        return levels;
+    }
+
+    /// <summary>One level at progress t in [0, 1]: size 5 to 9 and the pair count grow with t; it has one solution.</summary>
+    private (FlowLevelData data, long figure) Generate(Random rng, int mode, int level, double t)
     {
         int size = Math.Min(9, 5 + (int)(t * 5));
         int cells = size * size;
         // Pairs rise steadily across the whole game (never fewer on a larger board).
         // Six neighbours leave hexagonal boards wide open, so they take more, shorter lines.
         int pairs = _game.type == FlowLevelType.Hexes ? 4 + (int)(t * 9.99) : 4 + (int)(t * 7.99);
-        if (mode == 1 && level == 1) pairs = Math.Min(pairs, 3);
+        // The guide level is the easiest board found; on hexagons three lines cannot fill a board without touching.
+        bool guide = mode == 1 && level == 1;
+        if (guide && _game.type != FlowLevelType.Hexes) pairs = Math.Min(pairs, 3);
         int bridges = _game.type == FlowLevelType.Briedges ? 1 + (int)(t * 3) : 0;
         bridges = Math.Min(bridges, 3);
-        for (int attempt = 0; attempt < 20000; attempt++)
+        (FlowLevelData data, long figure)? best = null;
+        int picked = 0;
+        for (int attempt = 0; attempt < 200000 && picked < Picks; attempt++)
         {
-            var data = TryBuild(size, pairs, bridges, cells);
+            var data = TryBuild(rng, size, pairs, bridges, cells);
             if (data == null) continue;
             data.mode = mode;
             data.level = level;
+            var solver = new FlowPathSolver(data);
+            if (solver.Count(2, CountNodes) != 1) continue;
             if (!FlowWitness.Proves(data, out var why))
                 throw new InvalidOperationException($"{_game.folder} {mode}_{level}: witness refused by the rules: {why}");
-            return data;
+            picked++;
+            if (best == null || (guide ? solver.Nodes < best.Value.figure : solver.Nodes > best.Value.figure)) best = (data, solver.Nodes);
         }
-        throw new InvalidOperationException($"{_game.folder} {mode}_{level}: no board of {size}x{size} with {pairs} pairs found");
+        return best ?? throw new InvalidOperationException($"{_game.folder} {mode}_{level}: no board of {size}x{size} with {pairs} pairs and one solution found");
     }
 
-    private FlowLevelData? TryBuild(int size, int pairs, int bridgeCount, int cells)
+    private FlowLevelData? TryBuild(Random rng, int size, int pairs, int bridgeCount, int cells)
     {
         var data = new FlowLevelData { levelType = _game.type, width = size, height = size };
         for (int i = 0; i < cells; i++) data.lstGridData.Add(FlowGridState.Normal);
         var shape = FlowShape.For(data);
         int maxLen = Math.Max(6, (int)(cells * (_game.type == FlowLevelType.Hexes ? 1.5 : 1.9) / pairs));
         const int minLen = 3;
+        int slack = _game.type == FlowLevelType.Hexes ? size - 2 : 0;
 
         var paths = new List<List<int>>();
         var owner = new int[cells];
@@ -155,7 +190,7 @@ public sealed class FlowLevelGenerator
             int cell = -1;
             for (int tries = 0; tries < 50 && cell < 0; tries++)
             {
-                int c = 1 + _rng.Next(size - 2), l = 1 + _rng.Next(size - 2);
+                int c = 1 + rng.Next(size - 2), l = 1 + rng.Next(size - 2);
                 bool free = true;
                 for (int dc = -1; dc <= 1 && free; dc++)
                     for (int dl = -1; dl <= 1 && free; dl++)
@@ -172,7 +207,7 @@ public sealed class FlowLevelGenerator
             var v = new List<int> { cell - size, cell, cell + size };
             foreach (var run in new[] { h, v })
             {
-                if (_rng.Next(2) == 0) run.Reverse();
+                if (rng.Next(2) == 0) run.Reverse();
                 foreach (var x in run) if (x != cell) owner[x] = paths.Count;
                 paths.Add(run);
                 bridgeOf.Add(cell);
@@ -198,19 +233,24 @@ public sealed class FlowLevelGenerator
             int shortest = order.Min(p => paths[p].Count);
             var pool = shortest < minLen ? order.Where(p => paths[p].Count == shortest).ToList() : order;
             bool merged = false;
-            foreach (var p in pool.OrderBy(_ => _rng.Next()))
+            foreach (var p in pool.OrderBy(_ => rng.Next()))
             {
-                if (TryMerge(p, paths, owner, bridgeOf, shape, around, maxLen, alive <= pairs))
+                if (TryMerge(rng, p, paths, owner, bridgeOf, shape, around, maxLen, alive <= pairs))
                 {
                     merged = true;
                     break;
                 }
             }
-            if (!merged) return null;
+            if (!merged)
+            {
+                // Lines that may not touch themselves get stuck sooner on hexagons: a few more lines are fine there.
+                if (alive <= pairs + slack && paths.All(p => p.Count == 0 || p.Count >= minLen)) break;
+                return null;
+            }
             alive--;
             if (alive < pairs) return null;
         }
-        if (alive != pairs) return null;
+        if (alive < pairs || alive > pairs + slack) return null;
         foreach (var p in paths)
             if (p.Count > 0) data.lstAnswer.Add(new FlowAnswerData { lstGridIndex = [.. p] });
         // Colours in reading order of their first dot, so colour 0 is met first.
@@ -220,11 +260,27 @@ public sealed class FlowLevelGenerator
         return data;
     }
 
+    /// <summary>
+    /// Whether path <paramref name="path"/> touches path q anywhere but the join of end and its neighbour n: a line
+    /// running beside itself could take a shortcut or swap with its neighbour, giving a second solution.
+    /// </summary>
+    private static bool Touches(List<int> path, int q, int end, int n, int[] owner, FlowShape shape)
+    {
+        var around = new List<int>(6);
+        foreach (var x in path)
+        {
+            shape.GetAroundGridList(x, around);
+            foreach (var y in around)
+                if (owner[y] == q && !(x == end && y == n)) return true;
+        }
+        return false;
+    }
+
     /// <summary>Joins an end of path p to a neighbouring end of another path.</summary>
-    private bool TryMerge(int p, List<List<int>> paths, int[] owner, List<int> bridgeOf, FlowShape shape, List<int> around, int maxLen, bool onlyShort)
+    private static bool TryMerge(Random rng, int p, List<List<int>> paths, int[] owner, List<int> bridgeOf, FlowShape shape, List<int> around, int maxLen, bool onlyShort)
     {
         var path = paths[p];
-        var ends = path.Count == 1 ? new[] { 0 } : _rng.Next(2) == 0 ? new[] { 0, 1 } : new[] { 1, 0 };
+        var ends = path.Count == 1 ? new[] { 0 } : rng.Next(2) == 0 ? new[] { 0, 1 } : new[] { 1, 0 };
         foreach (var e in ends)
         {
             int end = e == 0 ? path[0] : path[^1];
@@ -232,7 +288,7 @@ public sealed class FlowLevelGenerator
             int best = -1, bestLen = int.MaxValue, bestEnd = -1;
             for (int i = 0; i < around.Count; i++)
             {
-                int n = around[(i + _rng.Next(around.Count)) % around.Count];
+                int n = around[(i + rng.Next(around.Count)) % around.Count];
                 int q = owner[n];
                 if (q < 0 || q == p) continue;
                 var other = paths[q];
@@ -241,7 +297,8 @@ public sealed class FlowLevelGenerator
                 if (path.Count + other.Count > maxLen) continue;
                 if (bridgeOf[p] >= 0 && bridgeOf[p] == bridgeOf[q]) continue;
                 if (bridgeOf[p] >= 0 && bridgeOf[q] >= 0) continue;
-                int len = other.Count + _rng.Next(3);
+                if (Touches(path, q, end, n, owner, shape)) continue;
+                int len = other.Count + rng.Next(3);
                 if (len < bestLen)
                 {
                     best = q;

@@ -40,6 +40,7 @@ public static class GearCommand
             int Count(GearLevelData l, GearGearType t) => l.lstGearData.Count(g => g.type == (int)t);
             Console.WriteLine($"Gear mode {m + 1}: {levels.Count} levels, tray {levels.Min(l => Count(l, GearGearType.SOLUTION))}.." +
                 $"{levels.Max(l => Count(l, GearGearType.SOLUTION))}, gears {levels.Min(l => l.lstGearData.Count)}..{levels.Max(l => l.lstGearData.Count)} -> {path}");
+            Console.WriteLine("  " + DifficultyTable.Row(levels.Select(l => (double)GearLevelGenerator.Figure(l)).ToList()));
             total += levels.Count;
         }
         Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
@@ -69,7 +70,9 @@ public sealed class GearLevelGenerator
 {
     public const int DefaultSeed = 20261227;
     public const int Modes = 4;
-    public const int LevelsPerMode = 20;
+    public const int LevelsPerMode = 40;
+    /// <summary>The guide levels of the first mode keep their places; the other levels are ordered by <see cref="Figure"/>.</summary>
+    private static readonly int[] FixedLevels = [1, 7];
 
     private readonly int _seed;
 
@@ -98,8 +101,14 @@ public sealed class GearLevelGenerator
         var modes = new List<List<GearLevelData>>();
         for (int m = 1; m <= Modes; m++)
         {
+            var built = new GearLevelData[LevelsPerMode];
+            for (int l = 1; l <= LevelsPerMode; l++) built[l - 1] = Generate(m, l);
+            bool Fixed(int l) => m == 1 && FixedLevels.Contains(l);
+            // Levels climb by their figure; the guide levels stay where the guide expects them.
+            var free = Enumerable.Range(1, LevelsPerMode).Where(l => !Fixed(l)).OrderBy(l => Figure(built[l - 1])).ThenBy(l => l).ToList();
             var levels = new List<GearLevelData>();
-            for (int l = 1; l <= LevelsPerMode; l++) levels.Add(Generate(m, l));
+            int next = 0;
+            for (int l = 1; l <= LevelsPerMode; l++) levels.Add(built[(Fixed(l) ? l : free[next++]) - 1]);
             modes.Add(levels);
         }
         return modes;
@@ -122,7 +131,7 @@ public sealed class GearLevelGenerator
     {
         var shape = ShapeOf(mode, level);
         var rng = new Random(_seed + mode * 1009 + level * 31);
-        for (int attempt = 0; attempt < 5000; attempt++)
+        for (int attempt = 0; attempt < 50000; attempt++)
         {
             var data = TryBuild(shape, rng);
             if (data != null && Verify(data, mode, level)) return data;
@@ -231,6 +240,43 @@ public sealed class GearLevelGenerator
                 position = new GearPosition { x = Math.Round(n.pos.X, 2), y = Math.Round(n.pos.Y, 2) },
             });
         return data.Validate().Length == 0 ? data : null;
+    }
+
+    /// <summary>
+    /// The level's difficulty figure: the gears the player operates (tray and flexible gears) plus the longest chain
+    /// from a driver to a mission, counted in meshes of the solved placement.
+    /// </summary>
+    public static int Figure(GearLevelData data)
+    {
+        var gears = data.lstGearData;
+        int n = gears.Count;
+        var pos = gears.Select(g => new Vector2((float)g.position.x, (float)g.position.y)).ToArray();
+        var depth = new int[n];
+        Array.Fill(depth, -1);
+        var queue = new Queue<int>();
+        for (int i = 0; i < n; i++)
+            if (gears[i].type == (int)GearGearType.ACTIVABLE) { depth[i] = 0; queue.Enqueue(i); }
+        while (queue.Count > 0)
+        {
+            int a = queue.Dequeue();
+            for (int b = 0; b < n; b++)
+            {
+                if (depth[b] >= 0) continue;
+                double s = (GearGameModel.Diameter(gears[a].size) + GearGameModel.Diameter(gears[b].size)) / 2.0;
+                double d = Vector2.Distance(pos[a], pos[b]);
+                if (d > s || d < s - GearDefine.GEAR_SIDE_SIZE) continue;
+                depth[b] = depth[a] + 1;
+                queue.Enqueue(b);
+            }
+        }
+        int chain = 0, operable = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var t = (GearGearType)gears[i].type;
+            if (GearGameModel.IsMissionGear(t)) chain = Math.Max(chain, depth[i]);
+            if (t is GearGearType.SOLUTION or GearGearType.FLEXIBLE) operable++;
+        }
+        return chain + operable;
     }
 
     /// <summary>No mission turns at the start, and the witness placed through the rules wins.</summary>

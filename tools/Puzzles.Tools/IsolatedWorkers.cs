@@ -39,7 +39,8 @@ public static class IsolatedWorkers
                     errors.Enqueue(e is TargetInvocationException { InnerException: { } inner } ? inner : e);
                     queue.Clear();
                 }
-            }, 16 * 1024 * 1024) { IsBackground = true };
+            }, 16 * 1024 * 1024)
+            { IsBackground = true };
             thread.Start();
             threads.Add(thread);
         }

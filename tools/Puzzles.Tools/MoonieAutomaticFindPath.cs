@@ -46,7 +46,8 @@ public sealed class AutomaticFindPath
                 int code = level.CodeAt(x, y);
                 grid[x, y] = new HintLatticeInfo
                 {
-                    X = x, Y = y,
+                    X = x,
+                    Y = y,
                     type = MoonieLevelData.IsFloorCode(code) ? (int)LatticeType.CAN_WALK : code,
                     onShow = code == (int)LatticeType.PLAYER_POS,
                 };

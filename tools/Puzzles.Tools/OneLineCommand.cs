@@ -28,6 +28,7 @@ public static class OneLineCommand
             for (int m = 0; m < game.modes; m++)
             {
                 var levels = new List<string>();
+                var figures = new List<double>();
                 int edgesMin = int.MaxValue, edgesMax = 0;
                 for (int l = 1; l <= OneLineLevelGenerator.LevelsPerMode; l++)
                 {
@@ -39,12 +40,15 @@ public static class OneLineCommand
                         return 1;
                     }
                     levels.Add(json);
+                    figures.Add(g.edgeCount);
                     edgesMin = Math.Min(edgesMin, g.edgeCount);
                     edgesMax = Math.Max(edgesMax, g.edgeCount);
                 }
                 var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
                 File.WriteAllText(path, ModeFileText(m + 1, levels), new UTF8Encoding(false));
                 Console.WriteLine($"{game.folder} mode {m + 1}: {levels.Count} levels, strokes {edgesMin}..{edgesMax} lines -> {path}");
+                // The figure is the links the stroke passes (a double link twice); the plan raises it level by level.
+                Console.WriteLine("  " + DifficultyTable.Row(figures));
                 total += levels.Count;
             }
         }
@@ -69,7 +73,7 @@ public sealed record OneLineGameLevels(string folder, bool extend, int modes);
 public sealed class OneLineLevelGenerator
 {
     public const int DefaultSeed = 20261227;
-    public const int LevelsPerMode = 30;
+    public const int LevelsPerMode = 40;
     public const float SPACING = 1.6f;
 
     public static readonly OneLineGameLevels[] Games =

@@ -31,6 +31,8 @@ public static class Program
         ["duredovor"] = DuredOvorCommand.Run,
         ["zudizive"] = ZudiZiveCommand.Run,
         ["ballpush"] = BallPushCommand.Run,
+        ["rope"] = RopeCommand.Run,
+        ["zorire3v"] = Zorire3VCommand.Run,
     };
 
     public static int Main(string[] args)

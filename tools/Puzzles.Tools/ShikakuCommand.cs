@@ -46,7 +46,8 @@ public static class ShikakuCommand
             File.WriteAllText(path, ModeFileText(m + 1, levels), new UTF8Encoding(false));
             var sizes = levels.GroupBy(l => $"{l.width}x{l.height}").Select(g => $"{g.Key}:{g.Count()}");
             Console.WriteLine($"Shikaku mode {m + 1}: {levels.Count} levels ({string.Join(", ", sizes)}), " +
-                $"targets {levels.Min(l => l.lstTargetGrid.Count)}..{levels.Max(l => l.lstTargetGrid.Count)}, unique {gen.UniqueCount[m]} -> {path}");
+                $"targets {levels.Min(l => l.lstTargetGrid.Count)}..{levels.Max(l => l.lstTargetGrid.Count)}, all unique -> {path}");
+            Console.WriteLine("  " + DifficultyTable.Row(gen.Figures[m]));
             total += levels.Count;
         }
         Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
@@ -73,23 +74,28 @@ public static class ShikakuCommand
 
 /// <summary>
 /// Builds Shikaku levels: the board is tiled with rectangles, straight lines and L pieces (the solution witness),
-/// each piece gets a clue on one of its cells, and a board is kept when an exhaustive search finds exactly one
-/// solution (after a number of tries the first solvable board is kept).
+/// each piece gets a clue on one of its cells, and clues another solution leaves room for are moved or firmed up
+/// until an exhaustive search finds exactly one solution. Of several such boards the one a plain solver needs the
+/// most nodes for is kept, and each mode's generated levels are ordered by that figure.
 /// </summary>
 public sealed class ShikakuLevelGenerator
 {
     public const int DefaultSeed = 20261227;
     public const int Modes = 4;
-    public const int LevelsPerMode = 24;
-    private const int Tries = 50;
+    public const int LevelsPerMode = 40;
+    /// <summary>Boards drawn for one level before the generator gives up finding one with a single solution.</summary>
+    private const int Tries = 4000;
+    /// <summary>Unique boards drawn per generated level; the hardest of them (by the plain solver) is kept.</summary>
+    private const int Picks = 5;
 
-    private readonly Random _rng;
+    private readonly int _seed;
     private readonly List<ShikakuShapeData> _shapes;
-    public readonly int[] UniqueCount = new int[Modes];
+    /// <summary>Each mode's difficulty figures (<see cref="ShikakuCount.PlainNodes"/>) in level order.</summary>
+    public readonly long[][] Figures = new long[Modes][];
 
     public ShikakuLevelGenerator(int seed, List<ShikakuShapeData> shapes)
     {
-        _rng = new Random(seed);
+        _seed = seed;
         _shapes = shapes;
     }
 
@@ -97,52 +103,101 @@ public sealed class ShikakuLevelGenerator
     private static readonly (int w, int h)[][] Sizes =
     [
         [(4, 4), (4, 5), (5, 5), (5, 6)],
-        [(5, 5), (5, 6), (6, 6), (6, 7)],
-        [(6, 6), (6, 7), (7, 7), (7, 8)],
-        [(7, 7), (7, 8), (8, 8), (8, 8)],
+        [(5, 6), (6, 6), (6, 7)],
+        [(6, 7), (7, 7), (7, 8)],
+        [(7, 8), (8, 8)],
     ];
 
     public List<ShikakuLevelData> GenerateMode(int mode)
     {
-        var levels = new List<ShikakuLevelData>();
+        var slots = new ShikakuLevelData?[LevelsPerMode];
+        var open = new List<int>();
         for (int i = 0; i < LevelsPerMode; i++)
         {
-            var fixedLevel = mode == 0 ? Tutorial(i + 1) : null;
-            if (fixedLevel != null)
-            {
-                Prove(fixedLevel, mode, i + 1);
-                if (ShikakuCount.Solutions(fixedLevel, 2) == 1) UniqueCount[mode]++;
-                levels.Add(fixedLevel);
-                continue;
-            }
-            var sizes = Sizes[mode];
+            slots[i] = mode == 0 ? Tutorial(i + 1) : null;
+            if (slots[i] == null) open.Add(i);
+        }
+        // Each level draws from a generator of its own, so they are built side by side and still rebuild alike.
+        var built = new (ShikakuLevelData data, long figure)[open.Count];
+        var sizes = Sizes[mode];
+        Parallel.For(0, open.Count, k =>
+        {
+            int i = open[k];
             var (w, h) = sizes[Math.Min(sizes.Length - 1, i * sizes.Length / LevelsPerMode)];
-            levels.Add(Generate(mode, i + 1, w, h));
+            built[k] = Generate(new Random(unchecked(_seed * 7919 + mode * 1000 + i)), mode, i + 1, w, h);
+        });
+        var generated = built.ToList();
+        // The generated levels climb by their figure; the hand-made ones keep their places.
+        generated.Sort((x, y) => x.figure.CompareTo(y.figure));
+        int next = 0;
+        for (int i = 0; i < LevelsPerMode; i++) slots[i] ??= generated[next++].data;
+        var levels = slots.Select(l => l!).ToList();
+        Figures[mode] = new long[LevelsPerMode];
+        for (int i = 0; i < LevelsPerMode; i++)
+        {
+            Prove(levels[i], mode, i + 1);
+            if (ShikakuCount.Solutions(levels[i], 2) != 1) throw new InvalidOperationException($"level {mode + 1}_{i + 1} has more than one solution");
+            Figures[mode][i] = ShikakuCount.PlainNodes(levels[i]);
         }
         return levels;
     }
 
-    private ShikakuLevelData Generate(int mode, int level, int w, int h)
+    private static (ShikakuLevelData data, long figure) Generate(Random rng, int mode, int level, int w, int h)
     {
-        ShikakuLevelData? fallback = null;
-        for (int t = 0; t < Tries; t++)
+        (ShikakuLevelData data, long figure)? best = null;
+        int picked = 0;
+        for (int t = 0; t < Tries && picked < Picks; t++)
         {
-            var data = Candidate(mode, w, h);
-            int n = ShikakuCount.Solutions(data, 2);
-            if (n == 1)
-            {
-                Prove(data, mode, level);
-                UniqueCount[mode]++;
-                return data;
-            }
-            if (n >= 1) fallback ??= data;
+            var pieces = Tiling(rng, mode, w, h);
+            var data = new ShikakuLevelData { width = w, height = h };
+            foreach (var piece in pieces) data.lstTargetGrid.Add(Clue(rng, piece));
+            if (!Repair(rng, data, pieces)) continue;
+            long figure = ShikakuCount.PlainNodes(data);
+            if (figure < 0) continue;
+            picked++;
+            if (best == null || figure > best.Value.figure) best = (data, figure);
         }
-        if (fallback == null) throw new InvalidOperationException($"no solvable level {mode + 1}_{level}");
-        Prove(fallback, mode, level);
-        return fallback;
+        return best ?? throw new InvalidOperationException($"no level {mode + 1}_{level} with one solution in {Tries} tries");
     }
 
-    private ShikakuLevelData Candidate(int mode, int w, int h)
+    /// <summary>Solutions counted this far tell a board with few from one with many, so a repair step can be judged.</summary>
+    private const int RepairCount = 4;
+    private const int RepairSteps = 60;
+    /// <summary>A count cut off here reads as many solutions: boards that open are not worth repairing.</summary>
+    private const long RepairNodes = 4_000;
+
+    /// <summary>
+    /// Moves and changes single clues of pieces another solution places elsewhere, keeping a change that leaves no
+    /// more solutions than before, until one remains; false when the steps run out first. The tiling stays the
+    /// witness, so a solution always exists.
+    /// </summary>
+    private static bool Repair(Random rng, ShikakuLevelData data, List<(List<(int l, int c)> cells, int kind)> pieces)
+    {
+        int w = data.width;
+        var witness = pieces.Select(p => p.cells.Aggregate(0UL, (m, x) => m | 1UL << (x.l * w + x.c))).ToArray();
+        int Count(List<ulong[]> found, bool cutOff) => cutOff ? RepairCount + 1 : found.Count;
+        var (sols, cut) = ShikakuCount.Find(data, RepairCount, RepairNodes);
+        int count = Count(sols, cut);
+        var loose = new List<int>();
+        for (int step = 0; step < RepairSteps && count > 1; step++)
+        {
+            loose.Clear();
+            foreach (var sol in sols)
+                for (int t = 0; t < sol.Length; t++)
+                    if (sol[t] != witness[t] && !loose.Contains(t)) loose.Add(t);
+            int i = loose.Count > 0 ? loose[rng.Next(loose.Count)] : rng.Next(pieces.Count);
+            var old = data.lstTargetGrid[i];
+            data.lstTargetGrid[i] = Clue(rng, pieces[i], firm: true);
+            var (next, nextCut) = ShikakuCount.Find(data, RepairCount, RepairNodes);
+            int n = Count(next, nextCut);
+            if (n <= count) (count, sols) = (n, next);
+            else data.lstTargetGrid[i] = old;
+        }
+        return count == 1 && ShikakuCount.Solutions(data, 2) == 1;
+    }
+
+    /// <summary>The board tiled with rectangles, straight lines and L pieces, in reading order of their first cell.</summary>
+    private static List<(List<(int l, int c)> cells, int kind)> Tiling(Random rng, int mode, int w, int h)
     {
         var owner = new int[h, w];
         for (int l = 0; l < h; l++)
@@ -173,29 +228,33 @@ public sealed class ShikakuLevelGenerator
                         AddL(options, owner, w, h, 4, Range(l, c, 0, b).Concat(Range(l + 1, c, a - 1, 0)));
                         AddL(options, owner, w, h, 5, Range(l, c, 0, b).Concat(Range(l + 1, c + b, a - 1, 0)));
                     }
-                var pick = options.Count == 0 ? ([(l, c)], -1) : options[_rng.Next(options.Count)];
+                var pick = options.Count == 0 ? ([(l, c)], -1) : options[rng.Next(options.Count)];
                 foreach (var (pl, pc) in pick.cells) owner[pl, pc] = pieces.Count;
                 pieces.Add((pick.cells, pick.kind));
             }
+        return pieces;
+    }
 
-        var data = new ShikakuLevelData { width = w, height = h };
-        foreach (var (cells, kind) in pieces)
-        {
-            var at = cells[_rng.Next(cells.Count)];
-            var t = new ShikakuTargetGridData { gridPos = new ShikakuGridPosition(at.l, at.c) };
-            int lines = cells.Max(x => x.l) - cells.Min(x => x.l) + 1, columns = cells.Max(x => x.c) - cells.Min(x => x.c) + 1;
-            bool numberFits = cells.Count <= 7;
-            double clueRoll = _rng.NextDouble();
-            if (kind >= 2 && (!numberFits || clueRoll < 0.4)) { t.type = (int)ShikakuTargetGridType.LINE_SPECIFIED_SHAPE; t.shapeIndex = kind; }
-            else if (kind < 0 && lines == 1 && columns > 1 && (!numberFits || clueRoll < 0.25)) { t.type = (int)ShikakuTargetGridType.LINE_SPECIFIED_SHAPE; t.shapeIndex = 0; }
-            else if (kind < 0 && columns == 1 && lines > 1 && (!numberFits || clueRoll < 0.25)) { t.type = (int)ShikakuTargetGridType.LINE_SPECIFIED_SHAPE; t.shapeIndex = 1; }
-            else if (kind < 0 && lines > 1 && columns > 1 && (!numberFits || clueRoll < 0.2)) t.type = (int)ShikakuTargetGridType.FULL_RECT_RANGE;
-            else { t.type = (int)ShikakuTargetGridType.SPECIFIED_NUMBER; t.number = cells.Count; }
-            t.lstTipGrid = [new ShikakuGridPosition(at.l, at.c)];
-            foreach (var (pl, pc) in Order(cells, at)) if (pl != at.l || pc != at.c) t.lstTipGrid.Add(new ShikakuGridPosition(pl, pc));
-            data.lstTargetGrid.Add(t);
-        }
-        return data;
+    /// <summary>
+    /// A clue for one piece on a cell of its own: its size, its shape, or (for rectangles) its full extent; a
+    /// <paramref name="firm"/> clue (for a piece another solution moved) is more often its shape or extent.
+    /// </summary>
+    private static ShikakuTargetGridData Clue(Random rng, (List<(int l, int c)> cells, int kind) piece, bool firm = false)
+    {
+        var (cells, kind) = piece;
+        var at = cells[rng.Next(cells.Count)];
+        var t = new ShikakuTargetGridData { gridPos = new ShikakuGridPosition(at.l, at.c) };
+        int lines = cells.Max(x => x.l) - cells.Min(x => x.l) + 1, columns = cells.Max(x => x.c) - cells.Min(x => x.c) + 1;
+        bool numberFits = cells.Count <= 7;
+        double clueRoll = rng.NextDouble() * (firm ? 0.5 : 1);
+        if (kind >= 2 && (!numberFits || clueRoll < 0.4)) { t.type = (int)ShikakuTargetGridType.LINE_SPECIFIED_SHAPE; t.shapeIndex = kind; }
+        else if (kind < 0 && lines == 1 && columns > 1 && (!numberFits || clueRoll < 0.25)) { t.type = (int)ShikakuTargetGridType.LINE_SPECIFIED_SHAPE; t.shapeIndex = 0; }
+        else if (kind < 0 && columns == 1 && lines > 1 && (!numberFits || clueRoll < 0.25)) { t.type = (int)ShikakuTargetGridType.LINE_SPECIFIED_SHAPE; t.shapeIndex = 1; }
+        else if (kind < 0 && lines > 1 && columns > 1 && (!numberFits || clueRoll < 0.2)) t.type = (int)ShikakuTargetGridType.FULL_RECT_RANGE;
+        else { t.type = (int)ShikakuTargetGridType.SPECIFIED_NUMBER; t.number = cells.Count; }
+        t.lstTipGrid = [new ShikakuGridPosition(at.l, at.c)];
+        foreach (var (pl, pc) in Order(cells, at)) if (pl != at.l || pc != at.c) t.lstTipGrid.Add(new ShikakuGridPosition(pl, pc));
+        return t;
     }
 
     private static IEnumerable<(int l, int c)> Range(int l, int c, int dl, int dc)
@@ -259,12 +318,16 @@ public sealed class ShikakuLevelGenerator
             2 => new ShikakuLevelData { width = 3, height = 1, lstTargetGrid = [T(N, 0, 0, 3, 0, (0, 1), (0, 2))], lstGuideData = [Step((0, 0), (0, 1), (0, 2))] },
             3 => new ShikakuLevelData
             {
-                width = 2, height = 2, lstTargetGrid = [T(N, 0, 0, 2, 0, (0, 1)), T(N, 1, 0, 2, 0, (1, 1))],
+                width = 2,
+                height = 2,
+                lstTargetGrid = [T(N, 0, 0, 2, 0, (0, 1)), T(N, 1, 0, 2, 0, (1, 1))],
                 lstGuideData = [Step((0, 0), (0, 1)), Step((1, 0), (1, 1))],
             },
             5 => new ShikakuLevelData
             {
-                width = 3, height = 2, lstTargetGrid = [T(N, 0, 0, 2, 0, (1, 0)), T(N, 0, 1, 4, 0, (0, 2), (1, 2), (1, 1))],
+                width = 3,
+                height = 2,
+                lstTargetGrid = [T(N, 0, 0, 2, 0, (1, 0)), T(N, 0, 1, 4, 0, (0, 2), (1, 2), (1, 1))],
                 lstGuideData = [Step((0, 0), (1, 0)), Step((0, 1), (0, 2), (1, 2), (1, 1))],
             },
             10 => new ShikakuLevelData { width = 3, height = 3, lstTargetGrid = [T(S, 0, 0, 0, 0, (0, 1), (0, 2)), T(R, 2, 1, 0, 0, (1, 0), (1, 1), (1, 2), (2, 0), (2, 2))] },

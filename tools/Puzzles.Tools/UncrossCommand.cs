@@ -41,6 +41,7 @@ public static class UncrossCommand
             File.WriteAllText(path, ModeFileText(m + 1, levels), new UTF8Encoding(false));
             Console.WriteLine($"Uncross mode {m + 1}: {levels.Count} levels, points {levels.Min(l => l.lstPointData.Count)}..{levels.Max(l => l.lstPointData.Count)}, " +
                 $"lines {levels.Min(l => l.lstLineData.Count)}..{levels.Max(l => l.lstLineData.Count)} -> {path}");
+            Console.WriteLine("  " + DifficultyTable.Row(levels.Select(l => (double)UncrossLevelGenerator.Figure(l)).ToList()));
             total += levels.Count;
         }
         Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
@@ -82,7 +83,7 @@ public sealed class UncrossLevelGenerator
 {
     public const int DefaultSeed = 20261227;
     public const int Modes = 4;
-    public const int LevelsPerMode = 25;
+    public const int LevelsPerMode = 40;
 
     /// <summary>Closest two points may sit, world units: clear of the pick-up radius of 0.5.</summary>
     public const double MinPointGap = 0.7;
@@ -110,9 +111,21 @@ public sealed class UncrossLevelGenerator
                 if (!UncrossWitness.Proves(stored, out var why)) throw new InvalidOperationException($"{at}: {why}");
                 levels.Add(stored);
             }
-            modes.Add(levels);
+            // Boards grow level by level; among boards of one size the more tangled come later. The tutorial stays first.
+            var ordered = levels.Skip(m == 0 ? 1 : 0).OrderBy(l => l.lstPointData.Count).ThenBy(Figure).ToList();
+            if (m == 0) ordered.Insert(0, levels[0]);
+            modes.Add(ordered);
         }
         return modes;
+    }
+
+    /// <summary>The level's difficulty figure: the lines that cross at the start, counted by the game's own model.</summary>
+    public static int Figure(UncrossLevelData data)
+    {
+        var model = UncrossGameModel.inst;
+        model.levelData = data;
+        model.Init();
+        return model.GetCrossLineCount();
     }
 
     /// <summary>A square with one diagonal, one corner pulled across a side; the guide puts it back.</summary>

@@ -51,32 +51,32 @@ public sealed class ZeruvLevelGenerator
             case 1:
                 return new ZeruvRecipe(2 + (int)Math.Round(t * 4), ClosedShare: 0.35, MaxWinShare: level < 12 ? 1 : level < 26 ? 0.7 : 0.5);
             case 2:
-            {
-                ZeruvTransformControllerType? handle = level % 6 == 4 && level != 34 ? ZeruvTransformControllerType.MOVE : null;
-                bool two = level == 34 || level == 37 || level == 40;
-                return new ZeruvRecipe(3 + (int)Math.Round(t * 4), ClosedShare: 0.35, Generator: level >= 3 ? 0.3 : 0,
-                    Handle: handle, TwoGroups: two, MaxWinShare: level < 20 ? 0.55 : 0.4);
-            }
+                {
+                    ZeruvTransformControllerType? handle = level % 6 == 4 && level != 34 ? ZeruvTransformControllerType.MOVE : null;
+                    bool two = level == 34 || level == 37 || level == 40;
+                    return new ZeruvRecipe(3 + (int)Math.Round(t * 4), ClosedShare: 0.35, Generator: level >= 3 ? 0.3 : 0,
+                        Handle: handle, TwoGroups: two, MaxWinShare: level < 20 ? 0.55 : 0.4);
+                }
             case 3:
-            {
-                var mover = level >= 5 && level % 3 == 2 ? ZeruvMovementType.PING_PONG : ZeruvMovementType.NONE;
-                ZeruvTransformControllerType? handle = mover == ZeruvMovementType.NONE && level % 5 == 0
-                    ? (level % 10 == 0 ? ZeruvTransformControllerType.ROTATE : ZeruvTransformControllerType.SCALE) : null;
-                bool meeting = level % 10 == 8;
-                return new ZeruvRecipe(3 + (int)Math.Round(t * 4), ClosedShare: 0.35, NonFlammable: 0.35, Generator: 0.25,
-                    Mover: meeting ? ZeruvMovementType.NONE : mover, Handle: meeting ? null : handle, Meeting: meeting, MaxWinShare: 0.4);
-            }
+                {
+                    var mover = level >= 5 && level % 3 == 2 ? ZeruvMovementType.PING_PONG : ZeruvMovementType.NONE;
+                    ZeruvTransformControllerType? handle = mover == ZeruvMovementType.NONE && level % 5 == 0
+                        ? (level % 10 == 0 ? ZeruvTransformControllerType.ROTATE : ZeruvTransformControllerType.SCALE) : null;
+                    bool meeting = level % 10 == 8;
+                    return new ZeruvRecipe(3 + (int)Math.Round(t * 4), ClosedShare: 0.35, NonFlammable: 0.35, Generator: 0.25,
+                        Mover: meeting ? ZeruvMovementType.NONE : mover, Handle: meeting ? null : handle, Meeting: meeting, MaxWinShare: 0.4);
+                }
             default:
-            {
-                var mover = level % 3 == 1 ? (level % 2 == 0 ? ZeruvMovementType.SCALE : ZeruvMovementType.PING_PONG) : ZeruvMovementType.NONE;
-                ZeruvTransformControllerType? handle = mover == ZeruvMovementType.NONE && level % 4 == 3
-                    ? (ZeruvTransformControllerType)(level / 4 % 3) : null;
-                bool meeting = level % 9 == 5;
-                bool two = !meeting && level % 7 == 6;
-                return new ZeruvRecipe(4 + (int)Math.Round(t * 4), ClosedShare: 0.4, NonFlammable: 0.35, Generator: 0.3,
-                    Mover: meeting || two ? ZeruvMovementType.NONE : mover, Handle: meeting || two ? null : handle,
-                    TwoGroups: two, Meeting: meeting, MaxWinShare: 0.3);
-            }
+                {
+                    var mover = level % 3 == 1 ? (level % 2 == 0 ? ZeruvMovementType.SCALE : ZeruvMovementType.PING_PONG) : ZeruvMovementType.NONE;
+                    ZeruvTransformControllerType? handle = mover == ZeruvMovementType.NONE && level % 4 == 3
+                        ? (ZeruvTransformControllerType)(level / 4 % 3) : null;
+                    bool meeting = level % 9 == 5;
+                    bool two = !meeting && level % 7 == 6;
+                    return new ZeruvRecipe(4 + (int)Math.Round(t * 4), ClosedShare: 0.4, NonFlammable: 0.35, Generator: 0.3,
+                        Mover: meeting || two ? ZeruvMovementType.NONE : mover, Handle: meeting || two ? null : handle,
+                        TwoGroups: two, Meeting: meeting, MaxWinShare: 0.3);
+                }
         }
     }
 
@@ -466,12 +466,12 @@ public static class ZeruvBuilders
             switch (type)
             {
                 case ZeruvTransformControllerType.MOVE:
-                {
-                    double d = 1.0 + rng.NextDouble() * 0.8, a = rng.NextDouble() * Math.PI * 2;
-                    var p = home + new Vector2d(Math.Cos(a), Math.Sin(a)) * d;
-                    s.localPos = new ZeruvPoint(Math.Round(p.X, 4), Math.Round(p.Y, 4));
-                    break;
-                }
+                    {
+                        double d = 1.0 + rng.NextDouble() * 0.8, a = rng.NextDouble() * Math.PI * 2;
+                        var p = home + new Vector2d(Math.Cos(a), Math.Sin(a)) * d;
+                        s.localPos = new ZeruvPoint(Math.Round(p.X, 4), Math.Round(p.Y, 4));
+                        break;
+                    }
                 case ZeruvTransformControllerType.ROTATE:
                     s.rotation = (homeRot + 45 + rng.Next(10) * 15) % 360;
                     break;

@@ -77,43 +77,81 @@ public sealed class MeshBuilder
     /// </summary>
     public static Mesh Tube(ReadOnlySpan<Vector3> path, float radius, int sides = 8, string name = "Tube")
     {
-        var b = new MeshBuilder();
+        var mesh = new Mesh(name);
+        Tube(mesh, path, radius, sides, exact: true);
+        return mesh;
+    }
+
+    /// <summary>
+    /// Writes a tube (see the other overload) into <paramref name="mesh"/>, keeping its arrays when they are large
+    /// enough, so a rope redrawn every frame allocates nothing once it has reached its longest: vertices past the
+    /// tube repeat its last one and the sub-mesh counts only the tube's triangles. <paramref name="exact"/> sizes
+    /// the arrays to the tube.
+    /// </summary>
+    public static void Tube(Mesh mesh, ReadOnlySpan<Vector3> path, float radius, int sides = 8, bool exact = false)
+    {
         sides = Math.Max(3, sides);
         int n = path.Length;
-        if (n < 2) return b.ToMesh(name);
         var first = Vector3.Zero;
         for (int i = 1; i < n && first == Vector3.Zero; i++) first = path[i] - path[0];
-        if (first.LengthSquared() < 1e-12f) return b.ToMesh(name);
-        var t = Vector3.Normalize(first);
-        // A side vector across the first segment, carried along by the smallest turn at each joint.
-        var side = Vector3.Cross(t, MathF.Abs(t.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
-        side = Vector3.Normalize(side);
-        float along = 0;
-        for (int i = 0; i < n; i++)
-        {
-            var dir = i == 0 ? path[1] - path[0] : i == n - 1 ? path[i] - path[i - 1] : path[i + 1] - path[i - 1];
-            if (dir.LengthSquared() > 1e-12f)
-            {
-                var nt = Vector3.Normalize(dir);
-                side = Vector3.Normalize(side - nt * Vector3.Dot(side, nt));
-                t = nt;
-            }
-            var up = Vector3.Cross(t, side);
-            if (i > 0) along += Vector3.Distance(path[i], path[i - 1]);
-            for (int s = 0; s <= sides; s++)
-            {
-                float a = MathF.Tau * s / sides;
-                var offset = (side * MathF.Cos(a) + up * MathF.Sin(a)) * radius;
-                b.AddVertex(path[i] + offset, new Vector2(s / (float)sides, along));
-            }
-        }
+        if (n < 2 || first.LengthSquared() < 1e-12f) n = 0;
         int ring = sides + 1;
-        for (int i = 0; i + 1 < n; i++)
-            for (int s = 0; s < sides; s++)
+        int vCount = n * ring, iCount = Math.Max(0, n - 1) * sides * 6;
+        static T[] Fit<T>(T[]? a, int count, bool exact) =>
+            a != null && (exact ? a.Length == count : a.Length >= count) ? a : new T[exact ? count : Math.Max(count, (a?.Length ?? 0) * 3 / 2)];
+        var v = mesh.Vertices = Fit(mesh.Vertices, vCount, exact);
+        var uv = mesh.UVs = Fit(mesh.UVs, v.Length, true);
+        var nrm = mesh.Normals = Fit(mesh.Normals, v.Length, true);
+        var idx = mesh.Indices = Fit(mesh.Indices, iCount, exact);
+        // the ring's directions, worked out once: each is also the smooth normal of its vertices
+        Span<Vector2> around = stackalloc Vector2[ring];
+        for (int s = 0; s <= sides; s++)
+        {
+            float a = MathF.Tau * s / sides;
+            around[s] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        if (n > 0)
+        {
+            var t = Vector3.Normalize(first);
+            // A side vector across the first segment, carried along by the smallest turn at each joint.
+            var side = Vector3.Normalize(Vector3.Cross(t, MathF.Abs(t.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+            float along = 0;
+            for (int i = 0; i < n; i++)
             {
-                int a0 = i * ring + s, a1 = a0 + 1, b0 = a0 + ring, b1 = b0 + 1;
-                b.AddQuad(a0, a1, b1, b0);
+                var dir = i == 0 ? path[1] - path[0] : i == n - 1 ? path[i] - path[i - 1] : path[i + 1] - path[i - 1];
+                if (dir.LengthSquared() > 1e-12f)
+                {
+                    var nt = Vector3.Normalize(dir);
+                    side = Vector3.Normalize(side - nt * Vector3.Dot(side, nt));
+                    t = nt;
+                }
+                var up = Vector3.Cross(t, side);
+                if (i > 0) along += Vector3.Distance(path[i], path[i - 1]);
+                for (int s = 0; s <= sides; s++)
+                {
+                    var outward = side * around[s].X + up * around[s].Y;
+                    v[i * ring + s] = path[i] + outward * radius;
+                    nrm[i * ring + s] = outward;
+                    uv[i * ring + s] = new Vector2(s / (float)sides, along);
+                }
             }
-        return b.ToMesh(name);
+            int k = 0;
+            for (int i = 0; i + 1 < n; i++)
+                for (int s = 0; s < sides; s++)
+                {
+                    int a0 = i * ring + s, a1 = a0 + 1, b0 = a0 + ring, b1 = b0 + 1;
+                    // two triangles over a0, a1, b1, b0, clockwise from the front
+                    idx[k++] = a0; idx[k++] = a1; idx[k++] = b1;
+                    idx[k++] = a0; idx[k++] = b1; idx[k++] = b0;
+                }
+        }
+        var rest = vCount > 0 ? v[vCount - 1] : Vector3.Zero;
+        Array.Fill(v, rest, vCount, v.Length - vCount);
+        Array.Fill(nrm, Vector3.UnitY, vCount, nrm.Length - vCount);
+        Array.Clear(idx, iCount, idx.Length - iCount);
+        if (iCount == idx.Length) mesh.SubMeshes = [];
+        else if (mesh.SubMeshes.Length == 1) mesh.SubMeshes[0] = new SubMesh(0, iCount);
+        else mesh.SubMeshes = [new SubMesh(0, iCount)];
+        mesh.MarkChanged();
     }
 }

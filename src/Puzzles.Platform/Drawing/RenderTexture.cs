@@ -64,9 +64,12 @@ public sealed class RenderTexture : ITexture
         return _native;
     }
 
+    internal static int PendingCopyCount => PendingCopies.Count;
+
     internal static void RunPendingCopies(ICanvas canvas)
     {
-        if (PendingCopies.Count == 0) return;
+        // A probe only asks whether the frame changed; the copies wait for the real drawing.
+        if (PendingCopies.Count == 0 || FrameProbe.IsProbe(canvas)) return;
         foreach (var (target, source) in PendingCopies)
         {
             var src = Resolve(source);

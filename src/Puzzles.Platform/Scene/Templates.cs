@@ -152,13 +152,13 @@ internal static class Cloner
             case Delegate d:
                 return Rebind(d, map);
             case Array a:
-            {
-                var na = (Array)a.Clone();
-                if (!a.GetType().GetElementType()!.IsValueType)
-                    for (int i = 0; i < na.Length; i++)
-                        if (na.GetValue(i) is SceneObject e && map.TryGetValue(e, out var me)) na.SetValue(me, i);
-                return na;
-            }
+                {
+                    var na = (Array)a.Clone();
+                    if (!a.GetType().GetElementType()!.IsValueType)
+                        for (int i = 0; i < na.Length; i++)
+                            if (na.GetValue(i) is SceneObject e && map.TryGetValue(e, out var me)) na.SetValue(me, i);
+                    return na;
+                }
         }
         var type = v.GetType();
         if (!type.IsGenericType) return v;

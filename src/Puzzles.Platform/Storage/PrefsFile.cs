@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -148,39 +149,58 @@ internal static class PrefsFile
         _ => throw new FormatException("bad float"),
     };
 
+    // One writer and buffer kept for every save: the minute's timed saves rewrite the whole file, and a fresh
+    // writer grows its buffer from nothing each time (about three times the file in garbage).
+    private static readonly Lock WriteLock = new();
+    private static readonly ArrayBufferWriter<byte> Buffer = new(16 * 1024);
+    private static Utf8JsonWriter? _writer;
+    private static string? _pathsDir, _path, _tmp, _backup;
+
     public static void Write(string dir, Dictionary<string, PrefValue> values)
     {
-        Directory.CreateDirectory(dir);
-        var path = PathIn(dir);
-        var tmp = path + TempSuffix;
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        lock (WriteLock)
         {
-            using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
+            if (!ReferenceEquals(dir, _pathsDir))
             {
-                w.WriteStartObject();
-                w.WriteNumber("version", 1);
-                w.WriteStartObject("values");
-                foreach (var (key, v) in values)
+                _path = PathIn(dir);
+                _tmp = _path + TempSuffix;
+                _backup = _path + BackupSuffix;
+                _pathsDir = dir;
+                Directory.CreateDirectory(dir);
+            }
+            else if (!Directory.Exists(dir)) Directory.CreateDirectory(dir);
+            Buffer.ResetWrittenCount();
+            var w = _writer ??= new Utf8JsonWriter(Buffer, new JsonWriterOptions { Indented = true });
+            w.Reset(Buffer);
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            w.WriteStartObject("values");
+            foreach (var (key, v) in values)
+            {
+                w.WriteStartObject(key);
+                switch (v.Kind)
                 {
-                    w.WriteStartObject(key);
-                    switch (v.Kind)
-                    {
-                        case PrefKind.Int: w.WriteNumber("i", v.Int); break;
-                        case PrefKind.Float:
-                            // JSON has no NaN or infinities; they go as text so a save never fails on them.
-                            if (float.IsFinite(v.Float)) w.WriteNumber("f", v.Float);
-                            else w.WriteString("f", float.IsNaN(v.Float) ? "NaN" : v.Float > 0 ? "Infinity" : "-Infinity");
-                            break;
-                        default: w.WriteString("s", v.Text); break;
-                    }
-                    w.WriteEndObject();
+                    case PrefKind.Int: w.WriteNumber("i", v.Int); break;
+                    case PrefKind.Float:
+                        // JSON has no NaN or infinities; they go as text so a save never fails on them.
+                        if (float.IsFinite(v.Float)) w.WriteNumber("f", v.Float);
+                        else w.WriteString("f", float.IsNaN(v.Float) ? "NaN" : v.Float > 0 ? "Infinity" : "-Infinity");
+                        break;
+                    default: w.WriteString("s", v.Text); break;
                 }
                 w.WriteEndObject();
-                w.WriteEndObject();
             }
-            fs.Flush(true);
+            w.WriteEndObject();
+            w.WriteEndObject();
+            w.Flush();
+            // Unbuffered: the text goes down in one write.
+            using (var fs = new FileStream(_tmp!, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                fs.Write(Buffer.WrittenSpan);
+                fs.Flush(true);
+            }
+            if (File.Exists(_path)) File.Replace(_tmp!, _path!, _backup, ignoreMetadataErrors: true);
+            else File.Move(_tmp!, _path!);
         }
-        if (File.Exists(path)) File.Replace(tmp, path, path + BackupSuffix, ignoreMetadataErrors: true);
-        else File.Move(tmp, path);
     }
 }

@@ -32,24 +32,69 @@ public static class Bidi
         switch (cp)
         {
             case 0x85: case 0x2029: return BidiClass.B;
-            case 0xA0: case 0x060C: case 0x202F: case 0x2044: case 0xFE50: case 0xFE52: case 0xFE55:
-            case 0xFF0C: case 0xFF0E: case 0xFF0F: case 0xFF1A:
+            case 0xA0:
+            case 0x060C:
+            case 0x202F:
+            case 0x2044:
+            case 0xFE50:
+            case 0xFE52:
+            case 0xFE55:
+            case 0xFF0C:
+            case 0xFF0E:
+            case 0xFF0F:
+            case 0xFF1A:
                 return BidiClass.CS;
-            case 0xB2: case 0xB3: case 0xB9: case 0x2070:
+            case 0xB2:
+            case 0xB3:
+            case 0xB9:
+            case 0x2070:
                 return BidiClass.EN;
-            case 0xB0: case 0xB1: case 0x058F: case 0x0609: case 0x060A: case 0x066A: case 0x09F2: case 0x09F3:
-            case 0x0AF1: case 0x0BF9: case 0x0E3F: case 0x17DB: case 0x212E: case 0x2213: case 0xFE5F:
-            case 0xFE69: case 0xFE6A: case 0xFFE0: case 0xFFE1: case 0xFFE5: case 0xFFE6:
+            case 0xB0:
+            case 0xB1:
+            case 0x058F:
+            case 0x0609:
+            case 0x060A:
+            case 0x066A:
+            case 0x09F2:
+            case 0x09F3:
+            case 0x0AF1:
+            case 0x0BF9:
+            case 0x0E3F:
+            case 0x17DB:
+            case 0x212E:
+            case 0x2213:
+            case 0xFE5F:
+            case 0xFE69:
+            case 0xFE6A:
+            case 0xFFE0:
+            case 0xFFE1:
+            case 0xFFE5:
+            case 0xFFE6:
                 return BidiClass.ET;
-            case 0x207A: case 0x207B: case 0x208A: case 0x208B: case 0x2212: case 0xFB29: case 0xFE62: case 0xFE63:
-            case 0xFF0B: case 0xFF0D:
+            case 0x207A:
+            case 0x207B:
+            case 0x208A:
+            case 0x208B:
+            case 0x2212:
+            case 0xFB29:
+            case 0xFE62:
+            case 0xFE63:
+            case 0xFF0B:
+            case 0xFF0D:
                 return BidiClass.ES;
             case 0x1680: case 0x2028: case 0x205F: case 0x3000: return BidiClass.WS;
             case 0x200E: return BidiClass.L;
             case 0x200F: return BidiClass.R;
             case 0x061C: return BidiClass.AL;
             case 0x06DD: case 0x08E2: return BidiClass.AN;
-            case 0x0606: case 0x0607: case 0x060E: case 0x060F: case 0x06DE: case 0x06E9: case 0xFD3E: case 0xFD3F:
+            case 0x0606:
+            case 0x0607:
+            case 0x060E:
+            case 0x060F:
+            case 0x06DE:
+            case 0x06E9:
+            case 0xFD3E:
+            case 0xFD3F:
                 return BidiClass.ON;
         }
         if (cp is >= 0xA2 and <= 0xA5 || cp is >= 0x2030 and <= 0x2034 || cp is >= 0x20A0 and <= 0x20CF || cp is >= 0xFF03 and <= 0xFF05) return BidiClass.ET;
@@ -364,12 +409,30 @@ public static class Bidi
     /// <summary>Opening brackets and the closing bracket each pairs with (0 for anything else).</summary>
     private static int ClosingOf(int cp) => cp switch
     {
-        '(' => ')', '[' => ']', '{' => '}',
-        0x2045 => 0x2046, 0x207D => 0x207E, 0x208D => 0x208E, 0x2329 => 0x232A,
-        0x3008 => 0x3009, 0x300A => 0x300B, 0x300C => 0x300D, 0x300E => 0x300F, 0x3010 => 0x3011,
-        0x3014 => 0x3015, 0x3016 => 0x3017, 0x3018 => 0x3019, 0x301A => 0x301B,
-        0xFE59 => 0xFE5A, 0xFE5B => 0xFE5C, 0xFE5D => 0xFE5E,
-        0xFF08 => 0xFF09, 0xFF3B => 0xFF3D, 0xFF5B => 0xFF5D, 0xFF5F => 0xFF60, 0xFF62 => 0xFF63,
+        '(' => ')',
+        '[' => ']',
+        '{' => '}',
+        0x2045 => 0x2046,
+        0x207D => 0x207E,
+        0x208D => 0x208E,
+        0x2329 => 0x232A,
+        0x3008 => 0x3009,
+        0x300A => 0x300B,
+        0x300C => 0x300D,
+        0x300E => 0x300F,
+        0x3010 => 0x3011,
+        0x3014 => 0x3015,
+        0x3016 => 0x3017,
+        0x3018 => 0x3019,
+        0x301A => 0x301B,
+        0xFE59 => 0xFE5A,
+        0xFE5B => 0xFE5C,
+        0xFE5D => 0xFE5E,
+        0xFF08 => 0xFF09,
+        0xFF3B => 0xFF3D,
+        0xFF5B => 0xFF5D,
+        0xFF5F => 0xFF60,
+        0xFF62 => 0xFF63,
         _ => 0,
     };
 

@@ -649,24 +649,24 @@ public class GComponent : GObject
         switch (kind)
         {
             case "component":
-            {
-                var src = (string?)e.Attribute("src");
-                if (src == null) return null;
-                PackageItem? pi;
-                if (src.StartsWith("ui://", StringComparison.Ordinal)) pi = UIPackage.GetItemByURL(src);
-                else
                 {
-                    var pkgName = (string?)e.Attribute("pkg");
-                    var pkg = pkgName != null ? UIPackage.GetByName(pkgName) : packageItem?.owner;
-                    pi = pkg?.GetItem(src) ?? pkg?.GetItemByName(src);
+                    var src = (string?)e.Attribute("src");
+                    if (src == null) return null;
+                    PackageItem? pi;
+                    if (src.StartsWith("ui://", StringComparison.Ordinal)) pi = UIPackage.GetItemByURL(src);
+                    else
+                    {
+                        var pkgName = (string?)e.Attribute("pkg");
+                        var pkg = pkgName != null ? UIPackage.GetByName(pkgName) : packageItem?.owner;
+                        pi = pkg?.GetItem(src) ?? pkg?.GetItemByName(src);
+                    }
+                    if (pi == null)
+                    {
+                        Log.Warning($"@GComponent missing component '{src}' in {packageItem?.name}");
+                        return null;
+                    }
+                    return UIPackage.CreateObjectForItem(pi);
                 }
-                if (pi == null)
-                {
-                    Log.Warning($"@GComponent missing component '{src}' in {packageItem?.name}");
-                    return null;
-                }
-                return UIPackage.CreateObjectForItem(pi);
-            }
             case "graph": return new GGraph();
             case "holder": return new GGraph();
             case "image": return new GImage();

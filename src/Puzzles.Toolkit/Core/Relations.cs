@@ -174,21 +174,33 @@ internal sealed class RelationItem
         {
             switch (_defs[i].type)
             {
-                case RelationType.Left_Left: case RelationType.Left_Center: case RelationType.Left_Right:
-                case RelationType.Center_Center: case RelationType.Right_Left: case RelationType.Right_Center:
+                case RelationType.Left_Left:
+                case RelationType.Left_Center:
+                case RelationType.Left_Right:
+                case RelationType.Center_Center:
+                case RelationType.Right_Left:
+                case RelationType.Right_Center:
                 case RelationType.Right_Right:
                     x += dx; break;
-                case RelationType.Top_Top: case RelationType.Top_Middle: case RelationType.Top_Bottom:
-                case RelationType.Middle_Middle: case RelationType.Bottom_Top: case RelationType.Bottom_Middle:
+                case RelationType.Top_Top:
+                case RelationType.Top_Middle:
+                case RelationType.Top_Bottom:
+                case RelationType.Middle_Middle:
+                case RelationType.Bottom_Top:
+                case RelationType.Bottom_Middle:
                 case RelationType.Bottom_Bottom:
                     y += dy; break;
-                case RelationType.LeftExt_Left: case RelationType.LeftExt_Right:
+                case RelationType.LeftExt_Left:
+                case RelationType.LeftExt_Right:
                     x += dx; w -= dx; sized = true; break;
-                case RelationType.RightExt_Left: case RelationType.RightExt_Right:
+                case RelationType.RightExt_Left:
+                case RelationType.RightExt_Right:
                     w += dx; sized = true; break;
-                case RelationType.TopExt_Top: case RelationType.TopExt_Bottom:
+                case RelationType.TopExt_Top:
+                case RelationType.TopExt_Bottom:
                     y += dy; h -= dy; sized = true; break;
-                case RelationType.BottomExt_Top: case RelationType.BottomExt_Bottom:
+                case RelationType.BottomExt_Top:
+                case RelationType.BottomExt_Bottom:
                     h += dy; sized = true; break;
             }
         }
@@ -213,13 +225,21 @@ internal sealed class RelationItem
                 float rx = ow > 0 ? tw / ow : 1, ry = oh > 0 ? th / oh : 1;
                 switch (d.type)
                 {
-                    case RelationType.Left_Left: case RelationType.Left_Center: case RelationType.Left_Right:
-                    case RelationType.Right_Left: case RelationType.Right_Center: case RelationType.Right_Right:
+                    case RelationType.Left_Left:
+                    case RelationType.Left_Center:
+                    case RelationType.Left_Right:
+                    case RelationType.Right_Left:
+                    case RelationType.Right_Center:
+                    case RelationType.Right_Right:
                         x = tx + (x - tx) * rx; break;
                     case RelationType.Center_Center:
                         x = tx + (x + w / 2 - tx) * rx - w / 2; break;
-                    case RelationType.Top_Top: case RelationType.Top_Middle: case RelationType.Top_Bottom:
-                    case RelationType.Bottom_Top: case RelationType.Bottom_Middle: case RelationType.Bottom_Bottom:
+                    case RelationType.Top_Top:
+                    case RelationType.Top_Middle:
+                    case RelationType.Top_Bottom:
+                    case RelationType.Bottom_Top:
+                    case RelationType.Bottom_Middle:
+                    case RelationType.Bottom_Bottom:
                         y = ty + (y - ty) * ry; break;
                     case RelationType.Middle_Middle:
                         y = ty + (y + h / 2 - ty) * ry - h / 2; break;
@@ -230,13 +250,19 @@ internal sealed class RelationItem
             }
             switch (d.type)
             {
-                case RelationType.Left_Center: case RelationType.Center_Center: case RelationType.Right_Center:
+                case RelationType.Left_Center:
+                case RelationType.Center_Center:
+                case RelationType.Right_Center:
                     x += dw / 2; break;
-                case RelationType.Left_Right: case RelationType.Right_Right:
+                case RelationType.Left_Right:
+                case RelationType.Right_Right:
                     x += dw; break;
-                case RelationType.Top_Middle: case RelationType.Middle_Middle: case RelationType.Bottom_Middle:
+                case RelationType.Top_Middle:
+                case RelationType.Middle_Middle:
+                case RelationType.Bottom_Middle:
                     y += dh / 2; break;
-                case RelationType.Top_Bottom: case RelationType.Bottom_Bottom:
+                case RelationType.Top_Bottom:
+                case RelationType.Bottom_Bottom:
                     y += dh; break;
                 case RelationType.Width: w += dw; sized = true; break;
                 case RelationType.Height: h += dh; sized = true; break;

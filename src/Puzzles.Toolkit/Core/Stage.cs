@@ -140,53 +140,53 @@ public static class Stage
         switch (phase)
         {
             case TouchPhase.Began:
-            {
-                var target = _hover ?? root;
-                _downTarget = target;
-                _downPos = screen;
-                _clickCancelled = false;
-                Captures.Clear();
-                root.CheckPopups(target);
-                root.UpdateFocus(target);
-                Bubble(target, UiEvent.TouchBegin, null);
-                break;
-            }
+                {
+                    var target = _hover ?? root;
+                    _downTarget = target;
+                    _downPos = screen;
+                    _clickCancelled = false;
+                    Captures.Clear();
+                    root.CheckPopups(target);
+                    root.UpdateFocus(target);
+                    Bubble(target, UiEvent.TouchBegin, null);
+                    break;
+                }
             case TouchPhase.Moved:
-            {
-                if (!_clickCancelled && Vector2.Distance(screen, _downPos) > UIConfig.clickDragSensitivity) _clickCancelled = true;
-                for (int i = Captures.Count - 1; i >= 0; i--)
                 {
-                    if (i >= Captures.Count) continue;
-                    var c = Captures[i];
-                    if (c.isDisposed) continue;
-                    CallDirect(c, UiEvent.TouchMove);
+                    if (!_clickCancelled && Vector2.Distance(screen, _downPos) > UIConfig.clickDragSensitivity) _clickCancelled = true;
+                    for (int i = Captures.Count - 1; i >= 0; i--)
+                    {
+                        if (i >= Captures.Count) continue;
+                        var c = Captures[i];
+                        if (c.isDisposed) continue;
+                        CallDirect(c, UiEvent.TouchMove);
+                    }
+                    break;
                 }
-                break;
-            }
             case TouchPhase.Ended:
-            {
-                var target = _hover ?? root;
-                var visited = ChainPool.Count > 0 ? ChainPool.Pop() : new List<GObject>(16);
-                visited.Clear();
-                Bubble(target, UiEvent.TouchEnd, null, visited);
-                for (int i = 0; i < Captures.Count; i++)
                 {
-                    var c = Captures[i];
-                    if (c.isDisposed || visited.Contains(c)) continue;
-                    CallDirect(c, UiEvent.TouchEnd);
+                    var target = _hover ?? root;
+                    var visited = ChainPool.Count > 0 ? ChainPool.Pop() : new List<GObject>(16);
+                    visited.Clear();
+                    Bubble(target, UiEvent.TouchEnd, null, visited);
+                    for (int i = 0; i < Captures.Count; i++)
+                    {
+                        var c = Captures[i];
+                        if (c.isDisposed || visited.Contains(c)) continue;
+                        CallDirect(c, UiEvent.TouchEnd);
+                    }
+                    visited.Clear();
+                    ChainPool.Push(visited);
+                    Captures.Clear();
+                    var down = _downTarget;
+                    _downTarget = null;
+                    if (!_clickCancelled && down != null && down.onStage && !down.isDisposed)
+                    {
+                        var clickTarget = CommonAncestor(down, target);
+                        if (clickTarget != null) Bubble(clickTarget, UiEvent.Click, null);
+                    }
+                    break;
                 }
-                visited.Clear();
-                ChainPool.Push(visited);
-                Captures.Clear();
-                var down = _downTarget;
-                _downTarget = null;
-                if (!_clickCancelled && down != null && down.onStage && !down.isDisposed)
-                {
-                    var clickTarget = CommonAncestor(down, target);
-                    if (clickTarget != null) Bubble(clickTarget, UiEvent.Click, null);
-                }
-                break;
-            }
         }
 
         if (Input.Wheel != 0 && _hover != null) Bubble(_hover, UiEvent.MouseWheel, null);

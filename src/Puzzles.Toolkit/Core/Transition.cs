@@ -575,13 +575,13 @@ public sealed class Transition
                     it.str = value;
                     break;
                 case TransitionActionType.Color:
-                {
-                    var c = ToolSet.ParseColor(value, Color.White);
-                    it.start[0] = c.Rf; it.start[1] = c.Gf; it.start[2] = c.Bf; it.start[3] = c.Af;
-                    var ec = ToolSet.ParseColor((string?)e.Attribute("end"), c);
-                    it.end[0] = ec.Rf; it.end[1] = ec.Gf; it.end[2] = ec.Bf; it.end[3] = ec.Af;
-                    break;
-                }
+                    {
+                        var c = ToolSet.ParseColor(value, Color.White);
+                        it.start[0] = c.Rf; it.start[1] = c.Gf; it.start[2] = c.Bf; it.start[3] = c.Af;
+                        var ec = ToolSet.ParseColor((string?)e.Attribute("end"), c);
+                        it.end[0] = ec.Rf; it.end[1] = ec.Gf; it.end[2] = ec.Bf; it.end[3] = ec.Af;
+                        break;
+                    }
                 case TransitionActionType.Shake:
                     it.tween = true;
                     it.duration = tweenDur ?? 0.3f;

@@ -133,36 +133,36 @@ public sealed class UIPackage
                 };
                 return item;
             case "image":
-            {
-                item.type = PackageItemType.Image;
-                item.objectType = ObjectType.Image;
-                var asset = new ImageAsset
                 {
-                    shape = XmlUtil.Str(e, "shape", "rect"),
-                    color = ToolSet.ParseColor((string?)e.Attribute("color"), Color.White),
-                    radius = XmlUtil.Float(e, "radius") ?? 0,
-                    width = size.X,
-                    height = size.Y,
-                };
-                var pts = (string?)e.Attribute("points");
-                if (pts != null)
-                {
-                    var f = XmlUtil.Floats(pts);
-                    asset.points = new Vector2[f.Length / 2];
-                    for (int i = 0; i < asset.points.Length; i++) asset.points[i] = new Vector2(f[i * 2], f[i * 2 + 1]);
-                }
-                if (item.file != null)
-                {
-                    asset.texture = NTexture.FromResource(item.file);
-                    if (asset.texture != null && size == Vector2.Zero)
+                    item.type = PackageItemType.Image;
+                    item.objectType = ObjectType.Image;
+                    var asset = new ImageAsset
                     {
-                        item.width = asset.width = asset.texture.width;
-                        item.height = asset.height = asset.texture.height;
+                        shape = XmlUtil.Str(e, "shape", "rect"),
+                        color = ToolSet.ParseColor((string?)e.Attribute("color"), Color.White),
+                        radius = XmlUtil.Float(e, "radius") ?? 0,
+                        width = size.X,
+                        height = size.Y,
+                    };
+                    var pts = (string?)e.Attribute("points");
+                    if (pts != null)
+                    {
+                        var f = XmlUtil.Floats(pts);
+                        asset.points = new Vector2[f.Length / 2];
+                        for (int i = 0; i < asset.points.Length; i++) asset.points[i] = new Vector2(f[i * 2], f[i * 2 + 1]);
                     }
+                    if (item.file != null)
+                    {
+                        asset.texture = NTexture.FromResource(item.file);
+                        if (asset.texture != null && size == Vector2.Zero)
+                        {
+                            item.width = asset.width = asset.texture.width;
+                            item.height = asset.height = asset.texture.height;
+                        }
+                    }
+                    item.image = asset;
+                    return item;
                 }
-                item.image = asset;
-                return item;
-            }
             case "sound":
                 item.type = PackageItemType.Sound;
                 return item;

@@ -64,39 +64,39 @@ public static class EaseManager
             case EaseType.CircInOut:
                 return x < 0.5f ? 0.5f * (1 - MathF.Sqrt(1 - 4 * x * x)) : 0.5f * (MathF.Sqrt(1 - (2 * x - 2) * (2 * x - 2)) + 1);
             case EaseType.ElasticIn:
-            {
-                if (x == 0 || x == 1) return x;
-                float p = period == 0 ? 0.3f : period;
-                float s = p / 4;
-                float y = x - 1;
-                return -(MathF.Pow(2, 10 * y) * MathF.Sin((y - s) * TwoPi / p));
-            }
+                {
+                    if (x == 0 || x == 1) return x;
+                    float p = period == 0 ? 0.3f : period;
+                    float s = p / 4;
+                    float y = x - 1;
+                    return -(MathF.Pow(2, 10 * y) * MathF.Sin((y - s) * TwoPi / p));
+                }
             case EaseType.ElasticOut:
-            {
-                if (x == 0 || x == 1) return x;
-                float p = period == 0 ? 0.3f : period;
-                float s = p / 4;
-                return MathF.Pow(2, -10 * x) * MathF.Sin((x - s) * TwoPi / p) + 1;
-            }
+                {
+                    if (x == 0 || x == 1) return x;
+                    float p = period == 0 ? 0.3f : period;
+                    float s = p / 4;
+                    return MathF.Pow(2, -10 * x) * MathF.Sin((x - s) * TwoPi / p) + 1;
+                }
             case EaseType.ElasticInOut:
-            {
-                if (x == 0 || x == 1) return x;
-                float p = period == 0 ? 0.45f : period;
-                float s = p / 4;
-                float y = 2 * x - 1;
-                if (y < 0) return -0.5f * MathF.Pow(2, 10 * y) * MathF.Sin((y - s) * TwoPi / p);
-                return MathF.Pow(2, -10 * y) * MathF.Sin((y - s) * TwoPi / p) * 0.5f + 1;
-            }
+                {
+                    if (x == 0 || x == 1) return x;
+                    float p = period == 0 ? 0.45f : period;
+                    float s = p / 4;
+                    float y = 2 * x - 1;
+                    if (y < 0) return -0.5f * MathF.Pow(2, 10 * y) * MathF.Sin((y - s) * TwoPi / p);
+                    return MathF.Pow(2, -10 * y) * MathF.Sin((y - s) * TwoPi / p) * 0.5f + 1;
+                }
             case EaseType.BackIn: { float s = overshootOrAmplitude; return x * x * ((s + 1) * x - s); }
             case EaseType.BackOut: { float s = overshootOrAmplitude; float y = x - 1; return y * y * ((s + 1) * y + s) + 1; }
             case EaseType.BackInOut:
-            {
-                float s = overshootOrAmplitude * 1.525f;
-                float y = x * 2;
-                if (y < 1) return 0.5f * (y * y * ((s + 1) * y - s));
-                y -= 2;
-                return 0.5f * (y * y * ((s + 1) * y + s) + 2);
-            }
+                {
+                    float s = overshootOrAmplitude * 1.525f;
+                    float y = x * 2;
+                    if (y < 1) return 0.5f * (y * y * ((s + 1) * y - s));
+                    y -= 2;
+                    return 0.5f * (y * y * ((s + 1) * y + s) + 2);
+                }
             case EaseType.BounceIn: return 1 - BounceOut(1 - x);
             case EaseType.BounceOut: return BounceOut(x);
             case EaseType.BounceInOut: return x < 0.5f ? (1 - BounceOut(1 - 2 * x)) * 0.5f : BounceOut(2 * x - 1) * 0.5f + 0.5f;

@@ -446,102 +446,102 @@ public class GList : GComponent
         switch (_layout)
         {
             case ListLayoutType.SingleColumn:
-            {
-                float y = 0;
-                bool first = true;
-                for (int i = 0; i < l.Count; i++)
                 {
-                    var c = l[i];
-                    if (foldInvisibleItems && !c.visible) continue;
-                    if (!first) y += _lineGap;
-                    first = false;
-                    if (_autoResizeItem && scrollPane?.scrollType != ScrollType.Horizontal && c.width != vw && vw > 0) c.width = vw;
-                    c.SetXY(AlignX(c.actualWidth, vw), y);
-                    y += c.actualHeight;
-                    cw = MathF.Max(cw, c.actualWidth);
+                    float y = 0;
+                    bool first = true;
+                    for (int i = 0; i < l.Count; i++)
+                    {
+                        var c = l[i];
+                        if (foldInvisibleItems && !c.visible) continue;
+                        if (!first) y += _lineGap;
+                        first = false;
+                        if (_autoResizeItem && scrollPane?.scrollType != ScrollType.Horizontal && c.width != vw && vw > 0) c.width = vw;
+                        c.SetXY(AlignX(c.actualWidth, vw), y);
+                        y += c.actualHeight;
+                        cw = MathF.Max(cw, c.actualWidth);
+                    }
+                    ch = y;
+                    break;
                 }
-                ch = y;
-                break;
-            }
             case ListLayoutType.SingleRow:
-            {
-                float x = 0;
-                bool first = true;
-                for (int i = 0; i < l.Count; i++)
                 {
-                    var c = l[i];
-                    if (foldInvisibleItems && !c.visible) continue;
-                    if (!first) x += _columnGap;
-                    first = false;
-                    if (_autoResizeItem && scrollPane?.scrollType != ScrollType.Vertical && c.height != vh && vh > 0) c.height = vh;
-                    c.SetXY(x, AlignY(c.actualHeight, vh));
-                    x += c.actualWidth;
-                    ch = MathF.Max(ch, c.actualHeight);
+                    float x = 0;
+                    bool first = true;
+                    for (int i = 0; i < l.Count; i++)
+                    {
+                        var c = l[i];
+                        if (foldInvisibleItems && !c.visible) continue;
+                        if (!first) x += _columnGap;
+                        first = false;
+                        if (_autoResizeItem && scrollPane?.scrollType != ScrollType.Vertical && c.height != vh && vh > 0) c.height = vh;
+                        c.SetXY(x, AlignY(c.actualHeight, vh));
+                        x += c.actualWidth;
+                        ch = MathF.Max(ch, c.actualHeight);
+                    }
+                    cw = x;
+                    break;
                 }
-                cw = x;
-                break;
-            }
             case ListLayoutType.FlowHorizontal:
             case ListLayoutType.Pagination:
-            {
-                float x = 0, y = 0, lineH = 0;
-                int inLine = 0;
-                float pageX = 0;
-                int lineInPage = 0;
-                for (int i = 0; i < l.Count; i++)
                 {
-                    var c = l[i];
-                    if (foldInvisibleItems && !c.visible) continue;
-                    bool full = _columnCount > 0 ? inLine >= _columnCount : inLine > 0 && x + c.actualWidth > vw;
-                    if (full)
+                    float x = 0, y = 0, lineH = 0;
+                    int inLine = 0;
+                    float pageX = 0;
+                    int lineInPage = 0;
+                    for (int i = 0; i < l.Count; i++)
                     {
-                        x = 0;
-                        y += lineH + _lineGap;
-                        lineH = 0;
-                        inLine = 0;
-                        lineInPage++;
-                        if (_layout == ListLayoutType.Pagination && _lineCount > 0 && lineInPage >= _lineCount)
+                        var c = l[i];
+                        if (foldInvisibleItems && !c.visible) continue;
+                        bool full = _columnCount > 0 ? inLine >= _columnCount : inLine > 0 && x + c.actualWidth > vw;
+                        if (full)
                         {
-                            pageX += vw;
-                            y = 0;
-                            lineInPage = 0;
+                            x = 0;
+                            y += lineH + _lineGap;
+                            lineH = 0;
+                            inLine = 0;
+                            lineInPage++;
+                            if (_layout == ListLayoutType.Pagination && _lineCount > 0 && lineInPage >= _lineCount)
+                            {
+                                pageX += vw;
+                                y = 0;
+                                lineInPage = 0;
+                            }
                         }
+                        c.SetXY(pageX + x, y);
+                        x += c.actualWidth + _columnGap;
+                        lineH = MathF.Max(lineH, c.actualHeight);
+                        inLine++;
+                        cw = MathF.Max(cw, pageX + x - _columnGap);
+                        ch = MathF.Max(ch, y + lineH);
                     }
-                    c.SetXY(pageX + x, y);
-                    x += c.actualWidth + _columnGap;
-                    lineH = MathF.Max(lineH, c.actualHeight);
-                    inLine++;
-                    cw = MathF.Max(cw, pageX + x - _columnGap);
-                    ch = MathF.Max(ch, y + lineH);
+                    if (_layout == ListLayoutType.Pagination) cw = MathF.Ceiling(cw / MathF.Max(1, vw)) * vw;
+                    break;
                 }
-                if (_layout == ListLayoutType.Pagination) cw = MathF.Ceiling(cw / MathF.Max(1, vw)) * vw;
-                break;
-            }
             case ListLayoutType.FlowVertical:
-            {
-                float x = 0, y = 0, colW = 0;
-                int inCol = 0;
-                for (int i = 0; i < l.Count; i++)
                 {
-                    var c = l[i];
-                    if (foldInvisibleItems && !c.visible) continue;
-                    bool full = _lineCount > 0 ? inCol >= _lineCount : inCol > 0 && y + c.actualHeight > vh;
-                    if (full)
+                    float x = 0, y = 0, colW = 0;
+                    int inCol = 0;
+                    for (int i = 0; i < l.Count; i++)
                     {
-                        y = 0;
-                        x += colW + _columnGap;
-                        colW = 0;
-                        inCol = 0;
+                        var c = l[i];
+                        if (foldInvisibleItems && !c.visible) continue;
+                        bool full = _lineCount > 0 ? inCol >= _lineCount : inCol > 0 && y + c.actualHeight > vh;
+                        if (full)
+                        {
+                            y = 0;
+                            x += colW + _columnGap;
+                            colW = 0;
+                            inCol = 0;
+                        }
+                        c.SetXY(x, y);
+                        y += c.actualHeight + _lineGap;
+                        colW = MathF.Max(colW, c.actualWidth);
+                        inCol++;
+                        cw = MathF.Max(cw, x + colW);
+                        ch = MathF.Max(ch, y - _lineGap);
                     }
-                    c.SetXY(x, y);
-                    y += c.actualHeight + _lineGap;
-                    colW = MathF.Max(colW, c.actualWidth);
-                    inCol++;
-                    cw = MathF.Max(cw, x + colW);
-                    ch = MathF.Max(ch, y - _lineGap);
+                    break;
                 }
-                break;
-            }
         }
         _boundsChanged = false;
         SetBounds(0, 0, cw, ch);

@@ -187,14 +187,14 @@ public sealed class ImageAsset
                 canvas.FillEllipse(dst.Center, new Vector2(dst.Width / 2, dst.Height / 2), c);
                 break;
             case "polygon" when points != null && points.Length >= 3:
-            {
-                if (_scaled.Length < points.Length) _scaled = new Vector2[points.Length];
-                var pts = _scaled.AsSpan(0, points.Length);
-                float sx = width > 0 ? dst.Width / width : 1, sy = height > 0 ? dst.Height / height : 1;
-                for (int i = 0; i < points.Length; i++) pts[i] = new Vector2(dst.X + points[i].X * sx, dst.Y + points[i].Y * sy);
-                canvas.FillPolygon(pts, c);
-                break;
-            }
+                {
+                    if (_scaled.Length < points.Length) _scaled = new Vector2[points.Length];
+                    var pts = _scaled.AsSpan(0, points.Length);
+                    float sx = width > 0 ? dst.Width / width : 1, sy = height > 0 ? dst.Height / height : 1;
+                    for (int i = 0; i < points.Length; i++) pts[i] = new Vector2(dst.X + points[i].X * sx, dst.Y + points[i].Y * sy);
+                    canvas.FillPolygon(pts, c);
+                    break;
+                }
             default:
                 canvas.FillRect(dst, c);
                 break;
@@ -326,23 +326,23 @@ public class GGraph : GObject, IColorGear
         switch (_type)
         {
             case Shape.Ellipse:
-            {
-                float rx = _width / 2, ry = _height / 2;
-                if (rx <= 0 || ry <= 0) return false;
-                float dx = (p.X - rx) / rx, dy = (p.Y - ry) / ry;
-                return dx * dx + dy * dy <= 1;
-            }
-            case Shape.Polygon when _points != null && _points.Length >= 3:
-            {
-                bool inside = false;
-                for (int i = 0, j = _points.Length - 1; i < _points.Length; j = i++)
                 {
-                    var a = _points[i];
-                    var b = _points[j];
-                    if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+                    float rx = _width / 2, ry = _height / 2;
+                    if (rx <= 0 || ry <= 0) return false;
+                    float dx = (p.X - rx) / rx, dy = (p.Y - ry) / ry;
+                    return dx * dx + dy * dy <= 1;
                 }
-                return inside;
-            }
+            case Shape.Polygon when _points != null && _points.Length >= 3:
+                {
+                    bool inside = false;
+                    for (int i = 0, j = _points.Length - 1; i < _points.Length; j = i++)
+                    {
+                        var a = _points[i];
+                        var b = _points[j];
+                        if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+                    }
+                    return inside;
+                }
             default:
                 return p.X >= 0 && p.Y >= 0 && p.X < _width && p.Y < _height;
         }
@@ -377,13 +377,13 @@ public class GGraph : GObject, IColorGear
                 }
                 break;
             case Shape.Ellipse:
-            {
-                var c = new Vector2(_width / 2, _height / 2);
-                if (_fillColor.A > 0) canvas.FillEllipse(c, c, ToolSet.Look(_fillColor, alpha, grayed, dark));
-                if (_lineSize > 0 && _lineColor.A > 0 && MathF.Abs(_width - _height) < 0.5f)
-                    canvas.StrokeCircle(c, _width / 2 - _lineSize / 2, _lineSize, ToolSet.Look(_lineColor, alpha, grayed, dark));
-                break;
-            }
+                {
+                    var c = new Vector2(_width / 2, _height / 2);
+                    if (_fillColor.A > 0) canvas.FillEllipse(c, c, ToolSet.Look(_fillColor, alpha, grayed, dark));
+                    if (_lineSize > 0 && _lineColor.A > 0 && MathF.Abs(_width - _height) < 0.5f)
+                        canvas.StrokeCircle(c, _width / 2 - _lineSize / 2, _lineSize, ToolSet.Look(_lineColor, alpha, grayed, dark));
+                    break;
+                }
             case Shape.Polygon when _points != null && _points.Length >= 3:
                 if (_fillColor.A > 0) canvas.FillPolygon(_points, ToolSet.Look(_fillColor, alpha, grayed, dark));
                 if (_lineSize > 0 && _lineColor.A > 0) canvas.Polyline(_points, _lineSize, ToolSet.Look(_lineColor, alpha, grayed, dark), true);
@@ -406,13 +406,13 @@ public class GGraph : GObject, IColorGear
             case "roundrect": _type = Shape.Rect; if (_cornerRadius == 0) _cornerRadius = 16; break;
             case "ellipse": case "circle": _type = Shape.Ellipse; break;
             case "polygon":
-            {
-                _type = Shape.Polygon;
-                var f = XmlUtil.Floats(XmlUtil.Str(xml, "points"));
-                _points = new Vector2[f.Length / 2];
-                for (int i = 0; i < _points.Length; i++) _points[i] = new Vector2(f[i * 2], f[i * 2 + 1]);
-                break;
-            }
+                {
+                    _type = Shape.Polygon;
+                    var f = XmlUtil.Floats(XmlUtil.Str(xml, "points"));
+                    _points = new Vector2[f.Length / 2];
+                    for (int i = 0; i < _points.Length; i++) _points[i] = new Vector2(f[i * 2], f[i * 2 + 1]);
+                    break;
+                }
             default: _type = Shape.Empty; break;
         }
     }

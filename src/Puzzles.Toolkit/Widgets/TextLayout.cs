@@ -494,7 +494,11 @@ internal static class HtmlText
                             sb.Append('\n');
                             Flush();
                             break;
-                        case "b": case "i": case "u": case "font": case "a":
+                        case "b":
+                        case "i":
+                        case "u":
+                        case "font":
+                        case "a":
                             Flush();
                             if (end)
                             {

@@ -14,7 +14,7 @@ public static class GameLevelDataTool
     /// <summary>The last level that failed to load (game, mode, level), so a play of it is never recorded.</summary>
     public static (GameName game, GameMode mode, int level)? LastFailed { get; private set; }
 
-    static GameLevelDataTool() => Engine.ResetHooks += () => LastFailed = null;
+    static GameLevelDataTool() => Engine.ResetHooks += () => { LastFailed = null; Files.Clear(); };
 
     /// <summary>
     /// Loads a level synchronously and calls <paramref name="loadedCallback"/> with its text before returning.
@@ -75,10 +75,13 @@ public static class GameLevelDataTool
     private static string? Find(string folder, GameMode gameMode, int gameLevel, out string path, out string reason)
     {
         path = PrefsDef.Format(PATH_FORMAT, folder, (int)gameMode + 1);
-        var text = folder.Length == 0 || BuiltinData.Resolve(path) == null ? null : AssetManager.LoadText(path);
         reason = "missing file";
-        if (text == null) return null;
-        return EntryOf(text, PrefsDef.Format(PrefsDef.LEVEL_RECORD, (int)gameMode + 1, gameLevel), out reason);
+        var file = folder.Length == 0 ? null : ReadModeFile(path);
+        if (file == null) return null;
+        if (file.Entries == null) { reason = file.Reason!; return null; }
+        var entry = PrefsDef.Format(PrefsDef.LEVEL_RECORD, (int)gameMode + 1, gameLevel);
+        if (!file.Entries.TryGetValue(entry, out var member)) { reason = "no entry " + entry; return null; }
+        return LevelText(member, entry, out reason);
     }
 
     /// <summary>One level's own text out of a mode file's text, or null with the reason.</summary>
@@ -90,21 +93,64 @@ public static class GameLevelDataTool
             using var doc = JsonDocument.Parse(fileText);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) reason = "not a JSON object";
             else if (!doc.RootElement.TryGetProperty(entry, out var member)) reason = "no entry " + entry;
-            else if (member.ValueKind != JsonValueKind.String) reason = "entry " + entry + " is not a text";
-            else
-            {
-                var level = member.GetString();
-                // An escaped half of a surrogate pair decodes to a text no JSON reader of a game will take.
-                if (string.IsNullOrWhiteSpace(level)) reason = "entry " + entry + " is empty";
-                else if (HasLoneSurrogate(level)) reason = "entry " + entry + " holds a broken character";
-                else return level;
-            }
+            else return LevelText(member, entry, out reason);
         }
         catch (JsonException e)
         {
             reason = "unreadable: " + e.Message;
         }
         return null;
+    }
+
+    /// <summary>An entry's value as a level's text, or null with the reason.</summary>
+    private static string? LevelText(JsonElement member, string entry, out string reason)
+    {
+        reason = "";
+        if (member.ValueKind != JsonValueKind.String) { reason = "entry " + entry + " is not a text"; return null; }
+        var level = member.GetString();
+        // An escaped half of a surrogate pair decodes to a text no JSON reader of a game will take.
+        if (string.IsNullOrWhiteSpace(level)) reason = "entry " + entry + " is empty";
+        else if (HasLoneSurrogate(level)) reason = "entry " + entry + " holds a broken character";
+        else return level;
+        return null;
+    }
+
+    /// <summary>A mode file read once: its entries, or why it cannot be used; dropped when the file changes.</summary>
+    private sealed record ModeFile(DateTime WrittenUtc, long Length, Dictionary<string, JsonElement>? Entries, string? Reason);
+
+    private static readonly Dictionary<string, ModeFile> Files = [];
+
+    /// <summary>
+    /// Each mode file is parsed once and kept (a level load then only looks its entry up); a file written
+    /// since (an editor's save) is read again.
+    /// </summary>
+    private static ModeFile? ReadModeFile(string path)
+    {
+        var resolved = BuiltinData.Resolve(path);
+        if (resolved == null) return null;
+        var info = new FileInfo(resolved);
+        if (Files.TryGetValue(resolved, out var kept) && kept.WrittenUtc == info.LastWriteTimeUtc && kept.Length == info.Length) return kept;
+        var text = AssetManager.LoadText(path);
+        if (text == null) return null;
+        ModeFile file;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) file = new(info.LastWriteTimeUtc, info.Length, null, "not a JSON object");
+            else
+            {
+                var entries = new Dictionary<string, JsonElement>();
+                // the last of two equal names wins, as a lookup in the document does
+                foreach (var m in doc.RootElement.EnumerateObject()) entries[m.Name] = m.Value.Clone();
+                file = new(info.LastWriteTimeUtc, info.Length, entries, null);
+            }
+        }
+        catch (JsonException e)
+        {
+            file = new(info.LastWriteTimeUtc, info.Length, null, "unreadable: " + e.Message);
+        }
+        Files[resolved] = file;
+        return file;
     }
 
     private static bool HasLoneSurrogate(string s)

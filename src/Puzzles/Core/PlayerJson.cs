@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Puzzles;
 
@@ -12,6 +13,9 @@ public static class PlayerJson
         PropertyNamingPolicy = null,
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
         NumberHandling = JsonNumberHandling.Strict,
+        // The records read at start come from generated code (no reflection to build their contracts); any
+        // other type is still read by reflection with the same options.
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(PlayerJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>Reads a record; null with the reason when the text is not one.</summary>
@@ -32,3 +36,20 @@ public static class PlayerJson
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 }
+
+/// <summary>Generated contracts of the stored and configuration records, with the options above.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never, NumberHandling = JsonNumberHandling.Strict)]
+[JsonSerializable(typeof(GameCfg))]
+[JsonSerializable(typeof(DiffData))]
+[JsonSerializable(typeof(DailyData))]
+[JsonSerializable(typeof(DailyChallengesLevelData))]
+[JsonSerializable(typeof(MissionInfo))]
+[JsonSerializable(typeof(MissionData))]
+[JsonSerializable(typeof(PrefsModel))]
+[JsonSerializable(typeof(StageRecord))]
+[JsonSerializable(typeof(Serialization<string, StageRecord>))]
+[JsonSerializable(typeof(Dictionary<string, CharLevelData>))]
+[JsonSerializable(typeof(List<int>))]
+[JsonSerializable(typeof(LockInfoStruct))]
+[JsonSerializable(typeof(Games.Sudoku.SudokuPlayRecord))]
+internal sealed partial class PlayerJsonContext : JsonSerializerContext;

@@ -13,6 +13,20 @@ public static class DormantLevelTool
 {
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
+    /// <summary>
+    /// Largest side of a dormant game's board. The format samples are at most 6 across and these games were
+    /// played on a phone's screen; a larger board is taken as damage.
+    /// </summary>
+    public const int MAX_SIDE = 64;
+
+    /// <summary>"too many {what}" when a list is longer than its bound (a missing list counts as empty), else null.</summary>
+    public static string? TooMany(string what, int? count, long bound) =>
+        count > bound ? $"{count} {what}, more than the {bound} the board can hold" : null;
+
+    /// <summary>The board's fault when a side is below 1 or above <see cref="MAX_SIDE"/>, else null.</summary>
+    public static string? BadSides(string what, int width, int height) =>
+        width < 1 || height < 1 || width > MAX_SIDE || height > MAX_SIDE ? $"{what} {width} x {height}" : null;
+
     /// <summary>The selected level of a game as <typeparamref name="T"/>; <paramref name="check"/> names what is wrong with a record, or null.</summary>
     public static T? Load<T>(GameName game, GameMode mode, int level, Func<T, string?>? check = null) where T : class
     {

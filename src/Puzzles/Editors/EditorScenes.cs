@@ -3,6 +3,7 @@ using Puzzles.Editors.Tangram;
 using Puzzles.Editors.VoveRaro;
 using Puzzles.Editors.Zeruv;
 using Puzzles.Editors.Zizidid;
+using Puzzles.Editors.Zorire3V;
 using Puzzles.Platform;
 
 namespace Puzzles.Editors;
@@ -20,6 +21,7 @@ public static class EditorScenes
         ["Zeruv"] = ("ZeruvEditor", BuildZeruv),
         ["Moonie"] = (MoonieEditor.SCENE, BuildMoonie),
         ["Tangram"] = ("TangramEditor", BuildTangram),
+        ["Zorire3V"] = ("Zorire3VEditor", BuildZorire3V),
     };
 
     /// <summary>The editors that can be opened, by name.</summary>
@@ -78,5 +80,11 @@ public static class EditorScenes
     {
         Core.Install();
         new GameObject("TangramEditor").AddComponent<TangramEditorManager>();
+    }
+
+    private static void BuildZorire3V(Scene scene)
+    {
+        Core.Install();
+        new GameObject("Zorire3VEditor").AddComponent<Zorire3VEditor>();
     }
 }

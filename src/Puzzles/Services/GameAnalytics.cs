@@ -47,8 +47,13 @@ public static class GameAnalytics
     {
         Send("game_end", new()
         {
-            ["game_name"] = (long)gameName, ["game_level"] = gameLevel, ["game_stage"] = gameStage,
-            ["game_time"] = gameTime, ["game_tip"] = gameTip, ["reset_count"] = resetCount, ["undo_count"] = undoCount,
+            ["game_name"] = (long)gameName,
+            ["game_level"] = gameLevel,
+            ["game_stage"] = gameStage,
+            ["game_time"] = gameTime,
+            ["game_tip"] = gameTip,
+            ["reset_count"] = resetCount,
+            ["undo_count"] = undoCount,
             ["net_state"] = NetState(),
         });
         ThirdSDK.inst.FinishAnalyticsLevel(gameName.ToString() + "-" + gameLevel + "-" + gameStage);
@@ -60,8 +65,13 @@ public static class GameAnalytics
     {
         Send("game_exit", new()
         {
-            ["game_name"] = (long)gameName, ["game_level"] = gameMode, ["game_stage"] = gameStage,
-            ["game_time"] = (double)gameTime, ["game_tip"] = gameTip, ["reset_count"] = resetCount, ["undo_count"] = undoCount,
+            ["game_name"] = (long)gameName,
+            ["game_level"] = gameMode,
+            ["game_stage"] = gameStage,
+            ["game_time"] = (double)gameTime,
+            ["game_tip"] = gameTip,
+            ["reset_count"] = resetCount,
+            ["undo_count"] = undoCount,
             ["exist_type"] = type,
         });
     }

@@ -150,9 +150,16 @@ public static class BindingWriter
 
     private static readonly Dictionary<string, string> ChildKinds = new(StringComparer.Ordinal)
     {
-        ["graph"] = "GGraph", ["holder"] = "GGraph", ["image"] = "GImage", ["text"] = "GTextField",
-        ["richtext"] = "GRichTextField", ["input"] = "GTextInput", ["loader"] = "GLoader", ["list"] = "GList",
-        ["group"] = "GGroup", ["component"] = "GComponent",
+        ["graph"] = "GGraph",
+        ["holder"] = "GGraph",
+        ["image"] = "GImage",
+        ["text"] = "GTextField",
+        ["richtext"] = "GRichTextField",
+        ["input"] = "GTextInput",
+        ["loader"] = "GLoader",
+        ["list"] = "GList",
+        ["group"] = "GGroup",
+        ["component"] = "GComponent",
     };
 
     private static bool IsBound(XElement c) => (string?)c.Attribute("bind") == "true" || c.Attribute("class") != null;

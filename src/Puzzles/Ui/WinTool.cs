@@ -68,6 +68,8 @@ public static class WinTool
         Games.FoldingBlocks.FoldingBlocksWindows.Register();
         Games.DividavIzad.DividavIzadWindows.Register();
         Games.DuredOvor.DuredOvorWindows.Register();
+        Games.Rope.RopeWindows.Register();
+        Games.Zorire3V.Zorire3VWindows.Register();
         Games.ZudiZive.ZudiZiveWindows.Register();
     }
 

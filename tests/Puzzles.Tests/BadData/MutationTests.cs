@@ -49,7 +49,8 @@ public sealed class MutationTests : CoreFixture
             if (level == null) return;
             ZizididModel.inst.InitMap(level);
             ZizididModel.inst.InitAnswer(answer);
-        },
+        }
+        ,
         _ => throw new ArgumentOutOfRangeException(nameof(game)),
     };
 

@@ -83,7 +83,9 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
         // One RED START, a straight, a PURPLE and a YELLOW END.
         var level = new ZizididLevelData
         {
-            mode = 9, level = 1, mapLength = 3,
+            mode = 9,
+            level = 1,
+            mapLength = 3,
             pipeList = [new(0, PipeType.START, PipeColor.RED, 90), new(1, PipeType.STRAIGHT, PipeColor.WHITE, 90),
                 new(2, PipeType.END, PipeColor.PURPLE, 270), new(8, PipeType.END, PipeColor.YELLOW, 0)],
         };

@@ -10,7 +10,12 @@ public sealed class EffectLengthTests
 {
     private static ParticleEmitter Emitter(bool loop, float delay, float life, float duration, float rate, bool on = true) => new()
     {
-        Looping = loop, StartDelay = delay, Lifetime = life, Duration = duration, RateOverTime = rate, EmissionEnabled = on,
+        Looping = loop,
+        StartDelay = delay,
+        Lifetime = life,
+        Duration = duration,
+        RateOverTime = rate,
+        EmissionEnabled = on,
     };
 
     [Theory]

@@ -36,7 +36,7 @@ public class GameRulesTableTests
     /// </summary>
     private static readonly string[] WithoutRules =
     [
-        "Laser", "RizivUzava", "VoveRaro", "VudaRodo", "FoldingBlocks",
+        "Laser", "RizivUzava", "VoveRaro", "VudaRodo",
     ];
 
     [Fact]

@@ -206,4 +206,25 @@ public sealed class StartupTests : ServiceFixture
         Assert.Contains("\"i\":199", lines[^1]);
         Assert.All(lines, l => Assert.StartsWith("{\"time\":", l));
     }
+
+    [Fact]
+    public void An_analytics_line_makes_almost_no_garbage_and_keeps_its_round_trip_time()
+    {
+        var local = (LocalAnalytics)LocalServices.Analytics;
+        local.CheckAndFixDependencies((_, _) => { });
+        LocalWorker.WaitIdle();
+        local.SetCollectionEnabled(true);
+        AnalyticsParam[] ps = [AnalyticsParam.Of("unit", "banner"), AnalyticsParam.Of("load_sec", 1.5), AnalyticsParam.Of("game_name", 3L)];
+        local.LogEvent("ad_loaded", ps);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) local.LogEvent("ad_loaded", ps);
+        long perEvent = (GC.GetAllocatedBytesForCurrentThread() - before) / 20;
+        // a fresh writer, file buffer and path per event made about 5.8 KB; every banner refresh sends a few
+        Assert.True(perEvent < 600, $"{perEvent} bytes an event");
+        var line = local.ReadLines()[^1];
+        using var doc = System.Text.Json.JsonDocument.Parse(line);
+        var time = doc.RootElement.GetProperty("time").GetString()!;
+        Assert.Equal(time, DateTime.Parse(time, null, System.Globalization.DateTimeStyles.RoundtripKind).ToString("O"));
+        Assert.Equal(1.5, doc.RootElement.GetProperty("params").GetProperty("load_sec").GetDouble());
+    }
 }

@@ -10,6 +10,13 @@ public static class SoundsCommand
     private const float C5 = 523.25f, D5 = 587.33f, E5 = 659.25f, F5 = 698.46f, G5 = 783.99f, A5 = 880f, B5 = 987.77f;
     private const float C6 = 1046.5f, D6 = 1174.66f, E6 = 1318.51f, G6 = 1567.98f, C4 = 261.63f, G4 = 392f, E4 = 329.63f, A4 = 440f, F4 = 349.23f;
 
+    /// <summary>The n-th note up a major pentatonic scale from C5.</summary>
+    private static float Pentatonic(int n)
+    {
+        ReadOnlySpan<int> steps = [0, 2, 4, 7, 9];
+        return C5 * MathF.Pow(2, (12 * (n / 5) + steps[n % 5]) / 12f);
+    }
+
     private static readonly float[] Bell = [1f, 0.45f, 0.2f, 0.08f];
     private static readonly float[] Soft = [1f, 0.15f];
     private static readonly float[] Warm = [1f, 0.5f, 0.25f, 0.12f, 0.06f];
@@ -35,6 +42,9 @@ public static class SoundsCommand
         ("Sound/FillOneLine/complete", () => new Synth(1.0f).Arpeggio(0, 0.09f, 0.5f, 0.6f, Warm, D5, F5, A5).Tone(0.27f, 0.7f, D6, 0.5f, 3.5f, 0.006f, Warm)),
         ("Sound/OneLine/link_point", () => new Synth(0.2f).Tone(0, 0.2f, A5, 0.9f, 16f, 0.002f, Bell)),
         ("Sound/OneLine/show_tip", () => new Synth(0.35f).Tone(0, 0.12f, E5, 0.5f, 14f, 0.002f, Bell).Tone(0.08f, 0.26f, B5, 0.55f, 10f, 0.002f, Bell)),
+        // Fifteen connect sounds climbing a pentatonic scale: consecutive connects rise (Rope's pegs and holes).
+        .. Enumerable.Range(1, 15).Select(i => ($"Sound/OneLine/1line_connect{i}", (Func<Synth>)(() =>
+            new Synth(0.3f).Tone(0, 0.3f, Pentatonic(i - 1), 0.8f, 12f, 0.002f, Bell)))),
         ("Sound/Escape/move_end", () => new Synth(0.1f).Tone(0, 0.1f, 300, 1f, 35f, 0.001f, [1f, 0.4f, 0.2f], 0, 220).Noise(0, 0.05f, 0.4f, 0.4f, 0.15f, 60f)),
         ("Sound/Escape/escape", () => new Synth(0.6f).Tone(0, 0.5f, 400, 0.6f, 6f, 0.004f, Soft, 0, 900).Arpeggio(0.2f, 0.08f, 0.35f, 0.5f, Bell, E5, A5)),
         ("Sound/Gear/pick_up", () => new Synth(0.08f).Tone(0, 0.08f, 980, 0.8f, 40f, 0.001f, Soft, 0, 1300)),
@@ -56,6 +66,8 @@ public static class SoundsCommand
         ("Sound/Zeruv/Burn", () => new Synth(1.0f).Noise(0, 1.0f, 1f, 0.12f, 0.3f, 0.4f, 0.05f).Noise(0, 1.0f, 0.35f, 0.6f, 0.2f, 0.8f, 0.05f)),
         ("Sound/Zeruv/Bomb", () => new Synth(0.6f).Tone(0, 0.5f, 110, 1f, 9f, 0.002f, [1f, 0.5f, 0.2f], 0, 45).Noise(0, 0.45f, 0.9f, 0.2f, 0.35f, 10f, 0.002f)),
         ("Sound/Zeruv/Complete", () => new Synth(1.1f).Arpeggio(0, 0.09f, 0.45f, 0.6f, Bell, A4, C5, E5, A5).Tone(0.36f, 0.7f, E6, 0.4f, 3.5f, 0.006f, Warm)),
+        ("BallPush/Sound/winBomb", () => new Synth(1.2f).Noise(0, 0.5f, 1f, 0.15f, 0.4f, 7f, 0.002f).Tone(0, 0.45f, 140, 0.7f, 8f, 0.002f, Warm, 0, 60)
+            .Arpeggio(0.12f, 0.07f, 0.6f, 0.55f, Bell, C5, E5, G5, C6, E6)),
         ("Sound/Moonie/move", () => new Synth(0.16f).Noise(0, 0.16f, 1f, 0.08f, 0.25f, 14f, 0.02f).Tone(0, 0.14f, E4, 0.3f, 16f, 0.01f, Soft, 0, A4)),
         ("Sound/DividavIzad/placeShape", () => new Synth(0.12f).Tone(0, 0.12f, 470, 1f, 30f, 0.001f, [1f, 0.5f, 0.25f], 0, 350).Noise(0, 0.04f, 0.3f, 0.5f, 0.2f, 85f)),
         ("Sound/DividavIzad/ballMoveSound1", () => new Synth(0.18f).Tone(0, 0.18f, 240, 0.8f, 12f, 0.003f, Soft, 0, 300).Noise(0, 0.12f, 0.3f, 0.15f, 0.05f, 18f)),

@@ -115,7 +115,7 @@ public sealed class Debugger : Behaviour
         Log.MessageLogged += LogHandler;
         _subscribed = true;
         _lastShowFPSTime = Clock.RealtimeSinceStartup;
-        _layer = Engine.AddDrawLayer(DrawOrder.Console, "developer console", OnGUI);
+        _layer = Engine.AddDrawLayer(DrawOrder.Console, "developer console", OnGUI, immediate: true);
     }
 
     protected override void OnDestroy()

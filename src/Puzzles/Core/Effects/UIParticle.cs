@@ -6,6 +6,13 @@ using Puzzles.Platform.Tweening;
 
 namespace Puzzles;
 
+/// <summary>A particle effect drawn inside a holder graph (the graph's native object, through a <c>GoWrapper</c>).</summary>
+public sealed class HostedParticle(UIParticle particle) : Puzzles.Toolkit.IUIHostedObject
+{
+    public void Update(float dt) { }
+    public void Draw(ICanvas canvas) => particle.Draw(canvas);
+}
+
 /// <summary>Something in the UI that carries particle effects and draws them in its own coordinates.</summary>
 public interface IUIParticleParent
 {

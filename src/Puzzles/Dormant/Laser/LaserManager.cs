@@ -30,8 +30,29 @@ public sealed class LaserManager : IGameEntry
         Message.Send(MsgType.ENTER_GAME, null);
     }
 
-    public static string? Check(LaserLevelData level) =>
-        level.size == null || level.size.x < 1 || level.size.y < 1 ? "board without cells" : null;
+    /// <summary>
+    /// A board of 1 to <see cref="DormantLevelTool.MAX_SIDE"/> a side; its tiles on the board, and no list
+    /// longer than the board has cells (a tile, a hint or a layer per cell is the most the format can mean).
+    /// </summary>
+    public static string? Check(LaserLevelData level)
+    {
+        if (level.size == null || level.size.x < 1 || level.size.y < 1) return "board without cells";
+        if (DormantLevelTool.BadSides("board", level.size.x, level.size.y) is { } sides) return sides;
+        level.Normalised();
+        long cells = (long)level.size.x * level.size.y;
+        var fault = DormantLevelTool.TooMany("tiles", level.serializedTiles.Count, cells)
+            ?? DormantLevelTool.TooMany("hints", level.hintData.Count, cells)
+            ?? DormantLevelTool.TooMany("link hints", level.linkHintData.Count, cells)
+            ?? DormantLevelTool.TooMany("connection layers", level.connectionLayers.Count, cells);
+        if (fault != null) return fault;
+        foreach (var tile in level.serializedTiles)
+        {
+            if (tile?.position == null || tile.position.x < 0 || tile.position.y < 0 || tile.position.x >= level.size.x || tile.position.y >= level.size.y)
+                return "a tile off the board";
+            if (DormantLevelTool.TooMany("connection layers on a tile", tile.connectionLayers.Count, cells) is { } layers) return layers;
+        }
+        return null;
+    }
 
     public void Dispose()
     {

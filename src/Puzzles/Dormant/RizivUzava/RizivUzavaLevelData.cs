@@ -15,8 +15,12 @@ public sealed class RizivUzavaLevelData
     /// <summary>What makes the level unusable by the rules, or null.</summary>
     public string? Fault()
     {
-        if (width < 1 || height < 1) return $"grid {width} x {height}";
+        if (DormantLevelTool.BadSides("grid", width, height) is { } sides) return sides;
         if (lstGridData == null || lstGridData.Count < height) return "fewer grid lines than its height";
+        long cells = (long)width * height;
+        // a brush and a guide swipe per cell is the most the grid can mean
+        if ((DormantLevelTool.TooMany("brushes", lstBrushData?.Count, cells) ?? DormantLevelTool.TooMany("guide swipes", lstGuideData?.Count, cells)) is { } many)
+            return many;
         for (int line = 0; line < height; line++)
             if (lstGridData[line] == null || lstGridData[line].Count < width) return $"grid line {line} is shorter than its width";
         foreach (var b in lstBrushData ?? new())

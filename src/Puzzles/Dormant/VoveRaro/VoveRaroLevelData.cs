@@ -86,6 +86,11 @@ public sealed class VoveRaroLevelData : IDisposable
         }
         var answer = new List<VoveRaroDirection>();
         foreach (var e in Array(root, "lstAnswer")) answer.Add(VoveRaroJson.Enum<VoveRaroDirection>(Number(e, "answer move"), "answer move"));
+        // a player and a decoration per cell, and an answer that enters each cell from each of four ways, are the most the grid can mean
+        if ((DormantLevelTool.TooMany("players", data.lstPlayerData.Count, data.CellCount)
+            ?? DormantLevelTool.TooMany("decorations", data.lstDecoration.Count, data.CellCount)
+            ?? DormantLevelTool.TooMany("answer moves", answer.Count, 4L * data.CellCount)) is { } many)
+            throw new FormatException(many);
         for (int i = answer.Count - 1; i >= 0; i--) data.staAnswer.Push(answer[i]);
         return data;
     }

@@ -22,8 +22,22 @@ public sealed class VudaRodoManager : IGameEntry
         Message.Send(MsgType.ENTER_GAME, null);
     }
 
-    public static string? Check(VudaRodoLevelData level) =>
-        level.width < 1 || level.height < 1 ? $"maze {level.width} x {level.height}" : null;
+    /// <summary>
+    /// A maze of 1 to <see cref="DormantLevelTool.MAX_SIDE"/> a side, and no list longer than the maze can
+    /// mean: one entry per cell (walls: two per cell, the grid's inner edges).
+    /// </summary>
+    public static string? Check(VudaRodoLevelData level)
+    {
+        if (DormantLevelTool.BadSides("maze", level.width, level.height) is { } sides) return sides;
+        long cells = (long)level.width * level.height;
+        return DormantLevelTool.TooMany("start cells", level.botnIndex?.Length, cells)
+            ?? DormantLevelTool.TooMany("end cells", level.endIndex?.Length, cells)
+            ?? DormantLevelTool.TooMany("walls", level.mazeMapData?.Count, 2 * cells)
+            ?? DormantLevelTool.TooMany("monsters", level.MonstersData?.Count, cells)
+            ?? DormantLevelTool.TooMany("ice floors", level.IceFloorData?.Count, cells)
+            ?? DormantLevelTool.TooMany("traps", level.TrapsDatas?.Count, cells)
+            ?? DormantLevelTool.TooMany("path steps", level.PassPath?.Count, cells);
+    }
 
     public void Dispose() { }
 

@@ -26,7 +26,7 @@ public sealed class VoveRaroEditorManager : Behaviour
     protected override void Start()
     {
         _modelVoveRaro = VoveRaroModel.inst;
-        _layer = Engine.AddDrawLayer(DrawOrder.Ui, "VoveRaro editor", OnGUI);
+        _layer = Engine.AddDrawLayer(DrawOrder.Ui, "VoveRaro editor", OnGUI, immediate: true);
         try
         {
             CreateAndSaveConfigData();

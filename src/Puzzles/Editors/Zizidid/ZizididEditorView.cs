@@ -53,7 +53,7 @@ public sealed class ZizididEditorView : Behaviour
     protected override void Awake()
     {
         frame = new UIZizididEditorFrame();
-        _layer = Engine.AddDrawLayer(DrawOrder.Ui, "Zizidid editor", OnGUI);
+        _layer = Engine.AddDrawLayer(DrawOrder.Ui, "Zizidid editor", OnGUI, immediate: true);
     }
 
     protected override void OnDestroy()

@@ -227,10 +227,10 @@ public sealed class ZizididLevelGenerator
         switch (count)
         {
             case 1:
-            {
-                int s = Lowest(sides);
-                return (terminal, ((s + 2) & 3) * 90);
-            }
+                {
+                    int s = Lowest(sides);
+                    return (terminal, ((s + 2) & 3) * 90);
+                }
             case 2:
                 if (sides == 0b0101) return (PipeType.STRAIGHT, 0);
                 if (sides == 0b1010) return (PipeType.STRAIGHT, 90);
@@ -238,10 +238,10 @@ public sealed class ZizididLevelGenerator
                     if (sides == ((1 << a) | (1 << ((a + 1) & 3)))) return (PipeType.KNEED, a * 90);
                 break;
             case 3:
-            {
-                int missing = Lowest(~sides & 0xF);
-                return (PipeType.TMODE, ((missing + 3) & 3) * 90);
-            }
+                {
+                    int missing = Lowest(~sides & 0xF);
+                    return (PipeType.TMODE, ((missing + 3) & 3) * 90);
+                }
         }
         throw new ArgumentException($"no piece has sides {sides}");
     }

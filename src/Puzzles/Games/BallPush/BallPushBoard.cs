@@ -267,16 +267,26 @@ public sealed class BallPushBoard
         {
             var sd = level.splitDatas[i];
             if (gameSplits[sd.splitPos.x, sd.splitPos.y] != null) continue;
-            var s = new GameSplitModel { kind = sd.kind, state = sd.state, index = BallPushLevelData.SplitCodeBase + i,
-                linkTrack = gameTracks[sd.splitPos.x, sd.splitPos.y] };
+            var s = new GameSplitModel
+            {
+                kind = sd.kind,
+                state = sd.state,
+                index = BallPushLevelData.SplitCodeBase + i,
+                linkTrack = gameTracks[sd.splitPos.x, sd.splitPos.y]
+            };
             s.linkTrack.linkSplit = s;
             gameSplits[sd.splitPos.x, sd.splitPos.y] = s;
         }
         for (int i = 0; i < level.shooterData.Count; i++)
         {
             var sd = level.shooterData[i];
-            var s = new GameShooterModel { num = sd.num, index = i, mapIndex = (sd.shooterPos.x, sd.shooterPos.y),
-                linkTrack = gameTracks[sd.shooterPos.x, sd.shooterPos.y] };
+            var s = new GameShooterModel
+            {
+                num = sd.num,
+                index = i,
+                mapIndex = (sd.shooterPos.x, sd.shooterPos.y),
+                linkTrack = gameTracks[sd.shooterPos.x, sd.shooterPos.y]
+            };
             s.linkTrack.linkShooter = s;
             gameShooters[sd.shooterPos.x, sd.shooterPos.y] = s;
         }

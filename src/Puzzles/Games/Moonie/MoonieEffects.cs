@@ -57,13 +57,6 @@ public sealed class ParticleEndPosFixer
     }
 }
 
-/// <summary>An effect drawn inside a holder graph.</summary>
-internal sealed class HostedEffect(UIParticle particle) : IUIHostedObject
-{
-    public void Update(float dt) { }
-    public void Draw(ICanvas canvas) => particle.Draw(canvas);
-}
-
 /// <summary>Shows an engine effect inside the UI for a while, scaled to the holder's stand size.</summary>
 public sealed partial class UIPrefabEffectWrappers
 {
@@ -101,7 +94,7 @@ public sealed partial class UIPrefabEffectWrappers
         var scale = new Vector2(fixRatio, fixRatio);
         if (standSize != Vector2.Zero) scale *= new Vector2(width / standSize.X, height / standSize.Y);
         gpHolder.SetScale(scale.X, scale.Y);
-        _wrapper = new GoWrapper(new HostedEffect(_instPrefab));
+        _wrapper = new GoWrapper(new HostedParticle(_instPrefab));
         gpHolder.SetNativeObject(_wrapper);
         _endTimer = GTween.DelayedCall(durSec).OnComplete(OnPlayEnd);
     }

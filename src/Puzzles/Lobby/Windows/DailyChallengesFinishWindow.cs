@@ -16,13 +16,11 @@ public sealed class DailyChallengesFinishWindow : WindowExtend
     private UIDailyChallengesFinishFrame? _frmDailyChallenges;
     private GTweener? _progressTween;
     private bool _videoPaid;
-    private readonly Action<object?> _onBack;
 
     public DailyChallengesFinishWindow()
     {
         useModal = true;
         fitType = FitScreen.FullScreen;
-        _onBack = _ => { if (isTopWindow) OnClickClose(); };
     }
 
     public UIDailyChallengesFinishFrame? frame4Test => _frmDailyChallenges;
@@ -34,6 +32,8 @@ public sealed class DailyChallengesFinishWindow : WindowExtend
         base.OnInit();
         _frmDailyChallenges = contentPane as UIDailyChallengesFinishFrame;
         if (_frmDailyChallenges == null) return;
+        // The run goes on here: the game's back key under this window leads to the calendar, not a stage list.
+        GamePlayMonitor.SetDailyChallenges();
         InitView();
         InitControl();
         DailyChallengesCompleteGame();
@@ -94,7 +94,6 @@ public sealed class DailyChallengesFinishWindow : WindowExtend
     private void InitControl()
     {
         _frmDailyChallenges!.comTitle.calleeBack = OnClickClose;
-        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBack);
     }
 
     private void DailyChallengesCompleteGame()
@@ -175,12 +174,39 @@ public sealed class DailyChallengesFinishWindow : WindowExtend
 
     public override void Dispose()
     {
-        Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBack);
         TimeManager.Remove(this);
         _progressTween?.Kill();
         _progressTween = null;
         if (_frmDailyChallenges != null) _frmDailyChallenges.comTitle.calleeBack = null;
         _frmDailyChallenges = null;
+        base.Dispose();
+    }
+}
+
+/// <summary>Tells the player that today's challenge is a game they have not played yet.</summary>
+public sealed class DailyChallengesNewPlayWindow : WindowExtend
+{
+    private UIDailyChallengesNewPlayWindow? _frame;
+
+    public DailyChallengesNewPlayWindow()
+    {
+        useModal = true;
+        fitType = FitScreen.FullScreen;
+    }
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        _frame = contentPane as UIDailyChallengesNewPlayWindow;
+        if (_frame == null) return;
+        var ctrl = _frame.gameImg.ctrlGame;
+        if ((int)GameSltInfo.name < ctrl.pageCount) ctrl.selectedIndex = (int)GameSltInfo.name;
+        _frame.btnOk.onClick.Add(() => Close());
+    }
+
+    public override void Dispose()
+    {
+        _frame = null;
         base.Dispose();
     }
 }

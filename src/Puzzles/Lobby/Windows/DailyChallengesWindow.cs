@@ -29,12 +29,18 @@ public sealed class DailyChallengesWindow : WindowExtend
     private UIDailyChallengesFrame? _frmDailyChallenges;
     private UIBtnDailyChallengesRen? _renderSelect;
     private readonly Action<object?> _onBack;
+    private readonly EventCallback0 _onResized;
+
+    private const int WEEK_DAYS = 7;
+    private const float CELL_SIZE = 80f;
+    private const float GRID_BUTTON_GAP = 16f;
 
     public DailyChallengesWindow()
     {
         useModal = true;
         fitType = FitScreen.FullScreen;
         _onBack = _ => { if (isTopWindow) OnClickClose(); };
+        _onResized = FitGrid;
     }
 
     public UIDailyChallengesFrame? frame4Test => _frmDailyChallenges;
@@ -82,6 +88,25 @@ public sealed class DailyChallengesWindow : WindowExtend
         frm.comTitle.calleeBack = OnClickClose;
         frm.btnStartGame.onClick.Add(OnClickStartGame);
         Message.AddListener(MsgType.BACK_MENU_CLICK, _onBack);
+        frm.onSizeChanged.Add(_onResized);
+        FitGrid();
+    }
+
+    /// <summary>
+    /// A short window (a wide desktop window letterboxed to the design width) leaves less room than six weeks
+    /// need above the start button: the grid shrinks to the room, centred.
+    /// </summary>
+    private void FitGrid()
+    {
+        var frm = _frmDailyChallenges;
+        if (frm == null) return;
+        var list = frm.lstDailyBtn;
+        int rows = Math.Max(1, (_allDay + WEEK_DAYS - 1) / WEEK_DAYS);
+        float needed = rows * (CELL_SIZE + list.lineGap) - list.lineGap;
+        float room = frm.btnStartGame.y - GRID_BUTTON_GAP - list.y;
+        float scale = room <= 0 ? 1f : Math.Min(1f, room / needed);
+        list.SetScale(scale, scale);
+        list.x = MathF.Round((frm.width - list.width * scale) / 2);
     }
 
     private void OnStageRender(int index, GObject obj)
@@ -196,6 +221,7 @@ public sealed class DailyChallengesWindow : WindowExtend
     {
         Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBack);
         TimeManager.Remove(this);
+        _frmDailyChallenges?.onSizeChanged.Remove(_onResized);
         if (_frmDailyChallenges != null) _frmDailyChallenges.comTitle.calleeBack = null;
         _frmDailyChallenges = null;
         base.Dispose();

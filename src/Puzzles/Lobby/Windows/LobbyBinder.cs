@@ -724,6 +724,7 @@ public partial class UIBtnDailyChallenges : GButton
 
     public Controller btnState = null!;
     public Controller completeNum = null!;
+    public Controller ctrlShowGo = null!;
     public GGraph shadow = null!;
     public GGraph bg = null!;
     public GGraph cal = null!;
@@ -742,6 +743,7 @@ public partial class UIBtnDailyChallenges : GButton
         base.ConstructFromXML(xml);
         btnState = Bind(GetController("btnState"), "btnState")!;
         completeNum = Bind(GetController("completeNum"), "completeNum")!;
+        ctrlShowGo = Bind(GetController("ctrlShowGo"), "ctrlShowGo")!;
         shadow = Bind(GetChild("shadow") as GGraph, "shadow")!;
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
         cal = Bind(GetChild("cal") as GGraph, "cal")!;
@@ -1379,7 +1381,10 @@ public partial class UIBtnDailyChallengesRen : GButton
     public Controller stateBg = null!;
     public Controller passState = null!;
     public Controller onSelect = null!;
+    public GGraph ring = null!;
     public GGraph bg = null!;
+    public GGraph half = null!;
+    public GGraph done = null!;
     public GTextField txtNum = null!;
     public GLoader eff = null!;
     public Transition passAnim = null!;
@@ -1392,7 +1397,10 @@ public partial class UIBtnDailyChallengesRen : GButton
         stateBg = Bind(GetController("stateBg"), "stateBg")!;
         passState = Bind(GetController("passState"), "passState")!;
         onSelect = Bind(GetController("onSelect"), "onSelect")!;
+        ring = Bind(GetChild("ring") as GGraph, "ring")!;
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
+        half = Bind(GetChild("half") as GGraph, "half")!;
+        done = Bind(GetChild("done") as GGraph, "done")!;
         txtNum = Bind(GetChild("txtNum") as GTextField, "txtNum")!;
         eff = Bind(GetChild("eff") as GLoader, "eff")!;
         passAnim = Bind(GetTransition("passAnim"), "passAnim")!;
@@ -1548,6 +1556,7 @@ public partial class UIDailyChallengesNewPlayWindow : GComponent
 {
     public const string URL = "ui://rc8aem0jk22mqfst";
 
+    public GGraph dim = null!;
     public GLabel frame = null!;
     public UIGameImg gameImg = null!;
     public GTextField lblNew = null!;
@@ -1558,6 +1567,7 @@ public partial class UIDailyChallengesNewPlayWindow : GComponent
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
+        dim = Bind(GetChild("dim") as GGraph, "dim")!;
         frame = Bind(GetChild("frame") as GLabel, "frame")!;
         gameImg = Bind(GetChild("gameImg") as UIGameImg, "gameImg")!;
         lblNew = Bind(GetChild("lblNew") as GTextField, "lblNew")!;

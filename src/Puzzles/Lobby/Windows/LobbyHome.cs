@@ -166,6 +166,7 @@ public partial class UIHomePageFrame
     private bool _built;
     private readonly Random _random = new();
     private readonly List<UIGameRender> _inView = [];
+    private readonly Dictionary<float, WaitForSeconds> _waits = [];
     private Action<object?>? _onFadeOut, _onFadeIn, _onStopFade, _onPause;
     private EventCallback0? _onAdded;
 
@@ -309,7 +310,9 @@ public partial class UIHomePageFrame
                     break;
             }
             if (wait <= 0 || float.IsNaN(wait)) yield return null;
-            else yield return new WaitForSeconds(wait);
+            // one wait a card length, kept: the routine runs for as long as the page lives
+            else if (_waits.TryGetValue(wait, out var kept)) yield return kept;
+            else yield return _waits[wait] = new WaitForSeconds(wait);
         }
     }
 

@@ -262,6 +262,7 @@ public sealed class ExtendGameActiveWindow : WindowExtend
     private readonly GameName _extendGameName;
     private readonly bool _isExtend;
     private UIExtendGameActiveFrame? _uiPanel;
+    private readonly Action<object?> _onBack;
 
     public ExtendGameActiveWindow(GameName game, bool isExtend)
     {
@@ -269,6 +270,8 @@ public sealed class ExtendGameActiveWindow : WindowExtend
         _isExtend = isExtend;
         useModal = true;
         fitType = FitScreen.Center;
+        // The back key dismisses the notice only: the player stays where the notice found them.
+        _onBack = _ => { if (isTopWindow) Close(); };
     }
 
     protected override void OnInit()
@@ -281,6 +284,7 @@ public sealed class ExtendGameActiveWindow : WindowExtend
         _uiPanel.txtGameName.text = string.Format(CultureInfo.InvariantCulture, GameText.COMMON_12, _isExtend ? GameText.COMMON_13 : LobbyUtils.GetGameName(_extendGameName));
         _uiPanel.btnPlayRightNow.onClick.Add(OnPlayRightNowClick);
         _uiPanel.btnPlayNextTime.onClick.Add(TryEnterNextLevel);
+        Message.AddListener(MsgType.BACK_MENU_CLICK, _onBack);
     }
 
     private void OnPlayRightNowClick()
@@ -335,6 +339,13 @@ public sealed class ExtendGameActiveWindow : WindowExtend
             LobbyUtils.OpenGameMode(GameSltInfo.name, GameSltInfo.mode);
         }
         GameAnalytics.CollectUIEvent(_isExtend ? "oldBase" : "oldGame");
+    }
+
+    public override void Dispose()
+    {
+        Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBack);
+        _uiPanel = null;
+        base.Dispose();
     }
 }
 

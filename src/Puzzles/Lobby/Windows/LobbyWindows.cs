@@ -29,10 +29,12 @@ public static class LobbyWindows
             Row(WindowId.LB_CONTINUE_GAME, UIContinueGameFrame.CreateInstance, _ => new ContinueGameWindow()),
             Row(WindowId.DAILY_CHALLENGES, UIDailyChallengesFrame.CreateInstance, _ => new DailyChallengesWindow()),
             Row(WindowId.DAILY_CHALLENGES_FINISH, UIDailyChallengesFinishFrame.CreateInstance, _ => new DailyChallengesFinishWindow()),
+            Row(WindowId.DAILY_CHALLENGES_NEW_PLAY_WINDOW, UIDailyChallengesNewPlayWindow.CreateInstance, _ => new DailyChallengesNewPlayWindow()),
             Row(WindowId.LB_SEVENT_REWARD, UISevenDayReward.CreateInstance, _ => new SevenRewardWindow()),
             Row(WindowId.ROULETTE2, UIRoulette2Frame.CreateInstance, _ => new Roulette2Window()),
             Row(WindowId.ROULETTE3, UIRoulette3Frame.CreateInstance, _ => new Roulette3Window()),
         ]);
+        SevenRewardOverlay.Register();
         // Daily challenges draw only games that can be entered here.
         CharModel.IsChallengeGame = g => GameManager.HasEntry(g) && LobbyModel.inst.GetGameBrief(g) != null;
 

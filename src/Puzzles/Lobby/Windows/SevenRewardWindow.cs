@@ -1,3 +1,4 @@
+using Puzzles.Platform;
 using System.Globalization;
 using Puzzles.Toolkit;
 
@@ -15,6 +16,8 @@ public sealed class SevenRewardWindow : WindowExtend
     private UISevenDayReward? _frmSevenDayReward;
     private readonly Action<object?> _onVideoState;
     private readonly Action<object?> _onBack;
+    private GameObject? _overlay;
+    private GGraph? _overlayHolder;
 
     public SevenRewardWindow()
     {
@@ -27,6 +30,7 @@ public sealed class SevenRewardWindow : WindowExtend
     public bool canVideoReward => _canVideoReward;
     public UISevenDayReward? frame4Test => _frmSevenDayReward;
     public IReadOnlyList<UIBtnDayReward> rewardButtons => _lstRewardButton;
+    public GGraph? overlay4Test => _overlayHolder;
 
     protected override void OnInit()
     {
@@ -35,6 +39,11 @@ public sealed class SevenRewardWindow : WindowExtend
         if (_frmSevenDayReward == null) return;
         InitView();
         InitControl();
+        if (SevenRewardOverlay.Place(_frmSevenDayReward, _frmSevenDayReward.btnDouble) is var (instance, holder))
+        {
+            _overlay = instance;
+            _overlayHolder = holder;
+        }
         _frmSevenDayReward.platform.selectedIndex = 0;
     }
 
@@ -123,6 +132,9 @@ public sealed class SevenRewardWindow : WindowExtend
     {
         Message.RemoveListener(MsgType.AD_VIDEO_STATE_CHANGE, _onVideoState);
         Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBack);
+        if (_overlay != null) SceneObject.Destroy(_overlay);
+        _overlay = null;
+        _overlayHolder = null;
         _frmSevenDayReward = null;
         base.Dispose();
     }

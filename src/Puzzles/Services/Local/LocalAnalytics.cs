@@ -43,7 +43,28 @@ public sealed class LocalAnalytics : IAnalyticsService
     public bool CrashCollectionEnabled { get; private set; }
     public IReadOnlyDictionary<string, string?> UserProperties => _userProperties;
 
-    public string? FilePath => LocalSettings.InDataFolder(HostServices.PrefsDir, LocalServices.Settings.AnalyticsFile);
+    // Kept for the folder and name it was made from: an event a few seconds apart must not rebuild the path.
+    private string? _pathFolder, _pathName, _path;
+    private Utf8JsonWriter? _writer;
+
+    public string? FilePath
+    {
+        get
+        {
+            var folder = HostServices.PrefsDir;
+            var name = LocalServices.Settings.AnalyticsFile;
+            lock (_fileGate)
+            {
+                if (!ReferenceEquals(folder, _pathFolder) || !ReferenceEquals(name, _pathName))
+                {
+                    _path = LocalSettings.InDataFolder(folder, name);
+                    _pathFolder = folder;
+                    _pathName = name;
+                }
+                return _path;
+            }
+        }
+    }
 
     public void CheckAndFixDependencies(Action<bool, string> onDone)
     {
@@ -73,10 +94,14 @@ public sealed class LocalAnalytics : IAnalyticsService
         lock (_fileGate)
         {
             _line.SetLength(0);
-            using (var w = new Utf8JsonWriter(_line))
+            // One writer for every line, and the time formatted on the stack: an event makes no garbage.
+            var w = _writer ??= new Utf8JsonWriter(_line);
+            w.Reset(_line);
+            Span<char> time = stackalloc char[40];
+            DateTime.UtcNow.TryFormat(time, out var timeLength, "O", System.Globalization.CultureInfo.InvariantCulture);
             {
                 w.WriteStartObject();
-                w.WriteString("time", DateTime.UtcNow.ToString("O"));
+                w.WriteString("time", time[..timeLength]);
                 w.WriteString("event", name);
                 if (parameters != null)
                 {
@@ -96,6 +121,7 @@ public sealed class LocalAnalytics : IAnalyticsService
                     w.WriteEndObject();
                 }
                 w.WriteEndObject();
+                w.Flush();
             }
             _line.WriteByte((byte)'\n');
             Append(path, _line);
@@ -105,12 +131,25 @@ public sealed class LocalAnalytics : IAnalyticsService
     private void Append(string path, MemoryStream line)
     {
         var max = Math.Max(4096, LocalServices.Settings.AnalyticsMaxBytes);
-        LocalSettings.EnsureFolderOf(path);
-        var fi = new FileInfo(path);
-        if (fi.Exists && fi.Length + line.Length > max) Trim(path, max / 2);
-        using var fs = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        line.Position = 0;
-        line.CopyTo(fs);
+        var fs = OpenAppend(path);
+        if (fs.Length > 0 && fs.Length + line.Length > max)
+        {
+            fs.Dispose();
+            Trim(path, max / 2);
+            fs = OpenAppend(path);
+        }
+        using (fs) fs.Write(line.GetBuffer(), 0, (int)line.Length);
+    }
+
+    // Unbuffered: a line goes down in one write.
+    private static FileStream OpenAppend(string path)
+    {
+        try { return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0); }
+        catch (DirectoryNotFoundException)
+        {
+            LocalSettings.EnsureFolderOf(path);
+            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        }
     }
 
     /// <summary>Keeps the newest whole lines that fit in the budget; the file is replaced atomically.</summary>

@@ -84,7 +84,9 @@ public sealed class BallPushLoaderTests : LevelDataFixture
         broken.trackDatas[1].entrance[1] = 0; // open towards a neighbour that is not open back
         WriteLevelFile("BallPush", 1, System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string>
         {
-            ["1_1"] = good, ["1_2"] = "{\"width\":", ["1_3"] = broken.ToJson(),
+            ["1_1"] = good,
+            ["1_2"] = "{\"width\":",
+            ["1_3"] = broken.ToJson(),
         }));
     }
 

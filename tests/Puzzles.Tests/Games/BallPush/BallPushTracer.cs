@@ -41,7 +41,12 @@ internal sealed class BallPushTracer
 
         public State Copy() => new()
         {
-            Shot = [.. Shot], Holes = [.. Holes], Split = [.. Split], SplitTaps = [.. SplitTaps], Baffle = [.. Baffle], Lost = Lost,
+            Shot = [.. Shot],
+            Holes = [.. Holes],
+            Split = [.. Split],
+            SplitTaps = [.. SplitTaps],
+            Baffle = [.. Baffle],
+            Lost = Lost,
         };
 
         public string Key => string.Concat(Shot.Select(b => b ? '1' : '0')) + "|" + string.Join(",", Split) + "|" +

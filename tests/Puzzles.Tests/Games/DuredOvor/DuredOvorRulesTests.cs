@@ -19,7 +19,9 @@ public class DuredOvorRulesTests
                     for (int c = 0; c < s.z; c++)
                         level.lstCubeData.Add(new DuredOvorCubeData
                         {
-                            xPos = x + a, yPos = y + b, zPos = z + c,
+                            xPos = x + a,
+                            yPos = y + b,
+                            zPos = z + c,
                             cubeId = a + b + c == 0 ? kind : DuredOvorDefine.GAME_CUBE_EMPTY,
                             direction = dir,
                             linkPos = a + b + c == 0 ? -1 : DuredOvorDefine.Key(x, y, z),

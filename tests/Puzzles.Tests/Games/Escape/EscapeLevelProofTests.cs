@@ -1,4 +1,5 @@
 using Puzzles.Games.Escape;
+using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.Escape;
 
@@ -20,25 +21,28 @@ public class EscapeLevelProofTests
     }
 
     [Fact]
-    public void The_modes_hold_their_levels_and_each_needs_at_least_the_moves_of_the_one_before()
+    public void The_modes_hold_their_levels_each_needs_at_least_the_moves_of_the_one_before_and_the_last_is_the_deepest()
     {
         var modes = LevelFiles.Read("Escape").GroupBy(e => e.mode).ToList();
-        Assert.True(modes.Count >= 3);
-        Assert.All(modes, g => Assert.InRange(g.Count(), 20, 30));
-        double lastMean = 0;
+        Assert.Equal(EscapeLevelGenerator.ModeRanges.Length, modes.Count);
+        Assert.All(modes, g => Assert.Equal(EscapeLevelGenerator.LevelsPerMode, g.Count()));
+        var figures = new List<IReadOnlyList<double>>();
         foreach (var g in modes)
         {
             int last = 0;
+            var moves = new List<double>();
             foreach (var (mode, level, _) in g)
             {
                 var map = Parse(mode, level);
                 Assert.True(map.minMove >= last, $"{mode}_{level} is easier than the level before");
                 last = map.minMove;
+                moves.Add(map.minMove);
             }
-            double mean = g.Average(e => Parse(e.mode, e.level).minMove);
-            Assert.True(mean > lastMean, $"mode {g.Key} is not harder than the mode before");
-            lastMean = mean;
+            figures.Add(moves);
         }
+        Assert.Empty(DifficultyTable.Faults(figures));
+        // The last mode reaches as deep as the hint solver answers.
+        Assert.All(figures[^1], m => Assert.InRange(m, 40, EscapeSolver.MAX_TRY_CNT - 1));
     }
 
     /// <summary>

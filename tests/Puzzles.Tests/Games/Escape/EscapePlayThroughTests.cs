@@ -167,7 +167,10 @@ public sealed class EscapePlayThroughTests : IDisposable
         var (r1, c1) = EscapeTool.GetRowCol(run.to, width);
         var (dr, dc) = step.direction switch
         {
-            EscapeDirection.Up => (-1, 0), EscapeDirection.Down => (1, 0), EscapeDirection.Left => (0, -1), _ => (0, 1),
+            EscapeDirection.Up => (-1, 0),
+            EscapeDirection.Down => (1, 0),
+            EscapeDirection.Left => (0, -1),
+            _ => (0, 1),
         };
         Assert.NotEqual(-dr, dr == 0 ? 1 : Math.Sign(r1 - r0));
         Assert.NotEqual(-dc, dc == 0 ? 1 : Math.Sign(c1 - c0));

@@ -27,6 +27,35 @@ public class EscapeSolverTests : CoreFixture
     }
 
     [Fact]
+    public void Packed_state_keys_are_equal_exactly_when_the_cell_maps_are()
+    {
+        // 16 blocks (ids 0 to 15) on 6x6: 5 bits a cell, 180 bits, so the 26th cell straddles the key's two halves
+        var map = EscapeBoards.Parse(-1,
+            "0011..",
+            "223344",
+            "556677",
+            "8899::",
+            ";;<<==",
+            ">>??..");
+        var start = EscapeTool.BuildMapInfo(map);
+        var solver = new EscapeSolver(start, map);
+        var all = new List<int[]> { start };
+        for (int i = 0; i < start.Length; i++)
+            for (int v = -1; v < 16; v++)
+            {
+                var m = (int[])start.Clone();
+                m[i] = v;
+                all.Add(m);
+                // a move's key is made from its parent's by replacing the cells it changes
+                Assert.Equal(solver.KeyOf(m), solver.WithCell(solver.KeyOf(start), i, v));
+            }
+        var byText = all.GroupBy(EscapeTool.GetMapKey).Select(g => g.First()).ToList();
+        Assert.Equal(byText.Count, byText.Select(solver.KeyOf).Distinct().Count());
+        Assert.Equal(solver.KeyOf(start), solver.KeyOf((int[])start.Clone()));
+        Assert.All(byText, m => Assert.Null(solver.KeyOf(m).Text));
+    }
+
+    [Fact]
     public void One_move_of_a_blocker_gives_one_step_of_one_cell_after_the_first_level()
     {
         var map = EscapeBoards.Parse(-1,

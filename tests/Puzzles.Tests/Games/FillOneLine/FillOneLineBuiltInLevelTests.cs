@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Puzzles.Games.ColorFill;
 using Puzzles.Games.FillOneLine;
+using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.FillOneLine;
 
@@ -34,11 +35,14 @@ public class FillOneLineBuiltInLevelTests
     }
 
     [Fact]
-    public void Five_modes_of_thirty_levels_whose_boards_grow()
+    public void Five_modes_of_forty_levels_whose_boards_grow_and_whose_cells_to_fill_climb()
     {
         var levels = Levels.Value;
         Assert.Equal(5, levels.Select(l => l.mode).Distinct().Count());
-        Assert.All(levels.GroupBy(l => l.mode), g => Assert.Equal(30, g.Count()));
+        Assert.All(levels.GroupBy(l => l.mode), g => Assert.Equal(FillOneLineCommand.LevelsPerMode, g.Count()));
+        var figures = levels.GroupBy(l => l.mode)
+            .Select(g => (IReadOnlyList<double>)g.Select(l => (double)FillOneLineCommand.Figure(Load(l.mode, l.level))).ToList()).ToList();
+        Assert.Empty(DifficultyTable.Faults(figures));
         var cells = levels.Select(l => { var d = Load(l.mode, l.level); return d.maxCol * d.maxRow; }).ToList();
         for (int i = 1; i < cells.Count; i++) Assert.True(cells[i] >= cells[i - 1] || Levels.Value[i].level == 1);
         var means = levels.GroupBy(l => l.mode).Select(g => g.Average(l => { var d = Load(l.mode, l.level); return d.maxCol * d.maxRow; })).ToList();
@@ -90,5 +94,26 @@ public class FillOneLineBuiltInLevelTests
         Assert.True(solver.StoredCoverHolds(out var reason), $"{mode}_{level}: {reason}");
         // The search knows nothing of the stored lines; past 42 open cells it takes too long to run on every board.
         if (solver.OpenCells <= 42) Assert.True(solver.Solve(), $"{mode}_{level} has no cover");
+    }
+}
+
+public class FillOneLineCountTests
+{
+    /// <summary>Boards drawn as rows: '.' free, '#' blocked, digits the starts of lines 0, 1 ...</summary>
+    [Theory]
+    [InlineData(1, "0..")]                 // a corridor: one way
+    [InlineData(2, "0.", "..")]            // a square from a corner: round either way
+    [InlineData(0, "0#.")]                 // a free cell cut off
+    [InlineData(1, "0.", "#.", "#.")]      // a bent corridor
+    [InlineData(0, "0.#", "...")]          // every way leaves a cell behind
+    [InlineData(0, "01")]                  // a line of its start alone is no line
+    [InlineData(6, "0.1", "...")]          // two lines share the board, their lengths left free
+    public void Counts_the_ways_to_fill_a_board(int expected, params string[] rows)
+    {
+        int cols = rows[0].Length;
+        var cells = string.Concat(rows);
+        var blocked = cells.Select(ch => ch == '#').ToList();
+        var starts = cells.Select((ch, i) => (ch, i)).Where(x => char.IsDigit(x.ch)).OrderBy(x => x.ch).Select(x => x.i).ToList();
+        Assert.Equal(expected, new FillOneLineCount(cols, rows.Length, blocked, starts).Count(10));
     }
 }

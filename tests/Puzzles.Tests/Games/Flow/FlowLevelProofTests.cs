@@ -1,4 +1,5 @@
 using Puzzles.Games.Flow;
+using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.Flow;
 
@@ -24,13 +25,15 @@ public class FlowLevelProofTests
 
     [Theory]
     [MemberData(nameof(GameIndices))]
-    public void Every_game_has_its_modes_and_its_boards_grow(int gameIndex)
+    public void Every_game_has_its_modes_every_level_one_solution_and_the_difficulty_climbs(int gameIndex)
     {
         var (_, folder, type) = FlowBuiltInLevelTests.Games[gameIndex];
         var entries = LevelFiles.Read(folder).Select(f => (f.mode, f.level)).ToList();
-        Assert.True(entries.Select(e => e.mode).Distinct().Count() >= 3);
-        Assert.All(entries.GroupBy(e => e.mode), g => Assert.True(g.Count() >= 30));
-        int lastSize = 0, lastPairs = 0;
+        var game = FlowLevelGenerator.Games.Single(g => g.folder == folder);
+        Assert.Equal(game.modes, entries.Select(e => e.mode).Distinct().Count());
+        Assert.All(entries.GroupBy(e => e.mode), g => Assert.Equal(FlowLevelGenerator.LevelsPerMode, g.Count()));
+        var figures = new List<double>[game.modes];
+        var largest = new int[game.modes];
         foreach (var (mode, level) in entries)
         {
             var data = Parse(folder, mode, level);
@@ -39,11 +42,22 @@ public class FlowLevelProofTests
             Assert.Equal(mode, data.mode);
             Assert.Equal(level, data.level);
             Assert.InRange(Math.Max(data.width, data.height), 5, FlowLevelData.MaxSide);
-            Assert.True(data.width >= lastSize && data.lstAnswer.Count >= lastPairs, at + " is smaller than the level before");
-            lastSize = data.width;
-            lastPairs = data.lstAnswer.Count;
             Assert.Equal(type == FlowLevelType.Briedges, data.lstBridgeIndex.Count > 0);
+            var solver = new FlowPathSolver(data);
+            Assert.True(solver.Count(2, FlowLevelGenerator.CountNodes) == 1, at + " has other solutions than its stored one");
+            (figures[mode - 1] ??= []).Add(solver.Nodes);
+            largest[mode - 1] = Math.Max(largest[mode - 1], data.width);
         }
+        Assert.Empty(DifficultyTable.Faults(figures));
+        // Boards never shrink from one mode to the next.
+        for (int m = 1; m < game.modes; m++) Assert.True(largest[m] >= largest[m - 1], $"{folder} mode {m + 1} has smaller boards");
+    }
+
+    [Fact]
+    public void The_generator_rebuilds_the_first_mode_byte_for_byte()
+    {
+        var levels = new FlowLevelGenerator(FlowLevelGenerator.DefaultSeed, FlowLevelGenerator.Games[0]).GenerateMode(0);
+        Assert.Equal(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "GameLevelData", "Flow", "1.json")), FlowCommand.ModeFileText(levels));
     }
 
     [Theory]

@@ -44,8 +44,14 @@ public sealed class FoldingBlocksPlayThroughTests : IDisposable
 
     private static Vector2 Step(Direction d) => d switch
     {
-        Direction.UP => new(0, -1), Direction.DOWN => new(0, 1), Direction.LEFT => new(-1, 0), Direction.RIGHT => new(1, 0),
-        Direction.LEFT_UP => new(-1, -1), Direction.RIGHT_UP => new(1, -1), Direction.LEFT_DOWN => new(-1, 1), _ => new(1, 1),
+        Direction.UP => new(0, -1),
+        Direction.DOWN => new(0, 1),
+        Direction.LEFT => new(-1, 0),
+        Direction.RIGHT => new(1, 0),
+        Direction.LEFT_UP => new(-1, -1),
+        Direction.RIGHT_UP => new(1, -1),
+        Direction.LEFT_DOWN => new(-1, 1),
+        _ => new(1, 1),
     };
 
     /// <summary>Swipes a colour in a direction from the centre of one of its blocks, then lets the fold land.</summary>
@@ -54,8 +60,11 @@ public sealed class FoldingBlocksPlayThroughTests : IDisposable
         var cell = h.model.lstGridModel.First(c => c.color == color);
         var from = h.BoardToScreen(h.CellPosition(cell) + (cell.direction switch
         {
-            Direction.UP => new Vector3(0, 0.33f, 0), Direction.DOWN => new Vector3(0, -0.33f, 0),
-            Direction.LEFT => new Vector3(-0.33f, 0, 0), Direction.RIGHT => new Vector3(0.33f, 0, 0), _ => Vector3.Zero,
+            Direction.UP => new Vector3(0, 0.33f, 0),
+            Direction.DOWN => new Vector3(0, -0.33f, 0),
+            Direction.LEFT => new Vector3(-0.33f, 0, 0),
+            Direction.RIGHT => new Vector3(0.33f, 0, 0),
+            _ => Vector3.Zero,
         }) * h.gridSize);
         // short enough that the vote's sample points stay on the block where the swipe starts
         var step = Vector2.Normalize(Step(d)) * 34;

@@ -29,8 +29,14 @@ public static class FoldingBlocksSearch
 
     private static (int dx, int dy) Vector(Direction d) => d switch
     {
-        Direction.UP => (0, 1), Direction.DOWN => (0, -1), Direction.LEFT => (-1, 0), Direction.RIGHT => (1, 0),
-        Direction.LEFT_UP => (-1, 1), Direction.RIGHT_UP => (1, 1), Direction.LEFT_DOWN => (-1, -1), _ => (1, -1),
+        Direction.UP => (0, 1),
+        Direction.DOWN => (0, -1),
+        Direction.LEFT => (-1, 0),
+        Direction.RIGHT => (1, 0),
+        Direction.LEFT_UP => (-1, 1),
+        Direction.RIGHT_UP => (1, 1),
+        Direction.LEFT_DOWN => (-1, -1),
+        _ => (1, -1),
     };
 
     private static string Key((int x, int y)[] corners) => string.Join(";", corners.OrderBy(c => c.x).ThenBy(c => c.y));

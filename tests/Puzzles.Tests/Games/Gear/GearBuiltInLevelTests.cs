@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Puzzles.Games.Gear;
+using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.Gear;
 
@@ -31,17 +32,18 @@ public class GearBuiltInLevelTests
     {
         var entries = Entries();
         Assert.True(entries.Select(e => e.mode).Distinct().Count() >= 4);
-        Assert.All(entries.GroupBy(e => e.mode), g => Assert.InRange(g.Count(), 20, 30));
+        Assert.All(entries.GroupBy(e => e.mode), g => Assert.Equal(GearLevelGenerator.LevelsPerMode, g.Count()));
+        var figures = new List<IReadOnlyList<double>>();
         foreach (var modeGroup in entries.GroupBy(e => e.mode))
         {
-            int lastTray = 0;
+            var modeFigures = new List<double>();
+            figures.Add(modeFigures);
             foreach (var (mode, level) in modeGroup)
             {
                 string at = $"Gear {mode}_{level}";
-                var m = GearModelTests.Start(Load(mode, level));
+                var data = Load(mode, level);
+                var m = GearModelTests.Start(data);
                 Assert.True(m.lstInventory.Count >= 1, at);
-                Assert.True(m.lstInventory.Count >= lastTray - 1, at + " has a much smaller tray than the level before");
-                lastTray = Math.Max(lastTray, m.lstInventory.Count);
                 Assert.True(m.totalMissionCount >= 1, at);
                 Assert.Equal(0, m.linkedMissionCount);
                 Assert.False(m.IsGameComplete(), at + " is solved at the start");
@@ -74,16 +76,30 @@ public class GearBuiltInLevelTests
                 Assert.Equal(m.totalMissionCount, m.linkedMissionCount);
                 Assert.Equal(0, m.flexibleCount);
                 Assert.All(all, g => Assert.NotEqual(GearLinkState.INVALID_LINK, g.linkState));
-                IndependentCheck(all, at);
+                int chain = IndependentCheck(all, at);
+                // The generator's figure: operable gears plus the longest chain, found here apart from it.
+                Assert.Equal(GearLevelGenerator.Figure(data), chain + m.lstOperableGear.Count);
+                modeFigures.Add(chain + m.lstOperableGear.Count);
             }
         }
+        Assert.Empty(DifficultyTable.Faults(figures));
+    }
+
+    [Fact]
+    public void The_generator_rebuilds_the_stored_files_byte_for_byte()
+    {
+        var modes = new GearLevelGenerator(GearLevelGenerator.DefaultSeed).GenerateAll();
+        var dir = Path.Combine(AppContext.BaseDirectory, "data", "GameLevelData", "Gear");
+        for (int m = 0; m < modes.Count; m++)
+            Assert.Equal(File.ReadAllText(Path.Combine(dir, $"{m + 1}.json")), GearCommand.ModeFileText(m + 1, modes[m]));
     }
 
     /// <summary>
     /// A check apart from the model: with every gear at its level place and size, the meshing pairs form a
-    /// forest with one driver per tree, and each mission turns the way its type asks.
+    /// forest with one driver per tree, and each mission turns the way its type asks. Returns the longest chain
+    /// from a driver to a mission, in meshes.
     /// </summary>
-    private static void IndependentCheck(List<GearGearModel> gears, string at)
+    private static int IndependentCheck(List<GearGearModel> gears, string at)
     {
         float R(GearGearModel g) => (GearDefine.LST_GEAR_SIZE[g.initSize]) / 2f;
         int n = gears.Count;
@@ -99,6 +115,7 @@ public class GearBuiltInLevelTests
             }
         var sign = new int[n];
         var seen = new bool[n];
+        var depth = new int[n];
         for (int i = 0; i < n; i++)
         {
             if (gears[i].type != GearGearType.ACTIVABLE) continue;
@@ -120,6 +137,7 @@ public class GearBuiltInLevelTests
                     Assert.NotEqual(GearGearType.ACTIVABLE, gears[b].type);
                     seen[b] = true;
                     sign[b] = -sign[a];
+                    depth[b] = depth[a] + 1;
                     queue.Enqueue(b);
                 }
             }
@@ -132,5 +150,6 @@ public class GearBuiltInLevelTests
             if (t == GearGearType.MISSION_CW) Assert.Equal(1, sign[i]);
             if (t == GearGearType.MISSION_CCW) Assert.Equal(-1, sign[i]);
         }
+        return Enumerable.Range(0, n).Where(i => GearGameModel.IsMissionGear(gears[i].type)).Max(i => depth[i]);
     }
 }

@@ -20,9 +20,9 @@ public sealed class GearPlayThroughTests : IDisposable
 
     private static Vector2 Screen(GearGameWindow w, Vector2 board) => w.playFrame!.LocalToGlobal(w.BoardToLocal(board));
 
-    private GearGameWindow Join(int level)
+    private GearGameWindow Join(int level, GameMode mode = GameMode.EASY)
     {
-        Assert.True(LobbyUtils.JoinGame(level, GameMode.EASY, GameName.GEAR, false));
+        Assert.True(LobbyUtils.JoinGame(level, mode, GameName.GEAR, false));
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.GEAR_GAME)), _app.LogText());
         _app.Step(5);
         return _app.Window<GearGameWindow>(WindowId.GEAR_GAME)!;
@@ -97,6 +97,10 @@ public sealed class GearPlayThroughTests : IDisposable
         var from = w.TrayPos(0);
         _app.Host.Drag([Screen(w, from), Screen(w, from + new Vector2(80, 5)), Screen(w, from + new Vector2(160, 10))]);
         Assert.Contains(g, m.lstInventory);
+        // a row shorter than the strip is centred and does not scroll
+        Assert.True(w.TrayRowWidth() < GearGameWindow.STRIP.width);
+        Assert.Equal(0f, w.TrayScroll);
+        Assert.Equal(from, w.TrayPos(0));
 
         // a drop far from every gear and off the board goes back to the tray
         _app.Host.Drag([Screen(w, from), Screen(w, from - new Vector2(0, 60)), Screen(w, new Vector2(0, 1200))]);
@@ -127,5 +131,49 @@ public sealed class GearPlayThroughTests : IDisposable
         _app.Back();
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
         Assert.False(_app.IsLive(WindowId.GEAR_GAME));
+    }
+
+    [Fact]
+    public void A_row_wider_than_the_strip_keeps_its_gears_whole_and_a_sideways_drag_scrolls_it()
+    {
+        Boot();
+        var w = Join(34, GameMode.ELITE);
+        var m = w.model;
+        var s = GearGameWindow.STRIP;
+        Assert.True(w.TrayRowWidth() > s.width + 100, "the level's tray must be wider than the strip");
+        float k = w.TrayScale();
+        int last = m.lstInventory.Count - 1;
+        var g = m.lstInventory[last];
+
+        // gears keep their tray size and gaps, so the row runs past the strip's right end
+        var first = w.TrayPos(0);
+        Assert.Equal(s.x + 10 + GearGameModel.Diameter(m.lstInventory[0].size) * k / 2, first.X, 3);
+        for (int i = 1; i <= last; i++)
+            Assert.Equal(w.TrayPos(i - 1).X + (GearGameModel.Diameter(m.lstInventory[i - 1].size) + GearGameModel.Diameter(m.lstInventory[i].size)) * k / 2 + 20,
+                w.TrayPos(i).X, 3);
+        Assert.True(w.TrayPos(last).X > s.x + s.width);
+
+        // a mainly vertical drag from a gear takes it up and does not scroll
+        _app.Host.Drag([Screen(w, first), Screen(w, first + new Vector2(6, -60)), Screen(w, new Vector2(0, 1200))]);
+        Assert.Equal(0f, w.TrayScroll);
+
+        // a mainly horizontal drag scrolls the row with the finger, and no further than its end
+        var start = new Vector2(s.x + s.width - 40, s.y + s.height / 2);
+        _app.Host.Drag([Screen(w, start), Screen(w, start - new Vector2(60, 4)), Screen(w, start - new Vector2(120, 8))]);
+        Assert.Equal(Math.Min(120f, w.TrayMaxScroll), w.TrayScroll, 3);
+        Assert.Equal(first.X - w.TrayScroll, w.TrayPos(0).X, 3);
+        _app.Host.Drag([Screen(w, start), Screen(w, start - new Vector2(300, 10)), Screen(w, start - new Vector2(600, 20))]);
+        Assert.Equal(w.TrayMaxScroll, w.TrayScroll, 3);
+        var end = w.TrayPos(last);
+        Assert.Equal(s.x + s.width - 10, end.X + GearGameModel.Diameter(g.size) * k / 2, 3);
+
+        // touches find the gears where the scrolled row shows them: the last gear is taken up and placed
+        var finger = g.initGearPos + new Vector2(0, GearGameModel.Diameter(g.size) / 2 + 50);
+        _app.Host.Drag([Screen(w, end), Screen(w, end - new Vector2(0, 60)), Screen(w, Vector2.Lerp(end, finger, 0.5f)), Screen(w, finger)]);
+        Assert.Contains(g, m.lstPlacedGear);
+        Assert.DoesNotContain(g, m.lstInventory);
+        // the shorter row keeps within its ends
+        Assert.InRange(w.TrayScroll, 0f, w.TrayMaxScroll);
+        Assert.Equal(0, _app.ErrorCount);
     }
 }

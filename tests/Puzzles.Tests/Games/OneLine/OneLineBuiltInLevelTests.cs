@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Puzzles.Games.OneLine;
+using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.OneLine;
 
@@ -48,7 +49,8 @@ public class OneLineBuiltInLevelTests
         var (game, folder) = Games[gameIndex];
         var entries = Entries(folder);
         Assert.True(entries.Select(e => e.mode).Distinct().Count() >= 3);
-        Assert.All(entries.GroupBy(e => e.mode), g => Assert.InRange(g.Count(), 20, 30));
+        Assert.All(entries.GroupBy(e => e.mode), g => Assert.Equal(OneLineLevelGenerator.LevelsPerMode, g.Count()));
+        var figures = entries.Select(e => e.mode).Distinct().Select(_ => new List<double>()).ToList();
         var firstOfMode = new List<int>();
         int last = 0;
         foreach (var (mode, level) in entries)
@@ -101,11 +103,30 @@ public class OneLineBuiltInLevelTests
             Assert.True(StrokeSearch.Solvable(d), at + " has no stroke by the independent search");
 
             int passes = Passes(d);
+            figures[mode - 1].Add(passes);
             if (level == 1) firstOfMode.Add(passes);
             else Assert.True(passes >= last - 1, at + " is easier than the level before");
             last = passes;
         }
         for (int m = 1; m < firstOfMode.Count; m++) Assert.True(firstOfMode[m] >= firstOfMode[m - 1]);
+        Assert.Empty(DifficultyTable.Faults(figures));
+    }
+}
+
+[Collection(EngineCollection.Name)]
+public class OneLineGeneratorTests
+{
+    [Fact]
+    public void The_generator_rebuilds_the_stored_files_byte_for_byte()
+    {
+        foreach (var game in OneLineLevelGenerator.Games)
+            for (int m = 0; m < game.modes; m++)
+            {
+                var levels = Enumerable.Range(1, OneLineLevelGenerator.LevelsPerMode)
+                    .Select(l => new OneLineLevelGenerator(OneLineLevelGenerator.DefaultSeed, game, m, l).Generate()!).ToList();
+                var stored = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "GameLevelData", game.folder, $"{m + 1}.json"));
+                Assert.Equal(stored, OneLineCommand.ModeFileText(m + 1, levels));
+            }
     }
 }
 

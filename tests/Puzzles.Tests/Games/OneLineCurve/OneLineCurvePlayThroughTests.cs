@@ -53,6 +53,22 @@ public sealed class OneLineCurvePlayThroughTests : IDisposable
         _app.Host.Drag([.. path]);
     }
 
+    /// <summary>The bottom bar, the hint price with it, lies above the banner, and every link of the level between the bars.</summary>
+    private void AssertBarClearOfTheBannerAndBoardAboveIt(OneLineCurveWindow w)
+    {
+        var bar = _app.FindChild(WindowId.ONE_LINE_CURVE, "frmBottom")!;
+        float barTop = bar.LocalToRoot(Vector2.Zero).Y;
+        Assert.True(bar.LocalToRoot(new Vector2(0, bar.height)).Y <= Puzzles.Toolkit.GRoot.inst.height - 100);
+        var m = OneLineCurveModel.inst;
+        foreach (var tip in m.levelData!.lstTip)
+            for (int i = 0; i <= 8; i++)
+            {
+                var p = m.GetPosition(tip.curveIndex, i / 8.0);
+                var g = w.WorldToGlobal(new Vector2((float)p.X, (float)p.Y));
+                Assert.InRange(g.Y, 120f, barTop);
+            }
+    }
+
     [Fact]
     public void From_the_home_card_the_guide_level_is_drawn_to_the_finish_window_and_the_progress_survives_a_relaunch()
     {
@@ -70,6 +86,7 @@ public sealed class OneLineCurvePlayThroughTests : IDisposable
         var m = OneLineCurveModel.inst;
         Assert.True(m.isGuideLevel);
         Assert.True(w.guideFrame is { visible: true });
+        AssertBarClearOfTheBannerAndBoardAboveIt(w);
 
         // on the guide level a touch away from the first step's start point picks nothing
         var tips = m.levelData!.lstTip;
@@ -107,6 +124,7 @@ public sealed class OneLineCurvePlayThroughTests : IDisposable
         var w = Join(40, GameMode.ELITE);
         var m = OneLineCurveModel.inst;
         Assert.False(m.isGuideLevel);
+        AssertBarClearOfTheBannerAndBoardAboveIt(w);
         var tips = m.levelData!.lstTip;
 
         // one link drawn, then undone with its animation

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Puzzles.Games.Shikaku;
+using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.Shikaku;
 
@@ -25,8 +26,9 @@ public class ShikakuBuiltInLevelTests
         Assert.NotEmpty(shapes);
         var entries = Entries();
         Assert.Equal(4, entries.Select(e => e.mode).Distinct().Count());
-        Assert.All(entries.GroupBy(e => e.mode), g => Assert.InRange(g.Count(), 20, 30));
-        int unique = 0;
+        Assert.All(entries.GroupBy(e => e.mode), g => Assert.Equal(ShikakuLevelGenerator.LevelsPerMode, g.Count()));
+        var figures = new List<double>[4];
+        for (int m = 0; m < 4; m++) figures[m] = [];
         foreach (var (mode, level) in entries)
         {
             string at = $"{mode}_{level}";
@@ -58,12 +60,21 @@ public class ShikakuBuiltInLevelTests
             }
             Assert.True(model.CheckGameComplete(), at + " is not solved by its stored regions");
             Assert.False(model.Tip(), at + " has a hint left on the solved board");
-            int solutions = ShikakuCount.Solutions(data, 2);
-            Assert.True(solutions >= 1, at + " has no solution by search");
-            if (solutions == 1) unique++;
+            Assert.True(ShikakuCount.Solutions(data, 2) == 1, at + " has other solutions than its stored one");
+            long nodes = ShikakuCount.PlainNodes(data);
+            Assert.True(nodes > 0, at + " is beyond the plain solver");
+            figures[mode - 1].Add(nodes);
         }
-        // Most levels have one solution; the first mode all.
-        Assert.True(unique * 2 > entries.Count, $"only {unique} of {entries.Count} levels are unique");
+        Assert.Empty(DifficultyTable.Faults(figures));
+    }
+
+    [Fact]
+    public void The_generator_rebuilds_the_first_mode_byte_for_byte()
+    {
+        var shapes = ShikakuGameManager.LoadShapeTable();
+        var levels = new ShikakuLevelGenerator(ShikakuLevelGenerator.DefaultSeed, shapes).GenerateMode(0);
+        var stored = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "GameLevelData", "Shikaku", "1.json"));
+        Assert.Equal(stored, ShikakuCommand.ModeFileText(1, levels));
     }
 
     [Fact]

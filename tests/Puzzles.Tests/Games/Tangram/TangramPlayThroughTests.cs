@@ -73,6 +73,45 @@ public sealed class TangramPlayThroughTests : IDisposable
         return OpenWindow();
     }
 
+    /// <summary>
+    /// The classic game is Tangram's expansion, with no card of its own: from Tangram's card into its first level,
+    /// back to the stage list and on to the mode list, over to the expansion's tab, its first mode and its first stage.
+    /// </summary>
+    private TangramWindow IntoClassicFromTangramCard()
+    {
+        FromHomeCard(GameName.TANGRAM);
+        Unlock(GameName.TANGRAM_CLASSIC);
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE) && !_app.IsLive(WindowId.TANGRAM), 120), _app.LogText());
+        _app.Step(10);
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_MODE), 120), _app.LogText());
+        _app.StepSeconds(1f);
+        var modes = _app.Window<GameModeWindow>(WindowId.LB_GAME_MODE)!.frame4Test!;
+        Assert.Equal(1, modes.ctrlShowExtend.selectedIndex);
+        _app.Tap(AppTestHost.ViewportCenter(modes.btnExtend));
+        Assert.True(_app.StepUntil(() => GameSltInfo.name == GameName.TANGRAM_CLASSIC, 60), _app.LogText());
+        _app.StepSeconds(1f);
+        var list = modes.lstGameMode;
+        _app.Tap(AppTestHost.ViewportCenter(list.GetChildAt(list.ItemIndexToChildIndex(0))!));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE) && !_app.IsLive(WindowId.LB_GAME_MODE), 200), _app.LogText());
+        _app.StepSeconds(1f);
+        var grid = (UIStageListRender)_app.Window<GameStageWindow>(WindowId.LB_GAME_STAGE)!.frame4Test!.holderStages.lstStage.GetChildAt(0)!;
+        // the day's reward greets the player on the stage list: take it
+        if (_app.IsOpen(WindowId.LB_SEVENT_REWARD))
+        {
+            Assert.True(_app.Tap(WindowId.LB_SEVENT_REWARD, "btnObtain"));
+            Assert.True(_app.StepUntil(() => _app.IsLive(WindowId.COIN_ACHIEVE), 200), _app.LogText());
+            Assert.True(_app.Tap(WindowId.COIN_ACHIEVE, "btnReceive"));
+            Assert.True(_app.StepUntil(() => !_app.IsLive(WindowId.LB_SEVENT_REWARD) && !_app.IsLive(WindowId.COIN_ACHIEVE), 400), _app.LogText());
+        }
+        _app.Tap(AppTestHost.ViewportCenter(grid.lstStage.GetChildAt(0)!));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.TANGRAM)), _app.LogText());
+        Assert.Equal((GameName.TANGRAM_CLASSIC, GameMode.EASY, 1), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
+        _app.Step(10);
+        return OpenWindow();
+    }
+
     private TangramWindow Enter(GameName game, GameMode mode, int level)
     {
         _app.BootToLobby();
@@ -86,8 +125,7 @@ public sealed class TangramPlayThroughTests : IDisposable
     [MemberData(nameof(Games))]
     public void From_the_home_card_the_first_level_plays_to_the_finish_window_only_the_guided_piece_answering_on_the_tutorial(GameName game)
     {
-        // The classic game is the first one's expansion: it has no card of its own and opens from the stage list.
-        var w = game == GameName.TANGRAM_CLASSIC ? Enter(game, GameMode.EASY, 1) : FromHomeCard(game);
+        var w = game == GameName.TANGRAM_CLASSIC ? IntoClassicFromTangramCard() : FromHomeCard(game);
         var m = TangramModel.inst;
         // Only the first game opens on a tutorial level.
         Assert.Equal(game == GameName.TANGRAM, m.isGuideLevel);
@@ -137,5 +175,39 @@ public sealed class TangramPlayThroughTests : IDisposable
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE) || _app.IsOpen(WindowId.LOBBY), 60), _app.LogText());
         Assert.False(_app.IsLive(WindowId.TANGRAM));
         Assert.Equal(0, _app.ErrorCount);
+    }
+
+    /// <summary>Corners of a piece frame as shown, in viewport points.</summary>
+    private static (Vector2 min, Vector2 max) Shown(Puzzles.Toolkit.GObject f)
+    {
+        var a = f.LocalToGlobal(Vector2.Zero);
+        var b = f.LocalToGlobal(new Vector2(f.width, f.height));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    [Theory]
+    [InlineData(34)]
+    [InlineData(35)]
+    [InlineData(36)]
+    public void The_shapes_tray_of_a_six_piece_level_shows_every_piece_apart_and_on_screen(int level)
+    {
+        var w = Enter(GameName.TANGRAM_SHAPES, GameMode.EASY, level);
+        _app.StepSeconds(0.5f);
+        Assert.Equal(6, w.shapeFrames.Count);
+        // the bottom bar, the hint price with it, lies above the banner
+        var bar = _app.FindChild(WindowId.TANGRAM, "frmBottom")!;
+        Assert.True(bar.LocalToRoot(new Vector2(0, bar.height)).Y <= Puzzles.Toolkit.GRoot.inst.height - 100);
+        var boxes = w.shapeFrames.Select(Shown).ToList();
+        var play = (w.playFrame!.LocalToGlobal(Vector2.Zero), w.playFrame.LocalToGlobal(new Vector2(w.playFrame.width, w.playFrame.height)));
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            Assert.True(boxes[i].min.X >= play.Item1.X - 0.5f && boxes[i].max.X <= play.Item2.X + 0.5f, $"piece {i} leaves the play area");
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                bool apart = boxes[i].max.X <= boxes[j].min.X + 0.5f || boxes[j].max.X <= boxes[i].min.X + 0.5f
+                    || boxes[i].max.Y <= boxes[j].min.Y + 0.5f || boxes[j].max.Y <= boxes[i].min.Y + 0.5f;
+                Assert.True(apart, $"pieces {i} and {j} overlap in the tray");
+            }
+        }
     }
 }

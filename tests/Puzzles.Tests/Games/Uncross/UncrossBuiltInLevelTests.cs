@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Puzzles.Games.Uncross;
+using Puzzles.Tools;
 using Puzzles.Platform.Geometry;
 
 namespace Puzzles.Tests.Games.Uncross;
@@ -32,10 +33,11 @@ public class UncrossBuiltInLevelTests
     {
         var entries = Entries();
         Assert.Equal(4, entries.Select(e => e.mode).Distinct().Count());
-        Assert.All(entries.GroupBy(e => e.mode), g => Assert.InRange(g.Count(), 20, 30));
+        Assert.All(entries.GroupBy(e => e.mode), g => Assert.Equal(UncrossLevelGenerator.LevelsPerMode, g.Count()));
 
         var model = UncrossGameModel.inst;
         int lastPoints = 0;
+        var figures = Enumerable.Range(0, 4).Select(_ => new List<double>()).ToList();
         foreach (var (mode, level) in entries)
         {
             string at = $"{mode}_{level}";
@@ -47,6 +49,7 @@ public class UncrossBuiltInLevelTests
             model.levelData = data;
             model.Init();
             Assert.True(model.GetCrossLineCount() > 0, at + " starts uncrossed");
+            figures[mode - 1].Add(model.GetCrossLineCount());
             Assert.Equal(model.GetCrossLineCount() > 0, CrossesIndependently(data, model.lstPointModel.Select(p => p.currPos).ToList()));
 
             // every movable point can be picked up on its own
@@ -71,6 +74,17 @@ public class UncrossBuiltInLevelTests
             Assert.True(model.CheckComplete(), $"{at}: {model.GetCrossLineCount()} lines cross in the stored layout");
             Assert.False(CrossesIndependently(data, solution), at + " stored layout crosses by the independent check");
         }
+        // The lines crossed at the start climb within each mode and from mode to mode.
+        Assert.Empty(DifficultyTable.Faults(figures));
+    }
+
+    [Fact]
+    public void The_generator_rebuilds_the_stored_files_byte_for_byte()
+    {
+        var modes = new UncrossLevelGenerator(UncrossLevelGenerator.DefaultSeed).GenerateAll();
+        var dir = Path.Combine(AppContext.BaseDirectory, "data", "GameLevelData", "Uncross");
+        for (int m = 0; m < modes.Count; m++)
+            Assert.Equal(File.ReadAllText(Path.Combine(dir, $"{m + 1}.json")), UncrossCommand.ModeFileText(m + 1, modes[m]));
     }
 
     [Fact]

@@ -56,6 +56,17 @@ public sealed class WeaveLinePlayThroughTests : IDisposable
         }
     }
 
+    /// <summary>The bottom bar, the hint price with it, lies above the banner, and the board between the goal and the bar.</summary>
+    private void AssertBarClearOfTheBannerAndBoardAboveIt()
+    {
+        var bar = _app.FindChild(WindowId.WEAVE_LINE, "frmBottom")!;
+        var goal = _app.FindChild(WindowId.WEAVE_LINE, "frmGoal")!;
+        var play = _app.FindChild(WindowId.WEAVE_LINE, "frmPlay")!;
+        Assert.True(bar.LocalToRoot(new Vector2(0, bar.height)).Y <= Puzzles.Toolkit.GRoot.inst.height - 100);
+        Assert.True(play.LocalToRoot(Vector2.Zero).Y >= goal.LocalToRoot(new Vector2(0, goal.height)).Y);
+        Assert.True(play.LocalToRoot(new Vector2(0, play.height)).Y <= bar.LocalToRoot(Vector2.Zero).Y);
+    }
+
     [Fact]
     public void From_the_home_card_the_guide_level_is_played_to_the_finish_window_and_the_progress_survives_a_relaunch()
     {
@@ -116,6 +127,7 @@ public sealed class WeaveLinePlayThroughTests : IDisposable
         var m = WeaveLineModel.inst;
         Assert.Equal(WeaveLineLevelMode.COPY, m.Mode);
         Assert.False(m.IsGuideLevel());
+        AssertBarClearOfTheBannerAndBoardAboveIt();
         var tips = m.levelData!.lstTips;
 
         // a drop on one of the line's own ends is refused

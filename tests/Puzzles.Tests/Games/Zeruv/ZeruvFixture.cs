@@ -10,20 +10,20 @@ internal static class ZeruvFixture
     /// <summary>A shape of nodes 1..n at the given points and lines between node ids.</summary>
     public static ZeruvShapeData Shape(int id, (double x, double y)[] nodes, (int a, int b)[] edges, double x = 0, double y = 0,
         bool nonFlammable = false, bool generator = false, double rotation = 0, double scale = 1, ZeruvMovementData? movement = null) => new()
-    {
-        id = id,
-        nodesId = Enumerable.Range(1, nodes.Length).ToList(),
-        nodesPosX = nodes.Select(n => n.x).ToList(),
-        nodesPosY = nodes.Select(n => n.y).ToList(),
-        edgesNode1 = edges.Select(e => e.a).ToList(),
-        edgesNode2 = edges.Select(e => e.b).ToList(),
-        localPos = new ZeruvPoint(x, y),
-        rotation = rotation,
-        scale = scale,
-        nonFlammable = nonFlammable,
-        generatorFlame = generator,
-        movementData = movement ?? new ZeruvMovementData(),
-    };
+        {
+            id = id,
+            nodesId = Enumerable.Range(1, nodes.Length).ToList(),
+            nodesPosX = nodes.Select(n => n.x).ToList(),
+            nodesPosY = nodes.Select(n => n.y).ToList(),
+            edgesNode1 = edges.Select(e => e.a).ToList(),
+            edgesNode2 = edges.Select(e => e.b).ToList(),
+            localPos = new ZeruvPoint(x, y),
+            rotation = rotation,
+            scale = scale,
+            nonFlammable = nonFlammable,
+            generatorFlame = generator,
+            movementData = movement ?? new ZeruvMovementData(),
+        };
 
     /// <summary>A straight open line from (x1, y1) to (x2, y2), in its own coordinates at the origin.</summary>
     public static ZeruvShapeData Segment(int id, double x1, double y1, double x2, double y2, bool nonFlammable = false, bool generator = false) =>
@@ -41,16 +41,16 @@ internal static class ZeruvFixture
 
     public static ZeruvHintData Hint(int id, double x, double y, int parent = -1, double radius = 0.4, int condition = -1,
         double wait = -1, double start = -1, double end = -1) => new()
-    {
-        id = id,
-        localPosition = new ZeruvPoint(x, y),
-        parentShapeId = parent,
-        radius = radius,
-        condition = condition,
-        waitingDuration = wait,
-        startTime = start,
-        endTime = end,
-    };
+        {
+            id = id,
+            localPosition = new ZeruvPoint(x, y),
+            parentShapeId = parent,
+            radius = radius,
+            condition = condition,
+            waitingDuration = wait,
+            startTime = start,
+            endTime = end,
+        };
 }
 
 /// <summary>A Zeruv board on a fresh headless engine with a fixed colour sequence; taps are given in world units.</summary>

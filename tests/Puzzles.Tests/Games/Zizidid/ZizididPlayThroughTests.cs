@@ -24,26 +24,7 @@ public sealed class ZizididPlayThroughTests : IDisposable
         Assert.NotNull(LobbyModel.inst.GetGameBrief(GameName.ZIZIDID));
     }
 
-    /// <summary>Taps each turning cell needs to reach its solved rotation, found by solving a copy of the level with hints.</summary>
-    internal static Dictionary<int, int> TapsToSolve(GameMode mode, int level)
-    {
-        ZizididLevelData? board = null;
-        ZizididAnswerData? answer = null;
-        ZizididLoadTool.inst.LoadLevel(GameName.ZIZIDID, mode, level, (l, a) => { board = l; answer = a; }, false);
-        var model = ZizididModel.inst;
-        model.InitMap(board);
-        model.InitAnswer(answer);
-        var start = model.normalPipe.ToDictionary(p => p, p => p.rotation);
-        while (ZizididTool.inst.TrySetAnswer()) { }
-        var taps = new Dictionary<int, int>();
-        foreach (var (index, cell) in model.pipes)
-        {
-            if (cell[0].pipeType is PipeType.START or PipeType.END) continue;
-            int turns = (int)(((cell[0].rotation - start[cell[0]]) % 360 + 360) % 360 / 90);
-            if (turns > 0) taps[index] = turns;
-        }
-        return taps;
-    }
+    private static Dictionary<int, int> TapsToSolve(GameMode mode, int level) => ZizididSmoke.TapsToSolve(mode, level);
 
     private void PlayToTheEnd(ZizididWindow w, Dictionary<int, int> taps) => PlayToTheEnd(_app, w, taps);
 

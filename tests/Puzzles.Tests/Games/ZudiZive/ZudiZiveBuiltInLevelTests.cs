@@ -75,25 +75,25 @@ public class ZudiZiveBuiltInLevelTests
         int next = 0;
         var stack = new Stack<(int, int)>();
         for (int x = 0; x < nx; x++)
-        for (int y = 0; y < ny; y++)
-        {
-            if (region[x, y] != 0 || t.IsSand(new Vector2((x + 0.5f) / step, (y + 0.5f) / step))) continue;
-            next++;
-            stack.Push((x, y));
-            region[x, y] = next;
-            while (stack.Count > 0)
+            for (int y = 0; y < ny; y++)
             {
-                var (cx, cy) = stack.Pop();
-                foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                if (region[x, y] != 0 || t.IsSand(new Vector2((x + 0.5f) / step, (y + 0.5f) / step))) continue;
+                next++;
+                stack.Push((x, y));
+                region[x, y] = next;
+                while (stack.Count > 0)
                 {
-                    int ax = cx + dx, ay = cy + dy;
-                    if (ax < 0 || ay < 0 || ax >= nx || ay >= ny || region[ax, ay] != 0) continue;
-                    if (t.IsSand(new Vector2((ax + 0.5f) / step, (ay + 0.5f) / step))) { region[ax, ay] = -1; continue; }
-                    region[ax, ay] = next;
-                    stack.Push((ax, ay));
+                    var (cx, cy) = stack.Pop();
+                    foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                    {
+                        int ax = cx + dx, ay = cy + dy;
+                        if (ax < 0 || ay < 0 || ax >= nx || ay >= ny || region[ax, ay] != 0) continue;
+                        if (t.IsSand(new Vector2((ax + 0.5f) / step, (ay + 0.5f) / step))) { region[ax, ay] = -1; continue; }
+                        region[ax, ay] = next;
+                        stack.Push((ax, ay));
+                    }
                 }
             }
-        }
         for (int x = 0; x < nx; x++)
             for (int y = 0; y < ny; y++)
                 if (region[x, y] < 0) region[x, y] = 0;

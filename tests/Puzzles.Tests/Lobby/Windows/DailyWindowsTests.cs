@@ -75,6 +75,27 @@ public sealed class DailyWindowsTests : LobbyWindowsFixture
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1000, 700)]   // a wide desktop window: letterboxed, shorter than six weeks need
+    public void Six_weeks_of_days_stay_above_the_start_button_in_a_tall_and_a_wide_window(int width, int height)
+    {
+        var vp = Screen.Letterbox(width, height);
+        Screen.SetSize((int)vp.Width, (int)vp.Height);
+        App.Host.Canvas.Resize((int)vp.Width, (int)vp.Height);
+        App.Step(2);
+        WallClock.SetLocal(new DateTime(2026, 3, 10, 12, 0, 0));   // a Sunday first and 31 days: six rows
+        CharModel.inst.CheckDailyChallenges();
+        var w = OpenAndSettle<DailyChallengesWindow>(WindowId.DAILY_CHALLENGES);
+        var start = w.frame4Test!.btnStartGame.LocalToGlobal(System.Numerics.Vector2.Zero);
+        var last = Cell(w, w.cellCount - 1);
+        var bottom = last.LocalToGlobal(new System.Numerics.Vector2(0, last.height));
+        Assert.True(bottom.Y < start.Y, $"the last row ends at {bottom.Y}, the button starts at {start.Y}");
+        var first = Cell(w, 0).LocalToGlobal(System.Numerics.Vector2.Zero);
+        var right = Cell(w, 6).LocalToGlobal(new System.Numerics.Vector2(last.width, 0));
+        Assert.True(first.X >= 0 && right.X <= vp.Width, "the week runs off the window");
+    }
+
+    [Theory]
     [InlineData(5, 1)]
     [InlineData(10, 2)]
     public void A_milestone_pays_its_video_once_and_the_calendar_celebrates_that_day_once(int challenge, int passState)
@@ -192,6 +213,11 @@ public sealed class DailyWindowsTests : LobbyWindowsFixture
         var w = OpenAndSettle<SevenRewardWindow>(WindowId.LB_SEVENT_REWARD);
         Assert.All(w.rewardButtons, b => Assert.Equal("received", b.rewardState.selectedPage));
         Assert.True(w.frame4Test!.btnDouble.enabled);
+        // The overlay lies on the double button and lets its tap through.
+        var overlay = w.overlay4Test;
+        Assert.NotNull(overlay);
+        Assert.False(overlay.touchable);
+        Assert.Same(w.frame4Test, overlay.parent);
         TapObject(w.frame4Test.btnDouble);
         App.Step(2);
         Assert.Equal(gold + 200, ch.gold);

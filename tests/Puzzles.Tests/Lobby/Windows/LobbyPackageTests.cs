@@ -76,4 +76,49 @@ public sealed class LobbyPackageTests : CoreFixture
             Assert.True(lacking.Count == 0, Path.GetFileName(file) + " lacks " + string.Join(", ", lacking));
         }
     }
+
+    public static TheoryData<string, string, string> Wheels => new()
+    {
+        { "Roulette2Frame", "Roulette2Items", nameof(RouletteDefine.REWARD_LIST2) },
+        { "Roulette3Frame", "Roulette3Items", nameof(RouletteDefine.REWARD_LIST3) },
+    };
+
+    private static (float x, float y) Xy(XElement e, string attr = "xy")
+    {
+        var p = ((string)e.Attribute(attr)!).Split(',');
+        return (float.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Theory]
+    [MemberData(nameof(Wheels))]
+    public void A_wheel_shows_its_prize_rows_in_order_on_a_round_disc_and_each_stop_brings_its_row_under_the_pointer(string frameName, string itemsName, string table)
+    {
+        var rows = table == nameof(RouletteDefine.REWARD_LIST2) ? RouletteDefine.REWARD_LIST2 : RouletteDefine.REWARD_LIST3;
+        var dataDir = Path.Combine(AppContext.BaseDirectory, "data");
+        var pkg = XDocument.Load(Path.Combine(dataDir, "UI", "Lobby.xml")).Root!;
+        var frame = pkg.Elements("component").Single(c => (string)c.Attribute("name")! == frameName);
+        var items = pkg.Elements("component").Single(c => (string)c.Attribute("name")! == itemsName);
+        var size = Xy(items, "size");
+        Assert.Equal(size.x, size.y);   // round: a turning oval would wobble
+        var disc = frame.Elements("component").Single(c => (string)c.Attribute("name")! == "frmItems");
+        var pointer = frame.Elements("graph").Single(c => (string)c.Attribute("name")! == "pointer");
+        var (dx, dy) = Xy(disc);
+        var (px, _) = Xy(pointer);
+        Assert.Equal(dx + size.x / 2, px + Xy(pointer, "size").x / 2, 1);
+        float cx = size.x / 2, cy = size.y / 2;
+        for (int row = 0; row < rows.Count; row++)
+        {
+            var caption = items.Elements("text").Single(t => (string)t.Attribute("name")! == "txtItem" + (row + 1));
+            var expected = rows[row].rewardType == RouletteRewardType.ADD_COIN ? "+" + rows[row].rewardCount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "Hint";
+            Assert.Equal(expected, (string)caption.Attribute("text")!);
+            var (ix, iy) = Xy(caption);
+            var (iw, ih) = Xy(caption, "size");
+            float ox = ix + iw / 2 - cx, oy = iy + ih / 2 - cy;
+            var stop = frame.Elements("transition").Single(t => (string)t.Attribute("name")! == "rotate_over" + (row + 1)).Element("item")!;
+            double a = double.Parse((string)stop.Attribute("end")!, System.Globalization.CultureInfo.InvariantCulture) * Math.PI / 180;
+            // Clockwise on screen (y down): the row's caption ends straight above the centre.
+            double x = ox * Math.Cos(a) - oy * Math.Sin(a), y = ox * Math.Sin(a) + oy * Math.Cos(a);
+            Assert.True(Math.Abs(x) < 1 && y < 0, $"{frameName} row {row} stops at ({x:0.#}, {y:0.#})");
+        }
+    }
 }

@@ -422,6 +422,22 @@ public sealed class LobbyFitTests : LobbyWindowsFixture
         Assert.True(App.IsOpen(WindowId.LB_GAME_MODE));
         Assert.False(Engine.QuitRequested);
     }
+
+    [Fact]
+    public void The_back_key_on_the_new_game_notice_closes_only_the_notice_and_enters_nothing()
+    {
+        LobbyUtils.OpenGameStage(GameMode.EASY, GameName.FLOW);
+        Assert.True(Until(() => App.IsOpen(WindowId.LB_GAME_STAGE), 60));
+        WindowManager.Open(WindowId.LB_EXTEND_GAME_ACTIVE, GameName.GEAR, false);
+        Assert.True(Until(() => App.IsOpen(WindowId.LB_EXTEND_GAME_ACTIVE), 60));
+        App.Back();
+        Assert.True(Until(() => !App.IsLive(WindowId.LB_EXTEND_GAME_ACTIVE), 60));
+        App.Step(5);
+        Assert.True(App.IsOpen(WindowId.LB_GAME_STAGE));   // the stage list under it answers only a second press
+        Assert.Empty(WindowedFakeEntry.Entered);
+        App.Back();
+        Assert.True(Until(() => !App.IsOpen(WindowId.LB_GAME_STAGE), 60));
+    }
 }
 
 [Collection(EngineCollection.Name)]

@@ -116,12 +116,12 @@ public static class BlockGridTool
                 Add(result, column, IsTriangleReverse(level.isReverse, column, line) ? line - 1 : line + 1);
                 break;
             case BlockLevelType.TRIANGLE_AN_ISOSCELES:
-            {
-                // Modes 1 and 2 hold the top edge of their square, modes 0 and 3 the bottom edge.
-                int m = TriangleAnMode(level.firstMode, column, line);
-                Add(result, column, m is 1 or 2 ? line - 1 : line + 1);
-                break;
-            }
+                {
+                    // Modes 1 and 2 hold the top edge of their square, modes 0 and 3 the bottom edge.
+                    int m = TriangleAnMode(level.firstMode, column, line);
+                    Add(result, column, m is 1 or 2 ? line - 1 : line + 1);
+                    break;
+                }
             case BlockLevelType.HEXES:
                 Add(result, column, line - 1);
                 Add(result, column, line + 1);

@@ -49,11 +49,11 @@ public static class BlockTrayLayout
             case BlockLevelType.RECT_OBLIQUE:
                 return (width * 34f, height * 68f + 34f + (width > 1 ? 34f : 0));
             case BlockLevelType.TRIANGLE_AN_ISOSCELES:
-            {
-                int w = level.mapWidth;
-                int mode = tipPos >= 0 && tipPos < level.CellCount ? BlockGridTool.TriangleAnMode(level.firstMode, tipPos % w, tipPos / w) : 0;
-                return (BlockGridTool.TriangleAnSquareCount(mode, width) * 63f, height * 64f);
-            }
+                {
+                    int w = level.mapWidth;
+                    int mode = tipPos >= 0 && tipPos < level.CellCount ? BlockGridTool.TriangleAnMode(level.firstMode, tipPos % w, tipPos / w) : 0;
+                    return (BlockGridTool.TriangleAnSquareCount(mode, width) * 63f, height * 64f);
+                }
             default:
                 return (width * 64f, height * 64f);
         }

@@ -48,7 +48,7 @@ public sealed class FoldingBlocksAssets
         for (int i = 0; i < outline.Length; i++)
         {
             var d = outline[i] - c;
-            r[i] = c + d * (1 - by / Math.Max(0.001f, d.Length()) );
+            r[i] = c + d * (1 - by / Math.Max(0.001f, d.Length()));
         }
         return r;
     }

@@ -15,6 +15,8 @@ public enum FoldingBlocksEvent
 
 public static class FoldingBlocksDefine
 {
+    /// <summary>The folder of the game's level files.</summary>
+    public const string LEVEL_FOLDER = "FoldingBlocks";
     public const string FOLDING_BLOCKS_ASSETS = "Prefabs/FoldingBlocks/FoldingBlocksAssets";
     /// <summary>Squared screen distance a swipe must reach (25 pixels).</summary>
     public const float SWIPE_RESPONSE_DISTANCE_SQRT = 625f;

@@ -190,7 +190,10 @@ public sealed class FoldingBlocksGameHolder : Behaviour
 
     private float CellAngle(FoldingBlocksGridModel cell) => !isTriangle ? 0 : cell.direction switch
     {
-        Direction.UP => 270, Direction.DOWN => 90, Direction.RIGHT => 180, _ => 0,
+        Direction.UP => 270,
+        Direction.DOWN => 90,
+        Direction.RIGHT => 180,
+        _ => 0,
     };
 
     /// <summary>Sets a block exactly on its cell in the cell's colour.</summary>
@@ -594,16 +597,23 @@ public sealed class FoldingBlocksGameHolder : Behaviour
         var p = CellPosition(_guideCell);
         var offset = !isTriangle ? Vector2.Zero : _guideCell.direction switch
         {
-            Direction.UP => new Vector2(0, 0.5f), Direction.DOWN => new Vector2(0, -0.5f),
-            Direction.LEFT => new Vector2(-0.5f, 0), Direction.RIGHT => new Vector2(0.5f, 0), _ => Vector2.Zero,
+            Direction.UP => new Vector2(0, 0.5f),
+            Direction.DOWN => new Vector2(0, -0.5f),
+            Direction.LEFT => new Vector2(-0.5f, 0),
+            Direction.RIGHT => new Vector2(0.5f, 0),
+            _ => Vector2.Zero,
         } * _gridSize;
         from = new Vector3(p.X + offset.X, p.Y + offset.Y, GUIDE_FINGER_Z);
         var step = (Direction)g.guideDirection switch
         {
-            Direction.UP => new Vector2(0, 1), Direction.DOWN => new Vector2(0, -1),
-            Direction.LEFT => new Vector2(-1, 0), Direction.RIGHT => new Vector2(1, 0),
-            Direction.LEFT_UP => new Vector2(-1, 1), Direction.RIGHT_UP => new Vector2(1, 1),
-            Direction.LEFT_DOWN => new Vector2(-1, -1), _ => new Vector2(1, -1),
+            Direction.UP => new Vector2(0, 1),
+            Direction.DOWN => new Vector2(0, -1),
+            Direction.LEFT => new Vector2(-1, 0),
+            Direction.RIGHT => new Vector2(1, 0),
+            Direction.LEFT_UP => new Vector2(-1, 1),
+            Direction.RIGHT_UP => new Vector2(1, 1),
+            Direction.LEFT_DOWN => new Vector2(-1, -1),
+            _ => new Vector2(1, -1),
         };
         step = Vector2.Normalize(step) * _gridSize;
         to = from + new Vector3(step.X, step.Y, 0);

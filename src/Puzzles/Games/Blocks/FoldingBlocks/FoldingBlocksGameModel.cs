@@ -375,13 +375,19 @@ public sealed class FoldingBlocksGameModelTriangleProxy(FoldingBlocksGameModel m
         Direction.LEFT or Direction.RIGHT => (2 * l - x, y, d switch { Direction.LEFT => Direction.RIGHT, Direction.RIGHT => Direction.LEFT, _ => d }),
         Direction.LEFT_UP or Direction.RIGHT_DOWN => (y - l, x + l, d switch
         {
-            Direction.UP => Direction.RIGHT, Direction.RIGHT => Direction.UP,
-            Direction.DOWN => Direction.LEFT, Direction.LEFT => Direction.DOWN, _ => Direction.NONE,
+            Direction.UP => Direction.RIGHT,
+            Direction.RIGHT => Direction.UP,
+            Direction.DOWN => Direction.LEFT,
+            Direction.LEFT => Direction.DOWN,
+            _ => Direction.NONE,
         }),
         _ => (l - y, l - x, d switch
         {
-            Direction.UP => Direction.LEFT, Direction.LEFT => Direction.UP,
-            Direction.DOWN => Direction.RIGHT, Direction.RIGHT => Direction.DOWN, _ => Direction.NONE,
+            Direction.UP => Direction.LEFT,
+            Direction.LEFT => Direction.UP,
+            Direction.DOWN => Direction.RIGHT,
+            Direction.RIGHT => Direction.DOWN,
+            _ => Direction.NONE,
         }),
     };
 

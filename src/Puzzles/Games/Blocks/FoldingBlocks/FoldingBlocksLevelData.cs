@@ -111,5 +111,5 @@ public static class FoldingBlocksLevelLoader
     /// loader and the callback never runs.
     /// </summary>
     public static bool Load(GameMode mode, int level, Action<FoldingBlocksLevelData>? callback) =>
-        GameLevelDataTool.LoadLevelRecord<FoldingBlocksLevelData>(GameName.FOLDING_BLOCKS, mode, level, "FoldingBlocks", FoldingBlocksLevelData.Parse, callback);
+        GameLevelDataTool.LoadLevelRecord<FoldingBlocksLevelData>(GameName.FOLDING_BLOCKS, mode, level, FoldingBlocksDefine.LEVEL_FOLDER, FoldingBlocksLevelData.Parse, callback);
 }

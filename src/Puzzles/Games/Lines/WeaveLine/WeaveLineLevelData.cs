@@ -56,6 +56,11 @@ public sealed class WeaveLineLevelData
         if (levelMode != (int)WeaveLineLevelMode.NORAML && levelMode != (int)WeaveLineLevelMode.COPY) return $"unknown mode {levelMode}";
         if (lstGoalLine.Count == 0) return "no goal lines";
         if (lstInitLine.Count == 0) return "no lines to start from";
+        // the lattice holds this many distinct lines; a hint step moves one of them, a guide page shows one step
+        int pairs = Points * (Points - 1) / 2;
+        if (lstGoalLine.Count > pairs || lstInitLine.Count > pairs || lstTips.Count > pairs)
+            return $"{lstGoalLine.Count} goal lines, {lstInitLine.Count} lines, {lstTips.Count} moves: the lattice holds {pairs} lines";
+        if (lstGuideMask.Count > Math.Max(1, lstTips.Count)) return $"{lstGuideMask.Count} guide pages for {lstTips.Count} moves";
         var why = CheckLines(lstGoalLine, "goal line");
         if (why.Length > 0) return why;
         why = CheckLines(lstInitLine, "line");
@@ -80,7 +85,9 @@ public sealed class WeaveLineLevelData
         return "";
     }
 
-    private static bool OnLattice(int p) => p >= 0 && p < WeaveLineDefine.COLUMN_COUNT * WeaveLineDefine.LINE_COUNT;
+    private const int Points = WeaveLineDefine.COLUMN_COUNT * WeaveLineDefine.LINE_COUNT;
+
+    private static bool OnLattice(int p) => p >= 0 && p < Points;
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 }

@@ -51,8 +51,11 @@ public sealed partial class UIEscapePlayFrame
             if (e != null) DrawBlock(canvas, w, BlockRect(w, map, e, GhostSlot(w, map, e)), e.color, 0.4f * alpha, false);
         }
 
-        foreach (var e in w.model.GetEscapers())
+        // by index: a foreach over the read-only list would box its enumerator every frame
+        var escapers = w.model.GetEscapers();
+        for (int i = 0; i < escapers.Count; i++)
         {
+            var e = escapers[i];
             var rect = BlockRect(w, map, e, w.ViewSlot(e));
             DrawBlock(canvas, w, rect, e.color, alpha, true);
             DrawMarks(canvas, w, map, e, rect, alpha);

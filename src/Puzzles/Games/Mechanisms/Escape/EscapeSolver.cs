@@ -11,11 +11,38 @@ public sealed class SolveStep
     public EscapeDirection direction;
 }
 
+/// <summary>The moves that led to a state, kept as a chain back to the start (the text is made only for solutions).</summary>
+public sealed class EscapePath(EscapePath? parent, int block, EscapeDirection direction)
+{
+    public EscapePath? Parent { get; } = parent;
+    public int Block { get; } = block;
+    public EscapeDirection Direction { get; } = direction;
+
+    /// <summary>The path key: "block-way" moves from the start, joined by "|".</summary>
+    public override string ToString()
+    {
+        var moves = new List<string>();
+        for (var p = this; p != null; p = p.Parent)
+            moves.Add(p.Block.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + ((int)p.Direction).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        moves.Reverse();
+        return string.Join("|", moves);
+    }
+}
+
+/// <summary>A state of the search: its cell map and the path to it (null at the start).</summary>
+public readonly record struct EscapeState(EscapePath? Path, int[] Map);
+
+/// <summary>
+/// A cell map packed into 256 bits (a few bits a cell), so visited states compare as numbers; a map too large
+/// for that keeps its text key.
+/// </summary>
+public readonly record struct EscapeStateKey(UInt128 Low, UInt128 High, string? Text);
+
 /// <summary>Input of one worker: its group of the frontier.</summary>
 public sealed class EscapeThreadParam
 {
     public int index;
-    public List<KeyValuePair<string, int[]>> dicResolveMap = [];
+    public List<EscapeState> dicResolveMap = [];
     public Action<EscapeThreadCallBack> onComplete = null!;
 }
 
@@ -25,14 +52,15 @@ public sealed class EscapeThreadCallBack
     public int index;
     public bool canEscape;
     public List<string> lstSolveKey = [];
-    public List<KeyValuePair<string, string>> dicMapKey = [];
-    public List<KeyValuePair<string, int[]>> dicNewResolveMap = [];
+    public List<EscapeStateKey> dicMapKey = [];
+    public List<EscapeState> dicNewResolveMap = [];
 }
 
 /// <summary>
 /// Breadth-first search for moves that clear the escape block's way, one depth level at a time: each level's
 /// frontier is split into groups expanded on background threads; the last worker of a level merges the
-/// results under the lock; the main thread polls every frame to begin the next level or to report.
+/// results under the lock; the main thread polls every frame to begin the next levels or to report.
+/// Visited states are kept as packed cell maps and paths as chains, so a level costs little beyond its moves.
 /// </summary>
 public sealed class EscapeSolver : IDisposable
 {
@@ -43,18 +71,22 @@ public sealed class EscapeSolver : IDisposable
     private readonly int[] _mapInfo;
     private int _width, _height;
     private readonly int _escaperIndex;
-    private HashSet<string> _dicMapKey = [];
+    private HashSet<EscapeStateKey> _dicMapKey = [];
+    private readonly int _bitsPerCell;   // 0: the map is too large to pack
+    private readonly int[] _ordinalOfId;  // block id -> its place in the level's block list (-1: none)
     private EscapeDirection[] _directions = [];
     private double _startTime;
     private readonly object _lock = new();
     private bool _canEscape;
     private List<string> _lstSolveKey = [];
-    private readonly Dictionary<int, Thread> _dicThread = [];
+    // The running level's workers (pooled threads: a level of a deep search lasts well under a millisecond,
+    // less than making threads would); set when every one of them has returned.
+    private CountdownEvent? _running;
     private readonly Dictionary<int, EscapeThreadParam> _dicParam = [];
     private int _tryCnt;
     private int _threadCnt, _completeCnt;
-    private List<KeyValuePair<string, int[]>> _resolveMap = [];
-    private List<KeyValuePair<string, int[]>> _dicNextResolveMap = [];
+    private List<EscapeState> _resolveMap = [];
+    private List<EscapeState> _dicNextResolveMap = [];
     private readonly Dictionary<int, EscapeThreadCallBack> _dicThreadCallBack = [];
     private Action<EscapeSolver>? _onSolveComplete;
     private readonly Puzzles.Toolkit.TimerCallback _poll;
@@ -77,9 +109,68 @@ public sealed class EscapeSolver : IDisposable
         _map = map;
         _mapInfo = (int[])mapInfo.Clone();
         _escaperIndex = -1;
+        int maxId = -1;
+        bool packable = true;
         foreach (var c in map.cellData)
-            if (c.escape) { _escaperIndex = c.idx; break; }
+        {
+            if (c.escape && _escaperIndex < 0) _escaperIndex = c.idx;
+            if (c.idx < 0) packable = false;
+            maxId = Math.Max(maxId, c.idx);
+        }
+        foreach (var v in _mapInfo)
+            if (v < -1 || v > maxId) packable = false;
+        _ordinalOfId = new int[Math.Max(0, maxId + 1)];
+        Array.Fill(_ordinalOfId, -1);
+        for (int i = 0; i < map.cellData.Length; i++)
+        {
+            int id = map.cellData[i].idx;
+            if (id >= 0 && _ordinalOfId[id] < 0) _ordinalOfId[id] = i;
+        }
+        // cells hold -1 (empty) or a block id: maxId + 2 values
+        int bits = 1;
+        while ((1L << bits) < (long)maxId + 2) bits++;
+        _bitsPerCell = packable && bits * _mapInfo.Length <= 256 ? bits : 0;
         _poll = OnPoll;
+    }
+
+    /// <summary>The visited-set key of a cell map: equal keys are equal maps.</summary>
+    public EscapeStateKey KeyOf(int[] m)
+    {
+        if (_bitsPerCell == 0 || m.Length != _mapInfo.Length) return new EscapeStateKey(0, 0, EscapeTool.GetMapKey(m));
+        UInt128 low = 0, high = 0;
+        int bit = 0;
+        for (int i = 0; i < m.Length; i++, bit += _bitsPerCell)
+        {
+            var v = (UInt128)(uint)(m[i] + 1);
+            if (bit < 128)
+            {
+                low |= v << bit;
+                // a cell that straddles the two halves
+                if (bit + _bitsPerCell > 128) high |= v >> (128 - bit);
+            }
+            else high |= v << (bit - 128);
+        }
+        return new EscapeStateKey(low, high, null);
+    }
+
+    /// <summary>A packed key with one cell's value replaced (what a move changes), without packing the map again.</summary>
+    public EscapeStateKey WithCell(EscapeStateKey key, int cell, int value)
+    {
+        var (low, high) = (key.Low, key.High);
+        var mask = ((UInt128)1 << _bitsPerCell) - 1;
+        var v = (UInt128)(uint)(value + 1);
+        int bit = cell * _bitsPerCell;
+        if (bit < 128)
+        {
+            low = (low & ~(mask << bit)) | (v << bit);
+            if (bit + _bitsPerCell > 128)
+            {
+                int shift = 128 - bit;
+                high = (high & ~(mask >> shift)) | (v >> shift);
+            }
+        }
+        else high = (high & ~(mask << (bit - 128))) | (v << (bit - 128));
+        return new EscapeStateKey(low, high, null);
     }
 
     /// <summary>Starts the search; the callback runs on the main thread when it ends (see <see cref="canEscape"/>).</summary>
@@ -97,8 +188,8 @@ public sealed class EscapeSolver : IDisposable
         _height = _map.height;
         _directions = [EscapeDirection.None, EscapeDirection.Up, EscapeDirection.Left, EscapeDirection.Right, EscapeDirection.Down];
         _lstSolveKey = [];
-        _dicMapKey = [EscapeTool.GetMapKey(_mapInfo)];
-        _resolveMap = [new KeyValuePair<string, int[]>("", _mapInfo)];
+        _dicMapKey = [KeyOf(_mapInfo)];
+        _resolveMap = [new EscapeState(null, _mapInfo)];
         _tryCnt = 0;
         _polling = true;
         if (!BeginLevel(_resolveMap)) return;
@@ -106,7 +197,7 @@ public sealed class EscapeSolver : IDisposable
     }
 
     /// <summary>Begins one depth level; false when the search stopped instead.</summary>
-    private bool BeginLevel(List<KeyValuePair<string, int[]>> frontier)
+    private bool BeginLevel(List<EscapeState> frontier)
     {
         var groups = PrepareLevel(frontier);
         if (groups == null)
@@ -114,21 +205,21 @@ public sealed class EscapeSolver : IDisposable
             Stop();
             return false;
         }
+        var running = new CountdownEvent(groups.Count);
         lock (_lock)
-        {
-            for (int i = 0; i < groups.Count; i++)
+            for (int i = 0; i < groups.Count; i++) _dicParam[i] = groups[i];
+        _running = running;
+        foreach (var param in groups)
+            ThreadPool.UnsafeQueueUserWorkItem(p =>
             {
-                var param = groups[i];
-                _dicParam[i] = param;
-                _dicThread[i] = new Thread(() => Expand(param)) { IsBackground = true, Name = "EscapeSolver" };
-            }
-        }
-        foreach (var t in _dicThread.Values.ToArray()) t.Start();
+                try { Expand(p); }
+                finally { running.Signal(); }
+            }, param, preferLocal: false);
         return true;
     }
 
     /// <summary>Counts the level and splits the frontier into the workers' inputs; null past the last level.</summary>
-    private List<EscapeThreadParam>? PrepareLevel(List<KeyValuePair<string, int[]>> frontier)
+    private List<EscapeThreadParam>? PrepareLevel(List<EscapeState> frontier)
     {
         _tryCnt++;
         if (_tryCnt >= MAX_TRY_CNT) return null;
@@ -143,7 +234,6 @@ public sealed class EscapeSolver : IDisposable
         {
             _completeCnt = 0;
             _dicNextResolveMap = [];
-            _dicThread.Clear();
             _dicParam.Clear();
             _threadCnt = groups.Count;
         }
@@ -166,8 +256,8 @@ public sealed class EscapeSolver : IDisposable
         _height = _map.height;
         _directions = [EscapeDirection.None, EscapeDirection.Up, EscapeDirection.Left, EscapeDirection.Right, EscapeDirection.Down];
         _lstSolveKey = [];
-        _dicMapKey = [EscapeTool.GetMapKey(_mapInfo)];
-        var frontier = new List<KeyValuePair<string, int[]>> { new("", _mapInfo) };
+        _dicMapKey = [KeyOf(_mapInfo)];
+        var frontier = new List<EscapeState> { new(null, _mapInfo) };
         _tryCnt = 0;
         while (true)
         {
@@ -215,36 +305,76 @@ public sealed class EscapeSolver : IDisposable
         param.onComplete(result);
     }
 
-    private void ExpandState(string path, int[] m, EscapeThreadCallBack result)
+    private void ExpandState(EscapePath? path, int[] m, EscapeThreadCallBack result)
     {
-        foreach (var block in _map.cellData)
+        // where each block starts and ends, in one pass over the cells
+        var cells = _map.cellData;
+        var parentKey = _bitsPerCell > 0 ? KeyOf(m) : default;
+        Span<int> first = cells.Length <= 64 ? stackalloc int[cells.Length] : new int[cells.Length];
+        Span<int> last = cells.Length <= 64 ? stackalloc int[cells.Length] : new int[cells.Length];
+        first.Fill(-1);
+        for (int i = 0; i < m.Length; i++)
         {
-            int first = -1, last = -1;
-            for (int i = 0; i < m.Length; i++)
-            {
-                if (m[i] != block.idx) continue;
-                if (first < 0) first = i;
-                last = i;
-            }
-            if (first < 0) continue;
+            int v = m[i];
+            if (v < 0 || v >= _ordinalOfId.Length) continue;
+            int o = _ordinalOfId[v];
+            if (o < 0) continue;
+            if (first[o] < 0) first[o] = i;
+            last[o] = i;
+        }
+        for (int b = 0; b < cells.Length; b++)
+        {
+            var block = cells[b];
+            int o = block.idx >= 0 && block.idx < _ordinalOfId.Length ? _ordinalOfId[block.idx] : -1;
+            int f, l;
+            if (o == b) { f = first[b]; l = last[b]; }
+            else FindBlock(m, block.idx, out f, out l); // an id given twice: as the plain scan finds it
+            if (f < 0) continue;
             foreach (var dir in _directions)
             {
                 bool onAxis = block.direction == MoveDirection.Vertical
                     ? dir is EscapeDirection.Up or EscapeDirection.Down
                     : dir is EscapeDirection.Left or EscapeDirection.Right;
                 if (!onAxis) continue;
+                var (enter, leave) = EscapeTool.MoveCells(m, _width, _height, block.direction, f, l, dir);
+                if (enter < 0) continue;
+                // The visited set holds only earlier levels while workers run (the merge adds to it after the
+                // last one returns): a state seen there would be dropped by the merge, so it is dropped here,
+                // before it costs a copy. None of them is a solution, or the search would have ended there.
+                EscapeStateKey key;
+                if (_bitsPerCell > 0) key = WithCell(WithCell(parentKey, enter, block.idx), leave, -1);
+                else
+                {
+                    m[enter] = block.idx;
+                    m[leave] = -1;
+                    key = KeyOf(m);
+                    m[enter] = -1;
+                    m[leave] = block.idx;
+                }
+                if (_dicMapKey.Contains(key)) continue;
                 var child = (int[])m.Clone();
-                if (!EscapeTool.TryMove(child, _width, _height, block.idx, block.direction, first, last, dir)) continue;
-                string move = block.idx.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + ((int)dir).ToString(System.Globalization.CultureInfo.InvariantCulture);
-                string childPath = path.Length == 0 ? move : path + "|" + move;
-                result.dicMapKey.Add(new(childPath, EscapeTool.GetMapKey(child)));
+                child[enter] = block.idx;
+                child[leave] = -1;
+                var childPath = new EscapePath(path, block.idx, dir);
+                result.dicMapKey.Add(key);
                 result.dicNewResolveMap.Add(new(childPath, child));
                 if (EscapeTool.CanEscape(child, _escaperIndex, _map))
                 {
                     result.canEscape = true;
-                    result.lstSolveKey.Add(childPath);
+                    result.lstSolveKey.Add(childPath.ToString());
                 }
             }
+        }
+    }
+
+    private static void FindBlock(int[] m, int id, out int first, out int last)
+    {
+        first = last = -1;
+        for (int i = 0; i < m.Length; i++)
+        {
+            if (m[i] != id) continue;
+            if (first < 0) first = i;
+            last = i;
         }
     }
 
@@ -266,7 +396,7 @@ public sealed class EscapeSolver : IDisposable
                     if (!_dicThreadCallBack.TryGetValue(i, out var r)) continue;
                     for (int k = 0; k < r.dicMapKey.Count; k++)
                     {
-                        if (!_dicMapKey.Add(r.dicMapKey[k].Value)) continue;
+                        if (!_dicMapKey.Add(r.dicMapKey[k])) continue;
                         _dicNextResolveMap.Add(r.dicNewResolveMap[k]);
                     }
                 }
@@ -276,22 +406,46 @@ public sealed class EscapeSolver : IDisposable
         }
     }
 
+    /// <summary>Share of a frame the poll may spend waiting for levels to finish.</summary>
+    public const double POLL_FRAME_SHARE = 0.7;
+
+    /// <summary>
+    /// Once a frame on the main thread: takes every level that is ready, beginning the next one each time, and
+    /// waits for the running level while the frame's share lasts, so a search of many small levels ends in
+    /// a frame or two instead of a level a frame.
+    /// </summary>
     private void OnPoll(object? _)
     {
-        bool success, levelDone;
-        List<KeyValuePair<string, int[]>> next;
-        lock (_lock)
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        double budget = POLL_FRAME_SHARE / Math.Max(1, Clock.TargetFrameRate);
+        while (_polling)
         {
-            levelDone = _threadCnt > 0 && _completeCnt >= _threadCnt;
-            success = _canEscape && levelDone;
-            next = _dicNextResolveMap;
+            bool success, levelDone;
+            List<EscapeState> next;
+            lock (_lock)
+            {
+                levelDone = _threadCnt > 0 && _completeCnt >= _threadCnt;
+                success = _canEscape && levelDone;
+                next = _dicNextResolveMap;
+            }
+            if (success) { Stop(); return; }
+            double left = budget - System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (!levelDone)
+            {
+                if (left <= 0 || !WaitForLevel(TimeSpan.FromSeconds(left))) return;
+                continue;
+            }
+            JoinThreads();
+            if (next.Count == 0) { Stop(); return; }
+            _resolveMap = next;
+            if (!BeginLevel(next) || left <= 0) return;
         }
-        if (success) { Stop(); return; }
-        if (!levelDone) return;
-        JoinThreads();
-        if (next.Count == 0) { Stop(); return; }
-        _resolveMap = next;
-        BeginLevel(next);
+    }
+
+    /// <summary>Waits for the running level's workers up to the time given; true when all of them returned.</summary>
+    private bool WaitForLevel(TimeSpan time)
+    {
+        return _running == null || _running.Wait(time);
     }
 
     private void Stop()
@@ -309,12 +463,13 @@ public sealed class EscapeSolver : IDisposable
     private void JoinThreads()
     {
         // Every worker has merged by now; joining only waits for its last return.
-        foreach (var t in _dicThread.Values) t.Join();
-        lock (_lock)
+        if (_running is { } running)
         {
-            _dicThread.Clear();
-            _dicParam.Clear();
+            running.Wait();
+            running.Dispose();
+            _running = null;
         }
+        lock (_lock) _dicParam.Clear();
     }
 
     /// <summary>The steps of the solution with the fewest merged steps (the first on ties).</summary>

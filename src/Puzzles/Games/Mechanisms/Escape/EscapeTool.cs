@@ -70,6 +70,16 @@ public static class EscapeTool
     /// </summary>
     public static bool TryMove(int[] mapInfo, int width, int height, int id, MoveDirection axis, int first, int last, EscapeDirection dir)
     {
+        var (enter, leave) = MoveCells(mapInfo, width, height, axis, first, last, dir);
+        if (enter < 0) return false;
+        mapInfo[enter] = id;
+        mapInfo[leave] = -1;
+        return true;
+    }
+
+    /// <summary>The cell a legal single-cell move enters and the one it leaves; (-1, -1) when the move is not legal.</summary>
+    public static (int enter, int leave) MoveCells(int[] mapInfo, int width, int height, MoveDirection axis, int first, int last, EscapeDirection dir)
+    {
         var (fr, fc) = GetRowCol(first, width);
         var (lr, lc) = GetRowCol(last, width);
         int enter, leave;
@@ -84,12 +94,9 @@ public static class EscapeTool
             case EscapeDirection.Right when axis == MoveDirection.Horizontal && lc < width:
                 enter = last + 1; leave = first; break;
             default:
-                return false;
+                return (-1, -1);
         }
-        if (mapInfo[enter] != -1) return false;
-        mapInfo[enter] = id;
-        mapInfo[leave] = -1;
-        return true;
+        return mapInfo[enter] != -1 ? (-1, -1) : (enter, leave);
     }
 
     /// <summary>A fresh cell map of the level's start position.</summary>

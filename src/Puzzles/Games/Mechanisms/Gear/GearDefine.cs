@@ -22,6 +22,12 @@ public static class GearDefine
     /// <summary>Degrees per tooth by size index.</summary>
     public static readonly float[] LST_GEAR_ONE_TOOTH_ANGLE = [45f, 45f, 30f, 30f, 18f, 18f, 18f, 15f, 15f];
 
+    /// <summary>Most gears a level may hold: the largest built-in level has 19; beyond this a level is taken as damaged.</summary>
+    public const int MAX_GEAR_COUNT = 64;
+
+    /// <summary>Fastest a driver may turn, in degrees a second: a turn a second, twelve times the fastest built-in.</summary>
+    public const double MAX_SPEED = 360;
+
     public const float HELP_PLACE_DISTANCE = 20f;
     public const float GEAR_ARROW_SPEED = 50f;
 

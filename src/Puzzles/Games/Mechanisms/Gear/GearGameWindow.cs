@@ -38,6 +38,9 @@ public sealed class GearGameWindow : GameWindowBase
     private GearLevelData? _rotLevel;
     private bool _inventoryShown = true;
     private bool _touchOnBg;
+    /// <summary>The current touch began on the shown tray strip; its scroll then was <see cref="_scrollAtBegin"/>.</summary>
+    private bool _touchOnTray;
+    private float _scrollAtBegin;
     private Vector2 _touchBeginPos;
     private int _placeSoundId, _lightSoundId, _pickUpSoundId;
     private float _scale = 1f;
@@ -163,32 +166,45 @@ public sealed class GearGameWindow : GameWindowBase
 
     // ---- tray layout (board coordinates) ----
 
-    /// <summary>Drawn scale of tray gears: the strip shows every gear, shrunk to fit its height and width.</summary>
+    /// <summary>
+    /// Drawn scale of tray gears: the largest fits the strip's height. The row keeps its length and scrolls
+    /// when it is wider than the strip.
+    /// </summary>
     public float TrayScale()
     {
-        var inv = _modelGearGame.lstInventory;
-        if (inv.Count == 0) return 1f;
-        float maxD = 0, sum = 0;
-        foreach (var g in inv)
-        {
-            float d = GearGameModel.Diameter(g.size);
-            maxD = Math.Max(maxD, d);
-            sum += d;
-        }
-        float k = Math.Min(1f, (STRIP.height - 30) / maxD);
-        float total = sum * k + 20 * (inv.Count - 1) + 20;
-        return total > STRIP.width ? k * (STRIP.width - 20 - 20 * (inv.Count - 1)) / (sum * k) : k;
+        float maxD = 0;
+        foreach (var g in _modelGearGame.lstInventory) maxD = Math.Max(maxD, GearGameModel.Diameter(g.size));
+        return maxD <= 0 ? 1f : Math.Min(1f, (STRIP.height - 30) / maxD);
     }
 
-    /// <summary>Centre of a tray gear; a short row is centred on the strip.</summary>
+    /// <summary>Length of the tray row from its left end (10 before the first gear, 20 between, 10 after the last; 20 when empty).</summary>
+    public float TrayRowWidth()
+    {
+        var inv = _modelGearGame.lstInventory;
+        if (inv.Count == 0) return 20f;
+        float k = TrayScale(), e = 20f * inv.Count;
+        foreach (var g in inv) e += GearGameModel.Diameter(g.size) * k;
+        return e;
+    }
+
+    private float _trayScroll;
+
+    /// <summary>How far the tray row is scrolled left, kept between 0 and the row's overhang past the strip.</summary>
+    public float TrayScroll
+    {
+        get => Math.Clamp(_trayScroll, 0f, TrayMaxScroll);
+        set => _trayScroll = Math.Clamp(value, 0f, TrayMaxScroll);
+    }
+
+    public float TrayMaxScroll => Math.Max(0f, TrayRowWidth() - STRIP.width);
+
+    /// <summary>Centre of a tray gear as the row is scrolled now; a row shorter than the strip is centred on it.</summary>
     public Vector2 TrayPos(int index)
     {
         var inv = _modelGearGame.lstInventory;
         float k = TrayScale();
-        float total = 0;
-        foreach (var g in inv) total += GearGameModel.Diameter(g.size) * k;
-        total += 20 * (inv.Count - 1);
-        float x = -total / 2;
+        float e = TrayRowWidth();
+        float x = STRIP.x + (e < STRIP.width ? (STRIP.width - e) / 2 : -TrayScroll) + 10;
         for (int i = 0; i < index; i++) x += GearGameModel.Diameter(inv[i].size) * k + 20;
         x += GearGameModel.Diameter(inv[index].size) * k / 2;
         return new Vector2(x, STRIP.y + STRIP.height / 2);
@@ -214,14 +230,17 @@ public sealed class GearGameWindow : GameWindowBase
         if (_inventoryShown && InStrip(p))
         {
             _touchOnBg = false;
+            _touchOnTray = true;
+            _touchBeginPos = p;
+            _scrollAtBegin = TrayScroll;
+            // the strip keeps the touch: a mainly horizontal drag scrolls the row
+            context.CaptureTouch();
             float k = TrayScale();
             for (int i = 0; i < m.lstInventory.Count; i++)
             {
                 var g = m.lstInventory[i];
                 if (Vector2.Distance(TrayPos(i), p) > GearGameModel.Diameter(g.size) * k / 2 || !Allowed(g)) continue;
                 m.waitPickUpGear = g;
-                _touchBeginPos = p;
-                context.CaptureTouch();
                 break;
             }
             return;
@@ -261,6 +280,7 @@ public sealed class GearGameWindow : GameWindowBase
         {
             var w = m.waitPickUpGear;
             float dy = Math.Abs(p.Y - _touchBeginPos.Y), dx = Math.Abs(p.X - _touchBeginPos.X);
+            if (_touchOnTray && dx > dy) TrayScroll = _scrollAtBegin - (p.X - _touchBeginPos.X);
             if (w == null || dy <= 25 || dy <= dx) return;
             m.PickUpFromInventory(w);
             _inventoryShown = false;
@@ -315,6 +335,7 @@ public sealed class GearGameWindow : GameWindowBase
             _inventoryShown = !_inventoryShown;
         }
         _touchOnBg = false;
+        _touchOnTray = false;
         m.waitPickUpGear = null;
         foreach (var p in m.lstPlacedGear) p.canLink = false;
         foreach (var p in m.lstInventory) p.canLink = false;

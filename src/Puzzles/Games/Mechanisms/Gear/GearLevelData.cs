@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Puzzles.Games.Gear;
@@ -44,10 +45,18 @@ public sealed class GearLevelData
         return reason.Length == 0 ? data : null;
     }
 
-    /// <summary>Empty when playable. Sizes and types index tables, so values outside them are refused.</summary>
+    /// <summary>
+    /// Empty when playable. Sizes and types index tables, so values outside them are refused; so are more gears
+    /// than <see cref="GearDefine.MAX_GEAR_COUNT"/>, a gear wholly off the board, and a speed beyond
+    /// <see cref="GearDefine.MAX_SPEED"/> (one that overflows the drawn rotation).
+    /// </summary>
     public string Validate()
     {
         if (lstGearData.Count == 0) return "no gears";
+        if (lstGearData.Count > GearDefine.MAX_GEAR_COUNT) return $"{lstGearData.Count} gears, more than {GearDefine.MAX_GEAR_COUNT}";
+        // a gear wholly off the board can never be seen or touched: every centre lies within the largest gear's radius of it
+        var board = GearDefine.GAME_RANGE;
+        const float reach = GearDefine.MAX_GEAR_SIZE / 2;
         for (int i = 0; i < lstGearData.Count; i++)
         {
             var g = lstGearData[i];
@@ -57,6 +66,10 @@ public sealed class GearLevelData
             if (!Enum.IsDefined(typeof(GearGearType), g.type)) return $"gear {i} type {g.type} unknown";
             if (!double.IsFinite(g.targetSpeed) || !double.IsFinite(g.position.x) || !double.IsFinite(g.position.y))
                 return $"gear {i} has a non-finite number";
+            if (Math.Abs(g.targetSpeed) > GearDefine.MAX_SPEED) return string.Create(CultureInfo.InvariantCulture, $"gear {i} speed {g.targetSpeed} beyond {GearDefine.MAX_SPEED}");
+            if (g.position.x < board.x - reach || g.position.x > board.x + board.width + reach
+                || g.position.y < board.y - reach || g.position.y > board.y + board.height + reach)
+                return $"gear {i} lies off the board";
         }
         return "";
     }

@@ -62,11 +62,16 @@ public sealed partial class UIGearPlayFrame
             canvas.FillRoundedRect(new RectF(s.x, s.y + 6, s.width, s.height), 24, Shadow.MulAlpha(alpha));
             canvas.FillRoundedRect(new RectF(s.x, s.y, s.width, s.height), 24, Strip.MulAlpha(alpha));
             float k = w.TrayScale();
+            // a scrolled row is cut at the strip's ends
+            canvas.PushClip(new RectF(s.x, s.y, s.width, s.height));
             for (int i = 0; i < m.lstInventory.Count; i++)
             {
                 var g = m.lstInventory[i];
-                DrawGear(canvas, g, w.TrayPos(i), g.Radius * k, 0, alpha, m);
+                var at = w.TrayPos(i);
+                if (at.X + g.Radius * k < s.x || at.X - g.Radius * k > s.x + s.width) continue;
+                DrawGear(canvas, g, at, g.Radius * k, 0, alpha, m);
             }
+            canvas.PopClip();
         }
 
         if (w.GuideGhostPos is { } ghost && m.NextTipGear is { } guided)
@@ -163,17 +168,17 @@ public sealed partial class UIGearPlayFrame
                 canvas.FillCircle(c, hub * 0.6f, Red.MulAlpha(alpha));
                 break;
             case GearGearType.MISSION_CW or GearGearType.MISSION_CCW:
-            {
-                // a turning arrow: clockwise missions point clockwise
-                float sweep = g.type == GearGearType.MISSION_CW ? 1 : -1;
-                float a0 = (float)(Clock.Time * GearDefine.GEAR_ARROW_SPEED * sweep % 360);
-                float ar = hub * 0.62f;
-                canvas.StrokeArc(c, ar, a0, a0 + 250, Math.Max(4f, hub * 0.22f), Purple.MulAlpha(alpha));
-                float end = (a0 + (sweep > 0 ? 250 : 0)) * MathF.PI / 180f;
-                var pt = c + new Vector2(MathF.Cos(end), MathF.Sin(end)) * ar;
-                canvas.FillCircle(pt, Math.Max(4f, hub * 0.2f), Purple.MulAlpha(alpha));
-                break;
-            }
+                {
+                    // a turning arrow: clockwise missions point clockwise
+                    float sweep = g.type == GearGearType.MISSION_CW ? 1 : -1;
+                    float a0 = (float)(Clock.Time * GearDefine.GEAR_ARROW_SPEED * sweep % 360);
+                    float ar = hub * 0.62f;
+                    canvas.StrokeArc(c, ar, a0, a0 + 250, Math.Max(4f, hub * 0.22f), Purple.MulAlpha(alpha));
+                    float end = (a0 + (sweep > 0 ? 250 : 0)) * MathF.PI / 180f;
+                    var pt = c + new Vector2(MathF.Cos(end), MathF.Sin(end)) * ar;
+                    canvas.FillCircle(pt, Math.Max(4f, hub * 0.2f), Purple.MulAlpha(alpha));
+                    break;
+                }
             case GearGearType.MISSION_SPIN or GearGearType.MISSION_SPEED:
                 canvas.FillCircle(c, hub * 0.45f, (g.linkState == GearLinkState.VALID_LINK ? Green : Muted).MulAlpha(alpha));
                 break;

@@ -16,14 +16,7 @@ public sealed partial class UIZeruvPreview
     private void Open()
     {
         onAddedToStage.Remove(Open);
-        // the window fills the viewport; so does the shot
-        GObject top = parent ?? this;
-        top.SetXY(0, 0);
-        top.SetSize(GRoot.inst.width, GRoot.inst.height);
-        // the device's language, as the start would read it, so the guide line shows in its script
-        LangueModel.inst.LoadLangueText();
-        UIConfig.rightToLeftText = LangueModel.inst.isRTL;
-        UITool.LoadUIPackage(UIPackageName.COMMON, null, true, "");
+        WindowPreview.Prepare(this);
         string page = ctrlLevel.selectedPage ?? "";
         // one colour theme on every run, so shots of different frames compare
         ZeruvModel.Rng = new Random(1);

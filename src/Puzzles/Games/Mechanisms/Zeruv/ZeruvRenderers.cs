@@ -99,22 +99,22 @@ internal sealed class ZeruvIconRenderer : Renderer2D
                 }
                 break;
             case ZeruvIcon.ROTATE:
-            {
-                // three quarters of a circle turning clockwise, the arrow head at its end
-                Span<Vector2> arc = stackalloc Vector2[13];
-                for (int i = 0; i < arc.Length; i++)
                 {
-                    float ang = (150f - 270f * i / (arc.Length - 1)) * MathF.PI / 180f;
-                    arc[i] = new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * 0.18f;
+                    // three quarters of a circle turning clockwise, the arrow head at its end
+                    Span<Vector2> arc = stackalloc Vector2[13];
+                    for (int i = 0; i < arc.Length; i++)
+                    {
+                        float ang = (150f - 270f * i / (arc.Length - 1)) * MathF.PI / 180f;
+                        arc[i] = new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * 0.18f;
+                    }
+                    canvas.Polyline(arc, 0.05f, Ink);
+                    var end = arc[^1];
+                    var tangent = Vector2.Normalize(arc[^1] - arc[^2]);
+                    var n = new Vector2(-tangent.Y, tangent.X);
+                    Span<Vector2> tri = [end + tangent * 0.09f, end - tangent * 0.02f + n * 0.08f, end - tangent * 0.02f - n * 0.08f];
+                    canvas.FillPolygon(tri, Ink);
+                    break;
                 }
-                canvas.Polyline(arc, 0.05f, Ink);
-                var end = arc[^1];
-                var tangent = Vector2.Normalize(arc[^1] - arc[^2]);
-                var n = new Vector2(-tangent.Y, tangent.X);
-                Span<Vector2> tri = [end + tangent * 0.09f, end - tangent * 0.02f + n * 0.08f, end - tangent * 0.02f - n * 0.08f];
-                canvas.FillPolygon(tri, Ink);
-                break;
-            }
             case ZeruvIcon.SCALE:
                 {
                     var d = Vector2.Normalize(new Vector2(1, 1));
@@ -149,24 +149,24 @@ internal sealed class ZeruvMarkRenderer : Renderer2D
                 canvas.StrokeCircle(Vector2.Zero, 0.42f, 0.025f, Mark.WithAlpha(0.9f));
                 break;
             case ZeruvMarkKind.CLICK:
-            {
-                // a ring that closes in on the point, over and over
-                float f = (float)(Clock.Time % 0.8) / 0.8f;
-                float r = 0.5f - 0.32f * f;
-                canvas.FillCircle(Vector2.Zero, 0.16f, Mark.WithAlpha(0.85f));
-                canvas.FillCircle(Vector2.Zero, 0.09f, Ink.WithAlpha(0.75f));
-                canvas.StrokeCircle(Vector2.Zero, r, 0.06f, Mark.WithAlpha(0.3f + 0.7f * f));
-                break;
-            }
+                {
+                    // a ring that closes in on the point, over and over
+                    float f = (float)(Clock.Time % 0.8) / 0.8f;
+                    float r = 0.5f - 0.32f * f;
+                    canvas.FillCircle(Vector2.Zero, 0.16f, Mark.WithAlpha(0.85f));
+                    canvas.FillCircle(Vector2.Zero, 0.09f, Ink.WithAlpha(0.75f));
+                    canvas.StrokeCircle(Vector2.Zero, r, 0.06f, Mark.WithAlpha(0.3f + 0.7f * f));
+                    break;
+                }
             case ZeruvMarkKind.ARROW:
-            {
-                float f = (float)(Clock.Time % 1.0);
-                float y = 0.55f + 0.12f * f;
-                Span<Vector2> head = [new(0, y + 0.3f), new(-0.2f, y + 0.05f), new(0.2f, y + 0.05f)];
-                canvas.Line(new Vector2(0, y - 0.1f), new Vector2(0, y + 0.1f), 0.1f, Mark);
-                canvas.FillPolygon(head, Mark);
-                break;
-            }
+                {
+                    float f = (float)(Clock.Time % 1.0);
+                    float y = 0.55f + 0.12f * f;
+                    Span<Vector2> head = [new(0, y + 0.3f), new(-0.2f, y + 0.05f), new(0.2f, y + 0.05f)];
+                    canvas.Line(new Vector2(0, y - 0.1f), new Vector2(0, y + 0.1f), 0.1f, Mark);
+                    canvas.FillPolygon(head, Mark);
+                    break;
+                }
         }
     }
 }

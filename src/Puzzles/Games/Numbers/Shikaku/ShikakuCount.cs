@@ -5,61 +5,124 @@ public static class ShikakuCount
 {
     private const long NodeLimit = 300_000;
 
-    public static int Solutions(ShikakuLevelData data, int limit)
+    /// <summary>Every region a clue allows on an empty board, by board size and clue: generators count thousands of boards.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int w, int h, int type, int home, int number, int shape), ulong[]> RegionCache = new();
+
+    /// <summary>Solutions up to <paramref name="limit"/>; a search cut off by its node limit counts as ambiguous.</summary>
+    public static int Solutions(ShikakuLevelData data, int limit, long nodeLimit = NodeLimit)
+    {
+        var (found, nodes) = Search(data, limit, fewestFirst: true, nodeLimit);
+        return nodes > nodeLimit ? Math.Max(found, limit) : found;
+    }
+
+    /// <summary>
+    /// The level's difficulty figure: nodes a plain solver visits proving its solution the only one (branching on the
+    /// first open cell in reading order, counting to two). -1 when that search does not end within the limit.
+    /// </summary>
+    public static long PlainNodes(ShikakuLevelData data, long limit = 2_000_000)
+    {
+        var (_, nodes) = Search(data, 2, fewestFirst: false, limit);
+        return nodes > limit ? -1 : nodes;
+    }
+
+    /// <summary>
+    /// The regions (one cell mask per clue) of up to <paramref name="limit"/> solutions, found within the node limit;
+    /// a generator compares them with its witness to see which clues leave room.
+    /// </summary>
+    public static (List<ulong[]> found, bool cutOff) Find(ShikakuLevelData data, int limit, long nodeLimit = NodeLimit)
+    {
+        var found = new List<ulong[]>();
+        var (_, nodes) = Search(data, limit, fewestFirst: true, nodeLimit, found);
+        return (found, nodes > nodeLimit);
+    }
+
+    private static (int found, long nodes) Search(ShikakuLevelData data, int limit, bool fewestFirst, long nodeLimit, List<ulong[]>? keep = null)
     {
         int w = data.width, h = data.height, cells = w * h;
         if (cells > 64) throw new InvalidOperationException("board too large to count");
         ulong targets = 0;
         foreach (var t in data.lstTargetGrid) targets |= 1UL << (t.gridPos.line * w + t.gridPos.column);
-        var byCell = new List<(int target, ulong mask)>[cells];
-        for (int i = 0; i < cells; i++) byCell[i] = [];
+        var lists = new List<(int target, ulong mask)>[cells];
+        for (int i = 0; i < cells; i++) lists[i] = [];
         for (int ti = 0; ti < data.lstTargetGrid.Count; ti++)
         {
             var t = data.lstTargetGrid[ti];
             int home = t.gridPos.line * w + t.gridPos.column;
             ulong others = targets & ~(1UL << home);
-            foreach (var m in Regions(t, w, h, home))
+            var key = (w, h, t.type, home, t.number, t.shapeIndex);
+            if (!RegionCache.TryGetValue(key, out var regions))
+            {
+                regions = Regions(t, w, h, home).ToArray();
+                RegionCache.TryAdd(key, regions);
+            }
+            foreach (var m in regions)
             {
                 if ((m & others) != 0) continue;
-                for (int i = 0; i < cells; i++)
-                    if ((m >> i & 1) != 0) byCell[i].Add((ti, m));
+                for (ulong rest = m; rest != 0; rest &= rest - 1)
+                    lists[System.Numerics.BitOperations.TrailingZeroCount(rest)].Add((ti, m));
             }
+        }
+        var byTarget = new int[cells][];
+        var byMask = new ulong[cells][];
+        for (int i = 0; i < cells; i++)
+        {
+            byTarget[i] = lists[i].Select(x => x.target).ToArray();
+            byMask[i] = lists[i].Select(x => x.mask).ToArray();
         }
         int found = 0;
         long nodes = 0;
         ulong full = cells == 64 ? ulong.MaxValue : (1UL << cells) - 1;
         var used = new bool[data.lstTargetGrid.Count];
-        void Search(ulong covered)
+        var region = new ulong[data.lstTargetGrid.Count];
+        void Step(ulong covered)
         {
-            if (found >= limit || ++nodes > NodeLimit) return;
-            if (covered == full) { found++; return; }
-            // Branch on the open cell with the fewest regions that still fit.
-            int cell = -1, best = int.MaxValue;
-            for (int i = 0; i < cells; i++)
+            if (found >= limit || ++nodes > nodeLimit) return;
+            if (covered == full)
             {
-                if ((covered >> i & 1) != 0) continue;
-                int n = 0;
-                foreach (var (ti, m) in byCell[i])
-                    if (!used[ti] && (m & covered) == 0 && ++n >= best) break;
-                if (n < best)
+                found++;
+                keep?.Add((ulong[])region.Clone());
+                return;
+            }
+            int cell = -1;
+            if (fewestFirst)
+            {
+                // Branch on the open cell with the fewest regions that still fit.
+                int best = int.MaxValue;
+                for (int i = 0; i < cells; i++)
                 {
-                    best = n;
-                    cell = i;
-                    if (n == 0) return;
+                    if ((covered >> i & 1) != 0) continue;
+                    int n = 0;
+                    var ts = byTarget[i];
+                    var ms = byMask[i];
+                    for (int k = 0; k < ts.Length; k++)
+                        if ((ms[k] & covered) == 0 && !used[ts[k]] && ++n >= best) break;
+                    if (n < best)
+                    {
+                        best = n;
+                        cell = i;
+                        if (n == 0) return;
+                        // A cell with one way left is taken at once.
+                        if (n == 1) break;
+                    }
                 }
             }
-            foreach (var (ti, m) in byCell[cell])
+            else cell = System.Numerics.BitOperations.TrailingZeroCount(~covered);
+            var targetsOf = byTarget[cell];
+            var masksOf = byMask[cell];
+            for (int k = 0; k < targetsOf.Length; k++)
             {
+                int ti = targetsOf[k];
+                ulong m = masksOf[k];
                 if (used[ti] || (m & covered) != 0) continue;
                 used[ti] = true;
-                Search(covered | m);
+                region[ti] = m;
+                Step(covered | m);
                 used[ti] = false;
                 if (found >= limit) return;
             }
         }
-        Search(0);
-        // An unfinished search proves nothing about uniqueness: count it as ambiguous.
-        return nodes > NodeLimit ? Math.Max(found, limit) : found;
+        Step(0);
+        return (found, nodes);
     }
 
     private static IEnumerable<ulong> Regions(ShikakuTargetGridData t, int w, int h, int home)

@@ -105,15 +105,15 @@ public sealed partial class UIShikakuGridList
         switch (t.Type)
         {
             case ShikakuTargetGridType.SPECIFIED_NUMBER:
-            {
-                int left = t.number - model.lstTargetGrid[i].fillCount;
-                left.TryFormat(_number, out int n, provider: CultureInfo.InvariantCulture);
-                var text = new ReadOnlySpan<char>(_number, 0, n);
-                float size = s * 0.5f;
-                float w = canvas.MeasureText(text, size);
-                canvas.DrawText(text, center - new Vector2(w / 2, size * 0.6f), size, ink);
-                break;
-            }
+                {
+                    int left = t.number - model.lstTargetGrid[i].fillCount;
+                    left.TryFormat(_number, out int n, provider: CultureInfo.InvariantCulture);
+                    var text = new ReadOnlySpan<char>(_number, 0, n);
+                    float size = s * 0.5f;
+                    float w = canvas.MeasureText(text, size);
+                    canvas.DrawText(text, center - new Vector2(w / 2, size * 0.6f), size, ink);
+                    break;
+                }
             case ShikakuTargetGridType.FULL_RECT_RANGE:
                 Icon(canvas, center, 3, 3, null, null, alpha);
                 break;

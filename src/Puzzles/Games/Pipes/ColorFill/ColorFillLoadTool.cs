@@ -104,13 +104,24 @@ public sealed class ColorFillLoadTool
         }
         CheckCells(data.lstKeys, data, "key");
         CheckCells(data.lstLocks, data, "lock");
+        CheckCells(data.lstUnusePoint, data, "closed");
+        // one arrow, number or guide step per cell is the most a board can mean
+        CheckCount(data.lstArrowList?.Count, data, "arrows");
+        CheckCount(data.lstLimitNumList?.Count, data, "numbers");
+        CheckCount(data.lstGuide?.Count, data, "guide steps");
         // Building the paths fails on a gap, which is what makes such a level unplayable.
         CreatePointListChecked(data, new List<PointStruct>(), new Dictionary<ColorType, List<PointStruct>>());
+    }
+
+    private static void CheckCount(int? count, LevelData data, string what)
+    {
+        if (count > data.CellCount) throw new FormatException($"{count} {what} on a board of {data.CellCount} cells");
     }
 
     private static void CheckCells(List<int>? cells, LevelData data, string what)
     {
         if (cells == null) return;
+        CheckCount(cells.Count, data, what + " cells");
         foreach (var c in cells)
             if (c < 0 || c >= data.CellCount) throw new FormatException($"{what} cell {c} is off the board");
     }

@@ -709,13 +709,6 @@ public abstract class FillOneLineWindowBase : GameWindowBase
     protected virtual void OnReleaseFeedback() { }
     protected virtual void OnFillStepFeedback(ColorType colorType) { }
     protected virtual void OnCompleteFeedback() { }
-
-    /// <summary>A particle effect drawn inside a holder of the board's frame.</summary>
-    private sealed class HostedParticle(UIParticle particle) : IUIHostedObject
-    {
-        public void Update(float dt) { }
-        public void Draw(ICanvas canvas) => particle.Draw(canvas);
-    }
 }
 
 /// <summary>The parts of a play window's frame that the rules touch, the same in both packages.</summary>
@@ -748,8 +741,15 @@ public sealed class FillOneLineWindow : FillOneLineWindowBase
         var b = _frame.bottomAreaFrame;
         return new FillOneLineFrameParts
         {
-            play = _frame.frmPlay, list = _frame.frmPlay.ListGrid, board = _frame.frmPlay.board, boardShadow = _frame.frmPlay.boardShadow,
-            bottom = b, reset = b.btnReset, home = b.btnHome, tips = b.comAdTips, top = _frame.frmTopArea,
+            play = _frame.frmPlay,
+            list = _frame.frmPlay.ListGrid,
+            board = _frame.frmPlay.board,
+            boardShadow = _frame.frmPlay.boardShadow,
+            bottom = b,
+            reset = b.btnReset,
+            home = b.btnHome,
+            tips = b.comAdTips,
+            top = _frame.frmTopArea,
         };
     }
 

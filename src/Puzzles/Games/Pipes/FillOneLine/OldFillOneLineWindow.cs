@@ -31,8 +31,15 @@ public sealed class OldFillOneLineWindow : FillOneLineWindowBase
         var b = _frame.bottomAreaFrame;
         return new FillOneLineFrameParts
         {
-            play = _frame.frmPlay, list = _frame.frmPlay.ListGrid, board = _frame.frmPlay.board, boardShadow = _frame.frmPlay.boardShadow,
-            bottom = b, reset = b.btnReset, home = b.btnHome, tips = b.comAdTips, top = _frame.frmTopArea,
+            play = _frame.frmPlay,
+            list = _frame.frmPlay.ListGrid,
+            board = _frame.frmPlay.board,
+            boardShadow = _frame.frmPlay.boardShadow,
+            bottom = b,
+            reset = b.btnReset,
+            home = b.btnHome,
+            tips = b.comAdTips,
+            top = _frame.frmTopArea,
         };
     }
 

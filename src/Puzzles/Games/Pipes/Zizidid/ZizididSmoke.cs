@@ -40,6 +40,30 @@ public static class ZizididSmoke
         yield return SmokeStep.Screenshot("07-stage-list");
     }
 
+    /// <summary>
+    /// Taps each turning cell needs from the level's start to its solved rotation, found by solving the level
+    /// with hints on the shared model: call it while no Zizidid board is open.
+    /// </summary>
+    public static Dictionary<int, int> TapsToSolve(GameMode mode, int level)
+    {
+        ZizididLevelData? board = null;
+        ZizididAnswerData? answer = null;
+        ZizididLoadTool.inst.LoadLevel(GameName.ZIZIDID, mode, level, (l, a) => { board = l; answer = a; }, false);
+        var model = ZizididModel.inst;
+        model.InitMap(board);
+        model.InitAnswer(answer);
+        var start = model.normalPipe.ToDictionary(p => p, p => p.rotation);
+        while (ZizididTool.inst.TrySetAnswer()) { }
+        var taps = new Dictionary<int, int>();
+        foreach (var (index, cell) in model.pipes)
+        {
+            if (cell[0].pipeType is PipeType.START or PipeType.END) continue;
+            int turns = (int)(((cell[0].rotation - start[cell[0]]) % 360 + 360) % 360 / 90);
+            if (turns > 0) taps[index] = turns;
+        }
+        return taps;
+    }
+
     private static UIGameRender? HomeCard()
     {
         var list = (WindowManager.GetWindow(WindowId.LOBBY) as LobbyWindow)?.uiPanel?.frmHome.lstGames;

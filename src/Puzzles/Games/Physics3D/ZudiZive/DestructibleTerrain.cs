@@ -97,16 +97,16 @@ public sealed class DestructibleTerrain
         simplification.epsilon = Epsilon();
         long b = blockSizeScaled;
         for (int x = 0; x < resolutionX; x++)
-        for (int y = 0; y < resolutionY; y++)
-        {
-            var poly = new Path64 { new(x * b, (y + 1) * b), new(x * b, y * b), new((x + 1) * b, y * b), new((x + 1) * b, (y + 1) * b) };
-            var block = CreateBlock(x, y);
-            blocks[x + y * resolutionX] = block;
-            UpdateBlockBounds(x, y);
-            var single = new PolyTree64();
-            var outer = single.AddChild(poly);
-            block.UpdateGeometryWithMoreVertices(single, this);
-        }
+            for (int y = 0; y < resolutionY; y++)
+            {
+                var poly = new Path64 { new(x * b, (y + 1) * b), new(x * b, y * b), new((x + 1) * b, y * b), new((x + 1) * b, (y + 1) * b) };
+                var block = CreateBlock(x, y);
+                blocks[x + y * resolutionX] = block;
+                UpdateBlockBounds(x, y);
+                var single = new PolyTree64();
+                var outer = single.AddChild(poly);
+                block.UpdateGeometryWithMoreVertices(single, this);
+            }
     }
 
     private DestructibleBlock CreateBlock(int x, int y)
@@ -145,23 +145,23 @@ public sealed class DestructibleTerrain
         _clip.Clear();
         _clip.Add(verts);
         for (int x = x1; x <= x2; x++)
-        for (int y = y1; y <= y2; y++)
-        {
-            var block = blocks[x + y * resolutionX];
-            if (block.polygons.Count == 0) continue;
-            if (!clip.CheckBlockOverlapping(new Vector2((x + 0.5f) * blockSize, (y + 0.5f) * blockSize), blockSize)) continue;
-            _subject.Clear();
-            _subject.AddRange(block.polygons);
-            _clipper.Clear();
-            _clipper.AddSubject(_subject);
-            _clipper.AddClip(_clip);
-            _tree.Clear();
-            _clipper.Execute(ClipType.Difference, FillRule.NonZero, _tree);
-            if (SameArea(block.polygons, _tree)) continue;
-            UpdateBlockBounds(x, y);
-            block.UpdateGeometryWithMoreVertices(_tree, this);
-            changed.Add(block);
-        }
+            for (int y = y1; y <= y2; y++)
+            {
+                var block = blocks[x + y * resolutionX];
+                if (block.polygons.Count == 0) continue;
+                if (!clip.CheckBlockOverlapping(new Vector2((x + 0.5f) * blockSize, (y + 0.5f) * blockSize), blockSize)) continue;
+                _subject.Clear();
+                _subject.AddRange(block.polygons);
+                _clipper.Clear();
+                _clipper.AddSubject(_subject);
+                _clipper.AddClip(_clip);
+                _tree.Clear();
+                _clipper.Execute(ClipType.Difference, FillRule.NonZero, _tree);
+                if (SameArea(block.polygons, _tree)) continue;
+                UpdateBlockBounds(x, y);
+                block.UpdateGeometryWithMoreVertices(_tree, this);
+                changed.Add(block);
+            }
     }
 
     /// <summary>A cut that took nothing away leaves the block as it is (its mesh and colliders untouched).</summary>

@@ -1,12 +1,13 @@
 using Puzzles.Games.Flow;
 
-namespace Puzzles.Tests.Games.Flow;
+namespace Puzzles.Tools;
 
 /// <summary>
 /// An independent backtracking solver. Every colour grows from both of its dots; each step extends the open
 /// end with the fewest moves (a forced end first) until the two ends of a colour meet. Boards where an open
 /// colour is cut off, a free cell is a dead end, or a free region borders no colour's two ends are dropped.
-/// Bridges take one straight horizontal and one straight vertical crossing.
+/// Bridges take one straight horizontal and one straight vertical crossing. <see cref="Count"/> runs the same search
+/// to its end: it tells a level with one solution, and its node count is the level's difficulty figure.
 /// </summary>
 public sealed class FlowPathSolver
 {
@@ -73,6 +74,23 @@ public sealed class FlowPathSolver
     }
 
     private Random? _shuffle;
+    private int _limit = 1, _found;
+
+    /// <summary>
+    /// Solutions up to <paramref name="limit"/> by one exhaustive search (no restarts), or -1 when it passes
+    /// <paramref name="nodeLimit"/> first; <see cref="Nodes"/> then holds the nodes it took.
+    /// </summary>
+    public int Count(int limit = 2, long nodeLimit = 2_000_000)
+    {
+        _limit = limit;
+        _found = 0;
+        _shuffle = null;
+        Nodes = 0;
+        _budget = nodeLimit;
+        Search();
+        _limit = 1;
+        return Nodes > nodeLimit ? -1 : _found;
+    }
 
     /// <summary>
     /// The paths of a solution (first dot to last), or null when none is found. Searches of this kind have a
@@ -81,6 +99,7 @@ public sealed class FlowPathSolver
     public List<List<int>>? Solve(long budgetPerRun = 20_000, int runs = 60)
     {
         bool found = false;
+        _found = 0;
         for (int run = 0; run < runs && !found; run++)
         {
             _shuffle = run == 0 ? null : new Random(run);
@@ -172,7 +191,12 @@ public sealed class FlowPathSolver
                 if (moves.Count < bestCount) { bestK = k; bestE = e; bestCount = moves.Count; }
             }
         }
-        if (bestK < 0) return AllCovered();
+        if (bestK < 0)
+        {
+            if (!AllCovered()) return false;
+            // Counting goes on past a solution (undoing as it returns) until the limit is reached.
+            return ++_found >= _limit;
+        }
         if (!Viable()) return false;
         Moves(bestK, bestE, moves);
         if (_shuffle != null)

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using Puzzles.Platform;
+
+namespace Puzzles.Bench;
+
+/// <summary>
+/// The first entry of each game on the home page after start-up (code, package and mode file all cold in
+/// this process), then a second entry of another level of the same mode: wall time from the join to its
+/// play window open, frames stepped as fast as the machine runs them.
+/// </summary>
+public static class EntryBench
+{
+    public static List<(GameName Game, double FirstMs, double SecondMs)> Measure(bool warm = false)
+    {
+        var rows = new List<(GameName, double, double)>();
+        using var host = new HeadlessHost { RenderEachFrame = false };
+        Log.EchoToConsole = false;
+        new AppBootstrap().Start();
+        for (int i = 0; i < 3000 && !WindowManager.IsOpened(WindowId.LOBBY); i++) host.Step();
+        host.Step(60);
+        if (warm)
+        {
+            var sw = Stopwatch.StartNew();
+            CodeWarmUp.Run(AppBootstrap.WarmUpAssemblies, AppBootstrap.WarmUpTypes);
+            Console.WriteLine($"warm-up: {CodeWarmUp.Prepared} methods in {sw.ElapsedMilliseconds} ms");
+        }
+        if (Environment.GetEnvironmentVariable("PRELOAD") == "1")
+        {
+            var sw = Stopwatch.StartNew();
+            foreach (var game in LobbyModel.inst.arrGameShowOrder) GameLevelDataTool.FindLevelText(game, GameMode.EASY, 1, out _);
+            Console.WriteLine($"mode files: {sw.ElapsedMilliseconds} ms");
+        }
+        if (Environment.GetEnvironmentVariable("PACKAGES") == "1")
+            foreach (var f in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "data", "UI"), "*.xml"))
+            {
+                var name = Path.GetFileNameWithoutExtension(f);
+                if (Puzzles.Toolkit.UIPackage.GetByName(name) != null) continue;
+                var sw = Stopwatch.StartNew();
+                Puzzles.Toolkit.UIPackage.AddPackage("UI/" + name);
+                Console.WriteLine($"package {name}: {sw.Elapsed.TotalMilliseconds:F1} ms");
+            }
+        foreach (var game in LobbyModel.inst.arrGameShowOrder)
+        {
+            LobbyModel.inst.SaveUnlockState(game, UnlockState.UNLOCK);
+            foreach (var info in LobbyModel.inst.GetGameBrief(game)!.arrInfos) LobbyModel.inst.SaveUnlockCount(game, (GameMode)info.mode, info.stageNum, false);
+            double first = Enter(host, game, 2), second = Enter(host, game, 3);
+            rows.Add((game, first, second));
+        }
+        return rows;
+    }
+
+    private static double Enter(HeadlessHost host, GameName game, int level)
+    {
+        var sw = Stopwatch.StartNew();
+        LobbyUtils.JoinGame(level, GameMode.EASY, game, true);
+        int frames = 0;
+        while (frames++ < 300 && (WindowManager.GetWindow(WindowId.LOBBY) != null || !WindowManager.HasWindowInStage())) host.Step();
+        double ms = sw.Elapsed.TotalMilliseconds;
+        if (frames > 300) ms = double.NaN;
+        host.Step(5);
+        LobbyUtils.ExitGameToLobby();
+        for (int i = 0; i < 200 && !WindowManager.IsOpened(WindowId.LOBBY); i++) host.Step();
+        host.Step(30);
+        return ms;
+    }
+}

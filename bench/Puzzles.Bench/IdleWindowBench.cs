@@ -1,0 +1,213 @@
+using System.Diagnostics;
+using Puzzles.Desktop;
+using Puzzles.Platform;
+using Raylib_cs;
+
+namespace Puzzles.Bench;
+
+/// <summary>
+/// The app's real window on still screens beside a minimal Raylib window that draws one line of text (the
+/// same 4x multisampling, the same frame rate): CPU of the whole process per second of wall time (all
+/// threads, so the driver's rendering threads count) and main-thread CPU per frame, as ratios to the
+/// baseline. Needs a display (xvfb-run -a).
+/// </summary>
+public static class IdleWindowBench
+{
+    public readonly record struct Figure(string Name, double Cores, double MainMsPerFrame, long Drawn, long Frames, double BytesPerFrame);
+
+    public static List<Figure> Measure(double seconds)
+    {
+        var rows = new List<Figure> { Baseline(seconds) };
+        rows.Add(App("home page (its icon routine always plays one card)", seconds, null));
+        rows.Add(App("Zizidid board, still", seconds, () => LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true)));
+        rows.Add(App("Escape board, still", seconds, () => LobbyUtils.JoinGame(5, GameMode.EASY, GameName.ESCAPE, true)));
+        // reached as a player does, from the board (the lobby's home page is gone then)
+        rows.Add(App("stage list of Zizidid, still", seconds, () => LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true), LobbyUtils.ExitGameToStageList));
+        return rows;
+    }
+
+    public static void Print(double seconds)
+    {
+        var rows = Measure(seconds);
+        var b = rows[0];
+        Console.WriteLine();
+        Console.WriteLine($"still screens in the real window at {GlobalData.FRAME_RATE} frames/s over {seconds:F0} s (target under 0.05 cores):");
+        Console.WriteLine($"{"",-52} {"cores",7} {"x base",7} {"main ms/frame",14} {"x base",7} {"drawn",9} {"bytes/frame",12}");
+        foreach (var r in rows)
+            Console.WriteLine($"{r.Name,-52} {r.Cores,7:F3} {r.Cores / b.Cores,7:F2} {r.MainMsPerFrame,14:F3} {r.MainMsPerFrame / b.MainMsPerFrame,7:F2} {r.Drawn,4}/{r.Frames,-4} {r.BytesPerFrame,12:F1}");
+    }
+
+    /// <summary>
+    /// Milliseconds from this process's start to the baseline window's first frame on the screen, or to the
+    /// app's lobby ready in the real window (the lobby window open; the preload window's own 1 s rule after
+    /// the ad layer follows). Run each in a fresh process.
+    /// </summary>
+    public static double StartMs(bool app)
+    {
+        double Since() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (!app)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(DesktopHost.StartWidth, DesktopHost.StartHeight, "baseline");
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.RayWhite);
+            Raylib.DrawText("Puzzles", 40, 40, 40, Raylib_cs.Color.DarkGray);
+            Raylib.EndDrawing();
+            double ms = Since();
+            Raylib.CloseWindow();
+            return ms;
+        }
+        var prefs = Path.Combine(Path.GetTempPath(), "puzzles-bench-" + Guid.NewGuid().ToString("N"));
+        var boot = new LobbyReady();
+        var host = new DesktopHost(boot, new DesktopOptions { PrefsDir = prefs, Frames = 45 * 30 });
+        host.Run();
+        try { Directory.Delete(prefs, true); } catch (IOException) { }
+        return boot.Ms;
+    }
+
+    private sealed class LobbyReady : IAppBootstrap
+    {
+        private readonly AppBootstrap _app = new();
+        public double Ms = double.NaN;
+
+        public void Start()
+        {
+            bool trace = System.Environment.GetEnvironmentVariable("START_TRACE") == "1";
+            double Since() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (trace) Console.WriteLine($"  app start at {Since():F0} ms");
+            _app.Start();
+            if (trace) Console.WriteLine($"  first scene built at {Since():F0} ms");
+            int frame = 0;
+            Engine.AddSystem(FrameOrder.Prefs + 1, "bench", () =>
+            {
+                if (trace && double.IsNaN(Ms)) Console.WriteLine($"  frame {++frame} stepped at {Since():F0} ms");
+                if (!double.IsNaN(Ms) || !WindowManager.IsOpened(WindowId.LOBBY)) return;
+                Ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Engine.Quit();
+            });
+        }
+
+        public bool TryPreview(string package, string component) => false;
+        public IEnumerable<SmokeStep> SmokeRoad() => [];
+    }
+
+    /// <summary>One line of text, drawn every frame, paced by Raylib.</summary>
+    private static Figure Baseline(double seconds)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DesktopHost.StartWidth, DesktopHost.StartHeight, "baseline");
+        Raylib.SetTargetFPS(GlobalData.FRAME_RATE);
+        void Frame()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.RayWhite);
+            Raylib.DrawText("Puzzles", 40, 40, 40, Raylib_cs.Color.DarkGray);
+            Raylib.EndDrawing();
+        }
+        for (int i = 0; i < GlobalData.FRAME_RATE; i++) Frame();
+        var (cpu, main, wall) = Start();
+        long frames = 0;
+        while (wall.Elapsed.TotalSeconds < seconds) { Frame(); frames++; }
+        var f = Stop("baseline: one line of text", cpu, main, wall, frames, frames);
+        Raylib.CloseWindow();
+        return f;
+    }
+
+    private static Figure App(string name, double seconds, Action? open, Action? then = null)
+    {
+        Engine.Reset();
+        var prefs = Path.Combine(Path.GetTempPath(), "puzzles-bench-" + Guid.NewGuid().ToString("N"));
+        var app = new StillScreen(open, then, seconds);
+        var host = new DesktopHost(app, new DesktopOptions { PrefsDir = prefs, Frames = (int)((seconds + StillScreen.SettleSeconds + 10) * 60) });
+        app.Host = host;
+        host.Run();
+        try { Directory.Delete(prefs, true); } catch (IOException) { }
+        return app.Result with { Name = app.Busy.Count == 0 ? name : name + " [" + string.Join(", ", app.Busy) + "]" };
+    }
+
+    private static long _bytesAtStart;
+
+    private static (TimeSpan Cpu, TimeSpan Main, Stopwatch Wall) Start()
+    {
+        _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        return (Process.GetCurrentProcess().TotalProcessorTime, MainThreadCpu(), Stopwatch.StartNew());
+    }
+
+    private static Figure Stop(string name, TimeSpan cpu, TimeSpan main, Stopwatch wall, long frames, long drawn)
+    {
+        double w = wall.Elapsed.TotalSeconds;
+        double cores = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds / w;
+        double mainMs = (MainThreadCpu() - main).TotalMilliseconds / Math.Max(1, frames);
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart) / (double)Math.Max(1, frames);
+        return new Figure(name, cores, mainMs, drawn, frames, bytes);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
+    private static extern int Gettid();
+
+    /// <summary>CPU time of the calling thread (Linux: from /proc).</summary>
+    private static TimeSpan MainThreadCpu()
+    {
+        try
+        {
+            var stat = File.ReadAllText($"/proc/self/task/{Gettid()}/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            long ticks = long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture); // utime + stime
+            return TimeSpan.FromSeconds(ticks / 100.0);
+        }
+        catch (IOException) { return TimeSpan.Zero; }
+    }
+
+    /// <summary>The app, driven to a screen and left alone there while the figures are taken.</summary>
+    private sealed class StillScreen(Action? open, Action? then, double seconds) : IAppBootstrap
+    {
+        public const double SettleSeconds = 14; // the preload window closes (10 s after the lobby at the latest)
+        private readonly AppBootstrap _app = new();
+        public DesktopHost Host = null!;
+        public Figure Result;
+        public readonly HashSet<string> Busy = [];
+
+        public void Start()
+        {
+            _app.Start();
+            var wall = Stopwatch.StartNew();
+            bool opened = false, second = false, measuring = false, done = false;
+            (TimeSpan Cpu, TimeSpan Main, Stopwatch Wall) start = default;
+            long frames = 0, drawnAtStart = 0;
+            Engine.AddSystem(FrameOrder.Prefs + 1, "bench", () =>
+            {
+                if (done) return;
+                if (!opened && WindowManager.IsOpened(WindowId.LOBBY) && wall.Elapsed.TotalSeconds > 3)
+                {
+                    opened = true;
+                    open?.Invoke();
+                }
+                if (opened && !second && wall.Elapsed.TotalSeconds > 7)
+                {
+                    second = true;
+                    then?.Invoke();
+                }
+                if (!measuring && opened && wall.Elapsed.TotalSeconds > SettleSeconds)
+                {
+                    measuring = true;
+                    start = IdleWindowBench.Start();
+                    drawnAtStart = Host.DrawnFrames;
+                }
+                if (!measuring) return;
+                frames++;
+                if (Host.Probe.Reason != null)
+                    foreach (var l in Host.Probe.ChangedLayers()) Busy.Add(l);
+                if (start.Wall!.Elapsed.TotalSeconds < seconds) return;
+                Result = Stop("", start.Cpu, start.Main, start.Wall!, frames, Host.DrawnFrames - drawnAtStart);
+                done = true;
+                Engine.Quit();
+            });
+        }
+
+        public bool TryPreview(string package, string component) => false;
+        public IEnumerable<SmokeStep> SmokeRoad() => [];
+    }
+}
+

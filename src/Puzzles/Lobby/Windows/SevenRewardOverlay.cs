@@ -1,0 +1,77 @@
+using System.Numerics;
+using Puzzles.Platform;
+using Puzzles.Platform.Drawing;
+using Puzzles.Toolkit;
+
+namespace Puzzles;
+
+/// <summary>
+/// The overlay template "Prefabs/MaskBtn" laid over the day reward's double button: its child "btnMask" is a
+/// soft pulse around the button that draws the eye and takes no touches, so the tap always reaches the button
+/// the player sees.
+/// </summary>
+public static class SevenRewardOverlay
+{
+    public const string TEMPLATE = "Prefabs/MaskBtn";
+    public const string MASK = "btnMask";
+
+    /// <summary>Registers the template (once per run).</summary>
+    public static void Register()
+    {
+        if (Templates.IsRegistered(TEMPLATE)) return;
+        Templates.Register(TEMPLATE, () =>
+        {
+            var root = new GameObject("MaskBtn");
+            var mask = new GameObject(MASK);
+            mask.Transform.Parent = root.Transform;
+            return root;
+        });
+    }
+
+    /// <summary>
+    /// An instance over <paramref name="target"/> (its rectangle in <paramref name="frame"/>), wrapped into a graph
+    /// added to the frame; null when the template is missing.
+    /// </summary>
+    public static (GameObject instance, GGraph holder)? Place(GComponent frame, GObject target)
+    {
+        var template = Templates.Load(TEMPLATE);
+        if (template == null) return null;
+        var instance = SceneObject.Instantiate(template);
+        var mask = instance.Transform.Find(MASK);
+        if (mask == null)
+        {
+            SceneObject.Destroy(instance);
+            Log.Warning("@SevenRewardOverlay template " + TEMPLATE + " has no " + MASK);
+            return null;
+        }
+        var topLeft = frame.GlobalToLocal(target.LocalToGlobal(Vector2.Zero));
+        mask.LocalPosition = new Vector3(topLeft.X, topLeft.Y, 0);
+        mask.LocalScale = new Vector3(target.width, target.height, 1);
+        var holder = new GGraph { touchable = false };
+        holder.SetSize(frame.width, frame.height);
+        holder.SetNativeObject(new GoWrapper(new Pulse(mask)));
+        frame.AddChild(holder);
+        return (instance, holder);
+    }
+
+    /// <summary>A ring that breathes around the mask's rectangle.</summary>
+    private sealed class Pulse(Transform mask) : IUIHostedObject
+    {
+        private const float PERIOD = 1.2f;
+        private const float RADIUS = 24f;
+        private static readonly Color Glow = Color.FromHex("#F5A524");
+        private float _t;
+
+        public void Update(float dt) => _t = (_t + dt) % PERIOD;
+
+        public void Draw(ICanvas canvas)
+        {
+            float k = 0.5f - 0.5f * MathF.Cos(_t / PERIOD * MathF.Tau);
+            float grow = 4f + 8f * k;
+            var p = mask.LocalPosition;
+            var s = mask.LocalScale;
+            var rect = new RectF(p.X - grow, p.Y - grow, s.X + 2 * grow, s.Y + 2 * grow);
+            canvas.StrokeRoundedRect(rect, RADIUS + grow, 4f, Glow with { A = (byte)(200 * (1 - k) + 40) });
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Puzzles.Games.Rope;
+using static Puzzles.Tests.Games.Rope.RopeFixture;
+
+namespace Puzzles.Tests.Games.Rope;
+
+/// <summary>Dragging ropes on the real scene: wrapping checks, peg counters, obstacles, other ropes, passing.</summary>
+[Collection(EngineCollection.Name)]
+public class RopeSceneTests
+{
+    [Fact]
+    public void A_straight_rope_dropped_in_its_hole_passes_the_level()
+    {
+        using var b = new RopeBoard(Level(Color(0, (540, 300), (540, 1000))));
+        Assert.False(b.Scene.levelMoreColor);
+        Assert.Null(b.Scene.ropeColliderPool);
+        Assert.True(b.Drag(0, (540, 400), (540, 1000)));
+        Assert.True(b.Rope(0).onPass);
+        Assert.True(b.Scene.onPass);
+        Assert.Equal(1, b.Completes);
+        Assert.Empty(b.Errors);
+    }
+
+    [Fact]
+    public void A_colour_passes_only_once_its_pegs_are_wrapped()
+    {
+        using var b = new RopeBoard(Level(Color(0, (540, 300), (540, 1300), (700, 800))));
+        // straight to the hole: the peg is left out, so the rope stays laid
+        Assert.True(b.Drag(0, (540, 400), (540, 1300)));
+        Assert.False(b.Rope(0).onPass);
+        Assert.False(b.Scene.OnOverTouchCheck(0));
+        // round the peg's far side, then into the hole
+        Assert.True(b.Drag(0, (540, 700), (800, 750), (830, 850), (700, 920), (540, 1300)));
+        var peg = b.Scene._dicCylinder[0][0];
+        Assert.Equal(1, peg.touchNumRight);
+        Assert.True(b.Rope(0).onPass);
+        Assert.Equal(1, b.Completes);
+    }
+
+    [Fact]
+    public void The_solver_lays_a_level_and_its_drags_pass_on_the_scene()
+    {
+        var level = Level(
+            Color(0, (300, 300), (300, 1400), (450, 850)),
+            Color(1, (800, 300), (800, 1400), (650, 700), (650, 1100)));
+        var plans = RopeSolver.Solve(level, out var why);
+        Assert.True(plans != null, why);
+        using var b = new RopeBoard(level);
+        Assert.Equal("", RopeLevelCheck.Play(level, plans!));
+    }
+}
+
+/// <summary>The path checks: obstacles and laid ropes by ray tests, pegs of other colours, picking.</summary>
+[Collection(EngineCollection.Name)]
+public class RopePathTests
+{
+    [Fact]
+    public void An_obstacle_on_the_way_makes_the_rope_wrong_until_it_goes_round()
+    {
+        var c = Color(0, (540, 300), (540, 1300));
+        c.lstObj.Add(Ob(RopeObstructionType.CUBE, 540, 800, 150, 150));
+        using var b = new RopeBoard(Level(c));
+        Assert.True(b.Scene.levelObstacle);
+        Assert.True(b.Drag(0, (540, 400), (540, 1300)));
+        Assert.True(b.Rope(0).onWrong);
+        Assert.False(b.Rope(0).onPass);
+        var obstacle = b.Rope(0)._lstObsTouch.Single();
+        Assert.Same(b.Scene.RopeWrong, obstacle._renderer!.SharedMaterial);
+        // a straight way beside it is clear, and the obstacle gets its own look back
+        Assert.True(b.Drag(0, (800, 400), (800, 1300)));
+        Assert.False(b.Rope(0).onWrong);
+        Assert.Same(obstacle._mat, obstacle._renderer.SharedMaterial);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(45)]
+    public void A_turned_obstacle_blocks_where_the_solver_says_it_lies(int rot)
+    {
+        // a long thin bar, turned or not: the rope is wrong exactly when its line crosses the bar's outline
+        var c = Color(0, (200, 300), (100, 1700));
+        c.lstObj.Add(Ob(RopeObstructionType.CUBE, 540, 800, 600, 40, rot));
+        using var b = new RopeBoard(Level(c));
+        var poly = RopeSolver.Obstacles(Level(c))[0];
+        int crossed = 0;
+        foreach (var x in new[] { 300, 480, 700, 900 })
+        {
+            // the rope runs straight from its socket to where its end is dropped
+            var socket = At(200, 300);
+            var top = At(x, 1300);
+            bool crosses = RopeSolver.SegmentPolygonDistance(new(socket.X, socket.Z), new(top.X, top.Z), poly) == 0;
+            Assert.True(b.Drag(0, (x, 400), (x, 1300)));
+            Assert.Equal(crosses, b.Rope(0).onWrong);
+            if (crosses) crossed++;
+        }
+        Assert.InRange(crossed, 1, 3);
+    }
+
+    [Fact]
+    public void A_laid_rope_blocks_another_and_picking_it_up_again_lifts_its_chain()
+    {
+        using var b = new RopeBoard(Level(Color(0, (300, 300), (800, 1300)), Color(1, (800, 300), (300, 1300))));
+        Assert.True(b.Scene.levelMoreColor);
+        Assert.True(b.Drag(0, (300, 400), (800, 1300)));
+        Assert.True(b.Rope(0).onPass);
+        Assert.NotEmpty(b.Rope(0).ropeColliderObj);
+        // the second rope crosses the first on the way to its hole
+        Assert.True(b.Drag(1, (800, 400), (300, 1300)));
+        Assert.True(b.Rope(1).onWrong);
+        Assert.False(b.Rope(1).onPass);
+        Assert.False(b.Scene.onPass);
+    }
+
+    [Fact]
+    public void A_rope_round_a_peg_of_another_colour_is_wrong_and_blocks_that_colour_until_unwrapped()
+    {
+        using var b = new RopeBoard(Level(Color(0, (300, 300), (300, 1300)), Color(1, (800, 300), (800, 1300), (450, 800))));
+        var peg = b.Scene._dicCylinder[1][0];
+        // rope 0 goes round the orange peg and is dropped beside its hole
+        Assert.True(b.Drag(0, (300, 700), (550, 750), (560, 850), (450, 920), (300, 1300)));
+        Assert.True(b.Rope(0).onWrong);
+        Assert.False(b.Rope(0).onPass);
+        Assert.Equal((0, 1), (peg.touchNumRight, peg.touchNumWrong));
+        Assert.Same(b.Scene.RopeWrong, peg._render!.SharedMaterial);
+        Assert.False(b.Scene.OnOverTouchCheck(1));
+        // taken back off, the peg is free again
+        Assert.True(b.Drag(0, (450, 920), (560, 850), (550, 750), (300, 700), (200, 1300)));
+        Assert.Equal((0, 0), (peg.touchNumRight, peg.touchNumWrong));
+        Assert.Same(b.Scene.GetCylinderMaterial(1), peg._render.SharedMaterial);
+    }
+
+    [Fact]
+    public void Picking_passes_over_a_passed_rope_to_a_nearby_one()
+    {
+        // the first rope's hole lies beside the second rope's resting end
+        using var b = new RopeBoard(Level(Color(0, (300, 300), (700, 1000)), Color(1, (860, 1000), (860, 1600))));
+        Assert.True(b.Drag(0, (300, 400), (700, 1000)));
+        Assert.True(b.Rope(0).onPass);
+        var second = b.Rope(1).EndPosition;
+        Assert.True(Vector3.Distance(b.Rope(0).EndPosition with { Y = 0 }, second with { Y = 0 }) < RopeScene.PICK_DISTANCE);
+        Assert.Same(b.Rope(1), b.Scene.PickAt(second with { Y = 0 }));
+        b.Scene.Release();
+        // releasing with nothing picked does nothing
+        b.Scene.Release();
+        Assert.Null(b.Scene._moveRope);
+    }
+
+    [Fact]
+    public void Dropped_back_at_its_socket_the_socket_hides()
+    {
+        using var b = new RopeBoard(Level(Color(0, (540, 300), (540, 1300))));
+        Assert.True(b.Drag(0, (540, 320)));
+        Assert.False(b.Rope(0)._hole!.ActiveSelf);
+        Assert.True(b.Drag(0, (540, 600)));
+        Assert.True(b.Rope(0)._hole!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_level_in_the_same_scene_reuses_pegs_and_holes_and_makes_new_ropes()
+    {
+        var level = Level(Color(0, (300, 300), (300, 1300), (450, 800)));
+        using var b = new RopeBoard(level);
+        var pool = b.Scene.pool!;
+        var oldRope = b.Rope(0);
+        var oldPeg = b.Scene._dicCylinder[0][0];
+        int made = pool.madeCount;
+        b.Scene.PassInitObj();
+        b.Host.Step();
+        b.Scene.NextLevel(level.ropeData);
+        Assert.Same(oldPeg, b.Scene._dicCylinder[0][0]);
+        Assert.NotSame(oldRope, b.Rope(0));
+        Assert.True(oldRope.IsDestroyed);
+        Assert.Equal(made + 1, pool.madeCount);
+    }
+}

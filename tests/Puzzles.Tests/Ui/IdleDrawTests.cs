@@ -1,0 +1,89 @@
+using Puzzles.Games.Zizidid;
+
+namespace Puzzles.Tests.Ui;
+
+/// <summary>A screen where nothing moves draws no frame; a touch or a change draws again.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class IdleDrawTests : IDisposable
+{
+    private readonly AppTestHost _app = new();
+
+    public void Dispose() => _app.Dispose();
+
+    /// <summary>The layers that drew something new over the last DrawnOver.</summary>
+    private string Busy = "";
+
+    private long DrawnOver(float seconds)
+    {
+        long before = _app.Host.DrawnFrames;
+        var busy = new HashSet<string>();
+        for (int i = 0; i < (int)MathF.Ceiling(seconds / _app.Host.Delta); i++)
+        {
+            _app.Step();
+            foreach (var l in _app.Host.Probe.ChangedLayers()) busy.Add(l);
+        }
+        Busy = $"{_app.Host.DrawnFrames - before} frames drawn ({_app.Host.Probe.Reason}), changed layers: {string.Join(", ", busy)}";
+        return _app.Host.DrawnFrames - before;
+    }
+
+    [Fact]
+    public void An_idle_board_and_an_idle_stage_list_draw_nothing()
+    {
+        _app.BootToLobby();
+        _app.AnswerConsent();
+        // the home page's icon routine plays one card's animation after another for as long as it lives
+        _app.StepSeconds(12);
+        Assert.True(_app.IsOpen(WindowId.LOBBY), _app.LogText());
+        Assert.True(DrawnOver(2) > 0);
+
+        // a board past the guide level, left alone
+        int cell = ZizididSmoke.TapsToSolve(GameMode.EASY, 2).Keys.Min();
+        LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true); // no interstitial before it
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)), _app.LogText());
+        _app.StepSeconds(5);
+        Assert.True(DrawnOver(5) == 0, Busy);
+
+        // a tap on a cell turns it: drawn while it turns, then still again
+        var w = _app.Window<ZizididWindow>(WindowId.ZIZIDID_MAIN)!;
+        long before = _app.Host.DrawnFrames;
+        float turned = ZizididModel.inst.pipes[cell][0].rotation;
+        _app.Tap(AppTestHost.ViewportCenter(w.playFrame!.GetCell(cell)!));
+        _app.StepSeconds(0.5f);
+        Assert.True(_app.Host.DrawnFrames - before > 3, $"{_app.Host.DrawnFrames - before} frames drawn after the tap");
+        _app.StepSeconds(3);
+        Assert.True(DrawnOver(3) == 0, Busy);
+
+        // the back key leaves for the stage list, which settles too
+        _app.Back();
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
+        // the day's reward greets the return with its pulsing ring; put it away to leave the list alone
+        _app.StepSeconds(1);
+        if (_app.IsOpen(WindowId.LB_SEVENT_REWARD)) WindowManager.Close(WindowId.LB_SEVENT_REWARD);
+        _app.StepSeconds(5);
+        Assert.True(DrawnOver(5) == 0, Busy);
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [Fact]
+    public void A_still_board_allocates_nothing_and_its_minute_save_almost_nothing()
+    {
+        _app.BootToLobby();
+        _app.AnswerConsent();
+        LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)), _app.LogText());
+        _app.StepSeconds(15);   // past the start-up's one-off work
+
+        long AllocatedOver(float seconds)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < (int)MathF.Ceiling(seconds / _app.Host.Delta); i++) _app.Host.Step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        AllocatedOver(1);
+        Assert.Equal(0, AllocatedOver(10));
+        // the missions' minute count is a real change: one record and the preference file rewritten
+        long overMinute = AllocatedOver(61);
+        Assert.True(overMinute < 2048, $"{overMinute} bytes over a minute of a still board");
+        Assert.Equal(0, _app.ErrorCount);
+    }
+}

@@ -107,7 +107,7 @@ public sealed class AppBootstrap : IAppBootstrap
         yield return SmokeStep.Check("the home page is free", () => WindowManager.GetWindow(WindowId.LB_EXTEND_GAME_ACTIVE) == null);
         foreach (var step in Games.Zizidid.ZizididSmoke.Road()) yield return step;
         foreach (var step in SevenRewardSmoke.Road()) yield return step;
-        foreach (var step in Games.Zizidid.DailyChallengeSmoke.Road()) yield return step;
+        foreach (var step in DailyChallengeSmoke.Road()) yield return step;
         yield return SmokeStep.Resize(1000, 700);
         yield return SmokeStep.Frames(5);
         yield return SmokeStep.Screenshot("09-lobby-wide");

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Services.Local;
+using Puzzles.Games.Zizidid;
 using Puzzles.Toolkit;
 
-namespace Puzzles.Games.Zizidid;
+namespace Puzzles;
 
 /// <summary>
 /// The smoke run's walk through the day's challenges, for a player of level 10 or more: the home page's

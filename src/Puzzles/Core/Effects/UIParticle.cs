@@ -28,7 +28,7 @@ public interface IUIParticleParent
 public sealed class UIParticleLayer : IUIParticleParent
 {
     /// <summary>UI-root coordinates to viewport pixels; by default the design width scaled to the window width.</summary>
-    public static Func<Matrix3x2> UiToScreen = () => Matrix3x2.CreateScale(Screen.Width / 720f);
+    public static Func<Matrix3x2> UiToScreen { get; set; } = () => Matrix3x2.CreateScale(Screen.Width / 720f);
 
     private readonly List<UIParticle> _children = [];
     private IDisposable? _layer;

@@ -35,7 +35,7 @@ public sealed class InitPreload : Behaviour
     public bool initlized;
 
     /// <summary>How many times a preload scene opened its window (for checks).</summary>
-    public static int starts;
+    public static int starts { get; set; }
 
     static InitPreload() => Engine.ResetHooks += () => starts = 0;
 
@@ -66,7 +66,7 @@ public sealed class ThirdInit : Behaviour
     public static ThirdInit? inst => _inst is { IsDestroyed: false } ? _inst : null;
 
     /// <summary>How many times the bridge was started (for checks).</summary>
-    public static int bridgeStarts;
+    public static int bridgeStarts { get; set; }
 
     static ThirdInit() => Engine.ResetHooks += () => { _inst = null; bridgeStarts = 0; };
 

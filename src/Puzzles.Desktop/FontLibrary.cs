@@ -338,13 +338,25 @@ public static class FontLibrary
         // HarfBuzz reads the font in place: it lives in unmanaged memory for the rest of the run.
         IntPtr mem = Marshal.AllocHGlobal(data.Length);
         Marshal.Copy(data, 0, mem, data.Length);
-        var blob = new Blob(mem, data.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(mem));
-        var hbFace = new Face(blob, 0);
-        blob.Dispose();
-        var font = new Font(hbFace);
-        int upem = Math.Max(1, hbFace.UnitsPerEm);
-        font.SetScale(upem, upem);
-        return new FaceEntry(face, hbFace, font, baseline, boxEms);
+        Face? hbFace = null;
+        Font? font = null;
+        try
+        {
+            using (var blob = new Blob(mem, data.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(mem)))
+                hbFace = new Face(blob, 0);
+            font = new Font(hbFace);
+            int upem = Math.Max(1, hbFace.UnitsPerEm);
+            font.SetScale(upem, upem);
+            var entry = new FaceEntry(face, hbFace, font, baseline, boxEms);
+            hbFace = null;   // the entry keeps both for the run
+            font = null;
+            return entry;
+        }
+        finally
+        {
+            font?.Dispose();
+            hbFace?.Dispose();
+        }
     }
 
     /// <summary>The atlas pixel size used for text drawn at this many pixels.</summary>

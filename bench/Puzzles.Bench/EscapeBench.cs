@@ -25,9 +25,9 @@ public static class EscapeBench
         foreach (var (map, at) in hardest)
         {
             var start = EscapeTool.BuildMapInfo(map);
-            new EscapeSolver(start, map).SolveNow(); // code warm
+            using (var warm = new EscapeSolver(start, map)) warm.SolveNow(); // code warm
             var sw = Stopwatch.StartNew();
-            var single = new EscapeSolver(start, map);
+            using var single = new EscapeSolver(start, map);
             single.SolveNow();
             double singleMs = sw.Elapsed.TotalMilliseconds;
 

@@ -11,7 +11,7 @@ public class EscapeSolverTests : CoreFixture
     /// <summary>Runs a search to its report by stepping frames (the workers finish on their own).</summary>
     internal static EscapeSolver? Solve(HeadlessHost host, EscapeMap map, int[]? start = null, int maxFrames = 200000)
     {
-        var solver = new EscapeSolver(start ?? EscapeTool.BuildMapInfo(map), map);
+        using var solver = new EscapeSolver(start ?? EscapeTool.BuildMapInfo(map), map);
         EscapeSolver? reported = null;
         int reports = 0;
         solver.TrySolve(s => { reported = s; reports++; });
@@ -38,7 +38,7 @@ public class EscapeSolverTests : CoreFixture
             ";;<<==",
             ">>??..");
         var start = EscapeTool.BuildMapInfo(map);
-        var solver = new EscapeSolver(start, map);
+        using var solver = new EscapeSolver(start, map);
         var all = new List<int[]> { start };
         for (int i = 0; i < start.Length; i++)
             for (int v = -1; v < 16; v++)
@@ -112,7 +112,7 @@ public class EscapeSolverTests : CoreFixture
         Assert.Empty(solver.GetSolveStep());
 
         var open = EscapeBoards.Parse(-1, "00..", "....");
-        var already = new EscapeSolver(EscapeTool.BuildMapInfo(open), open);
+        using var already = new EscapeSolver(EscapeTool.BuildMapInfo(open), open);
         bool reported = false;
         already.TrySolve(_ => reported = true);
         Host.Step(3);

@@ -27,7 +27,7 @@ public class TangramRulesTests
         };
         level.lstStandardPos = [new(0, 0), new(2, 0), new(3, 3)];
         Assert.Equal("", level.Validate());
-        var model = new TangramModel { levelData = level };
+        using var model = new TangramModel { levelData = level };
         model.Init();
         return new TangramModelProxy(model);
     }

@@ -58,6 +58,7 @@ public sealed class DesktopHost
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private double _lastFrameStart, _lastDrawnAt;
     private int _windowW, _windowH;
+    private int _tracedFrames;
 
     /// <summary>Without a compositor a window that was covered shows damage until drawn again: a still screen is redrawn this often.</summary>
     public const double IdleRedrawSeconds = 5.0;
@@ -91,7 +92,9 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         var (startW, startH) = _options.WindowSize ?? (StartWidth, StartHeight);
+        StartTrace.Mark("host");
         Raylib.InitWindow(startW, startH, "Puzzles");
+        StartTrace.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("cannot open a window (is a display available?)");
@@ -104,14 +107,17 @@ public sealed class DesktopHost
 
         _audio = RaylibAudioDevice.Open();
         Engine.Audio = _audio;
+        StartTrace.Mark("audio device");
         _canvas = new RaylibCanvas();
         Engine.Canvas = _canvas;
         UpdateViewport();
+        StartTrace.Mark("canvas");
 
         int exit;
         try
         {
             exit = StartApp();
+            StartTrace.Mark("app started");
             if (exit == 0) exit = Loop();
         }
         finally
@@ -245,12 +251,16 @@ public sealed class DesktopHost
         UpdatePause();
         var input = Sample();
         float delta = Scripted ? 1f / Math.Max(1, Clock.TargetFrameRate) : measured;
+        bool trace = StartTrace.Enabled && _tracedFrames < 8;
+        if (trace) StartTrace.Mark($"frame {++_tracedFrames} waited");
         Engine.Step(delta, input);
+        if (trace) StartTrace.Mark("  stepped");
         ClearLatched();
         ApplyFrameRate();
 
         int vw = (int)_viewport.Width, vh = (int)_viewport.Height;
         bool changed = _probe.Changed(_canvas, vw, vh);
+        if (trace) StartTrace.Mark("  probed");
         // Scripted runs draw every frame (their screenshots read the frame being drawn).
         if (!changed && !Scripted && now - _lastDrawnAt < IdleRedrawSeconds)
         {
@@ -272,7 +282,9 @@ public sealed class DesktopHost
             _pendingShot = null;
             _shots++;
         }
+        if (trace) StartTrace.Mark("  drawn");
         Raylib.EndDrawing();
+        if (trace) StartTrace.Mark("  swapped");
     }
 
     private void Draw()

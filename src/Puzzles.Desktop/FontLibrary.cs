@@ -308,6 +308,7 @@ public static class FontLibrary
     private static List<FaceEntry> Faces()
     {
         if (_faces != null) return _faces;
+        StartTrace.Mark("font faces asked for");
         _faces = [];
         foreach (var face in FontCatalog.SystemChain())
         {
@@ -327,6 +328,7 @@ public static class FontLibrary
             float scale = i == 0 ? 1 : Math.Clamp(f.BoxEms / _faces[0].BoxEms, 0.5f, 2f);
             f.UnitScale = scale / (f.BoxEms * Math.Max(1, f.HbFace.UnitsPerEm));
         }
+        StartTrace.Mark("font faces opened");
         if (_faces.Count == 0) Log.Warning("@FontLibrary no system font found; drawing with the built-in font");
         else Log.Info("@FontLibrary fonts: " + string.Join(", ", _faces.Select(f => f.Face.Family)));
         return _faces;

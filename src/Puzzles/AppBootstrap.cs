@@ -19,6 +19,7 @@ public sealed class AppBootstrap : IAppBootstrap
         // A developer run may open an editor's own scene instead; the app starts as usual when it cannot.
         if (HostServices.DeveloperMode && HostServices.Editor is { } editor && Editors.EditorScenes.Open(editor)) return;
         SceneManager.LoadScene(SceneDef.PRELOAD);
+        StartTrace.Mark("scene Preload loaded");
         WarmUpCode();
     }
 

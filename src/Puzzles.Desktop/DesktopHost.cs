@@ -93,11 +93,22 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         var (startW, startH) = _options.WindowSize ?? (StartWidth, StartHeight);
         StartTrace.Mark("host");
+        // Opening the window takes most of a bare window's start: the font files, the sound device and the
+        // app's first scene are made meanwhile on workers (none of them needs the window).
+        FontLibrary.OpenFacesInBackground();
+        var viewport = Screen.Letterbox(startW, startH);
+        Screen.SetSize((int)viewport.Width, (int)viewport.Height);
+        var starting = Task.Factory.StartNew(OpenAudioAndStart, TaskCreationOptions.LongRunning);
         Raylib.InitWindow(startW, startH, "Puzzles");
         StartTrace.Mark("window");
+        // The app's objects are handed to this thread only once their start is over.
+        int started = starting.GetAwaiter().GetResult();
+        StartTrace.Mark("app started");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("cannot open a window (is a display available?)");
+            _audio.Dispose();
+            Engine.Audio = new SilentAudioDevice();
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the back key, never a quit
@@ -105,9 +116,6 @@ public sealed class DesktopHost
         if (!Scripted && _options.WindowSize == null) FitToMonitor();
         ApplyFrameRate();
 
-        _audio = RaylibAudioDevice.Open();
-        Engine.Audio = _audio;
-        StartTrace.Mark("audio device");
         _canvas = new RaylibCanvas();
         Engine.Canvas = _canvas;
         UpdateViewport();
@@ -116,8 +124,7 @@ public sealed class DesktopHost
         int exit;
         try
         {
-            exit = StartApp();
-            StartTrace.Mark("app started");
+            exit = started == 0 ? StartPreview() : started;
             if (exit == 0) exit = Loop();
         }
         finally
@@ -137,8 +144,36 @@ public sealed class DesktopHost
         return exit;
     }
 
-    /// <summary>Builds the first scene (or the preview); 0 to go on, else the exit code.</summary>
-    private int StartApp()
+    /// <summary>
+    /// On a worker while the window opens: the sound device, then the app's first scene (a preview is built
+    /// later, on this thread, as it needs the canvas). 0 to go on, else the exit code.
+    /// </summary>
+    private int OpenAudioAndStart()
+    {
+        _audio = RaylibAudioDevice.Open();
+        Engine.Audio = _audio;
+        StartTrace.Mark("audio device");
+        if (_options.Mode is RunMode.Preview or RunMode.PreviewScene) return 0;
+        try
+        {
+            _app.Start();
+            if (_options.Mode == RunMode.Smoke)
+            {
+                Directory.CreateDirectory(_options.SmokeDir);
+                _script = Drive(_app.SmokeRoad()).GetEnumerator();
+            }
+            return 0;
+        }
+        catch (Exception e)
+        {
+            // Playing goes on with whatever was built; a scripted run has nothing left to show.
+            Log.Exception(e, "start");
+            return Scripted ? 1 : 0;
+        }
+    }
+
+    /// <summary>Builds the preview, when the run is one; 0 to go on, else the exit code.</summary>
+    private int StartPreview()
     {
         try
         {
@@ -155,19 +190,12 @@ public sealed class DesktopHost
                 Console.Error.WriteLine($"no component '{_options.PreviewComponent}' in package '{_options.PreviewPackage}'");
                 return 2;
             }
-            _app.Start();
-            if (_options.Mode == RunMode.Smoke)
-            {
-                Directory.CreateDirectory(_options.SmokeDir);
-                _script = Drive(_app.SmokeRoad()).GetEnumerator();
-            }
             return 0;
         }
         catch (Exception e)
         {
-            // Playing goes on with whatever was built; a scripted run has nothing left to show.
             Log.Exception(e, "start");
-            return Scripted ? 1 : 0;
+            return 1;
         }
     }
 

@@ -24,15 +24,26 @@ public sealed class AppBootstrap : IAppBootstrap
     }
 
     private static Thread? _warmUp;
+    private static readonly Action<object?> StartWarmUpOnLobby = _ => StartWarmUp();
 
     /// <summary>
     /// In a real window, the games' code is compiled on a background thread while the player looks at the
     /// lobby, so a game's first entry does not wait for the compiler (headless runs skip it: tests boot the
-    /// app many times and never wait on a first entry).
+    /// app many times and never wait on a first entry). It starts once the lobby shows: earlier it competes
+    /// with the start itself for the processor and the compiler.
     /// </summary>
     private static void WarmUpCode()
     {
         if (Engine.IsHeadless || _warmUp != null) return;
+        Message.RemoveListener(MsgType.LOBBY_SHOW, StartWarmUpOnLobby);
+        Message.AddListener(MsgType.LOBBY_SHOW, StartWarmUpOnLobby);
+    }
+
+    private static void StartWarmUp()
+    {
+        Message.RemoveListener(MsgType.LOBBY_SHOW, StartWarmUpOnLobby);
+        if (_warmUp != null) return;
+        StartTrace.Mark("code warm-up started");
         _warmUp = CodeWarmUp.Start(WarmUpAssemblies, WarmUpTypes);
     }
 

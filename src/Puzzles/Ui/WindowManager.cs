@@ -94,6 +94,7 @@ public static class WindowManager
 
     public static void Open(Enum windowId, Action? onOpened, object[]? values)
     {
+        StartTrace.Mark("open " + windowId);
         values ??= [];
         var info = GetWindowInfo(windowId);
         if (info == null) return;

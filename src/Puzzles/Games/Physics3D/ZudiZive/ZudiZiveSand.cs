@@ -65,12 +65,15 @@ public sealed class Ball : SandNode
     public SandNode? _parent;
     public float _delayTime = DelayTime;
     public float _delay;
+    /// <summary>The name of its colour's goal group, made once (contacts ask for it every step).</summary>
+    private readonly string _goalName;
 
     internal Ball(ZudiZiveSand owner, string name, Vector2 position, float radius, AwakeCircleClipper? clipper) : base(name)
     {
         this.owner = owner;
         this.radius = radius;
         this.clipper = clipper;
+        _goalName = name + ZudiZiveDefine.GOAL_SUFFIX;
         _rb = owner.world.CreateBody(BodyKind2D.Dynamic, position, 0f, this);
         _rb.IsBullet = true;
         var f = _rb.AddCircle(radius, ZudiZiveSand.BallDensity);
@@ -88,7 +91,7 @@ public sealed class Ball : SandNode
     {
         _delay = _delayTime;
         // a goal's extra balls (no pocket cutter) belong to the same-coloured group beside it, when there is one
-        if (parent != null && parent.name == name + ZudiZiveDefine.GOAL_SUFFIX && clipper == null)
+        if (parent != null && parent.name == _goalName && clipper == null)
             _parent = parent.parent?.Find(name) ?? parent;
         else
             _parent = parent;
@@ -115,7 +118,7 @@ public sealed class Ball : SandNode
         var other = Other(c);
         if (other == null || other.tag == ZudiZiveDefine.PLANE_TAG || _delay > 0) return;
         var goal = other.parent;
-        if (goal != null && goal.name == name + ZudiZiveDefine.GOAL_SUFFIX && !ReferenceEquals(goal, parent))
+        if (goal != null && goal.name == _goalName && !ReferenceEquals(goal, parent))
         {
             _delay = _delayTime;
             SetParent(goal);

@@ -76,6 +76,7 @@ public sealed class Ball : SandNode
         _goalName = name + ZudiZiveDefine.GOAL_SUFFIX;
         _rb = owner.world.CreateBody(BodyKind2D.Dynamic, position, 0f, this);
         _rb.IsBullet = true;
+        _rb.LinearDamping = ZudiZiveSand.BallDamping;
         var f = _rb.AddCircle(radius, ZudiZiveSand.BallDensity);
         f.Friction = ZudiZiveSand.BallFriction;
         f.Restitution = ZudiZiveSand.BallRestitution;
@@ -145,6 +146,11 @@ public sealed class ZudiZiveSand
     public const float BallDensity = 1f;
     public const float BallFriction = 0.03f;
     public const float BallRestitution = 0.1f;
+    /// <summary>
+    /// The air's drag on a ball. The sand is frictionless (a grip on it could wedge balls in a channel), so nothing
+    /// else takes the swing out of balls rocking in a round pocket; with this they come to rest in a few seconds.
+    /// </summary>
+    public const float BallDamping = 0.6f;
     public const float Gravity = -9.81f;
     /// <summary>Walls stand this far outside the sand, so a ball dug out of it falls onto one and fails.</summary>
     public const float WallGap = 0.8f;

@@ -386,8 +386,9 @@ public sealed class DesktopHost
         double period = 1.0 / _appliedFps;
         while (now < _nextFrameAt)
         {
-            // a plain sleep: raylib's wait spins through the last part of every wait
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(_nextFrameAt - now, 0.004)));
+            // A plain sleep (raylib's wait spins through the last part of every wait), in whole milliseconds
+            // rounded up: a sleep under one is a mere yield, and the last of each wait would spin on the polls.
+            Thread.Sleep(Math.Clamp((int)Math.Ceiling((_nextFrameAt - now) * 1000), 1, 4));
             Raylib.PollInputEvents();
             Latch();
             now = Raylib.GetTime();

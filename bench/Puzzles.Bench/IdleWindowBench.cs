@@ -73,16 +73,11 @@ public static class IdleWindowBench
 
         public void Start()
         {
-            bool trace = System.Environment.GetEnvironmentVariable("START_TRACE") == "1";
-            double Since() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            if (trace) Console.WriteLine($"  app start at {Since():F0} ms");
             _app.Start();
-            if (trace) Console.WriteLine($"  first scene built at {Since():F0} ms");
-            int frame = 0;
             Engine.AddSystem(FrameOrder.Prefs + 1, "bench", () =>
             {
-                if (trace && double.IsNaN(Ms)) Console.WriteLine($"  frame {++frame} stepped at {Since():F0} ms");
                 if (!double.IsNaN(Ms) || !WindowManager.IsOpened(WindowId.LOBBY)) return;
+                StartTrace.Mark("lobby open");
                 Ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 Engine.Quit();
             });

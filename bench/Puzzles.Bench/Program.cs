@@ -44,6 +44,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartTrace.Mark("main");
         double seconds = 2.0;
         if (args.Length >= 2 && args[0] == "--seconds" && double.TryParse(args[1], CultureInfo.InvariantCulture, out var s) && s > 0) seconds = s;
         Log.EchoToConsole = false;
@@ -51,7 +52,7 @@ public static class Program
         if (args.Contains("--escape")) { EscapeBench.Print(); return 0; }
         if (args.Contains("--idle-window")) { IdleWindowBench.Print(seconds); return 0; }
         if (args.Contains("--launch")) { PrintLaunch(); return 0; }
-        // one figure a process: run under farm-bench or a loop, app beside baseline
+        // one figure a process: run each in a fresh process, app beside baseline, many times
         if (args.Contains("--start-window")) { Console.WriteLine($"start: {IdleWindowBench.StartMs(app: !args.Contains("baseline")):F0} ms"); return 0; }
 
         var rows = new List<(string Name, long Frames, double Fps, double Ms, double Bytes)>();

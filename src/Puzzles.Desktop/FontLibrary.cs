@@ -305,31 +305,57 @@ public static class FontLibrary
         }
     }
 
+    private static Task<(List<FaceEntry> Faces, List<string> Warnings)>? _opening;
+
+    /// <summary>
+    /// Starts reading the system's font files on a worker thread (the host calls it before its window opens),
+    /// so the first text measured does not wait for them.
+    /// </summary>
+    public static void OpenFacesInBackground()
+    {
+        if (_faces != null || _opening != null) return;
+        _opening = Task.Factory.StartNew(OpenFaces, TaskCreationOptions.LongRunning);
+    }
+
     private static List<FaceEntry> Faces()
     {
         if (_faces != null) return _faces;
-        _faces = [];
+        StartTrace.Mark("font faces asked for");
+        var (faces, warnings) = _opening?.GetAwaiter().GetResult() ?? OpenFaces();
+        _opening = null;
+        _faces = faces;
+        StartTrace.Mark("font faces opened");
+        // logged here, on the main thread, whichever thread read the files
+        foreach (var w in warnings) Log.Warning(w);
+        if (_faces.Count == 0) Log.Warning("@FontLibrary no system font found; drawing with the built-in font");
+        else Log.Info("@FontLibrary fonts: " + string.Join(", ", _faces.Select(f => f.Face.Family)));
+        return _faces;
+    }
+
+    /// <summary>Reads and opens the fallback chain's faces; touches no shared state (it may run on a worker).</summary>
+    private static (List<FaceEntry>, List<string>) OpenFaces()
+    {
+        var faces = new List<FaceEntry>();
+        var warnings = new List<string>();
         foreach (var face in FontCatalog.SystemChain())
         {
             try
             {
                 var data = FontCatalog.FaceData(File.ReadAllBytes(face.File), face.Index);
-                if (data == null) { Log.Warning($"@FontLibrary cannot read face {face.Index} of {face.File}"); continue; }
-                _faces.Add(Open(face, data));
+                if (data == null) { warnings.Add($"@FontLibrary cannot read face {face.Index} of {face.File}"); continue; }
+                faces.Add(Open(face, data));
             }
-            catch (IOException e) { Log.Warning($"@FontLibrary cannot read {face.File}: {e.Message}"); }
-            catch (UnauthorizedAccessException e) { Log.Warning($"@FontLibrary cannot read {face.File}: {e.Message}"); }
+            catch (IOException e) { warnings.Add($"@FontLibrary cannot read {face.File}: {e.Message}"); }
+            catch (UnauthorizedAccessException e) { warnings.Add($"@FontLibrary cannot read {face.File}: {e.Message}"); }
         }
         // Fallback faces are drawn at the first face's em size, so CJK, Thai and Latin match in one line.
-        for (int i = 0; i < _faces.Count; i++)
+        for (int i = 0; i < faces.Count; i++)
         {
-            var f = _faces[i];
-            float scale = i == 0 ? 1 : Math.Clamp(f.BoxEms / _faces[0].BoxEms, 0.5f, 2f);
+            var f = faces[i];
+            float scale = i == 0 ? 1 : Math.Clamp(f.BoxEms / faces[0].BoxEms, 0.5f, 2f);
             f.UnitScale = scale / (f.BoxEms * Math.Max(1, f.HbFace.UnitsPerEm));
         }
-        if (_faces.Count == 0) Log.Warning("@FontLibrary no system font found; drawing with the built-in font");
-        else Log.Info("@FontLibrary fonts: " + string.Join(", ", _faces.Select(f => f.Face.Family)));
-        return _faces;
+        return (faces, warnings);
     }
 
     private static FaceEntry Open(FontFace face, byte[] data)

@@ -42,7 +42,7 @@ public sealed class InitPreload : Behaviour
     protected override void Awake()
     {
         if (initlized) return;
-        LangueModel.inst.Init();
+        StartTrace.Time("language table", LangueModel.inst.Init);
         initlized = true;
     }
 
@@ -50,7 +50,7 @@ public sealed class InitPreload : Behaviour
     {
         starts++;
         CodePipeline.Init();
-        WindowManager.Open(WindowId.PRELOAD);
+        StartTrace.Time("preload window open", () => WindowManager.Open(WindowId.PRELOAD));
         if (WindowManager.GetWindow(WindowId.PRELOAD) == null) StartFailure.Show(UIPackageName.PRELOAD);
     }
 }

@@ -10,9 +10,9 @@ namespace Puzzles.Bench;
 /// </summary>
 public static class EntryBench
 {
-    public static List<(GameName Game, double FirstMs, double SecondMs)> Measure(bool warm = false)
+    public static List<(GameName Game, double FirstMs, double FirstJitMs, double SecondMs)> Measure(bool warm = false)
     {
-        var rows = new List<(GameName, double, double)>();
+        var rows = new List<(GameName, double, double, double)>();
         using var host = new HeadlessHost { RenderEachFrame = false };
         Log.EchoToConsole = false;
         new AppBootstrap().Start();
@@ -39,12 +39,23 @@ public static class EntryBench
                 Puzzles.Toolkit.UIPackage.AddPackage("UI/" + name);
                 Console.WriteLine($"package {name}: {sw.Elapsed.TotalMilliseconds:F1} ms");
             }
+        using var jit = Environment.GetEnvironmentVariable("JITLOG") == "1" ? new JitLog() : null;
         foreach (var game in LobbyModel.inst.arrGameShowOrder)
         {
             LobbyModel.inst.SaveUnlockState(game, UnlockState.UNLOCK);
             foreach (var info in LobbyModel.inst.GetGameBrief(game)!.arrInfos) LobbyModel.inst.SaveUnlockCount(game, (GameMode)info.mode, info.stageNum, false);
-            double first = Enter(host, game, 2), second = Enter(host, game, 3);
-            rows.Add((game, first, second));
+            jit?.Begin();
+            var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            double first = Enter(host, game, 2);
+            double firstJit = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds;
+            if (jit != null)
+            {
+                var names = jit.End();
+                Console.WriteLine($"--- {game}: {names.Count} methods compiled");
+                foreach (var g in names.GroupBy(n => n).OrderBy(g => g.Key)) Console.WriteLine("    " + g.Key);
+            }
+            double second = Enter(host, game, 3);
+            rows.Add((game, first, firstJit, second));
         }
         return rows;
     }

@@ -1,0 +1,36 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.Tracing;
+
+namespace Puzzles.Bench;
+
+/// <summary>
+/// Names the methods the runtime compiles while it listens (its JIT events), so a slow first call can be
+/// traced to the code it compiled.
+/// </summary>
+public sealed class JitLog : EventListener
+{
+    private readonly ConcurrentQueue<string> _names = new();
+    private volatile bool _on;
+
+    protected override void OnEventSourceCreated(EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x10);
+    }
+
+    protected override void OnEventWritten(EventWrittenEventArgs e)
+    {
+        if (!_on || e.EventName != "MethodJittingStarted_V1" || e.Payload == null) return;
+        int ns = e.PayloadNames!.IndexOf("MethodNamespace"), name = e.PayloadNames.IndexOf("MethodName");
+        _names.Enqueue($"{e.Payload[ns]}::{e.Payload[name]}");
+    }
+
+    public void Begin() { _names.Clear(); _on = true; }
+
+    /// <summary>The names compiled since Begin (events come late: wait a moment before).</summary>
+    public List<string> End()
+    {
+        Thread.Sleep(600);
+        _on = false;
+        return [.. _names];
+    }
+}

@@ -22,7 +22,7 @@ public static class EntryBench
         {
             var sw = Stopwatch.StartNew();
             CodeWarmUp.Run(AppBootstrap.WarmUpAssemblies, AppBootstrap.WarmUpTypes);
-            Console.WriteLine($"warm-up: {CodeWarmUp.Prepared} methods in {sw.ElapsedMilliseconds} ms");
+            Console.WriteLine($"warm-up: {CodeWarmUp.Prepared} methods ({CodeWarmUp.PreparedGeneric} generic instantiations) in {sw.ElapsedMilliseconds} ms");
         }
         if (Environment.GetEnvironmentVariable("PRELOAD") == "1")
         {

@@ -11,6 +11,10 @@ public sealed class JitLog : EventListener
 {
     private readonly ConcurrentQueue<string> _names = new();
     private volatile bool _on;
+    private long _thread;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
+    private static extern int GetTid();
 
     protected override void OnEventSourceCreated(EventSource source)
     {
@@ -19,12 +23,13 @@ public sealed class JitLog : EventListener
 
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
-        if (!_on || e.EventName != "MethodJittingStarted_V1" || e.Payload == null) return;
+        if (!_on || e.OSThreadId != _thread || e.EventName != "MethodJittingStarted_V1" || e.Payload == null) return;
         int ns = e.PayloadNames!.IndexOf("MethodNamespace"), name = e.PayloadNames.IndexOf("MethodName");
         _names.Enqueue($"{e.Payload[ns]}::{e.Payload[name]}");
     }
 
-    public void Begin() { _names.Clear(); _on = true; }
+    /// <summary>Starts listing what the calling thread compiles (not the runtime's own recompiles on its worker).</summary>
+    public void Begin() { _names.Clear(); _thread = GetTid(); _on = true; }
 
     /// <summary>The names compiled since Begin (events come late: wait a moment before).</summary>
     public List<string> End()

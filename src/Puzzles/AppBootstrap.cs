@@ -35,7 +35,12 @@ public sealed class AppBootstrap : IAppBootstrap
         _warmUp = CodeWarmUp.Start(WarmUpAssemblies, WarmUpTypes);
     }
 
-    public static readonly System.Reflection.Assembly[] WarmUpAssemblies = [typeof(AppBootstrap).Assembly, typeof(Toolkit.GObject).Assembly, typeof(Engine).Assembly];
+    /// <summary>Ours, and the libraries the games run on (packages come without precompiled code).</summary>
+    public static readonly System.Reflection.Assembly[] WarmUpAssemblies =
+    [
+        typeof(AppBootstrap).Assembly, typeof(Toolkit.GObject).Assembly, typeof(Engine).Assembly,
+        typeof(Clipper2Lib.Clipper64).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly,
+    ];
 
     /// <summary>What a player may run: the developer editors and the games without a window are left out.</summary>
     public static bool WarmUpTypes(Type t) =>

@@ -22,7 +22,8 @@ public static class EntryBench
         {
             var sw = Stopwatch.StartNew();
             CodeWarmUp.Run(AppBootstrap.WarmUpAssemblies, AppBootstrap.WarmUpTypes);
-            Console.WriteLine($"warm-up: {CodeWarmUp.Prepared} methods ({CodeWarmUp.PreparedGeneric} generic instantiations) in {sw.ElapsedMilliseconds} ms");
+            LevelWarmUp.Run();
+            Console.WriteLine($"warm-up: {CodeWarmUp.Prepared} methods ({CodeWarmUp.PreparedGeneric} generic instantiations), {LevelWarmUp.Read} level readers in {sw.ElapsedMilliseconds} ms");
         }
         if (Environment.GetEnvironmentVariable("PRELOAD") == "1")
         {

@@ -26,13 +26,14 @@ public sealed class AppBootstrap : IAppBootstrap
 
     /// <summary>
     /// In a real window, the games' code is compiled on a background thread while the player looks at the
-    /// lobby, so a game's first entry does not wait for the compiler (headless runs skip it: tests boot the
+    /// lobby, then each game's level reader runs once on a copy of a level (its JSON contracts built), so a
+    /// game's first entry does not wait for the compiler (headless runs skip it: tests boot the
     /// app many times and never wait on a first entry).
     /// </summary>
     private static void WarmUpCode()
     {
         if (Engine.IsHeadless || _warmUp != null) return;
-        _warmUp = CodeWarmUp.Start(WarmUpAssemblies, WarmUpTypes);
+        _warmUp = CodeWarmUp.Start(WarmUpAssemblies, WarmUpTypes, LevelWarmUp.Run);
     }
 
     /// <summary>Ours, and the libraries the games run on (packages come without precompiled code).</summary>

@@ -22,11 +22,14 @@ public static class CodeWarmUp
     /// <summary>How many calls deep the IL is followed into the generic code it reaches.</summary>
     private const int GenericDepth = 4;
 
-    /// <summary>Starts compiling the given assemblies' methods on a low-priority thread; returns the thread.</summary>
-    public static Thread Start(IEnumerable<Assembly> assemblies, Func<Type, bool>? include = null)
+    /// <summary>
+    /// Starts compiling the given assemblies' methods on a low-priority thread, then runs <paramref name="then"/>
+    /// there (code that warms by running: it must be pure, touching nothing the main thread holds); returns the thread.
+    /// </summary>
+    public static Thread Start(IEnumerable<Assembly> assemblies, Func<Type, bool>? include = null, Action? then = null)
     {
         var list = assemblies.ToArray();
-        var t = new Thread(() => Run(list, include)) { IsBackground = true, Priority = ThreadPriority.Lowest, Name = "code warm-up" };
+        var t = new Thread(() => { Run(list, include); then?.Invoke(); }) { IsBackground = true, Priority = ThreadPriority.Lowest, Name = "code warm-up" };
         t.Start();
         return t;
     }

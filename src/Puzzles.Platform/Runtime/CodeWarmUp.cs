@@ -9,7 +9,9 @@ namespace Puzzles.Platform;
 /// code the main thread does not wait for the compiler. Only compiles: no constructor or method is run.
 /// Besides the given assemblies' own methods, it compiles the generic instantiations their code calls
 /// (a list of one of our structs or enums, say), which would otherwise be compiled on their first call;
-/// those are found by reading the methods' IL, a few calls deep.
+/// those are found by reading the methods' IL, a few calls deep. The one thing it runs is the framework's
+/// choice of default equality comparer for those structs and enums (the keys of dictionaries and sets), whose
+/// methods no IL names.
 /// </summary>
 public static class CodeWarmUp
 {
@@ -63,6 +65,7 @@ public static class CodeWarmUp
                 }
             }
         }
+        generic.PrepareComparers();
         Prepared = n + generic.Prepared;
         PreparedGeneric = generic.Prepared;
     }
@@ -86,7 +89,24 @@ public static class CodeWarmUp
     {
         private static readonly Dictionary<short, OperandType> Operands = BuildOperands();
         private readonly HashSet<MethodBase> _seen = [];
+        private readonly HashSet<Type> _valueArgs = [];
         public int Prepared;
+
+        /// <summary>Compiles the default equality comparer of every struct or enum a generic was closed over.</summary>
+        public void PrepareComparers()
+        {
+            const BindingFlags own = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+            foreach (var t in _valueArgs)
+            {
+                if (t.IsByRefLike || t.IsPointer || t.ContainsGenericParameters || Nullable.GetUnderlyingType(t) != null) continue;
+                object? comparer;
+                try { comparer = typeof(EqualityComparer<>).MakeGenericType(t).GetProperty("Default")?.GetValue(null); }
+                catch (Exception e) when (e is ArgumentException or NotSupportedException or TargetInvocationException or TypeLoadException) { continue; }
+                if (comparer == null) continue;
+                foreach (var m in comparer.GetType().GetMethods(own))
+                    if (!m.IsAbstract && !m.ContainsGenericParameters && TryPrepare(m.MethodHandle, null)) Prepared++;
+            }
+        }
 
         public void Scan(MethodBase method, int depth)
         {
@@ -116,8 +136,13 @@ public static class CodeWarmUp
             if (target == null || target.IsAbstract || target.ContainsGenericParameters || !NeedsOwnCode(target) || !_seen.Add(target)) return;
             var declaring = target.DeclaringType!;
             var handles = new List<RuntimeTypeHandle>();
-            if (declaring.IsGenericType) foreach (var t in declaring.GetGenericArguments()) handles.Add(t.TypeHandle);
-            if (target.IsGenericMethod) foreach (var t in target.GetGenericArguments()) handles.Add(t.TypeHandle);
+            if (declaring.IsGenericType) foreach (var t in declaring.GetGenericArguments()) Add(t);
+            if (target.IsGenericMethod) foreach (var t in target.GetGenericArguments()) Add(t);
+            void Add(Type t)
+            {
+                handles.Add(t.TypeHandle);
+                if (t.IsValueType) _valueArgs.Add(t);
+            }
             bool staticCtor = target.IsConstructor && target.IsStatic;
             if (!staticCtor && TryPrepare(target.MethodHandle, [.. handles])) Prepared++;
             if (depth + 1 < GenericDepth) Scan(target, depth + 1);

@@ -20,10 +20,11 @@ public static class EntryBench
         host.Step(60);
         if (warm)
         {
+            long ws = Environment.WorkingSet;
             var sw = Stopwatch.StartNew();
             CodeWarmUp.Run(AppBootstrap.WarmUpAssemblies, AppBootstrap.WarmUpTypes);
             LevelWarmUp.Run();
-            Console.WriteLine($"warm-up: {CodeWarmUp.Prepared} methods ({CodeWarmUp.PreparedGeneric} generic instantiations), {LevelWarmUp.Read} level readers in {sw.ElapsedMilliseconds} ms");
+            Console.WriteLine($"warm-up: {CodeWarmUp.Prepared} methods ({CodeWarmUp.PreparedGeneric} generic instantiations), {LevelWarmUp.Read} level readers in {sw.ElapsedMilliseconds} ms, working set +{(Environment.WorkingSet - ws) / 1048576} MB");
         }
         if (Environment.GetEnvironmentVariable("PRELOAD") == "1")
         {

@@ -146,6 +146,21 @@ public static class CodeWarmUp
             bool staticCtor = target.IsConstructor && target.IsStatic;
             if (!staticCtor && TryPrepare(target.MethodHandle, [.. handles])) Prepared++;
             if (depth + 1 < GenericDepth) Scan(target, depth + 1);
+            // A library's generic object is often used through an interface or a base class, which no IL names:
+            // every method of such a type we see built is compiled (the framework's collections are left to
+            // the calls found, or their code would double the warm-up).
+            if (target.IsConstructor && !target.IsStatic && !IsFramework(declaring.Assembly)) PrepareAll(declaring, depth + 1);
+        }
+
+        private void PrepareAll(Type type, int depth)
+        {
+            const BindingFlags own = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+            foreach (var m in type.GetMethods(own))
+            {
+                if (m.IsAbstract || m.ContainsGenericParameters || !_seen.Add(m)) continue;
+                if (TryPrepare(m.MethodHandle, [.. type.GetGenericArguments().Select(t => t.TypeHandle)])) Prepared++;
+                if (depth + 1 < GenericDepth) Scan(m, depth + 1);
+            }
         }
 
         /// <summary>

@@ -41,8 +41,17 @@ public static class EntryBench
                 Puzzles.Toolkit.UIPackage.AddPackage("UI/" + name);
                 Console.WriteLine($"package {name}: {sw.Elapsed.TotalMilliseconds:F1} ms");
             }
+        if (Environment.GetEnvironmentVariable("SCAN") == "1")
+        {
+            var sw = Stopwatch.StartNew();
+            GameEntries.Find(GameName.ZIZIDID);
+            Console.WriteLine($"entry scan: {sw.Elapsed.TotalMilliseconds:F1} ms");
+        }
         using var jit = Environment.GetEnvironmentVariable("JITLOG") == "1" ? new JitLog() : null;
-        foreach (var game in LobbyModel.inst.arrGameShowOrder)
+        var order = LobbyModel.inst.arrGameShowOrder.ToList();
+        // FIRST=<game> enters that game first, to tell a game's own first cost from the first entry of any game
+        if (Enum.TryParse<GameName>(Environment.GetEnvironmentVariable("FIRST"), out var firstGame) && order.Remove(firstGame)) order.Insert(0, firstGame);
+        foreach (var game in order)
         {
             LobbyModel.inst.SaveUnlockState(game, UnlockState.UNLOCK);
             foreach (var info in LobbyModel.inst.GetGameBrief(game)!.arrInfos) LobbyModel.inst.SaveUnlockCount(game, (GameMode)info.mode, info.stageNum, false);
@@ -54,7 +63,7 @@ public static class EntryBench
             {
                 var names = jit.End();
                 Console.WriteLine($"--- {game}: {names.Count} methods compiled");
-                foreach (var g in names.GroupBy(n => n).OrderBy(g => g.Key)) Console.WriteLine("    " + g.Key);
+                foreach (var n in names) Console.WriteLine("    " + n);
             }
             double second = Enter(host, game, 3);
             rows.Add((game, first, firstJit, second));

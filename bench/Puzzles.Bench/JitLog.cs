@@ -25,11 +25,12 @@ public sealed class JitLog : EventListener
     {
         if (!_on || e.OSThreadId != _thread || e.EventName != "MethodJittingStarted_V1" || e.Payload == null) return;
         int ns = e.PayloadNames!.IndexOf("MethodNamespace"), name = e.PayloadNames.IndexOf("MethodName");
-        _names.Enqueue($"{e.Payload[ns]}::{e.Payload[name]}");
+        _names.Enqueue($"{(e.TimeStamp - _start).TotalMilliseconds,7:F2} ms  {e.Payload[ns]}::{e.Payload[name]}");
     }
 
     /// <summary>Starts listing what the calling thread compiles (not the runtime's own recompiles on its worker).</summary>
-    public void Begin() { _names.Clear(); _thread = GetTid(); _on = true; }
+    public void Begin() { _names.Clear(); _thread = GetTid(); _start = DateTime.UtcNow; _on = true; }
+    private DateTime _start;
 
     /// <summary>The names compiled since Begin (events come late: wait a moment before).</summary>
     public List<string> End()

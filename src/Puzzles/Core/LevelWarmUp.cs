@@ -16,7 +16,10 @@ public sealed class LevelReaderAttribute(GameName game) : Attribute
     public GameName Game { get; } = game;
 }
 
-/// <summary>Runs every marked level reader once on a built-in level, on the calling (background) thread.</summary>
+/// <summary>
+/// Runs every marked level reader once on a built-in level, then parses the playable games' first mode files
+/// ahead, on the calling (background) thread.
+/// </summary>
 public static class LevelWarmUp
 {
     /// <summary>Readers run by the last call (for benchmarks and tests).</summary>
@@ -44,6 +47,16 @@ public static class LevelWarmUp
             }
         }
         Read = n;
+        // The playable games' first mode files, parsed for their first load to take; the entry registry's
+        // reflection is done here too.
+        var games = GameEntries.Marked.Value
+            .Where(m => m.Type.Namespace?.StartsWith("Puzzles.Dormant", StringComparison.Ordinal) != true)
+            .SelectMany(m => m.Attribute.Games).Distinct();
+        foreach (var game in games)
+        {
+            try { GameLevelDataTool.PrepareModeFile(game, GameMode.EASY); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
     }
 
     /// <summary>The marked readers with the game whose levels they read.</summary>

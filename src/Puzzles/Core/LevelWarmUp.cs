@@ -5,15 +5,21 @@ using Puzzles.Platform;
 namespace Puzzles;
 
 /// <summary>
-/// Marks a pure reader of one level's text, <c>static T? Read(string? text, out string reason)</c>: it
-/// touches nothing but its own result. At start it is run once off the main thread on a copy of the given
-/// game's first level, so the game's first real load finds its reading code compiled and its JSON contracts
-/// built.
+/// Marks a pure reader of one level's text (or of a built-in file a game reads with its levels),
+/// <c>static T? Read(string? text, out string reason)</c>: it touches nothing but its own result. At start it
+/// is run once off the main thread on a copy of the given game's first level (or of the file), so the game's
+/// first real load finds its reading code compiled and its JSON contracts built.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = false, Inherited = false)]
-public sealed class LevelReaderAttribute(GameName game) : Attribute
+public sealed class LevelReaderAttribute : Attribute
 {
-    public GameName Game { get; } = game;
+    public LevelReaderAttribute(GameName game) => Game = game;
+
+    /// <summary>A reader of the built-in resource at that path.</summary>
+    public LevelReaderAttribute(string resource) => Resource = resource;
+
+    public GameName Game { get; }
+    public string? Resource { get; }
 }
 
 /// <summary>
@@ -32,11 +38,11 @@ public static class LevelWarmUp
     public static void Run()
     {
         int n = 0;
-        foreach (var (method, game) in Readers())
+        foreach (var (method, reader) in Readers())
         {
             try
             {
-                var text = FirstLevelText(game);
+                var text = TextFor(reader);
                 if (text == null) continue;
                 method.Invoke(null, [text, null]);
                 n++;
@@ -59,13 +65,21 @@ public static class LevelWarmUp
         }
     }
 
-    /// <summary>The marked readers with the game whose levels they read.</summary>
-    public static IEnumerable<(MethodInfo Method, GameName Game)> Readers()
+    /// <summary>The marked readers with what they read.</summary>
+    public static IEnumerable<(MethodInfo Method, LevelReaderAttribute Reader)> Readers()
     {
         const BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly;
         foreach (var type in typeof(LevelWarmUp).Assembly.GetTypes())
             foreach (var m in type.GetMethods(flags))
-                if (m.GetCustomAttribute<LevelReaderAttribute>() is { } a && IsReader(m)) yield return (m, a.Game);
+                if (m.GetCustomAttribute<LevelReaderAttribute>() is { } a && IsReader(m)) yield return (m, a);
+    }
+
+    /// <summary>The text a reader is warmed on: its file's, or its game's first level; null when there is none.</summary>
+    public static string? TextFor(LevelReaderAttribute reader)
+    {
+        if (reader.Resource == null) return FirstLevelText(reader.Game);
+        var path = BuiltinData.Resolve(reader.Resource);
+        return path == null ? null : File.ReadAllText(path);
     }
 
     private static bool IsReader(MethodInfo m)

@@ -1,19 +1,21 @@
 namespace Puzzles.Tests.Core;
 
+[Collection(EngineCollection.Name)]
 public class LevelWarmUpTests
 {
     [Fact]
-    public void Every_level_reader_reads_its_games_first_built_in_level()
+    public void Every_level_reader_reads_its_games_first_built_in_level_or_its_file()
     {
         var readers = LevelWarmUp.Readers().ToList();
         Assert.NotEmpty(readers);
-        foreach (var (method, game) in readers)
+        foreach (var (method, reader) in readers)
         {
-            var text = LevelWarmUp.FirstLevelText(game);
-            Assert.False(text == null, $"{method.DeclaringType!.Name}.{method.Name}: {game} has no first level");
+            var what = reader.Resource ?? reader.Game + " 1_1";
+            var text = LevelWarmUp.TextFor(reader);
+            Assert.False(text == null, $"{method.DeclaringType!.Name}.{method.Name}: no {what}");
             object?[] args = [text, null];
             var record = method.Invoke(null, args);
-            Assert.True(record != null, $"{method.DeclaringType!.Name}.{method.Name} refused {game} 1_1: {args[1]}");
+            Assert.True(record != null, $"{method.DeclaringType!.Name}.{method.Name} refused {what}: {args[1]}");
         }
     }
 

@@ -56,9 +56,10 @@ public sealed class AppBootstrap : IAppBootstrap
 
     /// <summary>
     /// In a real window, the games' code is compiled on a background thread while the player looks at the
-    /// lobby, so a game's first entry does not wait for the compiler (headless runs skip it: tests boot the
-    /// app many times and never wait on a first entry). It starts once the lobby shows: earlier it competes
-    /// with the start itself for the processor and the compiler.
+    /// lobby, then each game's level reader runs once on a copy of a level (its JSON contracts built), so a
+    /// game's first entry does not wait for the compiler (headless runs skip it: tests boot the app many
+    /// times and never wait on a first entry). It starts once the lobby shows: earlier it competes with the
+    /// start itself for the processor and the compiler.
     /// </summary>
     private static void WarmUpCode()
     {
@@ -72,10 +73,15 @@ public sealed class AppBootstrap : IAppBootstrap
         Message.RemoveListener(MsgType.LOBBY_SHOW, StartWarmUpOnLobby);
         if (_warmUp != null) return;
         StartTrace.Mark("code warm-up started");
-        _warmUp = CodeWarmUp.Start(WarmUpAssemblies, WarmUpTypes);
+        _warmUp = CodeWarmUp.Start(WarmUpAssemblies, WarmUpTypes, LevelWarmUp.Run);
     }
 
-    public static readonly System.Reflection.Assembly[] WarmUpAssemblies = [typeof(AppBootstrap).Assembly, typeof(Toolkit.GObject).Assembly, typeof(Engine).Assembly];
+    /// <summary>Ours, and the libraries the games run on (packages come without precompiled code).</summary>
+    public static readonly System.Reflection.Assembly[] WarmUpAssemblies =
+    [
+        typeof(AppBootstrap).Assembly, typeof(Toolkit.GObject).Assembly, typeof(Engine).Assembly,
+        typeof(Clipper2Lib.Clipper64).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly,
+    ];
 
     /// <summary>What a player may run: the developer editors and the games without a window are left out.</summary>
     public static bool WarmUpTypes(Type t) =>

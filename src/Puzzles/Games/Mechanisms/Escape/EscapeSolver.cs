@@ -29,8 +29,11 @@ public sealed class EscapePath(EscapePath? parent, int block, EscapeDirection di
     }
 }
 
-/// <summary>A state of the search: its cell map and the path to it (null at the start).</summary>
-public readonly record struct EscapeState(EscapePath? Path, int[] Map);
+/// <summary>
+/// A state of the search: the path to it (null at the start) and its position, as a layout's code or, on a
+/// board no layout fits, as its cell map.
+/// </summary>
+public readonly record struct EscapeState(EscapePath? Path, int[]? Map, ulong Code);
 
 /// <summary>
 /// A cell map packed into 256 bits (a few bits a cell), so visited states compare as numbers; a map too large
@@ -74,6 +77,7 @@ public sealed class EscapeSolver : IDisposable
     private HashSet<EscapeStateKey> _dicMapKey = [];
     private readonly int _bitsPerCell;   // 0: the map is too large to pack
     private readonly int[] _ordinalOfId;  // block id -> its place in the level's block list (-1: none)
+    private readonly EscapeLayout? _layout; // null: the board does not fit one, states are cell maps
     private EscapeDirection[] _directions = [];
     private double _startTime;
     private readonly object _lock = new();
@@ -130,6 +134,7 @@ public sealed class EscapeSolver : IDisposable
         int bits = 1;
         while ((1L << bits) < (long)maxId + 2) bits++;
         _bitsPerCell = packable && bits * _mapInfo.Length <= 256 ? bits : 0;
+        _layout = EscapeLayout.TryCreate(map, _mapInfo);
         _poll = OnPoll;
     }
 
@@ -188,8 +193,8 @@ public sealed class EscapeSolver : IDisposable
         _height = _map.height;
         _directions = [EscapeDirection.None, EscapeDirection.Up, EscapeDirection.Left, EscapeDirection.Right, EscapeDirection.Down];
         _lstSolveKey = [];
-        _dicMapKey = [KeyOf(_mapInfo)];
-        _resolveMap = [new EscapeState(null, _mapInfo)];
+        _dicMapKey = [StartKey()];
+        _resolveMap = [StartState()];
         _tryCnt = 0;
         _polling = true;
         if (!BeginLevel(_resolveMap)) return;
@@ -217,6 +222,10 @@ public sealed class EscapeSolver : IDisposable
             }, param, preferLocal: false);
         return true;
     }
+
+    private EscapeStateKey StartKey() => _layout != null ? new EscapeStateKey(_layout.Start, 0, null) : KeyOf(_mapInfo);
+
+    private EscapeState StartState() => _layout != null ? new EscapeState(null, null, _layout.Start) : new EscapeState(null, _mapInfo, 0);
 
     /// <summary>Counts the level and splits the frontier into the workers' inputs; null past the last level.</summary>
     private List<EscapeThreadParam>? PrepareLevel(List<EscapeState> frontier)
@@ -256,8 +265,8 @@ public sealed class EscapeSolver : IDisposable
         _height = _map.height;
         _directions = [EscapeDirection.None, EscapeDirection.Up, EscapeDirection.Left, EscapeDirection.Right, EscapeDirection.Down];
         _lstSolveKey = [];
-        _dicMapKey = [KeyOf(_mapInfo)];
-        var frontier = new List<EscapeState> { new(null, _mapInfo) };
+        _dicMapKey = [StartKey()];
+        var frontier = new List<EscapeState> { StartState() };
         _tryCnt = 0;
         while (true)
         {
@@ -295,7 +304,11 @@ public sealed class EscapeSolver : IDisposable
         var result = new EscapeThreadCallBack { index = param.index };
         try
         {
-            foreach (var (path, m) in param.dicResolveMap) ExpandState(path, m, result);
+            foreach (var state in param.dicResolveMap)
+            {
+                if (_layout != null) ExpandCode(_layout, state, result);
+                else ExpandState(state.Path, state.Map!, result);
+            }
         }
         catch (Exception e)
         {
@@ -305,6 +318,33 @@ public sealed class EscapeSolver : IDisposable
         param.onComplete(result);
     }
 
+    /// <summary>The moves of one state on a layout: each block in the level's order, up or left before down or right.</summary>
+    private void ExpandCode(EscapeLayout layout, EscapeState state, EscapeThreadCallBack result)
+    {
+        ulong code = state.Code;
+        ulong occupied = layout.Occupied(code);
+        for (int b = 0; b < layout.BlockCount; b++)
+        {
+            for (int way = 0; way < 2; way++)
+            {
+                bool back = way == 0;
+                if (!layout.TryMove(b, back, code, occupied, out ulong childCode, out ulong childOccupied)) continue;
+                // known states are dropped before they cost anything (see ExpandState)
+                var key = new EscapeStateKey(childCode, 0, null);
+                if (_dicMapKey.Contains(key)) continue;
+                var childPath = new EscapePath(state.Path, layout.IdOf(b), back ? layout.Back(b) : layout.Forth(b));
+                result.dicMapKey.Add(key);
+                result.dicNewResolveMap.Add(new(childPath, null, childCode));
+                if (layout.CanEscape(childCode, childOccupied))
+                {
+                    result.canEscape = true;
+                    result.lstSolveKey.Add(childPath.ToString());
+                }
+            }
+        }
+    }
+
+    /// <summary>The moves of one state as a cell map (boards no layout fits).</summary>
     private void ExpandState(EscapePath? path, int[] m, EscapeThreadCallBack result)
     {
         // where each block starts and ends, in one pass over the cells
@@ -357,7 +397,7 @@ public sealed class EscapeSolver : IDisposable
                 child[leave] = -1;
                 var childPath = new EscapePath(path, block.idx, dir);
                 result.dicMapKey.Add(key);
-                result.dicNewResolveMap.Add(new(childPath, child));
+                result.dicNewResolveMap.Add(new(childPath, child, 0));
                 if (EscapeTool.CanEscape(child, _escaperIndex, _map))
                 {
                     result.canEscape = true;

@@ -8,15 +8,19 @@ namespace Puzzles.Games.Escape;
 /// </summary>
 public sealed class EscapeLayout
 {
+    /// <summary>A block at one place: the cells it covers, and the cell each slide enters and leaves (0: off the grid).</summary>
+    private struct Slot
+    {
+        public ulong Cells, EnterBack, LeaveBack, EnterForth, LeaveForth;
+    }
+
     private readonly int _blocks;
     private readonly int[] _shift;          // where a block's place sits in the code
     private readonly ulong[] _placeMask;    // its bits there, unshifted
     private readonly int[] _id;
     private readonly EscapeDirection[] _back, _forth; // the ways that lower and raise its place
     private readonly int _stride;           // table entries a block: one a place
-    private readonly ulong[] _cellsAt;      // [block, place]: the cells it covers there
-    private readonly int[] _enterBack, _enterForth; // [block, place]: the cell a move enters (-1: off the grid)
-    private readonly int[] _leaveBack, _leaveForth; // [block, place]: the cell it leaves
+    private readonly Slot[] _slots;         // [block, place]
     private readonly int _escaper;          // the escape block's place in the block list
     private readonly ulong[] _wayAt;        // [escape block's place]: other cells that must be empty for the way out
 
@@ -33,11 +37,7 @@ public sealed class EscapeLayout
         _id = new int[blocks];
         _back = new EscapeDirection[blocks];
         _forth = new EscapeDirection[blocks];
-        _cellsAt = new ulong[blocks * stride];
-        _enterBack = new int[blocks * stride];
-        _enterForth = new int[blocks * stride];
-        _leaveBack = new int[blocks * stride];
-        _leaveForth = new int[blocks * stride];
+        _slots = new Slot[blocks * stride];
         _wayAt = new ulong[stride];
     }
 
@@ -98,11 +98,14 @@ public sealed class EscapeLayout
                 int head = lineStart + p * step, tail = head + (length - 1) * step;
                 ulong covered = 0;
                 for (int k = 0; k < length; k++) covered |= 1UL << (head + k * step);
-                layout._cellsAt[at] = covered;
-                layout._enterBack[at] = p > 0 ? head - step : -1;
-                layout._leaveBack[at] = tail;
-                layout._enterForth[at] = p < maxPlace ? tail + step : -1;
-                layout._leaveForth[at] = head;
+                layout._slots[at] = new Slot
+                {
+                    Cells = covered,
+                    EnterBack = p > 0 ? 1UL << (head - step) : 0,
+                    LeaveBack = 1UL << tail,
+                    EnterForth = p < maxPlace ? 1UL << (tail + step) : 0,
+                    LeaveForth = 1UL << head,
+                };
                 if (b == escaper) layout._wayAt[p] = WayOut(head, tail, map) & ~covered;
             }
             start |= (ulong)place << bits;
@@ -129,40 +132,41 @@ public sealed class EscapeLayout
 
     public int BlockCount => _blocks;
 
-    /// <summary>The occupied cells of a position.</summary>
-    public ulong Occupied(ulong code)
-    {
-        ulong occupied = 0;
-        for (int b = 0; b < _blocks; b++)
-            occupied |= _cellsAt[b * _stride + (int)((code >> _shift[b]) & _placeMask[b])];
-        return occupied;
-    }
-
     /// <summary>Whether the escape block's way out is clear in a position with these occupied cells.</summary>
     public bool CanEscape(ulong code, ulong occupied) =>
         (occupied & _wayAt[(int)((code >> _shift[_escaper]) & _placeMask[_escaper])]) == 0;
 
     /// <summary>
-    /// The legal single-cell move of block b one way (back: up or left; else down or right) from a position:
-    /// false when it leaves the grid or the cell entered is taken; else the child's code and occupied cells.
+    /// The legal single-cell moves of a position, block by block in the level's order, up or left before down
+    /// or right: each with the child's code and occupied cells. Returns how many were written (at most two a block).
     /// </summary>
-    public bool TryMove(int b, bool back, ulong code, ulong occupied, out ulong childCode, out ulong childOccupied)
+    public int Moves(ulong code, Span<EscapeSlide> into)
     {
-        int place = (int)((code >> _shift[b]) & _placeMask[b]);
-        int at = b * _stride + place;
-        int enter = back ? _enterBack[at] : _enterForth[at];
-        if (enter < 0 || (occupied & (1UL << enter)) != 0)
+        Span<int> at = stackalloc int[_blocks];
+        ulong occupied = 0;
+        for (int b = 0; b < _blocks; b++)
         {
-            childCode = childOccupied = 0;
-            return false;
+            at[b] = b * _stride + (int)((code >> _shift[b]) & _placeMask[b]);
+            occupied |= _slots[at[b]].Cells;
         }
-        int leave = back ? _leaveBack[at] : _leaveForth[at];
-        childOccupied = (occupied | (1UL << enter)) & ~(1UL << leave);
-        childCode = back ? code - (1UL << _shift[b]) : code + (1UL << _shift[b]);
-        return true;
+        int n = 0;
+        for (int b = 0; b < _blocks; b++)
+        {
+            ref readonly var slot = ref _slots[at[b]];
+            ulong unit = 1UL << _shift[b];
+            // the cell entered becomes taken, the block's cell left becomes free
+            if (slot.EnterBack != 0 && (occupied & slot.EnterBack) == 0)
+                into[n++] = new EscapeSlide(b, true, code - unit, occupied ^ slot.EnterBack ^ slot.LeaveBack);
+            if (slot.EnterForth != 0 && (occupied & slot.EnterForth) == 0)
+                into[n++] = new EscapeSlide(b, false, code + unit, occupied ^ slot.EnterForth ^ slot.LeaveForth);
+        }
+        return n;
     }
 
     public int IdOf(int b) => _id[b];
     public EscapeDirection Back(int b) => _back[b];
     public EscapeDirection Forth(int b) => _forth[b];
 }
+
+/// <summary>One legal move on a layout: the block (its place in the level's list), its way, and the child position.</summary>
+public readonly record struct EscapeSlide(int Block, bool Back, ulong Code, ulong Occupied);

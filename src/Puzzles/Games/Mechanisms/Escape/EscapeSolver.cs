@@ -298,9 +298,10 @@ public sealed class EscapeSolver : IDisposable
         var result = new EscapeThreadCallBack { index = param.index };
         try
         {
+            Span<EscapeSlide> moves = _layout != null ? stackalloc EscapeSlide[2 * _layout.BlockCount] : default;
             for (int i = param.start; i < param.start + param.count; i++)
             {
-                if (_layout != null) ExpandCode(_layout, param.dicResolveMap[i], i, result);
+                if (_layout != null) ExpandCode(_layout, param.dicResolveMap[i], i, moves, result);
                 else ExpandState(i, param.dicResolveMap[i].Map!, result);
             }
         }
@@ -313,25 +314,20 @@ public sealed class EscapeSolver : IDisposable
     }
 
     /// <summary>The moves of one state on a layout: each block in the level's order, up or left before down or right.</summary>
-    private void ExpandCode(EscapeLayout layout, EscapeState state, int parent, EscapeThreadCallBack result)
+    private void ExpandCode(EscapeLayout layout, EscapeState state, int parent, Span<EscapeSlide> moves, EscapeThreadCallBack result)
     {
-        ulong code = state.Code;
-        ulong occupied = layout.Occupied(code);
-        for (int b = 0; b < layout.BlockCount; b++)
+        int n = layout.Moves(state.Code, moves);
+        for (int i = 0; i < n; i++)
         {
-            for (int way = 0; way < 2; way++)
+            var move = moves[i];
+            // known states are dropped before they cost anything (see ExpandState)
+            if (_visitedCodes.Contains(move.Code)) continue;
+            var child = new EscapeState(parent, layout.IdOf(move.Block), move.Back ? layout.Back(move.Block) : layout.Forth(move.Block), move.Code, null);
+            result.dicNewResolveMap.Add(child);
+            if (layout.CanEscape(move.Code, move.Occupied))
             {
-                bool back = way == 0;
-                if (!layout.TryMove(b, back, code, occupied, out ulong childCode, out ulong childOccupied)) continue;
-                // known states are dropped before they cost anything (see ExpandState)
-                if (_visitedCodes.Contains(childCode)) continue;
-                var child = new EscapeState(parent, layout.IdOf(b), back ? layout.Back(b) : layout.Forth(b), childCode, null);
-                result.dicNewResolveMap.Add(child);
-                if (layout.CanEscape(childCode, childOccupied))
-                {
-                    result.canEscape = true;
-                    result.lstSolveKey.Add(PathKey(child));
-                }
+                result.canEscape = true;
+                result.lstSolveKey.Add(PathKey(child));
             }
         }
     }

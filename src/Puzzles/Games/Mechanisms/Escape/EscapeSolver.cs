@@ -29,6 +29,7 @@ public sealed class EscapeThreadParam
     public int index;
     public List<EscapeState> dicResolveMap = [];
     public int start, count;
+    public EscapeThreadCallBack result = null!;
     public Action<EscapeThreadCallBack> onComplete = null!;
 }
 
@@ -43,6 +44,17 @@ public sealed class EscapeThreadCallBack
     public List<string> lstSolveKey = [];
     public List<EscapeStateKey> dicMapKey = [];
     public List<EscapeState> dicNewResolveMap = [];
+
+    /// <summary>Empties the record for the thread of that number (its lists keep their room).</summary>
+    public EscapeThreadCallBack Reset(int threadIndex)
+    {
+        index = threadIndex;
+        canEscape = false;
+        lstSolveKey.Clear();
+        dicMapKey.Clear();
+        dicNewResolveMap.Clear();
+        return this;
+    }
 }
 
 /// <summary>
@@ -80,6 +92,9 @@ public sealed class EscapeSolver : IDisposable
     private readonly List<List<EscapeState>> _levels = []; // every frontier so far, the running one last: the paths' links
     private List<EscapeState> _dicNextResolveMap = [];
     private readonly Dictionary<int, EscapeThreadCallBack> _dicThreadCallBack = [];
+    // result records by thread number, reused level after level: the merge has copied what it keeps by the
+    // time the next level begins
+    private readonly List<EscapeThreadCallBack> _results = [];
     private Action<EscapeSolver>? _onSolveComplete;
     private readonly Puzzles.Toolkit.TimerCallback _poll;
     private bool _polling;
@@ -230,7 +245,9 @@ public sealed class EscapeSolver : IDisposable
         int start = 0;
         foreach (var size in GroupSizes(frontier.Count))
         {
-            groups.Add(new EscapeThreadParam { index = groups.Count, dicResolveMap = frontier, start = start, count = size, onComplete = OnTheadComplete });
+            int index = groups.Count;
+            if (_results.Count == index) _results.Add(new EscapeThreadCallBack());
+            groups.Add(new EscapeThreadParam { index = index, dicResolveMap = frontier, start = start, count = size, result = _results[index].Reset(index), onComplete = OnTheadComplete });
             start += size;
         }
         lock (_lock)
@@ -295,7 +312,7 @@ public sealed class EscapeSolver : IDisposable
     /// <summary>Worker: every legal single-cell move of every state of the group, in order.</summary>
     private void Expand(EscapeThreadParam param)
     {
-        var result = new EscapeThreadCallBack { index = param.index };
+        var result = param.result;
         try
         {
             Span<EscapeSlide> moves = _layout != null ? stackalloc EscapeSlide[2 * _layout.BlockCount] : default;
@@ -568,6 +585,7 @@ public sealed class EscapeSolver : IDisposable
             _levels.Clear();
             _dicNextResolveMap = [];
             _dicThreadCallBack.Clear();
+            _results.Clear();
         }
     }
 }

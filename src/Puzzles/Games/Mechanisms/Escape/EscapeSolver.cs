@@ -506,7 +506,18 @@ public sealed class EscapeSolver : IDisposable
     /// <summary>Waits for the running level's workers up to the time given; true when all of them returned.</summary>
     private bool WaitForLevel(TimeSpan time)
     {
-        return _running == null || _running.Wait(time);
+        if (_running is not { } running) return true;
+        // The main thread has nothing else to do within its share: it stays on its core rather than sleeping,
+        // so it sees a level end at once and begins the next (a level lasts well under a millisecond, and
+        // waking a sleeping thread can take longer on a busy machine).
+        long end = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(time.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        var spin = new SpinWait();
+        while (!running.IsSet)
+        {
+            if (System.Diagnostics.Stopwatch.GetTimestamp() >= end) return false;
+            spin.SpinOnce(sleep1Threshold: -1);
+        }
+        return true;
     }
 
     private void Stop()

@@ -148,4 +148,35 @@ public class EscapeSolverTests : CoreFixture
         Host.Step(20);
         Assert.Equal(0, reports);
     }
+
+    [Fact]
+    public void A_board_too_large_for_the_bit_tables_is_searched_the_same_way_on_its_cell_maps()
+    {
+        // Rows no block can reach make a board of over 64 cells with the same moves: one with few ids (cell maps
+        // packed into the key) and the hardest built-in level below a full-row wall (text keys).
+        string[] rows = ["33222...", "....1...", "00..1...", "55555555"];
+        var small = EscapeBoards.Parse(-1, rows);
+        var smallPadded = EscapeBoards.Parse(-1, [.. rows, .. Enumerable.Repeat("........", 5)]);
+        var hard = EscapeManager.LoadLevel(GameMode.ELITE, 19)!;
+        var wall = new EscapeCell
+        {
+            idx = hard.cellData.Max(c => c.idx) + 1,
+            direction = MoveDirection.Horizontal,
+            data = [.. Enumerable.Range(hard.width * hard.height, hard.width)],
+        };
+        var hardPadded = new EscapeMap { width = hard.width, height = hard.height + 6, mapOut = hard.mapOut, cellData = [.. hard.cellData, wall] };
+        foreach (var (map, padded) in new[] { (small, smallPadded), (hard, hardPadded) })
+        {
+            var onCodes = new EscapeSolver(EscapeTool.BuildMapInfo(map), map);
+            var onMaps = new EscapeSolver(EscapeTool.BuildMapInfo(padded), padded);
+            Assert.True(onCodes.SolveNow());
+            Assert.True(onMaps.SolveNow());
+            Assert.Equal(onCodes.TryCount, onMaps.TryCount);
+            Assert.Equal(onCodes.SolveKeys, onMaps.SolveKeys);
+            Assert.Equal(onCodes.GetSolveStep().Select(s => (s.escaperIndex, s.moveStepCnt, s.direction)),
+                onMaps.GetSolveStep().Select(s => (s.escaperIndex, s.moveStepCnt, s.direction)));
+        }
+        Assert.Null(new EscapeSolver(EscapeTool.BuildMapInfo(smallPadded), smallPadded).KeyOf(EscapeTool.BuildMapInfo(smallPadded)).Text);
+        Assert.NotNull(new EscapeSolver(EscapeTool.BuildMapInfo(hardPadded), hardPadded).KeyOf(EscapeTool.BuildMapInfo(hardPadded)).Text);
+    }
 }

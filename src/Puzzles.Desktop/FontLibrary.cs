@@ -305,7 +305,7 @@ public static class FontLibrary
         }
     }
 
-    private static Task<(List<FaceEntry> Faces, List<string> Warnings)>? _opening;
+    private static Task<(List<FaceEntry> Faces, List<FontCatalog.LogNote> Notes)>? _opening;
 
     /// <summary>
     /// Starts reading the system's font files on a worker thread (the host calls it before its window opens),
@@ -321,32 +321,33 @@ public static class FontLibrary
     {
         if (_faces != null) return _faces;
         StartTrace.Mark("font faces asked for");
-        var (faces, warnings) = _opening?.GetAwaiter().GetResult() ?? OpenFaces();
+        var (faces, notes) = _opening?.GetAwaiter().GetResult() ?? OpenFaces();
         _opening = null;
         _faces = faces;
         StartTrace.Mark("font faces opened");
         // logged here, on the main thread, whichever thread read the files
-        foreach (var w in warnings) Log.Warning(w);
+        foreach (var n in notes) Log.Write(n.Level, n.Text);
         if (_faces.Count == 0) Log.Warning("@FontLibrary no system font found; drawing with the built-in font");
         else Log.Info("@FontLibrary fonts: " + string.Join(", ", _faces.Select(f => f.Face.Family)));
         return _faces;
     }
 
     /// <summary>Reads and opens the fallback chain's faces; touches no shared state (it may run on a worker).</summary>
-    private static (List<FaceEntry>, List<string>) OpenFaces()
+    private static (List<FaceEntry>, List<FontCatalog.LogNote>) OpenFaces()
     {
         var faces = new List<FaceEntry>();
-        var warnings = new List<string>();
-        foreach (var face in FontCatalog.SystemChain())
+        var notes = new List<FontCatalog.LogNote>();
+        void Warn(string text) => notes.Add(new FontCatalog.LogNote(LogLevel.Warning, text));
+        foreach (var face in FontCatalog.SystemChain(notes))
         {
             try
             {
                 var data = FontCatalog.FaceData(File.ReadAllBytes(face.File), face.Index);
-                if (data == null) { warnings.Add($"@FontLibrary cannot read face {face.Index} of {face.File}"); continue; }
+                if (data == null) { Warn($"@FontLibrary cannot read face {face.Index} of {face.File}"); continue; }
                 faces.Add(Open(face, data));
             }
-            catch (IOException e) { warnings.Add($"@FontLibrary cannot read {face.File}: {e.Message}"); }
-            catch (UnauthorizedAccessException e) { warnings.Add($"@FontLibrary cannot read {face.File}: {e.Message}"); }
+            catch (IOException e) { Warn($"@FontLibrary cannot read {face.File}: {e.Message}"); }
+            catch (UnauthorizedAccessException e) { Warn($"@FontLibrary cannot read {face.File}: {e.Message}"); }
         }
         // Fallback faces are drawn at the first face's em size, so CJK, Thai and Latin match in one line.
         for (int i = 0; i < faces.Count; i++)
@@ -355,7 +356,7 @@ public static class FontLibrary
             float scale = i == 0 ? 1 : Math.Clamp(f.BoxEms / faces[0].BoxEms, 0.5f, 2f);
             f.UnitScale = scale / (f.BoxEms * Math.Max(1, f.HbFace.UnitsPerEm));
         }
-        return (faces, warnings);
+        return (faces, notes);
     }
 
     private static FaceEntry Open(FontFace face, byte[] data)

@@ -64,6 +64,7 @@ public static class CodeWarmUp
                     if (!c.IsStatic && TryPrepare(c.MethodHandle, null)) n++;
                     generic.Scan(c, 0);
                 }
+                generic.PrepareGenericBases(type);
                 if (typeof(Component).IsAssignableFrom(type))
                     foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                         if (copied.Add(f.FieldType)) WarmCopy(f.FieldType);
@@ -170,6 +171,18 @@ public static class CodeWarmUp
             // the calls found, or their code would double the warm-up).
             if (target.IsConstructor && !target.IsStatic && !IsFramework(declaring.Assembly)) PrepareAll(declaring, depth + 1);
         }
+
+        /// <summary>
+        /// A class built on a closed generic (Aether's broad phase over its fixture proxies, say) runs the base's
+        /// code as its own: the base's methods are compiled with the class's.
+        /// </summary>
+        public void PrepareGenericBases(Type type)
+        {
+            for (var b = type.BaseType; b is { IsGenericType: true, ContainsGenericParameters: false }; b = b.BaseType)
+                if ((!IsFramework(b.Assembly) || b.GetGenericArguments().Any(t => t.IsValueType)) && _bases.Add(b)) PrepareAll(b, 0);
+        }
+
+        private readonly HashSet<Type> _bases = [];
 
         private static readonly Type[] ListInterfaces =
             [typeof(IEnumerable<>), typeof(IReadOnlyList<>), typeof(IReadOnlyCollection<>), typeof(IList<>), typeof(ICollection<>)];

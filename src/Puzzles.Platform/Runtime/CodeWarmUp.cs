@@ -87,6 +87,9 @@ public static class CodeWarmUp
     {
         try
         {
+            // Without an entry point yet (an interface's implementation, a generic type's virtual method, since
+            // the runtime makes those lazily) PrepareMethod compiles nothing; asking for the address makes one.
+            handle.GetFunctionPointer();
             if (instantiation == null) RuntimeHelpers.PrepareMethod(handle);
             else RuntimeHelpers.PrepareMethod(handle, instantiation);
             return true;
@@ -247,6 +250,7 @@ public static class CodeWarmUp
                 if (core.GetType("System.Collections.Generic.ArraySortHelper`1") is { } helper)
                 {
                     PrepareInstance(helper, t);
+                    // its static sorts serve List.Sort(Comparison) and the like
                     PrepareAll(helper.MakeGenericType(t), 1);
                 }
             }
@@ -268,13 +272,10 @@ public static class CodeWarmUp
         /// <summary>Fetches a generic's static "Default" for one type and compiles the methods of what it returns.</summary>
         private void PrepareInstance(Type generic, Type t)
         {
-            const BindingFlags own = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly;
             object? instance;
             try { instance = generic.MakeGenericType(t).GetProperty("Default", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)?.GetValue(null); }
             catch (Exception e) when (e is ArgumentException or NotSupportedException or TargetInvocationException or TypeLoadException) { return; }
-            if (instance == null) return;
-            foreach (var m in instance.GetType().GetMethods(own))
-                if (!m.IsAbstract && !m.ContainsGenericParameters && _seen.Add(m) && TryPrepare(m.MethodHandle, null)) Prepared++;
+            if (instance != null) PrepareAll(instance.GetType(), 1);
         }
 
         private void PrepareAll(Type type, int depth)

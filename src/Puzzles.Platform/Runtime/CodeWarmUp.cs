@@ -21,6 +21,14 @@ public static class CodeWarmUp
     /// <summary>Generic instantiations among them.</summary>
     public static int PreparedGeneric { get; private set; }
 
+    /// <summary>
+    /// The vector maths the scenes run on: some of its ready-made code is not taken on this processor (a
+    /// quaternion's transform of a vector, say), and would be compiled on a scene's first frame.
+    /// </summary>
+    private static readonly Type[] NumericsTypes =
+        [typeof(System.Numerics.Vector2), typeof(System.Numerics.Vector3), typeof(System.Numerics.Vector4), typeof(System.Numerics.Quaternion),
+         typeof(System.Numerics.Matrix3x2), typeof(System.Numerics.Matrix4x4), typeof(System.Numerics.Plane)];
+
     /// <summary>How many calls deep the IL is followed into the generic code it reaches.</summary>
     private const int GenericDepth = 4;
 
@@ -70,6 +78,9 @@ public static class CodeWarmUp
                         if (copied.Add(f.FieldType)) WarmCopy(f.FieldType);
             }
         }
+        foreach (var type in NumericsTypes)
+            foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly))
+                if (!m.ContainsGenericParameters && TryPrepare(m.MethodHandle, null)) n++;
         generic.PrepareComparers();
         generic.PrepareSorts();
         Prepared = n + generic.Prepared;

@@ -9,9 +9,10 @@ namespace Puzzles.Platform;
 /// code the main thread does not wait for the compiler. Only compiles: no constructor or method is run.
 /// Besides the given assemblies' own methods, it compiles the generic instantiations their code calls
 /// (a list of one of our structs or enums, say), which would otherwise be compiled on their first call;
-/// those are found by reading the methods' IL, a few calls deep. The one thing it runs is the framework's
-/// choice of default equality comparer for those structs and enums (the keys of dictionaries and sets), whose
-/// methods no IL names.
+/// those are found by reading the methods' IL, a few calls deep. What it runs is framework code or its own
+/// throwaways: the default equality comparers of those structs and enums (the keys of dictionaries and sets), the
+/// default comparers and sort helpers of the structs sorted, whose methods no IL names, and one copy of each
+/// component collection field's type the way an Instantiate copies it.
 /// </summary>
 public static class CodeWarmUp
 {

@@ -25,6 +25,48 @@ public class CodeWarmUpTests
         }
     }
 
+    private interface IMeasure
+    {
+        int Measure();
+    }
+
+    private readonly struct Mark(int at) : IComparable<Mark>
+    {
+        public int At { get; } = at;
+        public int CompareTo(Mark other) => At.CompareTo(other.At);
+    }
+
+    private sealed class Ruler<T> : IMeasure where T : struct
+    {
+        public int Measure() => System.Runtime.CompilerServices.Unsafe.SizeOf<T>();
+    }
+
+    /// <summary>Reaches code no IL names: an interface's implementation on a generic, and the sort helper made by reflection.</summary>
+    private static class IndirectCaller
+    {
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public static int Use()
+        {
+            IMeasure ruler = new Ruler<Mark>();
+            var marks = new[] { new Mark(3), new Mark(1), new Mark(2) };
+            Array.Sort(marks);
+            return ruler.Measure() + marks[0].At;
+        }
+    }
+
+    [Fact]
+    public void Interface_implementations_and_sort_helpers_are_compiled_before_they_run()
+    {
+        CodeWarmUp.Run([typeof(CodeWarmUpTests).Assembly], t => t == typeof(IndirectCaller) || t == typeof(Mark));
+
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        int result = IndirectCaller.Use();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.Equal(5, result);
+        // cold, 9 methods compile here; the interface's implementation alone is 2 of them
+        Assert.True(compiled <= 1, $"{compiled} methods compiled on the first call");
+    }
+
     [Fact]
     public void The_generic_instantiations_a_method_calls_are_compiled_before_it_runs()
     {

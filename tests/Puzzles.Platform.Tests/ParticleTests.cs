@@ -151,6 +151,17 @@ public class ParticleTests
     }
 
     [Fact]
+    public void KeysOfEqualTimeKeepTheirGivenOrder()
+    {
+        var curve = new FloatCurve((0.5f, 1f), (0f, 0f), (0.5f, 3f));
+        Assert.Equal(0.5f, curve.Evaluate(0.25f));
+        Assert.Equal(3f, curve.Evaluate(0.5f));
+        var g = new ColorGradient((1f, Color.White), (1f, Color.Black), (0f, Color.Black));
+        Assert.Equal(new Color(128, 128, 128), g.Evaluate(0.5f));
+        Assert.Equal(Color.Black, g.Evaluate(1f));
+    }
+
+    [Fact]
     public void DrawsEachParticleUnderTheTransform()
     {
         var canvas = new RecordingCanvas();

@@ -17,9 +17,7 @@ public sealed class FloatCurve
     public FloatCurve(params (float Time, float Value)[] keys)
     {
         if (keys.Length == 0) keys = [(0f, 1f)];
-        var sorted = keys.OrderBy(k => k.Time).ToArray();
-        _times = sorted.Select(k => k.Time).ToArray();
-        _values = sorted.Select(k => k.Value).ToArray();
+        CurveKeys.Sort(keys, out _times, out _values);
     }
 
     public static FloatCurve Constant(float value) => new((0f, value));
@@ -47,9 +45,7 @@ public sealed class ColorGradient
     public ColorGradient(params (float Time, Color Color)[] keys)
     {
         if (keys.Length == 0) keys = [(0f, Color.White)];
-        var sorted = keys.OrderBy(k => k.Time).ToArray();
-        _times = sorted.Select(k => k.Time).ToArray();
-        _colors = sorted.Select(k => k.Color).ToArray();
+        CurveKeys.Sort(keys, out _times, out _colors);
     }
 
     public static ColorGradient Constant(Color color) => new((0f, color));
@@ -67,5 +63,27 @@ public sealed class ColorGradient
         while (_times[i] < t) i++;
         float t0 = _times[i - 1], t1 = _times[i];
         return Color.Lerp(_colors[i - 1], _colors[i], t1 > t0 ? (t - t0) / (t1 - t0) : 1f);
+    }
+}
+
+internal static class CurveKeys
+{
+    /// <summary>
+    /// Splits keys into times and values ordered by time, keys of equal time in their given order (a stable
+    /// insertion sort: a curve has a handful of keys, and LINQ's ordering compiles its sorter per key type).
+    /// </summary>
+    public static void Sort<T>((float Time, T Value)[] keys, out float[] times, out T[] values)
+    {
+        var sorted = ((float Time, T Value)[])keys.Clone();
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            int j = i - 1;
+            for (; j >= 0 && sorted[j].Time.CompareTo(key.Time) > 0; j--) sorted[j + 1] = sorted[j];
+            sorted[j + 1] = key;
+        }
+        times = new float[sorted.Length];
+        values = new T[sorted.Length];
+        for (int i = 0; i < sorted.Length; i++) (times[i], values[i]) = sorted[i];
     }
 }

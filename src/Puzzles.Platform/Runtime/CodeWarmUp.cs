@@ -9,9 +9,10 @@ namespace Puzzles.Platform;
 /// code the main thread does not wait for the compiler. Only compiles: no constructor or method is run.
 /// Besides the given assemblies' own methods, it compiles the generic instantiations their code calls
 /// (a list of one of our structs or enums, say), which would otherwise be compiled on their first call;
-/// those are found by reading the methods' IL, a few calls deep. The one thing it runs is the framework's
-/// choice of default equality comparer for those structs and enums (the keys of dictionaries and sets), whose
-/// methods no IL names.
+/// those are found by reading the methods' IL, a few calls deep. What it runs is framework code or its own
+/// throwaways: the default equality comparers of those structs and enums (the keys of dictionaries and sets), the
+/// default comparers and sort helpers of the structs sorted, whose methods no IL names, and one copy of each
+/// component collection field's type the way an Instantiate copies it.
 /// </summary>
 public static class CodeWarmUp
 {
@@ -20,6 +21,14 @@ public static class CodeWarmUp
 
     /// <summary>Generic instantiations among them.</summary>
     public static int PreparedGeneric { get; private set; }
+
+    /// <summary>
+    /// The vector maths the scenes run on: some of its ready-made code is not taken on this processor (a
+    /// quaternion's transform of a vector, say), and would be compiled on a scene's first frame.
+    /// </summary>
+    private static readonly Type[] NumericsTypes =
+        [typeof(System.Numerics.Vector2), typeof(System.Numerics.Vector3), typeof(System.Numerics.Vector4), typeof(System.Numerics.Quaternion),
+         typeof(System.Numerics.Matrix3x2), typeof(System.Numerics.Matrix4x4), typeof(System.Numerics.Plane)];
 
     /// <summary>How many calls deep the IL is followed into the generic code it reaches.</summary>
     private const int GenericDepth = 4;
@@ -41,6 +50,7 @@ public static class CodeWarmUp
     {
         int n = 0;
         var generic = new GenericWalk();
+        var copied = new HashSet<Type>();
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
         foreach (var asm in assemblies)
         {
@@ -63,17 +73,35 @@ public static class CodeWarmUp
                     if (!c.IsStatic && TryPrepare(c.MethodHandle, null)) n++;
                     generic.Scan(c, 0);
                 }
+                generic.PrepareGenericBases(type);
+                if (typeof(Component).IsAssignableFrom(type))
+                    foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                        if (copied.Add(f.FieldType)) WarmCopy(f.FieldType);
             }
         }
+        foreach (var type in NumericsTypes)
+            foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly))
+                if (!m.ContainsGenericParameters && TryPrepare(m.MethodHandle, null)) n++;
         generic.PrepareComparers();
+        generic.PrepareSorts();
         Prepared = n + generic.Prepared;
         PreparedGeneric = generic.Prepared;
+    }
+
+    /// <summary>A component's collection fields are copied by reflection when its object is instantiated.</summary>
+    private static void WarmCopy(Type fieldType)
+    {
+        try { Cloner.WarmCopy(fieldType); }
+        catch (Exception e) when (e is TargetInvocationException or MissingMethodException or ArgumentException or NotSupportedException or MemberAccessException or TypeLoadException) { }
     }
 
     private static bool TryPrepare(RuntimeMethodHandle handle, RuntimeTypeHandle[]? instantiation)
     {
         try
         {
+            // Without an entry point yet (an interface's implementation, a generic type's virtual method, since
+            // the runtime makes those lazily) PrepareMethod compiles nothing; asking for the address makes one.
+            handle.GetFunctionPointer();
             if (instantiation == null) RuntimeHelpers.PrepareMethod(handle);
             else RuntimeHelpers.PrepareMethod(handle, instantiation);
             return true;
@@ -133,8 +161,15 @@ public static class CodeWarmUp
             MethodBase? target;
             try { target = module.ResolveMethod(token, typeArgs, methodArgs); }
             catch (Exception e) when (e is ArgumentException or TypeLoadException or MissingMethodException or BadImageFormatException or FileNotFoundException or FileLoadException) { return; }
-            if (target == null || target.IsAbstract || target.ContainsGenericParameters || !NeedsOwnCode(target) || !_seen.Add(target)) return;
+            if (target == null || target.ContainsGenericParameters || !NeedsOwnCode(target)) return;
+            if (target.IsAbstract)
+            {
+                if (_seen.Add(target)) PrepareListImplementation(target, depth);
+                return;
+            }
+            if (!_seen.Add(target)) return;
             var declaring = target.DeclaringType!;
+            NoteSort(target);
             var handles = new List<RuntimeTypeHandle>();
             if (declaring.IsGenericType) foreach (var t in declaring.GetGenericArguments()) Add(t);
             if (target.IsGenericMethod) foreach (var t in target.GetGenericArguments()) Add(t);
@@ -150,6 +185,109 @@ public static class CodeWarmUp
             // every method of such a type we see built is compiled (the framework's collections are left to
             // the calls found, or their code would double the warm-up).
             if (target.IsConstructor && !target.IsStatic && !IsFramework(declaring.Assembly)) PrepareAll(declaring, depth + 1);
+        }
+
+        /// <summary>
+        /// A class built on a closed generic (Aether's broad phase over its fixture proxies, say) runs the base's
+        /// code as its own: the base's methods are compiled with the class's.
+        /// </summary>
+        public void PrepareGenericBases(Type type)
+        {
+            for (var b = type.BaseType; b is { IsGenericType: true, ContainsGenericParameters: false }; b = b.BaseType)
+                if ((!IsFramework(b.Assembly) || b.GetGenericArguments().Any(t => t.IsValueType)) && _bases.Add(b)) PrepareAll(b, 0);
+        }
+
+        private readonly HashSet<Type> _bases = [];
+
+        private static readonly Type[] ListInterfaces =
+            [typeof(IEnumerable<>), typeof(IReadOnlyList<>), typeof(IReadOnlyCollection<>), typeof(IList<>), typeof(ICollection<>)];
+
+        /// <summary>
+        /// A call through a collection interface over a struct mostly lands on a list: the list's implementation
+        /// of that method (and, for an enumerator, the enumerator's methods) is compiled.
+        /// </summary>
+        private void PrepareListImplementation(MethodBase target, int depth)
+        {
+            var iface = target.DeclaringType!;
+            if (!iface.IsInterface || !iface.IsGenericType || Array.IndexOf(ListInterfaces, iface.GetGenericTypeDefinition()) < 0) return;
+            var item = iface.GetGenericArguments()[0];
+            if (!item.IsValueType || item.IsByRefLike) return;
+            var list = typeof(List<>).MakeGenericType(item);
+            var map = list.GetInterfaceMap(iface);
+            for (int i = 0; i < map.InterfaceMethods.Length; i++)
+            {
+                if (map.InterfaceMethods[i].MetadataToken != target.MetadataToken) continue;
+                var impl = map.TargetMethods[i];
+                if (!_seen.Add(impl)) return;
+                if (TryPrepare(impl.MethodHandle, [item.TypeHandle])) Prepared++;
+                if (depth + 1 < GenericDepth) Scan(impl, depth + 1);
+                if (impl.Name.EndsWith("GetEnumerator", StringComparison.Ordinal)) PrepareAll(typeof(List<>.Enumerator).MakeGenericType(item), depth + 1);
+                return;
+            }
+        }
+
+        private readonly HashSet<Type> _sorted = [];
+        private readonly HashSet<(Type Item, Type Key)> _ordered = [];
+
+        /// <summary>Notes the structs a sort or an ordering is called over: their sort helpers are made by reflection.</summary>
+        private void NoteSort(MethodBase target)
+        {
+            var declaring = target.DeclaringType!;
+            if (target.Name == "Sort")
+            {
+                if (declaring == typeof(Array) || declaring == typeof(MemoryExtensions)) { if (target.IsGenericMethod) Sorted(target.GetGenericArguments()[0]); }
+                else if (declaring.IsGenericType && declaring.GetGenericTypeDefinition() == typeof(List<>)) Sorted(declaring.GetGenericArguments()[0]);
+            }
+            else if (declaring == typeof(Enumerable) && target.IsGenericMethod && target.Name is "OrderBy" or "OrderByDescending" or "ThenBy" or "ThenByDescending")
+            {
+                var args = target.GetGenericArguments();
+                if (args.Length == 2 && (args[0].IsValueType || args[1].IsValueType)) _ordered.Add((args[0], args[1]));
+            }
+            void Sorted(Type t)
+            {
+                if (t.IsValueType && !t.IsByRefLike) _sorted.Add(t);
+            }
+        }
+
+        /// <summary>
+        /// The sort helper and default comparer of every struct sorted, and LINQ's sorter and ordered sequence
+        /// of every ordering over a struct, are made (framework code, thread-safe) and their methods compiled.
+        /// </summary>
+        public void PrepareSorts()
+        {
+            var core = typeof(Comparer<>).Assembly;
+            foreach (var t in _sorted)
+            {
+                PrepareInstance(typeof(Comparer<>), t);
+                if (core.GetType("System.Collections.Generic.ArraySortHelper`1") is { } helper)
+                {
+                    PrepareInstance(helper, t);
+                    // its static sorts serve List.Sort(Comparison) and the like
+                    PrepareAll(helper.MakeGenericType(t), 1);
+                }
+            }
+            var linq = typeof(Enumerable).Assembly;
+            foreach (var (item, key) in _ordered)
+            {
+                PrepareInstance(typeof(Comparer<>), key);
+                foreach (var (name, args) in new[] { ("OrderedIterator`1", new[] { item }), ("OrderedIterator`2", [item, key]), ("EnumerableSorter`1", [item]), ("EnumerableSorter`2", [item, key]) })
+                    if (linq.GetType("System.Linq.Enumerable+" + name) is { } def)
+                    {
+                        Type closed;
+                        try { closed = def.MakeGenericType(args); }
+                        catch (ArgumentException) { continue; }
+                        PrepareAll(closed, 1);
+                    }
+            }
+        }
+
+        /// <summary>Fetches a generic's static "Default" for one type and compiles the methods of what it returns.</summary>
+        private void PrepareInstance(Type generic, Type t)
+        {
+            object? instance;
+            try { instance = generic.MakeGenericType(t).GetProperty("Default", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)?.GetValue(null); }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or TargetInvocationException or TypeLoadException) { return; }
+            if (instance != null) PrepareAll(instance.GetType(), 1);
         }
 
         private void PrepareAll(Type type, int depth)

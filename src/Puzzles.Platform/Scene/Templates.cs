@@ -162,20 +162,56 @@ internal static class Cloner
         }
         var type = v.GetType();
         if (!type.IsGenericType) return v;
+        if (!Copiers.TryGetValue(type, out var copier)) Copiers[type] = copier = CopierOf(type);
+        return copier == null ? v : copier(v, map);
+    }
+
+    private delegate object Copier(object v, Dictionary<SceneObject, SceneObject> map);
+
+    /// <summary>The copy of each list, dictionary or set type a component holds (null: kept as is); main thread only.</summary>
+    private static readonly Dictionary<Type, Copier?> Copiers = [];
+
+    /// <summary>A compiled copy for the collection types copied (no reflection call per copy).</summary>
+    private static Copier? CopierOf(Type type)
+    {
         var def = type.GetGenericTypeDefinition();
-        if (def == typeof(List<>))
-        {
-            var nl = (IList)Activator.CreateInstance(type, v)!;
-            for (int i = 0; i < nl.Count; i++)
-                if (nl[i] is SceneObject e && map.TryGetValue(e, out var me)) nl[i] = me;
-            return nl;
-        }
-        if (def == typeof(Dictionary<,>) || def == typeof(HashSet<>))
-        {
-            var comparer = type.GetProperty("Comparer")!.GetValue(v);
-            return Activator.CreateInstance(type, v, comparer)!;
-        }
-        return v;
+        string? name = def == typeof(List<>) ? nameof(CopyList) : def == typeof(Dictionary<,>) ? nameof(CopyDictionary) : def == typeof(HashSet<>) ? nameof(CopySet) : null;
+        if (name == null) return null;
+        return typeof(Cloner).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type.GetGenericArguments()).CreateDelegate<Copier>();
+    }
+
+    private static object CopyList<T>(object v, Dictionary<SceneObject, SceneObject> map)
+    {
+        var nl = new List<T>((List<T>)v);
+        if (typeof(T).IsValueType) return nl;
+        for (int i = 0; i < nl.Count; i++)
+            if (nl[i] is SceneObject e && map.TryGetValue(e, out var me)) nl[i] = (T)(object)me;
+        return nl;
+    }
+
+    private static object CopyDictionary<TKey, TValue>(object v, Dictionary<SceneObject, SceneObject> map) where TKey : notnull
+    {
+        var d = (Dictionary<TKey, TValue>)v;
+        return new Dictionary<TKey, TValue>(d, d.Comparer);
+    }
+
+    private static object CopySet<T>(object v, Dictionary<SceneObject, SceneObject> map)
+    {
+        var h = (HashSet<T>)v;
+        return new HashSet<T>(h, h.Comparer);
+    }
+
+    /// <summary>
+    /// Builds and runs the copy of a component field's collection type once on a throwaway (one element for a
+    /// list), so its code is compiled before the first Instantiate. Pure: it touches no shared cache; any thread.
+    /// </summary>
+    internal static void WarmCopy(Type fieldType)
+    {
+        if (!fieldType.IsGenericType || fieldType.ContainsGenericParameters || CopierOf(fieldType) is not { } copier) return;
+        var v = Activator.CreateInstance(fieldType)!;
+        if (v is IList list && fieldType.GetGenericArguments()[0] is var item && !item.IsByRefLike)
+            list.Add(item.IsValueType ? Activator.CreateInstance(item) : null);
+        copier(v, new Dictionary<SceneObject, SceneObject>(ReferenceEqualityComparer.Instance));
     }
 
     private static Delegate Rebind(Delegate d, Dictionary<SceneObject, SceneObject> map)

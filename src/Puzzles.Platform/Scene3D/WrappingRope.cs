@@ -42,7 +42,9 @@ public sealed class WrappingRope : Behaviour
         IEnumerable<(Vector3 center, float radius, GameObject? obj)> pegs)
     {
         _wrap = new RopeWrap(new Vector2(start.X, start.Z), new Vector2(end.X, end.Z), startObject, endObject);
-        _wrap.SetPegs(pegs.Select(p => new WrapPeg(new Vector2(p.center.X, p.center.Z), p.radius, p.obj)));
+        var wrapPegs = new List<WrapPeg>();
+        foreach (var p in pegs) wrapPegs.Add(new WrapPeg(new Vector2(p.center.X, p.center.Z), p.radius, p.obj));
+        _wrap.SetPegs(wrapPegs);
         _dirty = true;
         Rebuild();
     }

@@ -25,11 +25,18 @@ public sealed class CreateSceneBg : Behaviour
     public GameObject CreateBg(List<Vector3> positions)
     {
         layout.Build(positions);
+        // a loop, not a LINQ select: its iterator over these structs would compile on the first level's build
+        var uvs = new Vector2[layout._lstVertices.Count];
+        for (int i = 0; i < uvs.Length; i++)
+        {
+            var v = layout._lstVertices[i];
+            uvs[i] = new Vector2((v.X - MIN_X) / (MAX_X - MIN_X), (v.Z - MIN_Z) / (MAX_Z - MIN_Z));
+        }
         var mesh = new Mesh("Floor")
         {
             Vertices = layout._lstVertices.ToArray(),
             Indices = layout._lstTriangles.ToArray(),
-            UVs = layout._lstVertices.Select(v => new Vector2((v.X - MIN_X) / (MAX_X - MIN_X), (v.Z - MIN_Z) / (MAX_Z - MIN_Z))).ToArray(),
+            UVs = uvs,
         };
         mesh.RecalculateNormals();
         var floor = Objects3D.CreateMeshObject(FLOOR_NAME, mesh, RopeAssets.Material(RopeAssets.FLOOR_MAT), Transform.Root);

@@ -73,8 +73,10 @@ public sealed class RopeItem : Behaviour
         if (rope == null || startPoint == null || ropeParent == null) return;
         var start = startPoint.Transform.Position;
         var end = ropeParent.Transform.Position;
-        rope.Setup(start with { Y = RopeAssets.ROPE_HEIGHT }, startPoint, end with { Y = RopeAssets.ROPE_HEIGHT }, ropeParent,
-            pegs.Select(p => (p.Transform.Position, RopeAssets.WRAP_RADIUS, (GameObject?)p.GameObject)));
+        // a plain list: a LINQ chain over these tuples compiles its iterators on the first level's build
+        var wrapPegs = new List<(Vector3, float, GameObject?)>();
+        foreach (var p in pegs) wrapPegs.Add((p.Transform.Position, RopeAssets.WRAP_RADIUS, p.GameObject));
+        rope.Setup(start with { Y = RopeAssets.ROPE_HEIGHT }, startPoint, end with { Y = RopeAssets.ROPE_HEIGHT }, ropeParent, wrapPegs);
         ropeMovePos = new Vector3(end.X, 0, end.Z);
     }
 

@@ -167,8 +167,8 @@ public class EscapeSolverTests : CoreFixture
         var hardPadded = new EscapeMap { width = hard.width, height = hard.height + 6, mapOut = hard.mapOut, cellData = [.. hard.cellData, wall] };
         foreach (var (map, padded) in new[] { (small, smallPadded), (hard, hardPadded) })
         {
-            var onCodes = new EscapeSolver(EscapeTool.BuildMapInfo(map), map);
-            var onMaps = new EscapeSolver(EscapeTool.BuildMapInfo(padded), padded);
+            using var onCodes = new EscapeSolver(EscapeTool.BuildMapInfo(map), map);
+            using var onMaps = new EscapeSolver(EscapeTool.BuildMapInfo(padded), padded);
             Assert.True(onCodes.SolveNow());
             Assert.True(onMaps.SolveNow());
             Assert.Equal(onCodes.TryCount, onMaps.TryCount);
@@ -176,7 +176,9 @@ public class EscapeSolverTests : CoreFixture
             Assert.Equal(onCodes.GetSolveStep().Select(s => (s.escaperIndex, s.moveStepCnt, s.direction)),
                 onMaps.GetSolveStep().Select(s => (s.escaperIndex, s.moveStepCnt, s.direction)));
         }
-        Assert.Null(new EscapeSolver(EscapeTool.BuildMapInfo(smallPadded), smallPadded).KeyOf(EscapeTool.BuildMapInfo(smallPadded)).Text);
-        Assert.NotNull(new EscapeSolver(EscapeTool.BuildMapInfo(hardPadded), hardPadded).KeyOf(EscapeTool.BuildMapInfo(hardPadded)).Text);
+        using var onSmall = new EscapeSolver(EscapeTool.BuildMapInfo(smallPadded), smallPadded);
+        using var onHard = new EscapeSolver(EscapeTool.BuildMapInfo(hardPadded), hardPadded);
+        Assert.Null(onSmall.KeyOf(EscapeTool.BuildMapInfo(smallPadded)).Text);
+        Assert.NotNull(onHard.KeyOf(EscapeTool.BuildMapInfo(hardPadded)).Text);
     }
 }

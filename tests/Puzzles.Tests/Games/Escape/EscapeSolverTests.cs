@@ -176,9 +176,9 @@ public class EscapeSolverTests : CoreFixture
             Assert.Equal(onCodes.GetSolveStep().Select(s => (s.escaperIndex, s.moveStepCnt, s.direction)),
                 onMaps.GetSolveStep().Select(s => (s.escaperIndex, s.moveStepCnt, s.direction)));
         }
-        using var onSmall = new EscapeSolver(EscapeTool.BuildMapInfo(smallPadded), smallPadded);
-        using var onHard = new EscapeSolver(EscapeTool.BuildMapInfo(hardPadded), hardPadded);
-        Assert.Null(onSmall.KeyOf(EscapeTool.BuildMapInfo(smallPadded)).Text);
-        Assert.NotNull(onHard.KeyOf(EscapeTool.BuildMapInfo(hardPadded)).Text);
+        using var smallSolver = new EscapeSolver(EscapeTool.BuildMapInfo(smallPadded), smallPadded);
+        using var hardSolver = new EscapeSolver(EscapeTool.BuildMapInfo(hardPadded), hardPadded);
+        Assert.Null(smallSolver.KeyOf(EscapeTool.BuildMapInfo(smallPadded)).Text);
+        Assert.NotNull(hardSolver.KeyOf(EscapeTool.BuildMapInfo(hardPadded)).Text);
     }
 }

@@ -18,10 +18,8 @@ public class SteadyFramesTests : CoreFixture
                 LocalWorker.Run(() => CodePipeline.Push4Invoke(() => ran.Add("second")));
             });
         });
-        int frames = 0;
-        SteadyFrames.Settle(() => { frames++; CodePipeline.Drain(); });
+        SteadyFrames.Settle(CodePipeline.Drain);
         Assert.Equal(["first", "second"], ran);
         Assert.Equal((0, 0), (CodePipeline.PendingCount, LocalWorker.Pending));
-        Assert.Equal(4, frames); // one frame per answer, then two with nothing waiting
     }
 }

@@ -150,6 +150,7 @@ public class FramePathAllocationTests : CoreFixture
         TimeManager.Add(1000f, tick, 0, null);         // waits
         var input = InputManager.inst;
         input.onTouchMove = _ => _ticks++;
+        SteadyFrames.Settle(CodePipeline.Drain);
         for (int i = 0; i < 10; i++) { TimeManager.Update(0.02f); CodePipeline.Drain(); input.Update(); }
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++) { TimeManager.Update(0.02f); CodePipeline.Drain(); input.Update(); }

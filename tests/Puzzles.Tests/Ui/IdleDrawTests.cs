@@ -72,6 +72,7 @@ public sealed class IdleDrawTests : IDisposable
         LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true);
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)), _app.LogText());
         _app.StepSeconds(15);   // past the start-up's one-off work
+        SteadyFrames.Settle(_app.Host.Step);
 
         long AllocatedOver(float seconds)
         {

@@ -333,6 +333,7 @@ public sealed class ZizididWindowTests : IDisposable
     {
         Enter(GameMode.ELITE, 40);
         _app.StepSeconds(2f);
+        SteadyFrames.Settle(_app.Host.Step);
         _app.Host.RenderEachFrame = false;
         long before = GC.GetAllocatedBytesForCurrentThread();
         _app.Step(30);

@@ -24,4 +24,18 @@ public static class SteadyFrames
         }
         Assert.Fail($"the services still hand work to the main thread after {maxFrames} frames");
     }
+
+    /// <summary>
+    /// Bytes the test thread allocates over <paramref name="frames"/> steady frames, drawn, once the services
+    /// have settled and two frames have passed (the canvas recorder keeps no copies of texts meanwhile).
+    /// </summary>
+    public static long BytesOver(AppTestHost app, int frames)
+    {
+        Settle(app.Host.Step);
+        app.Host.Canvas.RecordText = false; // the recorder's own copies of texts
+        app.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        app.Step(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 }

@@ -150,11 +150,6 @@ public sealed class DuredOvorPlayThroughTests : IDisposable
         // the finger follows the first piece every few frames and its press loops
         var w = Enter(GameMode.EASY, 1);
         Assert.True(w.guideFrame is { visible: true });
-        SteadyFrames.Settle(_app.Host.Step);
-        _app.Host.Canvas.RecordText = false; // the recorder's own copies of texts
-        _app.Step(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _app.Step(90);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyFrames.BytesOver(_app, 90));
     }
 }

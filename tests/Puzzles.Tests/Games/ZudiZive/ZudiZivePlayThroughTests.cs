@@ -152,11 +152,6 @@ public sealed class ZudiZivePlayThroughTests : IDisposable
         Assert.True(_app.StepUntil(() => sand.balls.TrueForAll(b => !b._rb.Awake), 600), "the balls never come to rest");
         Assert.Contains(sand.groups, g => !g.isEnd && g.children.Count > 1);
         Assert.True(sand.balls.TrueForAll(b => b._delay <= 0));
-        SteadyFrames.Settle(_app.Host.Step);
-        _app.Host.Canvas.RecordText = false; // the recorder's own copies of texts
-        _app.Step(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _app.Step(90);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyFrames.BytesOver(_app, 90));
     }
 }

@@ -7,13 +7,13 @@ using Puzzles.Tests.Core;
 namespace Puzzles.Tests.BadData;
 
 /// <summary>XML nested far deeper, or far larger, than any file we ship is refused at once.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class DeepXmlTests : CoreFixture
 {
     private static string Nested(int depth) =>
         string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth));
 
-    [Fact]
+    [CopyFact]
     public void Packages_and_language_files_nested_100000_deep_are_refused_quickly()
     {
         var deep = Nested(100_000);
@@ -27,7 +27,7 @@ public sealed class DeepXmlTests : CoreFixture
         Assert.Contains("deeper", uiError);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_limits_leave_room_for_what_we_ship_and_refuse_past_them()
     {
         SafeXml.CheckLimits(Nested(SafeXml.MaxDepth));

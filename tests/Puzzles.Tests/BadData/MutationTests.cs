@@ -19,7 +19,6 @@ namespace Puzzles.Tests.BadData;
 /// Seeded damage to built-in levels, language files and packages: no reader lets an exception out, and none
 /// takes long over what it refuses.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class MutationTests : CoreFixture
 {
     private const int PerInput = 100;
@@ -61,7 +60,7 @@ public sealed class MutationTests : CoreFixture
         return GameLevelDataTool.EntryOf(file, "1_1", out _);
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Readers))]
     public void Damaged_levels_are_read_or_refused_without_an_exception(GameName game)
     {
@@ -89,7 +88,7 @@ public sealed class MutationTests : CoreFixture
         Assert.True(clock.Elapsed.TotalSeconds < 20, $"{game}: {clock.Elapsed.TotalSeconds:0.0} s");
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("Langue/en_US_code", "code")]
     [InlineData("Langue/ar_ui", "ui")]
     [InlineData("UI/Common", "package")]
@@ -122,12 +121,11 @@ public sealed class MutationTests : CoreFixture
 }
 
 /// <summary>Seeded damage to the player's store: whatever is refused, every record the previous copy holds stays.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class StoreMutationTests : CoreFixture
 {
     private static readonly GameName[] Games = [GameName.FLOW, GameName.ZIZIDID, GameName.ONE_LINE];
 
-    [Fact]
+    [CopyFact]
     public void A_damaged_store_keeps_every_record_the_previous_copy_holds()
     {
         var root = Path.Combine(Path.GetTempPath(), "puzzles-storemut-" + Guid.NewGuid().ToString("N"));

@@ -153,7 +153,7 @@ public sealed class BlockPlayThroughTests : IDisposable
         _app.Back();
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
         Assert.False(_app.IsLive(WindowOf(game)));
-        Assert.Equal(0, _app.ErrorCount);
+        Assert.True(_app.ErrorCount == 0, _app.LogText());
 
         // The progress survives a relaunch on the same store.
         _app.Dispose();

@@ -200,6 +200,6 @@ public sealed class FoldingBlocksBoardTests : IDisposable
         card.Dispose();
         _app.Step(2);
         Assert.True(icon.IsDestroyed);
-        Assert.Equal(0, _app.ErrorCount);
+        Assert.True(_app.ErrorCount == 0, _app.LogText());
     }
 }

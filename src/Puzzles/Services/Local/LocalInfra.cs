@@ -22,6 +22,7 @@ public sealed class EngineRealtimeClock : IServiceClock
 public static class LocalWorker
 {
     private static int _pending;
+    private static readonly object Gate = new();
 
     public static int Pending => Volatile.Read(ref _pending);
 
@@ -32,24 +33,28 @@ public static class LocalWorker
         {
             try { ((Action)state!)(); }
             catch (Exception e) { Log.Exception(e, "local service worker"); }
-            finally { Interlocked.Decrement(ref _pending); }
+            finally
+            {
+                if (Interlocked.Decrement(ref _pending) == 0)
+                    lock (Gate) Monitor.PulseAll(Gate);
+            }
         }, work);
     }
 
-    /// <summary>
-    /// Blocks until no worker item is in flight (a synchronisation, not a delay); false on the safety limit. It
-    /// spins and sleeps rather than waiting on a monitor, whose waits allocate: a headless frame calls it.
-    /// </summary>
+    /// <summary>Blocks until no worker item is in flight (a synchronisation, not a delay); false on the safety limit.</summary>
     public static bool WaitIdle(int safetyMs = 10000)
     {
-        var deadline = Environment.TickCount64 + safetyMs;
-        var spin = new SpinWait();
-        while (Volatile.Read(ref _pending) > 0)
+        lock (Gate)
         {
-            if (Environment.TickCount64 > deadline) return false;
-            spin.SpinOnce(sleep1Threshold: 30);
+            var deadline = Environment.TickCount64 + safetyMs;
+            while (Volatile.Read(ref _pending) > 0)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(Gate, (int)Math.Min(left, 100));
+            }
+            return true;
         }
-        return true;
     }
 }
 

@@ -141,7 +141,10 @@ public sealed class CopyTestCase : XunitTestCase
 
 /// <summary>
 /// Set once for each load of these tests (the default context and every copy). The player's data folder of tests
-/// that boot no host is a temporary one, never the player's real one, removed when the run ends.
+/// that boot no host is a temporary one, never the player's real one, removed when the run ends. The thread pool
+/// gets headroom: xunit runs the tests on its threads and many of them block on work queued to it (the stand-in
+/// services' answers, the Escape search, the generators' parallel loops), which would otherwise wait for the
+/// pool to grow a thread every half second or so.
 /// </summary>
 internal static class TestProcess
 {
@@ -156,5 +159,7 @@ internal static class TestProcess
         {
             try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         };
+        ThreadPool.GetMinThreads(out int workers, out int io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), io);
     }
 }

@@ -133,6 +133,21 @@ public class HeadlessPipelineTests : CoreFixture
         }
         finally { Puzzles.Platform.Engine.IsHeadless = true; }
     }
+
+    [CopyFact]
+    public void A_stand_in_answer_worked_out_on_a_pool_thread_arrives_in_the_frame_of_its_call()
+    {
+        Puzzles.Core.Install();
+        bool answered = false;
+        Puzzles.Services.Local.LocalWorker.Run(() =>
+        {
+            Thread.Sleep(50);
+            CodePipeline.Push4Invoke(() => answered = true);
+        });
+        Host.Step();
+        Assert.True(answered);
+        Assert.Equal(0, ErrorsContaining("@CodePipeline"));
+    }
 }
 
 [Collection(EngineCopies.Name)]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Xml;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
@@ -17,7 +16,7 @@ public sealed class DeepXmlTests : CoreFixture
     public void Packages_and_language_files_nested_100000_deep_are_refused_quickly()
     {
         var deep = Nested(100_000);
-        var clock = Stopwatch.StartNew();
+        var clock = ThreadClock.StartNew();
         Assert.Null(UIPackage.AddPackageFromXml("<packageDescription id=\"x\" name=\"Deep\">" + deep + "</packageDescription>", "Deep"));
         Assert.False(LangueTool.TryParseCodeText("<texts>" + deep + "</texts>", out _, out var codeError));
         Assert.False(LangueTool.TryParseUIText("<resources>" + deep + "</resources>", out _, out var uiError));

@@ -52,7 +52,7 @@ public sealed class LevelReaderTests : CoreFixture
         var text = FlowLevelWith(list, i => list == "lstAnswer"
             ? new System.Text.Json.Nodes.JsonObject { ["lstGridIndex"] = new System.Text.Json.Nodes.JsonArray(0, 1) }
             : System.Text.Json.Nodes.JsonValue.Create(0), count);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = ThreadClock.StartNew();
         Assert.Null(Puzzles.Games.Flow.FlowLevelData.Parse(text, out var why));
         Assert.Contains(reason, why);
         Assert.True(clock.ElapsedMilliseconds < 2000, clock.ElapsedMilliseconds + " ms");

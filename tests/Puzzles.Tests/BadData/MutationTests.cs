@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Puzzles.Games.Block;
 using Puzzles.Games.Escape;
 using Puzzles.Games.Flow;
@@ -66,7 +65,7 @@ public sealed class MutationTests : CoreFixture
     {
         var read = ReaderOf(game);
         var mutator = new Mutator((int)game * 7919 + 14);
-        var clock = Stopwatch.StartNew();
+        var clock = ThreadClock.StartNew();
         int inputs = 0;
         for (int level = 1; level <= 3; level++)
         {
@@ -97,7 +96,7 @@ public sealed class MutationTests : CoreFixture
     {
         var text = BuiltinData.LoadText(path)!;
         var mutator = new Mutator(path.GetHashCode(StringComparison.Ordinal) & 0xffff);
-        var clock = Stopwatch.StartNew();
+        var clock = ThreadClock.StartNew();
         for (int i = 0; i < PerInput * 2; i++)
         {
             var damaged = mutator.Damage(text);
@@ -142,7 +141,7 @@ public sealed class StoreMutationTests : CoreFixture
             var good = File.ReadAllText(Prefs.FilePath);
 
             var mutator = new Mutator(1414);
-            var clock = Stopwatch.StartNew();
+            var clock = ThreadClock.StartNew();
             int refusals = 0;
             for (int i = 0; i < 200; i++)
             {

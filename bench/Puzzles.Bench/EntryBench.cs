@@ -10,9 +10,9 @@ namespace Puzzles.Bench;
 /// </summary>
 public static class EntryBench
 {
-    public static List<(GameName Game, double FirstMs, double SecondMs)> Measure(bool warm = false)
+    public static List<(GameName Game, double FirstMs, double FirstJitMs, double SecondMs)> Measure(bool warm = false)
     {
-        var rows = new List<(GameName, double, double)>();
+        var rows = new List<(GameName, double, double, double)>();
         using var host = new HeadlessHost { RenderEachFrame = false };
         Log.EchoToConsole = false;
         new AppBootstrap().Start();
@@ -20,9 +20,11 @@ public static class EntryBench
         host.Step(60);
         if (warm)
         {
+            long ws = Environment.WorkingSet;
             var sw = Stopwatch.StartNew();
             CodeWarmUp.Run(AppBootstrap.WarmUpAssemblies, AppBootstrap.WarmUpTypes);
-            Console.WriteLine($"warm-up: {CodeWarmUp.Prepared} methods in {sw.ElapsedMilliseconds} ms");
+            LevelWarmUp.Run();
+            Console.WriteLine($"warm-up: {CodeWarmUp.Prepared} methods ({CodeWarmUp.PreparedGeneric} generic instantiations), {LevelWarmUp.Read} level readers in {sw.ElapsedMilliseconds} ms, working set +{(Environment.WorkingSet - ws) / 1048576} MB");
         }
         if (Environment.GetEnvironmentVariable("PRELOAD") == "1")
         {
@@ -39,12 +41,32 @@ public static class EntryBench
                 Puzzles.Toolkit.UIPackage.AddPackage("UI/" + name);
                 Console.WriteLine($"package {name}: {sw.Elapsed.TotalMilliseconds:F1} ms");
             }
-        foreach (var game in LobbyModel.inst.arrGameShowOrder)
+        if (Environment.GetEnvironmentVariable("SCAN") == "1")
+        {
+            var sw = Stopwatch.StartNew();
+            GameEntries.Find(GameName.ZIZIDID);
+            Console.WriteLine($"entry scan: {sw.Elapsed.TotalMilliseconds:F1} ms");
+        }
+        using var jit = Environment.GetEnvironmentVariable("JITLOG") == "1" ? new JitLog() : null;
+        var order = LobbyModel.inst.arrGameShowOrder.ToList();
+        // FIRST=<game> enters that game first, to tell a game's own first cost from the first entry of any game
+        if (Enum.TryParse<GameName>(Environment.GetEnvironmentVariable("FIRST"), out var firstGame) && order.Remove(firstGame)) order.Insert(0, firstGame);
+        foreach (var game in order)
         {
             LobbyModel.inst.SaveUnlockState(game, UnlockState.UNLOCK);
             foreach (var info in LobbyModel.inst.GetGameBrief(game)!.arrInfos) LobbyModel.inst.SaveUnlockCount(game, (GameMode)info.mode, info.stageNum, false);
-            double first = Enter(host, game, 2), second = Enter(host, game, 3);
-            rows.Add((game, first, second));
+            jit?.Begin();
+            var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            double first = Enter(host, game, 2);
+            double firstJit = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds;
+            if (jit != null)
+            {
+                var names = jit.End();
+                Console.WriteLine($"--- {game}: {names.Count} methods compiled");
+                foreach (var n in names) Console.WriteLine("    " + n);
+            }
+            double second = Enter(host, game, 3);
+            rows.Add((game, first, firstJit, second));
         }
         return rows;
     }

@@ -73,16 +73,11 @@ public static class IdleWindowBench
 
         public void Start()
         {
-            bool trace = System.Environment.GetEnvironmentVariable("START_TRACE") == "1";
-            double Since() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            if (trace) Console.WriteLine($"  app start at {Since():F0} ms");
             _app.Start();
-            if (trace) Console.WriteLine($"  first scene built at {Since():F0} ms");
-            int frame = 0;
             Engine.AddSystem(FrameOrder.Prefs + 1, "bench", () =>
             {
-                if (trace && double.IsNaN(Ms)) Console.WriteLine($"  frame {++frame} stepped at {Since():F0} ms");
                 if (!double.IsNaN(Ms) || !WindowManager.IsOpened(WindowId.LOBBY)) return;
+                StartTrace.Mark("lobby open");
                 Ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 Engine.Quit();
             });
@@ -129,18 +124,21 @@ public static class IdleWindowBench
 
     private static long _bytesAtStart;
 
+    // The bytes are counted inside the measured stretch only: the figures' own reads of /proc allocate.
     private static (TimeSpan Cpu, TimeSpan Main, Stopwatch Wall) Start()
     {
+        var start = (Process.GetCurrentProcess().TotalProcessorTime, MainThreadCpu(), Stopwatch.StartNew());
         _bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
-        return (Process.GetCurrentProcess().TotalProcessorTime, MainThreadCpu(), Stopwatch.StartNew());
+        return start;
     }
 
-    private static Figure Stop(string name, TimeSpan cpu, TimeSpan main, Stopwatch wall, long frames, long drawn)
+    /// <summary>The figures since Start; ownBytes are what the bench's own per-frame work allocated meanwhile.</summary>
+    private static Figure Stop(string name, TimeSpan cpu, TimeSpan main, Stopwatch wall, long frames, long drawn, long ownBytes = 0)
     {
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart - ownBytes) / (double)Math.Max(1, frames);
         double w = wall.Elapsed.TotalSeconds;
         double cores = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds / w;
         double mainMs = (MainThreadCpu() - main).TotalMilliseconds / Math.Max(1, frames);
-        double bytes = (GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart) / (double)Math.Max(1, frames);
         return new Figure(name, cores, mainMs, drawn, frames, bytes);
     }
 
@@ -175,8 +173,15 @@ public static class IdleWindowBench
             var wall = Stopwatch.StartNew();
             bool opened = false, second = false, measuring = false, done = false;
             (TimeSpan Cpu, TimeSpan Main, Stopwatch Wall) start = default;
-            long frames = 0, drawnAtStart = 0;
+            long frames = 0, drawnAtStart = 0, own = 0, ownAt = 0;
             Engine.AddSystem(FrameOrder.Prefs + 1, "bench", () =>
+            {
+                ownAt = GC.GetAllocatedBytesForCurrentThread();
+                try { Watch(); }
+                finally { own += GC.GetAllocatedBytesForCurrentThread() - ownAt; }
+            });
+
+            void Watch()
             {
                 if (done) return;
                 if (!opened && WindowManager.IsOpened(WindowId.LOBBY) && wall.Elapsed.TotalSeconds > 3)
@@ -194,16 +199,17 @@ public static class IdleWindowBench
                     measuring = true;
                     start = IdleWindowBench.Start();
                     drawnAtStart = Host.DrawnFrames;
+                    own = -(GC.GetAllocatedBytesForCurrentThread() - ownAt);
                 }
                 if (!measuring) return;
                 frames++;
                 if (Host.Probe.Reason != null)
                     foreach (var l in Host.Probe.ChangedLayers()) Busy.Add(l);
                 if (start.Wall!.Elapsed.TotalSeconds < seconds) return;
-                Result = Stop("", start.Cpu, start.Main, start.Wall!, frames, Host.DrawnFrames - drawnAtStart);
+                Result = Stop("", start.Cpu, start.Main, start.Wall!, frames, Host.DrawnFrames - drawnAtStart, own + GC.GetAllocatedBytesForCurrentThread() - ownAt);
                 done = true;
                 Engine.Quit();
-            });
+            }
         }
 
         public bool TryPreview(string package, string component) => false;

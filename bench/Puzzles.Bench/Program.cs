@@ -6,7 +6,7 @@ using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Bench;
 
-// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape | --idle-window | --launch | --start-window [baseline]: that figure only]
+// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape | --idle-window | --launch | --rope | --start-window [baseline]: that figure only]
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
 // canvas stress scene and the home page in Arabic and Thai drawn through the Raylib canvas (needs a display,
 // or xvfb-run). Then the Sudoku solver against plain backtracking over the generated puzzle set.
@@ -42,8 +42,18 @@ public static class Program
         yield return new BenchScene("3D kit: 500 lit meshes, all turning", Scene3DBench.InstallKitMoving);
     }
 
+    private static void PrintRope()
+    {
+        var rope = RopeBench.Measure();
+        Console.WriteLine();
+        Console.WriteLine($"Rope wrapping update of the longest rope ({rope.level}): {rope.wrapUs:F1} us, {rope.wrapBytes:F0} bytes (target under 100 us); the whole drag step with its checks {rope.moveUs:F1} us, {rope.moveBytes:F0} bytes");
+        Console.WriteLine($"Rope frame on the largest level, ropes laid and still: {rope.idleMs:F3} ms, {rope.idleBytes:F1} bytes; a rope dragged (a drag step each frame): {rope.dragMs:F3} ms, {rope.dragBytes:F0} bytes (target under 1 ms)");
+        Console.WriteLine($"Rope level load (read, parse, check) {rope.loadMs:F3} ms (target under 10 ms)");
+    }
+
     public static int Main(string[] args)
     {
+        StartTrace.Mark("main");
         double seconds = 2.0;
         if (args.Length >= 2 && args[0] == "--seconds" && double.TryParse(args[1], CultureInfo.InvariantCulture, out var s) && s > 0) seconds = s;
         Log.EchoToConsole = false;
@@ -51,7 +61,8 @@ public static class Program
         if (args.Contains("--escape")) { EscapeBench.Print(); return 0; }
         if (args.Contains("--idle-window")) { IdleWindowBench.Print(seconds); return 0; }
         if (args.Contains("--launch")) { PrintLaunch(); return 0; }
-        // one figure a process: run under farm-bench or a loop, app beside baseline
+        if (args.Contains("--rope")) { PrintRope(); return 0; }
+        // one figure a process: run each in a fresh process, app beside baseline, many times
         if (args.Contains("--start-window")) { Console.WriteLine($"start: {IdleWindowBench.StartMs(app: !args.Contains("baseline")):F0} ms"); return 0; }
 
         var rows = new List<(string Name, long Frames, double Fps, double Ms, double Bytes)>();
@@ -85,11 +96,7 @@ public static class Program
         Console.WriteLine($"Zeruv frame on the largest level ({z.level}), every shape burning: {z.burnMs:F3} ms, {z.burnBytes:F1} bytes; the same board idle: {z.idleMs:F3} ms, {z.idleBytes:F1} bytes (target under 1 ms)");
         Console.WriteLine($"Zeruv level load (read, parse, check) {z.loadMs:F3} ms; entry to a built board {z.enterMs:F2} ms (target under 10 ms)");
 
-        var rope = RopeBench.Measure();
-        Console.WriteLine();
-        Console.WriteLine($"Rope wrapping update of the longest rope ({rope.level}): {rope.wrapUs:F1} us, {rope.wrapBytes:F0} bytes (target under 100 us); the whole drag step with its checks {rope.moveUs:F1} us, {rope.moveBytes:F0} bytes");
-        Console.WriteLine($"Rope frame on the largest level, ropes laid and still: {rope.idleMs:F3} ms, {rope.idleBytes:F1} bytes; a rope dragged (a drag step each frame): {rope.dragMs:F3} ms, {rope.dragBytes:F0} bytes (target under 1 ms)");
-        Console.WriteLine($"Rope level load (read, parse, check) {rope.loadMs:F3} ms (target under 10 ms)");
+        PrintRope();
 
         var (tStepUs, tStepBytes, tLoadMs, tPieces) = TangramBench.Measure();
         Console.WriteLine();
@@ -132,8 +139,8 @@ public static class Program
     {
         Console.WriteLine();
         Console.WriteLine("first entry of each game after start-up, then another level of the same mode (join to the play window open; target under 10 ms):");
-        foreach (var (game, firstMs, secondMs) in EntryBench.Measure(Environment.GetEnvironmentVariable("WARM") == "1"))
-            Console.WriteLine($"  {game,-22} first {firstMs,8:F1} ms   next {secondMs,8:F1} ms");
+        foreach (var (game, firstMs, jitMs, secondMs) in EntryBench.Measure(Environment.GetEnvironmentVariable("WARM") == "1"))
+            Console.WriteLine($"  {game,-22} first {firstMs,8:F1} ms (compiling {jitMs,5:F1} ms)   next {secondMs,8:F1} ms");
     }
 
     /// <summary>Warms up, then steps and draws for the given wall time; allocation is counted on this thread.</summary>

@@ -36,7 +36,7 @@ public static class ZudiZiveBench
         using var host = new HeadlessHost { RenderEachFrame = true };
         host.Canvas.RecordText = false;
         new AppBootstrap().Start();
-        host.StepUntil(() => WindowManager.IsOpened(WindowId.LOBBY), 3000);
+        host.StepUntil(BenchBoot.LobbySettled, 3000);
         var (mode, level, data) = Largest();
         string name = ZudiZiveDefine.SceneName(mode, level);
 
@@ -103,7 +103,9 @@ public static class ZudiZiveBench
         double idleMs = double.NaN, idleBytes = double.NaN, idleStepMs = double.NaN, digMs = double.NaN;
         if (w?.scene is { } scene)
         {
+            // at rest: every ball asleep (an awake one costs the physics library's own garbage every step)
             host.StepSeconds(3f);
+            host.StepUntil(() => scene.sand!.balls.TrueForAll(b => !b._rb.Awake), 45 * 20);
             const int frames = 1000;
             before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();

@@ -58,6 +58,7 @@ public sealed class DesktopHost
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private double _lastFrameStart, _lastDrawnAt;
     private int _windowW, _windowH;
+    private int _tracedFrames;
 
     /// <summary>Without a compositor a window that was covered shows damage until drawn again: a still screen is redrawn this often.</summary>
     public const double IdleRedrawSeconds = 5.0;
@@ -91,10 +92,23 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         var (startW, startH) = _options.WindowSize ?? (StartWidth, StartHeight);
+        StartTrace.Mark("host");
+        // Opening the window takes most of a bare window's start: the font files, the sound device and the
+        // app's first scene are made meanwhile on workers (none of them needs the window).
+        FontLibrary.OpenFacesInBackground();
+        var viewport = Screen.Letterbox(startW, startH);
+        Screen.SetSize((int)viewport.Width, (int)viewport.Height);
+        var starting = Task.Factory.StartNew(OpenAudioAndStart, TaskCreationOptions.LongRunning);
         Raylib.InitWindow(startW, startH, "Puzzles");
+        StartTrace.Mark("window");
+        // The app's objects are handed to this thread only once their start is over.
+        int started = starting.GetAwaiter().GetResult();
+        StartTrace.Mark("app started");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("cannot open a window (is a display available?)");
+            _audio.Dispose();
+            Engine.Audio = new SilentAudioDevice();
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the back key, never a quit
@@ -102,16 +116,15 @@ public sealed class DesktopHost
         if (!Scripted && _options.WindowSize == null) FitToMonitor();
         ApplyFrameRate();
 
-        _audio = RaylibAudioDevice.Open();
-        Engine.Audio = _audio;
         _canvas = new RaylibCanvas();
         Engine.Canvas = _canvas;
         UpdateViewport();
+        StartTrace.Mark("canvas");
 
         int exit;
         try
         {
-            exit = StartApp();
+            exit = started == 0 ? StartPreview() : started;
             if (exit == 0) exit = Loop();
         }
         finally
@@ -131,8 +144,36 @@ public sealed class DesktopHost
         return exit;
     }
 
-    /// <summary>Builds the first scene (or the preview); 0 to go on, else the exit code.</summary>
-    private int StartApp()
+    /// <summary>
+    /// On a worker while the window opens: the sound device, then the app's first scene (a preview is built
+    /// later, on this thread, as it needs the canvas). 0 to go on, else the exit code.
+    /// </summary>
+    private int OpenAudioAndStart()
+    {
+        _audio = RaylibAudioDevice.Open();
+        Engine.Audio = _audio;
+        StartTrace.Mark("audio device");
+        if (_options.Mode is RunMode.Preview or RunMode.PreviewScene) return 0;
+        try
+        {
+            _app.Start();
+            if (_options.Mode == RunMode.Smoke)
+            {
+                Directory.CreateDirectory(_options.SmokeDir);
+                _script = Drive(_app.SmokeRoad()).GetEnumerator();
+            }
+            return 0;
+        }
+        catch (Exception e)
+        {
+            // Playing goes on with whatever was built; a scripted run has nothing left to show.
+            Log.Exception(e, "start");
+            return Scripted ? 1 : 0;
+        }
+    }
+
+    /// <summary>Builds the preview, when the run is one; 0 to go on, else the exit code.</summary>
+    private int StartPreview()
     {
         try
         {
@@ -149,19 +190,12 @@ public sealed class DesktopHost
                 Console.Error.WriteLine($"no component '{_options.PreviewComponent}' in package '{_options.PreviewPackage}'");
                 return 2;
             }
-            _app.Start();
-            if (_options.Mode == RunMode.Smoke)
-            {
-                Directory.CreateDirectory(_options.SmokeDir);
-                _script = Drive(_app.SmokeRoad()).GetEnumerator();
-            }
             return 0;
         }
         catch (Exception e)
         {
-            // Playing goes on with whatever was built; a scripted run has nothing left to show.
             Log.Exception(e, "start");
-            return Scripted ? 1 : 0;
+            return 1;
         }
     }
 
@@ -245,12 +279,16 @@ public sealed class DesktopHost
         UpdatePause();
         var input = Sample();
         float delta = Scripted ? 1f / Math.Max(1, Clock.TargetFrameRate) : measured;
+        bool trace = StartTrace.Enabled && _tracedFrames < 8;
+        if (trace) StartTrace.Mark($"frame {++_tracedFrames} waited");
         Engine.Step(delta, input);
+        if (trace) StartTrace.Mark("  stepped");
         ClearLatched();
         ApplyFrameRate();
 
         int vw = (int)_viewport.Width, vh = (int)_viewport.Height;
         bool changed = _probe.Changed(_canvas, vw, vh);
+        if (trace) StartTrace.Mark("  probed");
         // Scripted runs draw every frame (their screenshots read the frame being drawn).
         if (!changed && !Scripted && now - _lastDrawnAt < IdleRedrawSeconds)
         {
@@ -272,7 +310,9 @@ public sealed class DesktopHost
             _pendingShot = null;
             _shots++;
         }
+        if (trace) StartTrace.Mark("  drawn");
         Raylib.EndDrawing();
+        if (trace) StartTrace.Mark("  swapped");
     }
 
     private void Draw()
@@ -346,8 +386,9 @@ public sealed class DesktopHost
         double period = 1.0 / _appliedFps;
         while (now < _nextFrameAt)
         {
-            // a plain sleep: raylib's wait spins through the last part of every wait
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(_nextFrameAt - now, 0.004)));
+            // A plain sleep (raylib's wait spins through the last part of every wait), in whole milliseconds
+            // rounded up: a sleep under one is a mere yield, and the last of each wait would spin on the polls.
+            Thread.Sleep(Math.Clamp((int)Math.Ceiling((_nextFrameAt - now) * 1000), 1, 4));
             Raylib.PollInputEvents();
             Latch();
             now = Raylib.GetTime();

@@ -30,17 +30,22 @@ public static class FontCatalog
 
     private static List<FontFace>? _systemFaces;
 
+    /// <summary>A message for the log, kept by a worker until the main thread writes it (the log is the main thread's).</summary>
+    public readonly record struct LogNote(LogLevel Level, string Text);
+
+    private const int ToolTimeoutMs = 10_000;
+
     /// <summary>
     /// Every face fontconfig lists, read once a process: from the library in this process, else from the
-    /// fc-list tool (file|index|family|style|langs a line).
+    /// fc-list tool (file|index|family|style|langs a line). What would be logged is added to notes.
     /// </summary>
-    public static List<FontFace> ListSystemFaces()
+    public static List<FontFace> ListSystemFaces(List<LogNote> notes)
     {
         if (_systemFaces != null) return _systemFaces;
         var faces = Fontconfig.ListFaces();
         if (faces == null)
         {
-            var output = RunTool("fc-list", "--format", "%{file}|%{index}|%{family[0]}|%{style[0]}|%{lang}\n");
+            var output = RunTool(ToolTimeoutMs, notes, "fc-list", "--format", "%{file}|%{index}|%{family[0]}|%{style[0]}|%{lang}\n");
             faces = output == null ? [] : ParseFcList(output);
         }
         return _systemFaces = faces;
@@ -84,9 +89,9 @@ public static class FontCatalog
     }
 
     /// <summary>The system's chain; when fontconfig finds nothing, a known file if one exists.</summary>
-    public static List<FontFace> SystemChain()
+    public static List<FontFace> SystemChain(List<LogNote> notes)
     {
-        var chain = BuildChain(ListSystemFaces());
+        var chain = BuildChain(ListSystemFaces(notes));
         if (chain.Count == 0)
         {
             foreach (var f in FallbackFiles)
@@ -123,8 +128,11 @@ public static class FontCatalog
         _ => 5,
     };
 
-    /// <summary>Runs a program with an argument list (never through a shell); null when it cannot run.</summary>
-    private static string? RunTool(string program, params string[] args)
+    /// <summary>
+    /// Runs a program with an argument list (never through a shell); null when it cannot run or does not
+    /// answer within timeoutMs. Touches no shared state: it runs on the font worker.
+    /// </summary>
+    internal static string? RunTool(int timeoutMs, List<LogNote> notes, string program, params string[] args)
     {
         try
         {
@@ -140,17 +148,17 @@ public static class FontCatalog
             if (p == null) return null;
             var stdout = p.StandardOutput.ReadToEndAsync();
             _ = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(10_000))
+            if (!p.WaitForExit(timeoutMs))
             {
                 try { p.Kill(); } catch (InvalidOperationException) { }
-                Log.Warning($"@FontCatalog {program} did not answer in time");
+                notes.Add(new LogNote(LogLevel.Warning, $"@FontCatalog {program} did not answer in time"));
                 return null;
             }
             return stdout.Result;
         }
         catch (System.ComponentModel.Win32Exception)
         {
-            Log.Info($"@FontCatalog {program} not found; using known font files");
+            notes.Add(new LogNote(LogLevel.Log, $"@FontCatalog {program} not found; using known font files"));
             return null;
         }
     }

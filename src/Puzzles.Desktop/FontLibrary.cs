@@ -305,31 +305,58 @@ public static class FontLibrary
         }
     }
 
+    private static Task<(List<FaceEntry> Faces, List<FontCatalog.LogNote> Notes)>? _opening;
+
+    /// <summary>
+    /// Starts reading the system's font files on a worker thread (the host calls it before its window opens),
+    /// so the first text measured does not wait for them.
+    /// </summary>
+    public static void OpenFacesInBackground()
+    {
+        if (_faces != null || _opening != null) return;
+        _opening = Task.Factory.StartNew(OpenFaces, TaskCreationOptions.LongRunning);
+    }
+
     private static List<FaceEntry> Faces()
     {
         if (_faces != null) return _faces;
-        _faces = [];
-        foreach (var face in FontCatalog.SystemChain())
+        StartTrace.Mark("font faces asked for");
+        var (faces, notes) = _opening?.GetAwaiter().GetResult() ?? OpenFaces();
+        _opening = null;
+        _faces = faces;
+        StartTrace.Mark("font faces opened");
+        // logged here, on the main thread, whichever thread read the files
+        foreach (var n in notes) Log.Write(n.Level, n.Text);
+        if (_faces.Count == 0) Log.Warning("@FontLibrary no system font found; drawing with the built-in font");
+        else Log.Info("@FontLibrary fonts: " + string.Join(", ", _faces.Select(f => f.Face.Family)));
+        return _faces;
+    }
+
+    /// <summary>Reads and opens the fallback chain's faces; touches no shared state (it may run on a worker).</summary>
+    private static (List<FaceEntry>, List<FontCatalog.LogNote>) OpenFaces()
+    {
+        var faces = new List<FaceEntry>();
+        var notes = new List<FontCatalog.LogNote>();
+        void Warn(string text) => notes.Add(new FontCatalog.LogNote(LogLevel.Warning, text));
+        foreach (var face in FontCatalog.SystemChain(notes))
         {
             try
             {
                 var data = FontCatalog.FaceData(File.ReadAllBytes(face.File), face.Index);
-                if (data == null) { Log.Warning($"@FontLibrary cannot read face {face.Index} of {face.File}"); continue; }
-                _faces.Add(Open(face, data));
+                if (data == null) { Warn($"@FontLibrary cannot read face {face.Index} of {face.File}"); continue; }
+                faces.Add(Open(face, data));
             }
-            catch (IOException e) { Log.Warning($"@FontLibrary cannot read {face.File}: {e.Message}"); }
-            catch (UnauthorizedAccessException e) { Log.Warning($"@FontLibrary cannot read {face.File}: {e.Message}"); }
+            catch (IOException e) { Warn($"@FontLibrary cannot read {face.File}: {e.Message}"); }
+            catch (UnauthorizedAccessException e) { Warn($"@FontLibrary cannot read {face.File}: {e.Message}"); }
         }
         // Fallback faces are drawn at the first face's em size, so CJK, Thai and Latin match in one line.
-        for (int i = 0; i < _faces.Count; i++)
+        for (int i = 0; i < faces.Count; i++)
         {
-            var f = _faces[i];
-            float scale = i == 0 ? 1 : Math.Clamp(f.BoxEms / _faces[0].BoxEms, 0.5f, 2f);
+            var f = faces[i];
+            float scale = i == 0 ? 1 : Math.Clamp(f.BoxEms / faces[0].BoxEms, 0.5f, 2f);
             f.UnitScale = scale / (f.BoxEms * Math.Max(1, f.HbFace.UnitsPerEm));
         }
-        if (_faces.Count == 0) Log.Warning("@FontLibrary no system font found; drawing with the built-in font");
-        else Log.Info("@FontLibrary fonts: " + string.Join(", ", _faces.Select(f => f.Face.Family)));
-        return _faces;
+        return (faces, notes);
     }
 
     private static FaceEntry Open(FontFace face, byte[] data)
@@ -338,13 +365,25 @@ public static class FontLibrary
         // HarfBuzz reads the font in place: it lives in unmanaged memory for the rest of the run.
         IntPtr mem = Marshal.AllocHGlobal(data.Length);
         Marshal.Copy(data, 0, mem, data.Length);
-        var blob = new Blob(mem, data.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(mem));
-        var hbFace = new Face(blob, 0);
-        blob.Dispose();
-        var font = new Font(hbFace);
-        int upem = Math.Max(1, hbFace.UnitsPerEm);
-        font.SetScale(upem, upem);
-        return new FaceEntry(face, hbFace, font, baseline, boxEms);
+        Face? hbFace = null;
+        Font? font = null;
+        try
+        {
+            using (var blob = new Blob(mem, data.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(mem)))
+                hbFace = new Face(blob, 0);
+            font = new Font(hbFace);
+            int upem = Math.Max(1, hbFace.UnitsPerEm);
+            font.SetScale(upem, upem);
+            var entry = new FaceEntry(face, hbFace, font, baseline, boxEms);
+            hbFace = null;   // the entry keeps both for the run
+            font = null;
+            return entry;
+        }
+        finally
+        {
+            font?.Dispose();
+            hbFace?.Dispose();
+        }
     }
 
     /// <summary>The atlas pixel size used for text drawn at this many pixels.</summary>

@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartTrace.Mark("main");
         var options = CommandLine.Parse(args, out var error, out bool help);
         if (help)
         {

@@ -23,6 +23,9 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message, null);
     public static void Error(string message) => Write(LogLevel.Error, message, null);
 
+    /// <summary>A message at a level chosen by the caller (notes kept by a worker, written on the main thread).</summary>
+    public static void Write(LogLevel level, string message) => Write(level, message, null);
+
     public static void Assert(bool condition, string message)
     {
         if (!condition) Write(LogLevel.Assert, message, null);

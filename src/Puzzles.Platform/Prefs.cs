@@ -12,7 +12,7 @@ public static class Prefs
     private static readonly Dictionary<string, PrefValue> Values = new(StringComparer.Ordinal);
     private static string? _loadedDir;
     private static bool _dirty;
-    private static bool _installed;
+    private static IDisposable? _system;   // the end-of-frame save, kept for the run
     private static bool _writeBlocked;     // the file could not be read: never overwrite it this run
     private static bool _failing;
     private static double _retryAt;
@@ -117,10 +117,9 @@ public static class Prefs
             _writeBlocked = result == PrefsLoadResult.Unreadable;
             _dirty = result == PrefsLoadResult.Recovered;   // write a fresh main file at the end of the frame
         }
-        if (!_installed)
+        if (_system == null)
         {
-            _installed = true;
-            Engine.AddSystem(FrameOrder.Prefs, "prefs", EndOfFrame);
+            _system = Engine.AddSystem(FrameOrder.Prefs, "prefs", EndOfFrame);
             Engine.QuitFinalizers += SaveQuietly;
             Engine.ApplicationPause += paused => { if (paused) SaveQuietly(); };
         }
@@ -175,7 +174,8 @@ public static class Prefs
         Values.Clear();
         _previous = null;
         _loadedDir = null;
-        _dirty = _installed = _writeBlocked = _failing = false;
+        _dirty = _writeBlocked = _failing = false;
+        _system = null;
         _retryAt = 0;
     }
 }

@@ -18,24 +18,70 @@ public sealed class AppBootstrap : IAppBootstrap
         AppScenes.Register();
         // A developer run may open an editor's own scene instead; the app starts as usual when it cannot.
         if (HostServices.DeveloperMode && HostServices.Editor is { } editor && Editors.EditorScenes.Open(editor)) return;
+        WarmUpLobbyData();
         SceneManager.LoadScene(SceneDef.PRELOAD);
+        StartTrace.Mark("scene Preload loaded");
         WarmUpCode();
     }
 
     private static Thread? _warmUp;
 
     /// <summary>
+    /// In a real window, the lobby's configuration and mission table are read once on a worker while the
+    /// preload window shows, into records thrown away: the lobby's own read then finds the JSON readers
+    /// built and compiled. Only reads files and builds new records; a failure is left to the real read to report.
+    /// </summary>
+    private static void WarmUpLobbyData()
+    {
+        if (Engine.IsHeadless) return;
+        var cfg = BuiltinData.Resolve(LobbyModel.CFG_PATH);
+        var missions = BuiltinData.Resolve(MissionDefine.DATA_PATH);
+        Task.Run(() =>
+        {
+            try
+            {
+                if (cfg != null) PlayerJson.TryRead<GameCfg>(File.ReadAllText(cfg), out _);
+                if (missions != null)
+                {
+                    using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(missions));
+                    foreach (var row in doc.RootElement.EnumerateObject()) PlayerJson.TryRead<MissionData>(row.Value.GetRawText(), out _);
+                }
+                PlayerJson.Write(new MissionInfo());
+                StartTrace.Mark("lobby data warmed");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidOperationException) { }
+        });
+    }
+    private static readonly Action<object?> StartWarmUpOnLobby = _ => StartWarmUp();
+
+    /// <summary>
     /// In a real window, the games' code is compiled on a background thread while the player looks at the
-    /// lobby, so a game's first entry does not wait for the compiler (headless runs skip it: tests boot the
-    /// app many times and never wait on a first entry).
+    /// lobby, then each game's level reader runs once on a copy of a level (its JSON contracts built), so a
+    /// game's first entry does not wait for the compiler (headless runs skip it: tests boot the app many
+    /// times and never wait on a first entry). It starts once the lobby shows: earlier it competes with the
+    /// start itself for the processor and the compiler.
     /// </summary>
     private static void WarmUpCode()
     {
         if (Engine.IsHeadless || _warmUp != null) return;
-        _warmUp = CodeWarmUp.Start(WarmUpAssemblies, WarmUpTypes);
+        Message.RemoveListener(MsgType.LOBBY_SHOW, StartWarmUpOnLobby);
+        Message.AddListener(MsgType.LOBBY_SHOW, StartWarmUpOnLobby);
     }
 
-    public static readonly System.Reflection.Assembly[] WarmUpAssemblies = [typeof(AppBootstrap).Assembly, typeof(Toolkit.GObject).Assembly, typeof(Engine).Assembly];
+    private static void StartWarmUp()
+    {
+        Message.RemoveListener(MsgType.LOBBY_SHOW, StartWarmUpOnLobby);
+        if (_warmUp != null) return;
+        StartTrace.Mark("code warm-up started");
+        _warmUp = CodeWarmUp.Start(WarmUpAssemblies, WarmUpTypes, LevelWarmUp.Run);
+    }
+
+    /// <summary>Ours, and the libraries the games run on (packages come without precompiled code).</summary>
+    public static readonly System.Reflection.Assembly[] WarmUpAssemblies =
+    [
+        typeof(AppBootstrap).Assembly, typeof(Toolkit.GObject).Assembly, typeof(Engine).Assembly,
+        typeof(Clipper2Lib.Clipper64).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly,
+    ];
 
     /// <summary>What a player may run: the developer editors and the games without a window are left out.</summary>
     public static bool WarmUpTypes(Type t) =>

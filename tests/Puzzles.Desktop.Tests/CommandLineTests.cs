@@ -99,7 +99,7 @@ public class CommandLineTests
             File.WriteAllText(file, "x");
             var path = outPath.Replace("{file}", file).Replace("{dir}", dir).Replace("{long}", new string('n', 300));
             string[] args = mode == "--smoke" ? ["--smoke", "--out", path] : ["--preview", "Common:Confirm", "--out", path];
-            var err = new StringWriter();
+            using var err = new StringWriter();
             var old = Console.Error;
             Console.SetError(err);
             int code;

@@ -131,4 +131,28 @@ public class VerticalMetricsTests
         Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics(Font(800, -200, 1000, hheaOffset: 1000)));
         Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics(new byte[8]));
     }
+
+    // The tool runs on the font worker: what it has to say comes back as notes, never through the log there.
+    [Theory]
+    [InlineData("sleep", "5", Puzzles.Platform.LogLevel.Warning, "did not answer in time")]
+    [InlineData("no-such-font-tool-here", "x", Puzzles.Platform.LogLevel.Log, "not found")]
+    public async Task A_tool_that_hangs_or_is_missing_leaves_a_note_and_writes_nothing_to_the_log(string program, string arg, Puzzles.Platform.LogLevel level, string text)
+    {
+        int logged = 0;
+        void Count(Puzzles.Platform.LogLevel l, string m, string s) => Interlocked.Increment(ref logged);
+        Puzzles.Platform.Log.MessageLogged += Count;
+        try
+        {
+            var notes = new List<FontCatalog.LogNote>();
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var output = await Task.Run(() => FontCatalog.RunTool(200, notes, program, arg));
+            Assert.Null(output);
+            Assert.True(watch.ElapsedMilliseconds < 3000, $"waited {watch.ElapsedMilliseconds} ms");
+            var note = Assert.Single(notes);
+            Assert.Equal(level, note.Level);
+            Assert.Contains(text, note.Text);
+            Assert.Equal(0, logged);
+        }
+        finally { Puzzles.Platform.Log.MessageLogged -= Count; }
+    }
 }

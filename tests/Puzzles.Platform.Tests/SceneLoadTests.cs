@@ -6,7 +6,7 @@ namespace Puzzles.Platform.Tests;
 
 public class Keeper : PersistentSingleton<Keeper>
 {
-    public static int Woken;
+    public static int Woken { get; set; }
     protected override void OnSingletonAwake() => Woken++;
 }
 
@@ -25,7 +25,7 @@ public class Cell : Behaviour
 
 public class Square : Renderer2D
 {
-    public static List<string> Drawn = [];
+    public static List<string> Drawn { get; set; } = [];
     public override void Draw(ICanvas canvas)
     {
         if (!FrameProbe.IsProbe(canvas)) Drawn.Add(Name);

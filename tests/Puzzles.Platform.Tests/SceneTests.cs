@@ -6,7 +6,7 @@ namespace Puzzles.Platform.Tests;
 /// <summary>Records its lifecycle calls into a shared list as "name:Call".</summary>
 public class Probe : Behaviour
 {
-    public static List<string> Calls = [];
+    public static List<string> Calls { get; set; } = [];
     public string Id = "";
     public Action? OnUpdate;
     public int Configured;

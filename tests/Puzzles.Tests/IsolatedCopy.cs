@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.Loader;
 using Xunit.Abstractions;
@@ -80,10 +81,12 @@ public sealed class CopyFactDiscoverer(IMessageSink sink) : FactDiscoverer(sink)
 
 public sealed class CopyTheoryDiscoverer(IMessageSink sink) : TheoryDiscoverer(sink)
 {
+    [SuppressMessage("Reliability", "CA2000", Justification = "The runner owns the test cases it is given.")]
     protected override IEnumerable<IXunitTestCase> CreateTestCasesForDataRow(ITestFrameworkDiscoveryOptions discoveryOptions, ITestMethod testMethod, IAttributeInfo theoryAttribute, object[] dataRow) =>
         [new CopyTestCase(DiagnosticMessageSink, discoveryOptions.MethodDisplayOrDefault(), discoveryOptions.MethodDisplayOptionsOrDefault(), testMethod, dataRow)];
 
     // Rows that cannot be listed at discovery would run in the default context: refuse them.
+    [SuppressMessage("Reliability", "CA2000", Justification = "The runner owns the test cases it is given.")]
     protected override IEnumerable<IXunitTestCase> CreateTestCasesForTheory(ITestFrameworkDiscoveryOptions discoveryOptions, ITestMethod testMethod, IAttributeInfo theoryAttribute) =>
         [new ExecutionErrorTestCase(DiagnosticMessageSink, discoveryOptions.MethodDisplayOrDefault(), discoveryOptions.MethodDisplayOptionsOrDefault(), testMethod,
             "a theory run in a copy needs rows of plain values, listed at discovery")];

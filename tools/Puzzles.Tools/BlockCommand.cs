@@ -431,7 +431,7 @@ public sealed class BlockLevelGenerator
                 for (int c = x0; c <= x1; c++) s.lstGrid.Add(r.Contains(c + w * l) ? 1 : 0);
             level.lstShape.Add(s);
         }
-        var model = new BlockModel();
+        using var model = new BlockModel();
         BlockGridTool.Prepare(level, model);
         if (level.LevelType == BlockLevelType.TRIANGLE)
             foreach (var s in level.lstShape) s.isReverse = model.lstTriangleReverse[s.tipPos];

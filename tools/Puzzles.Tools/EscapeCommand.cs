@@ -402,7 +402,7 @@ public sealed class EscapeLevelGenerator
     {
         var reason = map.Validate();
         if (reason.Length > 0) return "generated an unplayable level: " + reason;
-        var solver = new EscapeSolver(EscapeTool.BuildMapInfo(map), map);
+        using var solver = new EscapeSolver(EscapeTool.BuildMapInfo(map), map);
         if (!solver.SolveNow() || solver.TryCount != map.minMove)
             return $"the game's solver disagrees on a level of {map.minMove} moves (found {solver.TryCount})";
         return null;

@@ -145,7 +145,7 @@ public sealed class FoldingBlocksLevelGenerator
     /// <summary>Replays the kept folds through the rules on the level itself; null when they colour the whole board.</summary>
     public static string? Replay(FoldingBlocksGeneratedLevel g)
     {
-        var m = new FoldingBlocksGameModel { levelData = g.Level };
+        using var m = new FoldingBlocksGameModel { levelData = g.Level };
         m.Init();
         if (m.CheckGameComplete(out _)) return "complete at the start";
         foreach (var (c, d) in g.Folds)
@@ -182,7 +182,7 @@ public sealed class FoldingBlocksLevelGenerator
                 }
                 else if (x < Field && y < Field) Add(field, x, y, Direction.NONE);
             }
-        var m = new FoldingBlocksGameModel { levelData = field };
+        using var m = new FoldingBlocksGameModel { levelData = field };
         m.Init();
         var start = new HashSet<FoldingBlocksGridModel>();
         // Seeds near the field's centre, each colour a small region of its own.

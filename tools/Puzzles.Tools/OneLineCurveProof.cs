@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puzzles.Games;
 using Puzzles.Games.OneLineCurve;
 
 namespace Puzzles.Tools;
@@ -14,8 +15,8 @@ public static class OneLineCurveProof
     {
         why = "";
         if (data.lstTip.Count == 0) { why = "no solution"; return false; }
-        Select(mode, level);
-        var model = new OneLineCurveModel { levelData = data };
+        GameRules.SelectStage(mode + 1, level);
+        using var model = new OneLineCurveModel { levelData = data };
         model.Init();
         for (int k = 0; k < data.lstTip.Count; k++)
         {
@@ -42,8 +43,8 @@ public static class OneLineCurveProof
     public static bool Drags(OneLineCurveLevelData data, int mode, int level, int perUnit, out string why)
     {
         why = "";
-        Select(mode, level);
-        var model = new OneLineCurveModel { levelData = data };
+        GameRules.SelectStage(mode + 1, level);
+        using var model = new OneLineCurveModel { levelData = data };
         model.Init();
         using var controller = new OneLineCurveController(model);
         var first = data.lstTip[0];
@@ -69,11 +70,5 @@ public static class OneLineCurveProof
         }
         if (!model.CheckComplete()) { why = "the drag did not complete the level"; return false; }
         return true;
-    }
-
-    private static void Select(int mode, int level)
-    {
-        GameSltInfo.mode = (GameMode)mode;
-        GameSltInfo.num = level;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Puzzles.Games.Tangram;
 
 namespace Puzzles.Tools;
@@ -6,6 +7,7 @@ namespace Puzzles.Tools;
 public static class TangramProof
 {
     /// <summary>Null when the level is solved that way; otherwise what failed.</summary>
+    [SuppressMessage("Reliability", "CA2000", Justification = "Disposing the model would empty the caller's level; it holds nothing else.")]
     public static string? PlaceAll(TangramLevelData level)
     {
         var reason = level.Validate();

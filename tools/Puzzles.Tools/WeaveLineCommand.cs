@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Puzzles.Games;
 using Puzzles.Games.WeaveLine;
 
 namespace Puzzles.Tools;
@@ -103,14 +104,14 @@ public sealed class WeaveLineLevelGenerator
     public WeaveLineLevelData Generate(int mode, int index, string key)
     {
         var (moves, startLines) = Plan(mode, index);
-        var model = new WeaveLineModel();
+        using var model = new WeaveLineModel();
         for (int attempt = 0; attempt < 5000; attempt++)
         {
             var data = new WeaveLineLevelData { levelMode = (int)ModeOf(mode) };
             if (!StartLines(data, startLines)) continue;
             data.lstGoalLine = [.. data.lstInitLine];
             model.levelData = data;
-            PuzzlesSelection(mode, index + 1);
+            GameRules.SelectStage(mode + 1, index + 1);
             model.Init();
             var tips = new List<int[]>();
             for (int k = 0; k < moves; k++)
@@ -139,16 +140,9 @@ public sealed class WeaveLineLevelGenerator
 
     private static int Index(Puzzles.Platform.Geometry.Vector2d p) => WeaveLineModel.GetPointIndex((int)Math.Round(p.X), (int)Math.Round(p.Y));
 
-    /// <summary>The selection the model reads its level key from.</summary>
-    public static void PuzzlesSelection(int mode, int level)
-    {
-        GameSltInfo.mode = (GameMode)mode;
-        GameSltInfo.num = level;
-    }
-
     private bool StartLines(WeaveLineLevelData data, int count)
     {
-        var model = new WeaveLineModel();
+        using var model = new WeaveLineModel();
         for (int tries = 0; data.lstInitLine.Count < count && tries < 200; tries++)
         {
             int p = _rng.Next(25), q = _rng.Next(25);

@@ -1,3 +1,4 @@
+using Puzzles.Games;
 using Puzzles.Games.WeaveLine;
 
 namespace Puzzles.Tools;
@@ -7,8 +8,8 @@ public static class WeaveLineProof
 {
     public static bool Proves(WeaveLineLevelData data, int mode, int level, out string why)
     {
-        var model = new WeaveLineModel { levelData = data };
-        WeaveLineLevelGenerator.PuzzlesSelection(mode, level);
+        using var model = new WeaveLineModel { levelData = data };
+        GameRules.SelectStage(mode + 1, level);
         model.Init();
         why = "";
         if (data.lstTips.Count == 0) { why = "no moves"; return false; }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Platform;
@@ -55,6 +56,7 @@ public static class SceneLoop
 
     static SceneLoop() => Engine.ResetHooks += Reset;
 
+    [SuppressMessage("Reliability", "CA2000", Justification = "The loop's systems and layers live for the run; the engine's reset drops them.")]
     internal static void EnsureInstalled()
     {
         if (_installed) return;

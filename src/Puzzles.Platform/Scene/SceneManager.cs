@@ -220,7 +220,7 @@ public static class SceneManager
             int batch = SceneLoop.BeginBatch();
             try { build(scene); }
             catch (Exception e) { Log.Exception(e, "scene " + name); }
-            finally { SceneLoop.EndBatch(batch); }
+            finally { StartTrace.Time("scene " + name + " woken", () => SceneLoop.EndBatch(batch)); }
         }
         finally { _buildDepth--; }
         Raise(old, scene);

@@ -21,12 +21,8 @@ public sealed class DrawList3D
         public int Seq;
     }
 
-    private sealed class FarthestFirst : IComparer<Item>
-    {
-        public int Compare(Item a, Item b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Seq.CompareTo(b.Seq);
-    }
-
-    private static readonly FarthestFirst ByDepth = new();
+    // A kept delegate over a span: Array.Sort with an IComparer makes a new delegate of it on every call.
+    private static readonly Comparison<Item> FarthestFirst = (a, b) => a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Seq.CompareTo(b.Seq);
 
     private Item[] _opaque = new Item[64];
     private Item[] _transparent = new Item[16];
@@ -85,7 +81,7 @@ public sealed class DrawList3D
             try { r.Collect(this); }
             catch (Exception e) { Log.Exception(e, r.GetType().Name + ".Collect"); }
         }
-        if (_transparentCount > 1) Array.Sort(_transparent, 0, _transparentCount, ByDepth);
+        if (_transparentCount > 1) _transparent.AsSpan(0, _transparentCount).Sort(FarthestFirst);
     }
 
     /// <summary>Draws the list (inside Begin3D and End3D).</summary>

@@ -17,17 +17,13 @@ internal static class DataRequests
     private sealed record Pending(long Frame, Action Deliver);
 
     private static readonly List<Pending> Queue = [];
-    private static bool _installed;
+    private static IDisposable? _system;   // kept for the run
 
-    static DataRequests() => Engine.ResetHooks += () => { Queue.Clear(); _installed = false; };
+    static DataRequests() => Engine.ResetHooks += () => { Queue.Clear(); _system = null; };
 
     public static DataRequest<T> Enqueue<T>(string path, Func<T?> load, Action<T?>? callback) where T : class
     {
-        if (!_installed)
-        {
-            _installed = true;
-            Engine.AddSystem(FrameOrder.DataLoads, "data loads", Run);
-        }
+        _system ??= Engine.AddSystem(FrameOrder.DataLoads, "data loads", Run);
         var req = new DataRequest<T>(path);
         Queue.Add(new Pending(Clock.FrameCount, () =>
         {

@@ -79,7 +79,7 @@ public abstract class GearBase
 
     protected bool CanTween => tweenConfig != null && tweenConfig.tween && UIPackage._constructing == 0 && !GearBase.disableAllTweenEffect;
 
-    public static bool disableAllTweenEffect;
+    public static readonly bool disableAllTweenEffect;
 
     protected abstract void Init();
     protected abstract void AddStatus(string? pageId, string value);

@@ -375,7 +375,7 @@ public static class GTween
     private static readonly List<GTweener> Adding = new();
     private static bool _updating;
 
-    public static bool catchCallbackExceptions = true;
+    public static readonly bool catchCallbackExceptions = true;
 
     private static GTweener New(int size)
     {

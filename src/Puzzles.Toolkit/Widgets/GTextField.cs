@@ -547,7 +547,7 @@ public class UBBParser
 {
     public delegate string? TagHandler(string tagName, bool end, string attr);
 
-    public static UBBParser inst = new();
+    public static UBBParser inst { get; set; } = new();
 
     protected readonly Dictionary<string, TagHandler> handlers = new();
     private string _text = "";

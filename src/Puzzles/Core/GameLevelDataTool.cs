@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Puzzles.Platform;
 
@@ -14,7 +15,7 @@ public static class GameLevelDataTool
     /// <summary>The last level that failed to load (game, mode, level), so a play of it is never recorded.</summary>
     public static (GameName game, GameMode mode, int level)? LastFailed { get; private set; }
 
-    static GameLevelDataTool() => Engine.ResetHooks += () => { LastFailed = null; Files.Clear(); };
+    static GameLevelDataTool() => Engine.ResetHooks += () => { LastFailed = null; Files.Clear(); Prepared.Clear(); };
 
     /// <summary>
     /// Loads a level synchronously and calls <paramref name="loadedCallback"/> with its text before returning.
@@ -130,27 +131,50 @@ public static class GameLevelDataTool
         if (resolved == null) return null;
         var info = new FileInfo(resolved);
         if (Files.TryGetValue(resolved, out var kept) && kept.WrittenUtc == info.LastWriteTimeUtc && kept.Length == info.Length) return kept;
+        if (Prepared.TryRemove(resolved, out var ready) && ready.WrittenUtc == info.LastWriteTimeUtc && ready.Length == info.Length)
+        {
+            Files[resolved] = ready;
+            return ready;
+        }
         var text = AssetManager.LoadText(path);
         if (text == null) return null;
-        ModeFile file;
+        var file = ParseModeFile(info.LastWriteTimeUtc, info.Length, text);
+        Files[resolved] = file;
+        return file;
+    }
+
+    /// <summary>Mode files parsed ahead off the main thread, each taken by its first load if the file is unchanged.</summary>
+    private static readonly ConcurrentDictionary<string, ModeFile> Prepared = new();
+
+    /// <summary>
+    /// Parses a game's mode file ahead, off the main thread, and leaves it for the first load to take (its
+    /// write time and length are checked then, as for a kept file). Reads the file only.
+    /// </summary>
+    public static void PrepareModeFile(GameName gameName, GameMode gameMode)
+    {
+        var folder = LobbyUtils.GetGameLevelDataFolderName(gameName);
+        if (folder.Length == 0) return;
+        var resolved = BuiltinData.Resolve(PrefsDef.Format(PATH_FORMAT, folder, (int)gameMode + 1));
+        if (resolved == null) return;
+        var info = new FileInfo(resolved);
+        Prepared[resolved] = ParseModeFile(info.LastWriteTimeUtc, info.Length, File.ReadAllText(resolved));
+    }
+
+    private static ModeFile ParseModeFile(DateTime writtenUtc, long length, string text)
+    {
         try
         {
             using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) file = new(info.LastWriteTimeUtc, info.Length, null, "not a JSON object");
-            else
-            {
-                var entries = new Dictionary<string, JsonElement>();
-                // the last of two equal names wins, as a lookup in the document does
-                foreach (var m in doc.RootElement.EnumerateObject()) entries[m.Name] = m.Value.Clone();
-                file = new(info.LastWriteTimeUtc, info.Length, entries, null);
-            }
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return new(writtenUtc, length, null, "not a JSON object");
+            var entries = new Dictionary<string, JsonElement>();
+            // the last of two equal names wins, as a lookup in the document does
+            foreach (var m in doc.RootElement.EnumerateObject()) entries[m.Name] = m.Value.Clone();
+            return new(writtenUtc, length, entries, null);
         }
         catch (JsonException e)
         {
-            file = new(info.LastWriteTimeUtc, info.Length, null, "unreadable: " + e.Message);
+            return new(writtenUtc, length, null, "unreadable: " + e.Message);
         }
-        Files[resolved] = file;
-        return file;
     }
 
     private static bool HasLoneSurrogate(string s)

@@ -11,11 +11,11 @@ public static class GamePlayMonitor
     public const string FINISH_SOUND = "Sound/finish";
     public const string FINISH_INTERSTITIAL = "scn_insert_game_start";
 
-    public static float beginSec;
-    public static int tipCnt;
-    public static int resetCnt;
-    public static int undoCnt;
-    public static bool onDailyChallenges;
+    public static float beginSec { get; set; }
+    public static int tipCnt { get; set; }
+    public static int resetCnt { get; set; }
+    public static int undoCnt { get; set; }
+    public static bool onDailyChallenges { get; set; }
 
     static GamePlayMonitor() => Engine.ResetHooks += Reset;
 

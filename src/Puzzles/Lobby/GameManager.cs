@@ -84,15 +84,23 @@ public static class GameEntries
         return _byGame.TryGetValue(game, out var r) ? r : null;
     }
 
+    /// <summary>
+    /// The classes of this assembly marked with <see cref="GameEntryAttribute"/>: read by reflection once a
+    /// process, on whichever thread asks first (the start-up warm-up does, so a first entry does not).
+    /// </summary>
+    public static readonly Lazy<(Type Type, GameEntryAttribute Attribute)[]> Marked = new(() =>
+        [.. typeof(GameEntries).Assembly.GetTypes()
+            .Select(t => (t, t.GetCustomAttribute<GameEntryAttribute>()))
+            .Where(x => x.Item2 != null)
+            .Select(x => (x.t, x.Item2!))], LazyThreadSafetyMode.ExecutionAndPublication);
+
     /// <summary>Picks up every class of this assembly marked with <see cref="GameEntryAttribute"/>.</summary>
     private static void ScanOnce()
     {
         if (_scanned) return;
         _scanned = true;
-        foreach (var type in typeof(GameEntries).Assembly.GetTypes())
+        foreach (var (type, attr) in Marked.Value)
         {
-            var attr = type.GetCustomAttribute<GameEntryAttribute>();
-            if (attr == null) continue;
             if (!typeof(IGameEntry).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
             {
                 Log.Error($"@GameEntries {type.Name} is marked as an entry but is not a game entry with a constructor without arguments");

@@ -81,10 +81,10 @@ public enum GameState
 /// <summary>The current selection: what is being played.</summary>
 public static class GameSltInfo
 {
-    public static GameName name;
-    public static GameMode mode = GameMode.EASY;
+    public static GameName name { get; set; }
+    public static GameMode mode { get; set; } = GameMode.EASY;
     /// <summary>Stage number from 1; 0 until a stage is chosen.</summary>
-    public static int num;
+    public static int num { get; set; }
 
     static GameSltInfo() => Engine.ResetHooks += Reset;
 

@@ -18,7 +18,7 @@ public sealed class LobbyModel : ModelBase
     static LobbyModel() => Engine.ResetHooks += () => { _inst = null; SystemLanguage = DefaultLanguage; };
 
     /// <summary>The device language code that picks the order entry (replaceable for tests).</summary>
-    public static Func<string> SystemLanguage = DefaultLanguage;
+    public static Func<string> SystemLanguage { get; set; } = DefaultLanguage;
 
     private static string DefaultLanguage() => LangueTool.GetSystemDefaultLangue();
 

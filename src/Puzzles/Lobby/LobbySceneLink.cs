@@ -12,13 +12,13 @@ public static class LobbySceneLink
     public const string PRELOAD = "Preload";
 
     /// <summary>Name of the active scene.</summary>
-    public static Func<string> ActiveSceneName = DefaultActive;
+    public static Func<string> ActiveSceneName { get; set; } = DefaultActive;
 
     /// <summary>Loads a scene at once (no wait pane).</summary>
-    public static Action<string> LoadSceneNow = DefaultLoad;
+    public static Action<string> LoadSceneNow { get; set; } = DefaultLoad;
 
     /// <summary>Shows the wait pane and loads a scene in the background, relaying its progress.</summary>
-    public static Action<string> LoadSceneWithProgress = DefaultLoad;
+    public static Action<string> LoadSceneWithProgress { get; set; } = DefaultLoad;
 
     static LobbySceneLink() => Engine.ResetHooks += () =>
     {

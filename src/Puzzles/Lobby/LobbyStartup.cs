@@ -13,15 +13,17 @@ public static class LobbyStartup
     public static bool Run()
     {
         var model = LobbyModel.inst;
-        if (!model.Init4Dev()) return false;
+        bool ok = false;
+        StartTrace.Time("lobby model", () => ok = model.Init4Dev());
+        if (!ok) return false;
         if (FCMSubscriber.thirdDependencesOver) FCMSubscriber.CheckFCMSubscribe();
-        CharModel.inst.CheckDailyChallenges();
-        RebuildPassCountsOnce();
+        StartTrace.Time("daily challenges", CharModel.inst.CheckDailyChallenges);
+        StartTrace.Time("pass counts", RebuildPassCountsOnce);
         RepairTangramRecordsOnce();
-        CleanUpRecords();
-        MissionManager.inst.Init();
-        RecomputeLevel();
-        LobbyUtils.CheckLevelGameUnlock();
+        StartTrace.Time("records clean-up", CleanUpRecords);
+        StartTrace.Time("missions", MissionManager.inst.Init);
+        StartTrace.Time("level", RecomputeLevel);
+        StartTrace.Time("unlocks", LobbyUtils.CheckLevelGameUnlock);
         UnlockForOldPlayerOnce();
         return true;
     }

@@ -58,7 +58,7 @@ public static class AppTool
 public static class FCMSubscriber
 {
     public const int FCM_SUBSCRIBE_DAY = 7;
-    public static bool thirdDependencesOver;
+    public static bool thirdDependencesOver { get; set; }
     public static void CheckFCMSubscribe() { }
 }
 
@@ -70,7 +70,7 @@ public static class WebTool
     // every request keeps its own callbacks, also when two ask for the same URL at once
     private static readonly Dictionary<string, List<Pending>> Waiting = [];
 
-    public static HttpMessageHandler? Handler;
+    public static HttpMessageHandler? Handler { get; set; }
     private static HttpClient? _client;
 
     static WebTool() => Engine.ResetHooks += () => { Waiting.Clear(); _client?.Dispose(); _client = null; Handler = null; };

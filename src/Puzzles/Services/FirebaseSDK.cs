@@ -131,7 +131,7 @@ public sealed class FirebaseSDK
     /// <summary>Events kept after a failed start, at most; the service will not start in this run.</summary>
     public const int MAX_CACHE_AFTER_FAILURE = 1000;
 
-    public static Func<int>? fetchGameLv;
+    public static Func<int>? fetchGameLv { get; set; }
 
     private volatile bool _firebaseInitComplete;
     private bool _initFailed;

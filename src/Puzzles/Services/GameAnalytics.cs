@@ -32,7 +32,7 @@ public enum HomeEventType { BUY_FURNITURE = 0, FURNITURE_VIODE = 1, CHOOSE_FURNI
 public static class GameAnalytics
 {
     /// <summary>Reachability as the events report it: the desktop counts as on a local network.</summary>
-    public static Func<long> NetState = DefaultNetState;
+    public static Func<long> NetState { get; set; } = DefaultNetState;
     public static long DefaultNetState() => 2;
 
     private static void Send(string name, Dictionary<string, object?>? ps) => ThirdSDK.inst.SendAnalyticsEvent(name, ps);

@@ -11,8 +11,8 @@ public delegate void ReqIDFAPermissionCallback(bool isPermission);
 public static class LocalUtil
 {
     /// <summary>The region of the user's locale (overridable for tests and for the --country style settings).</summary>
-    public static Func<string?> RegionSource = DefaultRegionSource;
-    public static Func<CultureInfo> LanguageSource = DefaultLanguageSource;
+    public static Func<string?> RegionSource { get; set; } = DefaultRegionSource;
+    public static Func<CultureInfo> LanguageSource { get; set; } = DefaultLanguageSource;
 
     public static CultureInfo DefaultLanguageSource() => CultureInfo.CurrentUICulture;
 
@@ -78,7 +78,7 @@ public static class ThirdScreenAdaptUtil
 {
     public enum ManufacturerType { NONE = 0, HUAWEI = 1, XIAOMI = 2, OPPO = 3, VIVO = 4, SAMSUNG = 5, APPLE = 6 }
 
-    public static Func<string> DeviceModel = DefaultDeviceModel;
+    public static Func<string> DeviceModel { get; set; } = DefaultDeviceModel;
     public static string DefaultDeviceModel() => "n/a";
 
     public static ManufacturerType ManufacturerOf(string model)
@@ -121,7 +121,7 @@ public static class InternalTimeUtil
     private static double _lastCheckSec;
 
     /// <summary>The wall clock read by the cache (tests set it).</summary>
-    public static Func<DateTime> UtcNow = static () => DateTime.UtcNow;
+    public static Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
 
     static InternalTimeUtil() => Engine.ResetHooks += ResetState;
 

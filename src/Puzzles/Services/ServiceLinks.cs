@@ -40,32 +40,32 @@ public static class ServiceLinks
     public const int MSG_NOTIFICATION_SWITCH = 57;
 
     /// <summary>The app's main-thread queue (safe from any thread).</summary>
-    public static Action<Action> Pipeline = DefaultPipeline;
+    public static Action<Action> Pipeline { get; set; } = DefaultPipeline;
     /// <summary>Sends an app message by its id with one argument.</summary>
-    public static Action<int, object?> SendMessage = DefaultSendMessage;
+    public static Action<int, object?> SendMessage { get; set; } = DefaultSendMessage;
     /// <summary>Listens to an app message by its id.</summary>
-    public static Action<int, Action<object?>> AddMessageListener = DefaultAddMessageListener;
+    public static Action<int, Action<object?>> AddMessageListener { get; set; } = DefaultAddMessageListener;
     /// <summary>A repeating (or one-shot) frame timer of the app; returns a handle for removal.</summary>
-    public static Func<float, Action, bool, IDisposable> AddTimer = AppTimer;
+    public static Func<float, Action, bool, IDisposable> AddTimer { get; set; } = AppTimer;
 
-    public static Func<int> PlayerGold = DefaultPlayerGold;
-    public static Func<bool> ShowResetInsert = DefaultShowResetInsert;
-    public static Func<bool> ResetInsertCdAfterVideo = DefaultResetInsertCdAfterVideo;
-    public static Func<string?> RemoteAdCfgJson = DefaultRemoteAdCfgJson;
-    public static Func<string?> DefaultAdCfgJson = DefaultBuiltinAdCfg;
-    public static Func<int> NativeItstDailyClickMax = DefaultNativeItstDailyClickMax;
-    public static Func<int> TotalLoginDay = DefaultTotalLoginDay;
-    public static Func<int> NativeInterstitialDailyCnt = DefaultNativeInterstitialDailyCnt;
-    public static Action NativeInterstitialDailyTrap = DefaultNativeInterstitialDailyTrap;
+    public static Func<int> PlayerGold { get; set; } = DefaultPlayerGold;
+    public static Func<bool> ShowResetInsert { get; set; } = DefaultShowResetInsert;
+    public static Func<bool> ResetInsertCdAfterVideo { get; set; } = DefaultResetInsertCdAfterVideo;
+    public static Func<string?> RemoteAdCfgJson { get; set; } = DefaultRemoteAdCfgJson;
+    public static Func<string?> DefaultAdCfgJson { get; set; } = DefaultBuiltinAdCfg;
+    public static Func<int> NativeItstDailyClickMax { get; set; } = DefaultNativeItstDailyClickMax;
+    public static Func<int> TotalLoginDay { get; set; } = DefaultTotalLoginDay;
+    public static Func<int> NativeInterstitialDailyCnt { get; set; } = DefaultNativeInterstitialDailyCnt;
+    public static Action NativeInterstitialDailyTrap { get; set; } = DefaultNativeInterstitialDailyTrap;
     /// <summary>Localised text by its source text.</summary>
-    public static Func<string, string> Text = DefaultText;
+    public static Func<string, string> Text { get; set; } = DefaultText;
     /// <summary>Local date and time of the app's clock.</summary>
-    public static Func<DateTime> LocalNow = DefaultLocalNow;
+    public static Func<DateTime> LocalNow { get; set; } = DefaultLocalNow;
     /// <summary>Opens the ad-break window for a placement; null lets the services pause 1 s themselves.</summary>
-    public static Action<string>? OpenAdBreakWindow = DefaultOpenAdBreakWindow();
+    public static Action<string>? OpenAdBreakWindow { get; set; } = DefaultOpenAdBreakWindow();
     /// <summary>Rewarded-video availability changed (the lobby relays it as a message).</summary>
-    public static Action<bool> VideoStateChanged = DefaultVideoStateChanged;
-    public static INotificationLobby? Lobby = DefaultLobby();
+    public static Action<bool> VideoStateChanged { get; set; } = DefaultVideoStateChanged;
+    public static INotificationLobby? Lobby { get; set; } = DefaultLobby();
 
     static ServiceLinks() => Engine.ResetHooks += ResetState;
 

@@ -71,7 +71,8 @@ public static class UITool
             _calleeLoadBandle(packageName, OnPackBandleLoaded);
             return;
         }
-        var pkg = UIPackage.AddPackage(UI_DIR + dirOffset + packageName);
+        UIPackage? pkg = null;
+        StartTrace.Time("package " + packageName, () => pkg = UIPackage.AddPackage(UI_DIR + dirOffset + packageName));
         if (pkg == null) OnPackFailed(packageName);
         else OnPackAdded(packageName);
     }

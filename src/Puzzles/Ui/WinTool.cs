@@ -31,7 +31,7 @@ public static class WinTool
         }
     }
 
-    public static bool isRegiste;
+    public static bool isRegiste { get; set; }
     private static readonly HashSet<string> _boundPackages = [];
 
     static WinTool() => Engine.ResetHooks += () =>

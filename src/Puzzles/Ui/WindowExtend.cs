@@ -50,12 +50,12 @@ public sealed class WindowResource : IUISource
 /// </summary>
 public class WindowExtend : Window
 {
-    public static float fadeInDuration = 0.5f;
-    public static float fadeOutDuration = 0.3f;
-    public static string? openAudio;
-    public static string? closeAudio;
-    public static Action? calleeWindowOpen;
-    public static Action? calleeWindowClose;
+    public static float fadeInDuration { get; set; } = 0.5f;
+    public static float fadeOutDuration { get; set; } = 0.3f;
+    public static readonly string? openAudio;
+    public static readonly string? closeAudio;
+    public static Action? calleeWindowOpen { get; set; }
+    public static Action? calleeWindowClose { get; set; }
 
     public bool useModal;
     public float modalAlpha = 0.4f;

@@ -94,6 +94,7 @@ public static class WindowManager
 
     public static void Open(Enum windowId, Action? onOpened, object[]? values)
     {
+        StartTrace.Mark("open " + windowId);
         values ??= [];
         var info = GetWindowInfo(windowId);
         if (info == null) return;
@@ -151,7 +152,7 @@ public static class WindowManager
         _dicInstancedWindow[win.uuid] = win;
         win.onOpened.Add(() => OnWindowOpened(win, onOpened, false));
         if (!info.multiOpen) _lstOpeningWindow.Add(windowId);
-        win.Show();
+        StartTrace.Time("show " + windowId, win.Show);
     }
 
     private static void OnWindowOpened(WindowExtend win, Action? callerOnOpened, bool reShow)

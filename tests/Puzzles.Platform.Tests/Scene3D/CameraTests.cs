@@ -270,4 +270,23 @@ public class CameraTests : IDisposable
         Assert.Contains(cmds, c => c.Op == DrawOp.Clear && c.Color == new Color(10, 20, 30));
         Assert.NotNull(ui.TargetTexture.Native);
     }
+
+    [Fact]
+    public void SeeThroughDrawsComeAfterTheSolidOnesFarthestFirstAndAStillSceneAllocatesNothing()
+    {
+        var cam = new GameObject("Camera").AddComponent<SceneCamera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var glass = new Material("glass") { Transparent = true, Color = new Color(255, 255, 255, 128) };
+        foreach (var (name, z) in new[] { ("Near", -2f), ("Far", 4f), ("Mid", 1f) })
+            Objects3D.CreateMeshObject(name, Primitives.Box(Vector3.One, name), glass).Transform.Position = new Vector3(0, 0, z);
+        Objects3D.CreateMeshObject("Solid", Primitives.Box(Vector3.One, "Solid")).Transform.Position = new Vector3(0, 0, 6);
+        _host.Step();
+        var order = _host.Canvas.Commands.Where(c => c.Op == DrawOp.Mesh).Select(c => c.Text).ToList();
+        Assert.Equal(["Solid", "Far", "Mid", "Near"], order);
+
+        _host.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -157,7 +157,7 @@ public class UtilityTests : CoreFixture
         Puzzles.Core.Install();
         Host.Delta = 0.1f;
         var shown = new List<string>();
-        var tween = new TextNumTweenTool();
+        using var tween = new TextNumTweenTool();
         tween.SetNumberTween(shown.Add, 0, 100, 0.4f, 4);
         Host.Step(6);
         Assert.Equal(["0", "25", "50", "75", "100"], shown);

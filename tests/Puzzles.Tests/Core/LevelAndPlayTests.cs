@@ -63,6 +63,27 @@ public class GameLevelDataToolTests : LevelDataFixture
     }
 
     [CopyFact]
+    public void A_mode_file_parsed_ahead_is_taken_by_its_first_load_unless_it_changed_since()
+    {
+        var file = Path.Combine(Root, "GameLevelData", "Flow", "1.json");
+        var stamp = File.GetLastWriteTimeUtc(file);
+        var thread = new Thread(() => GameLevelDataTool.PrepareModeFile(GameName.FLOW, GameMode.EASY));
+        thread.Start();
+        thread.Join();
+        // same length and time, other text: only a file parsed ahead can still give the old level
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"size\":7", "\"size\":8"));
+        File.SetLastWriteTimeUtc(file, stamp);
+        Assert.Equal("{\"size\":7}", GameLevelDataTool.FindLevelText(GameName.FLOW, GameMode.EASY, 3, out _));
+
+        // parsed ahead, then written (an editor's save) before the load: the new file is read
+        thread = new Thread(() => GameLevelDataTool.PrepareModeFile(GameName.FLOW, GameMode.EASY));
+        thread.Start();
+        thread.Join();
+        WriteLevelFile("Flow", 1, """{"1_3":"{\"size\":9}"}""");
+        Assert.Equal("{\"size\":9}", GameLevelDataTool.FindLevelText(GameName.FLOW, GameMode.EASY, 3, out _));
+    }
+
+    [CopyFact]
     public void NoGameHasNoFolder()
     {
         Assert.False(GameLevelDataTool.LoadLevelData(GameName.DEF, GameMode.EASY, 1, _ => { }));

@@ -69,7 +69,7 @@ public class MessageTests : CoreFixture
     [CopyFact]
     public void ModelDispatchAlsoUsesTheSnapshot()
     {
-        var m = new TestModel();
+        using var m = new TestModel();
         var order = new List<string>();
         Action<object?> later = _ => order.Add("later");
         m.AddListener(CharEvent.LEVEL_UPDATE, _ => { order.Add("first"); m.RemoveListener(CharEvent.LEVEL_UPDATE, later); });

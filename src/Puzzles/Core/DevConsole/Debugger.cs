@@ -49,11 +49,11 @@ public sealed class Debugger : Behaviour
     public Func<string, bool>? gmInstructionHandleCallback;
 
     /// <summary>Set by the host: switches full-screen mode of the window.</summary>
-    public static Action? ToggleFullScreen;
+    public static Action? ToggleFullScreen { get; set; }
     /// <summary>Set by the host: graphics device name, type, memory in MB, device id, vendor and vendor id.</summary>
-    public static Func<(string Name, string Type, int MemoryMb, string Id, string Vendor, string VendorId)>? GraphicsInfo;
+    public static Func<(string Name, string Type, int MemoryMb, string Id, string Vendor, string VendorId)>? GraphicsInfo { get; set; }
     /// <summary>Set by the host: the engine line of the environment tab.</summary>
-    public static string EngineVersion = "Raylib-cs";
+    public static string EngineVersion { get; set; } = "Raylib-cs";
 
     private DebugType _debugType = DebugType.Console;
     private readonly List<LogData> _logInformations = [];

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
@@ -11,6 +12,23 @@ public sealed class HostedParticle(UIParticle particle) : Puzzles.Toolkit.IUIHos
 {
     public void Update(float dt) { }
     public void Draw(ICanvas canvas) => particle.Draw(canvas);
+
+    /// <summary>
+    /// Plays an effect in a one-pixel, untouchable holder at (x, y) of a component; the effect is disposed
+    /// when the holder leaves the stage.
+    /// </summary>
+    [SuppressMessage("Reliability", "CA2000", Justification = "The holder's removal from the stage disposes the effect.")]
+    public static void ShowIn(Puzzles.Toolkit.GComponent parent, string template, float x, float y)
+    {
+        var holder = new Puzzles.Toolkit.GGraph();
+        holder.SetSize(1, 1);
+        holder.touchable = false;
+        holder.SetXY(x, y);
+        parent.AddChild(holder);
+        var fx = new UIParticle(template);
+        holder.SetNativeObject(new Puzzles.Toolkit.GoWrapper(new HostedParticle(fx)));
+        holder.onRemovedFromStage.Add(fx.Dispose);
+    }
 }
 
 /// <summary>Something in the UI that carries particle effects and draws them in its own coordinates.</summary>
@@ -28,7 +46,7 @@ public interface IUIParticleParent
 public sealed class UIParticleLayer : IUIParticleParent
 {
     /// <summary>UI-root coordinates to viewport pixels; by default the design width scaled to the window width.</summary>
-    public static Func<Matrix3x2> UiToScreen = () => Matrix3x2.CreateScale(Screen.Width / 720f);
+    public static Func<Matrix3x2> UiToScreen { get; set; } = () => Matrix3x2.CreateScale(Screen.Width / 720f);
 
     private readonly List<UIParticle> _children = [];
     private IDisposable? _layer;
@@ -279,6 +297,7 @@ public static class UIParticleTool
     /// smoothed. At the end the effect goes away and the callback runs. Returns the tween (null for a path
     /// of fewer than two points).
     /// </summary>
+    [SuppressMessage("Reliability", "CA2000", Justification = "The flight's end disposes the effect.")]
     public static Tween? FlyParticle(string template, IReadOnlyList<Vector3> lstPaths, float duration, IUIParticleParent? parent = null,
         Action? onPlayComplete = null, Ease ease = Ease.Linear, int smooth = 5)
     {

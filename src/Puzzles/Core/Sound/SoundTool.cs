@@ -29,7 +29,7 @@ public sealed class SoundTool : ModelBase
     /// Set by the UI toolkit's configuration: switches the toolkit's own sounds (button clicks) on or off.
     /// Called with the effects switch on every effects change, before <see cref="SoundEvent.MUTE_UPDATE"/>.
     /// </summary>
-    public static Action<bool>? SetToolkitSoundsOn;
+    public static Action<bool>? SetToolkitSoundsOn { get; set; }
 
     static SoundTool() => Engine.ResetHooks += () => _inst = null;
 

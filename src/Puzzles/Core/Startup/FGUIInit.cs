@@ -35,14 +35,14 @@ public sealed class InitPreload : Behaviour
     public bool initlized;
 
     /// <summary>How many times a preload scene opened its window (for checks).</summary>
-    public static int starts;
+    public static int starts { get; set; }
 
     static InitPreload() => Engine.ResetHooks += () => starts = 0;
 
     protected override void Awake()
     {
         if (initlized) return;
-        LangueModel.inst.Init();
+        StartTrace.Time("language table", LangueModel.inst.Init);
         initlized = true;
     }
 
@@ -50,7 +50,7 @@ public sealed class InitPreload : Behaviour
     {
         starts++;
         CodePipeline.Init();
-        WindowManager.Open(WindowId.PRELOAD);
+        StartTrace.Time("preload window open", () => WindowManager.Open(WindowId.PRELOAD));
         if (WindowManager.GetWindow(WindowId.PRELOAD) == null) StartFailure.Show(UIPackageName.PRELOAD);
     }
 }
@@ -66,7 +66,7 @@ public sealed class ThirdInit : Behaviour
     public static ThirdInit? inst => _inst is { IsDestroyed: false } ? _inst : null;
 
     /// <summary>How many times the bridge was started (for checks).</summary>
-    public static int bridgeStarts;
+    public static int bridgeStarts { get; set; }
 
     static ThirdInit() => Engine.ResetHooks += () => { _inst = null; bridgeStarts = 0; };
 

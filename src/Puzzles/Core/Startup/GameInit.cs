@@ -50,7 +50,7 @@ public sealed class GameInit : PersistentSingleton<GameInit>
     private static void Step(string name, Action action)
     {
         steps.Add(name);
-        try { action(); }
+        try { StartTrace.Time(name, action); }
         catch (Exception e) { Log.Exception(e, "@GameInit " + name); }
     }
 

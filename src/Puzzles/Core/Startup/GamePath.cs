@@ -34,20 +34,20 @@ public static class GamePath
     public static readonly string EDITOR_LEVEL = DataFolder + "/GameLevelData/";
     public static readonly string FROMAL_LEVEL = DataFolder + "/Resources/GameLevelData/";
     public static readonly string FROMAL_LEVEL2 = DataFolder + "/Resources/GameLevelData";
-    public static string IMG_RES_ROOT_URL = "";
-    public static string? ILLUSTRATION_URL_ROOT;
+    public static readonly string IMG_RES_ROOT_URL = "";
+    public static readonly string? ILLUSTRATION_URL_ROOT;
 
-    public static string Release = "";
+    public static string Release { get; set; } = "";
     public const string EditorGameResources = "Assets/Resources/";
     public const string ReleaseGameResources = "assets/resources/";
     public const string StremingAssets = "Assets/StreamingAssets/";
-    public static string Assets = "";
-    public static string Prefabs = "";
-    public static string Fx = "";
-    public static string UI = "";
-    public static string Bundle = "";
-    public static string Xml = "";
-    public static string PathData = "";
+    public static string Assets { get; set; } = "";
+    public static string Prefabs { get; set; } = "";
+    public static string Fx { get; set; } = "";
+    public static string UI { get; set; } = "";
+    public static string Bundle { get; set; } = "";
+    public static string Xml { get; set; } = "";
+    public static string PathData { get; set; } = "";
 
     private static string DataFolder => BuiltinData.Root.TrimEnd('/', '\\');
 
@@ -83,8 +83,8 @@ public static class GlobalData
     public const string LANGUAGE = "zh_CN";
     public const string CLIENT_VERSION = "1.0.0";
     public static readonly int[] DAY_REWARD = [25, 30, 35, 40, 45, 50, 100];
-    public static LobbyType lobbyType = LobbyType.SELECT_ALL_GAME;
-    public static bool needRechecking;
+    public static LobbyType lobbyType { get; set; } = LobbyType.SELECT_ALL_GAME;
+    public static bool needRechecking { get; set; }
 
     static GlobalData() => Engine.ResetHooks += () =>
     {

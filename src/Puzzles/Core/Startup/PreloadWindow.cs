@@ -27,7 +27,7 @@ public sealed class PreloadWindow : WindowExtend
     private readonly Action<object?> _onUmpInit = _ => { };
 
     /// <summary>Leaves the preload scene for the lobby once both packages are in.</summary>
-    public static Action goToLobby = LobbyUtils.GoToLobby;
+    public static Action goToLobby { get; set; } = LobbyUtils.GoToLobby;
 
     static PreloadWindow() => Engine.ResetHooks += () => goToLobby = LobbyUtils.GoToLobby;
 

@@ -16,10 +16,10 @@ public sealed class LangueModel
     public static LangueModel inst => _inst ??= new LangueModel();
 
     /// <summary>Set by the UI toolkit's configuration: true lays text out right to left.</summary>
-    public static Action<bool>? SetTextDirectionRtl;
+    public static Action<bool>? SetTextDirectionRtl { get; set; }
 
     /// <summary>Set by the UI toolkit's configuration: receives the "_ui" file's text as the packages' strings source.</summary>
-    public static Action<string>? SetUIStringsSource;
+    public static Action<string>? SetUIStringsSource { get; set; }
 
     static LangueModel() => Engine.ResetHooks += () => _inst = null;
 
@@ -193,10 +193,10 @@ public static class FontTool
 public static class LangueTool
 {
     /// <summary>The device's UI language. Defaults to LC_ALL, LC_MESSAGES or LANG when set, else the process's UI culture.</summary>
-    public static Func<string> GetDeviceLanguageTag = DefaultDeviceLanguageTag;
+    public static Func<string> GetDeviceLanguageTag { get; set; } = DefaultDeviceLanguageTag;
 
     /// <summary>The device's fixed country code ("MY" selects Malay for languages without their own table).</summary>
-    public static Func<string> GetFixedCountryCode = DefaultFixedCountryCode;
+    public static Func<string> GetFixedCountryCode { get; set; } = DefaultFixedCountryCode;
 
     public static string CodeFilePath(string code) => "Langue/" + code + "_code";
     public static string UIFilePath(string code) => "Langue/" + code + "_ui";

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 
@@ -21,6 +22,7 @@ public sealed class VoveRaroConfigData : IDisposable
     public string firstEnterRewardTip = "";
 
     /// <summary>Reads a configuration; throws <see cref="FormatException"/> when the text is not in the nested form.</summary>
+    [SuppressMessage("Reliability", "CA2000", Justification = "Dispose only clears lists: a record dropped half read holds nothing to release.")]
     public static VoveRaroConfigData FromJson(string strData)
     {
         using var doc = VoveRaroJson.Parse(strData, JsonValueKind.Object, "configuration");

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Puzzles.Editors;
 using Puzzles.Platform;
 
@@ -14,6 +15,7 @@ public static class VoveRaroIOTool
     public const string DEV_FOLDER = "Assets/Resources/bundle/VoveRaro/";
     public const string DEV_CONFIG_FILE = DEV_FOLDER + "Config.json";
 
+    [SuppressMessage("Reliability", "CA2000", Justification = "The callback owns the data it is given.")]
     public static void LoadConfigData(Action<VoveRaroConfigData?> callback)
     {
         var text = BuiltinData.Resolve(VoveRaroDefine.CONFIG_PATH) == null ? null : AssetManager.LoadText(VoveRaroDefine.CONFIG_PATH);
@@ -33,12 +35,14 @@ public static class VoveRaroIOTool
         callback(data);
     }
 
+    [SuppressMessage("Reliability", "CA2000", Justification = "The callback owns the data it is given.")]
     public static void ReadConfigData(Action<VoveRaroConfigData?> callback)
     {
         var text = EditorFiles.ReadText(DEV_CONFIG_FILE);
         callback(text == null ? null : ParseConfig(text, DEV_CONFIG_FILE));
     }
 
+    [SuppressMessage("Reliability", "CA2000", Justification = "The callback owns the data it is given.")]
     public static void ReadLevelData(int mode, int level, Action<VoveRaroLevelData?> callback)
     {
         var path = LevelFile(mode, level);

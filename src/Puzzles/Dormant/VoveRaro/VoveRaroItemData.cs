@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Puzzles.Dormant.VoveRaro;
@@ -13,6 +14,7 @@ public sealed class VoveRaroItemData : IDisposable
     public string disappearSound = "";
     public List<VoveRaroItemEffectData> lstItemEffectData = new();
 
+    [SuppressMessage("Reliability", "CA2000", Justification = "Dispose only clears lists: a record dropped half read holds nothing to release.")]
     public static VoveRaroItemData FromJson(string text)
     {
         using var doc = VoveRaroJson.Parse(text, JsonValueKind.Object, "item");

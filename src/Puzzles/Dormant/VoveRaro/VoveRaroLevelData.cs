@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 
@@ -31,6 +32,7 @@ public sealed class VoveRaroLevelData : IDisposable
     /// Reads a level; throws <see cref="FormatException"/> when the text is not in the nested form or
     /// names cells off its grid, so no rule ever indexes outside it.
     /// </summary>
+    [SuppressMessage("Reliability", "CA2000", Justification = "Dispose only clears lists: a record dropped half read holds nothing to release.")]
     public static VoveRaroLevelData FromJson(string strData)
     {
         using var doc = VoveRaroJson.Parse(strData, JsonValueKind.Object, "level");
@@ -219,6 +221,7 @@ public sealed class VoveRaroLevelItemData : IDisposable
     /// <summary>Parameters of the item's effect k, by k.</summary>
     public List<List<int>> lstItemEffectParam = new();
 
+    [SuppressMessage("Reliability", "CA2000", Justification = "Dispose only clears lists: a record dropped half read holds nothing to release.")]
     public static VoveRaroLevelItemData FromJson(string text)
     {
         using var doc = VoveRaroJson.Parse(text, JsonValueKind.Object, "level item");

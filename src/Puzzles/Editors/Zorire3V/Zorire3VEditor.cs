@@ -52,7 +52,7 @@ public sealed class Zorire3VEditor : Behaviour
     public Zorire3VGameManager? game => _board is { IsDestroyed: false } b ? b.game : null;
     public bool testing => _board != null;
     /// <summary>A test play matched the stored picture; stays until a refresh or a clear.</summary>
-    public static bool _isSucces;
+    public static bool _isSucces { get; set; }
 
     static Zorire3VEditor() => Engine.ResetHooks += () => _isSucces = false;
 

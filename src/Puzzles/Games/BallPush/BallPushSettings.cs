@@ -42,7 +42,9 @@ public static class CfgMgr
 {
     public const string Path = "BallPush/cfg/GlobalCfg";
 
-    public static int rewardGuaranteed, loopLevelFrom, loopLevelTo;
+    public static int rewardGuaranteed { get; set; }
+    public static int loopLevelFrom { get; set; }
+    public static int loopLevelTo { get; set; }
 
     static CfgMgr() => Engine.ResetHooks += () => rewardGuaranteed = loopLevelFrom = loopLevelTo = 0;
 

@@ -36,7 +36,13 @@ public sealed class ToolsModel
 
     static ToolsModel() => Engine.ResetHooks += () => _inst = null;
 
-    internal static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    // The catalogue and the owned list are read at start: their contracts come from generated code.
+    internal static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = System.Text.Json.Serialization.Metadata.JsonTypeInfoResolver.Combine(
+            ToolsJsonContext.Default, new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver()),
+    };
 
     /// <summary>Skin number to its catalogue entry, in catalogue order.</summary>
     public readonly Dictionary<int, ToolsTypeData> dicToolsData = [];
@@ -219,3 +225,9 @@ public sealed class ToolsModel
         return true;
     }
 }
+
+/// <summary>Generated contracts of the skin catalogue and the owned list, with the options above.</summary>
+[System.Text.Json.Serialization.JsonSourceGenerationOptions(IncludeFields = true)]
+[System.Text.Json.Serialization.JsonSerializable(typeof(ToolsData))]
+[System.Text.Json.Serialization.JsonSerializable(typeof(ToolsGetData))]
+internal sealed partial class ToolsJsonContext : System.Text.Json.Serialization.JsonSerializerContext;

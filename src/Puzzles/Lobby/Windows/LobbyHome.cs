@@ -94,7 +94,7 @@ public partial class UIGameLobbyFrame
 
     private double _backIvt = double.NegativeInfinity;
     private Action<object?>? _onChangeState, _onBack, _onThirdOver;
-    public static bool clearedAdCd;
+    public static bool clearedAdCd { get; set; }
 
     static UIGameLobbyFrame() => Engine.ResetHooks += () => clearedAdCd = false;
 

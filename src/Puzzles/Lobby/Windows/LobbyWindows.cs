@@ -89,9 +89,9 @@ public static class LobbyWindows
 /// <summary>The questions and notices the lobby asks through the common dialogs (replaceable in tests).</summary>
 public static class LobbyDialogs
 {
-    public static Action<string, Action> Ask = DefaultAsk;
-    public static Action<string> Confirm = DefaultConfirm;
-    public static Action CheckVideoEarnCoin = Game.CheckVideoEarnCoin;
+    public static Action<string, Action> Ask { get; set; } = DefaultAsk;
+    public static Action<string> Confirm { get; set; } = DefaultConfirm;
+    public static Action CheckVideoEarnCoin { get; set; } = Game.CheckVideoEarnCoin;
 
     static LobbyDialogs() => Engine.ResetHooks += () =>
     {
@@ -108,8 +108,8 @@ public static class LobbyDialogs
 /// <summary>The rewarded video of the unlock windows (tests stand in for the ad layer here).</summary>
 public static class LobbyAds
 {
-    public static Func<string, bool> IsVideoReady = DefaultReady;
-    public static Action<string, Action<bool>> ShowVideo = AdLabor.ShowVideoAd;
+    public static Func<string, bool> IsVideoReady { get; set; } = DefaultReady;
+    public static Action<string, Action<bool>> ShowVideo { get; set; } = AdLabor.ShowVideoAd;
 
     static LobbyAds() => Engine.ResetHooks += () =>
     {

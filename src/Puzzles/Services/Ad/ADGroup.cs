@@ -335,8 +335,16 @@ public static class AdMonitor
 {
     private static readonly Dictionary<int, double> LastShow = [];
 
-    public static int interstitialShowing, interstitialTotal, videoShowing, videoTotal, nativeTotal, videoRewardedCloses;
-    public static double lastInterstitialOpen = -1, lastInterstitialClose = -1, lastVideoOpen = -1, lastVideoClose = -1;
+    public static int interstitialShowing { get; set; }
+    public static int interstitialTotal { get; set; }
+    public static int videoShowing { get; set; }
+    public static int videoTotal { get; set; }
+    public static int nativeTotal { get; set; }
+    public static int videoRewardedCloses { get; set; }
+    public static double lastInterstitialOpen { get; set; } = -1;
+    public static double lastInterstitialClose { get; set; } = -1;
+    public static double lastVideoOpen { get; set; } = -1;
+    public static double lastVideoClose { get; set; } = -1;
 
     static AdMonitor() => Engine.ResetHooks += Reset;
 
@@ -404,7 +412,7 @@ public static class AD_TRAP_TYPE
 /// <summary>The rule that turns repeated first solves into a video offer with rising chance.</summary>
 public static class TrapRule
 {
-    public static Func<double> Random01 = DefaultRandom01;
+    public static Func<double> Random01 { get; set; } = DefaultRandom01;
     public static double DefaultRandom01() => Random.Shared.NextDouble();
 
     public static bool CountTrap(string type, int cnt) => FirstPassFinishTrap(cnt);

@@ -12,23 +12,23 @@ public delegate void calleeCollectAD(string strEvent, string source, string unit
 public static class ADUtil
 {
     public const float DEFAULT_UNIT_LOAD_OVERTIME_SEC = 60f;
-    public static float _unitLoadOvertimeSec = DEFAULT_UNIT_LOAD_OVERTIME_SEC;
+    public static float _unitLoadOvertimeSec { get; set; } = DEFAULT_UNIT_LOAD_OVERTIME_SEC;
 
     /// <summary>The ad clock: seconds on the services' monotonic clock (never the wall clock).</summary>
     public static double realtimeSinceStartup => LocalServices.Clock.Now;
 
-    public static calleeCollectAD calleeADDataCollect = DefaultCollectAD;
+    public static calleeCollectAD calleeADDataCollect { get; set; } = DefaultCollectAD;
     /// <summary>Main-thread poster; unit callbacks always go through it.</summary>
-    public static Action<Action> calleeMainThread = static a => ServiceLinks.Pipeline(a);
-    public static Action<Action> calleePipelineInovke = static a => ServiceLinks.Pipeline(a);
-    public static Func<int> calleeLastGameName = static () => -1;
-    public static Action<bool>? calleeVideoStateChange;
-    public static Action<string>? calleeShowOnce;
-    public static Func<string, int>? calleeDailyShowCnt;
-    public static Func<bool>? calleeNeedTrapNativeInterstitial;
-    public static Action? calleeNativeInterstitialCatch;
-    public static Action? calleeTicker;
-    public static object? validCamera4NativeAd;
+    public static Action<Action> calleeMainThread { get; set; } = static a => ServiceLinks.Pipeline(a);
+    public static Action<Action> calleePipelineInovke { get; set; } = static a => ServiceLinks.Pipeline(a);
+    public static Func<int> calleeLastGameName { get; set; } = static () => -1;
+    public static Action<bool>? calleeVideoStateChange { get; set; }
+    public static Action<string>? calleeShowOnce { get; set; }
+    public static Func<string, int>? calleeDailyShowCnt { get; set; }
+    public static Func<bool>? calleeNeedTrapNativeInterstitial { get; set; }
+    public static Action? calleeNativeInterstitialCatch { get; set; }
+    public static Action? calleeTicker { get; set; }
+    public static object? validCamera4NativeAd { get; set; }
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
 

@@ -123,7 +123,7 @@ public sealed class NoNetworkWindow : WindowExtend
     private readonly EventCallback0 _onLink;
 
     /// <summary>Reachability as the window sees it (the platform's, replaceable in tests).</summary>
-    public static Func<bool> IsReachable = static () => NetworkTool.IsReachable;
+    public static Func<bool> IsReachable { get; set; } = static () => NetworkTool.IsReachable;
 
     static NoNetworkWindow() => Engine.ResetHooks += () => IsReachable = static () => NetworkTool.IsReachable;
 

@@ -357,7 +357,7 @@ public partial class UICompleteEffectFrame
         "Sound/CompleteEffect/amazing", "Sound/CompleteEffect/excelent", "Sound/CompleteEffect/good", "Sound/CompleteEffect/great",
     ];
 
-    public static Random Rng = new();
+    public static readonly Random Rng = new();
 
     /// <summary>The banner from the package; an empty one (that shows nothing) when the package is not there.</summary>
     public static UICompleteEffectFrame CreateOrEmpty() => CreateInstance() ?? new UICompleteEffectFrame();

@@ -8,7 +8,7 @@ public static class Game
     public const string VIDEO_EARN_COIN_SCENE = "scn_video_shop_close";
 
     /// <summary>Whether an ad of a placement is ready (the ad layer's answer; replaceable in tests).</summary>
-    public static Func<string, bool> IsAdReady = DefaultIsAdReady;
+    public static Func<string, bool> IsAdReady { get; set; } = DefaultIsAdReady;
 
     private static bool DefaultIsAdReady(string scene) => ADTrader.inst.IsAvaiable(scene);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
 using Puzzles.Toolkit;
@@ -11,12 +12,14 @@ public sealed class GameBgMaterial
 {
     public string color { get; set; } = "#F4F1EA";
 
+    /// <summary>The colour the text names (derived, so never a member of the file).</summary>
+    [JsonIgnore]
     public Color Color => ToolSet.ParseColor(color, Color.FromRgb(0xF4F1EA));
 
     public static GameBgMaterial? Parse(string? json)
     {
         if (string.IsNullOrWhiteSpace(json)) return null;
-        try { return JsonSerializer.Deserialize<GameBgMaterial>(json); }
+        try { return JsonSerializer.Deserialize(json, GameBgJsonContext.Default.GameBgMaterial); }
         catch (JsonException e)
         {
             Log.Error("@GameBgMaterial unreadable: " + e.Message);
@@ -24,6 +27,10 @@ public sealed class GameBgMaterial
         }
     }
 }
+
+/// <summary>The material's generated contract (default options), so a board's first background needs no reflection.</summary>
+[JsonSerializable(typeof(GameBgMaterial))]
+internal sealed partial class GameBgJsonContext : JsonSerializerContext;
 
 /// <summary>
 /// The flat background behind scene-object boards: a quad covering what the main camera sees, in the colour

@@ -17,7 +17,7 @@ public partial class UIRouletteEntranceBtn
     public const string VIDEO_SCENE = "scn_video_timegift";
 
     /// <summary>The entrance was lit in the previous level (kept for the run, like the wheel's counters).</summary>
-    public static bool isActivePreLevel;
+    public static bool isActivePreLevel { get; set; }
 
     static UIRouletteEntranceBtn() => Engine.ResetHooks += () => isActivePreLevel = false;
 

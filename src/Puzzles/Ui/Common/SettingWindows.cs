@@ -198,7 +198,7 @@ public sealed class LangueWindow : WindowExtend
 public sealed class SignInWindow : WindowExtend
 {
     /// <summary>The app's registration with the second sign-in provider (a setting).</summary>
-    public static string SignInClientId = "";
+    public static readonly string SignInClientId = "";
 
     private UISignInFrame? _frmSignIn;
     private readonly EventCallback0 _onFacebook;

@@ -143,4 +143,17 @@ public sealed class DuredOvorPlayThroughTests : IDisposable
         Assert.True(OpenWindow().OnTipHandle());
         Assert.Equal(0, _app.ErrorCount);
     }
+
+    [CopyFact]
+    public void A_still_tutorial_box_with_its_finger_allocates_nothing_over_its_frames()
+    {
+        // the finger follows the first piece every few frames and its press loops
+        var w = Enter(GameMode.EASY, 1);
+        Assert.True(w.guideFrame is { visible: true });
+        _app.Host.Canvas.RecordText = false; // the recorder's own copies of texts
+        _app.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _app.Step(90);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -37,7 +37,7 @@ public class EscapeBuiltInLevelTests : CoreFixture
             var map = Load(mode, level);
             var start = EscapeTool.BuildMapInfo(map);
             var threaded = EscapeSolverTests.Solve(Host, map, start)!;
-            var single = new EscapeSolver(start, map);
+            using var single = new EscapeSolver(start, map);
             single.SolveNow();
             Assert.True(threaded.canEscape);
             Assert.Equal(single.TryCount, threaded.TryCount);
@@ -53,11 +53,11 @@ public class EscapeBuiltInLevelTests : CoreFixture
     public void The_first_level_is_the_tutorial_whose_guidance_ends_with_the_escape_block_two_cells_right()
     {
         var map = Load(1, 1);
-        var model = new EscapeModel();
+        using var model = new EscapeModel();
         model.InitEscapeData(map, 1, 1);
         Assert.True(model.isGuideLevel);
         Assert.Equal(0, model.escaperIndex);
-        var solver = new EscapeSolver(model.GetMapInfo(), map);
+        using var solver = new EscapeSolver(model.GetMapInfo(), map);
         Assert.True(solver.SolveNow());
         foreach (var step in solver.GetSolveStep())
             for (int k = 0; k < step.moveStepCnt; k++) Assert.True(model.MoveOnce(step.escaperIndex, step.direction));

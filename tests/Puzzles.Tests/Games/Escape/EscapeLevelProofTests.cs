@@ -54,7 +54,7 @@ public class EscapeLevelProofTests
     public void Every_level_is_closed_at_the_start_and_an_independent_search_needs_its_stored_moves(int mode, int level)
     {
         var map = Parse(mode, level);
-        var model = new EscapeModel();
+        using var model = new EscapeModel();
         model.InitEscapeData(map, mode, level);
         Assert.False(model.CanEscape(), "open before a move");
         Assert.Equal(map.minMove, ShortestClearing(map));

@@ -40,7 +40,7 @@ public class EscapeRulesTests
             ".1....",
             "00..33",
             "......");
-        var model = Model(map);
+        using var model = Model(map);
         // Block 2 in row 2: column 1 is free but block 1 stands in column 2.
         Assert.Equal([8, 9, 10, 11], model.GetRectIndxs(2));
         // Block 0 ends at row 4 column 1; the run stops before block 3 and does not continue into row 5.
@@ -56,7 +56,7 @@ public class EscapeRulesTests
     [Fact]
     public void The_way_out_is_clear_only_through_empty_cells_up_to_and_including_the_exit()
     {
-        var model = Model(EscapeBoards.Parse(-1,
+        using var model = Model(EscapeBoards.Parse(-1,
             "......",
             "00.1..",
             "...1..",
@@ -69,12 +69,12 @@ public class EscapeRulesTests
         Assert.True(model.CanEscape());
 
         // A block standing on the exit cell itself closes the way.
-        var onExit = Model(EscapeBoards.Parse(-1,
+        using var onExit = Model(EscapeBoards.Parse(-1,
             ".....1",
             "00...1"));
         Assert.False(onExit.CanEscape());
         // An exit on the left border of a vertical block's column works the same way.
-        var vertical = Model(EscapeBoards.Parse(2,
+        using var vertical = Model(EscapeBoards.Parse(2,
             "..0",
             "..0",
             "..."));
@@ -84,7 +84,7 @@ public class EscapeRulesTests
     [Fact]
     public void Moves_follow_the_axis_the_edges_and_the_other_blocks()
     {
-        var model = Model(EscapeBoards.Parse(-1,
+        using var model = Model(EscapeBoards.Parse(-1,
             "1.....",
             "1.00..",
             "......"));
@@ -102,7 +102,7 @@ public class EscapeRulesTests
     [Fact]
     public void Reset_reports_whether_the_position_had_changed()
     {
-        var model = Model(EscapeBoards.Parse(-1,
+        using var model = Model(EscapeBoards.Parse(-1,
             "...1..",
             "00.1..",
             "......"));
@@ -119,7 +119,7 @@ public class EscapeRulesTests
     [Fact]
     public void A_drop_is_placed_only_within_the_free_run()
     {
-        var model = Model(EscapeBoards.Parse(-1,
+        using var model = Model(EscapeBoards.Parse(-1,
             "......",
             "00..1.",
             "....1."));
@@ -136,9 +136,12 @@ public class EscapeRulesTests
     public void Only_the_first_level_of_the_first_mode_is_the_tutorial()
     {
         var map = EscapeBoards.Parse(-1, "00..", "....");
-        Assert.True(Model(map, 1, 1).isGuideLevel);
-        Assert.False(Model(map, 1, 2).isGuideLevel);
-        Assert.False(Model(map, 2, 1).isGuideLevel);
+        using var first = Model(map, 1, 1);
+        using var second = Model(map, 1, 2);
+        using var otherMode = Model(map, 2, 1);
+        Assert.True(first.isGuideLevel);
+        Assert.False(second.isGuideLevel);
+        Assert.False(otherMode.isGuideLevel);
     }
 
     public static IEnumerable<object[]> BadLevels() =>

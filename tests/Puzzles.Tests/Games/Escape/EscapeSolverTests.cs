@@ -11,7 +11,7 @@ public class EscapeSolverTests : CoreFixture
     /// <summary>Runs a search to its report by stepping frames (the workers finish on their own).</summary>
     internal static EscapeSolver? Solve(HeadlessHost host, EscapeMap map, int[]? start = null, int maxFrames = 200000)
     {
-        var solver = new EscapeSolver(start ?? EscapeTool.BuildMapInfo(map), map);
+        using var solver = new EscapeSolver(start ?? EscapeTool.BuildMapInfo(map), map);
         EscapeSolver? reported = null;
         int reports = 0;
         solver.TrySolve(s => { reported = s; reports++; });
@@ -38,7 +38,7 @@ public class EscapeSolverTests : CoreFixture
             ";;<<==",
             ">>??..");
         var start = EscapeTool.BuildMapInfo(map);
-        var solver = new EscapeSolver(start, map);
+        using var solver = new EscapeSolver(start, map);
         var all = new List<int[]> { start };
         for (int i = 0; i < start.Length; i++)
             for (int v = -1; v < 16; v++)
@@ -112,7 +112,7 @@ public class EscapeSolverTests : CoreFixture
         Assert.Empty(solver.GetSolveStep());
 
         var open = EscapeBoards.Parse(-1, "00..", "....");
-        var already = new EscapeSolver(EscapeTool.BuildMapInfo(open), open);
+        using var already = new EscapeSolver(EscapeTool.BuildMapInfo(open), open);
         bool reported = false;
         already.TrySolve(_ => reported = true);
         Host.Step(3);
@@ -147,5 +147,38 @@ public class EscapeSolverTests : CoreFixture
         solver.Dispose();
         Host.Step(20);
         Assert.Equal(0, reports);
+    }
+
+    [CopyFact]
+    public void A_board_too_large_for_the_bit_tables_is_searched_the_same_way_on_its_cell_maps()
+    {
+        // Rows no block can reach make a board of over 64 cells with the same moves: one with few ids (cell maps
+        // packed into the key) and the hardest built-in level below a full-row wall (text keys).
+        string[] rows = ["33222...", "....1...", "00..1...", "55555555"];
+        var small = EscapeBoards.Parse(-1, rows);
+        var smallPadded = EscapeBoards.Parse(-1, [.. rows, .. Enumerable.Repeat("........", 5)]);
+        var hard = EscapeManager.LoadLevel(GameMode.ELITE, 19)!;
+        var wall = new EscapeCell
+        {
+            idx = hard.cellData.Max(c => c.idx) + 1,
+            direction = MoveDirection.Horizontal,
+            data = [.. Enumerable.Range(hard.width * hard.height, hard.width)],
+        };
+        var hardPadded = new EscapeMap { width = hard.width, height = hard.height + 6, mapOut = hard.mapOut, cellData = [.. hard.cellData, wall] };
+        foreach (var (map, padded) in new[] { (small, smallPadded), (hard, hardPadded) })
+        {
+            using var onCodes = new EscapeSolver(EscapeTool.BuildMapInfo(map), map);
+            using var onMaps = new EscapeSolver(EscapeTool.BuildMapInfo(padded), padded);
+            Assert.True(onCodes.SolveNow());
+            Assert.True(onMaps.SolveNow());
+            Assert.Equal(onCodes.TryCount, onMaps.TryCount);
+            Assert.Equal(onCodes.SolveKeys, onMaps.SolveKeys);
+            Assert.Equal(onCodes.GetSolveStep().Select(s => (s.escaperIndex, s.moveStepCnt, s.direction)),
+                onMaps.GetSolveStep().Select(s => (s.escaperIndex, s.moveStepCnt, s.direction)));
+        }
+        using var smallSolver = new EscapeSolver(EscapeTool.BuildMapInfo(smallPadded), smallPadded);
+        using var hardSolver = new EscapeSolver(EscapeTool.BuildMapInfo(hardPadded), hardPadded);
+        Assert.Null(smallSolver.KeyOf(EscapeTool.BuildMapInfo(smallPadded)).Text);
+        Assert.NotNull(hardSolver.KeyOf(EscapeTool.BuildMapInfo(hardPadded)).Text);
     }
 }

@@ -22,7 +22,7 @@ public class FoldingBlocksLevelProofTests
             var level = FoldingBlocksLevelData.Parse(text, out var why);
             Assert.True(level != null, at + ": " + why);
             Assert.Equal(mode == 1 && number == 1, level.lstGuideData is { Count: > 0 });
-            var m = FoldingBlocksFixture.Start(level);
+            using var m = FoldingBlocksFixture.Start(level);
             Assert.False(m.CheckGameComplete(out bool fail), at + " is complete at the start");
             Assert.False(fail, at + " is a dead end at the start");
             foreach (var (c, d) in FoldingBlocksSearch.KeptFolds(text))

@@ -38,7 +38,7 @@ public class FoldingBlocksRulesTests
     public void Reading_keeps_the_cell_order_and_ignores_extra_keys()
     {
         var text = Good.Replace("\"width\":2", "\"folds\":[[1,4]],\"width\":2");
-        var m = Start(FoldingBlocksLevelData.Parse(text, out _)!);
+        using var m = Start(FoldingBlocksLevelData.Parse(text, out _)!);
         Assert.Equal(["0_0_NONE", "1_0_NONE"], m.lstGridModel.Select(g => g.key));
         Assert.False(m.isGuideLevel);
         Assert.Equal(-1, m.currGuideIndex);
@@ -57,7 +57,7 @@ public class FoldingBlocksRulesTests
     [MemberData(nameof(SquareFolds))]
     public void A_square_colour_folds_over_its_outer_edge_in_each_direction(Direction d, string after, Vector3 point)
     {
-        var m = Start(Rect("bbb", "bAb", "Bbb"));
+        using var m = Start(Rect("bbb", "bAb", "Bbb"));
         Assert.True(m.CanFoldBlocks(1, d, out var p, out var axis, out var added, out _));
         Assert.Equal(point, p);
         Assert.Equal(FoldingBlocksGameModel.GetRotateAxis(d), axis);
@@ -73,22 +73,22 @@ public class FoldingBlocksRulesTests
     public void Square_folds_are_refused_off_the_board_onto_colour_and_on_diagonals()
     {
         // bottom row folded down needs row -1: refused, with the refusal shown
-        var m = Start(Rect("aaa", "Aaa"));
+        using var m = Start(Rect("aaa", "Aaa"));
         Assert.False(m.CanFoldBlocks(1, Direction.DOWN, out _, out _, out var added, out bool effect));
         Assert.True(effect);
         Assert.False(m.CanFoldBlocks(1, Direction.LEFT_UP, out _, out _, out _, out effect));
         Assert.True(effect);
         // onto a cell already coloured
-        m = Start(Rect("AB.", "ab."));
-        Assert.False(m.CanFoldBlocks(1, Direction.RIGHT, out _, out _, out _, out effect));
+        using var taken = Start(Rect("AB.", "ab."));
+        Assert.False(taken.CanFoldBlocks(1, Direction.RIGHT, out _, out _, out _, out effect));
         Assert.True(effect);
-        Assert.True(m.CanFoldBlocks(1, Direction.DOWN, out _, out _, out added, out _));
+        Assert.True(taken.CanFoldBlocks(1, Direction.DOWN, out _, out _, out added, out _));
         Assert.Equal("0_0_NONE", Assert.Single(added).key);
         // a two-cell colour mirrors every cell, in scan order
-        m = Start(Rect("aaaa", "AAaa"));
-        Assert.True(Fold(m, 1, Direction.RIGHT));
-        Assert.Equal(["3_0_NONE", "2_0_NONE"], m.lstOperation[0].lstAddGrid.Select(g => g.key));
-        Assert.Equal(new Vector3(1.5f, 0, 0), m.lstOperation[0].rotatePoint);
+        using var wide = Start(Rect("aaaa", "AAaa"));
+        Assert.True(Fold(wide, 1, Direction.RIGHT));
+        Assert.Equal(["3_0_NONE", "2_0_NONE"], wide.lstOperation[0].lstAddGrid.Select(g => g.key));
+        Assert.Equal(new Vector3(1.5f, 0, 0), wide.lstOperation[0].rotatePoint);
     }
 
     public static TheoryData<Direction, Direction, string?, bool, Vector3> TriangleFolds => new()
@@ -115,7 +115,7 @@ public class FoldingBlocksRulesTests
     [MemberData(nameof(TriangleFolds))]
     public void A_triangle_folds_only_over_a_whole_side_in_each_direction(Direction cell, Direction fold, string? added, bool effect, Vector3 point)
     {
-        var m = Start(TriangleField(6, (3, 3, cell, 1, true)));
+        using var m = Start(TriangleField(6, (3, 3, cell, 1, true)));
         bool ok = m.CanFoldBlocks(1, fold, out var p, out var axis, out var list, out bool shown);
         Assert.Equal(added != null, ok);
         Assert.Equal(effect, shown);
@@ -131,7 +131,7 @@ public class FoldingBlocksRulesTests
     [Fact]
     public void A_triangle_fold_with_a_valid_line_but_no_mirror_cell_is_refused_with_the_effect()
     {
-        var m = Start(TriangleField(2, (2, 2, Direction.UP, 1, true)));
+        using var m = Start(TriangleField(2, (2, 2, Direction.UP, 1, true)));
         Assert.False(m.CanFoldBlocks(1, Direction.RIGHT_UP, out _, out _, out var list, out bool effect));
         Assert.True(effect);
         Assert.Empty(list);
@@ -142,7 +142,7 @@ public class FoldingBlocksRulesTests
     [Fact]
     public void Undo_removes_the_newest_fold_and_reset_keeps_the_start_cells()
     {
-        var m = Start(Rect("aaaa", "Aaaa"));
+        using var m = Start(Rect("aaaa", "Aaaa"));
         Assert.True(Fold(m, 1, Direction.RIGHT));
         Assert.True(Fold(m, 1, Direction.RIGHT));
         Assert.True(Fold(m, 1, Direction.UP));
@@ -158,7 +158,7 @@ public class FoldingBlocksRulesTests
     [Fact]
     public void The_hint_lays_out_the_first_wrong_colour_clears_its_rivals_and_survives_reset()
     {
-        var m = Start(Rect("Aabb", "aabB"));
+        using var m = Start(Rect("Aabb", "aabB"));
         Assert.True(Fold(m, 2, Direction.LEFT));
         Assert.True(Fold(m, 2, Direction.LEFT));
         Assert.Equal("a---|bbbb", Show(m));
@@ -181,7 +181,7 @@ public class FoldingBlocksRulesTests
     [Fact]
     public void A_dead_end_is_reported_only_while_cells_are_empty()
     {
-        var m = Start(Rect("AbBbb"));
+        using var m = Start(Rect("AbBbb"));
         Assert.False(m.CheckGameComplete(out bool fail));
         Assert.False(fail);
         Assert.True(Fold(m, 1, Direction.RIGHT));
@@ -200,7 +200,7 @@ public class FoldingBlocksRulesTests
     {
         var data = Rect("aabb", "AabB");
         data.lstGuideData = [new() { guideColor = 1, guideDirection = (int)Direction.RIGHT }, new() { guideColor = 2, guideDirection = (int)Direction.LEFT }];
-        var m = Start(data);
+        using var m = Start(data);
         Assert.True(m.isGuideLevel);
         Assert.Equal(0, m.currGuideIndex);
         Assert.True(Fold(m, 2, Direction.LEFT));

@@ -56,6 +56,9 @@ public class GearBuiltInLevelTests
                     // clear of the tray strip over the board's foot, so no gear hides under it
                     Assert.True(g.initGearPos.Y + GearGameModel.Diameter(g.initSize) / 2 <= GearGameWindow.STRIP.y, at + $" gear {g.id} under the tray");
                 }
+                // tray gears are drawn at their own size (one unit past the rim each side), whole within the strip
+                foreach (var g in m.lstInventory)
+                    Assert.True(GearGameModel.Diameter(g.size) + 2 <= GearGameWindow.STRIP.height, at + $" tray gear {g.id} taller than the strip");
 
                 // The witness, as a player would play it: taps on each flexible gear, then each tray gear dropped on its place.
                 foreach (var g in m.lstOperableGear.ToList())

@@ -141,20 +141,35 @@ public sealed class GearPlayThroughTests : IDisposable
         var m = w.model;
         var s = GearGameWindow.STRIP;
         Assert.True(w.TrayRowWidth() > s.width + 100, "the level's tray must be wider than the strip");
-        float k = w.TrayScale();
         int last = m.lstInventory.Count - 1;
         var g = m.lstInventory[last];
 
-        // gears keep their tray size and gaps, so the row runs past the strip's right end
+        // gears stand at their own size, 20 apart, so the row (sizes 3, 2, 2, 1, 0, 0, 0) runs past the strip's right end
+        Assert.Equal(807.6f, w.TrayRowWidth(), 2);
+        float[] xs = [-213.8f, -62.6f, 75.4f, 200.2f, 298.6f, 383.8f, 469.0f];
+        Assert.Equal(xs.Length, m.lstInventory.Count);
+        for (int i = 0; i <= last; i++)
+        {
+            Assert.Equal(xs[i], w.TrayPos(i).X, 0.01f);
+            Assert.Equal(s.y + s.height / 2, w.TrayPos(i).Y);
+        }
         var first = w.TrayPos(0);
-        Assert.Equal(s.x + 10 + GearGameModel.Diameter(m.lstInventory[0].size) * k / 2, first.X, 3);
-        for (int i = 1; i <= last; i++)
-            Assert.Equal(w.TrayPos(i - 1).X + (GearGameModel.Diameter(m.lstInventory[i - 1].size) + GearGameModel.Diameter(m.lstInventory[i].size)) * k / 2 + 20,
-                w.TrayPos(i).X, 3);
-        Assert.True(w.TrayPos(last).X > s.x + s.width);
 
-        // a mainly vertical drag from a gear takes it up and does not scroll
-        _app.Host.Drag([Screen(w, first), Screen(w, first + new Vector2(6, -60)), Screen(w, new Vector2(0, 1200))]);
+        // a touch just inside the first gear's rim chooses it; a mainly vertical drag takes it up and does not scroll
+        var rim = first - new Vector2(0, m.lstInventory[0].Radius - 1);
+        var taken = m.lstInventory[0];
+        _app.Host.PointerMove(Screen(w, rim));
+        _app.Step();
+        _app.Host.PointerDown(Screen(w, rim));
+        _app.Step();
+        _app.Host.PointerMove(Screen(w, rim + new Vector2(6, -60)));
+        _app.Step();
+        Assert.Same(taken, m.currPickUpGear);
+        _app.Host.PointerMove(Screen(w, new Vector2(0, 1200)));
+        _app.Step();
+        _app.Host.PointerUp();
+        _app.Step();
+        Assert.Contains(taken, m.lstInventory);
         Assert.Equal(0f, w.TrayScroll);
 
         // a mainly horizontal drag scrolls the row with the finger, and no further than its end
@@ -165,7 +180,7 @@ public sealed class GearPlayThroughTests : IDisposable
         _app.Host.Drag([Screen(w, start), Screen(w, start - new Vector2(300, 10)), Screen(w, start - new Vector2(600, 20))]);
         Assert.Equal(w.TrayMaxScroll, w.TrayScroll, 3);
         var end = w.TrayPos(last);
-        Assert.Equal(s.x + s.width - 10, end.X + GearGameModel.Diameter(g.size) * k / 2, 3);
+        Assert.Equal(s.x + s.width - 10, end.X + g.Radius, 3);
 
         // touches find the gears where the scrolled row shows them: the last gear is taken up and placed
         var finger = g.initGearPos + new Vector2(0, GearGameModel.Diameter(g.size) / 2 + 50);

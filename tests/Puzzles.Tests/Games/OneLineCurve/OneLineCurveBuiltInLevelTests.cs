@@ -33,7 +33,7 @@ public class OneLineCurveBuiltInLevelTests
         foreach (var (mode, level, data) in levels)
         {
             string at = $"{mode}_{level}";
-            var model = Start(mode, level, data);
+            using var model = Start(mode, level, data);
             for (int i = 0; i < model.lstAllPoint.Count; i++)
                 for (int j = i + 1; j < model.lstAllPoint.Count; j++)
                     Assert.True(Vector2d.Distance(model.lstAllPoint[i], model.lstAllPoint[j]) >= 1 - 1e-9, at + ": points too close");
@@ -66,7 +66,7 @@ public class OneLineCurveBuiltInLevelTests
         foreach (var (mode, level, data) in Levels())
         {
             string at = $"{mode}_{level}";
-            var model = Start(mode, level, data);
+            using var model = Start(mode, level, data);
             Assert.NotEmpty(data.lstTip);
             for (int k = 0; k < data.lstTip.Count; k++)
             {
@@ -88,7 +88,7 @@ public class OneLineCurveBuiltInLevelTests
         foreach (var (mode, level, data) in Levels())
         {
             string at = $"{mode}_{level}";
-            var model = Start(mode, level, data);
+            using var model = Start(mode, level, data);
             using var controller = new OneLineCurveController(model);
             var first = data.lstTip[0];
             var p0 = model.lstAllPoint[model.StartPointOf(first.curveIndex, first.isReverse)];

@@ -88,8 +88,14 @@ public sealed class OneLineCurvePlayThroughTests : IDisposable
         Assert.True(w.guideFrame is { visible: true });
         AssertBarClearOfTheBannerAndBoardAboveIt(w);
 
-        // on the guide level a touch away from the first step's start point picks nothing
+        // before the hand sets off it stands at the first step's start, its frame 25 left of and 20 above the point
         var tips = m.levelData!.lstTip;
+        var t0 = m.GetPosition(tips[0].curveIndex, tips[0].isReverse ? 1 : 0);
+        var at = w.curveFrame!.GlobalToLocal(w.WorldToGlobal(new Vector2((float)t0.X, (float)t0.Y)));
+        Assert.Equal(at.X - 25, w.guideFrame!.x, 0.01f);
+        Assert.Equal(at.Y - 20, w.guideFrame.y, 0.01f);
+
+        // on the guide level a touch away from the first step's start point picks nothing
         int start = m.StartPointOf(tips[0].curveIndex, tips[0].isReverse);
         var other = m.lstAllPoint.FindIndex(p => m.PointIndexOf(p) != start);
         var op = m.lstAllPoint[other];

@@ -40,7 +40,7 @@ public class OneLineCurveRulesTests
     [InlineData(0, 0.21, false, 1.0, 1.0, 0, 0.5)]
     public void A_stroke_locks_past_a_fifth_else_takes_the_nearest_candidate(int lockCurve, double lockT, bool lockRev, double x, double y, int expectCurve, double expectT)
     {
-        var model = Fan();
+        using var model = Fan();
         model.currStartPoint = 0;
         if (lockCurve >= 0) model.UpdateDrawingCurve(lockCurve, lockT, lockRev);
         int idx = model.GetDrawingCurve(new Vector2((float)x, (float)y), out double t, out bool rev);
@@ -56,7 +56,7 @@ public class OneLineCurveRulesTests
     [InlineData(0.79, false)]
     public void A_reverse_stroke_locks_below_four_fifths(double t0, bool free)
     {
-        var model = Start(1, 5, Line(0, 0, 2, 0), Line(2, 0, 2, 2));
+        using var model = Start(1, 5, Line(0, 0, 2, 0), Line(2, 0, 2, 2));
         model.currStartPoint = model.PointIndexOf(new Vector2d(2, 0));
         model.UpdateDrawingCurve(0, t0, true);
         int idx = model.GetDrawingCurve(new Vector2(2.1f, 1f), out _, out _);
@@ -69,7 +69,7 @@ public class OneLineCurveRulesTests
     [CopyFact]
     public void Points_are_shared_one_way_links_refuse_reverse_double_links_need_two_passes_and_loops_go_forward()
     {
-        var model = Start(1, 5, Line(0, 0, 2, 0, oneWay: true), Line(2, 0, 0, 0, dbl: true), Curve(0, 0, -1, 1, 1, 1, 0, 0));
+        using var model = Start(1, 5, Line(0, 0, 2, 0, oneWay: true), Line(2, 0, 0, 0, dbl: true), Curve(0, 0, -1, 1, 1, 1, 0, 0));
         Assert.Equal(2, model.lstAllPoint.Count);
         var fromB = model.GetLinkedCanDrawCurveList(1);
         Assert.Equal([(1, false)], fromB.Select(c => (c.curveIndex, c.isReverse)));
@@ -85,10 +85,10 @@ public class OneLineCurveRulesTests
     [CopyFact]
     public void Nearest_point_within_half_a_unit_the_first_of_equals()
     {
-        var model = Start(1, 5, Line(0, 0, 2, 0));
+        using var model = Start(1, 5, Line(0, 0, 2, 0));
         Assert.Equal(0, model.GetNearestPoint(new Vector2(0.5f, 0)));
         Assert.Equal(-1, model.GetNearestPoint(new Vector2(0.51f, 0)));
-        var close = Start(1, 5, Line(0.8, 0, 0, 0));
+        using var close = Start(1, 5, Line(0.8, 0, 0, 0));
         Assert.Equal(0, close.GetNearestPoint(new Vector2(0.4f, 0)));
     }
 
@@ -103,7 +103,7 @@ public class OneLineCurveRulesTests
     [CopyFact]
     public void A_tiny_curve_gives_a_finite_distance_and_its_ends()
     {
-        var model = Start(1, 5, Curve(0, 0, 0.02, 0.02, 0.04, 0.02, 0.05, 0));
+        using var model = Start(1, 5, Curve(0, 0, 0.02, 0.02, 0.04, 0.02, 0.05, 0));
         Assert.Equal(2, model.lstCurveModel[0].samples.Length);
         double d = model.GetDistanceSquared(0, new Vector2d(0.05, 0), out double t);
         Assert.True(double.IsFinite(d));
@@ -113,7 +113,7 @@ public class OneLineCurveRulesTests
     [CopyFact]
     public void Undo_keeps_hint_links_reset_keeps_them_and_a_hint_adds_at_most_what_is_left()
     {
-        var model = Start(1, 5, Line(0, 0, 1, 0), Line(1, 0, 2, 0), Line(2, 0, 3, 0), Line(3, 0, 4, 0), Line(4, 0, 5, 0));
+        using var model = Start(1, 5, Line(0, 0, 1, 0), Line(1, 0, 2, 0), Line(2, 0, 3, 0), Line(3, 0, 4, 0), Line(4, 0, 5, 0));
         model.levelData!.lstTip = [.. Enumerable.Range(0, 5).Select(i => new OneLineCurveTipData { curveIndex = i })];
         model.Tip();
         Assert.Equal(3, model.tipStep);
@@ -137,7 +137,7 @@ public class OneLineCurveRulesTests
     [CopyFact]
     public void A_new_colour_always_differs_and_the_error_counter_stops_at_five()
     {
-        var model = Start(1, 5, Line(0, 0, 1, 0));
+        using var model = Start(1, 5, Line(0, 0, 1, 0));
         model.RandomMainColor();
         for (int i = 0; i < 50; i++)
         {
@@ -154,13 +154,13 @@ public class OneLineCurveRulesTests
     [CopyFact]
     public void One_fast_move_finishes_a_link_and_starts_the_next_and_the_guide_level_offers_only_its_step()
     {
-        var model = Start(1, 5, Line(0, 0, 2, 0), Line(2, 0, 4, 0));
+        using var model = Start(1, 5, Line(0, 0, 2, 0), Line(2, 0, 4, 0));
         using var controller = new OneLineCurveController(model);
         controller.SetCurrStartPoint(0);
         Assert.Equal(1, OneLineCurveStroke.Step(model, controller, new Vector2(2.5f, 0)));
         Assert.Equal(1, model.currDrawingCurve.curveIndex);
 
-        var guide = Start(0, 1, Line(0, 0, 2, 0), Line(0, 0, 0, 2));
+        using var guide = Start(0, 1, Line(0, 0, 2, 0), Line(0, 0, 0, 2));
         guide.levelData!.lstTip = [new() { curveIndex = 1 }, new() { curveIndex = 0, isReverse = false }];
         guide.Init();
         Assert.True(guide.isGuideLevel);

@@ -77,7 +77,7 @@ public class OneLineCurveSolverTests
             Assert.True(trail != null, at + ": no trail");
             GameSltInfo.mode = (GameMode)(mode - 1);
             GameSltInfo.num = 99;
-            var model = new OneLineCurveModel { levelData = data };
+            using var model = new OneLineCurveModel { levelData = data };
             model.Init();
             for (int k = 0; k < trail!.Count; k++)
             {

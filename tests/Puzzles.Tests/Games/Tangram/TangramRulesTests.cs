@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Puzzles.Games.Tangram;
 
 namespace Puzzles.Tests.Games.Tangram;
@@ -14,6 +15,7 @@ public class TangramRulesTests
     private static TangramPolygon Rect(double l, double t, double r, double b) => Poly(l, t, r, t, r, b, l, b);
 
     // A 4x4 board with a 1x1 hole at (2,2); a square piece and a half-cell triangle.
+    [SuppressMessage("Reliability", "CA2000", Justification = "The proxy returned keeps the model.")]
     private static TangramModelProxy Proxy(bool guide = false, params TangramPolygon[] pieces)
     {
         var level = new TangramLevelData

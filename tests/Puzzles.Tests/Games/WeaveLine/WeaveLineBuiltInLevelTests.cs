@@ -23,7 +23,7 @@ public class WeaveLineBuiltInLevelTests
             if (guide) Assert.Equal(data.lstTips.Count, data.lstGuideMask.Count);
             GameSltInfo.mode = (GameMode)(mode - 1);
             GameSltInfo.num = level;
-            var model = new WeaveLineModel { levelData = data };
+            using var model = new WeaveLineModel { levelData = data };
             model.Init();
             Assert.False(model.CheckComplete(), at + ": solved at the start");
             for (int k = 0; k < data.lstTips.Count; k++)

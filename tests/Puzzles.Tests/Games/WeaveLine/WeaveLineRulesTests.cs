@@ -43,7 +43,7 @@ public class WeaveLineRulesTests
     public void Bend_split_and_crossing_rules(int[] dragged, int[]? other, int point, bool allowed, string mark, string after)
     {
         var init = other == null ? new[] { dragged } : new[] { dragged, other };
-        var m = Start(init, [[0, 24]]);
+        using var m = Start(init, [[0, 24]]);
         var marks = new List<Vector2d>();
         Assert.Equal(allowed, m.CanAddLine(0, 0, point, marks));
         Assert.Equal(mark, string.Join(" ", marks.Select(p => FormattableString.Invariant($"{p.X},{p.Y}"))));
@@ -61,7 +61,7 @@ public class WeaveLineRulesTests
     [InlineData(new[] { 0, 1, 2, 3 }, new[] { 0, 3 }, false)]
     public void Goal_matching_merges_collinear_pieces(int[] drawn, int[] goal, bool complete)
     {
-        var m = Start(Pairs(drawn), Pairs(goal));
+        using var m = Start(Pairs(drawn), Pairs(goal));
         Assert.Equal(complete, m.CheckComplete());
     }
 
@@ -70,7 +70,7 @@ public class WeaveLineRulesTests
     [CopyFact]
     public void Copy_mirrors_every_move_and_undo_and_completion_counts_both_groups()
     {
-        var m = Start([[0, 4]], [[0, 12], [12, 4], [20, 12], [12, 24]], WeaveLineLevelMode.COPY);
+        using var m = Start([[0, 4]], [[0, 12], [12, 4], [20, 12], [12, 24]], WeaveLineLevelMode.COPY);
         Assert.Equal("20-24", Lines(m, 1));
         Assert.Equal(m.lstColor[0], m.lstColor[1]);
         m.AddLine(0, 0, 12);
@@ -86,7 +86,7 @@ public class WeaveLineRulesTests
     public void Hints_reveal_three_steps_at_a_time_and_only_the_next_step_is_allowed()
     {
         int[][] tips = [[0, 4, 12], [0, 12, 10], [4, 12, 14], [10, 12, 20], [12, 14, 24], [0, 10, 5], [4, 14, 9]];
-        var m = Start([[0, 4]], [[0, 1]], tips: tips);
+        using var m = Start([[0, 4]], [[0, 1]], tips: tips);
         Assert.False(m.CanAddLine(0, 0, 12) && m.tipStep > 0);
         m.TipOnce();
         Assert.Equal(3, m.tipStep);
@@ -108,7 +108,7 @@ public class WeaveLineRulesTests
     [CopyFact]
     public void Guide_levels_reveal_every_step_and_error_points_lie_off_the_goal()
     {
-        var m = Start([[0, 4]], [[0, 12], [12, 4]], tips: [[0, 4, 12]], key: "1_1");
+        using var m = Start([[0, 4]], [[0, 12], [12, 4]], tips: [[0, 4, 12]], key: "1_1");
         Assert.Equal(1, m.tipStep);
         Assert.False(m.CanAddLine(0, 0, 13));
         Assert.False(m.IsErrorPoint(12));

@@ -30,7 +30,7 @@ public class PipeModelTests
     [InlineData(PipeType.END, 270, ".R..")]
     public void Exits_follow_type_and_rotation(PipeType type, int rotation, string expected)
     {
-        var pipe = new PipeModel(type, 0, rotation, PipeColor.WHITE);
+        using var pipe = new PipeModel(type, 0, rotation, PipeColor.WHITE);
         Assert.Equal(expected, Exits(pipe));
         Assert.Equal(rotation, pipe.rotation);
         Assert.Equal((ZizididDirection)(rotation / 90), pipe._imageDir);
@@ -39,7 +39,7 @@ public class PipeModelTests
     [Fact]
     public void Turning_past_a_full_circle_wraps_to_up()
     {
-        var pipe = new PipeModel(PipeType.KNEED, 0, 270, PipeColor.WHITE);
+        using var pipe = new PipeModel(PipeType.KNEED, 0, 270, PipeColor.WHITE);
         var turns = new List<object?>();
         pipe.AddListener(ZizididEvent.PIPE_ROTATE, turns.Add);
         pipe.RotatePipe(90);
@@ -57,7 +57,7 @@ public class PipeModelTests
     [Fact]
     public void Other_exits_run_clockwise_after_the_entry()
     {
-        var t = new PipeModel(PipeType.TMODE, 0, 0, PipeColor.WHITE); // U, D, L
+        using var t = new PipeModel(PipeType.TMODE, 0, 0, PipeColor.WHITE); // U, D, L
         Assert.Equal(new[] { 2, 3 }, t.GetOtherExits(0));
         Assert.Equal(new[] { 0, 2 }, t.GetOtherExits(3));
         Assert.Equal(new[] { 3, 0 }, t.GetOtherExits(2));
@@ -72,7 +72,7 @@ public class PipeModelTests
     [InlineData(new[] { PipeColor.GREEN, PipeColor.PURPLE }, PipeColor.CYAN, 2)] // capped at CYAN
     public void Colours_mix_by_sum_with_two_slots(PipeColor[] added, PipeColor expected, int events)
     {
-        var pipe = new PipeModel(PipeType.STRAIGHT, 0, 0, PipeColor.WHITE);
+        using var pipe = new PipeModel(PipeType.STRAIGHT, 0, 0, PipeColor.WHITE);
         int changes = 0;
         pipe.AddListener(ZizididEvent.PIPE_COLOR_CHANGE, _ => changes++);
         foreach (var c in added) pipe.AddColor(c);
@@ -88,7 +88,7 @@ public class PipeModelTests
     [Fact]
     public void Start_and_end_keep_their_colour_when_cleared()
     {
-        var end = new PipeModel(PipeType.END, 0, 0, PipeColor.YELLOW);
+        using var end = new PipeModel(PipeType.END, 0, 0, PipeColor.YELLOW);
         int changes = 0;
         end.AddListener(ZizididEvent.PIPE_COLOR_CHANGE, _ => changes++);
         end.ClearColor();
@@ -104,7 +104,7 @@ public class PipeModelTests
     [InlineData((PipeColor)9, 180, "redDir_2")]
     public void Page_name_is_colour_prefix_and_direction(PipeColor color, int rotation, string expected)
     {
-        var pipe = new PipeModel(PipeType.END, 0, rotation, color);
+        using var pipe = new PipeModel(PipeType.END, 0, rotation, color);
         Assert.Equal(expected, pipe.GetPageName());
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Puzzles.Editors.Zizidid;
 using Puzzles.Games.Zizidid;
 using static Puzzles.Games.Zizidid.PipeType;
@@ -24,6 +25,7 @@ public class ZizididEditorTests
         return editor;
     }
 
+    [SuppressMessage("Reliability", "CA2000", Justification = "The editor keeps the pipe on its board.")]
     private static void Add(ZizididEditorModel editor, int cell, PipeType type, int rotation, PipeColor color = WHITE) =>
         editor.AddPipe(new PipeModel(type, cell, rotation, color), cell);
 

@@ -142,4 +142,20 @@ public sealed class ZudiZivePlayThroughTests : IDisposable
         Assert.Equal(w.scene!.sand!.terrain.SandArea(), sand, 6);
         Assert.True(_app.ErrorCount == 0, _app.LogText());
     }
+
+    [CopyFact]
+    public void A_settled_level_steps_and_draws_its_frames_without_allocating()
+    {
+        // the balls rest touching their own colour: their contacts are looked at every physics step
+        var w = Enter(GameMode.NORMAL, 2);
+        var sand = w.scene!.sand!;
+        Assert.True(_app.StepUntil(() => sand.balls.TrueForAll(b => !b._rb.Awake), 600), "the balls never come to rest");
+        Assert.Contains(sand.groups, g => !g.isEnd && g.children.Count > 1);
+        Assert.True(sand.balls.TrueForAll(b => b._delay <= 0));
+        _app.Host.Canvas.RecordText = false; // the recorder's own copies of texts
+        _app.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _app.Step(90);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Puzzles.Platform;
+using Puzzles.Platform.Geometry;
 using Puzzles.Toolkit;
 
 namespace Puzzles.Games.OneLineCurve;
@@ -282,9 +283,17 @@ public sealed class OneLineCurveWindow : GameWindowBase
         float f = Math.Clamp((_guideTime - GUIDE_PAUSE) / GUIDE_DRAW, 0, 1);
         double t = step.isReverse ? 1 - f : f;
         var p = m.GetPosition(step.curveIndex, t);
-        var h = _frmOneLineCurve.grpPlayHolder;
-        float s = _viewPlay.pxPerUnit;
-        var hand = guide.hand1;
-        guide.xy = new Vector2(h.x + (float)p.X * s, h.y - (float)p.Y * s) - new Vector2(hand.x + hand.width * 0.3f, hand.y + hand.height * 0.1f);
+        guide.xy = GuideFramePos(p);
+    }
+
+    /// <summary>This game's own offset of the guide hand from the link point it follows (x 25, y 20 before it).</summary>
+    private static readonly Vector2 GuideOffset = new(-25, -20);
+
+    /// <summary>Where the guide hand's frame stands, in the window's frame, for a link point in board units.</summary>
+    public Vector2 GuideFramePos(Vector2d p)
+    {
+        var h = _frmOneLineCurve!.grpPlayHolder;
+        float s = _viewPlay?.pxPerUnit ?? 100f;
+        return new Vector2(h.x + (float)p.X * s, h.y - (float)p.Y * s) + GuideOffset;
     }
 }

@@ -11,26 +11,11 @@ public sealed class SolveStep
     public EscapeDirection direction;
 }
 
-/// <summary>The moves that led to a state, kept as a chain back to the start (the text is made only for solutions).</summary>
-public sealed class EscapePath(EscapePath? parent, int block, EscapeDirection direction)
-{
-    public EscapePath? Parent { get; } = parent;
-    public int Block { get; } = block;
-    public EscapeDirection Direction { get; } = direction;
-
-    /// <summary>The path key: "block-way" moves from the start, joined by "|".</summary>
-    public override string ToString()
-    {
-        var moves = new List<string>();
-        for (var p = this; p != null; p = p.Parent)
-            moves.Add(p.Block.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + ((int)p.Direction).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        moves.Reverse();
-        return string.Join("|", moves);
-    }
-}
-
-/// <summary>A state of the search: its cell map and the path to it (null at the start).</summary>
-public readonly record struct EscapeState(EscapePath? Path, int[] Map);
+/// <summary>
+/// A state of the search: the move that made it from its parent (the parent's place in the level before; -1 at
+/// the start) and its position, as a layout's code or, on a board no layout fits, as its cell map.
+/// </summary>
+public readonly record struct EscapeState(int Parent, int Block, EscapeDirection Direction, ulong Code, int[]? Map);
 
 /// <summary>
 /// A cell map packed into 256 bits (a few bits a cell), so visited states compare as numbers; a map too large
@@ -38,15 +23,20 @@ public readonly record struct EscapeState(EscapePath? Path, int[] Map);
 /// </summary>
 public readonly record struct EscapeStateKey(UInt128 Low, UInt128 High, string? Text);
 
-/// <summary>Input of one worker: its group of the frontier.</summary>
+/// <summary>Input of one worker: its group of the frontier (count states from start).</summary>
 public sealed class EscapeThreadParam
 {
     public int index;
     public List<EscapeState> dicResolveMap = [];
+    public int start, count;
+    public EscapeThreadCallBack result = null!;
     public Action<EscapeThreadCallBack> onComplete = null!;
 }
 
-/// <summary>Result of one worker: every child of its group, in order, and the solutions among them.</summary>
+/// <summary>
+/// Result of one worker: every child of its group, in order, and the solutions among them; the state keys are
+/// kept apart only for cell maps (a layout's code is its own key).
+/// </summary>
 public sealed class EscapeThreadCallBack
 {
     public int index;
@@ -54,13 +44,25 @@ public sealed class EscapeThreadCallBack
     public List<string> lstSolveKey = [];
     public List<EscapeStateKey> dicMapKey = [];
     public List<EscapeState> dicNewResolveMap = [];
+
+    /// <summary>Empties the record for the thread of that number (its lists keep their room).</summary>
+    public EscapeThreadCallBack Reset(int threadIndex)
+    {
+        index = threadIndex;
+        canEscape = false;
+        lstSolveKey.Clear();
+        dicMapKey.Clear();
+        dicNewResolveMap.Clear();
+        return this;
+    }
 }
 
 /// <summary>
 /// Breadth-first search for moves that clear the escape block's way, one depth level at a time: each level's
 /// frontier is split into groups expanded on background threads; the last worker of a level merges the
 /// results under the lock; the main thread polls every frame to begin the next levels or to report.
-/// Visited states are kept as packed cell maps and paths as chains, so a level costs little beyond its moves.
+/// Positions are layout codes (cell maps on boards no layout fits) and a path is its states' links to their
+/// parents in the levels kept, so a level costs little beyond its moves.
 /// </summary>
 public sealed class EscapeSolver : IDisposable
 {
@@ -72,8 +74,10 @@ public sealed class EscapeSolver : IDisposable
     private int _width, _height;
     private readonly int _escaperIndex;
     private HashSet<EscapeStateKey> _dicMapKey = [];
+    private HashSet<ulong> _visitedCodes = [];   // the visited set on a layout
     private readonly int _bitsPerCell;   // 0: the map is too large to pack
     private readonly int[] _ordinalOfId;  // block id -> its place in the level's block list (-1: none)
+    private readonly EscapeLayout? _layout; // null: the board does not fit one, states are cell maps
     private EscapeDirection[] _directions = [];
     private double _startTime;
     private readonly object _lock = new();
@@ -85,9 +89,12 @@ public sealed class EscapeSolver : IDisposable
     private readonly Dictionary<int, EscapeThreadParam> _dicParam = [];
     private int _tryCnt;
     private int _threadCnt, _completeCnt;
-    private List<EscapeState> _resolveMap = [];
+    private readonly List<List<EscapeState>> _levels = []; // every frontier so far, the running one last: the paths' links
     private List<EscapeState> _dicNextResolveMap = [];
     private readonly Dictionary<int, EscapeThreadCallBack> _dicThreadCallBack = [];
+    // result records by thread number, reused level after level: the merge has copied what it keeps by the
+    // time the next level begins
+    private readonly List<EscapeThreadCallBack> _results = [];
     private Action<EscapeSolver>? _onSolveComplete;
     private readonly Puzzles.Toolkit.TimerCallback _poll;
     private bool _polling;
@@ -130,6 +137,7 @@ public sealed class EscapeSolver : IDisposable
         int bits = 1;
         while ((1L << bits) < (long)maxId + 2) bits++;
         _bitsPerCell = packable && bits * _mapInfo.Length <= 256 ? bits : 0;
+        _layout = EscapeLayout.TryCreate(map, _mapInfo);
         _poll = OnPoll;
     }
 
@@ -188,11 +196,10 @@ public sealed class EscapeSolver : IDisposable
         _height = _map.height;
         _directions = [EscapeDirection.None, EscapeDirection.Up, EscapeDirection.Left, EscapeDirection.Right, EscapeDirection.Down];
         _lstSolveKey = [];
-        _dicMapKey = [KeyOf(_mapInfo)];
-        _resolveMap = [new EscapeState(null, _mapInfo)];
+        StartVisited();
         _tryCnt = 0;
         _polling = true;
-        if (!BeginLevel(_resolveMap)) return;
+        if (!BeginLevel([StartState()])) return;
         Timers.inst.AddUpdate(_poll);
     }
 
@@ -218,16 +225,29 @@ public sealed class EscapeSolver : IDisposable
         return true;
     }
 
+    private void StartVisited()
+    {
+        _levels.Clear();
+        if (_layout != null) _visitedCodes = [_layout.Start];
+        else _dicMapKey = [KeyOf(_mapInfo)];
+    }
+
+    private EscapeState StartState() =>
+        _layout != null ? new EscapeState(-1, 0, EscapeDirection.None, _layout.Start, null) : new EscapeState(-1, 0, EscapeDirection.None, 0, _mapInfo);
+
     /// <summary>Counts the level and splits the frontier into the workers' inputs; null past the last level.</summary>
     private List<EscapeThreadParam>? PrepareLevel(List<EscapeState> frontier)
     {
         _tryCnt++;
         if (_tryCnt >= MAX_TRY_CNT) return null;
+        _levels.Add(frontier);
         var groups = new List<EscapeThreadParam>();
         int start = 0;
         foreach (var size in GroupSizes(frontier.Count))
         {
-            groups.Add(new EscapeThreadParam { index = groups.Count, dicResolveMap = frontier.GetRange(start, size), onComplete = OnTheadComplete });
+            int index = groups.Count;
+            if (_results.Count == index) _results.Add(new EscapeThreadCallBack());
+            groups.Add(new EscapeThreadParam { index = index, dicResolveMap = frontier, start = start, count = size, result = _results[index].Reset(index), onComplete = OnTheadComplete });
             start += size;
         }
         lock (_lock)
@@ -256,8 +276,8 @@ public sealed class EscapeSolver : IDisposable
         _height = _map.height;
         _directions = [EscapeDirection.None, EscapeDirection.Up, EscapeDirection.Left, EscapeDirection.Right, EscapeDirection.Down];
         _lstSolveKey = [];
-        _dicMapKey = [KeyOf(_mapInfo)];
-        var frontier = new List<EscapeState> { new(null, _mapInfo) };
+        StartVisited();
+        var frontier = new List<EscapeState> { StartState() };
         _tryCnt = 0;
         while (true)
         {
@@ -292,10 +312,15 @@ public sealed class EscapeSolver : IDisposable
     /// <summary>Worker: every legal single-cell move of every state of the group, in order.</summary>
     private void Expand(EscapeThreadParam param)
     {
-        var result = new EscapeThreadCallBack { index = param.index };
+        var result = param.result;
         try
         {
-            foreach (var (path, m) in param.dicResolveMap) ExpandState(path, m, result);
+            Span<EscapeSlide> moves = _layout != null ? stackalloc EscapeSlide[2 * _layout.BlockCount] : default;
+            for (int i = param.start; i < param.start + param.count; i++)
+            {
+                if (_layout != null) ExpandCode(_layout, param.dicResolveMap[i], i, moves, result);
+                else ExpandState(i, param.dicResolveMap[i].Map!, result);
+            }
         }
         catch (Exception e)
         {
@@ -305,7 +330,27 @@ public sealed class EscapeSolver : IDisposable
         param.onComplete(result);
     }
 
-    private void ExpandState(EscapePath? path, int[] m, EscapeThreadCallBack result)
+    /// <summary>The moves of one state on a layout: each block in the level's order, up or left before down or right.</summary>
+    private void ExpandCode(EscapeLayout layout, EscapeState state, int parent, Span<EscapeSlide> moves, EscapeThreadCallBack result)
+    {
+        int n = layout.Moves(state.Code, moves);
+        for (int i = 0; i < n; i++)
+        {
+            var move = moves[i];
+            // known states are dropped before they cost anything (see ExpandState)
+            if (_visitedCodes.Contains(move.Code)) continue;
+            var child = new EscapeState(parent, layout.IdOf(move.Block), move.Back ? layout.Back(move.Block) : layout.Forth(move.Block), move.Code, null);
+            result.dicNewResolveMap.Add(child);
+            if (layout.CanEscape(move.Code, move.Occupied))
+            {
+                result.canEscape = true;
+                result.lstSolveKey.Add(PathKey(child));
+            }
+        }
+    }
+
+    /// <summary>The moves of one state as a cell map (boards no layout fits).</summary>
+    private void ExpandState(int parent, int[] m, EscapeThreadCallBack result)
     {
         // where each block starts and ends, in one pass over the cells
         var cells = _map.cellData;
@@ -355,16 +400,32 @@ public sealed class EscapeSolver : IDisposable
                 var child = (int[])m.Clone();
                 child[enter] = block.idx;
                 child[leave] = -1;
-                var childPath = new EscapePath(path, block.idx, dir);
+                var state = new EscapeState(parent, block.idx, dir, 0, child);
                 result.dicMapKey.Add(key);
-                result.dicNewResolveMap.Add(new(childPath, child));
+                result.dicNewResolveMap.Add(state);
                 if (EscapeTool.CanEscape(child, _escaperIndex, _map))
                 {
                     result.canEscape = true;
-                    result.lstSolveKey.Add(childPath.ToString());
+                    result.lstSolveKey.Add(PathKey(state));
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The path key of a child of the running level: "block-way" moves from the start, joined by "|", read back
+    /// through the parents' links (the kept levels do not change while workers run).
+    /// </summary>
+    private string PathKey(EscapeState child)
+    {
+        var moves = new string[_levels.Count];
+        var s = child;
+        for (int level = _levels.Count - 1; level >= 0; level--)
+        {
+            moves[level] = s.Block.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-" + ((int)s.Direction).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (level > 0) s = _levels[level][s.Parent];
+        }
+        return string.Join("|", moves);
     }
 
     private static void FindBlock(int[] m, int id, out int first, out int last)
@@ -394,10 +455,11 @@ public sealed class EscapeSolver : IDisposable
                 for (int i = 0; i < _threadCnt; i++)
                 {
                     if (!_dicThreadCallBack.TryGetValue(i, out var r)) continue;
-                    for (int k = 0; k < r.dicMapKey.Count; k++)
+                    for (int k = 0; k < r.dicNewResolveMap.Count; k++)
                     {
-                        if (!_dicMapKey.Add(r.dicMapKey[k])) continue;
-                        _dicNextResolveMap.Add(r.dicNewResolveMap[k]);
+                        var state = r.dicNewResolveMap[k];
+                        if (_layout != null ? _visitedCodes.Add(state.Code) : _dicMapKey.Add(r.dicMapKey[k]))
+                            _dicNextResolveMap.Add(state);
                     }
                 }
                 _dicThreadCallBack.Clear();
@@ -438,7 +500,6 @@ public sealed class EscapeSolver : IDisposable
             }
             JoinThreads();
             if (next.Count == 0) { Stop(); return; }
-            _resolveMap = next;
             if (!BeginLevel(next) || left <= 0) return;
         }
     }
@@ -446,7 +507,18 @@ public sealed class EscapeSolver : IDisposable
     /// <summary>Waits for the running level's workers up to the time given; true when all of them returned.</summary>
     private bool WaitForLevel(TimeSpan time)
     {
-        return _running == null || _running.Wait(time);
+        if (_running is not { } running) return true;
+        // The main thread has nothing else to do within its share: it stays on its core rather than sleeping,
+        // so it sees a level end at once and begins the next (a level lasts well under a millisecond, and
+        // waking a sleeping thread can take longer on a busy machine).
+        long end = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(time.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        var spin = new SpinWait();
+        while (!running.IsSet)
+        {
+            if (System.Diagnostics.Stopwatch.GetTimestamp() >= end) return false;
+            spin.SpinOnce(sleep1Threshold: -1);
+        }
+        return true;
     }
 
     private void Stop()
@@ -521,8 +593,11 @@ public sealed class EscapeSolver : IDisposable
         lock (_lock)
         {
             _dicMapKey.Clear();
+            _visitedCodes.Clear();
+            _levels.Clear();
             _dicNextResolveMap = [];
             _dicThreadCallBack.Clear();
+            _results.Clear();
         }
     }
 }

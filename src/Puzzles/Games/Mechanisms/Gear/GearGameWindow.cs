@@ -24,9 +24,13 @@ public sealed class GearGameWindow : GameWindowBase
     private const float BOARD_BOTTOM_GAP = 8f;
     private const float SIDE = 16f;
 
-    /// <summary>Board coordinates drawn by the frame: the counters, then the board card; the tray strip lies over the board's foot.</summary>
-    public const float VIEW_LEFT = -300f, VIEW_WIDTH = 600f, VIEW_TOP = -470f, VIEW_HEIGHT = 877.5f;
-    public static readonly (float x, float y, float width, float height) STRIP = (-296f, 233.5f, 592f, 170f);
+    /// <summary>
+    /// Board coordinates drawn by the frame: the counters, then the board card; the tray strip lies over the board's
+    /// foot and hangs below it. Tray gears stand at their own size centred on the strip, so it is as tall as the
+    /// largest tray gear a level holds (size 5, 199.2 across) with 15 to spare each side; levels keep their gears above it.
+    /// </summary>
+    public const float VIEW_LEFT = -300f, VIEW_WIDTH = 600f, VIEW_TOP = -470f, VIEW_HEIGHT = 937.5f;
+    public static readonly (float x, float y, float width, float height) STRIP = (-296f, 233.5f, 592f, 230f);
 
     private GearGameModel _modelGearGame = GearGameModel.inst;
     private UIGearGameFrame? _frmGearGame;
@@ -166,24 +170,13 @@ public sealed class GearGameWindow : GameWindowBase
 
     // ---- tray layout (board coordinates) ----
 
-    /// <summary>
-    /// Drawn scale of tray gears: the largest fits the strip's height. The row keeps its length and scrolls
-    /// when it is wider than the strip.
-    /// </summary>
-    public float TrayScale()
-    {
-        float maxD = 0;
-        foreach (var g in _modelGearGame.lstInventory) maxD = Math.Max(maxD, GearGameModel.Diameter(g.size));
-        return maxD <= 0 ? 1f : Math.Min(1f, (STRIP.height - 30) / maxD);
-    }
-
     /// <summary>Length of the tray row from its left end (10 before the first gear, 20 between, 10 after the last; 20 when empty).</summary>
     public float TrayRowWidth()
     {
         var inv = _modelGearGame.lstInventory;
         if (inv.Count == 0) return 20f;
-        float k = TrayScale(), e = 20f * inv.Count;
-        foreach (var g in inv) e += GearGameModel.Diameter(g.size) * k;
+        float e = 20f * inv.Count;
+        foreach (var g in inv) e += GearGameModel.Diameter(g.size);
         return e;
     }
 
@@ -202,11 +195,10 @@ public sealed class GearGameWindow : GameWindowBase
     public Vector2 TrayPos(int index)
     {
         var inv = _modelGearGame.lstInventory;
-        float k = TrayScale();
         float e = TrayRowWidth();
         float x = STRIP.x + (e < STRIP.width ? (STRIP.width - e) / 2 : -TrayScroll) + 10;
-        for (int i = 0; i < index; i++) x += GearGameModel.Diameter(inv[i].size) * k + 20;
-        x += GearGameModel.Diameter(inv[index].size) * k / 2;
+        for (int i = 0; i < index; i++) x += GearGameModel.Diameter(inv[i].size) + 20;
+        x += GearGameModel.Diameter(inv[index].size) / 2;
         return new Vector2(x, STRIP.y + STRIP.height / 2);
     }
 
@@ -235,11 +227,10 @@ public sealed class GearGameWindow : GameWindowBase
             _scrollAtBegin = TrayScroll;
             // the strip keeps the touch: a mainly horizontal drag scrolls the row
             context.CaptureTouch();
-            float k = TrayScale();
             for (int i = 0; i < m.lstInventory.Count; i++)
             {
                 var g = m.lstInventory[i];
-                if (Vector2.Distance(TrayPos(i), p) > GearGameModel.Diameter(g.size) * k / 2 || !Allowed(g)) continue;
+                if (Vector2.Distance(TrayPos(i), p) > g.Radius || !Allowed(g)) continue;
                 m.waitPickUpGear = g;
                 break;
             }

@@ -61,15 +61,14 @@ public sealed partial class UIGearPlayFrame
             var s = GearGameWindow.STRIP;
             canvas.FillRoundedRect(new RectF(s.x, s.y + 6, s.width, s.height), 24, Shadow.MulAlpha(alpha));
             canvas.FillRoundedRect(new RectF(s.x, s.y, s.width, s.height), 24, Strip.MulAlpha(alpha));
-            float k = w.TrayScale();
             // a scrolled row is cut at the strip's ends
             canvas.PushClip(new RectF(s.x, s.y, s.width, s.height));
             for (int i = 0; i < m.lstInventory.Count; i++)
             {
                 var g = m.lstInventory[i];
                 var at = w.TrayPos(i);
-                if (at.X + g.Radius * k < s.x || at.X - g.Radius * k > s.x + s.width) continue;
-                DrawGear(canvas, g, at, g.Radius * k, 0, alpha, m);
+                if (at.X + g.Radius < s.x || at.X - g.Radius > s.x + s.width) continue;
+                DrawGear(canvas, g, at, g.Radius, 0, alpha, m);
             }
             canvas.PopClip();
         }

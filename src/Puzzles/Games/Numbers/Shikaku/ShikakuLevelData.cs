@@ -66,6 +66,10 @@ public sealed class ShikakuLevelData
         return reason.Length == 0 ? data : null;
     }
 
+    /// <summary>The start-up warm-up's reader, checked against any shape table.</summary>
+    [LevelReader(GameName.SHIKAKU)]
+    private static ShikakuLevelData? ReadForWarmUp(string? text, out string reason) => Parse(text, int.MaxValue, out reason);
+
     /// <summary>Empty when the level can be played with a shape table of that many shapes; otherwise what is wrong.</summary>
     public string Validate(int shapeCount)
     {

@@ -192,10 +192,7 @@ public sealed class DuredOvorPlayWindow : GameWindowBase
     private void PlaceGuides()
     {
         var s = _swipeScene;
-        if (s == null || _playFrame == null || s.cubes.Count == 0) return;
-        DuredOvorCube? first = null;
-        foreach (var c in s.cubes.Values) { first = c; break; }
-        if (first == null) return;
+        if (s == null || _playFrame == null || s.firstCube is not { } first) return;
         var at = _playFrame.RootToLocal(s.ScreenPointOf(first) / GRoot.contentScaleFactor);
         if (guideFrame is { } finger)
         {

@@ -38,6 +38,17 @@ public sealed class DuredOvorScene : Behaviour
     public SceneCamera? cameraMain => _cameraMain;
     public GameObject? box => _gameParentObj;
     public IReadOnlyDictionary<int, DuredOvorCube> cubes => _dictCube;
+
+    /// <summary>The first piece of the level's order, or null (the guides follow it every few frames).</summary>
+    public DuredOvorCube? firstCube
+    {
+        get
+        {
+            // the map's own enumerator: the read-only face's would be a new object each call
+            foreach (var c in _dictCube.Values) return c;
+            return null;
+        }
+    }
     public bool isGameFinish => _isGameFinish;
     public (int x, int y, int z) size => (_curXCnt, _curYCnt, _curZCnt);
     /// <summary>The level that was built, or null when it failed to load.</summary>

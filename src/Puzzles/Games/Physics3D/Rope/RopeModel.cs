@@ -26,11 +26,11 @@ public sealed class RopeModel : GameModelBase
         new(195, 110, 214, 255), new(96, 195, 78, 255), new(211, 131, 184, 255),
     ];
 
-    public static int screenWidth;
-    public static int screenHeight;
-    public static float resolutionPower;
-    public static GameObject? light;
-    public static RopeScene? ropeScene;
+    public static int screenWidth { get; set; }
+    public static int screenHeight { get; set; }
+    public static float resolutionPower { get; set; }
+    public static GameObject? light { get; set; }
+    public static RopeScene? ropeScene { get; set; }
 
     private RopeModel()
     {

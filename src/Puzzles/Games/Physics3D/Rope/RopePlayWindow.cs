@@ -165,14 +165,7 @@ public sealed class RopePlayWindow : GameWindowBase
     private void ShowConfetti()
     {
         if (_frmrope == null || _frmrope.isDisposed || !EffectTemplates.Exists(EFFECT_COMPLETE)) return;
-        var holder = new GGraph();
-        holder.SetSize(1, 1);
-        holder.touchable = false;
-        holder.SetXY(_frmrope.width * 0.5f, 100);
-        _frmrope.AddChild(holder);
-        var fx = new UIParticle(EFFECT_COMPLETE);
-        holder.SetNativeObject(new GoWrapper(new HostedParticle(fx)));
-        holder.onRemovedFromStage.Add(fx.Dispose);
+        HostedParticle.ShowIn(_frmrope, EFFECT_COMPLETE, _frmrope.width * 0.5f, 100);
     }
 
     protected override void OnReleaseGame()

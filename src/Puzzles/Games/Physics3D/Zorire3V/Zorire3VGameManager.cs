@@ -16,11 +16,11 @@ public sealed class Zorire3VGameManager : Behaviour
     /// <summary>The camera looks down at this angle from the horizontal.</summary>
     public const float CAMERA_PITCH = 60f;
 
-    public static Zorire3VGameManager? _inst;
+    public static Zorire3VGameManager? _inst { get; set; }
     /// <summary>A level was just solved: the next board skips the camera's entry; cleared by leaving through a back button.</summary>
-    public static bool isPass;
+    public static bool isPass { get; set; }
     /// <summary>Records the solve (the window points it at its own finish, which records it once).</summary>
-    public static Action<float> completeGame = GamePlayMonitor.CompleteGame;
+    public static Action<float> completeGame { get; set; } = GamePlayMonitor.CompleteGame;
 
     static Zorire3VGameManager() => Engine.ResetHooks += () =>
     {
@@ -229,7 +229,7 @@ public sealed class Zorire3VGameManager : Behaviour
 /// </summary>
 public sealed class Zorire3VRay : Behaviour
 {
-    public static Zorire3VRay? inst;
+    public static Zorire3VRay? inst { get; set; }
     public bool rayThrough;
     public bool _canOpreate = true;
     private SceneCamera? _camera;

@@ -10,7 +10,7 @@ namespace Puzzles.Games.Zorire3V;
 /// </summary>
 public sealed class Zorire3VMapManager : Behaviour
 {
-    public static Zorire3VMapManager? inst;
+    public static Zorire3VMapManager? inst { get; set; }
     /// <summary>Every board alive, so a board built ahead and then not played can be found and dropped.</summary>
     public static readonly List<Zorire3VMapManager> boards = [];
 

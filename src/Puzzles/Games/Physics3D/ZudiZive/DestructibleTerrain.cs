@@ -35,7 +35,7 @@ public interface IClip
 }
 
 /// <summary>The editor values of a terrain (the scene template's).</summary>
-public sealed record TerrainSettings(float blockSize = 1f, float simplifyEpsilonPercent = 2f, int resolutionX = 10, int resolutionY = 10, float depth = 1f);
+public sealed record TerrainSettings(float blockSize = 1f, float simplifyEpsilonPercent = 2f, int resolutionX = 10, int resolutionY = 10, float depth = 1f, float friction = 0.2f);
 
 /// <summary>
 /// The sand: a grid of square blocks, each keeping its remaining sand as integer polygons; a cut takes the shape
@@ -50,6 +50,8 @@ public sealed class DestructibleTerrain
     public readonly float simplifyEpsilonPercent;
     public readonly int resolutionX, resolutionY;
     public readonly float depth;
+    /// <summary>The surface friction of the sand's colliders.</summary>
+    public readonly float friction;
     public readonly float width, height;
     public readonly DestructibleBlock[] blocks;
     /// <summary>When false no meshes are made (headless checks need only the colliders).</summary>
@@ -77,6 +79,7 @@ public sealed class DestructibleTerrain
         resolutionX = s.resolutionX;
         resolutionY = s.resolutionY;
         depth = s.depth;
+        friction = s.friction;
         this.world = world;
         this.position = position;
         this.buildMeshes = buildMeshes;
@@ -111,7 +114,7 @@ public sealed class DestructibleTerrain
 
     private DestructibleBlock CreateBlock(int x, int y)
     {
-        var block = new DestructibleBlock(x, y, world?.CreateBody(BodyKind2D.Static, position));
+        var block = new DestructibleBlock(x, y, world?.CreateBody(BodyKind2D.Static, position), friction);
         onBlockCreated?.Invoke(block);
         return block;
     }
@@ -219,16 +222,19 @@ public sealed class DestructibleBlock
     public readonly List<Vector2[]> edgeRuns = [];
     public readonly List<Physics2DFixture> colliders = [];
     public readonly Physics2DBody? body;
+    /// <summary>The surface friction of its colliders.</summary>
+    public readonly float friction;
     public Mesh? mesh;
     public object? userData;
     private readonly List<Vector2[]> _colliderPoints = [];
     private readonly List<Vector2[]> _runs = [];
 
-    internal DestructibleBlock(int x, int y, Physics2DBody? body)
+    internal DestructibleBlock(int x, int y, Physics2DBody? body, float friction)
     {
         this.x = x;
         this.y = y;
         this.body = body;
+        this.friction = friction;
     }
 
     /// <summary>Keeps the difference's rings, simplified, and rebuilds the mesh and colliders from them.</summary>
@@ -347,11 +353,13 @@ public sealed class DestructibleBlock
             {
                 body.RemoveFixture(colliders[i]);
                 colliders[i] = body.AddChain(edgeRuns[i]);
+                colliders[i].Friction = friction;
                 _colliderPoints[i] = edgeRuns[i];
             }
             else
             {
                 colliders.Add(body.AddChain(edgeRuns[i]));
+                colliders[^1].Friction = friction;
                 _colliderPoints.Add(edgeRuns[i]);
             }
         }

@@ -57,6 +57,7 @@ public sealed class LevelScriptObjcet
     private static readonly JsonSerializerOptions Pretty = new() { IncludeFields = true, WriteIndented = true };
 
     /// <summary>The level, or null with the reason when the text is no playable level.</summary>
+    [LevelReader(GameName.ZUDIZIVE)]
     public static LevelScriptObjcet? Parse(string? text, out string reason)
     {
         reason = "";
@@ -137,7 +138,12 @@ public static class ZudiZiveDefine
     public const string LEVEL_FOLDER = "ZudiZive";
 
     /// <summary>The sand of the scene template: blocks of 1 across and up, 2 % simplification, walls 1 deep.</summary>
-    public static readonly TerrainSettings Terrain = new(blockSize: 1f, simplifyEpsilonPercent: 2f, resolutionX: 9, resolutionY: 14, depth: 1f);
+    /// <summary>
+    /// The sand is frictionless: a dug channel is only two to two and a half balls wide, and with a grip on its
+    /// walls two balls pressed side by side, or three in an arch at a pocket's mouth, could hang there for good
+    /// (about one run in a thousand of a level's hint dig). Balls are drawn plain, so sliding looks like rolling.
+    /// </summary>
+    public static readonly TerrainSettings Terrain = new(blockSize: 1f, simplifyEpsilonPercent: 2f, resolutionX: 9, resolutionY: 14, depth: 1f, friction: 0f);
     public static float Width => Terrain.resolutionX * Terrain.blockSize;
     public static float Height => Terrain.resolutionY * Terrain.blockSize;
 

@@ -65,14 +65,18 @@ public sealed class Ball : SandNode
     public SandNode? _parent;
     public float _delayTime = DelayTime;
     public float _delay;
+    /// <summary>The name of its colour's goal group, made once (contacts ask for it every step).</summary>
+    private readonly string _goalName;
 
     internal Ball(ZudiZiveSand owner, string name, Vector2 position, float radius, AwakeCircleClipper? clipper) : base(name)
     {
         this.owner = owner;
         this.radius = radius;
         this.clipper = clipper;
+        _goalName = name + ZudiZiveDefine.GOAL_SUFFIX;
         _rb = owner.world.CreateBody(BodyKind2D.Dynamic, position, 0f, this);
         _rb.IsBullet = true;
+        _rb.LinearDamping = ZudiZiveSand.BallDamping;
         var f = _rb.AddCircle(radius, ZudiZiveSand.BallDensity);
         f.Friction = ZudiZiveSand.BallFriction;
         f.Restitution = ZudiZiveSand.BallRestitution;
@@ -88,7 +92,7 @@ public sealed class Ball : SandNode
     {
         _delay = _delayTime;
         // a goal's extra balls (no pocket cutter) belong to the same-coloured group beside it, when there is one
-        if (parent != null && parent.name == name + ZudiZiveDefine.GOAL_SUFFIX && clipper == null)
+        if (parent != null && parent.name == _goalName && clipper == null)
             _parent = parent.parent?.Find(name) ?? parent;
         else
             _parent = parent;
@@ -115,7 +119,7 @@ public sealed class Ball : SandNode
         var other = Other(c);
         if (other == null || other.tag == ZudiZiveDefine.PLANE_TAG || _delay > 0) return;
         var goal = other.parent;
-        if (goal != null && goal.name == name + ZudiZiveDefine.GOAL_SUFFIX && !ReferenceEquals(goal, parent))
+        if (goal != null && goal.name == _goalName && !ReferenceEquals(goal, parent))
         {
             _delay = _delayTime;
             SetParent(goal);
@@ -142,6 +146,11 @@ public sealed class ZudiZiveSand
     public const float BallDensity = 1f;
     public const float BallFriction = 0.03f;
     public const float BallRestitution = 0.1f;
+    /// <summary>
+    /// The air's drag on a ball. The sand is frictionless (a grip on it could wedge balls in a channel), so nothing
+    /// else takes the swing out of balls rocking in a round pocket; with this they come to rest in a few seconds.
+    /// </summary>
+    public const float BallDamping = 0.6f;
     public const float Gravity = -9.81f;
     /// <summary>Walls stand this far outside the sand, so a ball dug out of it falls onto one and fails.</summary>
     public const float WallGap = 0.8f;

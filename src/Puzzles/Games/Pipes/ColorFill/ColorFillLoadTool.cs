@@ -50,6 +50,14 @@ public sealed class ColorFillLoadTool
         _callBack?.Invoke(data);
     }
 
+    [LevelReader(GameName.FILL_ONE_LINE)]
+    private static LevelData? ReadForWarmUp(string? text, out string reason)
+    {
+        var data = ParseLevel(text, 1, 1, out var error);
+        reason = error ?? "";
+        return data;
+    }
+
     /// <summary>
     /// Parses one level text; null (with the reason) when it is not a level that can be played: not a JSON
     /// object, sizes that are no integers, lists of the wrong shape, grid data that does not list every cell

@@ -513,14 +513,7 @@ public abstract class FillOneLineWindowBase : GameWindowBase
         OnCompleteFeedback();
         if (_frmFillOneLine != null)
         {
-            var holder = new GGraph();
-            holder.SetSize(1, 1);
-            holder.touchable = false;
-            holder.SetXY(_frmFillOneLine.width * 0.5f, _frmFillOneLine.height * 0.5f - 100);
-            _frmFillOneLine.AddChild(holder);
-            var fx = new UIParticle(FillOneLineDefine.EFFECT_COMPLETE);
-            holder.SetNativeObject(new GoWrapper(new HostedParticle(fx)));
-            holder.onRemovedFromStage.Add(fx.Dispose);
+            HostedParticle.ShowIn(_frmFillOneLine, FillOneLineDefine.EFFECT_COMPLETE, _frmFillOneLine.width * 0.5f, _frmFillOneLine.height * 0.5f - 100);
         }
         SoundTool.inst.PlaySoundEffect(FillOneLineDefine.SOUND_COMPLETE, false);
         MarkComplete(FINISH_DELAY_SEC, lockContent: false);

@@ -76,6 +76,15 @@ public sealed class ZizididLoadTool
         }
     }
 
+    /// <summary>The start-up warm-up's reader: parses only (the tool's level numbers are read, never set).</summary>
+    [LevelReader(GameName.ZIZIDID)]
+    private static ZizididLevelData? ReadForWarmUp(string? text, out string reason)
+    {
+        inst.ParseEntry(text, out var level, out _);
+        reason = level == null ? "unreadable" : "";
+        return level;
+    }
+
     /// <summary>Nodes on the board, no more paths than cells, and no path through more than every piece.</summary>
     private static bool AnswerFitsBoard(ZizididAnswerData answer, int mapLength)
     {

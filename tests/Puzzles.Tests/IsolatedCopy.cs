@@ -11,20 +11,22 @@ namespace Puzzles.Tests;
 /// A second copy of the system's assemblies (and of these tests) in a load context of its own. Its statics (the
 /// engine, the message bus, the models' singletons) are its own, so a test class whose tests drive them can run
 /// beside the engine collection instead of in it: mark its tests <see cref="CopyFactAttribute"/> and
-/// <see cref="CopyTheoryAttribute"/> (and leave the class out of the collection). Each such class gets one copy;
-/// its tests run one at a time in it, the class made afresh for each as usual. Theory rows are plain values
-/// (numbers, text, enums); the constructor may take xunit's test output, not fixtures. Tests that step frames stay
-/// in the Engine collection: the frame's time-boxed work (the main-thread queue) is real time, and on a loaded
-/// machine it spills into later frames.
+/// <see cref="CopyTheoryAttribute"/> (and leave the class out of the collection, or put it in
+/// <see cref="EngineCopies"/>). Each test collection gets one copy: a class of its own collection has its copy to
+/// itself, the classes of one engine lane share theirs; the tests of a collection run one at a time, the class
+/// made afresh for each as usual. Theory rows are plain values (numbers, text, enums); the constructor may take
+/// xunit's test output, not fixtures. Headless frames drain their whole main-thread queue, so frame-stepping tests
+/// run the same in a copy on a loaded machine.
 /// </summary>
 public sealed class IsolatedCopy
 {
-    private static readonly ConcurrentDictionary<Type, Lazy<IsolatedCopy>> ByClass = new();
+    private static readonly ConcurrentDictionary<string, Lazy<IsolatedCopy>> ByCollection = new();
 
     private readonly Context _context = new();
 
-    /// <summary>The copy that runs the tests of one test class.</summary>
-    public static IsolatedCopy For(Type testClass) => ByClass.GetOrAdd(testClass, _ => new Lazy<IsolatedCopy>(() => new IsolatedCopy())).Value;
+    /// <summary>The copy that runs the tests of one test collection.</summary>
+    public static IsolatedCopy For(ITestCollection collection) =>
+        ByCollection.GetOrAdd(collection.UniqueID.ToString("N") + " " + collection.DisplayName, _ => new Lazy<IsolatedCopy>(() => new IsolatedCopy())).Value;
 
     /// <summary>The copy's own version of a type of the system or of these tests.</summary>
     public Type TypeOf(Type type) =>
@@ -125,7 +127,7 @@ public sealed class CopyTestCase : XunitTestCase
         IReadOnlyList<BeforeAfterTestAttribute> beforeAfterAttributes, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource)
         : XunitTestInvoker(test, messageBus, testClass, constructorArguments, testMethod, testMethodArguments, beforeAfterAttributes, aggregator, cancellationTokenSource)
     {
-        private IsolatedCopy Copy => IsolatedCopy.For(TestClass);
+        private IsolatedCopy Copy => IsolatedCopy.For(Test.TestCase.TestMethod.TestClass.TestCollection);
 
         protected override object CreateTestClass()
         {
@@ -137,5 +139,30 @@ public sealed class CopyTestCase : XunitTestCase
         }
 
         protected override object CallTestMethod(object testClassInstance) => Copy.Invoke(TestMethod, testClassInstance, TestMethodArguments)!;
+    }
+}
+
+/// <summary>
+/// Set once for each load of these tests (the default context and every copy). The player's data folder of tests
+/// that boot no host is a temporary one, never the player's real one, removed when the run ends. The thread pool
+/// gets headroom: xunit runs the tests on its threads and many of them block on work queued to it (the stand-in
+/// services' answers, the Escape search, the generators' parallel loops), which would otherwise wait for the
+/// pool to grow a thread every half second or so.
+/// </summary>
+internal static class TestProcess
+{
+#pragma warning disable CA2255 // a test assembly: its own load in each copy is the point
+    [System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Init()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "puzzles-tests-" + Guid.NewGuid().ToString("N"));
+        Puzzles.Platform.HostServices.PrefsDir = dir;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
+        ThreadPool.GetMinThreads(out int workers, out int io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), io);
     }
 }

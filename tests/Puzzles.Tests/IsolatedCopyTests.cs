@@ -27,4 +27,20 @@ public class IsolatedCopyTests
         Assert.NotSame(AssemblyLoadContext.Default, AssemblyLoadContext.GetLoadContext(GetType().Assembly));
         Assert.Equal(GameName.FLOW, game);
     }
+
+    /// <summary>A plain test in a lane would run in the default context beside the engine collection and the other lanes.</summary>
+    [Fact]
+    public void Every_test_of_an_engine_lane_class_runs_in_the_copy()
+    {
+        var laneClasses = typeof(IsolatedCopyTests).Assembly.GetTypes()
+            .Where(t => t.CustomAttributes.Any(a => a.AttributeType == typeof(CollectionAttribute) && (string?)a.ConstructorArguments[0].Value == EngineCopies.Name))
+            .ToList();
+        Assert.NotEmpty(laneClasses);
+        var plain = laneClasses
+            .SelectMany(t => t.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static))
+            .Where(m => m.GetCustomAttributes<FactAttribute>().Any(a => a is not CopyFactAttribute and not CopyTheoryAttribute))
+            .Select(m => m.DeclaringType!.Name + "." + m.Name)
+            .ToList();
+        Assert.Empty(plain);
+    }
 }

@@ -6,6 +6,8 @@ namespace Puzzles;
 /// <summary>
 /// Hands work from other threads to the main thread. <see cref="Push4Invoke"/> is the only member that may be
 /// called off the main thread; the drain runs once per frame at the end of the frame within a time budget.
+/// Headless frames (tests, tools) have no budget and first wait for the stand-in services' workers, so what a
+/// frame runs does not depend on the machine's speed or load.
 /// </summary>
 public static class CodePipeline
 {
@@ -17,9 +19,10 @@ public static class CodePipeline
     private static bool _hasInit;
     private static IDisposable? _drainSystem;
 
-    private static readonly Func<double> DefaultRealtime = () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+    // A clock that stands still drains the whole queue.
+    private static readonly Func<double> DefaultRealtime = () => Engine.IsHeadless ? 0 : Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
-    /// <summary>Real seconds (unscaled, any origin) read for the drain budget; tests replace it.</summary>
+    /// <summary>Real seconds (unscaled, any origin) read for the drain budget (standing still when headless); tests replace it.</summary>
     public static Func<double> Realtime { get; set; } = DefaultRealtime;
 
     static CodePipeline() => Engine.ResetHooks += Reset;
@@ -50,6 +53,9 @@ public static class CodePipeline
     /// <summary>One drain: runs queued actions while the budget lasts, at least one when any is waiting.</summary>
     public static void Drain()
     {
+        // Answers still being worked out on pool threads belong to this frame, as they do on a quiet machine.
+        if (Engine.IsHeadless && !Services.Local.LocalWorker.WaitIdle())
+            Log.Error("@CodePipeline a stand-in worker is still busy");
         _startSecOnCurTicker = Realtime();
         while (Realtime() - _startSecOnCurTicker < PROCESS_DUR_SEC)
         {

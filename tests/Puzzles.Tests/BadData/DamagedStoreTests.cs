@@ -4,7 +4,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.BadData;
 
 /// <summary>A damaged store, or a damaged value in it, never hides what the previous copy still holds.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class DamagedStoreTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "puzzles-store-" + Guid.NewGuid().ToString("N"));
@@ -40,7 +40,7 @@ public sealed class DamagedStoreTests : IDisposable
 
     private static readonly string Key = StageModel.GetGameRecordKey(GameName.ZIZIDID);
 
-    [Theory]
+    [CopyTheory]
     [InlineData("{\"keys\":[\"1_1\"],\"values\":[")]                                           // cut short
     [InlineData("{\"keys\":[\"1_1\",\"1_3\"],\"values\":[null,{\"lv\":1,\"stg\":3,\"t\":9}]}")] // one record lost
     public void A_damaged_record_table_takes_the_previous_copys_records_and_keeps_its_own(string damaged)
@@ -59,7 +59,7 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.True(app.CountLogs(LogLevel.Error, "unreadable") > 0);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("{\"version\":1,\"values\":{\"k\":{\"s\":\"main\"}},\"values\":{}}")]
     [InlineData("{\"version\":1,\"values\":{\"k\":{\"s\":\"main\"},\"k\":{\"s\":\"other\"}}}")]
     [InlineData("{\"version\":1,\"values\":{\"k\":{\"s\":\"main\",\"s\":\"other\"}}}")]

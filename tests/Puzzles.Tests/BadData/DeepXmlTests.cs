@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Xml;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
@@ -7,17 +6,17 @@ using Puzzles.Tests.Core;
 namespace Puzzles.Tests.BadData;
 
 /// <summary>XML nested far deeper, or far larger, than any file we ship is refused at once.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class DeepXmlTests : CoreFixture
 {
     private static string Nested(int depth) =>
         string.Concat(Enumerable.Repeat("<a>", depth)) + string.Concat(Enumerable.Repeat("</a>", depth));
 
-    [Fact]
+    [CopyFact]
     public void Packages_and_language_files_nested_100000_deep_are_refused_quickly()
     {
         var deep = Nested(100_000);
-        var clock = Stopwatch.StartNew();
+        var clock = ThreadClock.StartNew();
         Assert.Null(UIPackage.AddPackageFromXml("<packageDescription id=\"x\" name=\"Deep\">" + deep + "</packageDescription>", "Deep"));
         Assert.False(LangueTool.TryParseCodeText("<texts>" + deep + "</texts>", out _, out var codeError));
         Assert.False(LangueTool.TryParseUIText("<resources>" + deep + "</resources>", out _, out var uiError));
@@ -27,7 +26,7 @@ public sealed class DeepXmlTests : CoreFixture
         Assert.Contains("deeper", uiError);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_limits_leave_room_for_what_we_ship_and_refuse_past_them()
     {
         SafeXml.CheckLimits(Nested(SafeXml.MaxDepth));

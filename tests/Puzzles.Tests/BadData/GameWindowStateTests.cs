@@ -4,14 +4,14 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.BadData;
 
 /// <summary>A play window that stays up across levels keeps its per-level tables in step with the level.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class GameWindowStateTests : IDisposable
 {
     private readonly AppTestHost _app = new();
 
     public void Dispose() => _app.Dispose();
 
-    [Fact]
+    [CopyFact]
     public void Gear_joined_with_more_gears_while_the_window_is_up_turns_every_gear()
     {
         _app.BootToLobby();

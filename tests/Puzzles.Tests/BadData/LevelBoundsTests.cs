@@ -16,7 +16,7 @@ namespace Puzzles.Tests.BadData;
 /// Each level reader takes a list up to what its board can mean and refuses one item more: the first level of
 /// the game's file with one list grown to the bound (read) and past it (refused with the reason).
 /// </summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class LevelBoundsTests : CoreFixture
 {
     /// <summary>Reads a level text with the game's own reader: empty when read, else the reason.</summary>
@@ -124,7 +124,7 @@ public sealed class LevelBoundsTests : CoreFixture
         { "VoveRaro", "lstDecoration", 10, """{"decorationType":0}""", "10 decorations" },
     };
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Lists))]
     public void A_list_is_read_up_to_what_the_board_can_hold_and_refused_past_it(string folder, string list, int count, string? item, string reason)
     {
@@ -151,7 +151,7 @@ public sealed class LevelBoundsTests : CoreFixture
         { "RizivUzava", "width", "65", "grid 65 x 1" },
     };
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Values))]
     public void A_size_or_value_past_what_the_format_means_is_refused(string folder, string field, string value, string reason)
     {
@@ -160,7 +160,7 @@ public sealed class LevelBoundsTests : CoreFixture
         else Assert.Contains(reason, why);
     }
 
-    [Fact]
+    [CopyFact]
     public void WeaveLine_guide_pages_follow_its_moves()
     {
         var level = LevelFiles.Entry("WeaveLine", 1, 1);

@@ -6,7 +6,7 @@ using Puzzles.Tests.Core;
 namespace Puzzles.Tests.BadData;
 
 /// <summary>Level readers refuse what the game could not play, at load, instead of throwing in play.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class LevelReaderTests : CoreFixture
 {
     private static string ZizididEntry(int mapLength, string pipes, string paths) => JsonSerializer.Serialize(new
@@ -15,7 +15,7 @@ public sealed class LevelReaderTests : CoreFixture
         answerData = JsonSerializer.Serialize(new { pathList = paths }),
     });
 
-    [Theory]
+    [CopyTheory]
     [InlineData("""[{"nodes":[null]}]""", "null node")]
     [InlineData("""[{"nodes":[{"position":0,"rotation":0},null]}]""", "null node")]
     [InlineData("""[{"nodes":[{"position":9,"rotation":0}]}]""", "leaves the board")]
@@ -41,7 +41,7 @@ public sealed class LevelReaderTests : CoreFixture
 
     private static string? _flowOne;
 
-    [Theory]
+    [CopyTheory]
     [InlineData("lstAnswer", 100_000, "answer paths")]
     [InlineData("lstAnswer", 13, "answer paths")]
     [InlineData("lstBridgeIndex", 26, "bridges")]
@@ -52,13 +52,13 @@ public sealed class LevelReaderTests : CoreFixture
         var text = FlowLevelWith(list, i => list == "lstAnswer"
             ? new System.Text.Json.Nodes.JsonObject { ["lstGridIndex"] = new System.Text.Json.Nodes.JsonArray(0, 1) }
             : System.Text.Json.Nodes.JsonValue.Create(0), count);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var clock = ThreadClock.StartNew();
         Assert.Null(Puzzles.Games.Flow.FlowLevelData.Parse(text, out var why));
         Assert.Contains(reason, why);
         Assert.True(clock.ElapsedMilliseconds < 2000, clock.ElapsedMilliseconds + " ms");
     }
 
-    [Fact]
+    [CopyFact]
     public void A_Zizidid_board_with_more_pieces_than_two_a_cell_is_refused()
     {
         var pieces = "[" + string.Join(",", Enumerable.Repeat("""{"index":0}""", 19)) + "]";
@@ -67,7 +67,7 @@ public sealed class LevelReaderTests : CoreFixture
         Assert.Contains(Logs, l => l.level == LogLevel.Error && l.text.Contains("pieces on the board"));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("uncross", """{"lstPointData":[{"pos":{"x":0,"y":0}},{"pos":{"x":1,"y":1}}],"lstLineData":[{"point1":0,"point2":1},{"point1":1,"point2":0}]}""", "lines between")]
     [InlineData("curve", """{"lstCurve":[{"isBezier":false,"point1":{"x":0,"y":0},"point2":{"x":1,"y":1}}],"lstTip":[{"curveIndex":0},{"curveIndex":0},{"curveIndex":0}]}""", "solution steps")]
     public void Line_levels_with_more_than_their_figure_can_hold_are_refused(string reader, string text, string reason)
@@ -78,7 +78,7 @@ public sealed class LevelReaderTests : CoreFixture
         Assert.Contains(reason, why);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_OneLine_point_with_more_links_than_points_is_refused()
     {
         const string text = """{"result":"0,1","points":[{"index":0,"x":0.0,"y":0.0,"z":0.0,"link":"1,1,1","doubleLink":"","arrowLink":""},{"index":1,"x":1.0,"y":0.0,"z":0.0,"link":"","doubleLink":"","arrowLink":""}]}""";

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Puzzles.Games.Block;
 using Puzzles.Games.Escape;
 using Puzzles.Games.Flow;
@@ -19,7 +18,6 @@ namespace Puzzles.Tests.BadData;
 /// Seeded damage to built-in levels, language files and packages: no reader lets an exception out, and none
 /// takes long over what it refuses.
 /// </summary>
-[Collection(EngineCollection.Name)]
 public sealed class MutationTests : CoreFixture
 {
     private const int PerInput = 100;
@@ -61,13 +59,13 @@ public sealed class MutationTests : CoreFixture
         return GameLevelDataTool.EntryOf(file, "1_1", out _);
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Readers))]
     public void Damaged_levels_are_read_or_refused_without_an_exception(GameName game)
     {
         var read = ReaderOf(game);
         var mutator = new Mutator((int)game * 7919 + 14);
-        var clock = Stopwatch.StartNew();
+        var clock = ThreadClock.StartNew();
         int inputs = 0;
         for (int level = 1; level <= 3; level++)
         {
@@ -89,7 +87,7 @@ public sealed class MutationTests : CoreFixture
         Assert.True(clock.Elapsed.TotalSeconds < 20, $"{game}: {clock.Elapsed.TotalSeconds:0.0} s");
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("Langue/en_US_code", "code")]
     [InlineData("Langue/ar_ui", "ui")]
     [InlineData("UI/Common", "package")]
@@ -98,7 +96,7 @@ public sealed class MutationTests : CoreFixture
     {
         var text = BuiltinData.LoadText(path)!;
         var mutator = new Mutator(path.GetHashCode(StringComparison.Ordinal) & 0xffff);
-        var clock = Stopwatch.StartNew();
+        var clock = ThreadClock.StartNew();
         for (int i = 0; i < PerInput * 2; i++)
         {
             var damaged = mutator.Damage(text);
@@ -122,12 +120,11 @@ public sealed class MutationTests : CoreFixture
 }
 
 /// <summary>Seeded damage to the player's store: whatever is refused, every record the previous copy holds stays.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class StoreMutationTests : CoreFixture
 {
     private static readonly GameName[] Games = [GameName.FLOW, GameName.ZIZIDID, GameName.ONE_LINE];
 
-    [Fact]
+    [CopyFact]
     public void A_damaged_store_keeps_every_record_the_previous_copy_holds()
     {
         var root = Path.Combine(Path.GetTempPath(), "puzzles-storemut-" + Guid.NewGuid().ToString("N"));
@@ -144,7 +141,7 @@ public sealed class StoreMutationTests : CoreFixture
             var good = File.ReadAllText(Prefs.FilePath);
 
             var mutator = new Mutator(1414);
-            var clock = Stopwatch.StartNew();
+            var clock = ThreadClock.StartNew();
             int refusals = 0;
             for (int i = 0; i < 200; i++)
             {

@@ -1,7 +1,6 @@
 namespace Puzzles.Tests.BadData;
 
 /// <summary>A level that cannot be entered keeps the player on the stage list, says so, and back still works.</summary>
-[Collection(EngineCollection.Name)]
 public sealed class RefusedLevelTests : IDisposable
 {
     private readonly DamagedData _data = new();
@@ -51,7 +50,7 @@ public sealed class RefusedLevelTests : IDisposable
         Assert.True(BackUntil(() => !_app.IsOpen(WindowId.LB_GAME_STAGE)), "back did not leave the stage list; live: " + Live());
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(GameName.ZIZIDID, "Zizidid")]
     [InlineData(GameName.FLOW, "Flow")]
     [InlineData(GameName.FLOW_HEXES, "FlowHexes")]
@@ -74,7 +73,7 @@ public sealed class RefusedLevelTests : IDisposable
         AssertOnStageListWithMessage();
     }
 
-    [Fact]
+    [CopyFact]
     public void A_refusal_from_inside_a_game_lands_on_the_stage_list()
     {
         _data.Write("GameLevelData/Flow/1.json", System.Text.RegularExpressions.Regex.Replace(_data.Read("GameLevelData/Flow/1.json"), "\"1_2\":", "\"1_x\":"));
@@ -85,7 +84,7 @@ public sealed class RefusedLevelTests : IDisposable
         AssertOnStageListWithMessage();
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("\\u0022result\\u0022:\\u00224,3,2,1,0\\u0022", "\\u0022result\\u0022:\\u00224,3,2,1,99\\u0022")]
     [InlineData("\\u0022link\\u0022:\\u00221\\u0022", "\\u0022link\\u0022:\\u002277\\u0022")]
     public void A_OneLine_level_naming_a_missing_point_is_refused_before_any_window(string from, string to)
@@ -102,7 +101,7 @@ public sealed class RefusedLevelTests : IDisposable
         AssertOnStageListWithMessage();
     }
 
-    [Fact]
+    [CopyFact]
     public void A_game_package_without_a_bound_child_is_named_and_the_window_not_opened()
     {
         var xml = _data.Read("UI/Gear.xml");
@@ -120,7 +119,7 @@ public sealed class RefusedLevelTests : IDisposable
         AssertOnStageListWithMessage();
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(GameName.FLOW, "Flow", WindowId.FLOW_RECT)]
     [InlineData(GameName.GEAR, "Gear", WindowId.GEAR_GAME)]
     [InlineData(GameName.ONE_LINE, "OneLineStage", WindowId.OL_PLAY)]

@@ -4,10 +4,10 @@ using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.BadData;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class ServiceSettingsTests : CoreFixture
 {
-    [Fact]
+    [CopyFact]
     public void A_file_name_with_a_NUL_is_refused_when_read_and_its_default_kept()
     {
         var dir = Path.Combine(Path.GetTempPath(), "puzzles-services-" + Guid.NewGuid().ToString("N"));

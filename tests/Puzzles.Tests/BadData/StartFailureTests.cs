@@ -4,7 +4,7 @@ using Puzzles.Toolkit;
 namespace Puzzles.Tests.BadData;
 
 /// <summary>A damaged package every screen needs stops the start on a plain screen that quits on any key.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class StartFailureTests : IDisposable
 {
     private readonly DamagedData _data = new();
@@ -24,7 +24,7 @@ public sealed class StartFailureTests : IDisposable
         _data.Dispose();
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("Lobby", "{}")]
     [InlineData("Common", "<packageDescription")]
     [InlineData("Preload", "")]

@@ -2,10 +2,10 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Core;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class CharModelTests : CoreFixture
 {
-    [Fact]
+    [CopyFact]
     public void FreshProfileReadsItsDefaults()
     {
         var ch = CharModel.inst;
@@ -22,7 +22,7 @@ public class CharModelTests : CoreFixture
         Assert.Equal(3, ch.sevenRewardLevel);
     }
 
-    [Fact]
+    [CopyFact]
     public void StoredProfileIsReadBack()
     {
         Prefs.SetString(PrefsDef.UUID, "11111111-2222-3333-4444-555555555555");
@@ -40,7 +40,7 @@ public class CharModelTests : CoreFixture
         Assert.Equal(4, ch.rewardDayCount);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(0, 999999, 999999)]
     [InlineData(0, 1000000, 0)]
     [InlineData(100000001, 5, 100000001)]
@@ -54,7 +54,7 @@ public class CharModelTests : CoreFixture
         Assert.Equal(expected, Prefs.GetInt(PrefsDef.GOLD));
     }
 
-    [Fact]
+    [CopyFact]
     public void NegativeAddIsLoggedAndIgnored()
     {
         Prefs.SetInt(PrefsDef.GOLD, 10);
@@ -63,7 +63,7 @@ public class CharModelTests : CoreFixture
         Assert.Equal(1, CountLogs(LogLevel.Error, "error add num:-5"));
     }
 
-    [Fact]
+    [CopyFact]
     public void CoinChangesPublishAndReachTheCloudBatch()
     {
         Puzzles.Core.Install();
@@ -82,7 +82,7 @@ public class CharModelTests : CoreFixture
         Assert.Empty(RemoteSaveManager.inst.Pending);
     }
 
-    [Fact]
+    [CopyFact]
     public void ExperienceCrossesAtMostOneLevelAndStopsAtTheTop()
     {
         var ch = CharModel.inst;
@@ -101,7 +101,7 @@ public class CharModelTests : CoreFixture
         Assert.Equal(100000, ch.exp);
     }
 
-    [Fact]
+    [CopyFact]
     public void LevelTableIsASmoothRisingCurve()
     {
         var ch = CharModel.inst;
@@ -118,7 +118,7 @@ public class CharModelTests : CoreFixture
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void ThemeStoresAndAnnouncesOnlyAChange()
     {
         int changes = 0;
@@ -131,7 +131,7 @@ public class CharModelTests : CoreFixture
         Assert.Equal(1, Prefs.GetInt(PrefsDef.GAME_THEME));
     }
 
-    [Fact]
+    [CopyFact]
     public void RewardSettersStoreAndLoginFlagOnlyOnChange()
     {
         var ch = CharModel.inst;
@@ -149,7 +149,7 @@ public class CharModelTests : CoreFixture
         Assert.False(RemoteSaveManager.inst.Pending.ContainsKey(RemoteSaveManager.PATH_ONLINE_REWARD_TIME));
     }
 
-    [Fact]
+    [CopyFact]
     public void FreeHintsCount()
     {
         CharModel.inst.CostFreeTipOnce();
@@ -159,10 +159,10 @@ public class CharModelTests : CoreFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class FirstLaunchTests : CoreFixture
 {
-    [Fact]
+    [CopyFact]
     public void FirstLaunchWritesTheTimeAndResetsTheChallenges()
     {
         WallClock.SetLocal(new DateTime(2026, 6, 10, 9, 0, 0));
@@ -175,7 +175,7 @@ public class FirstLaunchTests : CoreFixture
         Assert.Equal(30, ch.GetMonthDayNum());
     }
 
-    [Fact]
+    [CopyFact]
     public void SecondLaunchKeepsTheTimeAndTheChallenges()
     {
         Prefs.SetString(PrefsDef.FIRST_AWAKE_TIME, "1700000000");
@@ -187,7 +187,7 @@ public class FirstLaunchTests : CoreFixture
         Assert.True(Prefs.HasKey(PrefsFmt(PrefsDef.DAILY_CHALLENGES_LEVEL_INFO, 3, 1)));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("")]
     [InlineData("abc")]
     [InlineData("-5")]
@@ -209,7 +209,7 @@ public class FirstLaunchTests : CoreFixture
     private static string PrefsFmt(string f, int a, int b) => PrefsDef.Format(f, a, b);
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class DailyChallengeTests : CoreFixture
 {
     public DailyChallengeTests()
@@ -218,7 +218,7 @@ public class DailyChallengeTests : CoreFixture
         CharModel.inst.LoadDailyChallengesData();
     }
 
-    [Fact]
+    [CopyFact]
     public void NewMonthClearsTheMonthAndStoresItsShape()
     {
         // February 2026 starts on a Sunday.
@@ -237,7 +237,7 @@ public class DailyChallengeTests : CoreFixture
         Assert.Equal(1, ch.GetDailyChallengesLevelNum(3));
     }
 
-    [Fact]
+    [CopyFact]
     public void SameDayChecksChangeNothingAndANewDayKeepsTheMonth()
     {
         WallClock.SetLocal(new DateTime(2026, 5, 10, 10, 0, 0));
@@ -252,7 +252,7 @@ public class DailyChallengeTests : CoreFixture
         Assert.Equal(1, ch.GetDailyChallengesLevelNum(11));
     }
 
-    [Fact]
+    [CopyFact]
     public void SameDayOfAnotherYearIsANewMonth()
     {
         WallClock.SetLocal(new DateTime(2025, 5, 10, 10, 0, 0));
@@ -264,7 +264,7 @@ public class DailyChallengeTests : CoreFixture
         Assert.False(Prefs.HasKey(PrefsDef.Format(PrefsDef.DAILY_CHALLENGES_LEVEL_INFO, 10, 1)));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(1, 0)]
     [InlineData(5, 0)]
     [InlineData(6, 2)]
@@ -272,7 +272,7 @@ public class DailyChallengeTests : CoreFixture
     [InlineData(7, -1)]
     public void WeightedDrawSkipsZeroWeights(int r, int index) => Assert.Equal(index, CharModel.PickWeighted([5, 0, 1], r));
 
-    [Fact]
+    [CopyFact]
     public void NeverPlayedGameStartsAtTheFirstStageOnlyOnce()
     {
         var ch = CharModel.inst;
@@ -290,7 +290,7 @@ public class DailyChallengeTests : CoreFixture
         Assert.Null(ch.GetDailyChallengesLevel(11, 5));
     }
 
-    [Fact]
+    [CopyFact]
     public void ProgressRulePicksTheHighestModeAboveNineAndWrapsIntoTheNext()
     {
         var ch = CharModel.inst;
@@ -306,7 +306,7 @@ public class DailyChallengeTests : CoreFixture
         Assert.Equal([3, 1, (int)GameName.FLOW], c);
     }
 
-    [Fact]
+    [CopyFact]
     public void StepsPastTheLastModeDrawAStageOfIt()
     {
         var ch = CharModel.inst;

@@ -2,14 +2,14 @@ using System.Numerics;
 
 namespace Puzzles.Tests.Core;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class CodePipelineTests : CoreFixture
 {
     private double _fakeNow;
 
     public CodePipelineTests() => CodePipeline.Realtime = () => _fakeNow;
 
-    [Fact]
+    [CopyFact]
     public void HundredOneMillisecondActionsSpreadOverFramesInOrder()
     {
         Puzzles.Core.Install();
@@ -29,7 +29,7 @@ public class CodePipelineTests : CoreFixture
         Assert.InRange(framesWithWork, 6, 7);   // 16 per frame
     }
 
-    [Fact]
+    [CopyFact]
     public void OneLongActionRunsAloneAndTheRestWait()
     {
         int ran = 0;
@@ -41,7 +41,7 @@ public class CodePipelineTests : CoreFixture
         Assert.Equal(2, ran);
     }
 
-    [Fact]
+    [CopyFact]
     public void PostedFromAnActionRunsAfterEverythingPostedBefore()
     {
         var order = new List<string>();
@@ -51,7 +51,7 @@ public class CodePipelineTests : CoreFixture
         Assert.Equal(["a", "b", "c"], order);
     }
 
-    [Fact]
+    [CopyFact]
     public void ThrowingActionIsLoggedAndTheRestStillRun()
     {
         var order = new List<int>();
@@ -63,7 +63,7 @@ public class CodePipelineTests : CoreFixture
         Assert.Equal(1, ErrorsContaining("@CodePipeline"));
     }
 
-    [Fact]
+    [CopyFact]
     public void InitTwiceDoesNotDrainTwicePerFrame()
     {
         CodePipeline.Init();
@@ -78,7 +78,7 @@ public class CodePipelineTests : CoreFixture
         Assert.Equal(2, ran);
     }
 
-    [Fact]
+    [CopyFact]
     public void ActionsPostedFromManyThreadsAllRunOnTheMainThreadInPerThreadOrder()
     {
         CodePipeline.Realtime = () => 0; // unlimited budget
@@ -105,10 +105,55 @@ public class CodePipelineTests : CoreFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+/// <summary>The budget on the real clock, which the desktop keeps; headless frames do not depend on the machine's speed.</summary>
+[Collection(EngineCopies.Name)]
+public class HeadlessPipelineTests : CoreFixture
+{
+    [CopyFact]
+    public void A_headless_drain_runs_the_whole_queue_however_long_its_work_takes()
+    {
+        int ran = 0;
+        for (int i = 0; i < 3; i++) CodePipeline.Push4Invoke(() => { Thread.Sleep(20); ran++; });
+        CodePipeline.Drain();
+        Assert.Equal(3, ran);
+    }
+
+    [CopyFact]
+    public void With_a_window_the_drain_stops_when_the_budget_is_spent()
+    {
+        Puzzles.Platform.Engine.IsHeadless = false;
+        try
+        {
+            int ran = 0;
+            for (int i = 0; i < 2; i++) CodePipeline.Push4Invoke(() => { Thread.Sleep(20); ran++; });
+            CodePipeline.Drain();
+            Assert.Equal(1, ran);
+            CodePipeline.Drain();
+            Assert.Equal(2, ran);
+        }
+        finally { Puzzles.Platform.Engine.IsHeadless = true; }
+    }
+
+    [CopyFact]
+    public void A_stand_in_answer_worked_out_on_a_pool_thread_arrives_in_the_frame_of_its_call()
+    {
+        Puzzles.Core.Install();
+        bool answered = false;
+        Puzzles.Services.Local.LocalWorker.Run(() =>
+        {
+            Thread.Sleep(50);
+            CodePipeline.Push4Invoke(() => answered = true);
+        });
+        Host.Step();
+        Assert.True(answered);
+        Assert.Equal(0, ErrorsContaining("@CodePipeline"));
+    }
+}
+
+[Collection(EngineCopies.Name)]
 public class InputManagerTests : CoreFixture
 {
-    [Fact]
+    [CopyFact]
     public void ClickGivesBeginAndMoveInOneFrameAndEndLater()
     {
         var events = new List<(string kind, long frame, Vector2 pos)>();
@@ -127,7 +172,7 @@ public class InputManagerTests : CoreFixture
         Assert.Equal(new Vector2(100, Puzzles.Platform.Screen.Height - 200), events[0].pos);
     }
 
-    [Fact]
+    [CopyFact]
     public void MissingHandlersAreSkipped()
     {
         var im = InputManager.inst;

@@ -2,10 +2,10 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Core;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class DiffConfigTests : CoreFixture
 {
-    [Theory]
+    [CopyTheory]
     [InlineData(new[] { "ALL", "US" }, "US", false)]
     [InlineData(new[] { "ALL", "US" }, "FR", true)]
     [InlineData(new[] { "ALL", "US" }, "", true)]
@@ -19,7 +19,7 @@ public class DiffConfigTests : CoreFixture
     public void CountryListRule(string[]? list, string country, bool expected) =>
         Assert.Equal(expected, DiffConfig.IsCountryInCountryList(country, list?.ToList()));
 
-    [Fact]
+    [CopyFact]
     public void BuiltInDesktopConfigurationAllowsOfflinePlay()
     {
         Assert.True(DiffConfig.Init());
@@ -31,7 +31,7 @@ public class DiffConfigTests : CoreFixture
         Assert.False(DiffConfig.IgnoreInsetAdFirstEnter);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(0, false)]
     [InlineData(1, false)]
     [InlineData(2, true)]
@@ -46,7 +46,7 @@ public class DiffConfigTests : CoreFixture
         Assert.Equal(expected, DiffConfig.showResetInsert);
     }
 
-    [Fact]
+    [CopyFact]
     public void CountryOutsideTheListNeverGetsTheResetInterstitial()
     {
         DiffConfig.Apply(new DiffData { showResetInsertCountry = ["US"], startShowResetInsertDay = 0 }, "FR");
@@ -54,10 +54,10 @@ public class DiffConfigTests : CoreFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class RmtCfgTests : CoreFixture
 {
-    [Fact]
+    [CopyFact]
     public void BeforeInitEveryGetterGivesItsDefault()
     {
         ThirdSDK.inst.SetFetchedRemoteConfig(new() { ["ShowNativeAd"] = "False", ["Ad_Cfg_V6"] = "{}" });
@@ -71,7 +71,7 @@ public class RmtCfgTests : CoreFixture
         Assert.Equal("", r.IgnoreEvent);
     }
 
-    [Fact]
+    [CopyFact]
     public void WithoutFetchedValuesGettersFallBackAfterInit()
     {
         RmtCfgDef.InitDefault();
@@ -83,7 +83,7 @@ public class RmtCfgTests : CoreFixture
         Assert.Equal(15, ThirdSDK.inst.RemoteDefaults.Count);
     }
 
-    [Fact]
+    [CopyFact]
     public void DefaultsTableInOrderWithItsTypes()
     {
         var d = RmtCfgDef.BuildDefaults();
@@ -98,7 +98,7 @@ public class RmtCfgTests : CoreFixture
         Assert.Equal(2, System.Text.Json.JsonDocument.Parse(RmtDef.DEF_AD_IST_POLICY).RootElement.GetProperty("policy").GetArrayLength());
     }
 
-    [Fact]
+    [CopyFact]
     public void EmptyTableUsesTheConstantsPlusIgnoreEvent()
     {
         RmtCfg.inst.InitRmtCfg([]);
@@ -106,7 +106,7 @@ public class RmtCfgTests : CoreFixture
         Assert.Equal(16, ThirdSDK.inst.RemoteDefaults.Count);
     }
 
-    [Fact]
+    [CopyFact]
     public void MostSpecificKeyWins()
     {
         RmtCfg.inst.InitRmtCfg(RmtCfgDef.BuildDefaults());
@@ -117,7 +117,7 @@ public class RmtCfgTests : CoreFixture
         Assert.Equal("store_x", RmtCfg.FormatKey("x", false, true));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("9,3,1", new[] { 9, 3, 1 })]
     [InlineData("9,x", null)]
     [InlineData("", null)]
@@ -128,7 +128,7 @@ public class RmtCfgTests : CoreFixture
         Assert.Equal(expected, RmtCfg.inst.GameOrder);   // bare key only
     }
 
-    [Fact]
+    [CopyFact]
     public void BuildSecretsShipEmpty()
     {
         Assert.Equal("", ThirdConfig.CrashReportAppId);

@@ -2,7 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Core;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class DailyDataModelTests : CoreFixture
 {
     private readonly List<object?> _logins = [];
@@ -24,7 +24,7 @@ public class DailyDataModelTests : CoreFixture
         return DailyDataModel.inst;
     }
 
-    [Fact]
+    [CopyFact]
     public void FirstLaunchEver()
     {
         var m = Launch(new DateTime(2026, 3, 10, 9, 0, 0));
@@ -48,7 +48,7 @@ public class DailyDataModelTests : CoreFixture
         { [new(2026, 3, 28, 23, 30, 0), new(2026, 3, 29, 23, 30, 0)], 2, 2 },    // across the spring-forward night
     };
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Streaks))]
     public void StreakAcrossLaunches(DateTime[] launches, int streak, int total)
     {
@@ -59,7 +59,7 @@ public class DailyDataModelTests : CoreFixture
         Assert.Equal(total, m.TotalLoginDay);
     }
 
-    [Fact]
+    [CopyFact]
     public void SameDayRelaunchKeepsTodaysCounters()
     {
         var m = Launch(new DateTime(2026, 3, 10, 9, 0, 0));
@@ -79,7 +79,7 @@ public class DailyDataModelTests : CoreFixture
         Assert.Null(_logins[^1]);
     }
 
-    [Fact]
+    [CopyFact]
     public void VideosNeverGoBelowZeroAndScorePromptWaitsForTheNextSave()
     {
         var m = Launch(new DateTime(2026, 3, 10, 9, 0, 0));
@@ -91,7 +91,7 @@ public class DailyDataModelTests : CoreFixture
         Assert.Contains("\"isShowedScoreAuto\":true", Prefs.GetString(PrefsDef.DAILY_DATA));
     }
 
-    [Fact]
+    [CopyFact]
     public void RecordWithoutAYearIsReadAsTheLatestSuchDay()
     {
         // A record from before the year was kept: day 365 seen on 1 January is yesterday.
@@ -101,7 +101,7 @@ public class DailyDataModelTests : CoreFixture
         Assert.Equal(10, m.TotalLoginDay);
     }
 
-    [Fact]
+    [CopyFact]
     public void UnreadableRecordIsKeptUntilTheFirstRealChange()
     {
         const string broken = "{\"dayOfYear\":";

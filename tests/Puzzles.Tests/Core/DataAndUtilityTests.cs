@@ -3,10 +3,10 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Core;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class BuiltinDataTests : CoreFixture
 {
-    [Fact]
+    [CopyFact]
     public void EveryBuiltInFileReadsThroughItsReader()
     {
         Assert.True(DiffConfig.Init());
@@ -32,10 +32,10 @@ public class BuiltinDataTests : CoreFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class AssetManagerTests : CoreFixture
 {
-    [Theory]
+    [CopyTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void MissingResourceCallsBackOnceWithNull(bool async)
@@ -49,7 +49,7 @@ public class AssetManagerTests : CoreFixture
         Assert.Equal(1, CountLogs(LogLevel.Warning, "Failed to load resource   cfg/NoSuchFile"));
     }
 
-    [Fact]
+    [CopyFact]
     public void AsyncLoadArrivesOnALaterFrameWithItsPath()
     {
         string? got = null, path = null;
@@ -60,17 +60,17 @@ public class AssetManagerTests : CoreFixture
         Assert.Equal("version", path);
     }
 
-    [Fact]
+    [CopyFact]
     public void PathsOutsideTheDataFolderAreNotLoaded()
     {
         Assert.Null(AssetManager.LoadText("../../etc/passwd"));
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class UtilityTests : CoreFixture
 {
-    [Theory]
+    [CopyTheory]
     [InlineData(4, 6, 12)]
     [InlineData(6, 4, 12)]
     [InlineData(1, 7, 7)]
@@ -79,14 +79,14 @@ public class UtilityTests : CoreFixture
     [InlineData(7, 5, 35)]
     public void Lcm(int a, int b, int lcm) => Assert.Equal(lcm, MathTool.CalculateLCM(a, b));
 
-    [Fact]
+    [CopyFact]
     public void EpsilonIsInclusive()
     {
         Assert.True(new Vector2(1f, 2f).EpsilonEquals(new Vector2(1.5f, 2.5f), 0.5f));
         Assert.False(new Vector2(1f, 2f).EpsilonEquals(new Vector2(1.5f, 2.51f), 0.5f));
     }
 
-    [Fact]
+    [CopyFact]
     public void PoolReturnsStoredObjectsNewestFirstAndResetsThem()
     {
         int made = 0, resets = 0;
@@ -103,7 +103,7 @@ public class UtilityTests : CoreFixture
         Assert.NotNull(noReset.Get());
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("2+3*4", 14.0)]
     [InlineData("-(2+1)", -3.0)]
     [InlineData("2^3", 8.0)]
@@ -114,10 +114,10 @@ public class UtilityTests : CoreFixture
     [InlineData("7%4", 3.0)]
     public void EvaluatorArithmetic(string text, double expected) => Assert.Equal(expected, (double)Evaluator.Eval(text)!, 9);
 
-    [Fact]
+    [CopyFact]
     public void EvaluatorBlankIsNull() => Assert.Null(Evaluator.Eval("   "));
 
-    [Fact]
+    [CopyFact]
     public void ShortNumbers()
     {
         var c = System.Globalization.CultureInfo.CurrentCulture;
@@ -132,14 +132,14 @@ public class UtilityTests : CoreFixture
         finally { System.Globalization.CultureInfo.CurrentCulture = c; }
     }
 
-    [Fact]
+    [CopyFact]
     public void RichTextTags()
     {
         Assert.Equal("[color=#FF0000]hi[/color]", TextTool.FormatUbbColorText("hi", "#FF0000"));
         Assert.Equal("[color=a,b,a,b]hi[/color]", TextTool.FormatUbbGradientText("hi", "a", "b"));
     }
 
-    [Fact]
+    [CopyFact]
     public void JsonDictionaries()
     {
         var json = JsonUtlis.DicToJson(new Dictionary<int, string> { [3] = "x", [7] = "y" });
@@ -151,7 +151,7 @@ public class UtilityTests : CoreFixture
         Assert.Equal(1, CountLogs(LogLevel.Error, "@JsonUtlis parse json error !@"));
     }
 
-    [Fact]
+    [CopyFact]
     public void NumberTweenCountsInStepsOnTheTimers()
     {
         Puzzles.Core.Install();
@@ -167,10 +167,10 @@ public class UtilityTests : CoreFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class DeveloperSwitchTests : CoreFixture
 {
-    [Fact]
+    [CopyFact]
     public void WipingThePreferencesNeedsDeveloperMode()
     {
         Prefs.SetInt(PrefsDef.GOLD, 500);

@@ -33,10 +33,10 @@ public abstract class LevelDataFixture : CoreFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class GameLevelDataToolTests : LevelDataFixture
 {
-    [Fact]
+    [CopyFact]
     public void LoadsTheEntryOfTheModeFileBeforeReturning()
     {
         string? got = null;
@@ -45,7 +45,7 @@ public class GameLevelDataToolTests : LevelDataFixture
         Assert.DoesNotContain(Logs, l => l.level >= LogLevel.Assert);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(GameMode.EASY, 0, "no entry 1_0")]
     [InlineData(GameMode.EASY, 99, "no entry 1_99")]
     [InlineData(GameMode.EASY, 4, "not a text")]
@@ -62,7 +62,7 @@ public class GameLevelDataToolTests : LevelDataFixture
         Assert.True(GameLevelDataTool.IsFailed(GameName.FLOW, mode, level));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_mode_file_parsed_ahead_is_taken_by_its_first_load_unless_it_changed_since()
     {
         var file = Path.Combine(Root, "GameLevelData", "Flow", "1.json");
@@ -83,7 +83,7 @@ public class GameLevelDataToolTests : LevelDataFixture
         Assert.Equal("{\"size\":9}", GameLevelDataTool.FindLevelText(GameName.FLOW, GameMode.EASY, 3, out _));
     }
 
-    [Fact]
+    [CopyFact]
     public void NoGameHasNoFolder()
     {
         Assert.False(GameLevelDataTool.LoadLevelData(GameName.DEF, GameMode.EASY, 1, _ => { }));
@@ -91,7 +91,7 @@ public class GameLevelDataToolTests : LevelDataFixture
         Assert.Equal(1, CountLogs(LogLevel.Error, "Load mode data GameLevelData//1 error"));
     }
 
-    [Fact]
+    [CopyFact]
     public void ALaterGoodLoadClearsTheFailure()
     {
         GameLevelDataTool.ReportMalformedLevel(GameName.FLOW, GameMode.EASY, 1, "bad board");
@@ -101,7 +101,7 @@ public class GameLevelDataToolTests : LevelDataFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class GamePlayMonitorTests : LevelDataFixture
 {
     public GamePlayMonitorTests()
@@ -119,7 +119,7 @@ public class GamePlayMonitorTests : LevelDataFixture
         GameSltInfo.num = n;
     }
 
-    [Fact]
+    [CopyFact]
     public void FirstSolveRecordsCountsAndPaysExperience()
     {
         GameLevelDataTool.LoadLevelData(GameName.FLOW, GameMode.EASY, 1, _ => { });
@@ -142,7 +142,7 @@ public class GamePlayMonitorTests : LevelDataFixture
         Assert.Equal(2, RouletteModel.inst.passCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void LevelUpPaysTheCoinsOfTheLevelLeftOnce()
     {
         var ch = CharModel.inst;
@@ -155,7 +155,7 @@ public class GamePlayMonitorTests : LevelDataFixture
         Assert.Equal(ch.GetLevelData(1)!.rewardCoin, ch.gold);
     }
 
-    [Fact]
+    [CopyFact]
     public void SolveOfALevelThatDidNotLoadIsNeverRecorded()
     {
         Select(GameName.FLOW, GameMode.EASY, 99);
@@ -168,7 +168,7 @@ public class GamePlayMonitorTests : LevelDataFixture
         Assert.Equal(2, ErrorsContaining("@GamePlayMonitor"));
     }
 
-    [Fact]
+    [CopyFact]
     public void DailyChallengeSolveStoresNothingHere()
     {
         GamePlayMonitor.SetDailyChallenges();
@@ -182,7 +182,7 @@ public class GamePlayMonitorTests : LevelDataFixture
         Assert.Equal(0, TimeManager.Count);
     }
 
-    [Fact]
+    [CopyFact]
     public void CountersStartOverWithEachPlay()
     {
         GamePlayMonitor.GameStart();
@@ -194,7 +194,7 @@ public class GamePlayMonitorTests : LevelDataFixture
         Assert.Equal((0, 0, 0), (GamePlayMonitor.tipCnt, GamePlayMonitor.resetCnt, GamePlayMonitor.undoCnt));
     }
 
-    [Fact]
+    [CopyFact]
     public void OfflineWithoutPermissionDoesNotStartThePlay()
     {
         NetworkTool.IsReachable = false;

@@ -1,9 +1,9 @@
 namespace Puzzles.Tests.Core;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class LevelWarmUpTests
 {
-    [Fact]
+    [CopyFact]
     public void Every_level_reader_reads_its_games_first_built_in_level_or_its_file()
     {
         var readers = LevelWarmUp.Readers().ToList();
@@ -19,7 +19,7 @@ public class LevelWarmUpTests
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void The_warm_up_off_the_main_thread_leaves_the_running_app_as_it_was()
     {
         using var app = new AppTestHost();

@@ -1,6 +1,6 @@
 namespace Puzzles.Tests.Core;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class MessageTests : CoreFixture
 {
     private enum OtherEvent { Four = 4 }
@@ -13,7 +13,7 @@ public class MessageTests : CoreFixture
 
     private sealed class TestModel : ModelBase { }
 
-    [Fact]
+    [CopyFact]
     public void MessageKeepsDuplicatesAndRemovesOneAtATime()
     {
         var l = new Listener();
@@ -29,7 +29,7 @@ public class MessageTests : CoreFixture
         Message.RemoveListener(MsgType.GAME_START, l.On);   // unknown: silent
     }
 
-    [Fact]
+    [CopyFact]
     public void ModelBusHoldsAHandlerOnceAndMovesItToTheEnd()
     {
         var m = new TestModel();
@@ -46,7 +46,7 @@ public class MessageTests : CoreFixture
         Assert.Equal(2, order.Count);
     }
 
-    [Fact]
+    [CopyFact]
     public void DispatchUsesTheListAsItStoodWhenItBegan()
     {
         var order = new List<string>();
@@ -66,7 +66,7 @@ public class MessageTests : CoreFixture
         Assert.Equal(["first", "added"], order);   // the handler added by this dispatch waits for the next
     }
 
-    [Fact]
+    [CopyFact]
     public void ModelDispatchAlsoUsesTheSnapshot()
     {
         using var m = new TestModel();
@@ -79,7 +79,7 @@ public class MessageTests : CoreFixture
         Assert.Equal(["first", "later", "first"], order);
     }
 
-    [Fact]
+    [CopyFact]
     public void KeysOfDifferentEnumsWithEqualNumbersAreApart()
     {
         var l = new Listener();
@@ -91,7 +91,7 @@ public class MessageTests : CoreFixture
         Assert.Equal(["z"], l.Seen);
     }
 
-    [Fact]
+    [CopyFact]
     public void ThrowingHandlerEndsDispatchAndReachesTheSender()
     {
         bool secondRan = false;

@@ -2,12 +2,12 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Core;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class RemoteSaveManagerTests : CoreFixture
 {
     public RemoteSaveManagerTests() => Puzzles.Core.Install();
 
-    [Fact]
+    [CopyFact]
     public void TenGoldChangesArmOneDropAndKeepTheLast()
     {
         Host.Delta = 0.01f;
@@ -25,7 +25,7 @@ public class RemoteSaveManagerTests : CoreFixture
         Assert.Empty(rs.Pending);
     }
 
-    [Fact]
+    [CopyFact]
     public void SavedThenDeletedStageRecordLeavesNoEntry()
     {
         var rs = RemoteSaveManager.inst;
@@ -35,7 +35,7 @@ public class RemoteSaveManagerTests : CoreFixture
         Assert.False(rs.Pending.ContainsKey("/Zizidid/2_7"));
     }
 
-    [Fact]
+    [CopyFact]
     public void StageModelHandsRecordsToTheBatch()
     {
         StageModel.inst.UpdateRecord(GameName.FLOW, 1, 4, 0);
@@ -44,7 +44,7 @@ public class RemoteSaveManagerTests : CoreFixture
         Assert.Equal("{\"gameName\":9,\"gameMode\":2,\"unlockCount\":6}", RemoteSaveManager.inst.Pending["/unlockedInfo/FLOW_HARD"]);
     }
 
-    [Fact]
+    [CopyFact]
     public void DownloadedSaveComparison()
     {
         Prefs.SetInt(PrefsDef.GOLD, 40);
@@ -56,10 +56,10 @@ public class RemoteSaveManagerTests : CoreFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class PrefsManagerTests : CoreFixture
 {
-    [Fact]
+    [CopyFact]
     public void TypedValuesSurviveAReloadAndTypesStayApart()
     {
         var pm = PrefsManager.inst;
@@ -81,7 +81,7 @@ public class PrefsManagerTests : CoreFixture
         Assert.True(pm.HasKeyForInt("a"));
     }
 
-    [Fact]
+    [CopyFact]
     public void CommaInsideAStringElementSplits()
     {
         var pm = PrefsManager.inst;
@@ -90,7 +90,7 @@ public class PrefsManagerTests : CoreFixture
         Assert.Equal(["a", "b", "c"], pm.GetStringArray("s"));
     }
 
-    [Fact]
+    [CopyFact]
     public void ScramblingTwiceGivesTheTextBackAndTheFileIsScrambled()
     {
         const string text = "{\"k\":\"v\"}";
@@ -103,7 +103,7 @@ public class PrefsManagerTests : CoreFixture
         Assert.Equal(1, pm.GetInt("x", 0));
     }
 
-    [Fact]
+    [CopyFact]
     public void MalformedFileIsReplacedWithALoggedException()
     {
         File.WriteAllText(Path.Combine(HostServices.PrefsDir, "bad.json"), "{nope");
@@ -113,7 +113,7 @@ public class PrefsManagerTests : CoreFixture
         Assert.Equal(1, CountLogs(LogLevel.Exception, "SAVE FILE IN WRONG FORMAT, CREATING NEW SAVE FILE : "));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("../escape")]
     [InlineData("sub/name")]
     [InlineData("")]
@@ -128,17 +128,17 @@ public class PrefsManagerTests : CoreFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class PrefsKeyTests
 {
-    [Theory]
+    [CopyTheory]
     [InlineData(PrefsDef.PASS, "FLOW", "EASY", "PassFLOW_EASY")]
     [InlineData(PrefsDef.UNLOCK, "ZIZIDID", "HARD", "unlockZIZIDID_HARD")]
     [InlineData(PrefsDef.DAILY_CHALLENGES_LEVEL_INFO, 31, 10, "DAILY_CHALLENGES_LEVEL_info31_10")]
     [InlineData(PrefsDef.SUDOKU_PLAY_RECORD, 1, 2, "sudoku_play_record_1_2")]
     public void TwoPartKeys(string fmt, object a, object b, string key) => Assert.Equal(key, PrefsDef.Format(fmt, a, b));
 
-    [Theory]
+    [CopyTheory]
     [InlineData(PrefsDef.DAILY_CHALLENGES_PROGRESS, 7, "DAILY_CHALLENGES_PROGRESS7_")]
     [InlineData(PrefsDef.GAME_PLAYED, "GEAR", "GAME_PLAYEDGEAR")]
     [InlineData(PrefsDef.GAME_PLAYED_AT_LEAST_ONCE, 20, "GamePlayedAtLeastOnce_20")]

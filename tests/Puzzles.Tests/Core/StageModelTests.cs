@@ -2,10 +2,10 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Core;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class StageModelTests : CoreFixture
 {
-    [Fact]
+    [CopyFact]
     public void NeverSolvedGameHasAnEmptyTableAndNoString()
     {
         var sm = StageModel.inst;
@@ -16,7 +16,7 @@ public class StageModelTests : CoreFixture
         Assert.Equal(0, sm.GetLevelRecord(GameName.FLOW, 1));
     }
 
-    [Fact]
+    [CopyFact]
     public void OnlyABetterTimeReplacesARecord()
     {
         var sm = StageModel.inst;
@@ -30,7 +30,7 @@ public class StageModelTests : CoreFixture
         Assert.True(sm.HasPassed(GameName.FLOW, GameMode.EASY, 5));
     }
 
-    [Fact]
+    [CopyFact]
     public void StoredShapeAndLastLevelKey()
     {
         var sm = StageModel.inst;
@@ -41,7 +41,7 @@ public class StageModelTests : CoreFixture
         Assert.Equal(3, sm.GetLevelRecord(GameName.ZIZIDID, 2));   // the last saved, not the highest
     }
 
-    [Fact]
+    [CopyFact]
     public void AGameLeftOutOfTheOrderKeepsItsStoredAndNewSolves()
     {
         StageModel.inst.UpdateRecord(GameName.GEAR, 1, 1, 0);
@@ -55,7 +55,7 @@ public class StageModelTests : CoreFixture
         Assert.Contains("1_2", stored);
     }
 
-    [Fact]
+    [CopyFact]
     public void RecordsSurviveAReloadFromTheStore()
     {
         StageModel.inst.UpdateRecord(GameName.ONE_LINE, 1, 1, 0);
@@ -66,7 +66,7 @@ public class StageModelTests : CoreFixture
         Assert.True(Prefs.HasKey("oneLine"));
     }
 
-    [Fact]
+    [CopyFact]
     public void ShortValuesListYieldsOnlyThePairsInBoth()
     {
         Prefs.SetString("FLOW", "{\"keys\":[\"1_1\",\"1_2\"],\"values\":[{\"lv\":1,\"stg\":1,\"t\":0}]}");
@@ -75,7 +75,7 @@ public class StageModelTests : CoreFixture
         Assert.True(table.ContainsKey("1_1"));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("{not json")]
     [InlineData("[1,2]")]
     [InlineData("{\"keys\":[\"1_1\"],\"values\":[{\"lv\":\"x\"}]}")]
@@ -95,7 +95,7 @@ public class StageModelTests : CoreFixture
         Assert.Equal(broken, Prefs.GetString("FLOW" + PrefsDef.UNREADABLE_SUFFIX));
     }
 
-    [Fact]
+    [CopyFact]
     public void DeleteRewritesTheTable()
     {
         var sm = StageModel.inst;
@@ -106,7 +106,7 @@ public class StageModelTests : CoreFixture
         Assert.Null(sm.GetRecord(GameName.SUDOKU, 1, 1));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(GameName.ONE_LINE, "oneLine")]
     [InlineData(GameName.COLOR_FILL, "colorFill")]
     [InlineData(GameName.ZIZIDID, "Zizidid")]
@@ -119,7 +119,7 @@ public class StageModelTests : CoreFixture
     [InlineData(GameName.WEAVE_LINE, "WEAVE_LINE")]
     public void GameRecordKeys(GameName g, string key) => Assert.Equal(key, StageModel.GetGameRecordKey(g));
 
-    [Fact]
+    [CopyFact]
     public void PlayedFlags()
     {
         var sm = StageModel.inst;

@@ -2,7 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Core;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class TimeManagerTests : CoreFixture
 {
     // interval, repeat count, frame deltas, expected firing count after each frame, alive at the end
@@ -16,7 +16,7 @@ public class TimeManagerTests : CoreFixture
         { 1.0f, 2, [0f, 0f, 1f], [0, 0, 1], true },          // a zero frame stands still
     };
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Cases))]
     public void TimerFiresPerFrameRules(float interval, int repeat, float[] deltas, int[] expected, bool alive)
     {
@@ -30,7 +30,7 @@ public class TimeManagerTests : CoreFixture
         Assert.Equal(alive, TimeManager.Has(id));
     }
 
-    [Fact]
+    [CopyFact]
     public void LastFiringStillFiledDuringItsCallback()
     {
         uint id = 0;
@@ -41,7 +41,7 @@ public class TimeManagerTests : CoreFixture
         Assert.False(TimeManager.Has(id));
     }
 
-    [Fact]
+    [CopyFact]
     public void TimerRemovedByIdDuringDuePhaseDoesNotRun()
     {
         bool secondRan = false;
@@ -53,7 +53,7 @@ public class TimeManagerTests : CoreFixture
         Assert.False(TimeManager.Has(second));
     }
 
-    [Fact]
+    [CopyFact]
     public void RemoveByCallbackWithoutAllRemovesOneAndCountsAll()
     {
         int n = 0;
@@ -68,7 +68,7 @@ public class TimeManagerTests : CoreFixture
         Assert.Equal(0, TimeManager.Count);
     }
 
-    [Fact]
+    [CopyFact]
     public void RemoveByOwnerTakesOnlyThatObject()
     {
         var owner = new object();
@@ -82,7 +82,7 @@ public class TimeManagerTests : CoreFixture
         Assert.True(TimeManager.Has(other));
     }
 
-    [Fact]
+    [CopyFact]
     public void ThrowingCallbackIsLoggedOnceRemovedAndOthersRun()
     {
         bool otherRan = false;
@@ -96,7 +96,7 @@ public class TimeManagerTests : CoreFixture
         Assert.Equal(1, ErrorsContaining("@TimeManager"));
     }
 
-    [Fact]
+    [CopyFact]
     public void CallbacksMayAddTimersThatStartNextFrame()
     {
         int inner = 0;
@@ -107,7 +107,7 @@ public class TimeManagerTests : CoreFixture
         Assert.Equal(1, inner);
     }
 
-    [Fact]
+    [CopyFact]
     public void TimeScaleZeroFreezesTimersAndPlayingTimeThroughTheFrameLoop()
     {
         Puzzles.Core.Install();
@@ -123,7 +123,7 @@ public class TimeManagerTests : CoreFixture
         Assert.Equal(3f / 45f, TimeManager.GetPlayingTime(), 4);
     }
 
-    [Fact]
+    [CopyFact]
     public void IdsStartAtOneAndAreNotReused()
     {
         var a = TimeManager.Add(1f, () => { }, 1, null);
@@ -136,13 +136,13 @@ public class TimeManagerTests : CoreFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class FramePathAllocationTests : CoreFixture
 {
     private int _ticks;
     private void Tick() => _ticks++;
 
-    [Fact]
+    [CopyFact]
     public void SteadyFramesAllocateNothingInTimersQueueOrInput()
     {
         Action tick = Tick;

@@ -1,9 +1,9 @@
 namespace Puzzles.Tests.Core;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class TimeToolTests : CoreFixture
 {
-    [Theory]
+    [CopyTheory]
     [InlineData(2026, 7, 15, 12, 30, 45)]   // summer time
     [InlineData(2026, 1, 15, 8, 0, 1)]      // winter
     [InlineData(2026, 3, 29, 3, 30, 0)]     // the spring-forward day, after the change
@@ -18,7 +18,7 @@ public class TimeToolTests : CoreFixture
         Assert.Equal(TimeTool.GetUtcSecond(local), secs);
     }
 
-    [Fact]
+    [CopyFact]
     public void LocalSecondsDifferFromUnixByTheSummerHour()
     {
         WallClock.Zone = SummerTimeZone();
@@ -29,7 +29,7 @@ public class TimeToolTests : CoreFixture
         Assert.Equal(0u, TimeTool.GetUtcSecond() - (uint)TimeTool.SecondsSinceEpoch);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(-10, 5, 20, false)]   // early morning launch, far west of UTC: still today in the evening
     [InlineData(10, 23, 1, true)]     // late launch east of UTC, the next local day
     [InlineData(0, 12, 13, false)]
@@ -42,7 +42,7 @@ public class TimeToolTests : CoreFixture
         Assert.Equal(nextDay, UIGameLobbyFrame.FirstLaunchNotToday());
     }
 
-    [Fact]
+    [CopyFact]
     public void SameDayNeedsTheSameYear()
     {
         Assert.False(TimeTool.IsSameDay(new DateTime(2025, 12, 31, 23, 0, 0), new DateTime(2026, 1, 1, 1, 0, 0)));
@@ -50,7 +50,7 @@ public class TimeToolTests : CoreFixture
         Assert.True(TimeTool.IsSameDay(new DateTime(2026, 5, 5, 0, 0, 1), new DateTime(2026, 5, 5, 23, 59, 59)));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("2026-03-01 23:59", "2026-03-02 00:01", 1)]
     [InlineData("2025-12-31 12:00", "2026-01-01 12:00", 1)]
     [InlineData("2026-03-28 12:00", "2026-03-30 12:00", 2)]   // across the summer-time change
@@ -63,14 +63,14 @@ public class TimeToolTests : CoreFixture
         Assert.Equal(days, TimeTool.GetTimeSpanDays(db, da));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(2024, 2, 29)]
     [InlineData(2023, 2, 28)]
     [InlineData(2026, 4, 30)]
     [InlineData(2026, 12, 31)]
     public void MonthLengths(int y, int m, int days) => Assert.Equal(days, TimeTool.GetMonthNumberDay(y, m));
 
-    [Theory]
+    [CopyTheory]
     [InlineData(59u, "s59")]
     [InlineData(60u, "m1")]
     [InlineData(3599u, "m59")]
@@ -79,7 +79,7 @@ public class TimeToolTests : CoreFixture
     public void FitUnitTakesTheLargestWholeUnit(uint secs, string expected) =>
         Assert.Equal(expected, TimeTool.FormatSecondToFitUnit(secs, "d{0}", "h{0}", "m{0}", "s{0}"));
 
-    [Fact]
+    [CopyFact]
     public void DurationFormatters()
     {
         Assert.Equal("23:59:59", TimeTool.FormatSecondToBestFit(86399, "{0}d", "{0}:{1}:{2}"));
@@ -90,7 +90,7 @@ public class TimeToolTests : CoreFixture
         Assert.Equal("61:05", TimeTool.FormatSecondToMMSS(61 * 60 + 5, "{0}:{1}"));
     }
 
-    [Fact]
+    [CopyFact]
     public void ActiveTimeCounterPausesOnTheGameClock()
     {
         var c = ActiveTimeCounter.inst;

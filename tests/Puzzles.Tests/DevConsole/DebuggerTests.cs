@@ -5,7 +5,7 @@ using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.DevConsole;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class DebuggerTests : CoreFixture
 {
     public DebuggerTests() => HostServices.DeveloperMode = true;
@@ -26,7 +26,7 @@ public sealed class DebuggerTests : CoreFixture
 
     private bool DrewConsole() => Host.Canvas.Commands.Any(c => c.Op == DrawOp.Text && c.Text == "DEBUGGER");
 
-    [Theory]
+    [CopyTheory]
     [InlineData(false, true)]
     [InlineData(true, false)]
     public void Switched_off_it_draws_nothing_captures_nothing_and_counts_nothing(bool allow, bool developerMode)
@@ -41,7 +41,7 @@ public sealed class DebuggerTests : CoreFixture
         if (!developerMode) Assert.Null(Debugger.Install());   // the installer needs the developer option
     }
 
-    [Fact]
+    [CopyFact]
     public void Log_entries_are_labelled_counted_and_colour_the_fps_button()
     {
         var d = Make();
@@ -67,7 +67,7 @@ public sealed class DebuggerTests : CoreFixture
         Assert.Equal(Color.White, d.fpsColor);
     }
 
-    [Fact]
+    [CopyFact]
     public void Submitting_without_a_handler_says_so_and_empties_the_line()
     {
         var d = Make();
@@ -79,7 +79,7 @@ public sealed class DebuggerTests : CoreFixture
         Assert.False(GMInstructionManager.inst.GMInstructionHandle("give coins"));
     }
 
-    [Fact]
+    [CopyFact]
     public void Frames_per_second_come_from_real_time()
     {
         var d = Make();
@@ -87,7 +87,7 @@ public sealed class DebuggerTests : CoreFixture
         Assert.InRange(d.fps, 44, 46);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_fps_button_opens_the_window_where_a_typed_command_reaches_the_handler()
     {
         var d = Make();

@@ -4,7 +4,7 @@ using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.Dormant;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class BrainTests : CoreFixture
 {
     private static LobbyModel Lobby()
@@ -16,7 +16,7 @@ public sealed class BrainTests : CoreFixture
 
     private static void Pass(GameName game, GameMode mode, int stages) => LobbyModel.inst.SavePassStageNum(game, mode, stages, true);
 
-    [Fact]
+    [CopyFact]
     public void Each_full_ten_stages_of_a_mode_add_two_to_the_games_brain_type()
     {
         var lobby = Lobby();
@@ -31,7 +31,7 @@ public sealed class BrainTests : CoreFixture
         Assert.All(brain.arrBrainType.Where(t => t != BrainType.LOGIC), t => Assert.Equal(0, brain.GetBrainValue(t)));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(0, 5)]
     [InlineData(5, 5)]
     [InlineData(6, 10)]
@@ -52,7 +52,7 @@ public sealed class BrainTests : CoreFixture
         Assert.Equal(1, events);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(0, 100)]
     [InlineData(50, 50)]
     [InlineData(75, 38)]
@@ -62,7 +62,7 @@ public sealed class BrainTests : CoreFixture
     [InlineData(251, 1)]
     public void Top_percent_falls_with_the_value(int value, int top) => Assert.Equal(top, BrainModel.GetBrainTop(value));
 
-    [Theory]
+    [CopyTheory]
     [InlineData(0, 0)]
     [InlineData(2, 0)]
     [InlineData(40, 5)]
@@ -90,10 +90,10 @@ public sealed class BrainTests : CoreFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class BrainAtLobbyStartTests
 {
-    [Fact]
+    [CopyFact]
     public void The_lobby_start_recomputes_the_brain_values_from_the_pass_counts()
     {
         using var app = new AppTestHost();

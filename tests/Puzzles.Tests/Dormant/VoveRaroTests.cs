@@ -7,7 +7,7 @@ using static Puzzles.Dormant.VoveRaro.VoveRaroDirection;
 
 namespace Puzzles.Tests.Dormant;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class VoveRaroTests : EditorFolderFixture
 {
     private static VoveRaroModel Load(params string[] board)
@@ -35,7 +35,7 @@ public sealed class VoveRaroTests : EditorFolderFixture
         { ["P#."], RIGHT, [], false, 0 },                         // a closed cell blocks
     };
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Slides))]
     public void A_slide_goes_until_the_edge_a_closed_cell_an_item_or_a_covered_cell_stops_it(string[] board, VoveRaroDirection d, int[] path, bool valid, int itemsLeft)
     {
@@ -47,7 +47,7 @@ public sealed class VoveRaroTests : EditorFolderFixture
         Assert.Equal(path.Length == 0 ? 0 : (path.Length - (board[0].Contains('T') ? 1 : 0)) / 0.1, model.lstPlayerModel[0].speed, 6);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_second_player_cannot_enter_cells_the_first_just_covered()
     {
         var model = Load("P.v", "...", "P..");
@@ -57,7 +57,7 @@ public sealed class VoveRaroTests : EditorFolderFixture
         Assert.Equal(DOWN, model.lstPlayerModel[0].lstDirectionTemp[1]);   // the arrow's cell takes the new direction
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(new[] { "P.W." }, 2)]   // a permanent wall need not be covered
     [InlineData(new[] { "P.B." }, 3)]   // a breakable one must
     [InlineData(new[] { "PKX.", "#..." }, 6)]
@@ -66,7 +66,7 @@ public sealed class VoveRaroTests : EditorFolderFixture
         Assert.Equal(need, Load(board).needFillCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Init_without_a_configuration_or_a_level_logs_and_changes_nothing()
     {
         var model = VoveRaroModel.inst;
@@ -80,7 +80,7 @@ public sealed class VoveRaroTests : EditorFolderFixture
         Assert.Equal(2, ErrorsContaining("@VoveRaroModel can't start"));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_solver_solves_every_shipped_level_and_each_stored_answer_covers_the_board()
     {
         VoveRaroConfigData? config = null;
@@ -116,7 +116,7 @@ public sealed class VoveRaroTests : EditorFolderFixture
         return players.Sum(p => p.lstPlayerBodyTemp.Count) >= model.needFillCount;
     }
 
-    [Fact]
+    [CopyFact]
     public void The_search_ends_on_a_level_without_a_solution_even_when_a_move_changes_nothing()
     {
         var model = Load("P#.", "...", "#.#");
@@ -135,7 +135,7 @@ public sealed class VoveRaroTests : EditorFolderFixture
         Assert.Empty(model.levelData.staAnswer);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_snapshot_restores_players_items_and_answer()
     {
         var model = Load("P.B.");
@@ -152,7 +152,7 @@ public sealed class VoveRaroTests : EditorFolderFixture
         Assert.Equal([RIGHT], model.staAnswer);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_configuration_writer_writes_the_shipped_configuration_and_it_reads_back_whole()
     {
         using var config = VoveRaroEditorManager.CreateConfigData();
@@ -169,7 +169,7 @@ public sealed class VoveRaroTests : EditorFolderFixture
         Assert.Equal((0.1, "1_6"), (read.moveTime, read.firstEnterRewardTip));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_writer_scene_writes_the_development_file_inside_the_developer_folder()
     {
         Make(VoveRaroIOTool.DEV_FOLDER);
@@ -191,7 +191,7 @@ public sealed class VoveRaroTests : EditorFolderFixture
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void A_level_keeps_its_answer_first_move_on_top_and_writes_it_back_in_order()
     {
         var data = VoveRaroLevelData.FromJson("{\"rowCount\":1,\"colCount\":2,\"lstMapData\":\"[0,0]\",\"dicPosRelation\":\"{}\",\"lstAnswer\":\"[0,1]\"}");
@@ -201,7 +201,7 @@ public sealed class VoveRaroTests : EditorFolderFixture
         Assert.Equal(data.ToJson(), VoveRaroLevelData.FromJson(data.ToJson()).ToJson());
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("not json")]
     [InlineData("[1]")]
     [InlineData("{\"rowCount\":1,\"colCount\":2,\"lstMapData\":[0,0]}")]                   // a list as a plain value
@@ -219,7 +219,7 @@ public sealed class VoveRaroTests : EditorFolderFixture
         Assert.Equal(1, ErrorsContaining("@VoveRaroIOTool level fixture unreadable"));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("{\"dicItemData\":{}}")]
     [InlineData("{\"dicItemData\":\"{\\\"one\\\":\\\"{}\\\"}\"}")]
     [InlineData("{\"dicGuide\":\"{\\\"1_1\\\":\\\"{}\\\"}\"}")]
@@ -230,7 +230,7 @@ public sealed class VoveRaroTests : EditorFolderFixture
         Assert.Null(VoveRaroIOTool.ParseConfig(text, "fixture"));
     }
 
-    [Fact]
+    [CopyFact]
     public void Entering_the_game_loads_the_level_takes_a_snapshot_and_announces_the_entry()
     {
         int entered = 0;
@@ -254,7 +254,7 @@ public sealed class VoveRaroTests : EditorFolderFixture
         Message.RemoveListener(MsgType.ENTER_GAME, onEnter);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_shipped_pack_is_what_the_pack_builder_writes()
     {
         var levels = VoveRaroPack.BuildSolved(out var fault);

@@ -2,10 +2,10 @@ using Puzzles.Editors;
 
 namespace Puzzles.Tests.Editors;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class EditorFilesTests : EditorFolderFixture
 {
-    [Theory]
+    [CopyTheory]
     [InlineData("/stepData.txt", "stepData.txt")]
     [InlineData("Assets/Editor/ZizididData/1_2.json", "Assets/Editor/ZizididData/1_2.json")]
     [InlineData("Assets/../x.json", "x.json")]
@@ -14,7 +14,7 @@ public sealed class EditorFilesTests : EditorFolderFixture
         Assert.Equal(Path.GetFullPath(Path.Combine(Root, expected)), EditorFiles.Resolve(relative));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("../outside.json")]
     [InlineData("Assets/../../outside.json")]
     public void Paths_that_leave_the_developer_folder_are_refused(string relative)
@@ -24,7 +24,7 @@ public sealed class EditorFilesTests : EditorFolderFixture
         Assert.False(File.Exists(Path.Combine(Root, "..", "outside.json")));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_missing_folder_is_not_created_and_the_write_fails()
     {
         Assert.Throws<DirectoryNotFoundException>(() => EditorFiles.WriteText("Missing/a.json", "x", true));

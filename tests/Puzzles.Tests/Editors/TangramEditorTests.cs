@@ -8,7 +8,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Editors;
 
 /// <summary>The Tangram level editor: opens only in a developer run, loads or starts a level and saves it in the level format under its own mode and level.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class TangramEditorTests : EditorFolderFixture
 {
     private TangramEditorWindow Open()
@@ -38,7 +38,7 @@ public sealed class TangramEditorTests : EditorFolderFixture
         (f.txtMode.text, f.txtLevel.text, f.txtRowCount.text, f.txtColCount.text) = (mode, level, rows, cols);
     }
 
-    [Fact]
+    [CopyFact]
     public void Saving_before_a_load_says_the_level_is_empty_and_writes_nothing()
     {
         var w = Open();
@@ -47,7 +47,7 @@ public sealed class TangramEditorTests : EditorFolderFixture
         Assert.False(Directory.Exists(Path.Combine(Root, "Assets")));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(1, 3)]
     [InlineData(2, 5)]
     [InlineData(4, 40)]
@@ -63,7 +63,7 @@ public sealed class TangramEditorTests : EditorFolderFixture
         Assert.Equal(BuiltIn(mode, level), File.ReadAllText(Path.Combine(Root, w.savedFile!)));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_missing_level_starts_a_new_one_of_the_typed_size_and_bad_numbers_are_refused()
     {
         var w = Open();
@@ -83,7 +83,7 @@ public sealed class TangramEditorTests : EditorFolderFixture
         Assert.Same(level, TangramModel.inst.levelData);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_editor_does_not_open_outside_a_developer_run()
     {
         HostServices.DeveloperMode = false;

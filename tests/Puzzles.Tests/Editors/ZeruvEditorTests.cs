@@ -7,7 +7,7 @@ using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Tests.Editors;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class ZeruvEditorTests : EditorFolderFixture
 {
     /// <summary>The editor scene as a developer run opens it, one frame in.</summary>
@@ -35,7 +35,7 @@ public sealed class ZeruvEditorTests : EditorFolderFixture
         e.Click(b);
     }
 
-    [Fact]
+    [CopyFact]
     public void Points_get_ids_from_the_largest_lines_join_once_and_go_with_their_points()
     {
         var e = Open();
@@ -68,7 +68,7 @@ public sealed class ZeruvEditorTests : EditorFolderFixture
         Assert.Equal(2, Shape(e).nodesId!.Count);
     }
 
-    [Fact]
+    [CopyFact]
     public void Points_are_edited_in_their_shape_frame_by_drag_or_typed_numbers_and_selections_clear_on_switches()
     {
         var e = Open();
@@ -104,7 +104,7 @@ public sealed class ZeruvEditorTests : EditorFolderFixture
         Assert.Equal((-1.5, 2.25), (e._levelData.hints![0].localPosition!.x, e._levelData.hints[0].localPosition!.y));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_view_draws_every_line_between_points_and_turns_a_vertical_one_by_90()
     {
         var e = Open();
@@ -139,7 +139,7 @@ public sealed class ZeruvEditorTests : EditorFolderFixture
         Assert.Single(e.CurrentShape!.nodesId!);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_record_saved_compact_loads_back_the_same_and_a_bad_one_is_refused()
     {
         var e = Open();
@@ -172,7 +172,7 @@ public sealed class ZeruvEditorTests : EditorFolderFixture
         Assert.Equal(2, ErrorsContaining(ZeruvEditorBehaviour.LOAD_FAILED));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("1", "12", "Assets/Resources/bundle/Zeruv/1_12.json")]
     [InlineData("007", "3", "Assets/Resources/bundle/Zeruv/7_3.json")]
     [InlineData("../1", "1", null)]

@@ -5,7 +5,7 @@ using Puzzles.Tools;
 namespace Puzzles.Tests.Editors;
 
 /// <summary>The tools step that packs the editor's records into the mode files.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class ZeruvPackTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "puzzles-zeruv-pack-" + Guid.NewGuid().ToString("N"));
@@ -37,7 +37,7 @@ public sealed class ZeruvPackTests : IDisposable
         return doc.RootElement.TryGetProperty(key, out var e) ? e.GetString()! : "";
     }
 
-    [Fact]
+    [CopyFact]
     public void Records_replace_their_levels_and_add_the_next_ones_and_a_gap_or_a_bad_record_writes_nothing()
     {
         Assert.Equal(ZeruvEditorBehaviour.FOLDER, ZeruvPackCommand.RECORDS);

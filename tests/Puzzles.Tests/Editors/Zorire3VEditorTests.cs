@@ -6,7 +6,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Editors;
 
 /// <summary>The Zorire3V level editor: rows to rolls, stage stepping, the list saved and read back, a test play saved as the level's layers and picture.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class Zorire3VEditorTests : EditorFolderFixture
 {
     private Zorire3VEditor Open()
@@ -25,7 +25,7 @@ public sealed class Zorire3VEditorTests : EditorFolderFixture
         base.Dispose();
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("左", 3, 3)]
     [InlineData("下", 1, 6)]
     [InlineData("右", 1, 15)]
@@ -40,7 +40,7 @@ public sealed class Zorire3VEditorTests : EditorFolderFixture
         Assert.Equal((dir, pos), (Zorire3VEditorTool.NumToDir(slot), Zorire3VEditorTool.NumToPos(slot)));
     }
 
-    [Fact]
+    [CopyFact]
     public void Typed_levels_are_clamped_and_the_stage_buttons_run_into_the_neighbouring_modes_but_not_past_the_ends()
     {
         var e = Open();
@@ -69,7 +69,7 @@ public sealed class Zorire3VEditorTests : EditorFolderFixture
         Assert.False(e.InputLimit());
     }
 
-    [Fact]
+    [CopyFact]
     public void A_row_is_stored_as_its_roll_and_a_new_level_s_list_keeps_an_empty_picture_then_reads_back()
     {
         var e = Open();
@@ -100,7 +100,7 @@ public sealed class Zorire3VEditorTests : EditorFolderFixture
         Assert.Equal(new[] { "右", "1", "2", "2", "粉", "3" }, new[] { last.dir.text, last.pos.text, last.len.text, last.wid.text, last.col.text, last.lay.text });
     }
 
-    [Fact]
+    [CopyFact]
     public void A_test_play_is_saved_only_with_every_roll_unrolled_and_then_plays_to_the_success_banner()
     {
         var e = Open();
@@ -141,7 +141,7 @@ public sealed class Zorire3VEditorTests : EditorFolderFixture
         Assert.Equal(3, e.Rows().Count());
     }
 
-    [Fact]
+    [CopyFact]
     public void Space_replays_the_stored_order_three_rolls_a_press()
     {
         var e = Open();

@@ -5,7 +5,7 @@ using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.Effects;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class EffectLengthTests
 {
     private static ParticleEmitter Emitter(bool loop, float delay, float life, float duration, float rate, bool on = true) => new()
@@ -18,7 +18,7 @@ public sealed class EffectLengthTests
         EmissionEnabled = on,
     };
 
-    [Theory]
+    [CopyTheory]
     [InlineData(false, 0.5f, 1f, 2f, 10f, 2.5f)]
     [InlineData(false, 0.5f, 1f, 2f, 0f, 1.5f)]
     [InlineData(false, 0.5f, 3f, 2f, 10f, 3.5f)]
@@ -29,7 +29,7 @@ public sealed class EffectLengthTests
         Assert.Equal(expected, ParticleSystemTool.GetParticleSystemTime(fx), 4);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_longest_enabled_emitter_counts_and_switched_off_ones_are_ignored()
     {
         var fx = new ParticleEffect()
@@ -44,10 +44,10 @@ public sealed class EffectLengthTests
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class UIParticleTests : CoreFixture
 {
-    [Fact]
+    [CopyFact]
     public void Every_built_in_effect_ends_by_itself_and_draws()
     {
         foreach (var path in EffectTemplates.Paths)
@@ -64,7 +64,7 @@ public sealed class UIParticleTests : CoreFixture
         }
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_played_effect_reports_its_end_once_and_is_disposed_only_when_asked(bool autoDestroy)
@@ -85,7 +85,7 @@ public sealed class UIParticleTests : CoreFixture
         Assert.Equal(autoDestroy ? 0 : 1, layer.Children.Count);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_looping_effect_never_completes()
     {
         int done = 0;
@@ -96,7 +96,7 @@ public sealed class UIParticleTests : CoreFixture
         p.Dispose();
     }
 
-    [Fact]
+    [CopyFact]
     public void A_fly_along_two_points_goes_straight_and_ends_with_its_callback()
     {
         int done = 0;
@@ -113,7 +113,7 @@ public sealed class UIParticleTests : CoreFixture
         Assert.Empty(layer.Children);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_longer_path_is_smoothed_through_its_points()
     {
         Vector3[] path = [new(0, 0, 0), new(100, 100, 0), new(200, 0, 0)];
@@ -132,14 +132,14 @@ public sealed class UIParticleTests : CoreFixture
         Assert.True(Vector3.Dot(startDir, endDir) > 0.9f);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_fly_needs_two_points()
     {
         Assert.Null(UIParticleTool.FlyParticle(EffectTemplates.FLY_TRAIL, [new(0, 0, 0)], 1f));
         Assert.Equal(1, ErrorsContaining("@UIParticalTool fly ptah must more than 1 position!"));
     }
 
-    [Fact]
+    [CopyFact]
     public void Auto_components_end_their_object_after_the_effect_length_and_refuse_loops()
     {
         EffectTemplates.RegisterSceneTemplates();

@@ -3,7 +3,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games;
 
 /// <summary>A built-in level the model could not play is refused at load: logged, and the player stays on the stage list.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class LinesRefusedLevelTests
 {
     public static TheoryData<GameName, string, WindowId, string> Cases => new()
@@ -16,7 +16,7 @@ public sealed class LinesRefusedLevelTests
             """{"levelMode":2,"lstGoalLine":[[0,7],[7,4]],"lstInitLine":[[0,4]],"lstTips":[[0,4,7]],"lstGuideMask":[]}""" },
     };
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Cases))]
     public void The_level_is_reported_malformed_and_the_stage_list_stays(GameName game, string folder, WindowId window, string broken)
     {

@@ -3,7 +3,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Lobby;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class GameCfgTests : LobbyFixture
 {
     private static GameCfg ReadBuiltin()
@@ -16,7 +16,7 @@ public sealed class GameCfgTests : LobbyFixture
         return cfg!;
     }
 
-    [Fact]
+    [CopyFact]
     public void BuiltinConfigurationLoadsAndMeetsEveryInvariant()
     {
         var cfg = ReadBuiltin();
@@ -36,7 +36,7 @@ public sealed class GameCfgTests : LobbyFixture
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void StageCountsMatchTheLevelFilesAndEveryListedStageLoads()
     {
         var cfg = ReadBuiltin();
@@ -72,7 +72,7 @@ public sealed class GameCfgTests : LobbyFixture
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void EveryLanguageOrderHoldsTheSameGamesAsDefault()
     {
         var cfg = ReadBuiltin();
@@ -93,7 +93,7 @@ public sealed class GameCfgTests : LobbyFixture
         { """{"arrGameBrief": 5}""", "unreadable" },
     };
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(BrokenConfigs))]
     public void UnsoundConfigurationIsRejectedWithItsReasonAndTheOldOneKept(string json, string reason)
     {
@@ -104,7 +104,7 @@ public sealed class GameCfgTests : LobbyFixture
         Assert.Equal(1, ErrorsContaining(reason));
     }
 
-    [Fact]
+    [CopyFact]
     public void BriefSortSaysEqualAndBriefsAreFoundByGame()
     {
         var a = new GameBrief { name = GameName.FLOW };

@@ -2,7 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Lobby;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class OrderTests : LobbyFixture
 {
     private static void RemoteOrder(string value)
@@ -17,7 +17,7 @@ public sealed class OrderTests : LobbyFixture
         ["fr"] = [(int)GameName.GEAR, (int)GameName.ZIZIDID],
     };
 
-    [Theory]
+    [CopyTheory]
     [InlineData("de", new[] { GameName.ZIZIDID, GameName.FLOW })]
     [InlineData("fr", new[] { GameName.GEAR, GameName.ZIZIDID })]
     public void LanguageEntryElseDefault(string lang, GameName[] expected)
@@ -27,7 +27,7 @@ public sealed class OrderTests : LobbyFixture
         Assert.Equal(expected, Model.arrGameShowOrder);
     }
 
-    [Fact]
+    [CopyFact]
     public void RemoteOrderWinsAndKeepsOnlyConfiguredGamesOnce()
     {
         LobbyModel.SystemLanguage = () => "fr";
@@ -39,7 +39,7 @@ public sealed class OrderTests : LobbyFixture
         Assert.Equal([GameName.FLOW, GameName.FLOW_EXTEND, GameName.ZIZIDID], Model.lstGames);
     }
 
-    [Fact]
+    [CopyFact]
     public void RemoteOrderWithNoUsableGameFallsBackToTheBuiltinOrder()
     {
         LobbyModel.SystemLanguage = () => "de";
@@ -49,7 +49,7 @@ public sealed class OrderTests : LobbyFixture
         Assert.Equal(1, CountLogs(LogLevel.Warning, "remote game order"));
     }
 
-    [Fact]
+    [CopyFact]
     public void OrderChangeIsAnnouncedOnTheModelBus()
     {
         int n = 0;
@@ -58,7 +58,7 @@ public sealed class OrderTests : LobbyFixture
         Assert.Equal(1, n);
     }
 
-    [Fact]
+    [CopyFact]
     public void FormateRmtGameOrderKeepsOrder()
     {
         Load();
@@ -66,12 +66,12 @@ public sealed class OrderTests : LobbyFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class ModelTests : LobbyFixture
 {
     public ModelTests() => Load();
 
-    [Fact]
+    [CopyFact]
     public void KeysUseMemberNamesAndTheGameUnlockKeyTheNumber()
     {
         Model.SavePassStageNum(GameName.FLOW, GameMode.EASY, 3, false);
@@ -84,7 +84,7 @@ public sealed class ModelTests : LobbyFixture
         Assert.Equal(2, Prefs.GetInt("gFLOW"));
     }
 
-    [Fact]
+    [CopyFact]
     public void PassCountsOnlyGrowUnlessForced()
     {
         Model.SavePassStageNum(GameName.FLOW, GameMode.EASY, 5, true);
@@ -98,7 +98,7 @@ public sealed class ModelTests : LobbyFixture
         Assert.Equal(1, sent);
     }
 
-    [Fact]
+    [CopyFact]
     public void PassTotalsCountListedGamesOnce()
     {
         Model.SavePassStageNum(GameName.FLOW, GameMode.EASY, 30, true);
@@ -110,7 +110,7 @@ public sealed class ModelTests : LobbyFixture
         Assert.Equal(1, Model.FetchPassModeCount(GameName.FLOW));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(GameMode.EASY, null, 30)]    // free mode: every stage, stored at once
     [InlineData(GameMode.NORMAL, null, 0)]   // priced, nothing stored
     [InlineData(GameMode.NORMAL, 3, 3)]      // free stages opened by a video
@@ -122,7 +122,7 @@ public sealed class ModelTests : LobbyFixture
         Assert.Equal(expected, Prefs.GetInt("unlockFLOW_" + mode));
     }
 
-    [Fact]
+    [CopyFact]
     public void GameUnlockStateFollowsLevelOnceAndStays()
     {
         SetLevel(7);
@@ -133,7 +133,7 @@ public sealed class ModelTests : LobbyFixture
         Assert.Equal(UnlockState.UNLOCK, Model.GetUnlockState(GameName.DEF));
     }
 
-    [Fact]
+    [CopyFact]
     public void LockedGameStageListOpensOnlyTheFreeTrialWithinTheMode()
     {
         SetLevel(1);
@@ -152,7 +152,7 @@ public sealed class ModelTests : LobbyFixture
         Assert.Equal(0, Model.GetOpenStageCount(GameName.FLOW, GameMode.NORMAL));
     }
 
-    [Fact]
+    [CopyFact]
     public void CoinAndVideoUnlocks()
     {
         SetLevel(1);
@@ -177,7 +177,7 @@ public sealed class ModelTests : LobbyFixture
         Assert.Equal(0, Model.GetUnlockCount(GameName.FLOW, GameMode.HARD));
     }
 
-    [Fact]
+    [CopyFact]
     public void LastPlayedRecords()
     {
         Assert.True(Model.IsLastPlayComplete());
@@ -195,7 +195,7 @@ public sealed class ModelTests : LobbyFixture
         Assert.False(Model.IsLastPlayComplete());
     }
 
-    [Fact]
+    [CopyFact]
     public void HasDataAndNextMode()
     {
         Assert.True(Model.HasData(GameName.FLOW, GameMode.HARD, 20));

@@ -2,7 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Lobby;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class NavigationTests : LobbyFixture
 {
     public NavigationTests()
@@ -13,7 +13,7 @@ public sealed class NavigationTests : LobbyFixture
         StubWindows.RegisterAll();
     }
 
-    [Fact]
+    [CopyFact]
     public void JoinGameStoresTheSelectionEntersAndClosesTheLobby()
     {
         LobbyUtils.OpenLobby();
@@ -32,7 +32,7 @@ public sealed class NavigationTests : LobbyFixture
         Assert.Equal(GameMode.NORMAL, Model.GetLastMode(GameName.FLOW));
     }
 
-    [Fact]
+    [CopyFact]
     public void ReplayKeepsTheSelectionAndStillRecordsIt()
     {
         LobbyUtils.JoinGame(4, GameMode.HARD, GameName.ZIZIDID, false);
@@ -45,7 +45,7 @@ public sealed class NavigationTests : LobbyFixture
         Assert.Equal(2, FakeEntryBase.Calls.Count);
     }
 
-    [Fact]
+    [CopyFact]
     public void DailyChallengeStagesAreNotRememberedAsLastPlayed()
     {
         GamePlayMonitor.onDailyChallenges = true;
@@ -53,7 +53,7 @@ public sealed class NavigationTests : LobbyFixture
         Assert.Equal(GameName.DEF, Model.GetLastPlayGame());
     }
 
-    [Fact]
+    [CopyFact]
     public void GameWithoutEntryStaysInTheLobby()
     {
         LobbyUtils.JoinGame(2, GameMode.EASY, GameName.FLOW, false);
@@ -65,7 +65,7 @@ public sealed class NavigationTests : LobbyFixture
         Assert.Equal(1, ErrorsContaining("can't join BREAK_THE_ROPE"));
     }
 
-    [Fact]
+    [CopyFact]
     public void NextStageThenNextModeThenFail()
     {
         LobbyUtils.JoinGame(29, GameMode.EASY, GameName.FLOW, true);
@@ -82,7 +82,7 @@ public sealed class NavigationTests : LobbyFixture
         Assert.Equal(4, FakeEntryBase.Calls.Count(c => c.Contains("Enter")));
     }
 
-    [Fact]
+    [CopyFact]
     public void FinishOfTheModesLastStageOpensAllPassedOnlyWhenEveryStageIsPassed()
     {
         // The last stage solved first while stage 1 is still open: no all-passed window.
@@ -111,7 +111,7 @@ public sealed class NavigationTests : LobbyFixture
         Assert.False(WindowManager.IsOpened(WindowId.LB_GAME_MODE_ALL_PASS));
     }
 
-    [Fact]
+    [CopyFact]
     public void StageListOrDailyChallengesAndModeList()
     {
         GamePlayMonitor.onDailyChallenges = true;
@@ -128,7 +128,7 @@ public sealed class NavigationTests : LobbyFixture
         Assert.Equal(GameMode.NORMAL, Model.GetLastMode(GameName.ZIZIDID));
     }
 
-    [Fact]
+    [CopyFact]
     public void GoToLobbyLoadsTheLobbySceneFromElsewhere()
     {
         var loaded = new List<string>();
@@ -147,7 +147,7 @@ public sealed class NavigationTests : LobbyFixture
         Assert.True(WindowManager.IsOpened(WindowId.LOBBY));
     }
 
-    [Fact]
+    [CopyFact]
     public void RestartClosesTheLobbyAndLoadsPreload()
     {
         var loaded = new List<string>();
@@ -161,7 +161,7 @@ public sealed class NavigationTests : LobbyFixture
         Assert.Equal(["Preload"], loaded);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(5, true)]
     [InlineData(6, false)]
     public void StageAvailableUpToTheFirstUnpassed(int stage, bool available)
@@ -170,7 +170,7 @@ public sealed class NavigationTests : LobbyFixture
         Assert.Equal(available, LobbyUtils.IsStageAvailable(GameName.FLOW, GameMode.EASY, stage));
     }
 
-    [Fact]
+    [CopyFact]
     public void FirstNotPassedLevel()
     {
         LobbyUtils.GetFirstNotPassLevel(GameName.FLOW_EXTEND, out var mode, out var level);
@@ -187,7 +187,7 @@ public sealed class NavigationTests : LobbyFixture
         Assert.False(LobbyUtils.IsExtendGame(GameName.FLOW));
     }
 
-    [Fact]
+    [CopyFact]
     public void LevelUnlocksQueueTheirNoticeOnceAndShowOneAtATime()
     {
         SetLevel(1);
@@ -207,7 +207,7 @@ public sealed class NavigationTests : LobbyFixture
         Assert.False(LobbyUtils.CheckShowGameOpen());
     }
 
-    [Fact]
+    [CopyFact]
     public void CorruptNoticeListIsSkippedWithALogLine()
     {
         Prefs.SetString(PrefsDef.NEED_SHOW_GAME_OPEN, "[20,");
@@ -219,7 +219,7 @@ public sealed class NavigationTests : LobbyFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class GameManagerTests : LobbyFixture
 {
     public GameManagerTests()
@@ -229,7 +229,7 @@ public sealed class GameManagerTests : LobbyFixture
         StubWindows.RegisterAll();
     }
 
-    [Fact]
+    [CopyFact]
     public void ReusedEntryIsNeverDisposedRenewedIsDisposedBeforeEveryLaterEntry()
     {
         var gm = GameManager.inst;
@@ -243,7 +243,7 @@ public sealed class GameManagerTests : LobbyFixture
         Assert.Same(gm.GetEntry(GameName.FLOW), gm.GetEntry(GameName.FLOW_HEXES));
     }
 
-    [Fact]
+    [CopyFact]
     public void NoEntryChangesNothingButTheVideoFlag()
     {
         int entered = 0;
@@ -254,7 +254,7 @@ public sealed class GameManagerTests : LobbyFixture
         Assert.Null(GameManager.inst.currGameModel);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(GameMode.EASY, 1, 20, false)]
     [InlineData(GameMode.EASY, 2, 9, true)]
     [InlineData(GameMode.EASY, 2, 8, false)]
@@ -268,7 +268,7 @@ public sealed class GameManagerTests : LobbyFixture
         Assert.Equal(prompted, Game.isScored);
     }
 
-    [Fact]
+    [CopyFact]
     public void FirstEntryOfTheInstallationCanSkipTheInterstitial()
     {
         DiffConfig.IgnoreInsetAdFirstEnter = true;
@@ -276,7 +276,7 @@ public sealed class GameManagerTests : LobbyFixture
         Assert.Equal(1, Prefs.GetInt(PrefsDef.IGNORE_INSET_AD_FIRST_ENTER));
     }
 
-    [Fact]
+    [CopyFact]
     public void VideoAvailabilityIsRelayed()
     {
         object? got = null;

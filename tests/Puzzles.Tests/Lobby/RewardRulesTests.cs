@@ -2,7 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Lobby;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class RewardRulesTests : LobbyFixture
 {
     public static TheoryData<string> Tables => new() { "REWARD_LIST2", "REWARD_LIST3", "REWARD_LIST" };
@@ -14,7 +14,7 @@ public sealed class RewardRulesTests : LobbyFixture
         _ => RouletteDefine.REWARD_LIST,
     };
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Tables))]
     public void SeededSpinsFollowTheTableWeights(string name)
     {
@@ -28,7 +28,7 @@ public sealed class RewardRulesTests : LobbyFixture
             Assert.InRange(counts[i] / (double)spins, table[i].probability / total - 0.01, table[i].probability / total + 0.01);
     }
 
-    [Fact]
+    [CopyFact]
     public void EdgesOfTheDrawLandOnTheFirstAndLastRows()
     {
         Assert.Equal(0, RouletteDefine.PickRow(RouletteDefine.REWARD_LIST2, 0f));
@@ -36,7 +36,7 @@ public sealed class RewardRulesTests : LobbyFixture
         Assert.Equal(4, RouletteDefine.PickRow(RouletteDefine.REWARD_LIST, RouletteDefine.Total(RouletteDefine.REWARD_LIST)));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(20261231, 2027, "2026-12-31")]
     [InlineData(20270101, 2027, "2027-01-01")]
     [InlineData(365, 2027, "2027-12-31")]   // an older day of the year is read in the current year
@@ -50,7 +50,7 @@ public sealed class RewardRulesTests : LobbyFixture
         Assert.Equal(expected, date?.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    [Fact]
+    [CopyFact]
     public void SevenDayOfferComparesFullDatesAcrossTheYearEnd()
     {
         WallClock.SetLocal(new DateTime(2026, 12, 31, 22, 0, 0));
@@ -64,7 +64,7 @@ public sealed class RewardRulesTests : LobbyFixture
         Assert.Equal(20261231, Prefs.GetInt(PrefsDef.LAST_REWARD_TIME, 0));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(2024, 4, 0, 30)]   // Monday
     [InlineData(2025, 4, 1, 30)]   // Tuesday
     [InlineData(2026, 4, 2, 30)]   // Wednesday
@@ -81,7 +81,7 @@ public sealed class RewardRulesTests : LobbyFixture
         Assert.Equal(days, CharModel.inst.GetMonthDayNum());
     }
 
-    [Fact]
+    [CopyFact]
     public void MonthLayoutIsRefreshedWhenTheAppRunsIntoANewMonth()
     {
         WallClock.SetLocal(new DateTime(2026, 1, 31, 23, 59, 0));
@@ -96,7 +96,7 @@ public sealed class RewardRulesTests : LobbyFixture
         Assert.Equal(1, ch.GetDailyChallengesLevelNum(31));
     }
 
-    [Fact]
+    [CopyFact]
     public void ChallengesOfADayAreFixedAndUseOnlyPlayableGames()
     {
         WallClock.SetLocal(new DateTime(2026, 3, 14, 10, 0, 0));
@@ -116,7 +116,7 @@ public sealed class RewardRulesTests : LobbyFixture
         for (int n = 1; n <= 10; n++) Assert.Equal(day[n - 1], ch.GetDailyChallengesLevel(n, 14));
     }
 
-    [Fact]
+    [CopyFact]
     public void OneModeGameGetsItsOnlyMode()
     {
         WallClock.SetLocal(new DateTime(2026, 3, 14, 10, 0, 0));
@@ -133,7 +133,7 @@ public sealed class RewardRulesTests : LobbyFixture
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void DayMissionRestartsOnTheFirstCountOfANewDay()
     {
         WallClock.SetLocal(new DateTime(2026, 3, 14, 23, 50, 0));

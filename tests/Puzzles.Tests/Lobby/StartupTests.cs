@@ -2,14 +2,14 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Lobby;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class StartupTests : LobbyFixture
 {
     public StartupTests() => Load();
 
     private static int Records(GameName g) => StageModel.inst.GetAllRecord(g)?.Count ?? -1;
 
-    [Fact]
+    [CopyFact]
     public void PassCountsAreRebuiltFromRecordsOnceAndMayDrop()
     {
         foreach (var s in new[] { 1, 2, 5 }) StageModel.inst.UpdateRecord(GameName.FLOW, 1, s, 0);
@@ -27,7 +27,7 @@ public sealed class StartupTests : LobbyFixture
         Assert.Equal(7, Model.GetPassStageNum(GameName.FLOW, GameMode.EASY));
     }
 
-    [Fact]
+    [CopyFact]
     public void RecordsOutsideTheConfigurationAreDroppedAndCountsClamped()
     {
         // Flow has 3 modes (30, 30, 20 stages).
@@ -51,7 +51,7 @@ public sealed class StartupTests : LobbyFixture
         Assert.Equal(2, Records(GameName.FLOW));
     }
 
-    [Fact]
+    [CopyFact]
     public void RecordsOfAGameWhoseLevelsHaveNotLandedAreKept()
     {
         Load([.. DefaultGames, new FixtureGame(GameName.ESCAPE, [new(0), new(0, 100, 3)])]);
@@ -63,7 +63,7 @@ public sealed class StartupTests : LobbyFixture
         Assert.Equal(2, Records(GameName.ESCAPE));
     }
 
-    [Fact]
+    [CopyFact]
     public void LevelIsRecomputedFromPassCounts()
     {
         // Levels 1 to 3 need 60 + 70 + 90 experience: 22 passes of 10.
@@ -77,7 +77,7 @@ public sealed class StartupTests : LobbyFixture
         Assert.Equal((4, 10), (CharModel.inst.level, CharModel.inst.exp));
     }
 
-    [Fact]
+    [CopyFact]
     public void LevelStopsAtTheTopAndKeepsTheRest()
     {
         Load([Zizidid with { Exp = 100000 }, Flow, FlowExtend, Gear]);
@@ -90,7 +90,7 @@ public sealed class StartupTests : LobbyFixture
         Assert.Equal(1000000 - need, ch.exp);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(false, UnlockState.UNLOCK)]
     [InlineData(true, UnlockState.LOCK)]
     public void OldPlayersGetEveryListedGameOnce(bool firstLaunch, UnlockState gear)
@@ -106,7 +106,7 @@ public sealed class StartupTests : LobbyFixture
         Assert.Equal(UnlockState.LOCK, Model.GetUnlockState(GameName.GEAR));
     }
 
-    [Fact]
+    [CopyFact]
     public void ALevelUpDuringPlayUnlocksTheGamesOfThatLevel()
     {
         SetLevel(7);
@@ -120,7 +120,7 @@ public sealed class StartupTests : LobbyFixture
         Assert.Equal(0, CharModel.inst.ListenerCount(CharEvent.LEVEL_UPDATE));
     }
 
-    [Fact]
+    [CopyFact]
     public void TangramPassesGetTheirRecordsBackOnce()
     {
         Load([.. DefaultGames, new FixtureGame(GameName.TANGRAM, [new(10), new(10)])],
@@ -134,7 +134,7 @@ public sealed class StartupTests : LobbyFixture
         Assert.Equal(3, Records(GameName.TANGRAM));
     }
 
-    [Fact]
+    [CopyFact]
     public void FullSetUpOnTheBuiltinConfiguration()
     {
         CharModel.inst.isFirstAwake = true;
@@ -148,12 +148,12 @@ public sealed class StartupTests : LobbyFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class MissionTests : LobbyFixture
 {
     public MissionTests() => Load();
 
-    [Fact]
+    [CopyFact]
     public void MalformedRowsAreSkippedWithALogLine()
     {
         const string table = """
@@ -172,7 +172,7 @@ public sealed class MissionTests : LobbyFixture
         Assert.Equal(5, CountLogs(LogLevel.Warning, "skipped"));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(-3, 2)]
     [InlineData(99, 2)]
     [InlineData(0, -7)]
@@ -190,7 +190,7 @@ public sealed class MissionTests : LobbyFixture
         MissionManager.inst.TryGetAllMissionReward(out _);
     }
 
-    [Fact]
+    [CopyFact]
     public void CountingFollowsTypeGameAndLevelFilters()
     {
         MissionManager.inst.Init();
@@ -211,7 +211,7 @@ public sealed class MissionTests : LobbyFixture
         Assert.Contains("\"checkCount\":1", Prefs.GetString(PrefsDef.Format(PrefsDef.MISSION_INFO, "solve_levels")));
     }
 
-    [Fact]
+    [CopyFact]
     public void StageRewardsAreClaimedInOrder()
     {
         MissionManager.inst.Init();
@@ -227,7 +227,7 @@ public sealed class MissionTests : LobbyFixture
         Assert.DoesNotContain(MissionManager.inst.GetAllValidMissionData(), d => d.id == "daily_solve");
     }
 
-    [Fact]
+    [CopyFact]
     public void ALoginDayCountsOnceOnANewDay()
     {
         MissionManager.inst.Init();
@@ -240,7 +240,7 @@ public sealed class MissionTests : LobbyFixture
         Assert.Equal(2, info.checkCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void ACoinModeUnlockCountsForUnlockMissions()
     {
         MissionManager.inst.Init();

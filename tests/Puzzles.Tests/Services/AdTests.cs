@@ -5,13 +5,13 @@ using Puzzles.Services.Local;
 namespace Puzzles.Tests.Services;
 
 /// <summary>A clock the test moves by hand; the stand-ins' delays and the ad cooldowns both read it.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class ManualClock : IServiceClock
 {
     public double Now { get; set; } = 1;
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class AdTests : ServiceFixture
 {
     private readonly ManualClock _clock = new();
@@ -55,7 +55,7 @@ public sealed class AdTests : ServiceFixture
 
     private static ADUnitBase U(string code) => ADUnitBase.FetchUnit(code)!;
 
-    [Fact]
+    [CopyFact]
     public void An_interstitial_loads_waits_for_its_first_cooldown_shows_closes_and_cools_down()
     {
         Deploy(Basic);
@@ -86,7 +86,7 @@ public sealed class AdTests : ServiceFixture
         Assert.True(ADTrader.inst.IsAvaiable("scn_insert_game_exit"));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_rewarded_video_rewards_only_when_run_to_its_end()
     {
         Deploy(Basic);
@@ -112,7 +112,7 @@ public sealed class AdTests : ServiceFixture
         Assert.Equal([true, false], results);
     }
 
-    [Fact]
+    [CopyFact]
     public void With_ads_off_every_load_fails_and_a_rewarded_video_answers_false_at_once()
     {
         LocalServices.Settings.AdsOff = true;
@@ -126,7 +126,7 @@ public sealed class AdTests : ServiceFixture
         Assert.Equal(AdOverlayKind.None, Sdk.Showing);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_failed_load_falls_through_to_the_next_unit_and_waits_out_its_request_cooldown()
     {
         Deploy(Basic);
@@ -147,7 +147,7 @@ public sealed class AdTests : ServiceFixture
         Assert.True(ADTrader.inst.IsAvaiable("scn_video_common"));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_load_that_never_answers_times_out_as_a_failure_and_the_group_loads_again()
     {
         Deploy(Cfg([Unit("i1", "interstitial", reqcd: 5)], [Group("gi", 0, "i1")], [Scene("scn_insert_settle", "gi")], loadSec: 20));
@@ -166,7 +166,7 @@ public sealed class AdTests : ServiceFixture
         Assert.True(ADTrader.inst.IsAvaiable("scn_insert_settle"));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_queue_runs_five_loads_at_once_heaviest_first()
     {
         var units = Enumerable.Range(1, 7).Select(i => Unit("u" + i, "interstitial", weight: i)).ToArray();
@@ -182,7 +182,7 @@ public sealed class AdTests : ServiceFixture
         Assert.Equal(-1, U("u6")._reqStartTime);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_bad_configuration_entry_is_skipped_with_a_warning_and_the_rest_is_built()
     {
         Deploy(Cfg(
@@ -206,7 +206,7 @@ public sealed class AdTests : ServiceFixture
         Assert.Null(native);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_rewarded_video_that_fails_to_show_answers_false()
     {
         Deploy(Basic);
@@ -223,7 +223,7 @@ public sealed class AdTests : ServiceFixture
         Assert.True(U("v1").failed);
     }
 
-    [Fact]
+    [CopyFact]
     public void Game_start_preloads_the_shop_video_only_for_players_short_of_coins()
     {
         string[] all = ["scn_insert_settle", "scn_insert_game_start", "scn_insert_game_exit", "scn_native_settle", "scn_video_settle",
@@ -243,7 +243,7 @@ public sealed class AdTests : ServiceFixture
         Assert.Equal(8, Requested());
     }
 
-    [Fact]
+    [CopyFact]
     public void An_interstitial_with_the_break_window_goes_through_it_only_when_an_ad_is_ready()
     {
         Deploy(Basic);
@@ -270,7 +270,7 @@ public sealed class AdTests : ServiceFixture
         AdLabor.ShowInterAd("scn_unknown", true);
     }
 
-    [Fact]
+    [CopyFact]
     public void After_a_video_the_country_switch_restarts_the_interstitial_cooldowns()
     {
         Deploy(Cfg([Unit("i1", "interstitial"), Unit("v1", "reward.video")], [Group("gi", 60, "i1"), Group("gv", 0, "v1")],
@@ -292,7 +292,7 @@ public sealed class AdTests : ServiceFixture
         Assert.True(ADTrader.inst.IsAvaiable("scn_insert_game_exit"));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_banner_shows_as_a_strip_and_the_app_keeps_it_loaded_every_30_seconds()
     {
         Sdk.Script(AdFill.NoFill); // the banner starts loading as soon as it is made
@@ -318,7 +318,7 @@ public sealed class AdTests : ServiceFixture
         Assert.True(Sdk.IsBannerVisible("id-b1"));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_built_in_configuration_serves_every_placement_the_app_names()
     {
         ServiceLinks.RemoteAdCfgJson = () => "";
@@ -337,7 +337,7 @@ public sealed class AdTests : ServiceFixture
         Assert.True(ADTrader.inst.IsAvaiable("scn_video_common"));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_daily_count_group_under_its_count_is_loaded_alone()
     {
         var units = Unit("a", "interstitial") + "," + Unit("b", "interstitial");
@@ -361,7 +361,7 @@ public sealed class AdTests : ServiceFixture
         Assert.Equal(4, Prefs.GetInt("AD_scn_x_g1_ONLY"));
     }
 
-    [Fact]
+    [CopyFact]
     public void After_a_failure_the_group_skips_units_in_request_cooldown()
     {
         Deploy(Cfg([Unit("a", "interstitial"), Unit("b", "interstitial"), Unit("c", "interstitial")], [Group("g", 0, "a", "b", "c"), Group("only_b", 0, "b")],
@@ -379,7 +379,7 @@ public sealed class AdTests : ServiceFixture
         Assert.True(U("b").failed);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_unit_shared_by_two_groups_calls_back_for_the_group_it_was_shown_for()
     {
         Deploy(Cfg([Unit("s", "interstitial")], [Group("ga", 0, "s"), Group("gb", 0, "s")], [Scene("scn_a", "ga"), Scene("scn_b", "gb")]));
@@ -395,7 +395,7 @@ public sealed class AdTests : ServiceFixture
         Assert.True(U("s").isLoading);
     }
 
-    [Fact]
+    [CopyFact]
     public void Revenue_arrives_in_millionths_and_is_reported_in_currency_units()
     {
         var paid = new List<double>();
@@ -412,7 +412,7 @@ public sealed class AdTests : ServiceFixture
         Assert.Equal([0.001234], paid);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(60, 30, true)]
     [InlineData(60, 120, false)]
     [InlineData(30, 45, true)]
@@ -425,7 +425,7 @@ public sealed class AdTests : ServiceFixture
         Assert.Equal(inCd, AdMonitor.InGlobalGroupShowCD(cooldown));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_trap_offers_from_the_third_tick_and_always_from_the_fifth()
     {
         var trap = AdTrap.inst;
@@ -440,14 +440,14 @@ public sealed class AdTests : ServiceFixture
         TrapRule.Random01 = () => Random.Shared.NextDouble();
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("HuAwEi", AD_CHANNEL.HUAWEI)]
     [InlineData("admob", AD_CHANNEL.GOOGLE)]
     [InlineData("whatever", AD_CHANNEL.GOOGLE)]
     [InlineData("MAXAPPLOVIN", AD_CHANNEL.MAXAPPLOVIN)]
     public void Channel_names_match_without_case(string name, AD_CHANNEL channel) => Assert.Equal(channel, ADUtil.Name2AD_CHANNEL(name));
 
-    [Fact]
+    [CopyFact]
     public void Format_names_match_exactly_and_the_country_variant_takes_the_first_match()
     {
         Assert.Equal(AD_TYPE.NONE, ADUtil.Name2AD_TYPE("Banner"));

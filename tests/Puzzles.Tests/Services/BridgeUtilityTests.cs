@@ -3,10 +3,10 @@ using Puzzles.Services.Local;
 
 namespace Puzzles.Tests.Services;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class BridgeUtilityTests : ServiceFixture
 {
-    [Fact]
+    [CopyFact]
     public void Answers_from_many_worker_threads_all_run_on_the_main_thread_in_the_next_frame()
     {
         StartBridge();
@@ -20,7 +20,7 @@ public sealed class BridgeUtilityTests : ServiceFixture
         Assert.All(threads, t => Assert.Equal(MainThreadId, t));
     }
 
-    [Fact]
+    [CopyFact]
     public void Inert_services_answer_not_implemented_on_the_main_thread_never_at_once()
     {
         StartBridge();
@@ -38,7 +38,7 @@ public sealed class BridgeUtilityTests : ServiceFixture
         Assert.Equal("", ThirdSDK.inst.GetUserId());
     }
 
-    [Fact]
+    [CopyFact]
     public void First_and_later_launch_install_time()
     {
         CommonManager.inst.InitInstallUtc();
@@ -49,7 +49,7 @@ public sealed class BridgeUtilityTests : ServiceFixture
         Assert.Equal(stored, CommonManager.inst.utcInstallTime.ToString(CultureInfo.InvariantCulture));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("", "ko-KR", "KR", "")]
     [InlineData("", "zh-Hant-TW", "TW", "")]
     [InlineData("", "fr-FR", "", "")]
@@ -62,7 +62,7 @@ public sealed class BridgeUtilityTests : ServiceFixture
         Assert.Equal(plain, ThirdSDK.inst.GetCurCountryCode());
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("galaxy samsung s9", ThirdScreenAdaptUtil.ManufacturerType.SAMSUNG, 0)]
     [InlineData("HUAWEI-OPPO", ThirdScreenAdaptUtil.ManufacturerType.HUAWEI, 0)]
     [InlineData("oppo r15", ThirdScreenAdaptUtil.ManufacturerType.OPPO, 80)]
@@ -75,7 +75,7 @@ public sealed class BridgeUtilityTests : ServiceFixture
         Assert.False(ThirdScreenAdaptUtil.HasCutoutInScreen);
     }
 
-    [Fact]
+    [CopyFact]
     public void Utc_seconds_hold_for_a_second_of_real_time()
     {
         var t = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
@@ -89,14 +89,14 @@ public sealed class BridgeUtilityTests : ServiceFixture
         Assert.False(InternalTimeUtil.TodayInRange("", null));
     }
 
-    [Fact]
+    [CopyFact]
     public void Narrow_screens_widen_the_camera_to_keep_the_design_width()
     {
         Assert.Equal(6.4f, CameraAutoAdapt.FitOrthographicSize(7.2f, 5f, 1080, 1920), 4);
         Assert.Equal(5f, CameraAutoAdapt.FitOrthographicSize(4f, 5f, 1080, 1920));
     }
 
-    [Fact]
+    [CopyFact]
     public void Unlock_and_country_events_follow_their_rules()
     {
         Puzzles.Platform.Prefs.SetInt(LocalConsent.PrefKey, (int)ConsentStatus.Obtained);
@@ -115,10 +115,10 @@ public sealed class BridgeUtilityTests : ServiceFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class ServiceFrameAllocationTests : ServiceFixture
 {
-    [Fact]
+    [CopyFact]
     public void Steady_frames_with_the_ad_layer_and_a_banner_allocate_nothing()
     {
         Puzzles.Platform.Prefs.SetInt(LocalConsent.PrefKey, (int)ConsentStatus.Obtained);

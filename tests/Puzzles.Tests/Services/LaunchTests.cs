@@ -4,10 +4,10 @@ using Puzzles.Services.Local;
 namespace Puzzles.Tests.Services;
 
 /// <summary>The launch as the start-up and the lobby drive it, from consent to a rewarded video.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class LaunchTests : ServiceFixture
 {
-    [Fact]
+    [CopyFact]
     public void Consent_services_remote_values_then_the_ad_layer_from_the_remote_configuration()
     {
         // the remote value replaces the built-in ad configuration: one rewarded placement only

@@ -3,7 +3,7 @@ using Puzzles.Services.Local;
 
 namespace Puzzles.Tests.Services;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class NotificationTests : ServiceFixture
 {
     private static readonly DateTime Now = new(2026, 3, 10, 20, 0, 0, DateTimeKind.Local);
@@ -40,7 +40,7 @@ public sealed class NotificationTests : ServiceFixture
         public void OpenContinueGameWindow() => ContinueOpened++;
     }
 
-    [Fact]
+    [CopyFact]
     public void Pause_plans_both_reminders_at_their_exact_times()
     {
         StartBridge();
@@ -59,7 +59,7 @@ public sealed class NotificationTests : ServiceFixture
         Assert.True(File.Exists(Path.Combine(Host.PrefsDir, "reminders.json")));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_stored_switch_is_read_back_at_start()
     {
         Prefs.SetInt(NotificationCenter.KEY_OPEN, 0);
@@ -77,7 +77,7 @@ public sealed class NotificationTests : ServiceFixture
         Assert.Equal([true, false], sent);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_tapped_free_hint_reminder_grants_the_hint_and_todays_plan_then_skips_it()
     {
         var lobby = new FakeLobby { LastGame = (int)GameName.FLOW, LastMode = 1, PassCounts = { [9] = 0 } };
@@ -106,7 +106,7 @@ public sealed class NotificationTests : ServiceFixture
         Assert.Equal(0, NotificationCenter.inst.NotiDailyFreeTipsCnt);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_tapped_new_game_reminder_enters_one_of_the_least_played_games()
     {
         var lobby = new FakeLobby { PassCounts = { [1] = 3, [2] = 1, [3] = 1 } };
@@ -126,7 +126,7 @@ public sealed class NotificationTests : ServiceFixture
         Assert.Equal((3, 1), (lobby.Joined[1].stage, lobby.Joined[1].mode));
     }
 
-    [Fact]
+    [CopyFact]
     public void An_unknown_reminder_id_only_warns()
     {
         StartBridge();
@@ -136,7 +136,7 @@ public sealed class NotificationTests : ServiceFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class MailAndStoreTests : ServiceFixture
 {
     private sealed class RecordingOpener : ISystemOpener
@@ -154,14 +154,14 @@ public sealed class MailAndStoreTests : ServiceFixture
 
     public MailAndStoreTests() => LocalServices.Opener = _opener;
 
-    [Theory]
+    [CopyTheory]
     [InlineData("Help me", "Help%20me")]
     [InlineData("a+b", "a%2Bb")]
     [InlineData("ä&=?", "%C3%A4%26%3D%3F")]
     public void Mail_texts_are_escaped_with_spaces_as_percent_20(string text, string escaped) =>
         Assert.Equal(escaped, EmailTool.Escape(text));
 
-    [Fact]
+    [CopyFact]
     public void The_contact_mail_opens_with_the_setting_address_and_no_device_identifier()
     {
         LocalServices.Settings.SupportEmail = "help@example.invalid";
@@ -175,7 +175,7 @@ public sealed class MailAndStoreTests : ServiceFixture
         Assert.EndsWith("\n", body);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("help@example.invalid?cc=x@y.z")]
     [InlineData("-n@example.invalid")]
     [InlineData("a@b.c\nBcc: x")]
@@ -186,7 +186,7 @@ public sealed class MailAndStoreTests : ServiceFixture
         Assert.Empty(_opener.Opened);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("https://example.invalid/app", true)]
     [InlineData("market://details?id=x", true)]
     [InlineData("mailto:a@b.c", true)]
@@ -197,7 +197,7 @@ public sealed class MailAndStoreTests : ServiceFixture
     public void Only_links_of_the_app_s_schemes_reach_the_opener(string url, bool allowed) =>
         Assert.Equal(allowed, XdgOpener.IsAllowed(url));
 
-    [Fact]
+    [CopyFact]
     public void The_store_page_is_the_setting_link()
     {
         LocalServices.Settings.StoreLink = "https://example.invalid/store/puzzles";
@@ -215,7 +215,7 @@ public sealed class MailAndStoreTests : ServiceFixture
         }
     }
 
-    [Fact]
+    [CopyFact]
     public async Task Two_requests_to_one_url_each_get_their_own_answer()
     {
         StartBridge();

@@ -2,7 +2,7 @@ using Puzzles.Services.Local;
 
 namespace Puzzles.Tests.Services;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class RemoteConfigTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "puzzles-rc-" + Guid.NewGuid().ToString("N"));
@@ -36,7 +36,7 @@ public sealed class RemoteConfigTests : IDisposable
     private static string? Read(string key) =>
         ThirdSDK.inst.HasRemoteConfig(key) ? ThirdSDK.inst.GetRemoteConfigValue<string>(key) : null;
 
-    [Fact]
+    [CopyFact]
     public void Values_appear_after_the_fetch_come_from_the_cache_and_refresh_once_it_expires()
     {
         var t0 = new DateTime(2026, 5, 1, 10, 0, 0, DateTimeKind.Utc);
@@ -71,7 +71,7 @@ public sealed class RemoteConfigTests : IDisposable
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void A_throttled_fetch_logs_its_end_and_reports_no_success()
     {
         WriteRemote("9");
@@ -85,7 +85,7 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.False(ThirdSDK.inst.HasRemoteConfig("Lb_Game_Order"));
     }
 
-    [Fact]
+    [CopyFact]
     public void Defaults_are_replaced_whole_and_typed_reads_fall_back_on_bad_text()
     {
         using var run = new Run(_dir);

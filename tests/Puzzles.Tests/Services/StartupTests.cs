@@ -3,7 +3,7 @@ using Puzzles.Services.Local;
 
 namespace Puzzles.Tests.Services;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class StartupTests : ServiceFixture
 {
     private static readonly THIRD_EVENT_TYPE[] StartEvents =
@@ -12,7 +12,7 @@ public sealed class StartupTests : ServiceFixture
         THIRD_EVENT_TYPE.TET_FIREBASE_LOGIN_UPDATE, THIRD_EVENT_TYPE.TET_THIRD_SDK_INIT_COMPLETE,
     ];
 
-    [Fact]
+    [CopyFact]
     public void Consent_comes_first_and_is_asked_once_then_the_services_start_in_order()
     {
         var analytics = new RecordingAnalytics();
@@ -57,7 +57,7 @@ public sealed class StartupTests : ServiceFixture
         Assert.Null(answer);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_consent_error_still_starts_the_services_once()
     {
         LocalServices.Settings.ConsentInfoAvailable = false;
@@ -70,7 +70,7 @@ public sealed class StartupTests : ServiceFixture
         Assert.Equal(1, seen.Count(s => s.type == THIRD_EVENT_TYPE.TET_UMP_INIT_COMPLETE));
     }
 
-    [Fact]
+    [CopyFact]
     public void An_analytics_failure_still_reports_ready_and_caps_what_waits()
     {
         Prefs.SetInt(LocalConsent.PrefKey, (int)ConsentStatus.Declined);
@@ -90,7 +90,7 @@ public sealed class StartupTests : ServiceFixture
         Assert.Equal(FirebaseSDK.MAX_CACHE_AFTER_FAILURE, FirebaseSDK.inst.eventCache.Count);
     }
 
-    [Fact]
+    [CopyFact]
     public void Queued_events_leave_in_order_with_their_parameter_types()
     {
         Prefs.SetInt(LocalConsent.PrefKey, (int)ConsentStatus.Obtained);
@@ -114,7 +114,7 @@ public sealed class StartupTests : ServiceFixture
         Assert.Equal("m7_3", analytics.Param(2, "quest_completed").StringValue);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(23, false)]
     [InlineData(24, true)]
     [InlineData(25, false)]
@@ -131,7 +131,7 @@ public sealed class StartupTests : ServiceFixture
         Assert.Equal(social, rec.LoggedEvents.Contains("fb_game_end_24"));
     }
 
-    [Fact]
+    [CopyFact]
     public void Ad_revenue_accumulates_to_the_revenue_event_and_ignored_ad_events_send_nothing()
     {
         Prefs.SetInt(LocalConsent.PrefKey, (int)ConsentStatus.Obtained);
@@ -154,7 +154,7 @@ public sealed class StartupTests : ServiceFixture
         Assert.DoesNotContain(analytics.Events[0].ps, p => p.Name is "reason" or "load_sec" or "fcnt");
     }
 
-    [Fact]
+    [CopyFact]
     public void Bus_delivers_on_the_main_thread_in_a_later_queue_step_and_only_once_per_listener()
     {
         var calls = new List<int>();
@@ -176,7 +176,7 @@ public sealed class StartupTests : ServiceFixture
         Assert.Single(calls);
     }
 
-    [Fact]
+    [CopyFact]
     public void Before_the_poster_is_stored_nothing_is_posted_or_raised()
     {
         var called = false;
@@ -188,7 +188,7 @@ public sealed class StartupTests : ServiceFixture
         Assert.Equal(0, CodePipeline.PendingCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Analytics_lines_go_to_a_capped_file_in_the_data_folder()
     {
         LocalServices.Settings.AnalyticsMaxBytes = 4096;
@@ -207,7 +207,7 @@ public sealed class StartupTests : ServiceFixture
         Assert.All(lines, l => Assert.StartsWith("{\"time\":", l));
     }
 
-    [Fact]
+    [CopyFact]
     public void An_analytics_line_makes_almost_no_garbage_and_keeps_its_round_trip_time()
     {
         var local = (LocalAnalytics)LocalServices.Analytics;

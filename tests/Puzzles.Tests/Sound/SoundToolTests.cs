@@ -4,10 +4,10 @@ using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.Sound;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class SoundToolTests : CoreFixture
 {
-    [Fact]
+    [CopyFact]
     public void First_launch_without_keys_has_everything_on()
     {
         var s = SoundTool.inst;
@@ -18,7 +18,7 @@ public sealed class SoundToolTests : CoreFixture
         Assert.Equal([SoundTool.BUTTON_CLICK], Host.Audio.PlayedEffects);
     }
 
-    [Fact]
+    [CopyFact]
     public void Stored_switches_are_applied_at_creation()
     {
         Prefs.SetInt(SoundTool.PREFS_KEY_SFX_MUTE, 1);
@@ -30,7 +30,7 @@ public sealed class SoundToolTests : CoreFixture
         Assert.True(AudioPlayer.EffectsMuted);
     }
 
-    [Fact]
+    [CopyFact]
     public void Muted_effects_silence_one_shots_and_pool_sounds_but_a_loop_still_starts()
     {
         var s = SoundTool.inst;
@@ -56,7 +56,7 @@ public sealed class SoundToolTests : CoreFixture
         Assert.Single(Host.Audio.PlayedEffects);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_missing_sound_plays_nothing_and_gives_no_id()
     {
         var s = SoundTool.inst;
@@ -65,7 +65,7 @@ public sealed class SoundToolTests : CoreFixture
         Assert.Equal(0, s.LoadSound("Sound/none_such", "mp3"));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(false, true)]   // music muted, effects on: music comes on, effects go off
@@ -83,7 +83,7 @@ public sealed class SoundToolTests : CoreFixture
         Assert.Equal(music ? 0 : 1, Prefs.GetInt(SoundTool.PREFS_KEY_MUSIC_MUTE));
     }
 
-    [Fact]
+    [CopyFact]
     public void Only_both_muted_counts_as_mute_and_single_switches_flip_their_own_flag()
     {
         var s = SoundTool.inst;
@@ -97,7 +97,7 @@ public sealed class SoundToolTests : CoreFixture
         Assert.Equal(1, Prefs.GetInt(SoundTool.PREFS_KEY_VIBRATE_MUTE));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_effects_switch_sets_the_toolkit_sounds_and_silences_sound_tool_clicks()
     {
         var s = SoundTool.inst;
@@ -121,7 +121,7 @@ public sealed class SoundToolTests : CoreFixture
         finally { SoundTool.SetToolkitSoundsOn = null; }
     }
 
-    [Fact]
+    [CopyFact]
     public void Music_plays_looping_and_follows_its_switch()
     {
         var s = SoundTool.inst;
@@ -138,7 +138,7 @@ public sealed class SoundToolTests : CoreFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class BuiltinSoundFileTests
 {
     public static TheoryData<string> PlayedPaths => new()
@@ -149,7 +149,7 @@ public sealed class BuiltinSoundFileTests
         "Sound/FillOneLine/move", "Sound/FillOneLine/clear", "Sound/FillOneLine/complete", "Sound/OneLine/link_point", "Sound/Moonie/move",
     };
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(PlayedPaths))]
     public void Every_played_sound_is_a_short_unclipped_16_bit_mono_wav(string path)
     {

@@ -3,7 +3,7 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Sound;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class UiToolkitLinkTests : LangueFixture
 {
     public UiToolkitLinkTests() => UiToolkitLink.Connect();
@@ -16,7 +16,7 @@ public sealed class UiToolkitLinkTests : LangueFixture
         base.Dispose();
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(false, false, true)]
     [InlineData(false, true, true)]
     [InlineData(true, false, true)]    // effects muted, music on: not all muted, so clicks play
@@ -29,7 +29,7 @@ public sealed class UiToolkitLinkTests : LangueFixture
         Assert.Equal(heard ? 1 : 0, Host.Audio.PlayedEffects.Count);
     }
 
-    [Fact]
+    [CopyFact]
     public void At_start_up_toolkit_clicks_follow_the_effects_flag_alone()
     {
         SoundTool.inst.SetSfxMute(true);
@@ -44,7 +44,7 @@ public sealed class UiToolkitLinkTests : LangueFixture
         Assert.Single(Host.Audio.PlayedEffects);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_language_sets_text_direction_and_the_package_strings()
     {
         LangueModel.inst.ChangeLangue("ar");

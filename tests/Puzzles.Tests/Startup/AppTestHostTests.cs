@@ -4,7 +4,7 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Startup;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class AppTestHostTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -21,7 +21,7 @@ public sealed class AppTestHostTests : IDisposable
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void A_tap_on_a_named_child_reaches_it_through_the_real_pointer_path()
     {
         _app.BootToLobby();

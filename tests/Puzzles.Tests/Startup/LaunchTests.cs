@@ -2,7 +2,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Startup;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class LaunchTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -14,7 +14,7 @@ public sealed class LaunchTests : IDisposable
 
     private double TimeOf(MsgType type) => double.Parse(_messages.Last(m => m.StartsWith(type + "@", StringComparison.Ordinal))[(type.ToString().Length + 1)..], System.Globalization.CultureInfo.InvariantCulture);
 
-    [Fact]
+    [CopyFact]
     public void Start_up_runs_its_steps_in_order_and_reaches_the_lobby_under_the_preload_window()
     {
         _app.Start();
@@ -37,7 +37,7 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Without_ads_the_preload_window_closes_10_s_after_the_lobby_shows()
     {
         Record(MsgType.LOBBY_SHOW);
@@ -51,7 +51,7 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(1, _messages.Count(m => m.StartsWith("PRELOAD_FINISH", StringComparison.Ordinal)));
     }
 
-    [Fact]
+    [CopyFact]
     public void Ads_ready_1_s_after_the_lobby_close_the_window_2_s_after_it_and_the_10_s_routine_does_nothing()
     {
         Record(MsgType.LOBBY_SHOW);
@@ -69,7 +69,7 @@ public sealed class LaunchTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_package_that_never_arrives_keeps_the_lobby_away_and_is_reported_after_20_s()
     {
         _app.Start();
@@ -83,7 +83,7 @@ public sealed class LaunchTests : IDisposable
         Assert.True(_app.IsOpen(WindowId.PRELOAD));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_lobby_that_never_shows_is_reported_after_20_s()
     {
         _app.Start();
@@ -93,7 +93,7 @@ public sealed class LaunchTests : IDisposable
         Assert.True(_app.IsOpen(WindowId.PRELOAD));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_back_key_and_pause_reach_the_message_bus()
     {
         _app.BootToLobby();

@@ -3,10 +3,10 @@ using AppCore = Puzzles.Core;
 
 namespace Puzzles.Tests.Startup;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class RelaunchTests
 {
-    [Fact]
+    [CopyFact]
     public void A_second_launch_keeps_the_first_launch_time_and_the_first_one_writes_it()
     {
         var dir = Path.Combine(Path.GetTempPath(), "puzzles-relaunch-" + Guid.NewGuid().ToString("N"));
@@ -34,7 +34,7 @@ public sealed class RelaunchTests
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void Loading_preload_again_keeps_the_persistent_objects_and_starts_nothing_twice()
     {
         using var app = new AppTestHost();

@@ -2,10 +2,10 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Startup;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class SmokeRoadTests
 {
-    [Fact]
+    [CopyFact]
     public void TheDesktopSmokeRoadWalksHeadlessWithoutErrors()
     {
         using var app = new AppTestHost();
@@ -17,10 +17,10 @@ public sealed class SmokeRoadTests
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class OverlayInputTests
 {
-    [Fact]
+    [CopyFact]
     public void ATapOnTheConsentDialogDoesNotReachTheHomePageBelow()
     {
         using var app = new AppTestHost();

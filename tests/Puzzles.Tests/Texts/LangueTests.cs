@@ -29,10 +29,10 @@ public abstract class LangueFixture : CoreFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class LangueChoiceTests : LangueFixture
 {
-    [Theory]
+    [CopyTheory]
     [InlineData("en_US.UTF-8", "US", "en_US")]
     [InlineData("en_US.UTF-8", "MY", "ms")]
     [InlineData("pl_PL.UTF-8", "PL", "en_US")]   // listed, but never chosen from the device
@@ -59,7 +59,7 @@ public sealed class LangueChoiceTests : LangueFixture
         Assert.False(Prefs.HasKey(LangueModel.PREFS_KEY_LANGUE));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_stored_code_wins_over_the_device()
     {
         SetDevice("ja_JP", "JP");
@@ -67,7 +67,7 @@ public sealed class LangueChoiceTests : LangueFixture
         Assert.Equal("fr", LangueModel.inst.langueCode);
     }
 
-    [Fact]
+    [CopyFact]
     public void An_unsupported_stored_code_runs_in_english_and_stays_stored()
     {
         SetDevice("de_DE", "DE");
@@ -76,7 +76,7 @@ public sealed class LangueChoiceTests : LangueFixture
         Assert.Equal("xx", Prefs.GetString(LangueModel.PREFS_KEY_LANGUE));
     }
 
-    [Fact]
+    [CopyFact]
     public void Changing_to_the_current_code_writes_nothing_and_another_code_is_stored()
     {
         var m = LangueModel.inst;
@@ -87,7 +87,7 @@ public sealed class LangueChoiceTests : LangueFixture
         Assert.Equal("ko", Prefs.GetString(LangueModel.PREFS_KEY_LANGUE));
     }
 
-    [Fact]
+    [CopyFact]
     public void Arabic_lays_text_out_right_to_left_and_any_other_code_left_to_right()
     {
         var seen = new List<bool>();
@@ -100,7 +100,7 @@ public sealed class LangueChoiceTests : LangueFixture
         Assert.Equal([false, true, false], seen);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_change_with_restart_restarts_only_for_a_new_code_and_the_next_start_reads_its_texts()
     {
         int restarts = 0;
@@ -117,7 +117,7 @@ public sealed class LangueChoiceTests : LangueFixture
         Assert.Equal("Einstellungen", GameText.COMMON_8);
     }
 
-    [Fact]
+    [CopyFact]
     public void Init_hands_the_ui_file_to_the_toolkit()
     {
         string? source = null;
@@ -127,7 +127,7 @@ public sealed class LangueChoiceTests : LangueFixture
         Assert.Contains("<resources>", source);
     }
 
-    [Fact]
+    [CopyFact]
     public void Without_language_files_every_text_is_its_source_text()
     {
         var root = BuiltinData.Root;
@@ -148,7 +148,7 @@ public sealed class LangueChoiceTests : LangueFixture
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void The_empty_source_text_maps_to_the_element_without_original()
     {
         const string xml = """
@@ -167,7 +167,7 @@ public sealed class LangueChoiceTests : LangueFixture
         Assert.NotEmpty(error);
     }
 
-    [Fact]
+    [CopyFact]
     public void Native_names_and_unknown_codes()
     {
         string[] names = ["English", "简体中文", "繁體中文", "Português", "русский язык", "日本語", "한국어", "Indonesia", "ไทย", "Tiếng việt",
@@ -181,10 +181,10 @@ public sealed class LangueChoiceTests : LangueFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class SettingModelTests : CoreFixture
 {
-    [Theory]
+    [CopyTheory]
     [InlineData(null, true)]
     [InlineData(1, true)]
     [InlineData(0, false)]
@@ -195,7 +195,7 @@ public sealed class SettingModelTests : CoreFixture
         Assert.Equal(expected, SettingModel.inst.VibrationOpen);
     }
 
-    [Fact]
+    [CopyFact]
     public void Writing_vibration_stores_and_announces()
     {
         int events = 0;
@@ -207,7 +207,7 @@ public sealed class SettingModelTests : CoreFixture
 }
 
 /// <summary>The built-in language files against every text the code names.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class LanguageFileTests : LangueFixture
 {
     private static readonly Regex Token = new(@"\{\d\}|\[br\]", RegexOptions.Compiled);
@@ -226,7 +226,7 @@ public sealed class LanguageFileTests : LangueFixture
         name is "GAME_SUDOKU" or "GAME_COLOR_FILL" or "GAME_MAZE_DASH" or "GAME_VUDARODO"
         || name.StartsWith("SUDOKU_", StringComparison.Ordinal) || name.StartsWith("BRAIN_", StringComparison.Ordinal);
 
-    [Fact]
+    [CopyFact]
     public void Every_other_text_has_its_own_non_empty_source_text()
     {
         var texts = SourceTexts();
@@ -241,13 +241,13 @@ public sealed class LanguageFileTests : LangueFixture
         Assert.Empty(repeated);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_supported_codes_are_the_twenty_in_list_order()
     {
         Assert.Equal(AllCodes, LangueModel.inst.lstLangueCode);
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Codes))]
     public void Every_language_file_parses_and_translates_every_text(string code)
     {
@@ -271,7 +271,7 @@ public sealed class LanguageFileTests : LangueFixture
         Assert.All(strings, s => Assert.Matches("^[^-]+-.+$", s.Name));
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Codes))]
     public void The_unlock_all_prompt_names_the_currency_the_mode_prompt_names(string code)
     {
@@ -282,7 +282,7 @@ public sealed class LanguageFileTests : LangueFixture
         Assert.Contains(coins, GameText.COMMON_7.ToLowerInvariant());
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Codes))]
     public void Loading_a_language_shows_its_texts(string code)
     {

@@ -3,7 +3,7 @@ using Puzzles.Games.Zizidid;
 namespace Puzzles.Tests.Ui;
 
 /// <summary>A screen where nothing moves draws no frame; a touch or a change draws again.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class IdleDrawTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -26,7 +26,7 @@ public sealed class IdleDrawTests : IDisposable
         return _app.Host.DrawnFrames - before;
     }
 
-    [Fact]
+    [CopyFact]
     public void An_idle_board_and_an_idle_stage_list_draw_nothing()
     {
         _app.BootToLobby();
@@ -64,7 +64,7 @@ public sealed class IdleDrawTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_still_board_allocates_nothing_and_its_minute_save_almost_nothing()
     {
         _app.BootToLobby();

@@ -3,7 +3,7 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Ui;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class UIToolTests : WindowFixture
 {
     private readonly List<(string name, UITool.OnBandleLoaded done)> _pendingBundles = [];
@@ -20,7 +20,7 @@ public sealed class UIToolTests : WindowFixture
         done(xml == null ? null : new UIPackageBundle(n, xml), n);
     }
 
-    [Fact]
+    [CopyFact]
     public void Callers_of_a_package_in_flight_each_run_once_in_call_order()
     {
         UseBundlesFor(PACKAGE);
@@ -41,7 +41,7 @@ public sealed class UIToolTests : WindowFixture
         Assert.Equal("third", order[^1]);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_removed_package_is_added_again_from_the_resources()
     {
         UITool.LoadUIPackage(UIPackageName.PRELOAD, null, true, "");
@@ -53,7 +53,7 @@ public sealed class UIToolTests : WindowFixture
         Assert.NotNull(UIPackage.GetByName(UIPackageName.PRELOAD));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_missing_package_is_reported_and_its_window_can_be_asked_for_again()
     {
         RegisterTestWindows("NoSuchPackage");
@@ -68,7 +68,7 @@ public sealed class UIToolTests : WindowFixture
         Assert.True(Errors("NoSuchPackage") >= 1);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_window_waits_in_opening_while_its_package_arrives_and_gives_up_when_it_never_can()
     {
         UseBundlesFor(PACKAGE);
@@ -93,7 +93,7 @@ public sealed class UIToolTests : WindowFixture
         Assert.Equal(["ctor:a", "dispose", "ctor:c", "init", "shown"], Steps.Where(s => s != "hide").ToList());
     }
 
-    [Fact]
+    [CopyFact]
     public void Registration_runs_once()
     {
         WinTool.RegisteWindows();
@@ -103,7 +103,7 @@ public sealed class UIToolTests : WindowFixture
         Assert.Empty(Logs);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("a[br]b", "a<br>b")]
     [InlineData("a[br][/br]b", "a<br>b")]
     public void The_br_tag_becomes_a_line_break(string ubb, string html)
@@ -111,7 +111,7 @@ public sealed class UIToolTests : WindowFixture
         Assert.Equal(html, new MyUBBParser().Parse(ubb));
     }
 
-    [Fact]
+    [CopyFact]
     public void Size_in_dp_rounds_and_pixels_in_dp_truncate()
     {
         var dpi = Screen.Dpi;

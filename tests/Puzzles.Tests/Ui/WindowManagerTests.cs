@@ -3,7 +3,7 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Ui;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class WindowManagerTests : WindowFixture
 {
     public WindowManagerTests()
@@ -12,7 +12,7 @@ public sealed class WindowManagerTests : WindowFixture
         RegisterTestWindows();
     }
 
-    [Fact]
+    [CopyFact]
     public void A_window_runs_its_steps_in_order_and_the_callback_once_between_init_and_shown()
     {
         WindowManager.Open(WindowId.RESERVED_2, () => Steps.Add("callback"), ["a"]);
@@ -32,7 +32,7 @@ public sealed class WindowManagerTests : WindowFixture
         Assert.True(win.isDisposed);
     }
 
-    [Fact]
+    [CopyFact]
     public void Unregistered_and_twice_registered_ids_are_refused_with_their_warnings()
     {
         WindowManager.Open(WindowId.GM_CONSOLE);
@@ -44,7 +44,7 @@ public sealed class WindowManagerTests : WindowFixture
         Assert.Equal(typeof(RecWindow), WindowManager.GetWindowInfo(WindowId.RESERVED_2)!.windowType);
     }
 
-    [Fact]
+    [CopyFact]
     public void Opening_a_shown_window_again_is_refused()
     {
         WindowManager.Open(WindowId.RESERVED_2, "a");
@@ -54,7 +54,7 @@ public sealed class WindowManagerTests : WindowFixture
         Assert.Equal([uuid], WindowManager.GetWindows(WindowId.RESERVED_2));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_closing_window_refuses_open_and_close_until_its_fade_ends_then_opens_anew()
     {
         WindowManager.Open(WindowId.RESERVED_7);
@@ -78,7 +78,7 @@ public sealed class WindowManagerTests : WindowFixture
         Assert.True(WindowManager.IsOpened(WindowId.RESERVED_7));
     }
 
-    [Fact]
+    [CopyFact]
     public void An_only_hidden_window_is_shown_again_with_the_new_values_and_the_same_uuid()
     {
         WindowManager.Open(WindowId.RESERVED_2, "a");
@@ -98,7 +98,7 @@ public sealed class WindowManagerTests : WindowFixture
         Assert.False(WindowManager.IsOpening(WindowId.RESERVED_2));
     }
 
-    [Fact]
+    [CopyFact]
     public void Closing_a_hidden_window_disposes_it_and_clears_its_entries()
     {
         WindowManager.Open(WindowId.RESERVED_2, "a");
@@ -111,7 +111,7 @@ public sealed class WindowManagerTests : WindowFixture
         Assert.Equal(0, WindowManager.LiveWindowCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Values_that_do_not_fit_the_window_log_an_error_and_change_nothing()
     {
         WindowManager.Open(WindowId.RESERVED_2, 42);
@@ -122,7 +122,7 @@ public sealed class WindowManagerTests : WindowFixture
         Assert.True(WindowManager.IsOpened(WindowId.RESERVED_2));
     }
 
-    [Fact]
+    [CopyFact]
     public void Close_all_leaves_no_list_entry_and_no_live_window()
     {
         WindowManager.Open(WindowId.RESERVED_2, "a");
@@ -141,7 +141,7 @@ public sealed class WindowManagerTests : WindowFixture
         Assert.Empty(GRoot.inst.GetChildren().OfType<Window>());
     }
 
-    [Fact]
+    [CopyFact]
     public void A_full_screen_window_is_as_wide_as_the_root_and_20_units_shorter()
     {
         WindowManager.Open(WindowId.RESERVED_9);
@@ -150,7 +150,7 @@ public sealed class WindowManagerTests : WindowFixture
         Assert.Equal(GRoot.inst.height - OcclusionFullWinExtend.DEFAULT_HEIGHT, w.height);
     }
 
-    [Fact]
+    [CopyFact]
     public void Closing_a_full_screen_window_tells_the_one_below_it_is_shown_and_the_rest_they_are_covered()
     {
         WindowManager.Open(WindowId.RESERVED_9);
@@ -171,7 +171,7 @@ public sealed class WindowManagerTests : WindowFixture
         Assert.Equal([true], c.occlusion);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_back_key_closes_only_the_top_window_that_asks_for_it()
     {
         WindowManager.Open(WindowId.RESERVED_20);
@@ -184,7 +184,7 @@ public sealed class WindowManagerTests : WindowFixture
         Assert.False(WindowManager.IsOpened(WindowId.RESERVED_20));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_close_button_of_a_frame_closes_its_window_and_full_screen_frames_drop_the_notch_strip()
     {
         WindowManager.Open(WindowId.RESERVED_9);

@@ -22,7 +22,6 @@ public sealed class EngineRealtimeClock : IServiceClock
 public static class LocalWorker
 {
     private static int _pending;
-    private static readonly object Gate = new();
 
     public static int Pending => Volatile.Read(ref _pending);
 
@@ -33,28 +32,24 @@ public static class LocalWorker
         {
             try { ((Action)state!)(); }
             catch (Exception e) { Log.Exception(e, "local service worker"); }
-            finally
-            {
-                if (Interlocked.Decrement(ref _pending) == 0)
-                    lock (Gate) Monitor.PulseAll(Gate);
-            }
+            finally { Interlocked.Decrement(ref _pending); }
         }, work);
     }
 
-    /// <summary>Blocks until no worker item is in flight (a synchronisation, not a delay); false on the safety limit.</summary>
+    /// <summary>
+    /// Blocks until no worker item is in flight (a synchronisation, not a delay); false on the safety limit. It
+    /// spins and sleeps rather than waiting on a monitor, whose waits allocate: a headless frame calls it.
+    /// </summary>
     public static bool WaitIdle(int safetyMs = 10000)
     {
-        lock (Gate)
+        var deadline = Environment.TickCount64 + safetyMs;
+        var spin = new SpinWait();
+        while (Volatile.Read(ref _pending) > 0)
         {
-            var deadline = Environment.TickCount64 + safetyMs;
-            while (Volatile.Read(ref _pending) > 0)
-            {
-                var left = deadline - Environment.TickCount64;
-                if (left <= 0) return false;
-                Monitor.Wait(Gate, (int)Math.Min(left, 100));
-            }
-            return true;
+            if (Environment.TickCount64 > deadline) return false;
+            spin.SpinOnce(sleep1Threshold: 30);
         }
+        return true;
     }
 }
 

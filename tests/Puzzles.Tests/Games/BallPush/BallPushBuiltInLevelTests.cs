@@ -5,7 +5,6 @@ using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.BallPush;
 
-[Collection(EngineCollection.Name)]
 public class BallPushBuiltInLevelTests
 {
     public static TheoryData<int> Modes => new(Enumerable.Range(1, BallPushGenerator.Modes));
@@ -28,7 +27,7 @@ public class BallPushBuiltInLevelTests
         return levels;
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Modes))]
     public void Every_level_is_won_by_its_taps_at_three_steps_and_by_an_independent_search(int mode)
     {
@@ -52,7 +51,7 @@ public class BallPushBuiltInLevelTests
         if (mode == 1) Assert.Equal([0], levels[0].solveDatas);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_generator_rebuilds_every_mode_byte_for_byte()
     {
         var gen = new BallPushGenerator(BallPushGenerator.DefaultSeed, BallPushCommand.Catalogue());

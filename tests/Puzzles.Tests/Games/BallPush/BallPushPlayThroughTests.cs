@@ -5,7 +5,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games.BallPush;
 
 /// <summary>The real app: the tutorial level played by its teach marker to the finish window, and a level lost, retried and won.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class BallPushPlayThroughTests : IDisposable
 {
     private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-bp-" + Guid.NewGuid().ToString("N"));
@@ -61,7 +61,7 @@ public sealed class BallPushPlayThroughTests : IDisposable
         return w;
     }
 
-    [Fact]
+    [CopyFact]
     public void From_the_home_card_the_tutorial_follows_its_teach_marker_to_the_finish_window()
     {
         var w = FromHomeCard(out var light);
@@ -114,7 +114,7 @@ public sealed class BallPushPlayThroughTests : IDisposable
         throw new InvalidOperationException("no level loses on a first tap");
     }
 
-    [Fact]
+    [CopyFact]
     public void A_lost_level_opens_the_failure_popup_and_is_won_after_trying_again()
     {
         // the first built-in level where a shooter tapped first sends a ball off the track

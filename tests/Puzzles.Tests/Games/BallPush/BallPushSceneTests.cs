@@ -7,7 +7,7 @@ using static Puzzles.Tests.Games.BallPush.BallPushFixtures;
 namespace Puzzles.Tests.Games.BallPush;
 
 /// <summary>The scene over the model: the pieces it builds, taps picked by a ray, and the clips each crossing plays.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class BallPushSceneTests : CoreFixture
 {
     public BallPushSceneTests() : base(1f / 60f) { }
@@ -35,7 +35,7 @@ public sealed class BallPushSceneTests : CoreFixture
         return level;
     }
 
-    [Fact]
+    [CopyFact]
     public void A_tap_on_the_shooter_is_picked_by_the_ray_and_each_crossing_plays_its_named_clip()
     {
         var m = Scene();

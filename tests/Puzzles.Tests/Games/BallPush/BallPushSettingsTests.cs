@@ -4,10 +4,10 @@ using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.Games.BallPush;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class BallPushSettingsTests : CoreFixture
 {
-    [Fact]
+    [CopyFact]
     public void A_fresh_install_has_music_and_shock_on_and_no_key_level()
     {
         Assert.True(SettingMgr.music);
@@ -25,14 +25,14 @@ public sealed class BallPushSettingsTests : CoreFixture
         Assert.True(SettingMgr.IsKeyLevel());
     }
 
-    [Fact]
+    [CopyFact]
     public void The_built_in_global_configuration_is_read()
     {
         CfgMgr.Load();
         Assert.Equal((3, 21, 40), (CfgMgr.rewardGuaranteed, CfgMgr.loopLevelFrom, CfgMgr.loopLevelTo));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_fresh_install_wears_the_first_skin_no_tail_and_the_first_shooter()
     {
         var m = BallPushCharModel.inst;
@@ -56,7 +56,7 @@ public sealed class BallPushSettingsTests : CoreFixture
         Assert.Equal(4, changes);
     }
 
-    [Fact]
+    [CopyFact]
     public void Box_keys_are_counted_and_mirrored()
     {
         var m = BallPushCharModel.inst;
@@ -70,7 +70,7 @@ public sealed class BallPushSettingsTests : CoreFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class BallPushLoaderTests : LevelDataFixture
 {
     public BallPushLoaderTests()
@@ -90,7 +90,7 @@ public sealed class BallPushLoaderTests : LevelDataFixture
         }));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(1, true)]
     [InlineData(2, false)]
     [InlineData(3, false)]
@@ -102,7 +102,7 @@ public sealed class BallPushLoaderTests : LevelDataFixture
         Assert.Equal(!loads, GameLevelDataTool.IsFailed(GameName.BALL_PUSH, GameMode.EASY, level));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_broken_skin_catalogue_leaves_it_empty_with_the_reasons_logged()
     {
         Assert.Empty(BallPushCharModel.skinTailNames);
@@ -112,7 +112,7 @@ public sealed class BallPushLoaderTests : LevelDataFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class BallPushLevelFileTests : CoreFixture
 {
     private readonly string _dev = Path.Combine(Path.GetTempPath(), "puzzles-bpdev-" + Guid.NewGuid().ToString("N"));
@@ -131,7 +131,7 @@ public sealed class BallPushLevelFileTests : CoreFixture
         base.Dispose();
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(".json", "GameLevelData/BallPush/7.json")]
     [InlineData(".txt", "GameLevelData/BallPush/7.txt")]
     [InlineData("/../../escape.json", "GameLevelData/BallPush/7.json")]
@@ -148,7 +148,7 @@ public sealed class BallPushLevelFileTests : CoreFixture
         Assert.Single(Directory.GetFiles(_dev, "*", SearchOption.AllDirectories));
     }
 
-    [Fact]
+    [CopyFact]
     public void No_level_writes_nothing()
     {
         Assert.False(BallIOManager.SaveData(null, 1, ".json"));

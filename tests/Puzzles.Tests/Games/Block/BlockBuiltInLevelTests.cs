@@ -3,10 +3,10 @@ using Puzzles.Games.Block;
 namespace Puzzles.Tests.Games.Block;
 
 /// <summary>The built-in levels through the game's own loader and rules.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class BlockBuiltInLevelTests
 {
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(BlockLevelProofTests.Games), MemberType = typeof(BlockLevelProofTests))]
     public void Every_level_loads_and_its_pieces_placed_at_their_anchors_through_the_rules_cover_the_board_exactly(GameName game)
     {
@@ -26,7 +26,7 @@ public class BlockBuiltInLevelTests
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void The_search_and_the_rules_agree_on_where_a_piece_fits_an_empty_board()
     {
         var rules = BlockModelProxy.inst;

@@ -6,7 +6,7 @@ using Puzzles.Toolkit;
 namespace Puzzles.Tests.Games.Block;
 
 /// <summary>The package "Block": the tray's pages, and the falling animation its piece cells carry.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class BlockPackageTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -20,7 +20,7 @@ public sealed class BlockPackageTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    [Fact]
+    [CopyFact]
     public void Each_page_of_the_tray_lays_out_as_many_slots_as_pieces_one_line_up_to_five_then_two()
     {
         var tray = UINotPlacedPosFrame.CreateInstance()!;
@@ -47,7 +47,7 @@ public sealed class BlockPackageTests : IDisposable
         tray.Dispose();
     }
 
-    [Fact]
+    [CopyFact]
     public void A_piece_cell_keeps_its_place_until_it_falls_and_then_falls_faster_each_frame()
     {
         var cell = UIBlockHexesGridFrame.CreateInstance()!;

@@ -5,7 +5,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games.Block;
 
 /// <summary>Players' roads through the real app: a game's card, its guide level dragged to the finish window, the next level with a miss, a hint and a reset, the back key, and a relaunch.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class BlockPlayThroughTests : IDisposable
 {
     private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-block-" + Guid.NewGuid().ToString("N"));
@@ -77,7 +77,7 @@ public sealed class BlockPlayThroughTests : IDisposable
 
     private static void Unlock(GameName game) => HomeCards.Unlock(game);
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(OnePerGeometry))]
     public void From_the_home_card_through_the_guide_and_the_next_level_to_the_finish_window_with_the_progress_kept(GameName game)
     {
@@ -153,7 +153,7 @@ public sealed class BlockPlayThroughTests : IDisposable
         _app.Back();
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
         Assert.False(_app.IsLive(WindowOf(game)));
-        Assert.Equal(0, _app.ErrorCount);
+        Assert.True(_app.ErrorCount == 0, _app.LogText());
 
         // The progress survives a relaunch on the same store.
         _app.Dispose();
@@ -164,7 +164,7 @@ public sealed class BlockPlayThroughTests : IDisposable
         Assert.Equal(2, LobbyModel.inst.GetPassStageNum(game, GameMode.EASY));
     }
 
-    [Fact]
+    [CopyFact]
     public void Leaving_during_the_waves_records_the_solve_and_opens_no_finish_window()
     {
         var w = Enter(GameName.BLOCK_HEXE, GameMode.EASY, 1);
@@ -180,7 +180,7 @@ public sealed class BlockPlayThroughTests : IDisposable
         Assert.Equal(1, LobbyModel.inst.GetPassStageNum(GameName.BLOCK_HEXE, GameMode.EASY));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_piece_dropped_beside_the_board_or_on_another_goes_back_a_hint_clears_its_place_reset_keeps_it_and_home_leaves()
     {
         var w = Enter(GameName.BLOCK_RECT, GameMode.HARD, 20);
@@ -252,7 +252,7 @@ public sealed class BlockPlayThroughTests : IDisposable
 }
 
 /// <summary>A built-in level that would crash the board is refused: the player stays on the stage list.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class BlockRefusedLevelTests : IDisposable
 {
     private readonly BuiltinDataOverlay _data = new("BlockAnTri3");
@@ -273,7 +273,7 @@ public sealed class BlockRefusedLevelTests : IDisposable
         _data.Dispose();
     }
 
-    [Fact]
+    [CopyFact]
     public void The_level_is_reported_malformed_and_the_stage_list_comes_back()
     {
         _app.BootToLobby();

@@ -4,12 +4,12 @@ using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.DividavIzad;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class DividavIzadBuiltInLevelTests
 {
     private static readonly IReadOnlyList<(int mode, int level, string text)> Entries = LevelFiles.Read("NewDividavIzad");
 
-    [Fact]
+    [CopyFact]
     public void The_generator_rebuilds_every_mode_file_byte_for_byte()
     {
         var gen = new DividavIzadLevelGenerator(DividavIzadLevelGenerator.DefaultSeed);
@@ -32,7 +32,7 @@ public class DividavIzadBuiltInLevelTests
         Assert.Equal((tx, ty), (t.X, t.Y));
     }
 
-    [Fact]
+    [CopyFact]
     public void Every_level_is_scrambled_its_witness_solves_it_through_drags_and_an_independent_search_solves_it_too()
     {
         Assert.Equal(4, Entries.Select(e => e.mode).Distinct().Count());

@@ -5,7 +5,7 @@ using Puzzles.Tools;
 namespace Puzzles.Tests.Games.DividavIzad;
 
 /// <summary>Players' roads through the real app: from the home card through the guide level to the finish window; a later level with a hint, reset and back.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class DividavIzadPlayThroughTests : IDisposable
 {
     private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-dividavizad-" + Guid.NewGuid().ToString("N"));
@@ -59,7 +59,7 @@ public sealed class DividavIzadPlayThroughTests : IDisposable
         return OpenWindow();
     }
 
-    [Fact]
+    [CopyFact]
     public void The_guide_level_is_played_from_the_home_card_to_the_finish_window()
     {
         var w = FromHomeCard();
@@ -75,7 +75,7 @@ public sealed class DividavIzadPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Hints_put_the_path_right_reset_puts_the_level_back_and_back_leaves_for_the_stage_list()
     {
         var w = Enter(GameMode.ELITE, 40);
@@ -108,7 +108,7 @@ public sealed class DividavIzadPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Five_drags_that_put_nothing_right_set_the_wheel_tries()
     {
         var w = Enter(GameMode.EASY, 10);

@@ -3,7 +3,7 @@ using Puzzles.Games.DividavIzad;
 
 namespace Puzzles.Tests.Games.DividavIzad;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class DividavIzadTrackTests
 {
     /// <summary>A 3 by 3 level: path 1-2-3-6-9 with its types; <paramref name="map"/> row by row from the bottom.</summary>
@@ -23,7 +23,7 @@ public class DividavIzadTrackTests
 
     private const int E = DividavIzadLevelData.EMPTY;
 
-    [Theory]
+    [CopyTheory]
     [InlineData(3, new[] { 1, 2, 3, 6, 9 }, new[] { 7, 2, 3, 1, 10 })]     // the worked example
     [InlineData(3, new[] { 1, 2 }, new[] { 7, 9 })]                       // two cells: caps face each other
     [InlineData(3, new[] { 2, 1 }, new[] { 9, 7 })]
@@ -35,7 +35,7 @@ public class DividavIzadTrackTests
     public void Path_types_follow_the_steps(int n, int[] path, int[] types) =>
         Assert.Equal(types, DividavIzadTrack.PathTypes(path, n));
 
-    [Fact]
+    [CopyFact]
     public void Ball_positions_lie_on_the_track()
     {
         const float w = 100, h = 50;
@@ -58,7 +58,7 @@ public class DividavIzadTrackTests
         Assert.Equal(Vector2.Zero, DividavIzadTrack.BallPos(BallBlockType.NONE, false, 0.5f, w, tl, w));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(BallBlockType.UP_DOWN, DirBallMove.DOWN, true)]
     [InlineData(BallBlockType.UP_DOWN, DirBallMove.UP, false)]
     [InlineData(BallBlockType.UP_LEFT, DirBallMove.LEFT, true)]
@@ -72,7 +72,7 @@ public class DividavIzadTrackTests
     public void Running_direction_follows_the_entrance(BallBlockType type, DirBallMove entrance, bool backwards) =>
         Assert.Equal(backwards, DividavIzadTrack.RunsBackwards(type, entrance, false));
 
-    [Fact]
+    [CopyFact]
     public void The_track_search_follows_exits_to_the_end_or_stops()
     {
         // solved: 7 2 3 / _ _ 1 / _ _ 10 (rows from the bottom)
@@ -93,7 +93,7 @@ public class DividavIzadTrackTests
         Assert.Equal(2, track.Count);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_drag_slides_one_cell_at_a_time_into_free_cells_only()
     {
         // bottom row: 7 _ 9; middle: 2 0 _; top: _ _ _
@@ -134,7 +134,7 @@ public class DividavIzadTrackTests
         Assert.False(b.BeginDrag(b.startTile, b.startTile.pos));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_hint_fetches_up_to_three_tiles_in_path_order_and_skips_cells_without_a_tile_to_fetch()
     {
         // path 1..4 along the bottom row of a 4 by 4 board; the straights stand elsewhere, one straight missing
@@ -157,7 +157,7 @@ public class DividavIzadTrackTests
         Assert.Equal(level.mapData, b.Snapshot());
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("{\"sizes\":1,\"mapData\":[7],\"passPath\":[1,1],\"passPathType\":[7,7]}")]
     [InlineData("{\"sizes\":3,\"mapData\":[7,9],\"passPath\":[1,2],\"passPathType\":[7,9]}")]
     [InlineData("{\"sizes\":3,\"mapData\":[7,99,9,99,99,99,99,99,99],\"passPath\":[1,3],\"passPathType\":[7,9]}")]
@@ -170,7 +170,7 @@ public class DividavIzadTrackTests
     [InlineData("")]
     public void Unplayable_levels_are_refused(string text) => Assert.Null(DividavIzadLevelData.Parse(text, out _));
 
-    [Fact]
+    [CopyFact]
     public void The_source_text_is_read_every_other_line_and_a_bad_line_is_skipped()
     {
         var text = "0 3 1^2 71^73^99^99^99^99^99^99^99\nnotes\n1 3 1^2 3 7^9^0^99^99^99^99^99^99\nx\n2 3 1^2\nx\n3 3 1^2 q^1\n";

@@ -3,10 +3,10 @@ using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.DuredOvor;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class DuredOvorBuiltInLevelTests
 {
-    [Fact]
+    [CopyFact]
     public void The_generator_rebuilds_every_mode_file_byte_for_byte()
     {
         var dir = Path.Combine(AppContext.BaseDirectory, "data", "GameLevelData", "DuredOvor");
@@ -34,7 +34,7 @@ public class DuredOvorBuiltInLevelTests
         return resting.Count == 0 ? taps : -1;
     }
 
-    [Fact]
+    [CopyFact]
     public void Every_level_is_cleared_by_greedy_taps_its_boxes_grow_and_long_pieces_point_down_left_or_back()
     {
         var entries = LevelFiles.Read("DuredOvor");

@@ -5,7 +5,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games.DuredOvor;
 
 /// <summary>Players' roads through the real app: the tutorial box tapped away from the home card to the finish window; turning, bumps, hints, reset and back on a later box.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class DuredOvorPlayThroughTests : IDisposable
 {
     private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-duredovor-" + Guid.NewGuid().ToString("N"));
@@ -51,7 +51,7 @@ public sealed class DuredOvorPlayThroughTests : IDisposable
 
     private static Light? LobbyLight() => SceneObject.FindObjectsOfType<Light>().FirstOrDefault(l => l.GameObject.Name == "Directional Light");
 
-    [Fact]
+    [CopyFact]
     public void The_tutorial_box_is_tapped_away_from_the_home_card_to_the_finish_window()
     {
         _app.BootToLobby();
@@ -75,7 +75,7 @@ public sealed class DuredOvorPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Turning_bumps_hints_and_reset_work_and_back_leaves_with_the_light_on_again()
     {
         var w = Enter(GameMode.EASY, 3);
@@ -129,7 +129,7 @@ public sealed class DuredOvorPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Entering_twice_loads_the_templates_once_and_opens_a_fresh_scene()
     {
         var w = Enter(GameMode.NORMAL, 5);
@@ -144,7 +144,7 @@ public sealed class DuredOvorPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_still_tutorial_box_with_its_finger_allocates_nothing_over_its_frames()
     {
         // the finger follows the first piece every few frames and its press loops

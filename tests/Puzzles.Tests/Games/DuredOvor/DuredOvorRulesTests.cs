@@ -4,7 +4,7 @@ using Puzzles.Games.DuredOvor;
 
 namespace Puzzles.Tests.Games.DuredOvor;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class DuredOvorRulesTests
 {
     /// <summary>A level from pieces (kind, direction, anchor): every cell of each block gets its record.</summary>
@@ -60,7 +60,7 @@ public class DuredOvorRulesTests
         return data;
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(KindsAndDirections))]
     public void Alone_in_the_box_a_piece_leaves_unless_its_own_cells_lie_in_the_first_layer(int kind, int dir)
     {
@@ -75,7 +75,7 @@ public class DuredOvorRulesTests
         Assert.False(Free(blocked, 3, 3, 3));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(4, 2, 0, 1, 0, true)]   // 212 moving LEFT: the row above the anchor is not tested
     [InlineData(4, 2, 0, 0, 0, false)]
     [InlineData(3, 4, 1, 0, 5, true)]   // 211 FRONT: its second cell's line (x+1) is not tested
@@ -100,7 +100,7 @@ public class DuredOvorRulesTests
         Assert.Equal(free, Free(level, x, y, z));
     }
 
-    [Fact]
+    [CopyFact]
     public void Launched_pieces_never_block_and_a_dangling_link_counts_only_by_its_own_key()
     {
         var level = Level(3, 1, 1, (0, 3, 0, 0, 0), (0, 3, 2, 0, 0));
@@ -113,7 +113,7 @@ public class DuredOvorRulesTests
         Assert.True(DuredOvorTool.IsGameCubeCanMove(0, 9, 0, 3, 1, 1, resting, links)); // a direction outside 0..5
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("{\"xCnt\":2,\"yCnt\":1,\"zCnt\":1,\"lstCubeData\":[{\"xPos\":0,\"yPos\":0,\"zPos\":0,\"cubeId\":-1,\"direction\":0,\"linkPos\":1},{\"xPos\":1,\"yPos\":0,\"zPos\":0,\"cubeId\":-1,\"direction\":0,\"linkPos\":0}]}")]
     [InlineData("{\"xCnt\":1,\"yCnt\":1,\"zCnt\":1,\"lstCubeData\":[{\"xPos\":0,\"yPos\":0,\"zPos\":0,\"cubeId\":-1,\"direction\":0,\"linkPos\":0}]}")]
     [InlineData("{\"xCnt\":100,\"yCnt\":1,\"zCnt\":1,\"lstCubeData\":[]}")]
@@ -123,7 +123,7 @@ public class DuredOvorRulesTests
     public void Levels_with_circular_links_or_cells_outside_the_box_are_refused(string text) =>
         Assert.Null(DuredOvorLevelData.Parse(text, out _));
 
-    [Fact]
+    [CopyFact]
     public void The_wave_test_turns_self_blocked_pieces_and_rejects_a_deadlock()
     {
         var gen = new DuredOvorLevelGenerator(new Random(1));
@@ -146,7 +146,7 @@ public class DuredOvorRulesTests
         Assert.Equal([26, 1], gen.lastWaves);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_one_cell_box_always_yields_one_cube_and_the_batch_writes_its_line_inside_the_developer_folder()
     {
         var root = Path.Combine(Path.GetTempPath(), "puzzles-duredovor-" + Guid.NewGuid().ToString("N"));

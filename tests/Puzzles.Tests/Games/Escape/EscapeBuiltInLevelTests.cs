@@ -4,7 +4,7 @@ using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.Games.Escape;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class EscapeBuiltInLevelTests : CoreFixture
 {
     /// <summary>(mode from 1, level) of every entry of the mode files; the levels themselves are read through the loader.</summary>
@@ -27,7 +27,7 @@ public class EscapeBuiltInLevelTests : CoreFixture
         return map!;
     }
 
-    [Fact]
+    [CopyFact]
     public void The_threaded_search_agrees_with_the_single_threaded_search_on_a_sample()
     {
         var entries = Entries();
@@ -49,7 +49,7 @@ public class EscapeBuiltInLevelTests : CoreFixture
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void The_first_level_is_the_tutorial_whose_guidance_ends_with_the_escape_block_two_cells_right()
     {
         var map = Load(1, 1);

@@ -3,7 +3,7 @@ using Puzzles.Games.Escape;
 
 namespace Puzzles.Tests.Games.Escape;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class EscapePlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -56,7 +56,7 @@ public sealed class EscapePlayThroughTests : IDisposable
         Assert.False(w.isSolving, "the hint search did not report");
     }
 
-    [Fact]
+    [CopyFact]
     public void The_tutorial_is_played_to_the_finish_window_through_its_guidance()
     {
         var w = Enter(1);
@@ -89,7 +89,7 @@ public sealed class EscapePlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Snapping_tries_reset_hint_and_back_work_from_the_window()
     {
         var w = Enter(5);
@@ -129,7 +129,7 @@ public sealed class EscapePlayThroughTests : IDisposable
         Assert.Equal(Puzzles.GlobalData.FRAME_RATE, Puzzles.Platform.Clock.TargetFrameRate);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_hint_tap_the_window_turns_down_charges_nothing_and_the_button_still_answers()
     {
         var w = Enter(5);
@@ -180,7 +180,7 @@ public sealed class EscapePlayThroughTests : IDisposable
         else Assert.NotEqual(lead, run.to);
     }
 
-    [Fact]
+    [CopyFact]
     public void Leaving_while_the_tutorial_search_runs_drops_its_report()
     {
         var w = Enter(1);

@@ -4,7 +4,7 @@ using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.Games.Escape;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class EscapeSolverTests : CoreFixture
 {
 
@@ -26,7 +26,7 @@ public class EscapeSolverTests : CoreFixture
         return reported;
     }
 
-    [Fact]
+    [CopyFact]
     public void Packed_state_keys_are_equal_exactly_when_the_cell_maps_are()
     {
         // 16 blocks (ids 0 to 15) on 6x6: 5 bits a cell, 180 bits, so the 26th cell straddles the key's two halves
@@ -55,7 +55,7 @@ public class EscapeSolverTests : CoreFixture
         Assert.All(byText, m => Assert.Null(solver.KeyOf(m).Text));
     }
 
-    [Fact]
+    [CopyFact]
     public void One_move_of_a_blocker_gives_one_step_of_one_cell_after_the_first_level()
     {
         var map = EscapeBoards.Parse(-1,
@@ -75,7 +75,7 @@ public class EscapeSolverTests : CoreFixture
         solver.Dispose();
     }
 
-    [Fact]
+    [CopyFact]
     public void A_block_moved_three_cells_becomes_one_step_and_the_steps_clear_the_way()
     {
         // Block 2 must go three cells right before block 1 can rise out of the escape row.
@@ -99,7 +99,7 @@ public class EscapeSolverTests : CoreFixture
         solver.Dispose();
     }
 
-    [Fact]
+    [CopyFact]
     public void A_locked_position_reports_no_solution_and_an_open_one_reports_nothing()
     {
         // Block 1 fills the escape row's exit column and cannot move.
@@ -121,7 +121,7 @@ public class EscapeSolverTests : CoreFixture
         Assert.Equal(1, CountLogs(LogLevel.Warning, "@EscaperSolver->TrySolve it already can escape!"));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(1, new[] { 1 })]
     [InlineData(2, new[] { 1, 1 })]
     [InlineData(3, new[] { 1, 1, 1 })]
@@ -133,7 +133,7 @@ public class EscapeSolverTests : CoreFixture
     public void A_frontier_is_split_into_quarter_groups(int n, int[] sizes) =>
         Assert.Equal(sizes, EscapeSolver.GroupSizes(n));
 
-    [Fact]
+    [CopyFact]
     public void A_report_after_dispose_is_dropped()
     {
         var map = EscapeBoards.Parse(-1,
@@ -149,7 +149,7 @@ public class EscapeSolverTests : CoreFixture
         Assert.Equal(0, reports);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_board_too_large_for_the_bit_tables_is_searched_the_same_way_on_its_cell_maps()
     {
         // Rows no block can reach make a board of over 64 cells with the same moves: one with few ids (cell maps

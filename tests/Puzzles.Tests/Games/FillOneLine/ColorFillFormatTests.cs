@@ -3,12 +3,12 @@ using static Puzzles.Tests.Games.FillOneLine.FillOneLineLevels;
 
 namespace Puzzles.Tests.Games.FillOneLine;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class ColorFillFormatTests
 {
     private static string Grid3x1 => Json(Json(new[] { new { idx = 0, colorType = 0, pt = 0 }, new { idx = 1, colorType = 0, pt = 1 }, new { idx = 2, colorType = 10, pt = 0 } }));
 
-    [Theory]
+    [CopyTheory]
     [InlineData("3", "\"1\"")]
     [InlineData("\"3\"", "1")]
     public void Sizes_may_be_numbers_or_strings_and_absent_lists_stay_absent(string cols, string rows)
@@ -24,7 +24,7 @@ public class ColorFillFormatTests
         Assert.Null(data.lstGuide);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("[1,2]")]                                                                    // not an object
     [InlineData("{\"maxCol\":\"x\",\"maxRow\":1}")]                                          // size no integer
     [InlineData("{\"maxCol\":3,\"maxRow\":1,\"gridData\":[{\"idx\":0,\"colorType\":0,\"pt\":0}]}")] // array, not text
@@ -34,7 +34,7 @@ public class ColorFillFormatTests
     public void Levels_that_cannot_be_played_do_not_load(string text) =>
         Assert.Null(ColorFillLoadTool.ParseLevel(text, 1, 1, out _));
 
-    [Fact]
+    [CopyFact]
     public void Paths_are_linked_in_pt_order_and_cells_know_their_row_and_column()
     {
         // 3 columns, 3 rows: BLACK runs 6 -> 7 -> 4 given out of order; cell 7 is row 2, column 1.
@@ -54,7 +54,7 @@ public class ColorFillFormatTests
         Assert.Single(paths[ColorType.NONE]);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_repeated_pt_keeps_both_cells_but_only_the_later_in_the_path()
     {
         var data = Build(3, 1, [0, 1, 2]);
@@ -66,7 +66,7 @@ public class ColorFillFormatTests
         Assert.Equal([0, 2], paths[ColorType.BLACK].Select(p => p.idx));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_writer_puts_a_level_where_its_game_reads_it_and_it_loads_back_equal()
     {
         var dir = Path.Combine(Path.GetTempPath(), "cfw-" + Guid.NewGuid().ToString("N"));

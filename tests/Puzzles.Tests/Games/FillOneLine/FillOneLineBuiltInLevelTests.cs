@@ -5,7 +5,7 @@ using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.FillOneLine;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class FillOneLineBuiltInLevelTests
 {
     private static readonly Lazy<List<(int mode, int level, string entry)>> Levels = new(ReadLevels);
@@ -34,7 +34,7 @@ public class FillOneLineBuiltInLevelTests
         return got;
     }
 
-    [Fact]
+    [CopyFact]
     public void Five_modes_of_forty_levels_whose_boards_grow_and_whose_cells_to_fill_climb()
     {
         var levels = Levels.Value;
@@ -52,7 +52,7 @@ public class FillOneLineBuiltInLevelTests
         Assert.Contains($"{(int)GameName.FILL_ONE_LINE}_1_1", FillOneLineDefine.GUIDE_LEVEL_LIST);
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(AllLevels))]
     public void Every_level_loads_and_its_stored_solution_plays_to_the_win(int mode, int level)
     {
@@ -84,7 +84,7 @@ public class FillOneLineBuiltInLevelTests
         Assert.Null(data.lstLimitNumList);
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(AllLevels))]
     public void Every_board_is_covered_by_its_stored_lines_and_small_ones_by_an_independent_search(int mode, int level)
     {
@@ -100,7 +100,7 @@ public class FillOneLineBuiltInLevelTests
 public class FillOneLineCountTests
 {
     /// <summary>Boards drawn as rows: '.' free, '#' blocked, digits the starts of lines 0, 1 ...</summary>
-    [Theory]
+    [CopyTheory]
     [InlineData(1, "0..")]                 // a corridor: one way
     [InlineData(2, "0.", "..")]            // a square from a corner: round either way
     [InlineData(0, "0#.")]                 // a free cell cut off

@@ -4,13 +4,13 @@ using static Puzzles.Tests.Games.FillOneLine.FillOneLineLevels;
 
 namespace Puzzles.Tests.Games.FillOneLine;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class FillOneLineRulesTests
 {
     private static FillOneLineModel Model => FillOneLineModel.inst;
     private static FillOneLineTool Tool => FillOneLineTool.inst;
 
-    [Fact]
+    [CopyFact]
     public void Every_colour_starts_as_its_start_cell_and_hints_follow_first_appearance()
     {
         // 4x2: BLUE's first cell (0) comes before CYAN's (2) and BLACK's (3); a single-cell colour is complete at once.
@@ -26,7 +26,7 @@ public class FillOneLineRulesTests
         Assert.Equal(ShapeType.INIT, Tool.GetShapeType(Cell(3), Model.lstColorPoint[ColorType.BLACK]));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_drag_links_along_a_shortest_route_up_to_the_colour_length_and_completes()
     {
         // 3x3 with one blocked cell (4): the path goes round it.
@@ -52,7 +52,7 @@ public class FillOneLineRulesTests
         Assert.Equal(ShapeType.END, Tool.GetShapeType(Cell(3), path));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_route_longer_than_the_rest_fills_only_up_to_the_colour_length()
     {
         var data = Build(5, 1, [0, 1], [4, 3, 2]);
@@ -66,7 +66,7 @@ public class FillOneLineRulesTests
         Assert.Equal([0, 1], BoardPath(ColorType.BLACK));
     }
 
-    [Fact]
+    [CopyFact]
     public void Ties_go_to_the_cell_that_entered_the_open_list_first()
     {
         // From the middle of an empty 3x3 to the corner 0: left is tried before above.
@@ -78,7 +78,7 @@ public class FillOneLineRulesTests
         Assert.Equal([3, 0], route);
     }
 
-    [Fact]
+    [CopyFact]
     public void Cutting_back_removes_what_follows_and_clearing_all_keeps_the_starts()
     {
         var data = Build(4, 1, [0, 1, 2, 3]);
@@ -98,7 +98,7 @@ public class FillOneLineRulesTests
         Assert.Equal(ShapeType.INIT, Cell(0).shapeType);
     }
 
-    [Fact]
+    [CopyFact]
     public void Emptying_a_key_after_all_keys_were_filled_cuts_the_coloured_locks()
     {
         // BLACK 0-1-2 holds the key 1; BLUE 7-6-5-4 holds the lock 5.
@@ -122,7 +122,7 @@ public class FillOneLineRulesTests
         Assert.Equal(ColorType.NONE, Cell(4).colorType);
     }
 
-    [Theory]
+    [CopyTheory]
     // start: next below, above, right, left
     [InlineData(new[] { 1, 4 }, 0, ShapeType.START, -90f)]
     [InlineData(new[] { 4, 1 }, 0, ShapeType.START, 90f)]
@@ -161,7 +161,7 @@ public class FillOneLineRulesTests
         Assert.Equal(angle, got);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_null_level_keeps_the_previous_board()
     {
         Start(Build(2, 1, [0, 1]));

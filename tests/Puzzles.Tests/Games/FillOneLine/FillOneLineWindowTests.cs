@@ -6,7 +6,7 @@ using Puzzles.Toolkit;
 namespace Puzzles.Tests.Games.FillOneLine;
 
 /// <summary>The play window on the real app: the board, drags, cut-backs, reset, hints, the guide and the win.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class FillOneLineWindowTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -49,7 +49,7 @@ public sealed class FillOneLineWindowTests : IDisposable
     private static int[] Solution(ColorType c) => Model.lstColorPointTip[c].Select(p => p.idx).ToArray();
     private static int[] Board(ColorType c) => Model.lstColorPoint[c].Select(p => p.idx).ToArray();
 
-    [Fact]
+    [CopyFact]
     public void Level_one_played_by_dragging_its_solution_reaches_the_finish_and_stores_the_record()
     {
         var w = Enter(GameMode.EASY, 1);
@@ -85,7 +85,7 @@ public sealed class FillOneLineWindowTests : IDisposable
         Assert.Equal(passed + 1, LobbyModel.inst.GetPassStageNum(GameName.FILL_ONE_LINE, GameMode.EASY));
     }
 
-    [Fact]
+    [CopyFact]
     public void Touching_the_start_cuts_the_line_back_one_cell_at_a_time_and_walking_back_removes_the_last()
     {
         var w = Enter(GameMode.EASY, 2);
@@ -116,7 +116,7 @@ public sealed class FillOneLineWindowTests : IDisposable
         Assert.Null(w.selectGridPoint);
     }
 
-    [Fact]
+    [CopyFact]
     public void Reset_cuts_every_line_to_its_start_and_counts_twice()
     {
         var w = Enter(GameMode.ELITE, 1);
@@ -134,7 +134,7 @@ public sealed class FillOneLineWindowTests : IDisposable
         Assert.True(w.isFrameTouchable);
     }
 
-    [Fact]
+    [CopyFact]
     public void Hints_reveal_five_cells_at_a_time_keep_what_is_right_and_finish_the_level()
     {
         var w = Enter(GameMode.EASY, 3);
@@ -168,7 +168,7 @@ public sealed class FillOneLineWindowTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_shared_hint_button_shows_a_hint_and_counts_it()
     {
         var w = Enter(GameMode.EASY, 2);
@@ -181,7 +181,7 @@ public sealed class FillOneLineWindowTests : IDisposable
         Assert.True(w.isFrameTouchable);
     }
 
-    [Fact]
+    [CopyFact]
     public void On_a_level_of_three_lines_hints_move_on_to_the_next_line_once_one_is_whole()
     {
         var w = Enter(GameMode.ELITE2, 1);
@@ -198,7 +198,7 @@ public sealed class FillOneLineWindowTests : IDisposable
         foreach (var c in Model.lstTipOrder) Assert.Equal(Solution(c), Board(c));
     }
 
-    [Fact]
+    [CopyFact]
     public void Entering_again_opens_a_fresh_window_on_one_kept_entry()
     {
         var first = Enter(GameMode.EASY, 2);
@@ -213,7 +213,7 @@ public sealed class FillOneLineWindowTests : IDisposable
         Assert.Equal(3, Model.levelData!.stage);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_older_window_plays_the_same_rules_in_its_mode_skin_and_swells_on_the_win()
     {
         _app.BootToLobby();
@@ -248,7 +248,7 @@ public sealed class FillOneLineWindowTests : IDisposable
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void The_back_key_leaves_for_the_stage_list_and_the_window_lets_go_of_its_timers()
     {
         var w = Enter(GameMode.EASY, 2);

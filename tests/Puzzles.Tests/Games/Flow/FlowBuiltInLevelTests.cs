@@ -2,7 +2,7 @@ using Puzzles.Games.Flow;
 
 namespace Puzzles.Tests.Games.Flow;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class FlowBuiltInLevelTests
 {
     public static readonly (GameName game, string folder, FlowLevelType type)[] Games =
@@ -20,7 +20,7 @@ public class FlowBuiltInLevelTests
         return data!;
     }
 
-    [Fact]
+    [CopyFact]
     public void The_first_level_of_the_first_mode_is_the_guide_level_of_every_game()
     {
         foreach (var (game, _, _) in Games)

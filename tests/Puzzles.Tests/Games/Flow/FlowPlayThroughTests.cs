@@ -3,7 +3,7 @@ using Puzzles.Games.Flow;
 
 namespace Puzzles.Tests.Games.Flow;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class FlowPlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -26,7 +26,7 @@ public sealed class FlowPlayThroughTests : IDisposable
     private static Vector2[] Points(FlowWindow w, IEnumerable<int> cells) =>
         cells.Select(c => w.playFrame!.LocalToGlobal(w.CellCenter(c))).ToArray();
 
-    [Theory]
+    [CopyTheory]
     [InlineData(GameName.FLOW, WindowId.FLOW_RECT)]
     [InlineData(GameName.FLOW_HEXES, WindowId.FLOW_HEXES)]
     [InlineData(GameName.FLOW_EXTEND, WindowId.FLOW_RECT)]
@@ -61,7 +61,7 @@ public sealed class FlowPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(GameName.FLOW, WindowId.FLOW_RECT)]
     [InlineData(GameName.FLOW_HEXES, WindowId.FLOW_HEXES)]
     public void The_largest_board_of_each_mode_stays_clear_of_the_bottom_bar(GameName game, WindowId windowId)
@@ -83,7 +83,7 @@ public sealed class FlowPlayThroughTests : IDisposable
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void Hint_reset_and_back_work_from_the_window()
     {
         Boot();

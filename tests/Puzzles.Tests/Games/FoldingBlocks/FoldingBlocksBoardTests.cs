@@ -7,7 +7,7 @@ using static Puzzles.Tests.Games.FoldingBlocks.FoldingBlocksFixture;
 namespace Puzzles.Tests.Games.FoldingBlocks;
 
 /// <summary>The swipe-to-direction table, and the board in the real app: picking, voting, folds, refusals, undo, reset, hint, dead end.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class FoldingBlocksBoardTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -40,7 +40,7 @@ public sealed class FoldingBlocksBoardTests : IDisposable
         { -150, true, Direction.LEFT_DOWN, Direction.LEFT, Direction.DOWN },
     };
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Swipes))]
     public void A_swipe_on_the_screen_gives_its_direction_and_the_nearer_alternative_first(float angle, bool triangle, Direction d, Direction a0, Direction a1)
     {
@@ -86,7 +86,7 @@ public sealed class FoldingBlocksBoardTests : IDisposable
         _app.StepSeconds(0.7f);
     }
 
-    [Fact]
+    [CopyFact]
     public void Picking_tests_the_blocks_in_the_board_order_and_only_pickable_colours()
     {
         var w = Open(Rect("..", "AB"));
@@ -101,7 +101,7 @@ public sealed class FoldingBlocksBoardTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_swipe_folds_once_the_vote_picks_the_colour_and_undo_reset_and_hint_animate_back()
     {
         var w = Open(Rect("abb", "ABb"));
@@ -159,7 +159,7 @@ public sealed class FoldingBlocksBoardTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_dead_end_shows_its_message_after_the_fold_ends_and_a_refusal_changes_nothing()
     {
         var w = Open(Rect("AbBbb"));
@@ -182,7 +182,7 @@ public sealed class FoldingBlocksBoardTests : IDisposable
         Assert.False(w.isComplete);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_home_card_icon_is_a_3D_board_drawn_by_its_own_camera_into_a_texture()
     {
         _app.BootToLobby();
@@ -200,6 +200,6 @@ public sealed class FoldingBlocksBoardTests : IDisposable
         card.Dispose();
         _app.Step(2);
         Assert.True(icon.IsDestroyed);
-        Assert.Equal(0, _app.ErrorCount);
+        Assert.True(_app.ErrorCount == 0, _app.LogText());
     }
 }

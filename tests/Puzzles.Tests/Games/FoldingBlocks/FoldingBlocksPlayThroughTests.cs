@@ -4,7 +4,7 @@ using Puzzles.Games.FoldingBlocks;
 namespace Puzzles.Tests.Games.FoldingBlocks;
 
 /// <summary>A player's road: the home card, the guide level folded by swipes to the finish window, then a triangle level with a hint.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class FoldingBlocksPlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -72,7 +72,7 @@ public sealed class FoldingBlocksPlayThroughTests : IDisposable
         _app.StepSeconds(0.6f);
     }
 
-    [Fact]
+    [CopyFact]
     public void From_the_home_card_through_the_guide_to_the_finish_window_and_a_triangle_level_with_a_hint()
     {
         Boot();

@@ -5,7 +5,7 @@ using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.Gear;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class GearBuiltInLevelTests
 {
     private static List<(int mode, int level)> Entries()
@@ -27,7 +27,7 @@ public class GearBuiltInLevelTests
         return data!;
     }
 
-    [Fact]
+    [CopyFact]
     public void Every_level_loads_starts_unsolved_and_its_witness_wins_through_the_rules()
     {
         var entries = Entries();
@@ -88,7 +88,7 @@ public class GearBuiltInLevelTests
         Assert.Empty(DifficultyTable.Faults(figures));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_generator_rebuilds_the_stored_files_byte_for_byte()
     {
         var modes = new GearLevelGenerator(GearLevelGenerator.DefaultSeed).GenerateAll();

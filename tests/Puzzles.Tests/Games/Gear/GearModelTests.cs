@@ -4,7 +4,7 @@ using Puzzles.Platform.Geometry;
 
 namespace Puzzles.Tests.Games.Gear;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class GearModelTests
 {
     internal static GearLevelData Level(params (GearGearType type, int size, double x, double y, double speed)[] gears)
@@ -43,7 +43,7 @@ public class GearModelTests
         return true;
     }
 
-    [Fact]
+    [CopyFact]
     public void Sizes_are_reduced_once()
     {
         _ = GearGameModel.inst;
@@ -52,7 +52,7 @@ public class GearModelTests
         Assert.Equal(276.4f, GearGameModel.Diameter(8), 3);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(104.0, false, true)]
     [InlineData(103.9, true, false)]
     [InlineData(118.0, false, true)]
@@ -64,7 +64,7 @@ public class GearModelTests
         Assert.Equal(mesh, m.IsValidLink(m.lstPlacedGear[0], m.lstPlacedGear[1]));
     }
 
-    [Fact]
+    [CopyFact]
     public void Speed_follows_the_tooth_ratio_and_direction_alternates()
     {
         // 24 teeth at 30 drives 12 teeth at -60, which drives 24 teeth at 30.
@@ -76,7 +76,7 @@ public class GearModelTests
         Assert.True(m.IsGameComplete());
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(GearGearType.MISSION_CCW, true)]
     [InlineData(GearGearType.MISSION_CW, false)]
     [InlineData(GearGearType.MISSION_SPIN, false)]
@@ -90,7 +90,7 @@ public class GearModelTests
         Assert.Equal(!wrong, m.IsGameComplete());
     }
 
-    [Fact]
+    [CopyFact]
     public void Odd_loops_and_two_drivers_jam_even_loops_turn()
     {
         double h = 110 * Math.Sqrt(3) / 2;
@@ -111,14 +111,14 @@ public class GearModelTests
         Assert.Equal(0f, still.lstPlacedGear[1].speed);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_level_without_missions_is_complete()
     {
         var m = Start(Level((GearGearType.FIXED, 2, 0, 0, 0)));
         Assert.True(m.IsGameComplete());
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(-290 - 59, 0, true)]
     [InlineData(-290 - 59.5, 0, false)]
     [InlineData(0, 397.5 + 59, true)]
@@ -133,7 +133,7 @@ public class GearModelTests
         Assert.Equal(placeable, m.canPlacePickUpGear);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(118 + 20, true)]
     [InlineData(118 + 20.5, false)]
     [InlineData(110, false)]
@@ -151,7 +151,7 @@ public class GearModelTests
         Assert.Equal((float)d, g.gearPos.X);
     }
 
-    [Fact]
+    [CopyFact]
     public void An_overlapping_gear_is_pushed_out_to_mesh()
     {
         var m = Start(Level((GearGearType.FIXED, 2, 0, 0, 0), (GearGearType.SOLUTION, 2, 0, 0, 0)));
@@ -162,7 +162,7 @@ public class GearModelTests
         Assert.Contains(m.lstPlacedGear[0], g.lstLinkedGear);
     }
 
-    [Fact]
+    [CopyFact]
     public void Between_two_gears_it_slides_to_mesh_both_and_three_overlaps_refuse()
     {
         var m = Start(Level((GearGearType.FIXED, 2, -100, 0, 0), (GearGearType.FIXED, 2, 100, 0, 0), (GearGearType.SOLUTION, 2, 0, 0, 0)));
@@ -177,7 +177,7 @@ public class GearModelTests
         Assert.Single(three.lstInventory);
     }
 
-    [Fact]
+    [CopyFact]
     public void Flexible_taps_grow_and_fall_back_to_zero()
     {
         var m = Start(Level((GearGearType.FLEXIBLE, 2, 0, 0, 0), (GearGearType.FIXED, 0, 110, 0, 0)));
@@ -205,7 +205,7 @@ public class GearModelTests
         Assert.Equal((0, 12), (b.size, big.flexibleCount));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_hint_confirms_flexible_gears_first_and_undoes_later_ones()
     {
         var m = Start(Level((GearGearType.ACTIVABLE, 2, 0, 0, 30), (GearGearType.SOLUTION, 2, 116, 0, 0),
@@ -227,7 +227,7 @@ public class GearModelTests
         Assert.Contains(sol, m.lstPlacedGear); // confirmed gears stay
     }
 
-    [Fact]
+    [CopyFact]
     public void Circles_cross_touch_or_miss()
     {
         var cross = new IntrCircle2Circle2(new Circle2d(new Vector2d(0, 0), 5), new Circle2d(new Vector2d(8, 0), 5)).Compute();
@@ -244,7 +244,7 @@ public class GearModelTests
         Assert.Equal(2, miss.Compute().intersectionCount);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("{\"lstGearData\":[{\"size\":9,\"type\":1,\"targetSpeed\":0,\"position\":{\"x\":0,\"y\":0}}]}")]
     [InlineData("{\"lstGearData\":[{\"size\":1,\"type\":12,\"targetSpeed\":0,\"position\":{\"x\":0,\"y\":0}}]}")]
     [InlineData("{\"lstGearData\":[]}")]

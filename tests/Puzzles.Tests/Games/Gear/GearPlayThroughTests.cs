@@ -3,7 +3,7 @@ using Puzzles.Games.Gear;
 
 namespace Puzzles.Tests.Games.Gear;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class GearPlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -63,7 +63,7 @@ public sealed class GearPlayThroughTests : IDisposable
         throw new InvalidOperationException("no empty point");
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(1)]
     [InlineData(7)]
     public void A_guide_level_is_solved_through_the_window_and_the_record_is_stored(int level)
@@ -85,7 +85,7 @@ public sealed class GearPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_sideways_drag_picks_nothing_hint_reset_and_back_work()
     {
         Boot();
@@ -133,7 +133,7 @@ public sealed class GearPlayThroughTests : IDisposable
         Assert.False(_app.IsLive(WindowId.GEAR_GAME));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_row_wider_than_the_strip_keeps_its_gears_whole_and_a_sideways_drag_scrolls_it()
     {
         Boot();

@@ -4,12 +4,12 @@ using Puzzles.Games.Moonie;
 
 namespace Puzzles.Tests.Games.Moonie;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class MoonieBuiltInLevelTests
 {
     private static List<(int mode, int level)> Entries() => LevelFiles.Read("Moonie").Select(f => (f.mode, f.level)).ToList();
 
-    [Fact]
+    [CopyFact]
     public void Every_level_loads_through_the_game_with_its_own_five_colours_and_the_catalogue_numbers_its_skins_in_order()
     {
         foreach (var (mode, level) in Entries())
@@ -26,7 +26,7 @@ public class MoonieBuiltInLevelTests
         Assert.Equal(Enumerable.Range(0, catalogue.allTools.Count), catalogue.allTools.Select(t => t.type));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_guide_levels_are_the_first_two_and_their_steps_finish_them()
     {
         foreach (int level in new[] { 1, 2 })
@@ -47,7 +47,7 @@ public class MoonieBuiltInLevelTests
         Assert.False(MoonieModel.inst.isGuideLevel);
     }
 
-    [Fact]
+    [CopyFact]
     public void Every_word_of_the_package_has_a_translation_in_every_language()
     {
         var dataDir = Path.Combine(AppContext.BaseDirectory, "data");

@@ -5,7 +5,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games.Moonie;
 
 /// <summary>The editor's screen: reached only with the developer option, its taps drive the model.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class MoonieEditorSceneTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -28,7 +28,7 @@ public sealed class MoonieEditorSceneTests : IDisposable
 
     private CreateMoonieLevel? Editor() => SceneObject.FindObjectOfType<CreateMoonieLevel>();
 
-    [Fact]
+    [CopyFact]
     public void Without_the_developer_option_the_editor_does_not_open()
     {
         HostServices.DeveloperMode = false;
@@ -39,7 +39,7 @@ public sealed class MoonieEditorSceneTests : IDisposable
         Assert.True(_app.IsOpen(WindowId.LOBBY));
     }
 
-    [Fact]
+    [CopyFact]
     public void In_a_developer_run_the_editor_opens_in_its_own_scene_and_its_buttons_work()
     {
         HostServices.DeveloperMode = true;

@@ -5,7 +5,7 @@ using static Puzzles.Tests.Games.Moonie.MoonieFixture;
 
 namespace Puzzles.Tests.Games.Moonie;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class MoonieEditorTests : Puzzles.Tests.Editors.EditorFolderFixture
 {
     /// <summary>Draws a board: '#' wall, '.' walkable, 'S' start.</summary>
@@ -40,7 +40,7 @@ public sealed class MoonieEditorTests : Puzzles.Tests.Editors.EditorFolderFixtur
         Assert.True(b.isSolved);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_row_of_three_with_the_start_in_the_middle_is_passable_and_saves_its_grid_and_path()
     {
         var e = Editor("#####", "#.S.#", "#####");
@@ -55,7 +55,7 @@ public sealed class MoonieEditorTests : Puzzles.Tests.Editors.EditorFolderFixtur
         AssertPlays(MoonieLevelData.Parse(text, out _)!);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_walled_in_cell_is_not_passable_is_marked_and_is_walkable_again_at_the_next_search()
     {
         var e = Editor("#######", "#S..#.#", "#######");
@@ -72,7 +72,7 @@ public sealed class MoonieEditorTests : Puzzles.Tests.Editors.EditorFolderFixtur
         Assert.Equal(MoonieEditorCell.CanWalk, e.cells[5, 1]);
     }
 
-    [Fact]
+    [CopyFact]
     public void Taps_toggle_cells_except_on_the_border_and_marking_mode_sets_the_start()
     {
         var e = new MoonieEditorModel();
@@ -94,7 +94,7 @@ public sealed class MoonieEditorTests : Puzzles.Tests.Editors.EditorFolderFixtur
         Assert.Equal(MoonieEditorModel.MSG_NO_START, e.TextLog);
     }
 
-    [Fact]
+    [CopyFact]
     public void Saving_searches_the_board_as_it_is_now_and_refuses_names_that_are_not_plain()
     {
         var e = Editor("######", "#S...#", "#.####", "######");
@@ -127,7 +127,7 @@ public sealed class MoonieEditorTests : Puzzles.Tests.Editors.EditorFolderFixtur
         Assert.True(e2.FindPath()!.passable);
     }
 
-    [Fact]
+    [CopyFact]
     public void Every_built_in_level_searched_from_scratch_gives_a_path_that_plays_some_through_the_targeted_searches()
     {
         int joined = 0;
@@ -148,7 +148,7 @@ public sealed class MoonieEditorTests : Puzzles.Tests.Editors.EditorFolderFixtur
         Assert.True(joined > 0, "no level needed the targeted searches");
     }
 
-    [Fact]
+    [CopyFact]
     public void A_search_that_reaches_its_limit_stops_and_says_so()
     {
         var rows = new List<string> { new('#', 14) };
@@ -163,7 +163,7 @@ public sealed class MoonieEditorTests : Puzzles.Tests.Editors.EditorFolderFixtur
         Assert.EndsWith(MoonieEditorModel.MSG_LIMIT, e.TextLog);
     }
 
-    [Fact]
+    [CopyFact]
     public void Exported_grid_texts_become_level_files_with_zero_as_wall_and_the_start_low_in_the_first_column()
     {
         var lines = new List<string> { "h0", "h1", "h2", "h3", "h4" };
@@ -183,7 +183,7 @@ public sealed class MoonieEditorTests : Puzzles.Tests.Editors.EditorFolderFixtur
         Assert.Empty(d.pathInfo);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_loaded_level_keeps_its_floor_empty_cells_are_walls_and_the_stored_path_is_not_loaded()
     {
         var e = new MoonieEditorModel();

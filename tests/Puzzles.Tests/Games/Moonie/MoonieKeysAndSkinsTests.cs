@@ -4,7 +4,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games.Moonie;
 
 /// <summary>Reward and key levels, the shared key counter and the skins: all kept in the preference store.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class MoonieKeysAndSkinsTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -26,12 +26,12 @@ public sealed class MoonieKeysAndSkinsTests : IDisposable
         { GameMode.EASY, 15, false, true, LevelType.COMMON },
     };
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(KindCases))]
     public void Every_fifteenth_level_pays_coins_until_solved_and_every_third_carries_a_key(GameMode mode, int level, bool record, bool daily, LevelType kind) =>
         Assert.Equal(kind, MoonieLevelRules.Decide(mode, level, daily, record));
 
-    [Fact]
+    [CopyFact]
     public void A_taken_key_stays_taken_and_a_key_on_a_reward_level_moves_on_to_the_next_level()
     {
         Assert.Equal("level_box_key1006", MoonieLevelRules.KeyPrefKey(GameMode.EASY, 6));
@@ -50,7 +50,7 @@ public sealed class MoonieKeysAndSkinsTests : IDisposable
         Assert.Equal(LevelType.COMMON, MoonieLevelRules.Decide(GameMode.EASY, 17, false, false));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_key_counter_is_the_one_another_game_writes_and_every_change_is_mirrored_and_announced()
     {
         int sent = 0;
@@ -83,7 +83,7 @@ public sealed class MoonieKeysAndSkinsTests : IDisposable
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void The_first_start_owns_skin_zero_and_bought_skins_are_stored_in_the_order_gained()
     {
         var tools = ToolsModel.inst;
@@ -107,7 +107,7 @@ public sealed class MoonieKeysAndSkinsTests : IDisposable
         Assert.Empty(tools.GetNoToolsData());
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(null)]
     [InlineData("not json")]
     public void A_skin_in_use_without_the_owned_list_starts_with_skin_zero_and_that_skin(string? owned)

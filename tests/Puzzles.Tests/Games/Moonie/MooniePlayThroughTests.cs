@@ -3,7 +3,7 @@ using Puzzles.Games.Moonie;
 
 namespace Puzzles.Tests.Games.Moonie;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class MooniePlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -55,7 +55,7 @@ public sealed class MooniePlayThroughTests : IDisposable
         if (list != null) list.numItems = model.arrGameShowOrder.Length + 1;
     }
 
-    [Fact]
+    [CopyFact]
     public void From_the_home_card_through_the_guide_and_a_key_level_to_the_treasure_boxes()
     {
         Boot();

@@ -5,7 +5,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games.Moonie;
 
 /// <summary>The play window, the skin window and the treasure boxes driven as a player drives them.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class MoonieWindowTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -36,7 +36,7 @@ public sealed class MoonieWindowTests : IDisposable
         _app.Host.Drag([c, Vector2.Lerp(c, end, 0.5f), end]);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_hint_replays_five_slides_of_the_stored_path_after_the_reset_animation_and_the_last_hints_solve_it()
     {
         var w = Enter(GameMode.NORMAL, 5);
@@ -67,7 +67,7 @@ public sealed class MoonieWindowTests : IDisposable
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_level_without_a_stored_path_refuses_the_hint_and_a_replay_of_nothing_gives_the_input_back()
     {
         var w = Enter(GameMode.EASY, 4);
@@ -88,7 +88,7 @@ public sealed class MoonieWindowTests : IDisposable
         Assert.True(w.playFrame.touchable);
     }
 
-    [Fact]
+    [CopyFact]
     public void Short_drags_do_nothing_a_drag_slides_the_dominant_way_and_reset_brings_the_start_back()
     {
         var w = Enter(GameMode.EASY, 4);
@@ -118,7 +118,7 @@ public sealed class MoonieWindowTests : IDisposable
         Assert.True(tries <= MooniePlayWindow.SHOW_TURNTABLE_NUM);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_skin_button_takes_no_taps_while_busy_or_after_the_solve_and_the_solve_leads_to_one_finish_window()
     {
         CharModel.Rng = new Random(1);
@@ -147,7 +147,7 @@ public sealed class MoonieWindowTests : IDisposable
         Assert.Single(WindowManager.GetWindows(WindowId.FINISH));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_skin_draw_owns_the_skin_when_paid_holds_the_back_key_and_the_play_window_takes_the_new_look()
     {
         ToolsWindow.Rng = new Random(3);
@@ -189,7 +189,7 @@ public sealed class MoonieWindowTests : IDisposable
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 100), _app.LogText());
     }
 
-    [Fact]
+    [CopyFact]
     public void A_draw_over_two_skins_alternates_and_stops_on_the_paid_one()
     {
         ToolsWindow.Rng = new Random(5);
@@ -205,7 +205,7 @@ public sealed class MoonieWindowTests : IDisposable
         Assert.All(many.Zip(many.Skip(1)), p => Assert.NotEqual(p.First, p.Second));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_reward_level_lays_a_coin_on_every_floor_cell_and_its_solve_opens_the_coins_window()
     {
         var w = Enter(GameMode.EASY, 15);
@@ -224,7 +224,7 @@ public sealed class MoonieWindowTests : IDisposable
         Assert.Equal(1, Prefs.GetInt(PrefsDef.LEVEL_BOX_KEY_END_REWDAR));
     }
 
-    [Fact]
+    [CopyFact]
     public void Box_prizes_are_paid_once_when_opened_the_skin_box_comes_after_three_and_a_paid_video_gives_keys()
     {
         BoxsRwdWindow.Rng = new Random(7);
@@ -269,7 +269,7 @@ public sealed class MoonieWindowTests : IDisposable
         Assert.Equal(1, Prefs.GetInt(PrefsDef.HAS_OPEN_BOX));
     }
 
-    [Fact]
+    [CopyFact]
     public void With_every_skin_owned_the_prize_box_pays_two_hundred_coins()
     {
         BoxsRwdWindow.Rng = new Random(2);
@@ -290,7 +290,7 @@ public sealed class MoonieWindowTests : IDisposable
         Assert.Equal(0, ToolsModel.inst.cntKeys);
     }
 
-    [Fact]
+    [CopyFact]
     public void Key_chains_show_up_to_three_keys_and_every_live_chain_follows_the_counter()
     {
         Enter(GameMode.EASY, 4);
@@ -316,7 +316,7 @@ public sealed class MoonieWindowTests : IDisposable
         Assert.DoesNotContain(a, UIKeyChainCom.lstChain);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_finished_burst_goes_back_to_the_pool_and_comes_out_again_visible()
     {
         Enter(GameMode.EASY, 4);
@@ -339,14 +339,14 @@ public sealed class MoonieWindowTests : IDisposable
     }
 
     // Columns, rows, cell size.
-    [Theory]
+    [CopyTheory]
     [InlineData(9, 9, 72f)]
     [InlineData(7, 12, 58.6f)]
     [InlineData(5, 5, 77f)]
     public void The_cell_size_fits_the_inner_grid_in_504_by_586_and_never_passes_77(int w, int h, float s) =>
         Assert.Equal(s, MooniePlayWindow.CellSize(w, h), 3);
 
-    [Theory]
+    [CopyTheory]
     [InlineData(540, 1260)]
     [InlineData(540, 960)]
     [InlineData(540, 720)]

@@ -4,7 +4,7 @@ using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.OneLine;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class OneLineBuiltInLevelTests
 {
     public static readonly (GameName game, string folder)[] Games =
@@ -41,7 +41,7 @@ public class OneLineBuiltInLevelTests
         + d.dicDynamicArrowPointLink.Values.Sum(l => l.Count)
         + 2 * (d.dicDoublePointLink.Values.Sum(l => l.Count) + d.dicDoublicArrowPointLink.Values.Sum(l => l.Count));
 
-    [Theory]
+    [CopyTheory]
     [InlineData(0)]
     [InlineData(1)]
     public void Every_level_has_an_euler_stroke_that_the_rules_and_an_independent_search_accept(int gameIndex)
@@ -113,10 +113,10 @@ public class OneLineBuiltInLevelTests
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class OneLineGeneratorTests
 {
-    [Fact]
+    [CopyFact]
     public void The_generator_rebuilds_the_stored_files_byte_for_byte()
     {
         foreach (var game in OneLineLevelGenerator.Games)

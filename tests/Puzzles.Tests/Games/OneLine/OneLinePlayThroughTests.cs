@@ -4,7 +4,7 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Games.OneLine;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class OneLinePlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -34,7 +34,7 @@ public sealed class OneLinePlayThroughTests : IDisposable
         return w;
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(GameName.ONE_LINE)]
     [InlineData(GameName.ONE_LINE_EXTEND)]
     public void Level_one_is_drawn_in_one_drag_and_the_record_is_stored(GameName game)
@@ -67,7 +67,7 @@ public sealed class OneLinePlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Undo_reset_hints_and_back_work_from_the_window()
     {
         Boot();
@@ -127,7 +127,7 @@ public sealed class OneLinePlayThroughTests : IDisposable
     }
 
 
-    [Fact]
+    [CopyFact]
     public void Getting_stuck_shows_the_reset_guide_until_three_resets_then_the_hint_guide()
     {
         Boot();

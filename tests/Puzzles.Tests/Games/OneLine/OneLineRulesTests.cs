@@ -2,7 +2,7 @@ using Puzzles.Games.OneLine;
 
 namespace Puzzles.Tests.Games.OneLine;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class OneLineRulesTests
 {
     /// <summary>A point object with the given links; positions on a line.</summary>
@@ -38,7 +38,7 @@ public class OneLineRulesTests
         for (int i = 1; i < path.Length; i++) Assert.True(s.TryPassPoint(path[i]), $"move to {path[i]}");
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("{\"points\":[{\"index\":0,\"x\":3,\"y\":0.0,\"z\":0.0,\"link\":\"\",\"doubleLink\":\"\",\"arrowLink\":\"\"}]}")]
     [InlineData("{\"points\":[{\"index\":0,\"x\":3.0,\"y\":0.0,\"z\":0.0,\"link\":\"1,\",\"doubleLink\":\"\",\"arrowLink\":\"\"}]}")]
     [InlineData("{\"points\":[{\"index\":0,\"x\":3.0,\"y\":0.0,\"z\":0.0,\"doubleLink\":\"\",\"arrowLink\":\"\"}]}")]
@@ -46,7 +46,7 @@ public class OneLineRulesTests
     [InlineData("[1]")]
     public void Malformed_records_are_rejected(string json) => Assert.False(new PathData().ParseFromJson(json));
 
-    [Fact]
+    [CopyFact]
     public void A_record_written_and_read_back_is_the_same_and_gaps_load()
     {
         var d = Level("0,5,9", "[5,9]", Pt(0, "9,5"), Pt(5, "", "9"), Pt(9, "", "", "", "0", "5"));
@@ -65,7 +65,7 @@ public class OneLineRulesTests
         Assert.Equal(PointType.TRANSFER, back.GetPointType(5));
     }
 
-    [Fact]
+    [CopyFact]
     public void Double_links_pass_twice_and_a_stroke_that_leaves_one_pass_is_not_solved()
     {
         var d = Level("0,1,0,2", "", Pt(0, "2", "1"), Pt(1), Pt(2));
@@ -80,7 +80,7 @@ public class OneLineRulesTests
         Assert.False(s.CheckHasLink(2));
     }
 
-    [Fact]
+    [CopyFact]
     public void Arrows_allow_one_direction_and_the_arrow_is_used_before_a_normal_twin()
     {
         var only = Stroke(Level("0,1", "", Pt(0, "", "", "1"), Pt(1)));
@@ -96,7 +96,7 @@ public class OneLineRulesTests
         Assert.True(s.isComplete);
     }
 
-    [Fact]
+    [CopyFact]
     public void Double_arrows_pass_twice_forward_only()
     {
         var d = Level("0,1,2,0,1", "", Pt(0, "", "", "", null, "1"), Pt(1, "2"), Pt(2, "", "", "0"));
@@ -107,7 +107,7 @@ public class OneLineRulesTests
         Assert.True(s.isComplete);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_switching_arrow_reverses_on_each_arrival_and_undo_restores_it()
     {
         // switching arrow 0 -> 2; normal links 0-1, 1-2
@@ -131,7 +131,7 @@ public class OneLineRulesTests
         Assert.True(s.isComplete);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_transfer_point_jumps_to_its_partner_and_one_undo_takes_the_jump_and_its_line_back()
     {
         // 0-1, transfer 1 <-> 2, 2-3
@@ -151,7 +151,7 @@ public class OneLineRulesTests
         Assert.Equal(3, s.GetOldTipCount());
     }
 
-    [Fact]
+    [CopyFact]
     public void Hints_constrain_the_first_steps_and_reset_keeps_the_correct_revealed_prefix()
     {
         var d = Level("0,1,2,3,0", "", Pt(0, "1,3"), Pt(1, "2"), Pt(2, "3"), Pt(3));
@@ -177,7 +177,7 @@ public class OneLineRulesTests
         Assert.False(s.AddTipHandle());
     }
 
-    [Fact]
+    [CopyFact]
     public void A_level_without_a_solution_gives_no_hint()
     {
         var d = Level("", "", Pt(0, "1"), Pt(1));
@@ -185,7 +185,7 @@ public class OneLineRulesTests
         Assert.False(Stroke(d).AddTipHandle());
     }
 
-    [Fact]
+    [CopyFact]
     public void A_normal_link_under_the_larger_index_can_never_be_passed()
     {
         var d = Level("0,1", "", Pt(0), Pt(1, "0"));
@@ -197,7 +197,7 @@ public class OneLineRulesTests
         Assert.False(s.TryPassPoint(0));
     }
 
-    [Fact]
+    [CopyFact]
     public void Guide_texts_by_game_and_level()
     {
         Assert.Equal(GameText.OL_GUIDE_1_1, OLGuideManager.inst.GetGuideTip(GameName.ONE_LINE, 1, 1));

@@ -4,7 +4,7 @@ using Puzzles.Platform.Geometry;
 
 namespace Puzzles.Tests.Games.OneLineCurve;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class OneLineCurveBuiltInLevelTests
 {
     private static List<(int mode, int level, OneLineCurveLevelData data)> Levels() =>
@@ -24,7 +24,7 @@ public class OneLineCurveBuiltInLevelTests
         return model;
     }
 
-    [Fact]
+    [CopyFact]
     public void Four_modes_of_forty_with_the_level_constraints_and_features_where_the_guides_are()
     {
         var levels = Levels();
@@ -60,7 +60,7 @@ public class OneLineCurveBuiltInLevelTests
         return a.CompareTo(b) < 0 ? $"{a}{b}" : $"{b}{a}";
     }
 
-    [Fact]
+    [CopyFact]
     public void Every_solution_replays_through_the_rules_and_completes_only_after_its_last_step()
     {
         foreach (var (mode, level, data) in Levels())
@@ -82,7 +82,7 @@ public class OneLineCurveBuiltInLevelTests
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void A_finger_dragged_along_every_step_draws_exactly_that_step()
     {
         foreach (var (mode, level, data) in Levels())

@@ -4,7 +4,7 @@ using Puzzles.Games.OneLineCurve;
 namespace Puzzles.Tests.Games.OneLineCurve;
 
 /// <summary>The real app: a level drawn from the stage's start to the finish window, the back key, the stored progress after a relaunch.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class OneLineCurvePlayThroughTests : IDisposable
 {
     private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-olc-" + Guid.NewGuid().ToString("N"));
@@ -69,7 +69,7 @@ public sealed class OneLineCurvePlayThroughTests : IDisposable
             }
     }
 
-    [Fact]
+    [CopyFact]
     public void From_the_home_card_the_guide_level_is_drawn_to_the_finish_window_and_the_progress_survives_a_relaunch()
     {
         Boot();
@@ -123,7 +123,7 @@ public sealed class OneLineCurvePlayThroughTests : IDisposable
         Assert.Equal(1, LobbyModel.inst.GetPassStageNum(GameName.ONE_LINE_CURVE, GameMode.EASY));
     }
 
-    [Fact]
+    [CopyFact]
     public void Undo_reset_and_a_hint_then_the_rest_drawn_by_hand_solve_a_late_level()
     {
         Boot();

@@ -5,7 +5,7 @@ using Puzzles.Platform.Geometry;
 
 namespace Puzzles.Tests.Games.OneLineCurve;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class OneLineCurveRulesTests
 {
     private static OneLineCurveCurveData Line(double x1, double y1, double x2, double y2, bool oneWay = false, bool dbl = false) =>
@@ -26,7 +26,7 @@ public class OneLineCurveRulesTests
     // a fan from (0,0): link 0 right to (2,0), link 1 up to (0,2), link 2 along the diagonal to (2,2)
     private static OneLineCurveModel Fan() => Start(1, 5, Line(0, 0, 2, 0), Line(0, 0, 0, 2), Line(0, 0, 2, 2));
 
-    [Theory]
+    [CopyTheory]
     // no stroke yet: the nearest candidate wins, however far the finger is
     [InlineData(-1, 0.0, false, 1.0, 0.1, 0, 0.5)]
     [InlineData(-1, 0.0, false, 0.1, 1.0, 1, 0.5)]
@@ -49,7 +49,7 @@ public class OneLineCurveRulesTests
         Assert.False(rev);
     }
 
-    [Theory]
+    [CopyTheory]
     // reverse strokes lock below 0.8 and finish at 0.2
     [InlineData(0.9, true)]
     [InlineData(0.8, true)]
@@ -66,7 +66,7 @@ public class OneLineCurveRulesTests
         Assert.True(OneLineCurveModel.IsStrokeFinished(0.8, false));
     }
 
-    [Fact]
+    [CopyFact]
     public void Points_are_shared_one_way_links_refuse_reverse_double_links_need_two_passes_and_loops_go_forward()
     {
         using var model = Start(1, 5, Line(0, 0, 2, 0, oneWay: true), Line(2, 0, 0, 0, dbl: true), Curve(0, 0, -1, 1, 1, 1, 0, 0));
@@ -82,7 +82,7 @@ public class OneLineCurveRulesTests
         Assert.True(model.CheckCurveDrawComplete(1));
     }
 
-    [Fact]
+    [CopyFact]
     public void Nearest_point_within_half_a_unit_the_first_of_equals()
     {
         using var model = Start(1, 5, Line(0, 0, 2, 0));
@@ -92,7 +92,7 @@ public class OneLineCurveRulesTests
         Assert.Equal(0, close.GetNearestPoint(new Vector2(0.4f, 0)));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(0.01, 1)]   // below 1/8 unit: still one sample, both ends
     [InlineData(0.124, 1)]
     [InlineData(1.0, 8)]
@@ -100,7 +100,7 @@ public class OneLineCurveRulesTests
     public void Bezier_sampling_is_eight_per_unit_with_at_least_one(double arc, int n) =>
         Assert.Equal(n, OneLineCurveDefine.SampleCount(arc, OneLineCurveDefine.SMOOTHNESS));
 
-    [Fact]
+    [CopyFact]
     public void A_tiny_curve_gives_a_finite_distance_and_its_ends()
     {
         using var model = Start(1, 5, Curve(0, 0, 0.02, 0.02, 0.04, 0.02, 0.05, 0));
@@ -110,7 +110,7 @@ public class OneLineCurveRulesTests
         Assert.Equal(1.0, t);
     }
 
-    [Fact]
+    [CopyFact]
     public void Undo_keeps_hint_links_reset_keeps_them_and_a_hint_adds_at_most_what_is_left()
     {
         using var model = Start(1, 5, Line(0, 0, 1, 0), Line(1, 0, 2, 0), Line(2, 0, 3, 0), Line(3, 0, 4, 0), Line(4, 0, 5, 0));
@@ -134,7 +134,7 @@ public class OneLineCurveRulesTests
         Assert.Equal(-1, model.currStartPoint);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_new_colour_always_differs_and_the_error_counter_stops_at_five()
     {
         using var model = Start(1, 5, Line(0, 0, 1, 0));
@@ -151,7 +151,7 @@ public class OneLineCurveRulesTests
         Assert.Equal(5, Prefs.GetInt(PrefsDef.SHOW_ONE_LINE_CURVE_ERROR_GUIDE, 0));
     }
 
-    [Fact]
+    [CopyFact]
     public void One_fast_move_finishes_a_link_and_starts_the_next_and_the_guide_level_offers_only_its_step()
     {
         using var model = Start(1, 5, Line(0, 0, 2, 0), Line(2, 0, 4, 0));
@@ -168,7 +168,7 @@ public class OneLineCurveRulesTests
         Assert.Equal(1, guide.GetDrawingCurve(new Vector2(1.5f, 0), out _, out _));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("{\"lstCurve\":[]}")]
     [InlineData("{\"lstCurve\":[{\"isBezier\":true,\"point1\":{\"x\":0,\"y\":0},\"point2\":{\"x\":1,\"y\":0}}]}")]
     [InlineData("{\"lstCurve\":[{\"point1\":null,\"point2\":{\"x\":1,\"y\":0}}]}")]

@@ -4,7 +4,7 @@ using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.Rope;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class RopeBuiltInLevelTests
 {
     private static List<(int mode, int level, RopeLevelData data)> Levels() =>
@@ -15,7 +15,7 @@ public class RopeBuiltInLevelTests
             return (l.mode, l.level, data!);
         })];
 
-    [Fact]
+    [CopyFact]
     public void Every_level_is_laid_by_the_solver_and_its_drags_pass_on_the_scene()
     {
         var all = Levels();
@@ -31,7 +31,7 @@ public class RopeBuiltInLevelTests
         }
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(1, 1)]
     [InlineData(2, 17)]
     [InlineData(3, 30)]
@@ -45,7 +45,7 @@ public class RopeBuiltInLevelTests
         Assert.Equal(shipped, rebuilt);
     }
 
-    [Fact]
+    [CopyFact]
     public void Modes_climb_in_colours_pegs_and_obstacles()
     {
         var all = Levels();

@@ -5,7 +5,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games.Rope;
 
 /// <summary>Players' roads through the real app: the home card, ropes dragged by the pointer to the finish window, leaving mid-drag, the hint, reset.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class RopePlayThroughTests : IDisposable
 {
     private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-rope-" + Guid.NewGuid().ToString("N"));
@@ -65,7 +65,7 @@ public sealed class RopePlayThroughTests : IDisposable
 
     private static GameObject Light() => RopeModel.light!;
 
-    [Fact]
+    [CopyFact]
     public void From_the_home_card_the_first_level_is_dragged_to_the_finish_window()
     {
         FromHomeCard();
@@ -83,7 +83,7 @@ public sealed class RopePlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_back_key_mid_drag_leaves_for_the_stage_list_with_the_scene_light_and_resolution_restored()
     {
         var w = Enter(GameMode.NORMAL, 5);
@@ -103,7 +103,7 @@ public sealed class RopePlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_hint_skips_the_level_once_and_the_next_level_reuses_the_scene_while_reset_makes_a_new_one()
     {
         var w = Enter(GameMode.EASY, 3);
@@ -133,7 +133,7 @@ public sealed class RopePlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_top_bar_back_button_right_after_a_skip_takes_the_scene_and_its_pending_clear_up_with_it()
     {
         var w = Enter(GameMode.EASY, 2);

@@ -5,10 +5,10 @@ using static Puzzles.Tests.Games.Rope.RopeFixture;
 namespace Puzzles.Tests.Games.Rope;
 
 /// <summary>Dragging ropes on the real scene: wrapping checks, peg counters, obstacles, other ropes, passing.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class RopeSceneTests
 {
-    [Fact]
+    [CopyFact]
     public void A_straight_rope_dropped_in_its_hole_passes_the_level()
     {
         using var b = new RopeBoard(Level(Color(0, (540, 300), (540, 1000))));
@@ -21,7 +21,7 @@ public class RopeSceneTests
         Assert.Empty(b.Errors);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_colour_passes_only_once_its_pegs_are_wrapped()
     {
         using var b = new RopeBoard(Level(Color(0, (540, 300), (540, 1300), (700, 800))));
@@ -37,7 +37,7 @@ public class RopeSceneTests
         Assert.Equal(1, b.Completes);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_solver_lays_a_level_and_its_drags_pass_on_the_scene()
     {
         var level = Level(
@@ -51,10 +51,10 @@ public class RopeSceneTests
 }
 
 /// <summary>The path checks: obstacles and laid ropes by ray tests, pegs of other colours, picking.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class RopePathTests
 {
-    [Fact]
+    [CopyFact]
     public void An_obstacle_on_the_way_makes_the_rope_wrong_until_it_goes_round()
     {
         var c = Color(0, (540, 300), (540, 1300));
@@ -72,7 +72,7 @@ public class RopePathTests
         Assert.Same(obstacle._mat, obstacle._renderer.SharedMaterial);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(0)]
     [InlineData(45)]
     public void A_turned_obstacle_blocks_where_the_solver_says_it_lies(int rot)
@@ -96,7 +96,7 @@ public class RopePathTests
         Assert.InRange(crossed, 1, 3);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_laid_rope_blocks_another_and_picking_it_up_again_lifts_its_chain()
     {
         using var b = new RopeBoard(Level(Color(0, (300, 300), (800, 1300)), Color(1, (800, 300), (300, 1300))));
@@ -111,7 +111,7 @@ public class RopePathTests
         Assert.False(b.Scene.onPass);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_rope_round_a_peg_of_another_colour_is_wrong_and_blocks_that_colour_until_unwrapped()
     {
         using var b = new RopeBoard(Level(Color(0, (300, 300), (300, 1300)), Color(1, (800, 300), (800, 1300), (450, 800))));
@@ -129,7 +129,7 @@ public class RopePathTests
         Assert.Same(b.Scene.GetCylinderMaterial(1), peg._render.SharedMaterial);
     }
 
-    [Fact]
+    [CopyFact]
     public void Picking_passes_over_a_passed_rope_to_a_nearby_one()
     {
         // the first rope's hole lies beside the second rope's resting end
@@ -145,7 +145,7 @@ public class RopePathTests
         Assert.Null(b.Scene._moveRope);
     }
 
-    [Fact]
+    [CopyFact]
     public void Dropped_back_at_its_socket_the_socket_hides()
     {
         using var b = new RopeBoard(Level(Color(0, (540, 300), (540, 1300))));
@@ -155,7 +155,7 @@ public class RopePathTests
         Assert.True(b.Rope(0)._hole!.ActiveSelf);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_second_level_in_the_same_scene_reuses_pegs_and_holes_and_makes_new_ropes()
     {
         var level = Level(Color(0, (300, 300), (300, 1300), (450, 800)));

@@ -4,7 +4,7 @@ using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.Shikaku;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class ShikakuBuiltInLevelTests
 {
     private static List<(int mode, int level)> Entries()
@@ -19,7 +19,7 @@ public class ShikakuBuiltInLevelTests
         return result;
     }
 
-    [Fact]
+    [CopyFact]
     public void Every_level_loads_and_its_stored_regions_solve_it_through_the_rules_and_a_search_confirms_it()
     {
         var shapes = ShikakuGameManager.LoadShapeTable();
@@ -68,7 +68,7 @@ public class ShikakuBuiltInLevelTests
         Assert.Empty(DifficultyTable.Faults(figures));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_generator_rebuilds_the_first_mode_byte_for_byte()
     {
         var shapes = ShikakuGameManager.LoadShapeTable();
@@ -77,7 +77,7 @@ public class ShikakuBuiltInLevelTests
         Assert.Equal(stored, ShikakuCommand.ModeFileText(1, levels));
     }
 
-    [Fact]
+    [CopyFact]
     public void Guide_levels_lead_through_their_whole_solution()
     {
         var shapes = ShikakuGameManager.LoadShapeTable();

@@ -3,7 +3,7 @@ using Puzzles.Games.Shikaku;
 
 namespace Puzzles.Tests.Games.Shikaku;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class ShikakuPlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -34,7 +34,7 @@ public sealed class ShikakuPlayThroughTests : IDisposable
         return _app.Window<ShikakuGameWindow>(WindowId.SHIKAKU_GAME)!;
     }
 
-    [Fact]
+    [CopyFact]
     public void Level_one_is_painted_by_a_drag_to_the_win_and_the_record_is_stored()
     {
         var w = Enter(1);
@@ -53,7 +53,7 @@ public sealed class ShikakuPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Empty_cells_start_nothing_hints_solve_reset_keeps_them_and_back_leaves()
     {
         var w = Enter(6);

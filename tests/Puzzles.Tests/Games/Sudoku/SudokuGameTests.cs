@@ -6,12 +6,12 @@ namespace Puzzles.Tests.Games.Sudoku;
 using Puzzles.Games.Sudoku.SudokuLib;
 
 /// <summary>Entering the game (which has no window in this build), the guide flag and the saved games.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class SudokuGameTests
 {
     private const string Puzzle = "53..7....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79";
 
-    [Fact]
+    [CopyFact]
     public void Entering_twice_initialises_the_model_and_announces_the_game_each_time_with_nothing_to_show()
     {
         using var app = new AppTestHost();
@@ -43,7 +43,7 @@ public sealed class SudokuGameTests
         Assert.All(since, l => Assert.Equal("@WindowManager unregister SUDOKU", l.text));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(GameMode.EASY, 1, true)]
     [InlineData(GameMode.EASY, 2, true)]
     [InlineData(GameMode.EASY, 3, false)]
@@ -58,7 +58,7 @@ public sealed class SudokuGameTests
         Assert.Equal(guide, SudokuModel.inst.isGuideLevel);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_play_record_holds_only_the_players_cells_and_reads_back_until_removed()
     {
         using var host = new HeadlessHost();
@@ -89,7 +89,7 @@ public sealed class SudokuGameTests
     }
 
     /// <summary>A damaged record never stops the game: it is logged and read as no record.</summary>
-    [Theory]
+    [CopyTheory]
     [InlineData("{not json")]
     [InlineData("""{"iLevel":"3"}""")]
     [InlineData("""{"iLevel":3,"nodes":null}""")]
@@ -116,7 +116,7 @@ public sealed class SudokuGameTests
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void The_guide_flag_is_set_once_the_guide_has_run()
     {
         using var host = new HeadlessHost();

@@ -5,12 +5,12 @@ namespace Puzzles.Tests.Games.Sudoku;
 using Puzzles.Games.Sudoku.SudokuLib;
 using static SudokuFixture;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class SudokuGridTests : Core.CoreFixture
 {
     private const string Puzzle = "53..7....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79";
 
-    [Fact]
+    [CopyFact]
     public void Cells_are_numbered_by_row_column_and_block()
     {
         var g = new Sudoku(Puzzle);
@@ -32,7 +32,7 @@ public sealed class SudokuGridTests : Core.CoreFixture
         Assert.Equal((0, false), (g.GetNode(2).num, g.GetNode(2).isRaw));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(80)]
     [InlineData(82)]
     public void A_code_of_the_wrong_length_is_refused_and_changes_nothing(int length)
@@ -48,7 +48,7 @@ public sealed class SudokuGridTests : Core.CoreFixture
     }
 
     /// <summary>"0" is an empty cell like "." (a given 0 could never be filled, so the grid could never be full).</summary>
-    [Fact]
+    [CopyFact]
     public void A_zero_in_the_code_is_an_empty_cell()
     {
         var g = new Sudoku(Puzzle.Replace('.', '0'));
@@ -62,7 +62,7 @@ public sealed class SudokuGridTests : Core.CoreFixture
         Assert.Equal(0, ErrorsContaining(""));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData('x')]
     [InlineData(' ')]
     [InlineData('-')]
@@ -77,7 +77,7 @@ public sealed class SudokuGridTests : Core.CoreFixture
         Assert.Equal(2, CountLogs(LogLevel.Error, "@Sudoku error sudoku code, bad character"));
     }
 
-    [Fact]
+    [CopyFact]
     public void Filling_a_number_clears_it_from_every_cell_that_sees_it()
     {
         var g = Auto(Puzzle);
@@ -98,7 +98,7 @@ public sealed class SudokuGridTests : Core.CoreFixture
         Assert.Equal(5, g.GetNode(0).num);
     }
 
-    [Fact]
+    [CopyFact]
     public void Candidates_are_added_and_removed_only_on_empty_cells_the_player_owns()
     {
         var g = new Sudoku(Puzzle);
@@ -120,7 +120,7 @@ public sealed class SudokuGridTests : Core.CoreFixture
             Assert.Equal(1, CountLogs(LogLevel.Error, "@Sudoku " + text));
     }
 
-    [Fact]
+    [CopyFact]
     public void Clearing_keeps_the_givens_and_needs_something_to_clear()
     {
         var g = new Sudoku(Puzzle);
@@ -139,7 +139,7 @@ public sealed class SudokuGridTests : Core.CoreFixture
         Assert.True(g.IsEqual(new Sudoku(Puzzle)));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_clone_keeps_numbers_givens_and_candidate_order_and_compares_equal()
     {
         var g = new Sudoku(Puzzle);
@@ -169,7 +169,7 @@ public sealed class SudokuGridTests : Core.CoreFixture
         Assert.True(g.CanFill(6, 8));
     }
 
-    [Fact]
+    [CopyFact]
     public void Relations_and_counts()
     {
         var g = new Sudoku(Puzzle);
@@ -188,7 +188,7 @@ public sealed class SudokuGridTests : Core.CoreFixture
         Assert.Equal(1, fives.GetLegalNumCnt(5)); // the two 5s in row 1 clash; the one in row 8 does not
     }
 
-    [Fact]
+    [CopyFact]
     public void Candidates_follow_the_placed_numbers()
     {
         var g = new Sudoku(Puzzle);
@@ -206,7 +206,7 @@ public sealed class SudokuGridTests : Core.CoreFixture
         Assert.Equal([1, 2, 4], g.GetNode(2).lstCandidate);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_full_house_unit_holds_nine_different_numbers()
     {
         var solved = new Sudoku("534678912672195348198342567859761423426853791713924856961537284287419635345286179");

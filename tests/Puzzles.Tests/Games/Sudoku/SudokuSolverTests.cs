@@ -7,13 +7,13 @@ using Puzzles.Games.Sudoku.SudokuLib;
 using static SudokuFixture;
 
 /// <summary>The solver frame: hints, full solves, intuition mode, and where a search ends.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class SudokuSolverTests : Core.CoreFixture
 {
     private const string Easy = "53..7....6..195....98....6.8...6...34..8.3..17...2...6.6....28....419..5....8..79";
     private const string Solved = "534678912672195348198342567859761423426853791713924856961537284287419635345286179";
 
-    [Fact]
+    [CopyFact]
     public void A_full_grid_has_no_step()
     {
         var solver = new Solver();
@@ -23,7 +23,7 @@ public sealed class SudokuSolverTests : Core.CoreFixture
         Assert.False(solver.TryIntuitionSolve(new Sudoku(Solved)));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_full_solve_chains_the_steps_and_leaves_its_input_alone()
     {
         var grid = new Sudoku(Easy);
@@ -45,7 +45,7 @@ public sealed class SudokuSolverTests : Core.CoreFixture
     }
 
     /// <summary>Without pencil marks only the full house and the placed-number passes of the singles can see anything.</summary>
-    [Fact]
+    [CopyFact]
     public void Without_pencil_marks_only_placed_numbers_give_steps()
     {
         var solver = new Solver();
@@ -62,7 +62,7 @@ public sealed class SudokuSolverTests : Core.CoreFixture
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void Intuition_mode_uses_the_singles_on_placed_numbers_only()
     {
         var solver = new Solver();
@@ -82,7 +82,7 @@ public sealed class SudokuSolverTests : Core.CoreFixture
         Assert.False(solver.TryIntuitionSolve(Open().Remove([5], Block(1).Except((2, 1), (2, 2), (2, 3)))));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_puzzle_beyond_the_techniques_keeps_the_steps_found_before_the_solver_got_stuck()
     {
         var solver = new Solver();
@@ -98,7 +98,7 @@ public sealed class SudokuSolverTests : Core.CoreFixture
     /// A step that leaves the grid as it was would be found again on the same grid for ever: the search ends.
     /// Here a given carries a pencil mark, so the naked single "places" the number the cell already has.
     /// </summary>
-    [Fact]
+    [CopyFact]
     public void A_step_that_changes_nothing_ends_the_search()
     {
         var grid = new Sudoku("5" + new string('.', 80));
@@ -110,7 +110,7 @@ public sealed class SudokuSolverTests : Core.CoreFixture
         Assert.Equal(2, CountLogs(LogLevel.Warning, "@Solver step changed nothing: NakedSingleSolution"));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(0)]
     [InlineData(15)]
     public void An_unknown_technique_number_is_logged(int type)

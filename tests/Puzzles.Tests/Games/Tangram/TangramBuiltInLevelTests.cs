@@ -4,12 +4,12 @@ using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.Tangram;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class TangramBuiltInLevelTests
 {
     public static TheoryData<GameName> Games => new(TangramLevelGenerator.Games);
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Games))]
     public void Every_level_loads_and_is_solved_by_its_standard_positions(GameName game)
     {
@@ -43,7 +43,7 @@ public class TangramBuiltInLevelTests
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void The_generator_rebuilds_the_stored_files_byte_for_byte()
     {
         var gen = new TangramLevelGenerator(TangramLevelGenerator.DefaultSeed);

@@ -5,7 +5,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games.Tangram;
 
 /// <summary>Players' roads through the real app: the tutorial level dragged to the finish window, then a level with a miss, a hint, a reset and the back key.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class TangramPlayThroughTests : IDisposable
 {
     private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-tangram-" + Guid.NewGuid().ToString("N"));
@@ -121,7 +121,7 @@ public sealed class TangramPlayThroughTests : IDisposable
         return OpenWindow();
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Games))]
     public void From_the_home_card_the_first_level_plays_to_the_finish_window_only_the_guided_piece_answering_on_the_tutorial(GameName game)
     {
@@ -148,7 +148,7 @@ public sealed class TangramPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_miss_goes_back_a_hint_stays_through_reset_and_back_leaves()
     {
         var w = Enter(GameName.TANGRAM, GameMode.NORMAL, 3);
@@ -185,7 +185,7 @@ public sealed class TangramPlayThroughTests : IDisposable
         return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(34)]
     [InlineData(35)]
     [InlineData(36)]

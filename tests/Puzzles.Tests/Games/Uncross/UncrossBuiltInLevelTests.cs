@@ -5,7 +5,7 @@ using Puzzles.Platform.Geometry;
 
 namespace Puzzles.Tests.Games.Uncross;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class UncrossBuiltInLevelTests
 {
     private static List<(int mode, int level)> Entries()
@@ -28,7 +28,7 @@ public class UncrossBuiltInLevelTests
         return data!;
     }
 
-    [Fact]
+    [CopyFact]
     public void Every_level_starts_crossed_and_its_stored_layout_solves_it_by_the_rules()
     {
         var entries = Entries();
@@ -78,7 +78,7 @@ public class UncrossBuiltInLevelTests
         Assert.Empty(DifficultyTable.Faults(figures));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_generator_rebuilds_the_stored_files_byte_for_byte()
     {
         var modes = new UncrossLevelGenerator(UncrossLevelGenerator.DefaultSeed).GenerateAll();
@@ -87,7 +87,7 @@ public class UncrossBuiltInLevelTests
             Assert.Equal(File.ReadAllText(Path.Combine(dir, $"{m + 1}.json")), UncrossCommand.ModeFileText(m + 1, modes[m]));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_tutorial_step_leads_to_the_solution_within_the_snap_range()
     {
         var data = Load(1, 1);

@@ -4,7 +4,7 @@ using static Puzzles.Tests.Games.Uncross.UncrossRulesTests;
 
 namespace Puzzles.Tests.Games.Uncross;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class UncrossHolderTests
 {
     private static UncrossGameModel Model => UncrossGameModel.inst;
@@ -22,7 +22,7 @@ public class UncrossHolderTests
         return new UncrossGameHolder(Model);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_guided_release_near_the_target_snaps_there_and_one_elsewhere_goes_back()
     {
         var target = new Vector2d(-1.5, -3.0);
@@ -51,7 +51,7 @@ public class UncrossHolderTests
         Assert.False(h.GameUndo());
     }
 
-    [Fact]
+    [CopyFact]
     public void The_guided_point_is_picked_even_when_fixed_and_other_points_are_not()
     {
         var h = GuideLevel(new Vector2d(-1.5, -3.0));
@@ -62,7 +62,7 @@ public class UncrossHolderTests
         Assert.Equal(0, h.selectPointIndex);
     }
 
-    [Fact]
+    [CopyFact]
     public void Nothing_is_picked_up_unless_playing_and_the_nearest_movable_point_wins()
     {
         var h = GuideLevel(new Vector2d(0, 0));

@@ -4,7 +4,7 @@ using Puzzles.Platform.Geometry;
 
 namespace Puzzles.Tests.Games.Uncross;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class UncrossPlayThroughTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -31,7 +31,7 @@ public sealed class UncrossPlayThroughTests : IDisposable
 
     private static Vector2d Pos(int point) => UncrossGameModel.inst.lstPointModel[point].currPos;
 
-    [Fact]
+    [CopyFact]
     public void Level_one_is_solved_by_the_guided_drag_and_the_record_is_stored()
     {
         Boot();
@@ -75,7 +75,7 @@ public sealed class UncrossPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Drags_undo_reset_and_the_try_counter_follow_the_moves_and_a_hint_skips_the_level()
     {
         Boot();
@@ -149,7 +149,7 @@ public sealed class UncrossPlayThroughTests : IDisposable
         Assert.NotNull(StageModel.inst.GetRecord(GameName.UNCROSS, 1, 3));
     }
 
-    [Fact]
+    [CopyFact]
     public void Back_goes_to_the_stage_list_and_a_fixed_point_stays_put()
     {
         Boot();

@@ -3,7 +3,7 @@ using Puzzles.Platform.Geometry;
 
 namespace Puzzles.Tests.Games.Uncross;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class UncrossRulesTests
 {
     private static UncrossGameModel Model => UncrossGameModel.inst;
@@ -61,7 +61,7 @@ public class UncrossRulesTests
         { "second shrunk to a point on the first", [0, 0, 2, 2, 1, 1, 1, 1], false },
     };
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(SegmentCases))]
     public void Segments_cross_by_the_closed_segment_rule(string name, double[] c, bool expected)
     {
@@ -69,7 +69,7 @@ public class UncrossRulesTests
         Assert.True(expected == UncrossGameModel.SegmentsCross(new(c[4], c[5]), new(c[6], c[7]), new(c[0], c[1]), new(c[2], c[3])), name + " (swapped)");
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(0, 0, -3, 4.63)]
     [InlineData(1, 1, 3, -3.77)]
     [InlineData(0.5, 0.5, 0, 0.43)]
@@ -82,7 +82,7 @@ public class UncrossRulesTests
         Assert.Equal(p.currPos, p.initPos);
     }
 
-    [Fact]
+    [CopyFact]
     public void Lines_meeting_only_at_shared_points_start_solved()
     {
         // a triangle with a spoke: every meeting is at a shared end point
@@ -95,7 +95,7 @@ public class UncrossRulesTests
         AssertInvariants();
     }
 
-    [Fact]
+    [CopyFact]
     public void Three_mutually_crossing_lines_count_three_until_one_moves_clear()
     {
         // three chords of a circle that all cross each other
@@ -115,7 +115,7 @@ public class UncrossRulesTests
         AssertInvariants();
     }
 
-    [Fact]
+    [CopyFact]
     public void A_line_whose_ends_share_one_position_crosses_nothing()
     {
         Start(Level([(0.1, 0.5), (0.9, 0.5), (0.5, 0.1), (0.5, 0.9)], [(0, 1), (2, 3)]));
@@ -130,7 +130,7 @@ public class UncrossRulesTests
         AssertInvariants();
     }
 
-    [Fact]
+    [CopyFact]
     public void Reset_restores_the_start_and_always_changes_the_colour()
     {
         UncrossGameModel.Rng = new Random(5);
@@ -155,7 +155,7 @@ public class UncrossRulesTests
         AssertInvariants();
     }
 
-    [Fact]
+    [CopyFact]
     public void Setting_the_state_tells_the_listeners_and_dispose_drops_them()
     {
         Start(Level([(0, 0), (1, 1)], [(0, 1)]));
@@ -170,7 +170,7 @@ public class UncrossRulesTests
         Assert.Equal(1, calls);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("""{"lstPointData":[{"pos":{"x":0,"y":0},"isFixed":false},{"pos":{"x":1,"y":1},"isFixed":true}],"lstLineData":[{"point1":0,"point2":1}]}""", true, "")]
     [InlineData("""{"lstPointData":[{}]}""", true, "")]
     [InlineData("""{"lstPointData":[{"pos":{"x":0,"y":0}}],"lstLineData":[{"point1":0,"point2":1}]}""", false, "line 0")]
@@ -194,7 +194,7 @@ public class UncrossRulesTests
         Assert.False(Model.isGuideLevel);
     }
 
-    [Fact]
+    [CopyFact]
     public void Only_the_first_level_of_the_first_mode_has_a_guide_text()
     {
         Assert.Equal(GameText.UNCROSS_1, UncrossDefine.GetGuideText(GameMode.EASY, 1));

@@ -2,10 +2,10 @@ using Puzzles.Games.WeaveLine;
 
 namespace Puzzles.Tests.Games.WeaveLine;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class WeaveLineBuiltInLevelTests
 {
-    [Fact]
+    [CopyFact]
     public void Every_level_replays_its_moves_and_completes_only_after_the_last()
     {
         var entries = LevelFiles.Read("WeaveLine");

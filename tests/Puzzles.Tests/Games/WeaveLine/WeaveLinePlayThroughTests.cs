@@ -4,7 +4,7 @@ using Puzzles.Games.WeaveLine;
 namespace Puzzles.Tests.Games.WeaveLine;
 
 /// <summary>The real app: levels played by dragging lines from joining to the finish window, the back key, the stored progress after a relaunch.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class WeaveLinePlayThroughTests : IDisposable
 {
     private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-wl-" + Guid.NewGuid().ToString("N"));
@@ -67,7 +67,7 @@ public sealed class WeaveLinePlayThroughTests : IDisposable
         Assert.True(play.LocalToRoot(new Vector2(0, play.height)).Y <= bar.LocalToRoot(Vector2.Zero).Y);
     }
 
-    [Fact]
+    [CopyFact]
     public void From_the_home_card_the_guide_level_is_played_to_the_finish_window_and_the_progress_survives_a_relaunch()
     {
         Boot();
@@ -119,7 +119,7 @@ public sealed class WeaveLinePlayThroughTests : IDisposable
         Assert.Equal(1, LobbyModel.inst.GetPassStageNum(GameName.WEAVE_LINE, GameMode.EASY));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_copy_level_with_a_refused_drop_undo_reset_and_a_hint_is_solved_by_hand()
     {
         Boot();

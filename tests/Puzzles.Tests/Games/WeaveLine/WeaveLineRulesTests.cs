@@ -4,7 +4,7 @@ using Puzzles.Platform.Geometry;
 
 namespace Puzzles.Tests.Games.WeaveLine;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class WeaveLineRulesTests
 {
     private static WeaveLineModel Start(int[][] init, int[][] goal, WeaveLineLevelMode mode = WeaveLineLevelMode.NORAML, int[][]? tips = null, string key = "2_7")
@@ -23,7 +23,7 @@ public class WeaveLineRulesTests
     private static string Lines(WeaveLineModel m, int group = 0) =>
         string.Join(" ", m.lstShowLine[group].Select(id => { var l = m.GetLine(id); return $"{Math.Min(l[0], l[1])}-{Math.Max(l[0], l[1])}"; }).Order());
 
-    [Theory]
+    [CopyTheory]
     // own end: refused
     [InlineData(new[] { 0, 4 }, null, 4, false, "", "")]
     // on the line itself: bent into two collinear pieces
@@ -52,7 +52,7 @@ public class WeaveLineRulesTests
         Assert.Equal(after, Lines(m));
     }
 
-    [Theory]
+    [CopyTheory]
     // two pieces match one goal line, and one line matches a goal given in two pieces
     [InlineData(new[] { 0, 1, 1, 2 }, new[] { 0, 2 }, true)]
     [InlineData(new[] { 0, 2 }, new[] { 0, 1, 1, 2 }, true)]
@@ -67,7 +67,7 @@ public class WeaveLineRulesTests
 
     private static int[][] Pairs(int[] flat) => Enumerable.Range(0, flat.Length / 2).Select(i => new[] { flat[2 * i], flat[2 * i + 1] }).ToArray();
 
-    [Fact]
+    [CopyFact]
     public void Copy_mirrors_every_move_and_undo_and_completion_counts_both_groups()
     {
         using var m = Start([[0, 4]], [[0, 12], [12, 4], [20, 12], [12, 24]], WeaveLineLevelMode.COPY);
@@ -82,7 +82,7 @@ public class WeaveLineRulesTests
         Assert.False(m.CheckComplete());
     }
 
-    [Fact]
+    [CopyFact]
     public void Hints_reveal_three_steps_at_a_time_and_only_the_next_step_is_allowed()
     {
         int[][] tips = [[0, 4, 12], [0, 12, 10], [4, 12, 14], [10, 12, 20], [12, 14, 24], [0, 10, 5], [4, 14, 9]];
@@ -105,7 +105,7 @@ public class WeaveLineRulesTests
         Assert.False(m.CanAddTipStep());
     }
 
-    [Fact]
+    [CopyFact]
     public void Guide_levels_reveal_every_step_and_error_points_lie_off_the_goal()
     {
         using var m = Start([[0, 4]], [[0, 12], [12, 4]], tips: [[0, 4, 12]], key: "1_1");
@@ -119,7 +119,7 @@ public class WeaveLineRulesTests
         Assert.Equal(5, Prefs.GetInt(PrefsDef.SHOW_WEAVE_LINE_ERROR_GUIDE, 0));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("{\"levelMode\":2,\"lstGoalLine\":[[0,1]],\"lstInitLine\":[[0,2]]}")]
     [InlineData("{\"levelMode\":7,\"lstGoalLine\":[[0,1]],\"lstInitLine\":[[0,2]]}")]
     [InlineData("{\"levelMode\":0,\"lstGoalLine\":[[0,25]],\"lstInitLine\":[[0,2]]}")]

@@ -4,7 +4,6 @@ using Puzzles.Platform;
 
 namespace Puzzles.Tests.Games.Zeruv;
 
-[Collection(EngineCollection.Name)]
 public class ZeruvBuiltInLevelTests
 {
     private static List<(int mode, int level, ZeruvLevelData data)> Levels()
@@ -27,7 +26,7 @@ public class ZeruvBuiltInLevelTests
     private static ZeruvLevelData Get(List<(int mode, int level, ZeruvLevelData data)> all, int mode, int level) =>
         all.Single(l => l.mode == mode && l.level == level).data;
 
-    [Fact]
+    [CopyFact]
     public void Every_level_is_won_by_its_hint_on_the_board_at_three_frame_steps_and_in_the_solver()
     {
         var all = Levels();
@@ -39,7 +38,7 @@ public class ZeruvBuiltInLevelTests
     }
 
     /// <summary>Each level has its own seed, so a sample rebuilds alone; the tool rebuilds all 160 the same way.</summary>
-    [Theory]
+    [CopyTheory]
     [InlineData(1, 1)]
     [InlineData(1, 3)]
     [InlineData(2, 34)]
@@ -54,7 +53,7 @@ public class ZeruvBuiltInLevelTests
         Assert.Equal(shipped, rebuilt);
     }
 
-    [Fact]
+    [CopyFact]
     public void Modes_climb_in_size_and_bring_their_features_in_turn()
     {
         var all = Levels();
@@ -75,7 +74,7 @@ public class ZeruvBuiltInLevelTests
                 Assert.True(d.shapes!.Any(s => s.movementData!.movementType != 0), $"{mode}_{level} times a tap with nothing moving");
     }
 
-    [Fact]
+    [CopyFact]
     public void The_levels_the_guide_lines_speak_of_hold_what_they_say()
     {
         var all = Levels();

@@ -5,7 +5,7 @@ using static Puzzles.Tests.Games.Zeruv.ZeruvFixture;
 namespace Puzzles.Tests.Games.Zeruv;
 
 /// <summary>Fire, links, explosions, rings, the win and the loss on the real board.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class ZeruvBurnTests
 {
     /// <summary>A shape far from everything, so the others never end in the completion burst.</summary>
@@ -13,7 +13,7 @@ public class ZeruvBurnTests
 
     private static float WorldLength(ZeruvShapeBehaviour s) => s.lines.Sum(l => l.Length) * s.Transform.LocalScale.X;
 
-    [Theory]
+    [CopyTheory]
     [InlineData(1.0)]
     [InlineData(2.0)]
     public void Fire_runs_three_and_a_half_world_units_a_second_whatever_the_scale(double scale)
@@ -32,7 +32,7 @@ public class ZeruvBurnTests
         Assert.Equal(1, b.Model.numberOfFires + 1);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_tap_on_a_node_lights_every_line_there_and_splits_nothing()
     {
         // every spoke leans away from the tap point, so the nearest point of each is the centre node itself
@@ -45,7 +45,7 @@ public class ZeruvBurnTests
         Assert.Equal(0, b.Model.numberOfFires);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_tap_inside_a_line_splits_it_into_two_burning_away_from_the_tap()
     {
         using var b = new ZeruvBoard(Level(1, Segment(0, -1, 0, 1, 0), Faraway(1)));
@@ -61,7 +61,7 @@ public class ZeruvBurnTests
         Assert.Contains(b.SeenBombs.Values, p => Vector2.Distance(p, new Vector2(1, 0)) < 1e-3);
     }
 
-    [Fact]
+    [CopyFact]
     public void An_open_path_lit_at_one_end_explodes_at_its_far_end()
     {
         using var b = new ZeruvBoard(Level(1, Path(0, (-1, -1), (-1, 0), (0.5, 0)), Faraway(1)));
@@ -71,7 +71,7 @@ public class ZeruvBurnTests
         Assert.True(Vector2.Distance(bomb, new Vector2(0.5f, 0)) < 1e-3);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_loop_lit_once_burns_out_where_its_two_fires_meet()
     {
         using var b = new ZeruvBoard(Level(1, Loop(0, (-1, -1), (1, -1), (1, 1), (-1, 1)), Faraway(1)));
@@ -81,7 +81,7 @@ public class ZeruvBurnTests
         Assert.True(Vector2.Distance(bomb, new Vector2(1, 0)) < 0.1f, bomb.ToString());
     }
 
-    [Fact]
+    [CopyFact]
     public void Two_fires_reaching_one_node_in_the_same_frame_make_one_explosion()
     {
         var diamond = Shape(0, [(0, 1), (-1, 0), (1, 0), (0, -1)], [(1, 2), (1, 3), (2, 4), (3, 4)]);
@@ -92,7 +92,7 @@ public class ZeruvBurnTests
         Assert.True(Vector2.Distance(bomb, new Vector2(0, -1)) < 1e-3, bomb.ToString());
     }
 
-    [Fact]
+    [CopyFact]
     public void The_last_fire_of_the_board_ends_in_the_burst_and_the_win_comes_the_frame_after()
     {
         using var b = new ZeruvBoard(Level(1, Segment(0, -1, 0, 1, 0)));
@@ -108,7 +108,7 @@ public class ZeruvBurnTests
         Assert.Empty(b.Messages);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_tap_reaches_lines_strictly_within_its_range()
     {
         using var b = new ZeruvBoard(Level(1, Segment(0, -1, 0.8, 1, 0.8)));
@@ -121,7 +121,7 @@ public class ZeruvBurnTests
         Assert.Equal(0, b.Model.numberOfFires);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(1.04, true)]
     [InlineData(1.06, false)]
     public void An_explosion_lights_a_shape_within_its_reach_of_one_and_five_hundredths(double gap, bool lit)
@@ -135,7 +135,7 @@ public class ZeruvBurnTests
         Assert.Equal(lit ? 0 : 1, b.AutoResets);
     }
 
-    [Fact]
+    [CopyFact]
     public void An_explosion_lights_only_the_nearest_shape_in_reach()
     {
         var fuse = Segment(0, -2, 0, 0, 0);
@@ -150,7 +150,7 @@ public class ZeruvBurnTests
         Assert.Single(b.SeenBombs);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_generator_spawns_a_ring_its_own_explosion_cannot_reach()
     {
         var level = Level(1, Segment(0, -2, 0, 0, 0, generator: true), Faraway(1));
@@ -168,7 +168,7 @@ public class ZeruvBurnTests
         Assert.Equal(1, b.AutoResets);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_loss_waits_for_the_last_explosion_and_comes_when_only_dotted_shapes_are_left()
     {
         var level = Level(2, Segment(0, -2, 0, -1, 0), Segment(1, 1, 2, 2, 2, nonFlammable: true));
@@ -185,7 +185,7 @@ public class ZeruvBurnTests
         Assert.Equal(1, b.AutoResets);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_tap_on_a_dotted_shape_shows_the_mark_and_keeps_the_tap()
     {
         using var b = new ZeruvBoard(Level(1, Segment(0, -1, 0, 1, 0, nonFlammable: true), Segment(1, -1, 2, 1, 2)));
@@ -198,7 +198,7 @@ public class ZeruvBurnTests
         Assert.Equal(GameState.PLAYING, b.Model.gameState);
     }
 
-    [Fact]
+    [CopyFact]
     public void Taps_before_the_board_has_grown_in_do_nothing()
     {
         using var b = new ZeruvBoard(Level(1, Segment(0, -1, 0, 1, 0)), play: false);

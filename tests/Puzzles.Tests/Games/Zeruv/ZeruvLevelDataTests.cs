@@ -3,12 +3,12 @@ using static Puzzles.Tests.Games.Zeruv.ZeruvFixture;
 
 namespace Puzzles.Tests.Games.Zeruv;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class ZeruvLevelDataTests
 {
     private const string Shape0 = "{\"id\":0,\"nodesId\":[1,2],\"nodesPosX\":[0,1],\"nodesPosY\":[0,0],\"edgesNode1\":[1],\"edgesNode2\":[2],\"localPos\":{\"x\":0,\"y\":0},\"rotation\":0,\"scale\":1,\"movementData\":{\"movementType\":0}}";
 
-    [Fact]
+    [CopyFact]
     public void A_written_level_reads_back_the_same_and_missing_keys_take_their_defaults()
     {
         var level = Level(2, Segment(3, -1, 0, 1, 0, nonFlammable: true), Loop(5, (0, 0), (1, 0), (0, 1)));
@@ -50,7 +50,7 @@ public class ZeruvLevelDataTests
         { "not json", "" },
     };
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Malformed))]
     public void A_malformed_level_is_refused_with_its_reason(string text, string reason)
     {
@@ -58,7 +58,7 @@ public class ZeruvLevelDataTests
         Assert.Contains(reason, why);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_malformed_built_in_entry_is_reported_and_the_game_stays_shut()
     {
         using var host = new Puzzles.Platform.HeadlessHost();

@@ -4,7 +4,7 @@ using static Puzzles.Tests.Games.Zeruv.ZeruvFixture;
 
 namespace Puzzles.Tests.Games.Zeruv;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class ZeruvModelTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -15,7 +15,7 @@ public sealed class ZeruvModelTests : IDisposable
         Level(1, times.Select((t, i) => Shape(i, [(0, 0), (1, 0)], [(1, 2)],
             movement: new ZeruvMovementData { movementType = i % 2 == 0 ? ZeruvMovementType.PING_PONG : ZeruvMovementType.SCALE, time = t, endScale = 2 })).ToArray());
 
-    [Theory]
+    [CopyTheory]
     [InlineData(new[] { 1.5, 2.0 }, 12.0)]
     [InlineData(new[] { 1.15 }, 2.3)]              // 115 hundredths, not 114
     [InlineData(new[] { 0.29, 0.57 }, 33.06)]      // 29 and 57: 1653 hundredths
@@ -28,7 +28,7 @@ public sealed class ZeruvModelTests : IDisposable
         Assert.Equal(seconds, m.commonPeriodDuration, seconds * 1e-6);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_level_without_movement_keeps_the_last_period()
     {
         var m = ZeruvModel.inst;
@@ -42,7 +42,7 @@ public sealed class ZeruvModelTests : IDisposable
         Assert.Equal(12f, m.commonPeriodDuration);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_reset_always_changes_the_colour_theme_and_from_the_first_it_becomes_the_second()
     {
         var m = ZeruvModel.inst;
@@ -66,7 +66,7 @@ public sealed class ZeruvModelTests : IDisposable
         Assert.Equal(-1, m.startBurnTime);
     }
 
-    [Fact]
+    [CopyFact]
     public void Properties_announce_every_set_and_a_reset_keeps_a_given_hint()
     {
         var m = ZeruvModel.inst;
@@ -95,7 +95,7 @@ public sealed class ZeruvModelTests : IDisposable
         Assert.Equal(TipState.NONE, m.tipState);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(0, 1, true, "ZERUV_1")]
     [InlineData(0, 2, true, "ZERUV_5")]
     [InlineData(0, 3, true, "ZERUV_6")]

@@ -5,7 +5,7 @@ using static Puzzles.Tests.Games.Zeruv.ZeruvFixture;
 namespace Puzzles.Tests.Games.Zeruv;
 
 /// <summary>Moving shapes, the player's handles with their goals, and the hint markers' timing.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class ZeruvMovementTests
 {
     private static ZeruvShapeData Square(int id, double x, double y, ZeruvMovementData? movement = null, double scale = 1, double rotation = 0) =>
@@ -13,7 +13,7 @@ public class ZeruvMovementTests
 
     private static Vector2 Pos(ZeruvShapeBehaviour s) => new(s.Transform.Position.X, s.Transform.Position.Y);
 
-    [Fact]
+    [CopyFact]
     public void A_back_and_forth_shape_reaches_its_far_end_in_one_way_time_and_is_back_in_two()
     {
         var mv = new ZeruvMovementData { movementType = ZeruvMovementType.PING_PONG, time = 2, distance = 1.5, angle = 90 };
@@ -29,7 +29,7 @@ public class ZeruvMovementTests
         Assert.True(Vector2.Distance(Pos(s), move.startPos) < 0.03f, Pos(s).ToString());
     }
 
-    [Fact]
+    [CopyFact]
     public void A_pulsing_shape_swings_between_its_scale_and_the_end_scale()
     {
         var mv = new ZeruvMovementData { movementType = ZeruvMovementType.SCALE, time = 1, endScale = 2 };
@@ -46,7 +46,7 @@ public class ZeruvMovementTests
     private static ZeruvShapeTransformControllerData Handle(int shape, ZeruvTransformControllerType type, double x, double y) =>
         new() { shapeId = shape, type = type, position = new ZeruvPoint(x, y), requiredPos = new ZeruvPoint(0, 0), requiredScale = 1, requiredRotation = 0 };
 
-    [Fact]
+    [CopyFact]
     public void A_held_scale_handle_grows_its_shape_by_two_and_back_at_half_a_unit_a_second()
     {
         var level = Level(1, Square(0, 0, 0));
@@ -69,7 +69,7 @@ public class ZeruvMovementTests
         Assert.Equal(1f, h.Transform.LocalScale.X);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_move_handle_keeps_its_offset_and_stops_at_the_level_bounds()
     {
         var level = Level(1, Square(0, 0.5, 0.5));
@@ -87,7 +87,7 @@ public class ZeruvMovementTests
         b.Step();
     }
 
-    [Fact]
+    [CopyFact]
     public void A_move_snaps_onto_its_goal_only_while_the_handles_hint_is_on()
     {
         var level = Level(1, Square(0, -1, -1), Square(1, 1.6, 1.6));
@@ -121,7 +121,7 @@ public class ZeruvMovementTests
         Assert.Equal(TipState.BURN_TIP, b.Model.tipState);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(10, 350, 355, true)]
     [InlineData(10, 350, 5, true)]
     [InlineData(10, 350, 10, true)]
@@ -134,7 +134,7 @@ public class ZeruvMovementTests
     public void A_clockwise_turn_passes_its_goal_across_zero(float from, float to, float goal, bool passed) =>
         Assert.Equal(passed, ZeruvControllerTipBehaviour.PassedClockwise(from, to, goal));
 
-    [Fact]
+    [CopyFact]
     public void A_held_rotate_handle_turns_clockwise_and_snaps_onto_a_goal_past_zero()
     {
         var level = Level(1, Square(0, 0, 0, rotation: 10));
@@ -151,7 +151,7 @@ public class ZeruvMovementTests
         b.Step();
     }
 
-    [Fact]
+    [CopyFact]
     public void The_first_lighting_tap_takes_every_handle_away()
     {
         var level = Level(1, Square(0, -1, -1), Segment(1, 0, 1.5, 1.5, 1.5));
@@ -163,7 +163,7 @@ public class ZeruvMovementTests
         Assert.Equal(0, b.Model.numberOfFires);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_timed_marker_shows_its_tap_mark_in_its_part_of_the_common_period()
     {
         var mv = new ZeruvMovementData { movementType = ZeruvMovementType.PING_PONG, time = 2, distance = 0.5 };
@@ -184,7 +184,7 @@ public class ZeruvMovementTests
         Assert.True(seenOn && seenLate);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_conditional_marker_waits_for_its_condition_and_then_shows_for_half_a_second_past_its_wait()
     {
         var level = Level(2, Segment(0, -1.5, 0, -0.5, 0), Segment(1, 0.5, 0, 1.5, 0));
@@ -212,7 +212,7 @@ public class ZeruvMovementTests
         Assert.InRange(shownAt.Max(), 1.0 - b.Host.Delta, 1.0 + b.Host.Delta);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_marker_whose_condition_is_not_met_ignores_a_burn_in_its_reach()
     {
         var level = Level(2, Segment(0, -1.5, 0, -0.5, 0), Segment(1, 0.5, 0, 1.5, 0));
@@ -227,7 +227,7 @@ public class ZeruvMovementTests
         Assert.False(b.Root.burnTips[1].Done);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_marker_on_a_moving_shape_follows_it_and_tests_its_reach_where_it_is()
     {
         var mv = new ZeruvMovementData { movementType = ZeruvMovementType.PING_PONG, time = 1, distance = 1, angle = 270 };

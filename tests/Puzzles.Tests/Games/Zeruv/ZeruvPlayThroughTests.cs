@@ -5,7 +5,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games.Zeruv;
 
 /// <summary>Players' roads through the real app: the home card, the guide level tapped to the finish window, a loss, a hint and a reset.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class ZeruvPlayThroughTests : IDisposable
 {
     private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-zeruv-" + Guid.NewGuid().ToString("N"));
@@ -60,7 +60,7 @@ public sealed class ZeruvPlayThroughTests : IDisposable
         _app.Step();
     }
 
-    [Fact]
+    [CopyFact]
     public void From_the_home_card_the_guide_level_is_tapped_to_the_finish_window_and_the_won_board_stays()
     {
         _app.BootToLobby();
@@ -111,7 +111,7 @@ public sealed class ZeruvPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_loss_restarts_uncounted_a_hint_after_a_tap_restarts_once_and_a_reset_counts()
     {
         _app.BootToLobby();
@@ -177,7 +177,7 @@ public sealed class ZeruvPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_back_key_leaves_for_the_stage_list_and_the_board_goes()
     {
         _app.BootToLobby();

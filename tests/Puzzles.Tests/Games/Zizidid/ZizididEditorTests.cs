@@ -6,7 +6,7 @@ using static Puzzles.Games.Zizidid.PipeColor;
 
 namespace Puzzles.Tests.Games.Zizidid;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class ZizididEditorTests
 {
     private static ZizididEditorModel Fresh(int mapLength = 3)
@@ -29,7 +29,7 @@ public class ZizididEditorTests
     private static void Add(ZizididEditorModel editor, int cell, PipeType type, int rotation, PipeColor color = WHITE) =>
         editor.AddPipe(new PipeModel(type, cell, rotation, color), cell);
 
-    [Fact]
+    [CopyFact]
     public void Test_captures_the_solver_paths_and_saving_needs_one_per_start_or_end()
     {
         var editor = Fresh();
@@ -54,7 +54,7 @@ public class ZizididEditorTests
             ZizididSaveTool.AnswerDataText(answer!));
     }
 
-    [Fact]
+    [CopyFact]
     public void Level_text_has_the_four_keys_as_strings_and_reads_back_through_the_game_loader()
     {
         var editor = Fresh();
@@ -77,7 +77,7 @@ public class ZizididEditorTests
             level.pipeList.Select(p => (p.index, p.pipetype, p.defaultRotation)));
     }
 
-    [Fact]
+    [CopyFact]
     public void Saving_writes_both_files_with_a_byte_order_mark()
     {
         var editor = Fresh();
@@ -105,7 +105,7 @@ public class ZizididEditorTests
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void Turning_a_double_elbow_keeps_the_turn_as_its_default()
     {
         var editor = Fresh();
@@ -115,7 +115,7 @@ public class ZizididEditorTests
         Assert.Equal(new[] { 90f, 270f }, editor.pipes[4].Select(p => p.defaultRotation));
     }
 
-    [Fact]
+    [CopyFact]
     public void Clearing_and_moving_cells_keep_the_ordinary_piece_list_right()
     {
         var editor = Fresh();
@@ -133,7 +133,7 @@ public class ZizididEditorTests
         Assert.Empty(editor.normalPipe);
     }
 
-    [Fact]
+    [CopyFact]
     public void Shuffle_turns_the_two_pieces_of_a_double_cell_together()
     {
         var editor = Fresh(5);
@@ -156,7 +156,7 @@ public class ZizididEditorTests
         for (int i = 0; i < before.Length; i++) Assert.Contains((after[i] - before[i] + 360) % 360, new[] { 90f, 270f });
     }
 
-    [Fact]
+    [CopyFact]
     public void Answer_steps_count_taps_to_the_stored_answer()
     {
         var game = ZizididModel.inst;
@@ -176,7 +176,7 @@ public class ZizididEditorTests
         game.InitAnswer(null);
     }
 
-    [Fact]
+    [CopyFact]
     public void Select_pipe_status_names_type_colour_and_count()
     {
         var editor = Fresh();
@@ -191,10 +191,10 @@ public class ZizididEditorTests
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class ZizididLoadToolTests
 {
-    [Theory]
+    [CopyTheory]
     [InlineData("{\"mapLength\":\"5\",\"pipeList\":\"[]\"}")]
     [InlineData("{\"mapLength\":5,\"pipeList\":\"[]\"}")]
     public void Map_length_reads_as_a_string_or_a_number(string json)
@@ -202,7 +202,7 @@ public class ZizididLoadToolTests
         Assert.Equal(5, ZizididLoadTool.inst.ParseLevelDataFromJson(json)!.mapLength);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("{\"mapLength\":\"five\"}")]
@@ -215,7 +215,7 @@ public class ZizididLoadToolTests
         Assert.Null(ZizididLoadTool.inst.ParseLevelDataFromJson(json));
     }
 
-    [Fact]
+    [CopyFact]
     public void An_entry_with_empty_answer_text_gives_a_level_and_no_answer()
     {
         ZizididLoadTool.inst.SetLevel(3, 7);
@@ -227,7 +227,7 @@ public class ZizididLoadToolTests
         Assert.Null(answer);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_missing_level_never_calls_back()
     {
         bool called = false;

@@ -5,7 +5,7 @@ using static Puzzles.Tests.Games.Zizidid.ZizididFixture;
 
 namespace Puzzles.Tests.Games.Zizidid;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class ZizididFlowTests
 {
     // 3x3: red START on top, T in the middle (open up, left, right), red ENDs left and right.
@@ -16,7 +16,7 @@ public class ZizididFlowTests
     private static ZizididLevelData Blend() => Level(3,
         P(3, START, 270, RED), P(4, TMODE, 270), P(5, START, 90, BLUE), P(7, END, 180, PURPLE));
 
-    [Fact]
+    [CopyFact]
     public void One_start_floods_a_fan_and_reports_each_end_with_the_solver_node_lists()
     {
         using var f = new ZizididFixture();
@@ -29,7 +29,7 @@ public class ZizididFlowTests
         Assert.True(f.Model.endPipeAccessible[3] && f.Model.endPipeAccessible[5]);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_board_shows_its_water_as_soon_as_it_is_bound()
     {
         using var f = new ZizididFixture();
@@ -37,7 +37,7 @@ public class ZizididFlowTests
         Assert.Equal(RED, f.Pipe(4).pipeColor);
     }
 
-    [Fact]
+    [CopyFact]
     public void Water_of_the_wrong_colour_reports_nothing()
     {
         using var f = new ZizididFixture();
@@ -48,7 +48,7 @@ public class ZizididFlowTests
         Assert.False(f.Model.endPipeAccessible[3]);
     }
 
-    [Fact]
+    [CopyFact]
     public void Two_starts_feed_a_blend_end_with_the_waiting_path_reported_first()
     {
         using var f = new ZizididFixture();
@@ -61,7 +61,7 @@ public class ZizididFlowTests
         Assert.Equal(1, f.Wins);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_blend_end_fed_one_colour_waits_and_never_wins()
     {
         using var f = new ZizididFixture();
@@ -74,7 +74,7 @@ public class ZizididFlowTests
         Assert.True(f.Model.endPipeAccessible[7]); // reached, not fed
     }
 
-    [Fact]
+    [CopyFact]
     public void A_dry_ordinary_piece_blocks_the_win()
     {
         using var f = new ZizididFixture();
@@ -86,7 +86,7 @@ public class ZizididFlowTests
         Assert.Equal(0, f.Wins);
     }
 
-    [Fact]
+    [CopyFact]
     public void Water_stops_at_the_edge_and_at_closed_sides_and_passed_pieces_stay_wet()
     {
         using var f = new ZizididFixture();
@@ -99,7 +99,7 @@ public class ZizididFlowTests
         Assert.Empty(f.Reports);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_loop_is_walked_a_bounded_number_of_times_and_the_search_ends()
     {
         using var f = new ZizididFixture();
@@ -113,7 +113,7 @@ public class ZizididFlowTests
         Assert.Empty(f.Reports);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_start_next_door_stops_the_branch_even_in_a_double_cell()
     {
         using var f = new ZizididFixture();
@@ -124,7 +124,7 @@ public class ZizididFlowTests
         Assert.False(f.Model.HasBlendColor()); // mixed water alone does not make a blend level
     }
 
-    [Fact]
+    [CopyFact]
     public void Two_routes_of_one_colour_into_one_end_win_on_the_count_alone()
     {
         using var f = new ZizididFixture();
@@ -138,7 +138,7 @@ public class ZizididFlowTests
         Assert.Equal(1, f.Wins); // the count hit answerCnt with the left END still dry
     }
 
-    [Fact]
+    [CopyFact]
     public void End_demand_counts_blends_twice_and_answer_count_takes_the_larger()
     {
         using var f = new ZizididFixture();
@@ -153,7 +153,7 @@ public class ZizididFlowTests
         Assert.True(f.Model.HasBlendColor());
     }
 
-    [Fact]
+    [CopyFact]
     public void Guide_level_is_the_first_level_of_the_first_mode_only()
     {
         using var f = new ZizididFixture();
@@ -166,7 +166,7 @@ public class ZizididFlowTests
         Assert.False(f.Model.isGuideLevel);
     }
 
-    [Fact]
+    [CopyFact]
     public void Taps_turn_a_cell_once_with_one_refresh_and_a_full_circle_is_reported()
     {
         using var f = new ZizididFixture();
@@ -203,7 +203,7 @@ public class ZizididFlowTests
         Assert.Equal(0, f.Wins); // the dry elbows and straight keep the board from winning
     }
 
-    [Fact]
+    [CopyFact]
     public void Hints_set_the_first_path_out_of_place_and_refuse_when_all_are_in_place()
     {
         using var f = new ZizididFixture();
@@ -220,7 +220,7 @@ public class ZizididFlowTests
         Assert.Equal(1, f.Wins);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_cross_of_straights_always_counts_as_in_place()
     {
         using var f = new ZizididFixture();
@@ -230,7 +230,7 @@ public class ZizididFlowTests
         Assert.False(ZizididTool.inst.TrySetAnswer());
     }
 
-    [Fact]
+    [CopyFact]
     public void A_double_elbow_hint_turns_by_a_quarter_for_three_quarters()
     {
         using var f = new ZizididFixture();
@@ -245,7 +245,7 @@ public class ZizididFlowTests
         Assert.Equal(0, f.Wins); // the other elbow of the cell is still dry
     }
 
-    [Fact]
+    [CopyFact]
     public void A_level_without_answer_text_keeps_no_answers_of_the_level_before()
     {
         using var f = new ZizididFixture();
@@ -260,7 +260,7 @@ public class ZizididFlowTests
         Assert.Equal(0, f.Refreshes);
     }
 
-    [Fact]
+    [CopyFact]
     public void Period_table()
     {
         Assert.Equal(180, ZizididTool.GetCoincideRotation(STRAIGHT, 1));

@@ -7,7 +7,7 @@ using static Puzzles.Tests.Games.Zizidid.ZizididFixture;
 namespace Puzzles.Tests.Games.Zizidid;
 
 /// <summary>The generator's gate turns away the levels the rules would play wrong.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public class ZizididLevelCheckTests
 {
     /// <summary>Entry text of a solved board, with the answer the game's solver reports on it, then scrambled.</summary>
@@ -23,19 +23,19 @@ public class ZizididLevelCheckTests
 
     private static ZizididLevelData Chain() => Level(3, P(1, START, 0, RED), P(4, STRAIGHT, 0), P(7, END, 180, RED));
 
-    [Fact]
+    [CopyFact]
     public void A_sound_level_passes()
     {
         Assert.Null(ZizididLevelCheck.Check(Entry(Chain(), l => l.pipeList[1].defaultRotation = 90), 2, 1, new Random(1), 10));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_level_won_as_loaded_is_refused()
     {
         Assert.Equal("won as loaded", ZizididLevelCheck.Check(Entry(Chain(), _ => { }), 2, 1));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_piece_no_answer_path_turns_is_refused()
     {
         var level = Chain();
@@ -43,7 +43,7 @@ public class ZizididLevelCheckTests
         Assert.Equal("cell 8 is on no answer path", ZizididLevelCheck.Check(Entry(level, l => l.pipeList[1].defaultRotation = 90), 2, 1));
     }
 
-    [Fact]
+    [CopyFact]
     public void Two_same_colour_starts_in_one_network_are_refused()
     {
         // Both red STARTs reach the lower END: the count is met while the left END stays dry.

@@ -4,7 +4,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games.Zizidid;
 
 /// <summary>One player's road through the real app: the lobby, a level tapped to its solution, the finish window, the stored progress.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class ZizididPlayThroughTests : IDisposable
 {
     private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-zizidid-" + Guid.NewGuid().ToString("N"));
@@ -42,7 +42,7 @@ public sealed class ZizididPlayThroughTests : IDisposable
 
     private static UIGameRender? HomeCard() => AppTestHost.HomeCard(GameName.ZIZIDID);
 
-    [Fact]
+    [CopyFact]
     public void From_the_lobby_through_two_levels_to_the_finish_window_with_the_progress_stored()
     {
         BootToLobby();
@@ -99,7 +99,7 @@ public sealed class ZizididPlayThroughTests : IDisposable
         Assert.True(CharModel.inst.exp > 0 || CharModel.inst.level > level);
     }
 
-    [Fact]
+    [CopyFact]
     public void Leaving_right_after_the_win_shows_no_finish_window_over_the_stage_list()
     {
         BootToLobby();

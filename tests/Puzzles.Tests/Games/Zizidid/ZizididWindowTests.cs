@@ -6,7 +6,7 @@ using Puzzles.Toolkit;
 namespace Puzzles.Tests.Games.Zizidid;
 
 /// <summary>The play window on the real app: cells, taps with their animation, reset, hints and the win.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class ZizididWindowTests : IDisposable
 {
     private readonly AppTestHost _app = new();
@@ -26,7 +26,7 @@ public sealed class ZizididWindowTests : IDisposable
 
     private void TapCell(ZizididWindow w, int index) => _app.Tap(AppTestHost.ViewportCenter(Cell(w, index)));
 
-    [Fact]
+    [CopyFact]
     public void The_board_shows_every_cell_and_its_water_from_the_first_frame()
     {
         var w = Enter(GameMode.NORMAL, 1);
@@ -53,7 +53,7 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_tap_turns_the_cell_animates_forward_and_reset_restores_the_level()
     {
         var w = Enter(GameMode.NORMAL, 1);
@@ -88,7 +88,7 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.Equal(tries + 1, RouletteModel.inst.tryCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_start_or_end_cell_does_not_turn()
     {
         var w = Enter(GameMode.NORMAL, 1);
@@ -100,7 +100,7 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.Equal(r, Cell(w, start.indexInMap)._pipeUIs[0].rotation);
     }
 
-    [Fact]
+    [CopyFact]
     public void Hints_solve_the_level_then_the_win_spins_once_and_a_spent_hint_is_refused()
     {
         var w = Enter(GameMode.NORMAL, 2);
@@ -132,7 +132,7 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.Equal(settled + 360, view.rotation, 3);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_guide_leads_the_three_taps_of_level_one_and_reset_starts_it_again()
     {
         var w = Enter(GameMode.EASY, 1);
@@ -166,7 +166,7 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.True(c1.touchable && c2.touchable && c3.touchable, $"{c1.touchable} {c2.touchable} {c3.touchable} {w.playFrame!._finger}");
     }
 
-    [Fact]
+    [CopyFact]
     public void A_level_without_blends_hides_the_colour_rules_and_one_with_blends_shows_them()
     {
         var w = Enter(GameMode.EASY, 2);
@@ -182,7 +182,7 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.Equal("cyan", w.zizididFrame.colorTip3.ctrlRule.selectedPage);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_entry_is_kept_between_entries_and_a_new_window_does_not_double_its_handlers()
     {
         var w = Enter(GameMode.NORMAL, 1);
@@ -215,7 +215,7 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.Equal(tries + 1, RouletteModel.inst.tryCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_back_key_closes_the_game_for_the_stage_list()
     {
         Enter(GameMode.NORMAL, 1);
@@ -225,7 +225,7 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.Equal(GameName.ZIZIDID, GameSltInfo.name);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_cell_of_two_elbows_turns_both_and_wakes_after_both_animations()
     {
         var w = Enter(GameMode.NORMAL, 8);
@@ -247,7 +247,7 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.Equal(2, Cell(w, 20)._pipeUIs.Count(v => v is UIStraightPipe));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(180f, 0.2f)]
     [InlineData(270f, 0.3f)]
     public void A_turn_animates_a_tenth_of_a_second_per_quarter_forward_only(float turn, float seconds)
@@ -266,7 +266,7 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.Equal(pipe.rotation, view.rotation);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_shared_hint_button_charges_a_shown_hint_and_nothing_for_a_hint_with_nothing_to_show()
     {
         var ch = CharModel.inst;
@@ -296,7 +296,7 @@ public sealed class ZizididWindowTests : IDisposable
         Assert.Equal(before, ZizididModel.inst.normalPipe.Select(p => p.rotation).ToList());
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(720, 960)]   // 3:4
     [InlineData(540, 960)]   // 9:16
     [InlineData(450, 1050)]  // 9:21
@@ -328,7 +328,7 @@ public sealed class ZizididWindowTests : IDisposable
         if (root.height >= 1260) Assert.True(board.Width >= 700, board.ToString());
     }
 
-    [Fact]
+    [CopyFact]
     public void A_still_9x9_board_draws_its_frames_without_allocating()
     {
         Enter(GameMode.ELITE, 40);

@@ -5,7 +5,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games.Zorire3V;
 
 /// <summary>Players' roads through the real app: the home card, rolls tapped to the finish window and into the board built ahead, leaving, undo, reset and hints.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class Zorire3VPlayThroughTests : IDisposable
 {
     private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-zorire3v-" + Guid.NewGuid().ToString("N"));
@@ -71,7 +71,7 @@ public sealed class Zorire3VPlayThroughTests : IDisposable
 
     private static GameObject Light() => Zorire3VModel.light!;
 
-    [Fact]
+    [CopyFact]
     public void From_the_home_card_the_guide_level_is_tapped_to_the_finish_window_and_the_next_level_plays_the_board_built_ahead()
     {
         Boot();
@@ -131,7 +131,7 @@ public sealed class Zorire3VPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Leaving_after_a_win_drops_the_board_built_ahead_and_brings_the_light_back()
     {
         var w = Enter(GameMode.EASY, 50);
@@ -149,7 +149,7 @@ public sealed class Zorire3VPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Replaying_a_level_drops_the_board_built_for_the_next_and_the_replay_can_be_won()
     {
         var w = Enter(GameMode.NORMAL, 7);
@@ -174,7 +174,7 @@ public sealed class Zorire3VPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Undo_reset_and_the_back_key_on_a_board_being_played()
     {
         var w = Enter(GameMode.HARD, 12);

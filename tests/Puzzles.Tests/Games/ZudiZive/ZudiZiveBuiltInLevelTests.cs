@@ -18,7 +18,11 @@ public class ZudiZiveBuiltInLevelTests
         for (int m = 1; m <= ZudiZiveLevelGenerator.Modes; m++)
             Assert.Equal(File.ReadAllText(Path.Combine(dir, $"{m}.json")), ZudiZiveCommand.ModeFileText(m, all[m - 1]));
     }
+}
 
+/// <summary>The built-in levels' digs, checked apart from the generator so the two long checks run side by side.</summary>
+public class ZudiZiveLevelDigTests
+{
     /// <summary>
     /// Independent of the physics: with every hint dug, the open space (sampled on a fine grid) joins each group's
     /// pocket to a goal of its colour lower down, and no open region holds pockets of two colours.

@@ -5,7 +5,7 @@ using Puzzles.Platform;
 namespace Puzzles.Tests.Games.ZudiZive;
 
 /// <summary>Players' roads through the real app: the guide level dug from the home card to the finish window; failure, restart, hints, reset and leaving on later levels.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class ZudiZivePlayThroughTests : IDisposable
 {
     private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-zudizive-" + Guid.NewGuid().ToString("N"));
@@ -44,7 +44,7 @@ public sealed class ZudiZivePlayThroughTests : IDisposable
 
     private static Light? LobbyLight() => SceneObject.FindObjectsOfType<Light>().FirstOrDefault(l => l.GameObject.Name == "Directional Light");
 
-    [Fact]
+    [CopyFact]
     public void The_guide_level_is_dug_along_its_hint_from_the_home_card_to_the_finish_window()
     {
         _app.BootToLobby();
@@ -75,7 +75,7 @@ public sealed class ZudiZivePlayThroughTests : IDisposable
         Assert.True(_app.ErrorCount == 0, _app.LogText());
     }
 
-    [Fact]
+    [CopyFact]
     public void A_failure_freezes_time_and_restarts_the_level_a_second_later_as_a_reset()
     {
         var w = Enter(GameMode.NORMAL, 1);
@@ -104,7 +104,7 @@ public sealed class ZudiZivePlayThroughTests : IDisposable
         Assert.True(_app.ErrorCount == 0, _app.LogText());
     }
 
-    [Fact]
+    [CopyFact]
     public void Leaving_within_the_frozen_second_puts_time_back_and_ends_the_scene()
     {
         var w = Enter(GameMode.NORMAL, 2);
@@ -122,7 +122,7 @@ public sealed class ZudiZivePlayThroughTests : IDisposable
         Assert.True(_app.ErrorCount == 0, _app.LogText());
     }
 
-    [Fact]
+    [CopyFact]
     public void Hints_stop_at_the_last_and_a_press_on_a_button_digs_nothing_under_it()
     {
         var w = Enter(GameMode.HARD, 3);
@@ -143,7 +143,7 @@ public sealed class ZudiZivePlayThroughTests : IDisposable
         Assert.True(_app.ErrorCount == 0, _app.LogText());
     }
 
-    [Fact]
+    [CopyFact]
     public void A_settled_level_steps_and_draws_its_frames_without_allocating()
     {
         // the balls rest touching their own colour: their contacts are looked at every physics step

@@ -8,7 +8,7 @@ namespace Puzzles.Tests.Lobby.Windows;
 /// from the home page, two challenges to their finish window and the entrance wheel between, each prize
 /// paid once.
 /// </summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class DailyWalkThroughTests : IDisposable
 {
     private readonly string _prefsDir = Path.Combine(Path.GetTempPath(), "puzzles-daily-" + Guid.NewGuid().ToString("N"));
@@ -37,7 +37,7 @@ public sealed class DailyWalkThroughTests : IDisposable
         LobbyStartup.RecomputeLevel();
     }
 
-    [Fact]
+    [CopyFact]
     public void A_level_ten_player_takes_the_doubled_day_reward_plays_two_challenges_and_spins_the_wheel_once()
     {
         WallClock.SetLocal(new DateTime(2026, 3, 14, 10, 0, 0));

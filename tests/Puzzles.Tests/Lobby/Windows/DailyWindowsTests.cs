@@ -4,7 +4,7 @@ using Puzzles.Toolkit;
 namespace Puzzles.Tests.Lobby.Windows;
 
 /// <summary>The calendar, the challenge finish window, the entrance wheel and the day's login reward, driven through their windows.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class DailyWindowsTests : LobbyWindowsFixture
 {
     /// <summary>Rewarded videos play at once and call back twice, as a careless ad layer might.</summary>
@@ -30,7 +30,7 @@ public sealed class DailyWindowsTests : LobbyWindowsFixture
         return (UIBtnDailyChallengesRen)list.GetChildAt(list.ItemIndexToChildIndex(index))!;
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(2024, 4, 0, 30)]   // first day a Monday
     [InlineData(2025, 4, 1, 30)]
     [InlineData(2026, 4, 2, 30)]
@@ -74,7 +74,7 @@ public sealed class DailyWindowsTests : LobbyWindowsFixture
         Assert.True(App.IsOpen(WindowId.LOBBY));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(540, 960)]
     [InlineData(1000, 700)]   // a wide desktop window: letterboxed, shorter than six weeks need
     public void Six_weeks_of_days_stay_above_the_start_button_in_a_tall_and_a_wide_window(int width, int height)
@@ -95,7 +95,7 @@ public sealed class DailyWindowsTests : LobbyWindowsFixture
         Assert.True(first.X >= 0 && right.X <= vp.Width, "the week runs off the window");
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(5, 1)]
     [InlineData(10, 2)]
     public void A_milestone_pays_its_video_once_and_the_calendar_celebrates_that_day_once(int challenge, int passState)
@@ -139,7 +139,7 @@ public sealed class DailyWindowsTests : LobbyWindowsFixture
         Assert.Equal(14, again.selectedDay);
     }
 
-    [Fact]
+    [CopyFact]
     public void An_ordinary_finish_offers_the_next_challenge_and_no_video()
     {
         WallClock.SetLocal(new DateTime(2026, 3, 14, 10, 0, 0));
@@ -155,7 +155,7 @@ public sealed class DailyWindowsTests : LobbyWindowsFixture
         Assert.Equal(4, ch.GetDailyChallengesLevelNum(14));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_entrance_wheel_pays_a_drawn_prize_once_and_a_coin_prize_earns_one_more_spin()
     {
         VideosRewardTwice();
@@ -180,7 +180,7 @@ public sealed class DailyWindowsTests : LobbyWindowsFixture
         Assert.True(App.IsOpen(WindowId.ROULETTE2));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_wheel_closed_while_it_turns_still_pays_its_drawn_prize_once()
     {
         VideosRewardTwice();
@@ -202,7 +202,7 @@ public sealed class DailyWindowsTests : LobbyWindowsFixture
         else Assert.Equal(1, hints);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_seventh_days_reward_doubled_by_a_video_pays_two_hundred_once_and_restarts_the_cycle()
     {
         VideosRewardTwice();

@@ -7,7 +7,7 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Lobby.Windows;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class LobbyPackageTests : CoreFixture
 {
     private static IEnumerable<Type> BindingTypes() =>
@@ -15,7 +15,7 @@ public sealed class LobbyPackageTests : CoreFixture
             t.GetField("URL", BindingFlags.Public | BindingFlags.Static) is { IsLiteral: true } f
             && ((string)f.GetRawConstantValue()!).StartsWith("ui://" + LobbyBinder.PACKAGE_ID, StringComparison.Ordinal));
 
-    [Fact]
+    [CopyFact]
     public void Every_bound_component_is_in_the_package_with_every_child_controller_and_transition_it_binds()
     {
         WinTool.RegisteWindows();
@@ -43,7 +43,7 @@ public sealed class LobbyPackageTests : CoreFixture
         Assert.Empty(missing);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_lobby_frame_builds_its_home_page_and_buttons_as_their_classes()
     {
         WinTool.RegisteWindows();
@@ -58,7 +58,7 @@ public sealed class LobbyPackageTests : CoreFixture
         frame.Dispose();
     }
 
-    [Fact]
+    [CopyFact]
     public void Every_text_of_the_package_has_a_translation_in_every_language()
     {
         var dataDir = Path.Combine(AppContext.BaseDirectory, "data");
@@ -89,7 +89,7 @@ public sealed class LobbyPackageTests : CoreFixture
         return (float.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Wheels))]
     public void A_wheel_shows_its_prize_rows_in_order_on_a_round_disc_and_each_stop_brings_its_row_under_the_pointer(string frameName, string itemsName, string table)
     {

@@ -127,10 +127,10 @@ public abstract class LobbyWindowsFixture : IDisposable
     public void Dispose() => App.Dispose();
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class LobbyHomeTests : LobbyWindowsFixture
 {
-    [Fact]
+    [CopyFact]
     public void The_home_page_lists_the_order_as_cards_with_their_pictures_and_a_coming_soon_card()
     {
         var list = Home.lstGames;
@@ -149,7 +149,7 @@ public sealed class LobbyHomeTests : LobbyWindowsFixture
         Assert.IsType<UIBtnSetting>(Home.btnSetting);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_first_tap_on_a_never_solved_game_enters_its_first_easy_level_at_once()
     {
         TapObject(Card(GameName.ZIZIDID));
@@ -159,7 +159,7 @@ public sealed class LobbyHomeTests : LobbyWindowsFixture
         Assert.False(App.IsLive(WindowId.LB_GAME_MODE));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_solved_game_fades_its_cards_out_and_opens_the_mode_list_a_second_later()
     {
         Pass(GameName.ZIZIDID, GameMode.EASY, 1);
@@ -171,7 +171,7 @@ public sealed class LobbyHomeTests : LobbyWindowsFixture
         Assert.Empty(WindowedFakeEntry.Entered);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_tap_on_a_locked_game_opens_its_unlock_window_and_the_coming_soon_card_never_reacts()
     {
         TapObject(Card(GameName.GEAR));
@@ -191,7 +191,7 @@ public sealed class LobbyHomeTests : LobbyWindowsFixture
         Assert.False(App.IsLive(WindowId.GAME_UNLOCK));
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(9, 6, 0, 0f)]     // below level 10: the first page and an empty bar
     [InlineData(10, 6, 1, 0.5f)]  // five of the day done: the second page, half the bar
     [InlineData(10, 11, 2, 0f)]   // all ten done
@@ -207,7 +207,7 @@ public sealed class LobbyHomeTests : LobbyWindowsFixture
         Assert.True(App.IsOpen(WindowId.CONFIRM));   // the notice of the opening level
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(0.2f, true)]
     [InlineData(0.5f, false)]
     public void Two_back_presses_on_the_home_page_quit_only_within_the_interval(float gap, bool quits)
@@ -218,7 +218,7 @@ public sealed class LobbyHomeTests : LobbyWindowsFixture
         Assert.Equal(quits, Engine.QuitRequested);
     }
 
-    [Fact]
+    [CopyFact]
     public void Back_presses_with_a_popup_over_the_home_page_close_the_popup_and_never_quit()
     {
         TapObject(Card(GameName.GEAR));
@@ -229,7 +229,7 @@ public sealed class LobbyHomeTests : LobbyWindowsFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class LobbyRoadTests : LobbyWindowsFixture
 {
     /// <summary>
@@ -237,7 +237,7 @@ public sealed class LobbyRoadTests : LobbyWindowsFixture
     /// mode opened by a video, a stage joined, and the back key from the game to its stage list, the mode list
     /// and the home page.
     /// </summary>
-    [Fact]
+    [CopyFact]
     public void A_player_opens_lists_unlocks_with_coins_and_video_joins_a_stage_and_comes_back()
     {
         LobbyAds.IsVideoReady = _ => true;
@@ -302,7 +302,7 @@ public sealed class LobbyRoadTests : LobbyWindowsFixture
         Assert.Equal(0, App.ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_locked_games_stage_list_opens_its_trial_stages_and_its_unlock_button_asks_for_the_game()
     {
         GameSltInfo.name = GameName.GEAR;
@@ -321,7 +321,7 @@ public sealed class LobbyRoadTests : LobbyWindowsFixture
         Assert.False(App.IsLive(WindowId.GAME_UNLOCK));
     }
 
-    [Fact]
+    [CopyFact]
     public void Too_few_coins_take_nothing_and_keep_the_unlock_window_open()
     {
         TapObject(Card(GameName.GEAR));
@@ -331,7 +331,7 @@ public sealed class LobbyRoadTests : LobbyWindowsFixture
         Assert.True(App.IsOpen(WindowId.GAME_UNLOCK));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_mode_list_of_a_game_with_an_expansion_switches_tabs_between_their_modes()
     {
         LobbyUtils.OpenGameMode(GameName.FLOW, GameMode.DEF);
@@ -348,7 +348,7 @@ public sealed class LobbyRoadTests : LobbyWindowsFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class LobbyFitTests : LobbyWindowsFixture
 {
     /// <summary>Every visible part of a window lies inside the root.</summary>
@@ -369,7 +369,7 @@ public sealed class LobbyFitTests : LobbyWindowsFixture
         return bad;
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(540, 1260)]   // 9:21
     [InlineData(540, 960)]    // 9:16
     [InlineData(540, 720)]    // 3:4
@@ -409,7 +409,7 @@ public sealed class LobbyFitTests : LobbyWindowsFixture
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_back_key_on_the_mode_unlock_window_closes_only_that_window()
     {
         LobbyUtils.OpenGameMode(GameName.FLOW, GameMode.DEF);
@@ -423,7 +423,7 @@ public sealed class LobbyFitTests : LobbyWindowsFixture
         Assert.False(Engine.QuitRequested);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_back_key_on_the_new_game_notice_closes_only_the_notice_and_enters_nothing()
     {
         LobbyUtils.OpenGameStage(GameMode.EASY, GameName.FLOW);
@@ -440,10 +440,10 @@ public sealed class LobbyFitTests : LobbyWindowsFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class ModeCoinUnlockTests : LobbyWindowsFixture
 {
-    [Fact]
+    [CopyFact]
     public void A_mode_bought_in_the_mode_list_lists_all_its_stages_and_they_open_as_they_are_passed()
     {
         CharModel.inst.AddGold(2000);

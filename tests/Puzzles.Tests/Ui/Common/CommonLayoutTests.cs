@@ -6,7 +6,7 @@ using Puzzles.Toolkit;
 namespace Puzzles.Tests.Ui.Common;
 
 /// <summary>The common windows fit the 720-wide root from the tallest to the widest allowed screen.</summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class CommonLayoutTests : CommonFixture
 {
     // 9:21, 9:16 and 3:4 viewports.
@@ -35,7 +35,7 @@ public sealed class CommonLayoutTests : CommonFixture
         Host.Step(2);
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Screens))]
     public void Every_common_window_keeps_its_shown_parts_inside_the_root(int w, int h)
     {
@@ -57,7 +57,7 @@ public sealed class CommonLayoutTests : CommonFixture
         Assert.Equal(0, ErrorCount);
     }
 
-    [Theory]
+    [CopyTheory]
     [MemberData(nameof(Screens))]
     public void The_finish_window_blocks_never_overlap_even_with_the_video_offer_and_a_level_up(int w, int h)
     {

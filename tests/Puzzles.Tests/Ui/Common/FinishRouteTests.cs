@@ -8,7 +8,7 @@ namespace Puzzles.Tests.Ui.Common;
 /// The finish window's ways onward, driven by taps on its buttons: a small game configuration, fake game
 /// entries, and recording stand-ins for the lobby's unlock windows.
 /// </summary>
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class FinishRouteTests : CommonFixture
 {
     // Flow: three modes, the second and third sold; Zizidid: two modes, both free; Gear: locked until level 8.
@@ -100,7 +100,7 @@ public sealed class FinishRouteTests : CommonFixture
 
     private static (WindowId id, object[] values) OpenedOnce(WindowId id) => Assert.Single(Opened, o => o.id == id);
 
-    [Fact]
+    [CopyFact]
     public void Next_level_within_an_open_mode_joins_the_following_stage_and_closes_everything()
     {
         var w = Finish(GameName.FLOW, GameMode.EASY, 3);
@@ -112,7 +112,7 @@ public sealed class FinishRouteTests : CommonFixture
         Assert.Equal(0, ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Next_level_in_a_bought_mode_past_its_unlocked_stages_asks_for_the_mode_and_a_refusal_goes_to_the_stage_list()
     {
         // NORMAL of Flow is sold: its first five stages are free, stage 6 needs the mode.
@@ -135,7 +135,7 @@ public sealed class FinishRouteTests : CommonFixture
         Assert.Contains("RenewedEntry.Enter FLOW", FakeEntryBase.Calls);
     }
 
-    [Fact]
+    [CopyFact]
     public void Last_level_of_a_mode_whose_next_mode_is_locked_asks_for_it_and_a_refusal_goes_to_the_mode_list()
     {
         var w = Finish(GameName.FLOW, GameMode.EASY, 30);
@@ -153,7 +153,7 @@ public sealed class FinishRouteTests : CommonFixture
         Assert.Equal((GameMode.NORMAL, 1), (GameSltInfo.mode, GameSltInfo.num));
     }
 
-    [Fact]
+    [CopyFact]
     public void Last_level_of_a_mode_whose_next_mode_is_open_joins_its_first_stage()
     {
         var w = Finish(GameName.ZIZIDID, GameMode.EASY, 10);
@@ -163,7 +163,7 @@ public sealed class FinishRouteTests : CommonFixture
         Assert.Empty(Opened);
     }
 
-    [Fact]
+    [CopyFact]
     public void Last_level_of_the_last_mode_ends_in_the_stage_list()
     {
         var w = Finish(GameName.ZIZIDID, GameMode.NORMAL, 10);
@@ -174,7 +174,7 @@ public sealed class FinishRouteTests : CommonFixture
         Assert.Empty(FakeEntryBase.Calls);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_fifth_trial_level_of_a_locked_game_leads_to_the_lobby_with_the_game_unlock_on_top()
     {
         Assert.Equal(UnlockState.LOCK, LobbyModel.inst.GetUnlockState(GameName.GEAR));
@@ -193,7 +193,7 @@ public sealed class FinishRouteTests : CommonFixture
         Assert.Equal(GameName.GEAR, GameSltInfo.name);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(4)]
     [InlineData(5)]
     public void The_trial_of_an_unlocked_game_goes_straight_on(int stage)
@@ -204,7 +204,7 @@ public sealed class FinishRouteTests : CommonFixture
         Assert.DoesNotContain(Opened, o => o.id == WindowId.GAME_UNLOCK);
     }
 
-    [Fact]
+    [CopyFact]
     public void The_fourth_trial_level_of_a_locked_game_is_not_the_end_of_the_trial()
     {
         var w = Finish(GameName.GEAR, GameMode.EASY, 4);
@@ -213,7 +213,7 @@ public sealed class FinishRouteTests : CommonFixture
         Assert.False(WindowManager.IsOpened(WindowId.LOBBY));
     }
 
-    [Fact]
+    [CopyFact]
     public void Replay_enters_the_same_stage_again()
     {
         var w = Finish(GameName.FLOW, GameMode.NORMAL, 2);
@@ -223,7 +223,7 @@ public sealed class FinishRouteTests : CommonFixture
         Assert.False(WindowManager.IsOpened(WindowId.FINISH));
     }
 
-    [Fact]
+    [CopyFact]
     public void Home_closes_everything_and_opens_the_lobby()
     {
         var w = Finish(GameName.FLOW, GameMode.EASY, 3);
@@ -234,7 +234,7 @@ public sealed class FinishRouteTests : CommonFixture
         Assert.Equal(0, ErrorCount);
     }
 
-    [Fact]
+    [CopyFact]
     public void Home_and_replay_are_ignored_while_the_window_fades_in_and_next_level_is_taken_once()
     {
         Play(GameName.FLOW, GameMode.EASY, 3);

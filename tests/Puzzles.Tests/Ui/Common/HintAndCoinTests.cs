@@ -3,7 +3,7 @@ using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Ui.Common;
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class HintButtonTests : CommonFixture
 {
     private readonly HashSet<string> _readyAds = [];
@@ -30,7 +30,7 @@ public sealed class HintButtonTests : CommonFixture
         ch.AddGold(gold);
     }
 
-    [Fact]
+    [CopyFact]
     public void Free_hints_are_used_first_then_a_hint_costs_fifty_coins()
     {
         SetGold(120);
@@ -45,7 +45,7 @@ public sealed class HintButtonTests : CommonFixture
         Assert.Equal(2, GamePlayMonitor.tipCnt);
     }
 
-    [Fact]
+    [CopyFact]
     public void A_hint_the_game_cannot_show_costs_nothing()
     {
         SetGold(50);
@@ -56,7 +56,7 @@ public sealed class HintButtonTests : CommonFixture
         Assert.Equal(0, GamePlayMonitor.tipCnt);
     }
 
-    [Fact]
+    [CopyFact]
     public void Short_of_coins_the_button_follows_the_video_and_the_balance()
     {
         CharModel.inst.CostFreeTipOnce();
@@ -79,7 +79,7 @@ public sealed class HintButtonTests : CommonFixture
         Assert.Equal((1, 0), (_hints, CharModel.inst.gold));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_deferred_hint_charges_when_shown_ignores_taps_meanwhile_and_checks_coins_again()
     {
         CharModel.inst.CostFreeTipOnce();
@@ -106,7 +106,7 @@ public sealed class HintButtonTests : CommonFixture
         Assert.Equal((0, 1), (CharModel.inst.gold, GamePlayMonitor.tipCnt));
     }
 
-    [Fact]
+    [CopyFact]
     public void A_granted_free_hint_confirms_plays_its_effect_and_charges_nothing()
     {
         CharModel.inst.CostFreeTipOnce();
@@ -122,10 +122,10 @@ public sealed class HintButtonTests : CommonFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class CoinRewardTests : CommonFixture
 {
-    [Fact]
+    [CopyFact]
     public void Rewards_are_credited_when_granted_and_a_second_one_waits_behind_the_first()
     {
         int start = CharModel.inst.gold;
@@ -150,7 +150,7 @@ public sealed class CoinRewardTests : CommonFixture
         Assert.Empty(WindowManager.GetWindows(WindowId.COIN_ACHIEVE));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_back_key_takes_the_shown_reward_then_the_one_waiting_behind_it()
     {
         int start = CharModel.inst.gold;
@@ -170,7 +170,7 @@ public sealed class CoinRewardTests : CommonFixture
         Assert.Equal(start + 50, CharModel.inst.gold);
     }
 
-    [Fact]
+    [CopyFact]
     public void Closing_everything_keeps_the_coins_and_starts_the_flight_once()
     {
         int start = CharModel.inst.gold;
@@ -186,7 +186,7 @@ public sealed class CoinRewardTests : CommonFixture
         Assert.Null(WindowManager.GetWindow(WindowId.COIN_MOVE));
     }
 
-    [Fact]
+    [CopyFact]
     public void The_counter_drops_at_once_and_counts_up_after_a_second()
     {
         var c = UICoinCom.CreateInstance()!;
@@ -203,10 +203,10 @@ public sealed class CoinRewardTests : CommonFixture
     }
 }
 
-[Collection(EngineCollection.Name)]
+[Collection(EngineCopies.Name)]
 public sealed class SettingAndNetworkTests : CommonFixture
 {
-    [Fact]
+    [CopyFact]
     public void The_sound_row_flips_effects_and_music_each_and_shows_on_unless_both_are_muted()
     {
         var w = Open<SettingWindow>(WindowId.SETTING);
@@ -229,7 +229,7 @@ public sealed class SettingAndNetworkTests : CommonFixture
         Assert.Equal(1, row.ctrlState.selectedIndex);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData("barSound")]
     [InlineData("barVibration")]
     [InlineData("barNotification")]
@@ -248,7 +248,7 @@ public sealed class SettingAndNetworkTests : CommonFixture
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void Rating_from_the_settings_turns_the_rate_row_on_while_the_prompt_is_open()
     {
         Game.isScored = false;
@@ -262,7 +262,7 @@ public sealed class SettingAndNetworkTests : CommonFixture
         Assert.NotNull(WindowManager.GetWindow(WindowId.RATE_US));
     }
 
-    [Fact]
+    [CopyFact]
     public void No_network_polling_starts_the_level_when_back_online_and_stops_with_the_window()
     {
         bool online = false;
@@ -285,7 +285,7 @@ public sealed class SettingAndNetworkTests : CommonFixture
         Assert.Null(WindowManager.GetWindow(WindowId.NO_NETWORK));
     }
 
-    [Fact]
+    [CopyFact]
     public void Ask_window_runs_the_chosen_handler_and_a_missing_cancel_is_fine()
     {
         int yes = 0;

@@ -479,7 +479,8 @@ public sealed class EscapeSolver : IDisposable
     private void OnPoll(object? _)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        double budget = POLL_FRAME_SHARE / Math.Max(1, Clock.TargetFrameRate);
+        // Headless frames (tests, tools) wait the search out, so its frame of arrival does not depend on the machine's load.
+        double budget = Engine.IsHeadless ? double.PositiveInfinity : POLL_FRAME_SHARE / Math.Max(1, Clock.TargetFrameRate);
         while (_polling)
         {
             bool success, levelDone;
@@ -494,7 +495,7 @@ public sealed class EscapeSolver : IDisposable
             double left = budget - System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
             if (!levelDone)
             {
-                if (left <= 0 || !WaitForLevel(TimeSpan.FromSeconds(left))) return;
+                if (left <= 0 || !WaitForLevel(double.IsPositiveInfinity(left) ? Timeout.InfiniteTimeSpan : TimeSpan.FromSeconds(left))) return;
                 continue;
             }
             JoinThreads();

@@ -12,6 +12,7 @@ namespace Puzzles;
 public static class CodePipeline
 {
     public const float PROCESS_DUR_SEC = 0.016f;
+    private const int HEADLESS_WORKER_WAIT_MS = 60000;
 
     private static readonly Queue<Action> _lstCallee = new();
     private static readonly object _lock = new();
@@ -54,7 +55,8 @@ public static class CodePipeline
     public static void Drain()
     {
         // Answers still being worked out on pool threads belong to this frame, as they do on a quiet machine.
-        if (Engine.IsHeadless && !Services.Local.LocalWorker.WaitIdle())
+        // The limit is generous: a pool busy with other work may start the item late.
+        if (Engine.IsHeadless && !Services.Local.LocalWorker.WaitIdle(HEADLESS_WORKER_WAIT_MS))
             Log.Error("@CodePipeline a stand-in worker is still busy");
         _startSecOnCurTicker = Realtime();
         while (Realtime() - _startSecOnCurTicker < PROCESS_DUR_SEC)

@@ -82,7 +82,9 @@ public sealed class IdleDrawTests : IDisposable
         }
         AllocatedOver(1);
         Assert.Equal(0, AllocatedOver(10));
-        // the missions' minute count is a real change: one record and the preference file rewritten
+        // the missions' minute count is a real change: one record and the preference file rewritten; the first
+        // minute also runs the save's code for the first time in this copy (its types' one-off set-up)
+        AllocatedOver(61);
         long overMinute = AllocatedOver(61);
         Assert.True(overMinute < 2048, $"{overMinute} bytes over a minute of a still board");
         Assert.Equal(0, _app.ErrorCount);

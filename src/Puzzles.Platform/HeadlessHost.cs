@@ -47,6 +47,7 @@ public sealed class HeadlessHost : IDisposable
         _ownsPrefsDir = prefsDir == null;
         PrefsDir = prefsDir ?? Path.Combine(Path.GetTempPath(), "puzzles-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(PrefsDir);
+        if (_ownsPrefsDir) OwnedDirs.Add(PrefsDir);
         HostServices.PrefsDir = PrefsDir;
         _input.KeysHeld = _keys;
         _input.KeysPressed = _quickKeys;
@@ -157,10 +158,25 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.NotifyQuit();
         Engine.Reset();
-        if (_ownsPrefsDir)
-        {
-            try { Directory.Delete(PrefsDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        if (_ownsPrefsDir) DeleteDir(PrefsDir);
+    }
+
+    /// <summary>
+    /// The temporary folders made by hosts, removed again when the process ends: a host a test never disposed,
+    /// or a late save after Dispose, would otherwise leave its folder behind.
+    /// </summary>
+    private static readonly System.Collections.Concurrent.ConcurrentBag<string> OwnedDirs = CreateOwnedDirs();
+
+    private static System.Collections.Concurrent.ConcurrentBag<string> CreateOwnedDirs()
+    {
+        var dirs = new System.Collections.Concurrent.ConcurrentBag<string>();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => { foreach (var d in dirs) DeleteDir(d); };
+        return dirs;
+    }
+
+    private static void DeleteDir(string dir)
+    {
+        try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
 

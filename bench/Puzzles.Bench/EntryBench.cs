@@ -10,9 +10,9 @@ namespace Puzzles.Bench;
 /// </summary>
 public static class EntryBench
 {
-    public static List<(GameName Game, double FirstMs, double FirstJitMs, double SecondMs)> Measure(bool warm = false)
+    public static List<(GameName Game, double FirstMs, double FirstJitMs, double FirstGcMs, double SecondMs)> Measure(bool warm = false)
     {
-        var rows = new List<(GameName, double, double, double)>();
+        var rows = new List<(GameName, double, double, double, double)>();
         using var host = new HeadlessHost { RenderEachFrame = false };
         Log.EchoToConsole = false;
         new AppBootstrap().Start();
@@ -22,8 +22,9 @@ public static class EntryBench
         {
             long ws = Environment.WorkingSet;
             var sw = Stopwatch.StartNew();
+            var data = AppBootstrap.DataWarmUp();
             CodeWarmUp.Run(AppBootstrap.WarmUpAssemblies, AppBootstrap.WarmUpTypes);
-            LevelWarmUp.Run();
+            data();
             Console.WriteLine($"warm-up: {CodeWarmUp.Prepared} methods ({CodeWarmUp.PreparedGeneric} generic instantiations), {LevelWarmUp.Read} level readers in {sw.ElapsedMilliseconds} ms, working set +{(Environment.WorkingSet - ws) / 1048576} MB");
         }
         if (Environment.GetEnvironmentVariable("PRELOAD") == "1")
@@ -57,8 +58,10 @@ public static class EntryBench
             foreach (var info in LobbyModel.inst.GetGameBrief(game)!.arrInfos) LobbyModel.inst.SaveUnlockCount(game, (GameMode)info.mode, info.stageNum, false);
             jit?.Begin();
             var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            var gcBefore = GC.GetTotalPauseDuration();
             double first = Enter(host, game, 2);
             double firstJit = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds;
+            double firstGc = (GC.GetTotalPauseDuration() - gcBefore).TotalMilliseconds;
             if (jit != null)
             {
                 var names = jit.End();
@@ -66,7 +69,7 @@ public static class EntryBench
                 foreach (var n in names) Console.WriteLine("    " + n);
             }
             double second = Enter(host, game, 3);
-            rows.Add((game, first, firstJit, second));
+            rows.Add((game, first, firstJit, firstGc, second));
         }
         return rows;
     }

@@ -139,8 +139,8 @@ public static class Program
     {
         Console.WriteLine();
         Console.WriteLine("first entry of each game after start-up, then another level of the same mode (join to the play window open; target under 10 ms):");
-        foreach (var (game, firstMs, jitMs, secondMs) in EntryBench.Measure(Environment.GetEnvironmentVariable("WARM") == "1"))
-            Console.WriteLine($"  {game,-22} first {firstMs,8:F1} ms (compiling {jitMs,5:F1} ms)   next {secondMs,8:F1} ms");
+        foreach (var (game, firstMs, jitMs, gcMs, secondMs) in EntryBench.Measure(Environment.GetEnvironmentVariable("WARM") == "1"))
+            Console.WriteLine($"  {game,-22} first {firstMs,8:F1} ms (compiling {jitMs,5:F1} ms, collector pauses {gcMs,5:F1} ms)   next {secondMs,8:F1} ms");
     }
 
     /// <summary>Warms up, then steps and draws for the given wall time; allocation is counted on this thread.</summary>

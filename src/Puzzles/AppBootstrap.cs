@@ -73,7 +73,26 @@ public sealed class AppBootstrap : IAppBootstrap
         Message.RemoveListener(MsgType.LOBBY_SHOW, StartWarmUpOnLobby);
         if (_warmUp != null) return;
         StartTrace.Mark("code warm-up started");
-        _warmUp = CodeWarmUp.Start(WarmUpAssemblies, WarmUpTypes, LevelWarmUp.Run);
+        _warmUp = CodeWarmUp.Start(WarmUpAssemblies, WarmUpTypes, DataWarmUp());
+    }
+
+    /// <summary>
+    /// What the warm-up reads after the compile: the UI packages of the windows not loaded yet (named here, on
+    /// the main thread), then the level readers and first mode files. Files only, into private results. Then
+    /// one full collection: the warm-up's garbage and the parsed files it leaves are collected and moved to
+    /// the old generation while the player looks at the lobby (whose still frames allocate nothing), so the
+    /// first entry's allocations start a young generation of their own instead of paying a collection that
+    /// copies them (a 7-10 ms pause inside an entry in the benchmark without it).
+    /// </summary>
+    public static Action DataWarmUp()
+    {
+        var packages = WindowManager.PackageNames().Where(p => UIPackage.GetByName(p) == null).ToArray();
+        return () =>
+        {
+            UIPackage.PreparePackages(packages);
+            LevelWarmUp.Run();
+            GC.Collect();
+        };
     }
 
     /// <summary>Ours, and the libraries the games run on (packages come without precompiled code).</summary>

@@ -45,9 +45,10 @@ public sealed class UIPackage
     /// <summary>Adds a package by name ("Common" reads the built-in "UI/Common") or resource path; an added package is returned as is.</summary>
     public static UIPackage? AddPackage(string nameOrPath)
     {
-        var path = nameOrPath.Contains('/') ? nameOrPath : "UI/" + nameOrPath;
+        var path = PathOf(nameOrPath);
         var pkgName = path[(path.LastIndexOf('/') + 1)..];
         if (ByName.TryGetValue(pkgName, out var existing)) return existing;
+        if (BuiltinData.Resolve(path) is { } resolved && Prepared.TryTake(resolved, FileStamp.Of(resolved), out var ready)) return Add(ready, path);
         var text = BuiltinData.LoadText(path);
         if (text == null)
         {
@@ -55,6 +56,32 @@ public sealed class UIPackage
             return null;
         }
         return AddPackageFromXml(text, path);
+    }
+
+    private static string PathOf(string nameOrPath) => nameOrPath.Contains('/') ? nameOrPath : "UI/" + nameOrPath;
+
+    /// <summary>Packages read and parsed ahead, each taken by its first <see cref="AddPackage"/> if its file is unchanged.</summary>
+    private static readonly PreparedFiles<XElement> Prepared = new();
+
+    /// <summary>
+    /// Reads and parses the packages' files ahead, on the calling (background) thread, for their first
+    /// <see cref="AddPackage"/> to take: only files are read, no package is added. A file that cannot be read
+    /// or parsed is left to that first add to report.
+    /// </summary>
+    public static void PreparePackages(IEnumerable<string> namesOrPaths)
+    {
+        foreach (var nameOrPath in namesOrPaths)
+        {
+            if (BuiltinData.Resolve(PathOf(nameOrPath)) is not { } resolved) continue;
+            try { Prepared.Prepare(resolved, static (_, text) => TryParse(text)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private static XElement? TryParse(string text)
+    {
+        try { return SafeXml.ParseElement(text); }
+        catch (System.Xml.XmlException) { return null; }
     }
 
     /// <summary>Adds a package from its XML text (tests and tools).</summary>
@@ -67,6 +94,11 @@ public sealed class UIPackage
             Log.Error($"@UIPackage bad package {assetPath}: {e.Message}");
             return null;
         }
+        return Add(root, assetPath);
+    }
+
+    private static UIPackage? Add(XElement root, string assetPath)
+    {
         var pkg = new UIPackage
         {
             id = XmlUtil.Str(root, "id"),

@@ -55,6 +55,9 @@ public static class WindowManager
 
     public static bool IsRegistered(Enum windowId) => _dicWindowInfo.ContainsKey(windowId);
 
+    /// <summary>The packages of the registered windows, each once.</summary>
+    public static IEnumerable<string> PackageNames() => _dicWindowInfo.Values.Select(i => i.packageName).Distinct();
+
     // ---- live windows ----
 
     public static WindowExtend? GetWindow(string uuid) => _dicInstancedWindow.GetValueOrDefault(uuid);

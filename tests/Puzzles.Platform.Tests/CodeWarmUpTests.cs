@@ -81,4 +81,20 @@ public class CodeWarmUpTests
         // the static constructors, which only run (and compile) on first use
         Assert.True(compiled <= 3, $"{compiled} methods compiled on the first call");
     }
+
+    [Fact]
+    public void The_vector_maths_a_hot_quaternion_recompile_reaches_is_compiled_before_it_runs()
+    {
+        CodeWarmUp.Run([]);
+
+        // called until the runtime has recompiled it hot: the new code takes the wide-vector sine and cosine
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        var sum = System.Numerics.Quaternion.Identity;
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        while (sw.ElapsedMilliseconds < 1500)
+            for (int i = 0; i < 1000; i++) sum += System.Numerics.Quaternion.CreateFromYawPitchRoll(i * 1e-3f, 0.2f, 0.3f);
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.True(float.IsFinite(sum.W));
+        Assert.True(compiled <= 1, $"{compiled} methods compiled while it ran");
+    }
 }

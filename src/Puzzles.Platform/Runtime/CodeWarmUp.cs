@@ -34,6 +34,12 @@ public static class CodeWarmUp
     private const int GenericDepth = 4;
 
     /// <summary>
+    /// How deep the vector maths' own IL is followed: a quaternion from angles reaches the runtime's generic
+    /// sine and cosine over its wide vectors five calls down, through plain vector methods.
+    /// </summary>
+    private const int MathsDepth = 8;
+
+    /// <summary>
     /// Starts compiling the given assemblies' methods on a low-priority thread, then runs <paramref name="then"/>
     /// there (code that warms by running: it must be pure, touching nothing the main thread holds); returns the thread.
     /// </summary>
@@ -81,10 +87,14 @@ public static class CodeWarmUp
         }
         foreach (var type in NumericsTypes)
             foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly))
-                if (!m.ContainsGenericParameters && TryPrepare(m.MethodHandle, null)) n++;
+                if (!m.ContainsGenericParameters && TryPrepare(m.MethodHandle, null))
+                {
+                    n++;
+                    generic.ScanMaths(m);
+                }
         generic.PrepareComparers();
         generic.PrepareSorts();
-        Prepared = n + generic.Prepared;
+        Prepared = n + generic.Prepared + generic.PreparedPlain;
         PreparedGeneric = generic.Prepared;
     }
 
@@ -119,6 +129,8 @@ public static class CodeWarmUp
         private readonly HashSet<MethodBase> _seen = [];
         private readonly HashSet<Type> _valueArgs = [];
         public int Prepared;
+        /// <summary>The plain vector methods compiled on the way down the maths.</summary>
+        public int PreparedPlain;
 
         /// <summary>Compiles the default equality comparer of every struct or enum a generic was closed over.</summary>
         public void PrepareComparers()
@@ -135,6 +147,28 @@ public static class CodeWarmUp
                     if (!m.IsAbstract && !m.ContainsGenericParameters && TryPrepare(m.MethodHandle, null)) Prepared++;
             }
         }
+
+        private bool _maths;
+        private int _depthLimit = GenericDepth;
+
+        /// <summary>
+        /// Follows a vector maths method down through the plain (non-generic) vector methods it calls too: the
+        /// generic code under them (the wide-vector sine and cosine, say) has no ready-made code this processor
+        /// takes, and a hot caller's recompile would otherwise have the main thread compile it mid-frame.
+        /// </summary>
+        public void ScanMaths(MethodBase method)
+        {
+            _maths = true;
+            _depthLimit = MathsDepth;
+            try { Scan(method, 0); }
+            finally
+            {
+                _maths = false;
+                _depthLimit = GenericDepth;
+            }
+        }
+
+        private static bool IsMaths(Type t) => t.Namespace is "System.Numerics" or "System.Runtime.Intrinsics" && t.Assembly == typeof(object).Assembly;
 
         public void Scan(MethodBase method, int depth)
         {
@@ -161,7 +195,16 @@ public static class CodeWarmUp
             MethodBase? target;
             try { target = module.ResolveMethod(token, typeArgs, methodArgs); }
             catch (Exception e) when (e is ArgumentException or TypeLoadException or MissingMethodException or BadImageFormatException or FileNotFoundException or FileLoadException) { return; }
-            if (target == null || target.ContainsGenericParameters || !NeedsOwnCode(target)) return;
+            if (target == null || target.ContainsGenericParameters) return;
+            if (!NeedsOwnCode(target))
+            {
+                if (_maths && !target.IsAbstract && target.DeclaringType is { IsGenericType: false } t && IsMaths(t) && _seen.Add(target))
+                {
+                    if (TryPrepare(target.MethodHandle, null)) PreparedPlain++;
+                    if (depth + 1 < _depthLimit) Scan(target, depth + 1);
+                }
+                return;
+            }
             if (target.IsAbstract)
             {
                 if (_seen.Add(target)) PrepareListImplementation(target, depth);
@@ -180,7 +223,7 @@ public static class CodeWarmUp
             }
             bool staticCtor = target.IsConstructor && target.IsStatic;
             if (!staticCtor && TryPrepare(target.MethodHandle, [.. handles])) Prepared++;
-            if (depth + 1 < GenericDepth) Scan(target, depth + 1);
+            if (depth + 1 < _depthLimit) Scan(target, depth + 1);
             // A library's generic object is often used through an interface or a base class, which no IL names:
             // every method of such a type we see built is compiled (the framework's collections are left to
             // the calls found, or their code would double the warm-up).

@@ -58,34 +58,35 @@ public static class EntryBench
             foreach (var info in LobbyModel.inst.GetGameBrief(game)!.arrInfos) LobbyModel.inst.SaveUnlockCount(game, (GameMode)info.mode, info.stageNum, false);
             jit?.Begin();
             var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
-            var gcBefore = GC.GetTotalPauseDuration();
-            double first = Enter(host, game, 2);
+            var (first, firstGc) = Enter(host, game, 2);
             double firstJit = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds;
-            double firstGc = (GC.GetTotalPauseDuration() - gcBefore).TotalMilliseconds;
             if (jit != null)
             {
                 var names = jit.End();
                 Console.WriteLine($"--- {game}: {names.Count} methods compiled");
                 foreach (var n in names) Console.WriteLine("    " + n);
             }
-            double second = Enter(host, game, 3);
+            double second = Enter(host, game, 3).Ms;
             rows.Add((game, first, firstJit, firstGc, second));
         }
         return rows;
     }
 
-    private static double Enter(HeadlessHost host, GameName game, int level)
+    /// <summary>Wall time from the join to the play window open, and the collector's pauses in it.</summary>
+    private static (double Ms, double GcMs) Enter(HeadlessHost host, GameName game, int level)
     {
+        var gcBefore = GC.GetTotalPauseDuration();
         var sw = Stopwatch.StartNew();
         LobbyUtils.JoinGame(level, GameMode.EASY, game, true);
         int frames = 0;
         while (frames++ < 300 && (WindowManager.GetWindow(WindowId.LOBBY) != null || !WindowManager.HasWindowInStage())) host.Step();
         double ms = sw.Elapsed.TotalMilliseconds;
+        double gcMs = (GC.GetTotalPauseDuration() - gcBefore).TotalMilliseconds;
         if (frames > 300) ms = double.NaN;
         host.Step(5);
         LobbyUtils.ExitGameToLobby();
         for (int i = 0; i < 200 && !WindowManager.IsOpened(WindowId.LOBBY); i++) host.Step();
         host.Step(30);
-        return ms;
+        return (ms, gcMs);
     }
 }

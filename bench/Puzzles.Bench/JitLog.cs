@@ -4,12 +4,13 @@ using System.Diagnostics.Tracing;
 namespace Puzzles.Bench;
 
 /// <summary>
-/// Names the methods the runtime compiles while it listens (its JIT events), so a slow first call can be
-/// traced to the code it compiled.
+/// Names the methods the runtime compiles while it listens (its JIT events), with when each started and how long
+/// its compile took, so a slow first call can be traced to the code it compiled.
 /// </summary>
 public sealed class JitLog : EventListener
 {
     private readonly ConcurrentQueue<string> _names = new();
+    private readonly ConcurrentDictionary<ulong, (DateTime At, string Name)> _started = new();
     private volatile bool _on;
     private long _thread;
 
@@ -23,16 +24,24 @@ public sealed class JitLog : EventListener
 
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
-        if (!_on || e.OSThreadId != _thread || e.EventName != "MethodJittingStarted_V1" || e.Payload == null) return;
-        int ns = e.PayloadNames!.IndexOf("MethodNamespace"), name = e.PayloadNames.IndexOf("MethodName");
-        _names.Enqueue($"{(e.TimeStamp - _start).TotalMilliseconds,7:F2} ms  {e.Payload[ns]}::{e.Payload[name]}");
+        if (!_on || e.OSThreadId != _thread || e.Payload == null) return;
+        int id = e.PayloadNames!.IndexOf("MethodID");
+        if (id < 0) return;
+        var method = Convert.ToUInt64(e.Payload[id], System.Globalization.CultureInfo.InvariantCulture);
+        if (e.EventName == "MethodJittingStarted_V1")
+        {
+            int ns = e.PayloadNames.IndexOf("MethodNamespace"), name = e.PayloadNames.IndexOf("MethodName");
+            _started[method] = (e.TimeStamp, $"{e.Payload[ns]}::{e.Payload[name]}");
+        }
+        else if (e.EventName is "MethodLoadVerbose_V1" or "MethodLoadVerbose_V2" && _started.TryRemove(method, out var s))
+            _names.Enqueue($"{(s.At - _start).TotalMilliseconds,7:F2} ms  {(e.TimeStamp - s.At).TotalMilliseconds,5:F2} ms  {s.Name}");
     }
 
     /// <summary>Starts listing what the calling thread compiles (not the runtime's own recompiles on its worker).</summary>
-    public void Begin() { _names.Clear(); _thread = GetTid(); _start = DateTime.UtcNow; _on = true; }
+    public void Begin() { _names.Clear(); _started.Clear(); _thread = GetTid(); _start = DateTime.UtcNow; _on = true; }
     private DateTime _start;
 
-    /// <summary>The names compiled since Begin (events come late: wait a moment before).</summary>
+    /// <summary>Each compiled method as "start, compile time, name" (events come late: wait a moment before).</summary>
     public List<string> End()
     {
         Thread.Sleep(600);

@@ -77,8 +77,7 @@ public class CodeWarmUpTests
         int result = Caller.Use();
         long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
         Assert.Equal(5, result);
-        // cold, List<Spot> and Dictionary<Shade, int> with its enum comparer compile about 20 methods; left are
-        // the static constructors, which only run (and compile) on first use
+        // cold, List<Spot> and Dictionary<Shade, int> with its enum comparer compile about 20 methods
         Assert.True(compiled <= 3, $"{compiled} methods compiled on the first call");
     }
 
@@ -96,5 +95,52 @@ public class CodeWarmUpTests
         long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
         Assert.True(float.IsFinite(sum.W));
         Assert.True(compiled <= 1, $"{compiled} methods compiled while it ran");
+    }
+
+    private static class Started
+    {
+        public static int Runs;
+    }
+
+    /// <summary>Static fields built by static constructors: a plain type's, and a generic's closed over our struct.</summary>
+    private static class Table
+    {
+        private static readonly Dictionary<Shade, int> Weights = Build();
+
+        private static Dictionary<Shade, int> Build()
+        {
+            Started.Runs++;
+            return new() { [Shade.Dark] = 2 };
+        }
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        public static int Use() => Weights[Shade.Dark] + Cells<Spot>.Count();
+    }
+
+    private static class Cells<T> where T : struct
+    {
+        private static readonly List<T> Items = Fill();
+
+        private static List<T> Fill()
+        {
+            Started.Runs++;
+            return [default, default];
+        }
+
+        public static int Count() => Items.Count;
+    }
+
+    [Fact]
+    public void Static_constructors_are_compiled_ahead_and_run_only_on_first_use()
+    {
+        CodeWarmUp.Run([typeof(CodeWarmUpTests).Assembly], t => t == typeof(Table));
+        Assert.Equal(0, Started.Runs);
+
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        int result = Table.Use();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        Assert.Equal(4, result);
+        Assert.Equal(2, Started.Runs);
+        Assert.True(compiled <= 1, $"{compiled} methods compiled on the first call");
     }
 }

@@ -75,8 +75,8 @@ public static class CodeWarmUp
                 }
                 foreach (var c in type.GetConstructors(all))
                 {
-                    // a static constructor is compiled when its type first runs; never run from here
-                    if (!c.IsStatic && TryPrepare(c.MethodHandle, null)) n++;
+                    // a static constructor too: compiling one does not run it (its type still starts on first use)
+                    if (TryPrepare(c.MethodHandle, null)) n++;
                     generic.Scan(c, 0);
                 }
                 generic.PrepareGenericBases(type);
@@ -221,9 +221,14 @@ public static class CodeWarmUp
                 handles.Add(t.TypeHandle);
                 if (t.IsValueType) _valueArgs.Add(t);
             }
-            bool staticCtor = target.IsConstructor && target.IsStatic;
-            if (!staticCtor && TryPrepare(target.MethodHandle, [.. handles])) Prepared++;
+            if (TryPrepare(target.MethodHandle, [.. handles])) Prepared++;
             if (depth + 1 < _depthLimit) Scan(target, depth + 1);
+            // a closed generic's static constructor (its static fields' builds) is compiled with its first method seen
+            if (declaring.IsGenericType && declaring.TypeInitializer is { } init && _seen.Add(init))
+            {
+                if (TryPrepare(init.MethodHandle, [.. declaring.GetGenericArguments().Select(t => t.TypeHandle)])) Prepared++;
+                if (depth + 1 < _depthLimit) Scan(init, depth + 1);
+            }
             // A library's generic object is often used through an interface or a base class, which no IL names:
             // every method of such a type we see built is compiled (the framework's collections are left to
             // the calls found, or their code would double the warm-up).

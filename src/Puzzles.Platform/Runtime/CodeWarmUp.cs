@@ -31,7 +31,7 @@ public static class CodeWarmUp
          typeof(System.Numerics.Matrix3x2), typeof(System.Numerics.Matrix4x4), typeof(System.Numerics.Plane)];
 
     /// <summary>How many calls deep the IL is followed into the generic code it reaches.</summary>
-    private const int GenericDepth = 4;
+    private const int GenericDepth = 5;
 
     /// <summary>
     /// How deep the vector maths' own IL is followed: a quaternion from angles reaches the runtime's generic

@@ -12,7 +12,7 @@ public class CodeWarmUpTests
         public int X, Y;
     }
 
-    /// <summary>Calls generics over our own value types, which have no ready-made code.</summary>
+    /// <summary>Calls generics over our own value types, which have no ready-made code; a tuple key; a grid array of structs.</summary>
     private static class Caller
     {
         [MethodImpl(MethodImplOptions.NoInlining)]
@@ -21,7 +21,10 @@ public class CodeWarmUpTests
             var spots = new List<Spot> { new() { X = 1, Y = 2 } };
             var shades = new Dictionary<Shade, int> { [Shade.Dark] = 3 };
             shades.TryGetValue(Shade.Light, out int light);
-            return spots[0].Y + shades[Shade.Dark] + light;
+            var grid = new Spot[2, 2];
+            grid[1, 1] = spots[0];
+            var pairs = new Dictionary<(long, long), int> { [(1, 2)] = 4 };
+            return spots[0].Y + shades[Shade.Dark] + light + grid[1, 1].X - pairs[(1, 2)] + 3;
         }
     }
 
@@ -41,7 +44,7 @@ public class CodeWarmUpTests
         public int Measure() => System.Runtime.CompilerServices.Unsafe.SizeOf<T>();
     }
 
-    /// <summary>Reaches code no IL names: an interface's implementation on a generic, and the sort helper made by reflection.</summary>
+    /// <summary>Reaches code no IL names: an interface's implementation on a generic, the sort helper made by reflection, an array's list helper.</summary>
     private static class IndirectCaller
     {
         [MethodImpl(MethodImplOptions.NoInlining)]
@@ -50,7 +53,8 @@ public class CodeWarmUpTests
             IMeasure ruler = new Ruler<Mark>();
             var marks = new[] { new Mark(3), new Mark(1), new Mark(2) };
             Array.Sort(marks);
-            return ruler.Measure() + marks[0].At;
+            IReadOnlyList<Mark> view = marks;
+            return ruler.Measure() + marks[0].At + view.Count - view[2].At;
         }
     }
 
@@ -77,8 +81,9 @@ public class CodeWarmUpTests
         int result = Caller.Use();
         long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
         Assert.Equal(5, result);
-        // cold, List<Spot> and Dictionary<Shade, int> with its enum comparer compile about 20 methods
-        Assert.True(compiled <= 3, $"{compiled} methods compiled on the first call");
+        // cold, List<Spot> and Dictionary<Shade, int> with its enum comparer compile about 20 methods; the grid
+        // array's accessors and the tuple key's equality 2 more
+        Assert.True(compiled <= 1, $"{compiled} methods compiled on the first call");
     }
 
     [Fact]

@@ -145,6 +145,11 @@ public static class CodeWarmUp
                 if (comparer == null) continue;
                 foreach (var m in comparer.GetType().GetMethods(own))
                     if (!m.IsAbstract && !m.ContainsGenericParameters && TryPrepare(m.MethodHandle, null)) Prepared++;
+                // a closed generic struct's own equality (a tuple key's), which the comparer calls
+                if (!t.IsGenericType) continue;
+                var args = t.GetGenericArguments().Select(a => a.TypeHandle).ToArray();
+                foreach (var m in t.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+                    if (m.Name is "Equals" or "GetHashCode" && !m.ContainsGenericParameters && _seen.Add(m) && TryPrepare(m.MethodHandle, args)) Prepared++;
             }
         }
 
@@ -196,6 +201,12 @@ public static class CodeWarmUp
             try { target = module.ResolveMethod(token, typeArgs, methodArgs); }
             catch (Exception e) when (e is ArgumentException or TypeLoadException or MissingMethodException or BadImageFormatException or FileNotFoundException or FileLoadException) { return; }
             if (target == null || target.ContainsGenericParameters) return;
+            // a multi-dimensional array's Get/Set/Address: the runtime makes their code per array type
+            if (target.DeclaringType is { IsArray: true })
+            {
+                if (_seen.Add(target) && TryPrepare(target.MethodHandle, null)) PreparedPlain++;
+                return;
+            }
             if (!NeedsOwnCode(target))
             {
                 if (_maths && !target.IsAbstract && target.DeclaringType is { IsGenericType: false } t && IsMaths(t) && _seen.Add(target))
@@ -270,7 +281,17 @@ public static class CodeWarmUp
                 if (TryPrepare(impl.MethodHandle, [item.TypeHandle])) Prepared++;
                 if (depth + 1 < GenericDepth) Scan(impl, depth + 1);
                 if (impl.Name.EndsWith("GetEnumerator", StringComparison.Ordinal)) PrepareAll(typeof(List<>.Enumerator).MakeGenericType(item), depth + 1);
-                return;
+                break;
+            }
+            // an array behind the interface runs the runtime's array helper, closed over the item
+            if (typeof(object).Assembly.GetType("System.SZArrayHelper") is not { } arrays) return;
+            foreach (var m in arrays.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != target.Name || !m.IsGenericMethodDefinition || m.GetParameters().Length != target.GetParameters().Length) continue;
+                MethodInfo closed;
+                try { closed = m.MakeGenericMethod(item); }
+                catch (ArgumentException) { continue; }
+                if (_seen.Add(closed) && TryPrepare(closed.MethodHandle, [item.TypeHandle])) Prepared++;
             }
         }
 

@@ -47,11 +47,11 @@ public static class BlockDefine
     };
 
     /// <summary>Piece colours by page of the cells' colour controller: eighteen, one per tray slot.</summary>
-    public static IReadOnlyList<Color> SHAPE_COLORS { get; } = new[]
+    public static IReadOnlyList<Color> SHAPE_COLORS { get; } = Array.ConvertAll(new[]
     {
         "#3E63DD", "#E5484D", "#30A46C", "#F5A524", "#8E4EC6", "#05A2C2", "#F76B15", "#D6409F", "#AD7F58",
         "#1E3A8A", "#99D52A", "#7D1D3F", "#12A594", "#FFD60A", "#6B7280", "#6FB7F2", "#5C3D99", "#FF8FA3",
-    }.Select(Color.FromHex).ToArray();
+    }, Color.FromHex);
 
     /// <summary>Landing-shadow cells show the piece's colour at this opacity.</summary>
     public const float SHADOW_ALPHA = 0.4f;

@@ -125,6 +125,15 @@ public sealed class ShikakuShapeData
     public List<List<int>> lstGridData = [];
     public List<List<int>> lstGridLinkFlag = [];
 
+    /// <summary>The start-up warm-up's reader of the built-in shape table, which every entry reads with its level.</summary>
+    [LevelReader(ShikakuDefine.SHAPE_DATA_PATH)]
+    private static List<ShikakuShapeData>? ReadTableForWarmUp(string? text, out string reason)
+    {
+        var list = ParseTable(text);
+        reason = list == null ? "shape table refused" : "";
+        return list;
+    }
+
     /// <summary>Parses the shape table; shapes whose lists do not fit their box are refused with the whole table.</summary>
     public static List<ShikakuShapeData>? ParseTable(string? text)
     {

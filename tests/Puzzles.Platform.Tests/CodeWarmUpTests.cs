@@ -39,6 +39,13 @@ public class CodeWarmUpTests
         public int CompareTo(Mark other) => At.CompareTo(other.At);
     }
 
+    /// <summary>Only ever searched, never sorted.</summary>
+    private readonly struct Tick(int at) : IComparable<Tick>
+    {
+        public int At { get; } = at;
+        public int CompareTo(Tick other) => At.CompareTo(other.At);
+    }
+
     private sealed class Ruler<T> : IMeasure where T : struct
     {
         public int Measure() => System.Runtime.CompilerServices.Unsafe.SizeOf<T>();
@@ -54,20 +61,21 @@ public class CodeWarmUpTests
             var marks = new[] { new Mark(3), new Mark(1), new Mark(2) };
             Array.Sort(marks);
             IReadOnlyList<Mark> view = marks;
-            return ruler.Measure() + marks[0].At + view.Count - view[2].At;
+            var ticks = new[] { new Tick(1), new Tick(4) };
+            return ruler.Measure() + marks[0].At + view.Count - view[2].At + Array.BinarySearch(ticks, new Tick(4)) - 1;
         }
     }
 
     [Fact]
     public void Interface_implementations_and_sort_helpers_are_compiled_before_they_run()
     {
-        CodeWarmUp.Run([typeof(CodeWarmUpTests).Assembly], t => t == typeof(IndirectCaller) || t == typeof(Mark));
+        CodeWarmUp.Run([typeof(CodeWarmUpTests).Assembly], t => t == typeof(IndirectCaller) || t == typeof(Mark) || t == typeof(Tick));
 
         long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         int result = IndirectCaller.Use();
         long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
         Assert.Equal(5, result);
-        // cold, 9 methods compile here; the interface's implementation alone is 2 of them
+        // cold, about a dozen methods compile here; the interface's implementation alone is 2 of them
         Assert.True(compiled <= 1, $"{compiled} methods compiled on the first call");
     }
 

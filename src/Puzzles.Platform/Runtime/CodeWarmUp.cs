@@ -298,11 +298,11 @@ public static class CodeWarmUp
         private readonly HashSet<Type> _sorted = [];
         private readonly HashSet<(Type Item, Type Key)> _ordered = [];
 
-        /// <summary>Notes the structs a sort or an ordering is called over: their sort helpers are made by reflection.</summary>
+        /// <summary>Notes the structs a sort, a binary search or an ordering is called over: their sort helpers are made by reflection.</summary>
         private void NoteSort(MethodBase target)
         {
             var declaring = target.DeclaringType!;
-            if (target.Name == "Sort")
+            if (target.Name is "Sort" or "BinarySearch")
             {
                 if (declaring == typeof(Array) || declaring == typeof(MemoryExtensions)) { if (target.IsGenericMethod) Sorted(target.GetGenericArguments()[0]); }
                 else if (declaring.IsGenericType && declaring.GetGenericTypeDefinition() == typeof(List<>)) Sorted(declaring.GetGenericArguments()[0]);

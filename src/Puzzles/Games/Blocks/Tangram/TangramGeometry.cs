@@ -18,7 +18,13 @@ public static class TangramGeometry
         return path;
     }
 
-    public static TangramPolygon ToPolygon(PathD path) => new(path.Select(p => new TangramPoint(p.x, p.y)));
+    public static TangramPolygon ToPolygon(PathD path)
+    {
+        // a loop, not a LINQ Select over the path's structs, whose iterator would compile on a first entry
+        var points = new List<TangramPoint>(path.Count);
+        foreach (var p in path) points.Add(new TangramPoint(p.x, p.y));
+        return new(points);
+    }
 
     /// <summary>
     /// The polygon moved outwards by <paramref name="delta"/> (inwards when negative), with mitred corners.

@@ -44,17 +44,17 @@ public static class BallPushTemplates
     public static readonly Color BaffleColor = Color.FromHex("#E5484D");
     public static readonly Color HoleColor = Color.FromHex("#2B2F3A");
 
-    public static readonly Color[] SkinColors = [.. new[]
+    public static readonly Color[] SkinColors = Array.ConvertAll(new[]
     {
         "#E5484D", "#3E63DD", "#30A46C", "#F5D90A", "#8E4EC6", "#F76B15", "#05A2C2", "#D6409F", "#46A758",
-    }.Select(Color.FromHex)];
+    }, Color.FromHex);
 
-    public static readonly Color[] TailColors = [.. new[]
+    public static readonly Color[] TailColors = Array.ConvertAll(new[]
     {
         "#FF8B8B", "#7EA6FF", "#6FE0A0", "#FFE36E", "#C69BFF", "#FFB170", "#62D8EE", "#FF8FD0",
-    }.Select(Color.FromHex)];
+    }, Color.FromHex);
 
-    public static readonly Color[] PortalColors = [.. new[] { "#8E4EC6", "#05A2C2", "#D6409F", "#46A758" }.Select(Color.FromHex)];
+    public static readonly Color[] PortalColors = Array.ConvertAll(new[] { "#8E4EC6", "#05A2C2", "#D6409F", "#46A758" }, Color.FromHex);
 
     private static bool _registered;
 

@@ -130,7 +130,7 @@ public sealed class AppBootstrap : IAppBootstrap
     public IEnumerable<SmokeStep> SmokeRoad()
     {
         yield return SmokeStep.Frames(2);
-        yield return SmokeStep.Screenshot("01-preload");
+        yield return SmokeStep.Screenshot("01-start");
         yield return SmokeStep.WaitUntil("the lobby opens", () => WindowManager.IsOpened(WindowId.LOBBY), 900);
         yield return SmokeStep.WaitUntil("the preload window closes", () => !WindowManager.IsOpened(WindowId.PRELOAD), 45 * 12);
         // Consent is asked once per installation: answer it when this run's data folder is new.

@@ -28,8 +28,9 @@ public sealed class AppBootstrap : IAppBootstrap
 
     /// <summary>
     /// In a real window, the lobby's configuration and mission table are read once on a worker while the
-    /// preload window shows, into records thrown away: the lobby's own read then finds the JSON readers
-    /// built and compiled. Only reads files and builds new records; a failure is left to the real read to report.
+    /// preload window shows, into records thrown away (the configuration sorted and checked too): the lobby's
+    /// own read then finds the JSON readers built and that code compiled. Only reads files and builds and
+    /// checks new records; a failure is left to the real read to report.
     /// </summary>
     private static void WarmUpLobbyData()
     {
@@ -40,7 +41,12 @@ public sealed class AppBootstrap : IAppBootstrap
         {
             try
             {
-                if (cfg != null) PlayerJson.TryRead<GameCfg>(File.ReadAllText(cfg), out _);
+                // the lobby's own read then also finds its sort and checks compiled (pure: on this record only)
+                if (cfg != null && PlayerJson.TryRead<GameCfg>(File.ReadAllText(cfg), out _) is { } read)
+                {
+                    read.Format();
+                    read.Validate();
+                }
                 if (missions != null)
                 {
                     using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(missions));

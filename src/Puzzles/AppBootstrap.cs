@@ -28,9 +28,10 @@ public sealed class AppBootstrap : IAppBootstrap
 
     /// <summary>
     /// In a real window, the lobby's configuration and mission table are read once on a worker while the
-    /// preload window shows, into records thrown away (the configuration sorted and checked too): the lobby's
-    /// own read then finds the JSON readers built and that code compiled. Only reads files and builds and
-    /// checks new records; a failure is left to the real read to report.
+    /// preload window shows, into records thrown away (the configuration sorted and checked too), and a
+    /// mission and an unlock record are written: the lobby's own reads and writes then find the JSON
+    /// contracts built and that code compiled. Only reads files and builds, checks and writes new records;
+    /// a failure is left to the real read to report.
     /// </summary>
     private static void WarmUpLobbyData()
     {
@@ -41,7 +42,6 @@ public sealed class AppBootstrap : IAppBootstrap
         {
             try
             {
-                // the lobby's own read then also finds its sort and checks compiled (pure: on this record only)
                 if (cfg != null && PlayerJson.TryRead<GameCfg>(File.ReadAllText(cfg), out _) is { } read)
                 {
                     read.Format();
@@ -53,6 +53,7 @@ public sealed class AppBootstrap : IAppBootstrap
                     foreach (var row in doc.RootElement.EnumerateObject()) PlayerJson.TryRead<MissionData>(row.Value.GetRawText(), out _);
                 }
                 PlayerJson.Write(new MissionInfo());
+                PlayerJson.Write(new LockInfoStruct());
                 StartTrace.Mark("lobby data warmed");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidOperationException) { }

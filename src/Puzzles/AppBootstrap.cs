@@ -19,6 +19,8 @@ public sealed class AppBootstrap : IAppBootstrap
         // A developer run may open an editor's own scene instead; the app starts as usual when it cannot.
         if (HostServices.DeveloperMode && HostServices.Editor is { } editor && Editors.EditorScenes.Open(editor)) return;
         WarmUpLobbyData();
+        // the preload window adds these two in its first frame; their XML is parsed meanwhile
+        if (!Engine.IsHeadless) UIPackage.PreparseInBackground(UIPackageName.COMMON, UIPackageName.LOBBY);
         SceneManager.LoadScene(SceneDef.PRELOAD);
         StartTrace.Mark("scene Preload loaded");
         WarmUpCode();

@@ -45,7 +45,7 @@ public sealed class UIPackage
     /// <summary>Adds a package by name ("Common" reads the built-in "UI/Common") or resource path; an added package is returned as is.</summary>
     public static UIPackage? AddPackage(string nameOrPath)
     {
-        var path = nameOrPath.Contains('/') ? nameOrPath : "UI/" + nameOrPath;
+        var path = PathOf(nameOrPath);
         var pkgName = path[(path.LastIndexOf('/') + 1)..];
         if (ByName.TryGetValue(pkgName, out var existing)) return existing;
         var text = BuiltinData.LoadText(path);
@@ -54,14 +54,52 @@ public sealed class UIPackage
             Log.Error("@UIPackage cannot find package " + path);
             return null;
         }
-        return AddPackageFromXml(text, path);
+        return AddPackageFromXml(text, path, TakePreparsed(path, text));
+    }
+
+    private static string PathOf(string nameOrPath) => nameOrPath.Contains('/') ? nameOrPath : "UI/" + nameOrPath;
+
+    // Trees parsed ahead on a worker, by resource path, each with the text it was parsed from.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<(string Text, XElement Root)?>> Preparsed = new();
+
+    /// <summary>
+    /// Starts parsing packages' XML on a worker, so that their later add only builds the package from a finished
+    /// tree. The worker only reads the files and builds new trees nothing else sees; an add takes a tree only
+    /// when the text it reads itself is the same, and parses as usual otherwise (a worker's failure is left to
+    /// that parse to report).
+    /// </summary>
+    public static void PreparseInBackground(params string[] namesOrPaths)
+    {
+        foreach (var n in namesOrPaths)
+        {
+            var path = PathOf(n);
+            if (ByName.ContainsKey(path[(path.LastIndexOf('/') + 1)..]) || BuiltinData.Resolve(path) is not { } file) continue;
+            Preparsed[path] = Task.Run<(string, XElement)?>(() =>
+            {
+                try
+                {
+                    var text = File.ReadAllText(file);
+                    return (text, SafeXml.ParseElement(text));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Xml.XmlException) { return null; }
+            });
+        }
+    }
+
+    private static XElement? TakePreparsed(string path, string text)
+    {
+        if (!Preparsed.TryRemove(path, out var task)) return null;
+        // a parse still running is waited for: it is well ahead of one started now
+        return task.Result is { } done && string.Equals(done.Text, text, StringComparison.Ordinal) ? done.Root : null;
     }
 
     /// <summary>Adds a package from its XML text (tests and tools).</summary>
-    public static UIPackage? AddPackageFromXml(string xmlText, string assetPath = "")
+    public static UIPackage? AddPackageFromXml(string xmlText, string assetPath = "") => AddPackageFromXml(xmlText, assetPath, null);
+
+    private static UIPackage? AddPackageFromXml(string xmlText, string assetPath, XElement? parsed)
     {
         XElement root;
-        try { root = SafeXml.ParseElement(xmlText); }
+        try { root = parsed ?? SafeXml.ParseElement(xmlText); }
         catch (System.Xml.XmlException e)
         {
             Log.Error($"@UIPackage bad package {assetPath}: {e.Message}");
@@ -192,6 +230,7 @@ public sealed class UIPackage
 
     public static void RemoveAllPackages()
     {
+        Preparsed.Clear();
         ById.Clear();
         ByName.Clear();
         List.Clear();

@@ -60,10 +60,18 @@ public static class IdleWindowBench
         }
         var prefs = Path.Combine(Path.GetTempPath(), "puzzles-bench-" + Guid.NewGuid().ToString("N"));
         var boot = new LobbyReady();
-        var host = new DesktopHost(boot, new DesktopOptions { PrefsDir = prefs, Frames = 45 * 30 });
+        // A new player each run; the compile record is kept from run to run, as a player's cache is.
+        var host = new DesktopHost(boot, new DesktopOptions { PrefsDir = prefs, Frames = 45 * 30, CompileProfileDir = ProfileDir() });
         host.Run();
         try { Directory.Delete(prefs, true); } catch (IOException) { }
         return boot.Ms;
+    }
+
+    /// <summary>One record folder per build folder: a record from another build is ignored, so two builds run in turn would each start cold.</summary>
+    private static string ProfileDir()
+    {
+        var key = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(AppContext.BaseDirectory));
+        return Path.Combine(Path.GetTempPath(), "puzzles-bench-profile-" + Convert.ToHexString(key, 0, 6));
     }
 
     private sealed class LobbyReady : IAppBootstrap

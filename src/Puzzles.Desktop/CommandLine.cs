@@ -23,6 +23,8 @@ public sealed record DesktopOptions
     public string PreviewScene { get; init; } = "";
     /// <summary>Window size asked for with --size (width, height), or null.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+    /// <summary>Where a played start keeps its record of the code it compiled (null: the per-user cache, or --prefs-dir when given).</summary>
+    public string? CompileProfileDir { get; init; }
 
     public string SmokeDir => Out ?? Path.Combine("out", "smoke");
     public string PreviewFile => Out ?? Path.Combine("out", "preview", Mode == RunMode.PreviewScene

@@ -88,6 +88,7 @@ public sealed class DesktopHost
     {
         Log.ResetCounters();
         ApplyHostServices(_options);
+        if (_options.Mode == RunMode.Play) StartCompileProfile(_options);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
@@ -144,6 +145,38 @@ public sealed class DesktopHost
         return exit;
     }
 
+    /// <summary>The start's compile record: its file name in the profile folder.</summary>
+    public const string CompileProfileFile = "start.jitprofile";
+
+    /// <summary>
+    /// Most of a start after the window is the runtime compiling code that runs once. The runtime records
+    /// which methods a start compiled and, on the next start, compiles them ahead on other cores in that
+    /// order. A record it cannot use (another build, a damaged file) it ignores.
+    /// </summary>
+    public static void StartCompileProfile(DesktopOptions options)
+    {
+        var dir = options.CompileProfileDir ?? (options.PrefsDir != null ? HostServices.PrefsDir : DefaultCacheDir());
+        try
+        {
+            Directory.CreateDirectory(dir);
+            System.Runtime.ProfileOptimization.SetProfileRoot(dir);
+            System.Runtime.ProfileOptimization.StartProfile(CompileProfileFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // Only slower: the start compiles as it goes.
+            Log.Info($"@DesktopHost no compile record in {dir}: {e.Message}");
+        }
+    }
+
+    /// <summary>The per-user cache folder (what can be thrown away and made again).</summary>
+    public static string DefaultCacheDir()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return Path.Combine(baseDir, "puzzles");
+    }
+
     /// <summary>
     /// On a worker while the window opens: the sound device, then the app's first scene (a preview is built
     /// later, on this thread, as it needs the canvas). 0 to go on, else the exit code.
@@ -157,6 +190,7 @@ public sealed class DesktopHost
         try
         {
             _app.Start();
+            if (_options.Mode is RunMode.Play or RunMode.Smoke) StepLoadingFrames();
             if (_options.Mode == RunMode.Smoke)
             {
                 Directory.CreateDirectory(_options.SmokeDir);
@@ -170,6 +204,20 @@ public sealed class DesktopHost
             Log.Exception(e, "start");
             return Scripted ? 1 : 0;
         }
+    }
+
+    /// <summary>Frames stepped on the start worker before the window was there.</summary>
+    public int EarlyFrames { get; private set; }
+
+    /// <summary>
+    /// The first frames only open the loading screen and load the first scene: nothing in them is drawn
+    /// or touched, so they are stepped here too while the window opens, with no input. The first frame
+    /// drawn then shows the loading screen as it stands after them.
+    /// </summary>
+    private void StepLoadingFrames()
+    {
+        EarlyFrames = SceneManager.StepWhileLoading(1f / Math.Max(1, Clock.TargetFrameRate), most: 8);
+        StartTrace.Mark($"{EarlyFrames} frames stepped early");
     }
 
     /// <summary>Builds the preview, when the run is one; 0 to go on, else the exit code.</summary>
@@ -288,7 +336,7 @@ public sealed class DesktopHost
 
         int vw = (int)_viewport.Width, vh = (int)_viewport.Height;
         bool changed = _probe.Changed(_canvas, vw, vh);
-        if (trace) StartTrace.Mark("  probed");
+        if (trace) StartTrace.Mark("  probed " + _probe.Reason + " " + string.Join(",", _probe.ChangedLayers()));
         // Scripted runs draw every frame (their screenshots read the frame being drawn).
         if (!changed && !Scripted && now - _lastDrawnAt < IdleRedrawSeconds)
         {
@@ -383,6 +431,8 @@ public sealed class DesktopHost
         Latch();
         double now = Raylib.GetTime();
         if (_appliedFps <= 0) return;
+        // A scene on its way in is only waited for: its loading frames run back to back.
+        if (SceneManager.IsLoading) { _nextFrameAt = now; return; }
         double period = 1.0 / _appliedFps;
         while (now < _nextFrameAt)
         {

@@ -19,6 +19,8 @@ public sealed class AppBootstrap : IAppBootstrap
         // A developer run may open an editor's own scene instead; the app starts as usual when it cannot.
         if (HostServices.DeveloperMode && HostServices.Editor is { } editor && Editors.EditorScenes.Open(editor)) return;
         WarmUpLobbyData();
+        // the preload window adds these two in its first frame; their XML is parsed meanwhile
+        if (!Engine.IsHeadless) UIPackage.PreparseInBackground(UIPackageName.COMMON, UIPackageName.LOBBY);
         SceneManager.LoadScene(SceneDef.PRELOAD);
         StartTrace.Mark("scene Preload loaded");
         WarmUpCode();
@@ -28,8 +30,10 @@ public sealed class AppBootstrap : IAppBootstrap
 
     /// <summary>
     /// In a real window, the lobby's configuration and mission table are read once on a worker while the
-    /// preload window shows, into records thrown away: the lobby's own read then finds the JSON readers
-    /// built and compiled. Only reads files and builds new records; a failure is left to the real read to report.
+    /// preload window shows, into records thrown away (the configuration sorted and checked too), and a
+    /// mission and an unlock record are written: the lobby's own reads and writes then find the JSON
+    /// contracts built and that code compiled. Only reads files and builds, checks and writes new records;
+    /// a failure is left to the real read to report.
     /// </summary>
     private static void WarmUpLobbyData()
     {
@@ -40,13 +44,18 @@ public sealed class AppBootstrap : IAppBootstrap
         {
             try
             {
-                if (cfg != null) PlayerJson.TryRead<GameCfg>(File.ReadAllText(cfg), out _);
+                if (cfg != null && PlayerJson.TryRead<GameCfg>(File.ReadAllText(cfg), out _) is { } read)
+                {
+                    read.Format();
+                    read.Validate();
+                }
                 if (missions != null)
                 {
                     using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(missions));
                     foreach (var row in doc.RootElement.EnumerateObject()) PlayerJson.TryRead<MissionData>(row.Value.GetRawText(), out _);
                 }
                 PlayerJson.Write(new MissionInfo());
+                PlayerJson.Write(new LockInfoStruct());
                 StartTrace.Mark("lobby data warmed");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidOperationException) { }
@@ -89,7 +98,7 @@ public sealed class AppBootstrap : IAppBootstrap
         var packages = WindowManager.PackageNames().Where(p => UIPackage.GetByName(p) == null).ToArray();
         return () =>
         {
-            UIPackage.PreparePackages(packages);
+            UIPackage.PreparseHere(packages);
             LevelWarmUp.Run();
             GC.Collect();
         };
@@ -149,7 +158,7 @@ public sealed class AppBootstrap : IAppBootstrap
     public IEnumerable<SmokeStep> SmokeRoad()
     {
         yield return SmokeStep.Frames(2);
-        yield return SmokeStep.Screenshot("01-preload");
+        yield return SmokeStep.Screenshot("01-start");
         yield return SmokeStep.WaitUntil("the lobby opens", () => WindowManager.IsOpened(WindowId.LOBBY), 900);
         yield return SmokeStep.WaitUntil("the preload window closes", () => !WindowManager.IsOpened(WindowId.PRELOAD), 45 * 12);
         // Consent is asked once per installation: answer it when this run's data folder is new.

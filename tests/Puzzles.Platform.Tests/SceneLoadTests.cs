@@ -115,6 +115,26 @@ public class SceneLoadTests : IDisposable
         Assert.Equal(1, late);
     }
 
+    [Theory]
+    [InlineData(true, 2)]    // the load moves on at the end of the frame that asks, and is in at the end of the next
+    [InlineData(false, 8)]   // a load held back by its caller: stepping stops at the bound
+    public void FramesAreSteppedUntilThePendingLoadIsIn(bool allow, int frames)
+    {
+        SceneManager.Register("Lobby", _ => new GameObject("LobbyRoot"));
+        SceneManager.Register("Preload", _ => new GameObject("asker").AddComponent<AsksForLobby>().Allow = allow);
+        SceneManager.LoadScene("Preload");
+
+        Assert.Equal(frames, SceneManager.StepWhileLoading(1f / 60, most: 8));
+        Assert.Equal(allow, GameObject.Find("LobbyRoot") != null);
+        Assert.Equal(!allow, SceneManager.IsLoading);
+    }
+
+    private sealed class AsksForLobby : Behaviour
+    {
+        public bool Allow;
+        protected override void Start() => SceneManager.LoadSceneAsync("Lobby").AllowSceneActivation = Allow;
+    }
+
     [Fact]
     public void InstantiateCopiesDeeplyAndPointsInnerReferencesAtTheCopies()
     {

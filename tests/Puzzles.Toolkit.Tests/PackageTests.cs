@@ -88,6 +88,21 @@ public class PackageTests
     }
 
     [Fact]
+    public void APackageParsedAheadOnAWorkerAddsTheSameItems()
+    {
+        using var ui = new UiHost();
+        var plain = ui.Sample.GetItems().Select(i => i.url).ToArray();
+        UIPackage.RemovePackage("Sample");
+        UIPackage.PreparseInBackground("Sample", "NoSuchPackage");
+        var ahead = UIPackage.AddPackage("Sample")!;
+        Assert.Equal(plain, ahead.GetItems().Select(i => i.url));
+        Assert.Equal(640, UIPackage.CreateObject("Sample", "Card")!.width);
+        // an added package is not parsed again
+        UIPackage.PreparseInBackground("Sample");
+        Assert.Same(ahead, UIPackage.AddPackage("Sample"));
+    }
+
+    [Fact]
     public void RemovedPackagesCanBeAddedAgain()
     {
         using var ui = new UiHost();

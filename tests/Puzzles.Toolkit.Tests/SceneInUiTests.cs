@@ -44,6 +44,45 @@ public class SceneInUiTests
     }
 
     [Fact]
+    public void ADeferredHolderBuildsItsSceneOnItsFirstDrawOnly()
+    {
+        using var ui = new UiHost();
+        int built = 0;
+        SceneCamera Build()
+        {
+            built++;
+            var camera = new GameObject("UI camera").AddComponent<SceneCamera>();
+            camera.CullingMask = 1 << 5;
+            return camera;
+        }
+        var holder = new GGraph();
+        holder.SetSize(100, 100);
+        var scene = new SceneHolder(Build);
+        holder.SetNativeObject(scene);
+        holder.visible = false;
+        ui.Root.AddChild(holder);
+        ui.Step(2);
+        Assert.Equal(0, built);   // on the stage but not drawn
+
+        holder.visible = true;
+        ui.Step(2);
+        Assert.Equal(1, built);
+        Assert.Same(scene.Texture, scene.Camera.TargetTexture);
+
+        var never = new SceneHolder(Build);
+        never.Release();
+        var other = new GGraph();
+        other.SetSize(100, 100);
+        other.SetNativeObject(never);
+        ui.Root.AddChild(other);
+        ui.Step(2);
+        Assert.Equal(1, built);   // released before its first draw: never built
+        Assert.False(never.IsBuilt);
+        scene.Release();
+        Assert.Null(scene.Camera.TargetTexture);
+    }
+
+    [Fact]
     public void APaintedComponentCanBeCopiedOntoAMaterialAfterPaintingEnds()
     {
         using var ui = new UiHost();

@@ -88,6 +88,26 @@ public static class SceneManager
     /// <summary>Frames an asynchronous load takes to reach 0.9.</summary>
     public static int AsyncLoadFrames { get; set; } = 2;
 
+    /// <summary>A scene load is waiting for the end of a frame (deferred, or asynchronous and not yet active).</summary>
+    public static bool IsLoading => AsyncOps.Count > 0 || DeferredLoads.Count > 0;
+
+    /// <summary>
+    /// Steps one frame with no input, then more for as long as a scene load is pending, at most
+    /// <paramref name="most"/> in all; returns the frames stepped.
+    /// </summary>
+    public static int StepWhileLoading(float delta, int most)
+    {
+        var none = new InputSnapshot();
+        int frames = 0;
+        do
+        {
+            Engine.Step(delta, none);
+            frames++;
+        }
+        while (IsLoading && frames < most);
+        return frames;
+    }
+
     /// <summary>Raised after a load with (previous, new) active scene, once the new scene's objects are awake.</summary>
     public static event Action<Scene, Scene>? ActiveSceneChanged;
 

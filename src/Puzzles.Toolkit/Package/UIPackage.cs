@@ -48,57 +48,78 @@ public sealed class UIPackage
         var path = PathOf(nameOrPath);
         var pkgName = path[(path.LastIndexOf('/') + 1)..];
         if (ByName.TryGetValue(pkgName, out var existing)) return existing;
-        if (BuiltinData.Resolve(path) is { } resolved && Prepared.TryTake(resolved, FileStamp.Of(resolved), out var ready)) return Add(ready, path);
         var text = BuiltinData.LoadText(path);
         if (text == null)
         {
             Log.Error("@UIPackage cannot find package " + path);
             return null;
         }
-        return AddPackageFromXml(text, path);
+        return AddPackageFromXml(text, path, TakePreparsed(path, text));
     }
 
     private static string PathOf(string nameOrPath) => nameOrPath.Contains('/') ? nameOrPath : "UI/" + nameOrPath;
 
-    /// <summary>Packages read and parsed ahead, each taken by its first <see cref="AddPackage"/> if its file is unchanged.</summary>
-    private static readonly PreparedFiles<XElement> Prepared = new();
+    // Trees parsed ahead on a worker, by resource path, each with the text it was parsed from.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<(string Text, XElement Root)?>> Preparsed = new();
 
     /// <summary>
-    /// Reads and parses the packages' files ahead, on the calling (background) thread, for their first
-    /// <see cref="AddPackage"/> to take: only files are read, no package is added. A file that cannot be read
-    /// or parsed is left to that first add to report.
+    /// Starts parsing packages' XML on a worker, so that their later add only builds the package from a finished
+    /// tree. The worker only reads the files and builds new trees nothing else sees; an add takes a tree only
+    /// when the text it reads itself is the same, and parses as usual otherwise (a worker's failure is left to
+    /// that parse to report).
     /// </summary>
-    public static void PreparePackages(IEnumerable<string> namesOrPaths)
+    public static void PreparseInBackground(params string[] namesOrPaths)
     {
-        foreach (var nameOrPath in namesOrPaths)
+        foreach (var n in namesOrPaths)
         {
-            if (BuiltinData.Resolve(PathOf(nameOrPath)) is not { } resolved) continue;
-            try { Prepared.Prepare(resolved, static (_, text) => TryParse(text)); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            var path = PathOf(n);
+            if (ByName.ContainsKey(path[(path.LastIndexOf('/') + 1)..]) || BuiltinData.Resolve(path) is not { } file) continue;
+            Preparsed[path] = Task.Run(() => ReadAndParse(file));
         }
     }
 
-    private static XElement? TryParse(string text)
+    /// <summary>
+    /// The same on the calling (background) thread, for packages the caller named on the main thread as not added
+    /// (no package table is read here); their first add takes the tree as above.
+    /// </summary>
+    public static void PreparseHere(IEnumerable<string> namesOrPaths)
     {
-        try { return SafeXml.ParseElement(text); }
-        catch (System.Xml.XmlException) { return null; }
+        foreach (var n in namesOrPaths)
+        {
+            var path = PathOf(n);
+            if (BuiltinData.Resolve(path) is { } file && ReadAndParse(file) is { } done) Preparsed.TryAdd(path, Task.FromResult<(string, XElement)?>(done));
+        }
+    }
+
+    private static (string Text, XElement Root)? ReadAndParse(string file)
+    {
+        try
+        {
+            var text = File.ReadAllText(file);
+            return (text, SafeXml.ParseElement(text));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Xml.XmlException) { return null; }
+    }
+
+    private static XElement? TakePreparsed(string path, string text)
+    {
+        if (!Preparsed.TryRemove(path, out var task)) return null;
+        // a parse still running is waited for: it is well ahead of one started now
+        return task.Result is { } done && string.Equals(done.Text, text, StringComparison.Ordinal) ? done.Root : null;
     }
 
     /// <summary>Adds a package from its XML text (tests and tools).</summary>
-    public static UIPackage? AddPackageFromXml(string xmlText, string assetPath = "")
+    public static UIPackage? AddPackageFromXml(string xmlText, string assetPath = "") => AddPackageFromXml(xmlText, assetPath, null);
+
+    private static UIPackage? AddPackageFromXml(string xmlText, string assetPath, XElement? parsed)
     {
         XElement root;
-        try { root = SafeXml.ParseElement(xmlText); }
+        try { root = parsed ?? SafeXml.ParseElement(xmlText); }
         catch (System.Xml.XmlException e)
         {
             Log.Error($"@UIPackage bad package {assetPath}: {e.Message}");
             return null;
         }
-        return Add(root, assetPath);
-    }
-
-    private static UIPackage? Add(XElement root, string assetPath)
-    {
         var pkg = new UIPackage
         {
             id = XmlUtil.Str(root, "id"),
@@ -224,6 +245,7 @@ public sealed class UIPackage
 
     public static void RemoveAllPackages()
     {
+        Preparsed.Clear();
         ById.Clear();
         ByName.Clear();
         List.Clear();

@@ -13,29 +13,60 @@ namespace Puzzles.Toolkit;
 public sealed class SceneHolder : GoWrapper, IUIHostedObject
 {
     private RenderTexture? _texture;
+    private SceneCamera? _camera;
+    private Func<SceneCamera>? _build;
 
     public SceneHolder(SceneCamera camera)
     {
-        Camera = camera ?? throw new ArgumentNullException(nameof(camera));
+        ArgumentNullException.ThrowIfNull(camera);
         SetWrapTarget(this);
-        // From now on the camera draws off screen; the holder sizes the texture when it is first drawn.
-        _texture = new RenderTexture(1, 1, "UI scene");
-        Camera.TargetTexture = _texture;
+        Attach(camera);
     }
 
-    public SceneCamera Camera { get; }
+    /// <summary>
+    /// A holder whose scene is built the first time it is drawn (or its camera asked for): a scene that starts
+    /// out of sight, as on a card further down a list, costs nothing until it shows.
+    /// </summary>
+    public SceneHolder(Func<SceneCamera> build)
+    {
+        _build = build ?? throw new ArgumentNullException(nameof(build));
+        SetWrapTarget(this);
+    }
 
-    /// <summary>The texture the camera draws into (null once released).</summary>
+    /// <summary>The camera, built now when the holder was made with a builder that has not run yet.</summary>
+    public SceneCamera Camera => _camera ?? Build();
+
+    /// <summary>Whether the camera exists (a deferred scene is built on its first draw).</summary>
+    public bool IsBuilt => _camera != null;
+
+    /// <summary>The texture the camera draws into (null before a deferred scene is built and once released).</summary>
     public RenderTexture? Texture => _texture;
+
+    private SceneCamera Build()
+    {
+        var build = _build ?? throw new ObjectDisposedException(nameof(SceneHolder));
+        _build = null;
+        var camera = build() ?? throw new InvalidOperationException("the scene builder gave no camera");
+        Attach(camera);
+        return camera;
+    }
+
+    private void Attach(SceneCamera camera)
+    {
+        _camera = camera;
+        // From now on the camera draws off screen; the holder sizes the texture when it is first drawn.
+        _texture = new RenderTexture(1, 1, "UI scene");
+        camera.TargetTexture = _texture;
+    }
 
     void IUIHostedObject.Update(float dt) { }
 
     void IUIHostedObject.Draw(ICanvas canvas)
     {
         var g = holder;
-        if (g == null || Camera.IsDestroyed) return;
+        if (g == null || (_camera == null && _build == null)) return;
         float w = g.width, h = g.height;
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0 || Camera.IsDestroyed) return;
         var m = canvas.Transform;
         float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
         int pw = Math.Clamp((int)MathF.Ceiling(w * sx), 1, 4096), ph = Math.Clamp((int)MathF.Ceiling(h * sy), 1, 4096);
@@ -51,7 +82,8 @@ public sealed class SceneHolder : GoWrapper, IUIHostedObject
     /// <summary>Gives the camera back to the screen and frees the texture.</summary>
     public void Release()
     {
-        if (!Camera.IsDestroyed && ReferenceEquals(Camera.TargetTexture, _texture)) Camera.TargetTexture = null;
+        _build = null;
+        if (_camera != null && !_camera.IsDestroyed && ReferenceEquals(_camera.TargetTexture, _texture)) _camera.TargetTexture = null;
         _texture?.Dispose();
         _texture = null;
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Puzzles.Platform;
 
@@ -116,7 +117,7 @@ public static class GameLevelDataTool
     }
 
     /// <summary>A mode file read once: its entries, or why it cannot be used; dropped when the file changes.</summary>
-    private sealed record ModeFile(FileStamp Stamp, Dictionary<string, JsonElement>? Entries, string? Reason);
+    private sealed record ModeFile(DateTime WrittenUtc, long Length, Dictionary<string, JsonElement>? Entries, string? Reason);
 
     private static readonly Dictionary<string, ModeFile> Files = [];
 
@@ -128,22 +129,22 @@ public static class GameLevelDataTool
     {
         var resolved = BuiltinData.Resolve(path);
         if (resolved == null) return null;
-        var stamp = FileStamp.Of(resolved);
-        if (Files.TryGetValue(resolved, out var kept) && kept.Stamp == stamp) return kept;
-        if (Prepared.TryTake(resolved, stamp, out var ready))
+        var info = new FileInfo(resolved);
+        if (Files.TryGetValue(resolved, out var kept) && kept.WrittenUtc == info.LastWriteTimeUtc && kept.Length == info.Length) return kept;
+        if (Prepared.TryRemove(resolved, out var ready) && ready.WrittenUtc == info.LastWriteTimeUtc && ready.Length == info.Length)
         {
             Files[resolved] = ready;
             return ready;
         }
         var text = AssetManager.LoadText(path);
         if (text == null) return null;
-        var file = ParseModeFile(stamp, text);
+        var file = ParseModeFile(info.LastWriteTimeUtc, info.Length, text);
         Files[resolved] = file;
         return file;
     }
 
     /// <summary>Mode files parsed ahead off the main thread, each taken by its first load if the file is unchanged.</summary>
-    private static readonly PreparedFiles<ModeFile> Prepared = new();
+    private static readonly ConcurrentDictionary<string, ModeFile> Prepared = new();
 
     /// <summary>
     /// Parses a game's mode file ahead, off the main thread, and leaves it for the first load to take (its
@@ -155,23 +156,24 @@ public static class GameLevelDataTool
         if (folder.Length == 0) return;
         var resolved = BuiltinData.Resolve(PrefsDef.Format(PATH_FORMAT, folder, (int)gameMode + 1));
         if (resolved == null) return;
-        Prepared.Prepare(resolved, ParseModeFile);
+        var info = new FileInfo(resolved);
+        Prepared[resolved] = ParseModeFile(info.LastWriteTimeUtc, info.Length, File.ReadAllText(resolved));
     }
 
-    private static ModeFile ParseModeFile(FileStamp stamp, string text)
+    private static ModeFile ParseModeFile(DateTime writtenUtc, long length, string text)
     {
         try
         {
             using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return new(stamp, null, "not a JSON object");
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return new(writtenUtc, length, null, "not a JSON object");
             var entries = new Dictionary<string, JsonElement>();
             // the last of two equal names wins, as a lookup in the document does
             foreach (var m in doc.RootElement.EnumerateObject()) entries[m.Name] = m.Value.Clone();
-            return new(stamp, entries, null);
+            return new(writtenUtc, length, entries, null);
         }
         catch (JsonException e)
         {
-            return new(stamp, null, "unreadable: " + e.Message);
+            return new(writtenUtc, length, null, "unreadable: " + e.Message);
         }
     }
 

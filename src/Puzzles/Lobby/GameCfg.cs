@@ -90,6 +90,23 @@ public sealed class GameCfg
     /// <summary>Orders briefs by game id; equal ids compare equal.</summary>
     public static int SortGameBrief(GameBrief a, GameBrief b) => ((int)a.name).CompareTo((int)b.name);
 
+    /// <summary>Fills missing lists, sorts the briefs by game (stable: the check can name a duplicate) and computes every total.</summary>
+    public void Format()
+    {
+        arrGameBrief ??= [];
+        dicGameOrder ??= [];
+        var sorted = arrGameBrief.Where(b => b != null).OrderBy(b => (int)b.name).ToArray();
+        foreach (var b in sorted)
+        {
+            b.arrInfos ??= [];
+            b.arrAdLinks ??= [];
+            b.totalNum = 0;
+            foreach (var info in b.arrInfos)
+                if (info != null) b.totalNum += info.stageNum;
+        }
+        arrGameBrief = sorted;
+    }
+
     /// <summary>
     /// Checks what the model relies on: after sorting, the brief of id i sits at index i (placeholders fill the
     /// gaps), ids are unique and in range, modes run from EASY without gaps, counts and prices are sane,

@@ -62,9 +62,7 @@ public sealed class LobbyModel : ModelBase
             Log.Error("@LobbyModel game configuration " + source + " unreadable: " + error);
             return false;
         }
-        cfg.arrGameBrief ??= [];
-        cfg.dicGameOrder ??= [];
-        FormatGameCfg(cfg);
+        cfg.Format();
         var problems = cfg.Validate();
         if (problems.Count > 0)
         {
@@ -73,22 +71,6 @@ public sealed class LobbyModel : ModelBase
         }
         cfgGame = cfg;
         return true;
-    }
-
-    /// <summary>Sorts the briefs by game and computes every total.</summary>
-    public static void FormatGameCfg(GameCfg cfg)
-    {
-        // A stable sort with a true comparison: equal ids stay as they were, so the check can name the duplicate.
-        var sorted = cfg.arrGameBrief.Where(b => b != null).OrderBy(b => (int)b.name).ToArray();
-        foreach (var b in sorted)
-        {
-            b.arrInfos ??= [];
-            b.arrAdLinks ??= [];
-            b.totalNum = 0;
-            foreach (var info in b.arrInfos)
-                if (info != null) b.totalNum += info.stageNum;
-        }
-        cfg.arrGameBrief = sorted;
     }
 
     /// <summary>Rebuilds the order and the listed games from the remote value, the language entry or "default".</summary>

@@ -433,10 +433,12 @@ public static class LobbyUtils
             if (game == GameName.DEF) continue;
             var brief = Model.GetGameBrief(game);
             if (brief == null) continue;
+            // a game never played (every game, on a first start) has no records to look up stage by stage
+            bool none = StageModel.inst.GetAllRecord(game) is not { Count: > 0 };
             foreach (var info in brief.arrInfos)
             {
                 int count = 0;
-                for (int s = 1; s <= info.stageNum; s++)
+                for (int s = 1; !none && s <= info.stageNum; s++)
                     if (StageModel.inst.GetRecord(game, (int)info.mode + 1, s) != null) count++;
                 Model.SavePassStageNum(game, info.mode, count, true);
             }

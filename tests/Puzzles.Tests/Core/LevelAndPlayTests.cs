@@ -84,38 +84,33 @@ public class GameLevelDataToolTests : LevelDataFixture
     }
 
     [CopyFact]
-    public void A_package_read_ahead_is_taken_by_its_first_add_unless_it_changed_since()
+    public void A_package_parsed_ahead_on_the_warm_up_thread_is_added_as_read_unless_it_changed_since()
     {
         Directory.CreateDirectory(Path.Combine(Root, "UI"));
         var file = Path.Combine(Root, "UI", "Ahead.xml");
         const string Text = "<packageDescription id=\"ahd00001\" name=\"Ahead\"><component id=\"c1\" name=\"A\" size=\"10,10\"/></packageDescription>";
         File.WriteAllText(file, Text);
         var stamp = File.GetLastWriteTimeUtc(file);
-        static void ReadAhead()
+        static void ParseAhead()
         {
-            var thread = new Thread(() => Toolkit.UIPackage.PreparePackages(["Ahead"]));
+            var thread = new Thread(() => Toolkit.UIPackage.PreparseHere(["Ahead"]));
             thread.Start();
             thread.Join();
         }
-        ReadAhead();
-        // same length and time, other text: only a package read ahead can still have the old item
+        ParseAhead();
+        Assert.NotNull(Toolkit.UIPackage.AddPackage("Ahead")?.GetItemByName("A"));
+
+        // parsed ahead, then written with the same length and time (only the text tells): the new file is read
+        Toolkit.UIPackage.RemovePackage("Ahead");
+        ParseAhead();
         File.WriteAllText(file, Text.Replace("name=\"A\"", "name=\"B\""));
         File.SetLastWriteTimeUtc(file, stamp);
-        Assert.NotNull(Toolkit.UIPackage.AddPackage("Ahead")?.GetItemByName("A"));
-        // taken once: added again, the file is read
-        Toolkit.UIPackage.RemovePackage("Ahead");
         Assert.NotNull(Toolkit.UIPackage.AddPackage("Ahead")?.GetItemByName("B"));
-
-        // read ahead, then written before the add: the new file is read
-        Toolkit.UIPackage.RemovePackage("Ahead");
-        ReadAhead();
-        File.WriteAllText(file, Text.Replace("name=\"A\"", "name=\"Cc\""));
-        Assert.NotNull(Toolkit.UIPackage.AddPackage("Ahead")?.GetItemByName("Cc"));
 
         // a file that does not parse is left to the add, which reports it as before
         Toolkit.UIPackage.RemovePackage("Ahead");
         File.WriteAllText(file, "<packageDescription id=");
-        ReadAhead();
+        ParseAhead();
         Assert.Null(Toolkit.UIPackage.AddPackage("Ahead"));
         Assert.Equal(1, CountLogs(LogLevel.Error, "@UIPackage bad package UI/Ahead"));
     }

@@ -12,7 +12,7 @@ public sealed class GameCfgTests : LobbyFixture
         Assert.NotNull(text);
         var cfg = PlayerJson.TryRead<GameCfg>(text!, out var error);
         Assert.True(cfg != null, error);
-        LobbyModel.FormatGameCfg(cfg!);
+        cfg!.Format();
         return cfg!;
     }
 

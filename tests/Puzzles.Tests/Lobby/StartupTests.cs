@@ -16,8 +16,10 @@ public sealed class StartupTests : LobbyFixture
         StageModel.inst.UpdateRecord(GameName.FLOW_EXTEND, 2, 1, 0);
         Model.SavePassStageNum(GameName.FLOW, GameMode.EASY, 9, true);
         Model.SavePassStageNum(GameName.FLOW, GameMode.NORMAL, 4, true);
+        Model.SavePassStageNum(GameName.ZIZIDID, GameMode.EASY, 6, true);   // a count with no records at all
         LobbyStartup.RebuildPassCountsOnce();
         Assert.Equal(3, Model.GetPassStageNum(GameName.FLOW, GameMode.EASY));
+        Assert.Equal(0, Model.GetPassStageNum(GameName.ZIZIDID, GameMode.EASY));
         Assert.Equal(0, Model.GetPassStageNum(GameName.FLOW, GameMode.NORMAL));
         Assert.Equal(1, Model.GetPassStageNum(GameName.FLOW_EXTEND, GameMode.NORMAL));
         Assert.Equal(1, Prefs.GetInt(PrefsDef.IS_PASS_STAGE_INIT));

@@ -523,7 +523,10 @@ public partial class UIZeruvAni
     }
 }
 
-/// <summary>The FoldingBlocks card icon: a 3D board whose camera draws into the icon's holder.</summary>
+/// <summary>
+/// The FoldingBlocks card icon: a 3D board whose camera draws into the icon's holder. The board is built when
+/// the card first shows or plays, not when the home page makes its cards (it starts further down the list).
+/// </summary>
 public partial class UIFoldingBlocksAni
 {
     public const int IMAGE_SIZE = 139;
@@ -533,8 +536,7 @@ public partial class UIFoldingBlocksAni
 
     partial void OnConstructed()
     {
-        _icon = Games.FoldingBlocks.FoldingBlocksIcon.Create();
-        _holder = new SceneHolder(_icon.camera);
+        _holder = new SceneHolder(() => (_icon = Games.FoldingBlocks.FoldingBlocksIcon.Create()).camera);
         // the icon's square picture, centred on the card
         imgAni.SetSize(IMAGE_SIZE, IMAGE_SIZE);
         imgAni.SetXY((width - IMAGE_SIZE) / 2, (height - IMAGE_SIZE) / 2);
@@ -542,9 +544,15 @@ public partial class UIFoldingBlocksAni
         m1.visible = false;
     }
 
+    /// <summary>The 3D board, null until the card has first been drawn or played.</summary>
     public Games.FoldingBlocks.FoldingBlocksIcon? scene => _icon;
 
-    public void PlayAni() => _icon?.PlayAni();
+    public void PlayAni()
+    {
+        if (_holder == null) return;
+        _ = _holder.Camera; // a play before the card's first draw builds the board first
+        _icon?.PlayAni();
+    }
 
     public override void Dispose()
     {

@@ -183,16 +183,38 @@ public sealed class FoldingBlocksBoardTests : IDisposable
     }
 
     [CopyFact]
-    public void The_home_card_icon_is_a_3D_board_drawn_by_its_own_camera_into_a_texture()
+    public void The_home_card_icon_is_a_3D_board_drawn_by_its_own_camera_into_a_texture_built_when_the_card_first_shows()
     {
         _app.BootToLobby();
-        var card = UIFoldingBlocksAni.CreateInstance()!;
-        GRoot.inst.AddChild(card);
-        var icon = card.scene!;
+        var list = (WindowManager.GetWindow(WindowId.LOBBY) as LobbyWindow)!.uiPanel!.frmHome.lstGames;
+        var card = Enumerable.Range(0, list.numChildren).Select(list.GetChildAt).OfType<UIGameRender>()
+            .Single(r => r.curBrief?.name == GameName.FOLDING_BLOCKS);
+        var ani = Assert.IsType<UIFoldingBlocksAni>(card.frmGameAni.component);
+        // further down the list at start: no board yet
+        Assert.False(list.IsChildInView(card));
+        _app.Step(2);
+        Assert.Null(ani.scene);
+
+        Assert.Same(card, AppTestHost.HomeCard(GameName.FOLDING_BLOCKS));
+        _app.Step(1);
+        var icon = ani.scene!;
+        Assert.NotNull(icon);
         Assert.NotNull(icon.camera.TargetTexture);
         Assert.True(icon.camera.Orthographic);
         Assert.Equal(1 << FoldingBlocksIcon.ICON_LAYER, icon.camera.CullingMask);
+        Assert.True(_app.ErrorCount == 0, _app.LogText());
+    }
+
+    [CopyFact]
+    public void A_home_card_icon_played_before_it_is_drawn_builds_its_board_and_plays_it_once()
+    {
+        _app.BootToLobby();
+        var card = UIFoldingBlocksAni.CreateInstance()!;
+        Assert.Null(card.scene);
         card.PlayAni();
+        var icon = card.scene!;
+        Assert.NotNull(icon.camera.TargetTexture);
+        GRoot.inst.AddChild(card);
         _app.StepSeconds(1f);
         Assert.True(icon.isPlaying);
         _app.StepSeconds(1.6f);

@@ -115,7 +115,7 @@ public class CodeWarmUpTests
         public static int Runs;
     }
 
-    /// <summary>Static fields built by static constructors: a plain type's, and a generic's closed over our struct.</summary>
+    /// <summary>Static fields built by static constructors: a plain type's, a generic's closed over our struct, the runtime's empty array of it.</summary>
     private static class Table
     {
         private static readonly Dictionary<Shade, int> Weights = Build();
@@ -127,7 +127,7 @@ public class CodeWarmUpTests
         }
 
         [MethodImpl(MethodImplOptions.NoInlining)]
-        public static int Use() => Weights[Shade.Dark] + Cells<Spot>.Count();
+        public static int Use() => Weights[Shade.Dark] + Cells<Spot>.Count() + Array.Empty<Spot>().Length;
     }
 
     private static class Cells<T> where T : struct

@@ -191,6 +191,9 @@ public static class CodeWarmUp
                 if (!Operands.TryGetValue(code, out var operand)) return; // not IL we can read: stop here
                 if (operand == OperandType.InlineMethod && i + 4 <= il.Length)
                     Visit(method.Module, BitConverter.ToInt32(il, i), typeArgs, methodArgs, depth);
+                // ldsfld, ldsflda, stsfld: a closed generic's static field starts its static constructor
+                else if (code is 0x7E or 0x7F or 0x80 && i + 4 <= il.Length)
+                    VisitStaticField(method.Module, BitConverter.ToInt32(il, i), typeArgs, methodArgs, depth);
                 i += OperandSize(operand, il, i);
             }
         }
@@ -234,16 +237,29 @@ public static class CodeWarmUp
             }
             if (TryPrepare(target.MethodHandle, [.. handles])) Prepared++;
             if (depth + 1 < _depthLimit) Scan(target, depth + 1);
-            // a closed generic's static constructor (its static fields' builds) is compiled with its first method seen
-            if (declaring.IsGenericType && declaring.TypeInitializer is { } init && _seen.Add(init))
-            {
-                if (TryPrepare(init.MethodHandle, [.. declaring.GetGenericArguments().Select(t => t.TypeHandle)])) Prepared++;
-                if (depth + 1 < _depthLimit) Scan(init, depth + 1);
-            }
+            if (declaring.IsGenericType) PrepareTypeInitializer(declaring, depth);
             // A library's generic object is often used through an interface or a base class, which no IL names:
             // every method of such a type we see built is compiled (the framework's collections are left to
             // the calls found, or their code would double the warm-up).
             if (target.IsConstructor && !target.IsStatic && !IsFramework(declaring.Assembly)) PrepareAll(declaring, depth + 1);
+        }
+
+        /// <summary>A closed generic's static constructor (its static fields' builds), compiled with the first use seen.</summary>
+        private void PrepareTypeInitializer(Type declaring, int depth)
+        {
+            if (declaring.TypeInitializer is not { } init || !_seen.Add(init)) return;
+            if (TryPrepare(init.MethodHandle, [.. declaring.GetGenericArguments().Select(t => t.TypeHandle)])) Prepared++;
+            if (depth + 1 < _depthLimit) Scan(init, depth + 1);
+        }
+
+        private void VisitStaticField(Module module, int token, Type[]? typeArgs, Type[]? methodArgs, int depth)
+        {
+            FieldInfo? field;
+            try { field = module.ResolveField(token, typeArgs, methodArgs); }
+            catch (Exception e) when (e is ArgumentException or TypeLoadException or MissingFieldException or BadImageFormatException or FileNotFoundException or FileLoadException) { return; }
+            if (field?.DeclaringType is not { IsGenericType: true, ContainsGenericParameters: false } declaring) return;
+            if (IsFramework(declaring.Assembly) && !declaring.GetGenericArguments().Any(t => t.IsValueType)) return;
+            PrepareTypeInitializer(declaring, depth);
         }
 
         /// <summary>

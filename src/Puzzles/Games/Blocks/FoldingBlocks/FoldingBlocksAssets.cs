@@ -65,7 +65,9 @@ public sealed class FoldingBlocksAssets
             blockBgMat = new Material("FoldingBlockBg") { Color = Color.FromHex("#DDD6C8") },
             tipMat = new Material("FoldingBlockTip") { Color = Color.FromHex("#FFFFFF"), Unlit = true },
         };
-        a.arrBlockMat = FoldingBlocksDefine.BLOCK_COLORS.Select((c, i) => new Material($"FoldingBlock{i + 1}") { Color = c }).ToArray();
+        var colors = FoldingBlocksDefine.BLOCK_COLORS;
+        a.arrBlockMat = new Material[colors.Length];
+        for (int i = 0; i < colors.Length; i++) a.arrBlockMat[i] = new Material($"FoldingBlock{i + 1}") { Color = colors[i] };
         a.arrTriangleBlockMat = a.arrBlockMat;
         a.arrTriangleBlockBgMat =
         [

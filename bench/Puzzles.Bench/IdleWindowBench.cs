@@ -70,8 +70,10 @@ public static class IdleWindowBench
     /// <summary>One record folder per build folder: a record from another build is ignored, so two builds run in turn would each start cold.</summary>
     private static string ProfileDir()
     {
-        var key = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(AppContext.BaseDirectory));
-        return Path.Combine(Path.GetTempPath(), "puzzles-bench-profile-" + Convert.ToHexString(key, 0, 6));
+        // a stable hash of the folder's name (the crypto library's first use would cost the start ~10 ms)
+        ulong h = 14695981039346656037;
+        foreach (char c in AppContext.BaseDirectory) h = (h ^ c) * 1099511628211;
+        return Path.Combine(Path.GetTempPath(), "puzzles-bench-profile-" + h.ToString("x16", System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private sealed class LobbyReady : IAppBootstrap

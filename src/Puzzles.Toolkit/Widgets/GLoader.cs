@@ -309,20 +309,24 @@ public class GLoader : GObject, IColorGear
         _asset.Draw(canvas, _contentRect, ToolSet.Look(_color, alpha, grayed, dark), _fillMethod, _fillOrigin, _fillClockwise, _fillAmount);
     }
 
+    private static readonly XName XAlign = "align", XValign = "valign", XFill = "fill", XShrinkOnly = "shrinkOnly",
+        XAutoSize = "autoSize", XColor = "color", XFillMethod = "fillMethod", XFillOrigin = "fillOrigin",
+        XFillClockwise = "fillClockwise", XFillAmount = "fillAmount", XUrl = "url";
+
     internal override void Setup_BeforeAdd(XElement xml)
     {
         base.Setup_BeforeAdd(xml);
-        _align = XmlUtil.Enum(xml, "align", AlignType.Left);
-        _verticalAlign = XmlUtil.Enum(xml, "valign", VertAlignType.Top);
-        _fill = XmlUtil.Enum(xml, "fill", FillType.None);
-        _shrinkOnly = XmlUtil.Bool(xml, "shrinkOnly", false);
-        _autoSize = XmlUtil.Bool(xml, "autoSize", false);
-        _color = ToolSet.ParseColor((string?)xml.Attribute("color"), Color.White);
-        _fillMethod = XmlUtil.Enum(xml, "fillMethod", FillMethod.None);
-        _fillOrigin = XmlUtil.Int(xml, "fillOrigin") ?? 0;
-        _fillClockwise = XmlUtil.Bool(xml, "fillClockwise", true);
-        _fillAmount = XmlUtil.Float(xml, "fillAmount") ?? 1;
-        var u = (string?)xml.Attribute("url");
+        _align = XmlUtil.Enum(xml, XAlign, AlignType.Left);
+        _verticalAlign = XmlUtil.Enum(xml, XValign, VertAlignType.Top);
+        _fill = XmlUtil.Enum(xml, XFill, FillType.None);
+        _shrinkOnly = XmlUtil.Bool(xml, XShrinkOnly, false);
+        _autoSize = XmlUtil.Bool(xml, XAutoSize, false);
+        _color = ToolSet.ParseColor((string?)xml.Attribute(XColor), Color.White);
+        _fillMethod = XmlUtil.Enum(xml, XFillMethod, FillMethod.None);
+        _fillOrigin = XmlUtil.Int(xml, XFillOrigin) ?? 0;
+        _fillClockwise = XmlUtil.Bool(xml, XFillClockwise, true);
+        _fillAmount = XmlUtil.Float(xml, XFillAmount) ?? 1;
+        var u = (string?)xml.Attribute(XUrl);
         if (u != null)
         {
             // a bare item id refers to the package being built

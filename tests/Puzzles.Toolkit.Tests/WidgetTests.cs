@@ -224,6 +224,57 @@ public class LoaderEventTests
     }
 }
 
+public class LoaderContentTests
+{
+    private const string Package = """
+        <package id="ldct0001" name="LoaderContent">
+          <component id="pl" name="Plain" size="100,100"><graph id="n0" name="dot" size="100,100" type="rect"/></component>
+          <component id="pl2" name="Plain2" size="50,50"><graph id="n0" name="dot" size="50,50" type="rect"/></component>
+          <component id="pg" name="Playing" size="100,100">
+            <graph id="n0" name="dot" size="100,100" type="rect"/>
+            <transition name="pulse" autoPlay="true"><item time="0" target="n0" type="alpha" value="1" tween="0.5" end="0"/></transition>
+          </component>
+          <component id="ce" name="Cell" size="40,40">
+            <controller name="look" pages="0,1,2" selected="0"/>
+            <loader id="n0" name="overlay" size="40,40" url="ui://ldct0001pl" fill="scale" visible="false"><gearIcon controller="look" pages="0,1,2" values="ui://ldct0001pl|ui://ldct0001pl2|ui://ldct0001pl"/></loader>
+            <loader id="n1" name="playing" size="40,40" url="ui://ldct0001pg" visible="false"/>
+          </component>
+        </package>
+        """;
+
+    [Fact]
+    public void AHiddenLoaderBuildsItsPlainComponentOnlyWhenShownOrAskedFor()
+    {
+        using var ui = new UiHost();
+        Assert.NotNull(UIPackage.AddPackageFromXml(Package));
+        int plain = 0, plain2 = 0, playing = 0;
+        UIObjectFactory.SetPackageItemExtension("ui://ldct0001pl", () => { plain++; return new GComponent(); });
+        UIObjectFactory.SetPackageItemExtension("ui://ldct0001pl2", () => { plain2++; return new GComponent(); });
+        UIObjectFactory.SetPackageItemExtension("ui://ldct0001pg", () => { playing++; return new GComponent(); });
+
+        var cell = (GComponent)UIPackage.CreateObject("LoaderContent", "Cell")!;
+        ui.Root.AddChild(cell);
+        var overlay = (GLoader)cell.GetChild("overlay")!;
+        // a page change of a hidden loader builds nothing; content with transitions is built at once
+        cell.GetController("look")!.selectedIndex = 1;
+        Assert.Equal((0, 0, 1), (plain, plain2, playing));
+
+        overlay.visible = true;
+        Assert.Equal((0, 1), (plain, plain2));
+        var content = overlay.component!;
+        Assert.True(content.onStage);
+        Assert.Equal(40f / 50, content.scaleX, 3);
+        Assert.Equal(new RectF(0, 0, 40, 40), overlay.contentRect);
+
+        // asked for while hidden: built then, once
+        var other = (GComponent)UIPackage.CreateObject("LoaderContent", "Cell")!;
+        var hidden = (GLoader)other.GetChild("overlay")!;
+        Assert.NotNull(hidden.component);
+        Assert.Same(hidden.component, hidden.component);
+        Assert.Equal(1, plain);
+    }
+}
+
 public class FillTests
 {
     [Theory]

@@ -112,7 +112,7 @@ public sealed class Controller : EventDispatcher
 
     public void AddPageAt(string pageName, int index)
     {
-        string nid = (_nextPageId++).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string nid = SplitCache.Number(_nextPageId++);
         index = Math.Clamp(index, 0, _pageIds.Count);
         _pageIds.Insert(index, nid);
         _pageNames.Insert(index, pageName);
@@ -152,12 +152,19 @@ public sealed class Controller : EventDispatcher
         return null;
     }
 
+    private static readonly SplitCache PageLists = new(',', StringSplitOptions.TrimEntries);
+
     internal void Setup(XElement xml)
     {
         name = XmlUtil.Str(xml, "name");
-        var pages = XmlUtil.Str(xml, "pages");
-        foreach (var p in pages.Split(',', StringSplitOptions.TrimEntries))
-            if (pages.Length > 0) AddPage(p);
+        var pages = xml.Attribute("pages");
+        if (pages is { Value.Length: > 0 })
+        {
+            var list = PageLists.Of(pages);
+            _pageIds.EnsureCapacity(_pageIds.Count + list.Length);
+            _pageNames.EnsureCapacity(_pageNames.Count + list.Length);
+            foreach (var p in list) AddPage(p);
+        }
         var sel = (string?)xml.Attribute("selected");
         if (sel != null)
         {

@@ -716,38 +716,44 @@ public class GObject : EventDispatcher
 
     // ---------------------------------------------------------------- construction
     /// <summary>Reads the common attributes of a child element of a package component.</summary>
+    // Every child of every built component reads these: the names are looked up once, not per read.
+    private static readonly XName XId = "id", XName_ = "name", XXy = "xy", XSize = "size", XMinSize = "minSize",
+        XMaxSize = "maxSize", XScale = "scale", XPivot = "pivot", XAnchor = "anchor", XRotation = "rotation",
+        XAlpha = "alpha", XVisible = "visible", XTouchable = "touchable", XGrayed = "grayed", XDraggable = "draggable",
+        XData = "data", XTooltips = "tooltips";
+
     internal virtual void Setup_BeforeAdd(XElement xml)
     {
-        id = (string?)xml.Attribute("id") ?? id;
-        name = (string?)xml.Attribute("name") ?? name;
-        var xyv = XmlUtil.Vec2(xml, "xy");
+        id = (string?)xml.Attribute(XId) ?? id;
+        name = (string?)xml.Attribute(XName_) ?? name;
+        var xyv = XmlUtil.Vec2(xml, XXy);
         if (xyv is Vector2 p) SetXY(p.X, p.Y);
-        var sz = XmlUtil.Vec2(xml, "size");
+        var sz = XmlUtil.Vec2(xml, XSize);
         if (sz is Vector2 s)
         {
             _initSize = s;
             SetSize(s.X, s.Y, true);
         }
         else _initSize = new Vector2(_width, _height);
-        var mn = XmlUtil.Vec2(xml, "minSize");
+        var mn = XmlUtil.Vec2(xml, XMinSize);
         if (mn is Vector2 m) { minWidth = m.X; minHeight = m.Y; }
-        var mx = XmlUtil.Vec2(xml, "maxSize");
+        var mx = XmlUtil.Vec2(xml, XMaxSize);
         if (mx is Vector2 m2) { maxWidth = m2.X; maxHeight = m2.Y; }
-        var sc = XmlUtil.Vec2(xml, "scale");
+        var sc = XmlUtil.Vec2(xml, XScale);
         if (sc is Vector2 sv) SetScale(sv.X, sv.Y);
-        var pv = XmlUtil.Vec2(xml, "pivot");
-        if (pv is Vector2 pp) SetPivot(pp.X, pp.Y, XmlUtil.Bool(xml, "anchor", false));
-        var rot = XmlUtil.Float(xml, "rotation");
+        var pv = XmlUtil.Vec2(xml, XPivot);
+        if (pv is Vector2 pp) SetPivot(pp.X, pp.Y, XmlUtil.Bool(xml, XAnchor, false));
+        var rot = XmlUtil.Float(xml, XRotation);
         if (rot is float r) rotation = r;
-        var al = XmlUtil.Float(xml, "alpha");
+        var al = XmlUtil.Float(xml, XAlpha);
         if (al is float a) alpha = a;
-        if (!XmlUtil.Bool(xml, "visible", true)) visible = false;
-        if (!XmlUtil.Bool(xml, "touchable", true)) touchable = false;
-        if (XmlUtil.Bool(xml, "grayed", false)) grayed = true;
-        if (XmlUtil.Bool(xml, "draggable", false)) draggable = true;
-        var d = (string?)xml.Attribute("data");
+        if (!XmlUtil.Bool(xml, XVisible, true)) visible = false;
+        if (!XmlUtil.Bool(xml, XTouchable, true)) touchable = false;
+        if (XmlUtil.Bool(xml, XGrayed, false)) grayed = true;
+        if (XmlUtil.Bool(xml, XDraggable, false)) draggable = true;
+        var d = (string?)xml.Attribute(XData);
         if (d != null) data = d;
-        tooltips = (string?)xml.Attribute("tooltips");
+        tooltips = (string?)xml.Attribute(XTooltips);
     }
 
     /// <summary>Reads what needs the siblings and controllers: group, gears, relations.</summary>

@@ -51,13 +51,16 @@ public abstract class GearBase
         _ => -1,
     };
 
+    private static readonly SplitCache PageLists = new(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+    private static readonly SplitCache ValueLists = new('|', StringSplitOptions.None);
+
     internal void Setup(XElement xml, Controller c)
     {
         _controller = c;
         Init();
-        var pages = XmlUtil.Str(xml, "pages").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
-        var valuesAttr = (string?)xml.Attribute("values");
-        var values = valuesAttr == null ? Array.Empty<string>() : valuesAttr.Split('|');
+        var pages = PageLists.Of(xml.Attribute("pages"));
+        var values = ValueLists.Of(xml.Attribute("values"));
+        Reserve(pages.Length);
         for (int i = 0; i < pages.Length; i++)
         {
             var pid = c.ResolvePageId(pages[i]);
@@ -82,6 +85,8 @@ public abstract class GearBase
     public static readonly bool disableAllTweenEffect;
 
     protected abstract void Init();
+    /// <summary>Room for the statuses of this many pages, before they are added.</summary>
+    protected virtual void Reserve(int pages) { }
     protected abstract void AddStatus(string? pageId, string value);
     public abstract void Apply();
     public abstract void UpdateState();
@@ -396,6 +401,8 @@ public sealed class GearIcon : GearBase
         _default = _owner.icon;
         _storage.Clear();
     }
+
+    protected override void Reserve(int pages) => _storage.EnsureCapacity(pages);
 
     protected override void AddStatus(string? pageId, string value)
     {

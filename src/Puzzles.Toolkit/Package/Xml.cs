@@ -45,30 +45,30 @@ public sealed class XML
 
 public static class XmlUtil
 {
-    public static float? Float(XElement e, string attr)
+    public static float? Float(XElement e, XName attr)
     {
         var s = (string?)e.Attribute(attr);
         if (s == null) return null;
         return float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : null;
     }
 
-    public static int? Int(XElement e, string attr)
+    public static int? Int(XElement e, XName attr)
     {
         var s = (string?)e.Attribute(attr);
         if (s == null) return null;
         return int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : null;
     }
 
-    public static bool Bool(XElement e, string attr, bool def)
+    public static bool Bool(XElement e, XName attr, bool def)
     {
         var s = (string?)e.Attribute(attr);
         if (s == null) return def;
         return s == "true" || s == "1" || s == "yes";
     }
 
-    public static string Str(XElement e, string attr, string def = "") => (string?)e.Attribute(attr) ?? def;
+    public static string Str(XElement e, XName attr, string def = "") => (string?)e.Attribute(attr) ?? def;
 
-    public static Vector2? Vec2(XElement e, string attr)
+    public static Vector2? Vec2(XElement e, XName attr)
     {
         var s = (string?)e.Attribute(attr);
         return s == null ? null : ParseVec2(s);
@@ -99,7 +99,7 @@ public static class XmlUtil
         return r;
     }
 
-    public static T Enum<T>(XElement e, string attr, T def) where T : struct, System.Enum
+    public static T Enum<T>(XElement e, XName attr, T def) where T : struct, System.Enum
     {
         var s = (string?)e.Attribute(attr);
         if (s == null) return def;

@@ -27,6 +27,8 @@ public class GLoader : GObject, IColorGear
     private RectF _contentRect;
     private bool _updatingLayout;
     private NTexture? _ownTexture;
+    /// <summary>A component the URL names, not built yet because the loader is hidden.</summary>
+    private PackageItem? _deferred;
 
     public string? url
     {
@@ -46,7 +48,7 @@ public class GLoader : GObject, IColorGear
     public VertAlignType verticalAlign { get => _verticalAlign; set { _verticalAlign = value; UpdateLayout(); } }
     public FillType fill { get => _fill; set { _fill = value; UpdateLayout(); } }
     public bool shrinkOnly { get => _shrinkOnly; set { _shrinkOnly = value; UpdateLayout(); } }
-    public bool autoSize { get => _autoSize; set { _autoSize = value; UpdateLayout(); } }
+    public bool autoSize { get => _autoSize; set { _autoSize = value; if (value) BuildDeferred(); UpdateLayout(); } }
     public bool showErrorSign { get; set; }
 
     public Color color
@@ -82,10 +84,24 @@ public class GLoader : GObject, IColorGear
     }
 
     /// <summary>The component shown when the URL names a component.</summary>
-    public GComponent? component => _content2;
+    public GComponent? component
+    {
+        get
+        {
+            BuildDeferred();
+            return _content2;
+        }
+    }
 
     /// <summary>Where the content is drawn, in local units.</summary>
-    public RectF contentRect => _contentRect;
+    public RectF contentRect
+    {
+        get
+        {
+            BuildDeferred();
+            return _contentRect;
+        }
+    }
 
     // a loaded component hangs under this stand-in, which has the loader's transform and parent,
     // so its events bubble on to the loader's parent and its points convert to the root
@@ -105,6 +121,7 @@ public class GLoader : GObject, IColorGear
 
     private void ClearContent()
     {
+        _deferred = null;
         if (_content2 != null)
         {
             if (_host != null)
@@ -140,16 +157,17 @@ public class GLoader : GObject, IColorGear
             }
             else if (pi.type == PackageItemType.Component)
             {
-                var obj = UIPackage.CreateObjectForItem(pi);
-                if (obj is GComponent gc)
+                // A hidden loader builds its component when it shows (a board of hidden overlays whose
+                // page changes would build each one once or twice for nothing). One that sizes itself by
+                // its content, or whose content is more than plain shapes and texts (transitions, nested
+                // components that may play their own), builds now, so nothing shifts or lags.
+                if (!_visible && !_autoSize && IsPlain(pi))
                 {
-                    _content2 = gc;
-                    _host ??= new LoaderHost(this);
-                    _host._parent = _parent;
-                    _host._children.Add(gc);
-                    gc._parent = _host;
-                    if (_onStage) _host.SetOnStage(true);
+                    _deferred = pi;
+                    _contentRect = new RectF(0, 0, _width, _height);
+                    return;
                 }
+                BuildComponent(pi);
             }
         }
         else
@@ -160,6 +178,42 @@ public class GLoader : GObject, IColorGear
             _asset = ImageAsset.FromTexture(t);
         }
         UpdateLayout();
+    }
+
+    private void BuildComponent(PackageItem pi)
+    {
+        var obj = UIPackage.CreateObjectForItem(pi);
+        if (obj is GComponent gc)
+        {
+            _content2 = gc;
+            _host ??= new LoaderHost(this);
+            _host._parent = _parent;
+            _host._children.Add(gc);
+            gc._parent = _host;
+            if (_onStage) _host.SetOnStage(true);
+        }
+    }
+
+    private static bool IsPlain(PackageItem pi)
+    {
+        if (pi.componentData is not { } xml) return false;
+        foreach (var e in xml.Elements())
+            if (e.Name.LocalName is "transition" or "component" or "loader" or "list") return false;
+        return true;
+    }
+
+    private void BuildDeferred()
+    {
+        if (_deferred is not { } pi) return;
+        _deferred = null;
+        BuildComponent(pi);
+        UpdateLayout();
+    }
+
+    protected override void HandleVisibleChanged()
+    {
+        base.HandleVisibleChanged();
+        if (_visible) BuildDeferred();
     }
 
     private Vector2 SourceSize()
@@ -255,20 +309,24 @@ public class GLoader : GObject, IColorGear
         _asset.Draw(canvas, _contentRect, ToolSet.Look(_color, alpha, grayed, dark), _fillMethod, _fillOrigin, _fillClockwise, _fillAmount);
     }
 
+    private static readonly XName XAlign = "align", XValign = "valign", XFill = "fill", XShrinkOnly = "shrinkOnly",
+        XAutoSize = "autoSize", XColor = "color", XFillMethod = "fillMethod", XFillOrigin = "fillOrigin",
+        XFillClockwise = "fillClockwise", XFillAmount = "fillAmount", XUrl = "url";
+
     internal override void Setup_BeforeAdd(XElement xml)
     {
         base.Setup_BeforeAdd(xml);
-        _align = XmlUtil.Enum(xml, "align", AlignType.Left);
-        _verticalAlign = XmlUtil.Enum(xml, "valign", VertAlignType.Top);
-        _fill = XmlUtil.Enum(xml, "fill", FillType.None);
-        _shrinkOnly = XmlUtil.Bool(xml, "shrinkOnly", false);
-        _autoSize = XmlUtil.Bool(xml, "autoSize", false);
-        _color = ToolSet.ParseColor((string?)xml.Attribute("color"), Color.White);
-        _fillMethod = XmlUtil.Enum(xml, "fillMethod", FillMethod.None);
-        _fillOrigin = XmlUtil.Int(xml, "fillOrigin") ?? 0;
-        _fillClockwise = XmlUtil.Bool(xml, "fillClockwise", true);
-        _fillAmount = XmlUtil.Float(xml, "fillAmount") ?? 1;
-        var u = (string?)xml.Attribute("url");
+        _align = XmlUtil.Enum(xml, XAlign, AlignType.Left);
+        _verticalAlign = XmlUtil.Enum(xml, XValign, VertAlignType.Top);
+        _fill = XmlUtil.Enum(xml, XFill, FillType.None);
+        _shrinkOnly = XmlUtil.Bool(xml, XShrinkOnly, false);
+        _autoSize = XmlUtil.Bool(xml, XAutoSize, false);
+        _color = ToolSet.ParseColor((string?)xml.Attribute(XColor), Color.White);
+        _fillMethod = XmlUtil.Enum(xml, XFillMethod, FillMethod.None);
+        _fillOrigin = XmlUtil.Int(xml, XFillOrigin) ?? 0;
+        _fillClockwise = XmlUtil.Bool(xml, XFillClockwise, true);
+        _fillAmount = XmlUtil.Float(xml, XFillAmount) ?? 1;
+        var u = (string?)xml.Attribute(XUrl);
         if (u != null)
         {
             // a bare item id refers to the package being built

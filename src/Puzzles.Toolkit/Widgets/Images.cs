@@ -392,14 +392,17 @@ public class GGraph : GObject, IColorGear
         _native?.DrawTarget(canvas);
     }
 
+    private static readonly XName XType = "type", XFill = "fill", XColor = "color", XLine = "line", XLineSize = "lineSize", XRadius = "radius";
+
     internal override void Setup_BeforeAdd(XElement xml)
     {
         base.Setup_BeforeAdd(xml);
-        var type = XmlUtil.Str(xml, "type", xml.Name.LocalName == "holder" ? "empty" : "rect");
-        _fillColor = ToolSet.ParseColor((string?)xml.Attribute("fill") ?? (string?)xml.Attribute("color"), Color.White);
-        _lineColor = ToolSet.ParseColor((string?)xml.Attribute("line"), Color.Black);
-        _lineSize = XmlUtil.Float(xml, "lineSize") ?? ((string?)xml.Attribute("line") != null ? 1 : 0);
-        _cornerRadius = XmlUtil.Float(xml, "radius") ?? 0;
+        var type = XmlUtil.Str(xml, XType, xml.Name.LocalName == "holder" ? "empty" : "rect");
+        _fillColor = ToolSet.ParseColor((string?)xml.Attribute(XFill) ?? (string?)xml.Attribute(XColor), Color.White);
+        var line = (string?)xml.Attribute(XLine);
+        _lineColor = ToolSet.ParseColor(line, Color.Black);
+        _lineSize = XmlUtil.Float(xml, XLineSize) ?? (line != null ? 1 : 0);
+        _cornerRadius = XmlUtil.Float(xml, XRadius) ?? 0;
         switch (type)
         {
             case "rect": _type = Shape.Rect; break;

@@ -146,7 +146,7 @@ public sealed class DesktopHost
     }
 
     /// <summary>The start's compile record: its file name in the profile folder.</summary>
-    public const string CompileProfileFile = "start.jitprofile";
+    private const string CompileProfileFile = "start.jitprofile";
 
     /// <summary>
     /// Most of a start after the window is the runtime compiling code that runs once. The runtime records
@@ -155,7 +155,7 @@ public sealed class DesktopHost
     /// </summary>
     public static void StartCompileProfile(DesktopOptions options)
     {
-        var dir = options.CompileProfileDir ?? (options.PrefsDir != null ? HostServices.PrefsDir : DefaultCacheDir());
+        var dir = options.CompileProfileDir ?? (options.PrefsDir != null ? HostServices.PrefsDir : HostServices.DefaultCacheDir());
         try
         {
             Directory.CreateDirectory(dir);
@@ -167,14 +167,6 @@ public sealed class DesktopHost
             // Only slower: the start compiles as it goes.
             Log.Info($"@DesktopHost no compile record in {dir}: {e.Message}");
         }
-    }
-
-    /// <summary>The per-user cache folder (what can be thrown away and made again).</summary>
-    public static string DefaultCacheDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(baseDir, "puzzles");
     }
 
     /// <summary>
@@ -206,9 +198,6 @@ public sealed class DesktopHost
         }
     }
 
-    /// <summary>Frames stepped on the start worker before the window was there.</summary>
-    public int EarlyFrames { get; private set; }
-
     /// <summary>
     /// The first frames only open the loading screen and load the first scene: nothing in them is drawn
     /// or touched, so they are stepped here too while the window opens, with no input. The first frame
@@ -216,8 +205,8 @@ public sealed class DesktopHost
     /// </summary>
     private void StepLoadingFrames()
     {
-        EarlyFrames = SceneManager.StepWhileLoading(1f / Math.Max(1, Clock.TargetFrameRate), most: 8);
-        StartTrace.Mark($"{EarlyFrames} frames stepped early");
+        int frames = SceneManager.StepWhileLoading(1f / Math.Max(1, Clock.TargetFrameRate), most: 8);
+        StartTrace.Mark($"{frames} frames stepped early");
     }
 
     /// <summary>Builds the preview, when the run is one; 0 to go on, else the exit code.</summary>

@@ -192,10 +192,16 @@ public static class HostServices
     /// <summary>A developer run's editor to open instead of the app's first scene (null: the app).</summary>
     public static string? Editor { get; set; }
 
-    public static string DefaultPrefsDir()
+    public static string DefaultPrefsDir() => UserDir("XDG_DATA_HOME", ".local", "share");
+
+    /// <summary>The per-user cache folder (what can be thrown away and made again).</summary>
+    public static string DefaultCacheDir() => UserDir("XDG_CACHE_HOME", ".cache");
+
+    // The folder a variable names, else the usual one under the home folder; the app's own folder inside.
+    private static string UserDir(string variable, params string[] underHome)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        var xdg = Environment.GetEnvironmentVariable(variable);
+        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine([Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), .. underHome]);
         return Path.Combine(baseDir, "puzzles");
     }
 }

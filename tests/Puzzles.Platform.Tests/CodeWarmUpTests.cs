@@ -71,9 +71,7 @@ public class CodeWarmUpTests
     {
         CodeWarmUp.Run([typeof(CodeWarmUpTests).Assembly], t => t == typeof(IndirectCaller) || t == typeof(Mark) || t == typeof(Tick));
 
-        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-        int result = IndirectCaller.Use();
-        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        var (result, compiled) = CompiledDuring(IndirectCaller.Use);
         Assert.Equal(5, result);
         // cold, about a dozen methods compile here; the interface's implementation alone is 2 of them
         Assert.True(compiled <= 1, $"{compiled} methods compiled on the first call");
@@ -85,9 +83,7 @@ public class CodeWarmUpTests
         CodeWarmUp.Run([typeof(CodeWarmUpTests).Assembly], t => t == typeof(Caller));
         Assert.True(CodeWarmUp.PreparedGeneric > 0);
 
-        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-        int result = Caller.Use();
-        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        var (result, compiled) = CompiledDuring(Caller.Use);
         Assert.Equal(5, result);
         // cold, List<Spot> and Dictionary<Shade, int> with its enum comparer compile about 20 methods; the grid
         // array's accessors and the tuple key's equality 2 more
@@ -149,11 +145,17 @@ public class CodeWarmUpTests
         CodeWarmUp.Run([typeof(CodeWarmUpTests).Assembly], t => t == typeof(Table));
         Assert.Equal(0, Started.Runs);
 
-        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-        int result = Table.Use();
-        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        var (result, compiled) = CompiledDuring(Table.Use);
         Assert.Equal(4, result);
         Assert.Equal(2, Started.Runs);
         Assert.True(compiled <= 1, $"{compiled} methods compiled on the first call");
+    }
+
+    /// <summary>What the call returns, and how many methods this thread compiled while it ran.</summary>
+    private static (int Result, long Compiled) CompiledDuring(Func<int> call)
+    {
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        int result = call();
+        return (result, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before);
     }
 }

@@ -300,8 +300,7 @@ public static class CodeWarmUp
                 break;
             }
             // an array behind the interface runs the runtime's array helper, closed over the item
-            if (typeof(object).Assembly.GetType("System.SZArrayHelper") is not { } arrays) return;
-            foreach (var m in arrays.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+            foreach (var m in ArrayHelperMethods)
             {
                 if (m.Name != target.Name || !m.IsGenericMethodDefinition || m.GetParameters().Length != target.GetParameters().Length) continue;
                 MethodInfo closed;
@@ -310,6 +309,10 @@ public static class CodeWarmUp
                 if (_seen.Add(closed) && TryPrepare(closed.MethodHandle, [item.TypeHandle])) Prepared++;
             }
         }
+
+        // the runtime's helper behind an array seen through a list interface (none when a runtime lacks it)
+        private static readonly MethodInfo[] ArrayHelperMethods = typeof(object).Assembly.GetType("System.SZArrayHelper")
+            ?.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly) ?? [];
 
         private readonly HashSet<Type> _sorted = [];
         private readonly HashSet<(Type Item, Type Key)> _ordered = [];

@@ -148,16 +148,22 @@ public static class GameLevelDataTool
 
     /// <summary>
     /// Parses a game's mode file ahead, off the main thread, and leaves it for the first load to take (its
-    /// write time and length are checked then, as for a kept file). Reads the file only.
+    /// write time and length are checked then, as for a kept file). Reads the file only. Returns the text of
+    /// its first level from the same parse (null when there is none), for a warm-up to read.
     /// </summary>
-    public static void PrepareModeFile(GameName gameName, GameMode gameMode)
+    public static string? PrepareModeFile(GameName gameName, GameMode gameMode)
     {
         var folder = LobbyUtils.GetGameLevelDataFolderName(gameName);
-        if (folder.Length == 0) return;
+        if (folder.Length == 0) return null;
         var resolved = BuiltinData.Resolve(PrefsDef.Format(PATH_FORMAT, folder, (int)gameMode + 1));
-        if (resolved == null) return;
+        if (resolved == null) return null;
         var info = new FileInfo(resolved);
-        Prepared[resolved] = ParseModeFile(info.LastWriteTimeUtc, info.Length, File.ReadAllText(resolved));
+        var file = ParseModeFile(info.LastWriteTimeUtc, info.Length, File.ReadAllText(resolved));
+        // taken before the file is handed over: from then on it is the main thread's
+        var first = PrefsDef.Format(PrefsDef.LEVEL_RECORD, (int)gameMode + 1, 1);
+        var text = file.Entries != null && file.Entries.TryGetValue(first, out var member) ? LevelText(member, first, out _) : null;
+        Prepared[resolved] = file;
+        return text;
     }
 
     private static ModeFile ParseModeFile(DateTime writtenUtc, long length, string text)

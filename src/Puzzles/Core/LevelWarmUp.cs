@@ -23,8 +23,8 @@ public sealed class LevelReaderAttribute : Attribute
 }
 
 /// <summary>
-/// Runs every marked level reader once on a built-in level, then parses the playable games' first mode files
-/// ahead, on the calling (background) thread.
+/// Parses the playable games' first mode files ahead, then runs every marked level reader once on a built-in
+/// level, on the calling (background) thread.
 /// </summary>
 public static class LevelWarmUp
 {
@@ -37,12 +37,23 @@ public static class LevelWarmUp
     /// </summary>
     public static void Run()
     {
+        // The playable games' first mode files first, parsed for their first load to take; their first
+        // levels, taken from the same parse, are what those games' readers are run on.
+        var firstLevels = new Dictionary<GameName, string?>();
+        var games = GameEntries.Marked.Value
+            .Where(m => m.Type.Namespace?.StartsWith("Puzzles.Dormant", StringComparison.Ordinal) != true)
+            .SelectMany(m => m.Attribute.Games).Distinct();
+        foreach (var game in games)
+        {
+            try { firstLevels[game] = GameLevelDataTool.PrepareModeFile(game, GameMode.EASY); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
         int n = 0;
         foreach (var (method, reader) in Readers())
         {
             try
             {
-                var text = TextFor(reader);
+                var text = reader.Resource == null && firstLevels.TryGetValue(reader.Game, out var first) ? first : TextFor(reader);
                 if (text == null) continue;
                 method.Invoke(null, [text, null]);
                 n++;
@@ -53,16 +64,6 @@ public static class LevelWarmUp
             }
         }
         Read = n;
-        // The playable games' first mode files, parsed for their first load to take; the entry registry's
-        // reflection is done here too.
-        var games = GameEntries.Marked.Value
-            .Where(m => m.Type.Namespace?.StartsWith("Puzzles.Dormant", StringComparison.Ordinal) != true)
-            .SelectMany(m => m.Attribute.Games).Distinct();
-        foreach (var game in games)
-        {
-            try { GameLevelDataTool.PrepareModeFile(game, GameMode.EASY); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        }
     }
 
     /// <summary>The marked readers with what they read.</summary>

@@ -27,9 +27,11 @@ public enum MaskStepKind { Begin, BeginReversed, Masked, End }
 public readonly record struct MaskStep(MaskStepKind Kind, int At);
 
 /// <summary>
-/// The headless canvas: draws nothing, records each call with its screen bounds, and measures text with
-/// a fixed metric (half the size per narrow character, the full size per wide one, nothing for marks and
-/// format characters) so layouts are deterministic.
+/// The headless canvas: draws nothing on the screen, records each call with its screen bounds, and measures text
+/// with a fixed metric (half the size per narrow character, the full size per wide one, nothing for marks and
+/// format characters) so layouts are deterministic. Inside a render texture it also paints the simple calls
+/// (clears, rectangle fills by their bounds, textures by nearest pixel) so a test can read back what a texture
+/// holds; a disposed texture holds nothing and draws nothing.
 /// </summary>
 public sealed class RecordingCanvas : ICanvas
 {
@@ -38,7 +40,14 @@ public sealed class RecordingCanvas : ICanvas
         public int Width { get; } = w;
         public int Height { get; } = h;
         public bool IsTarget { get; } = target;
-        public void Dispose() { }
+        public bool Disposed { get; private set; }
+        /// <summary>RGBA rows, top first: what was painted into a render texture, or a made texture's data (null for none yet).</summary>
+        public byte[]? Pixels;
+        public void Dispose()
+        {
+            Disposed = true;
+            Pixels = null;
+        }
     }
 
     private readonly Stack<Matrix3x2> _transforms = new();
@@ -97,7 +106,13 @@ public sealed class RecordingCanvas : ICanvas
 
     public IEnumerable<string> Texts() => Commands.Where(c => c.Op == DrawOp.Text && c.Text != null).Select(c => c.Text!);
 
-    public void Clear(Color color) => Add(DrawOp.Clear, new RectF(0, 0, Width, Height), color);
+    public void Clear(Color color)
+    {
+        Add(DrawOp.Clear, new RectF(0, 0, Width, Height), color);
+        if (!Recording || PaintTarget() is not { } t) return;
+        t.Pixels ??= new byte[t.Width * t.Height * 4];
+        for (int i = 0; i < t.Pixels.Length; i += 4) Put(t.Pixels, i, color.R, color.G, color.B, color.A, false);
+    }
 
     public void PushTransform(in Matrix3x2 local)
     {
@@ -120,7 +135,12 @@ public sealed class RecordingCanvas : ICanvas
     public void BeginMasked() { if (Recording) MaskSteps.Add(new MaskStep(MaskStepKind.Masked, Commands.Count)); }
     public void EndMask() { if (Recording) MaskSteps.Add(new MaskStep(MaskStepKind.End, Commands.Count)); }
 
-    public void FillRect(RectF rect, Color color) => Add(DrawOp.Rect, ToScreen(rect), color);
+    public void FillRect(RectF rect, Color color)
+    {
+        var r = ToScreen(rect);
+        Add(DrawOp.Rect, r, color);
+        if (Recording && PaintTarget() is { } t) Fill(t, r, color, true);
+    }
     public void StrokeRect(RectF rect, float thickness, Color color) => Add(DrawOp.RectOutline, ToScreen(rect), color);
     public void FillRoundedRect(RectF rect, float radius, Color color) => Add(DrawOp.RoundedRect, ToScreen(rect), color);
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color) => Add(DrawOp.RoundedRectOutline, ToScreen(rect), color);
@@ -148,6 +168,8 @@ public sealed class RecordingCanvas : ICanvas
             c.Texture = texture;
             Commands[^1] = c;
         }
+        if (PaintTarget() is { } t && texture is Tex { Disposed: false, Pixels: { } from } source)
+            Blit(t, source, from, src, ToScreen(dst), tint);
     }
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 pos, float size, Color color, TextDirection direction = TextDirection.Auto)
@@ -177,7 +199,8 @@ public sealed class RecordingCanvas : ICanvas
 
     public float LineHeight(float size) => size * 1.25f;
 
-    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new Tex(width, height, false);
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) =>
+        new Tex(width, height, false) { Pixels = rgba.Length == width * height * 4 ? rgba.ToArray() : null };
 
     public ITexture? LoadTexture(byte[] encoded)
     {
@@ -211,7 +234,71 @@ public sealed class RecordingCanvas : ICanvas
         if (_clips.Count > 0) _clips.Pop();
     }
 
-    public byte[] ReadPixels(ITexture renderTexture) => new byte[renderTexture.Width * renderTexture.Height * 4];
+    /// <summary>What was painted into the texture (all clear when nothing was, or after it was disposed).</summary>
+    public byte[] ReadPixels(ITexture renderTexture) =>
+        renderTexture is Tex { Pixels: { } p } ? (byte[])p.Clone() : new byte[renderTexture.Width * renderTexture.Height * 4];
+
+    // ---- painting inside render textures ----
+
+    private Tex? PaintTarget() => !_in3D && CurrentTarget is Tex { IsTarget: true, Disposed: false } t ? t : null;
+
+    /// <summary>The pixel rows of the target within the clip that the rectangle covers (pixel centres inside).</summary>
+    private (int x0, int y0, int x1, int y1) Cover(Tex t, RectF r)
+    {
+        var clip = _clips.Count > 0 ? _clips.Peek() : new RectF(0, 0, t.Width, t.Height);
+        float left = MathF.Max(r.X, clip.X), top = MathF.Max(r.Y, clip.Y);
+        float right = MathF.Min(r.Right, clip.Right), bottom = MathF.Min(r.Bottom, clip.Bottom);
+        int x0 = Math.Max(0, (int)MathF.Ceiling(left - 0.5f)), y0 = Math.Max(0, (int)MathF.Ceiling(top - 0.5f));
+        int x1 = Math.Min(t.Width, (int)MathF.Ceiling(right - 0.5f)), y1 = Math.Min(t.Height, (int)MathF.Ceiling(bottom - 0.5f));
+        return (x0, y0, x1, y1);
+    }
+
+    private void Fill(Tex t, RectF r, Color color, bool blend)
+    {
+        var (x0, y0, x1, y1) = Cover(t, r);
+        t.Pixels ??= new byte[t.Width * t.Height * 4];
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                Put(t.Pixels, (y * t.Width + x) * 4, color.R, color.G, color.B, color.A, blend);
+    }
+
+    private void Blit(Tex t, Tex source, byte[] from, RectF src, RectF dst, Color tint)
+    {
+        if (dst.Width <= 0 || dst.Height <= 0) return;
+        var (x0, y0, x1, y1) = Cover(t, dst);
+        t.Pixels ??= new byte[t.Width * t.Height * 4];
+        for (int y = y0; y < y1; y++)
+        {
+            int sy = (int)MathF.Floor(src.Y + (y + 0.5f - dst.Y) / dst.Height * src.Height);
+            if (sy < 0 || sy >= source.Height) continue;
+            for (int x = x0; x < x1; x++)
+            {
+                int sx = (int)MathF.Floor(src.X + (x + 0.5f - dst.X) / dst.Width * src.Width);
+                if (sx < 0 || sx >= source.Width) continue;
+                int s = (sy * source.Width + sx) * 4;
+                Put(t.Pixels, (y * t.Width + x) * 4, (byte)(from[s] * tint.R / 255), (byte)(from[s + 1] * tint.G / 255),
+                    (byte)(from[s + 2] * tint.B / 255), (byte)(from[s + 3] * tint.A / 255), true);
+            }
+        }
+    }
+
+    /// <summary>Writes one pixel, laid over what is there when blending (straight alpha).</summary>
+    private static void Put(byte[] p, int i, byte r, byte g, byte b, byte a, bool blend)
+    {
+        if (!blend || a == 255 || p[i + 3] == 0)
+        {
+            p[i] = r; p[i + 1] = g; p[i + 2] = b; p[i + 3] = a;
+            return;
+        }
+        if (a == 0) return;
+        float sa = a / 255f, da = p[i + 3] / 255f, oa = sa + da * (1 - sa);
+        for (int k = 0; k < 3; k++)
+        {
+            float sc = (k == 0 ? r : k == 1 ? g : b) / 255f, dc = p[i + k] / 255f;
+            p[i + k] = (byte)MathF.Round((sc * sa + dc * da * (1 - sa)) / oa * 255);
+        }
+        p[i + 3] = (byte)MathF.Round(oa * 255);
+    }
 
     public void Begin3D(in Camera3D camera)
     {

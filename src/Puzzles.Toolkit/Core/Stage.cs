@@ -302,7 +302,8 @@ public static class ToolkitRuntime
     private static void Draw(Platform.Drawing.ICanvas canvas)
     {
         GRoot._inst?.Render(canvas);
-        DisplayObject.DisposeRetired();
+        // a probe's walk comes before the frame's real drawing, whose 3D pass may still copy a retired texture
+        if (!Platform.Drawing.FrameProbe.IsProbe(canvas)) DisplayObject.DisposeRetired();
     }
 
     private static void OnReset()

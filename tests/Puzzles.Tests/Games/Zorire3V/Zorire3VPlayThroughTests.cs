@@ -1,6 +1,7 @@
 using System.Numerics;
 using Puzzles.Games.Zorire3V;
 using Puzzles.Platform;
+using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Tests.Games.Zorire3V;
 
@@ -71,6 +72,50 @@ public sealed class Zorire3VPlayThroughTests : IDisposable
 
     private static GameObject Light() => Zorire3VModel.light!;
 
+    /// <summary>
+    /// The board's display, as last drawn, shows the level's target picture: the middle pixel of every cell holds
+    /// the tint of the cell's target colour, or the picture's background where no roll ends.
+    /// </summary>
+    private void AssertShowsTarget(Zorire3VWindow w)
+    {
+        var canvas = _app.Host.Canvas;
+        var display = canvas.Commands.Last(c => c.Op == DrawOp.Mesh && c.Text == "Zorire3V Display");
+        Assert.NotNull(display.Texture);
+        var tex = display.Texture!;
+        var px = canvas.ReadPixels(tex);
+        var answer = w.game!.answer;
+        Assert.Equal(25, answer.Length);
+        var bg = w.preview!.imgBg.color;
+        var wrong = new List<string>();
+        for (int i = 0; i < 25; i++)
+        {
+            int x = (int)((i / 5 + 0.5f) * tex.Width / 5), y = (int)((i % 5 + 0.5f) * tex.Height / 5);
+            int at = (y * tex.Width + x) * 4;
+            var seen = new Color(px[at], px[at + 1], px[at + 2], px[at + 3]);
+            var want = Zorire3VDefine.PreviewTint(answer[i]) ?? bg;
+            if (seen != want) wrong.Add($"cell {i}: {seen} instead of {want}");
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    [CopyTheory]
+    [InlineData(GameMode.EASY, 6, 540, 960)]
+    [InlineData(GameMode.ELITE2, 48, 540, 960)]
+    [InlineData(GameMode.HARD, 20, 1000, 700)]
+    public void The_board_shows_the_level_s_target_picture(GameMode mode, int level, int width, int height)
+    {
+        Screen.SetSize(width, height);
+        _app.Host.Canvas.Resize(width, height);
+        var w = Enter(mode, level);
+        AssertShowsTarget(w);
+        // it stays while the rolls are laid
+        var game = w.game!;
+        TapRoll(game, game.board!.rolls.lstRolls[0]);
+        _app.StepSeconds(1f);
+        AssertShowsTarget(w);
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
     [CopyFact]
     public void From_the_home_card_the_guide_level_is_tapped_to_the_finish_window_and_the_next_level_plays_the_board_built_ahead()
     {
@@ -92,6 +137,7 @@ public sealed class Zorire3VPlayThroughTests : IDisposable
         Assert.True(game.ray!.rayThrough);
         Assert.True(w.guideFrame is { visible: true });
         Assert.NotNull(w.GuidePoint());
+        AssertShowsTarget(w);
 
         // by taps in the target order; the first tap sends the guide away
         var order = game.board!.rolls.lstRolls.OrderBy(r => r.targetLayer).ToList();
@@ -124,6 +170,9 @@ public sealed class Zorire3VPlayThroughTests : IDisposable
         Assert.Same(ahead, w.game!.map);
         Assert.Single(Zorire3VMapManager.boards);
         Assert.False(w.game.isSucces);
+        // the board built ahead gets the picture of its own level
+        _app.Step(3);
+        AssertShowsTarget(w);
         // the rules of the adopted board are its own: a tap unrolls one of its rolls
         var first = w.game.board!.rolls.lstRolls[0];
         TapRoll(w.game, first);

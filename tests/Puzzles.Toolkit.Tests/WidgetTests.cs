@@ -18,6 +18,17 @@ public class WidgetTests
               <item title="Hard" value="h"/>
             </ComboBox>
           </component>
+          <component id="row" name="Row" size="400,80">
+            <component id="n1" name="pick" src="cb">
+              <ComboBox dropdown="dd" selected="1"><item title="Red" value="r"/><item title="Blue" value="b"/></ComboBox>
+            </component>
+          </component>
+          <component id="dd" name="Drop" size="300,200">
+            <list id="n1" name="list" size="300,200" layout="column" defaultItem="di"/>
+          </component>
+          <component id="di" name="DropItem" size="300,50" extension="Button">
+            <text id="n1" name="title" size="300,50" font="24"/>
+          </component>
           <component id="sl" name="Slider" size="400,40" extension="Slider">
             <graph id="n0" name="bar" size="400,40" fill="#3E63DD"/>
             <graph id="n1" name="grip" xy="180,0" size="40,40" type="ellipse" fill="#F5A524"/>
@@ -64,6 +75,30 @@ public class WidgetTests
         Assert.Equal(1, cb.selectedIndex);
         Assert.Equal("n", cb.value);
         Assert.Equal(1, changed);
+    }
+
+    [Fact]
+    public void AComboInstanceGivesItsOwnItemsAndDropdown()
+    {
+        using var ui = new UiHost();
+        UIPackage.AddPackageFromXml(Widgets, "test");
+        var row = (GComponent)UIPackage.CreateObject("Widgets", "Row")!;
+        ui.Root.AddChild(row);
+        var cb = (GComboBox)row.GetChild("pick")!;
+        Assert.Equal(["Red", "Blue"], cb.items);
+        Assert.Equal(["r", "b"], cb.values);
+        Assert.Equal("Blue", cb.text);
+        Assert.Equal(3, cb.visibleItemCount);
+        int changed = 0;
+        cb.onChanged.Add(() => changed++);
+        ui.Tap(cb);
+        Assert.True(cb.isDropdownShowing);
+        Assert.Equal("Drop", cb.dropdown.packageItem?.name);
+        var list = (GList)cb.dropdown.GetChild("list")!;
+        Assert.Equal(2, list.numChildren);
+        ui.Step();
+        ui.Tap(list.GetChildAt(0)!);
+        Assert.Equal(("Red", "r", 1), (cb.text, cb.value, changed));
     }
 
     [Fact]

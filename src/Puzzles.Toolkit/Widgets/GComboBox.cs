@@ -246,8 +246,12 @@ public class GComboBox : GComponent, IColorGear
         _buttonController = GetController("button");
         _titleObject = GetChild("title");
         _iconObject = GetChild("icon");
-        var ext = xml.Element("ComboBox");
-        if (ext == null) return;
+        if (xml.Element("ComboBox") is { } ext) ReadSettings(ext);
+    }
+
+    /// <summary>The combo's settings: its own definition's, and again an instance's, which may give other items or another drop-down.</summary>
+    private void ReadSettings(XElement ext)
+    {
         ReadItems(ext);
         var dd = (string?)ext.Attribute("dropdown");
         if (dd != null)
@@ -256,7 +260,7 @@ public class GComboBox : GComponent, IColorGear
             _dropdownUrl = dd;
         }
         visibleItemCount = XmlUtil.Int(ext, "visibleItemCount") ?? visibleItemCount;
-        popupDirection = XmlUtil.Enum(ext, "direction", PopupDirection.Auto);
+        popupDirection = XmlUtil.Enum(ext, "direction", popupDirection);
     }
 
     private void ReadItems(XElement ext)
@@ -284,6 +288,7 @@ public class GComboBox : GComponent, IColorGear
     internal override void Setup_BeforeAdd(XElement xml)
     {
         base.Setup_BeforeAdd(xml);
+        if (xml.Element("ComboBox") is { } ext) ReadSettings(ext);
         if (xml.Elements("item").Any()) ReadItems(xml);
         var sel = XmlUtil.Int(xml, "selected");
         if (sel is int s) selectedIndex = s;

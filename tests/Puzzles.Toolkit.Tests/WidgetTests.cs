@@ -24,7 +24,9 @@ public class WidgetTests
             </component>
           </component>
           <component id="dd" name="Drop" size="300,200">
-            <list id="n1" name="list" size="300,200" layout="column" defaultItem="di"/>
+            <list id="n1" name="list" size="300,200" layout="column" defaultItem="di">
+              <relation target="" sides="size"/>
+            </list>
           </component>
           <component id="di" name="DropItem" size="300,50" extension="Button">
             <text id="n1" name="title" size="300,50" font="24"/>
@@ -89,6 +91,7 @@ public class WidgetTests
         Assert.Equal(["r", "b"], cb.values);
         Assert.Equal("Blue", cb.text);
         Assert.Equal(3, cb.visibleItemCount);
+        cb.selectedIndex = 0;
         int changed = 0;
         cb.onChanged.Add(() => changed++);
         ui.Tap(cb);
@@ -97,8 +100,10 @@ public class WidgetTests
         var list = (GList)cb.dropdown.GetChild("list")!;
         Assert.Equal(2, list.numChildren);
         ui.Step();
-        ui.Tap(list.GetChildAt(0)!);
-        Assert.Equal(("Red", "r", 1), (cb.text, cb.value, changed));
+        // the list, sized with its drop-down, still shows the last entry
+        Assert.Equal(100, list.height);
+        ui.Tap(list.GetChildAt(1)!);
+        Assert.Equal(("Blue", "b", 1), (cb.text, cb.value, changed));
     }
 
     [Fact]

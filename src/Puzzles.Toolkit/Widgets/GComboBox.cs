@@ -210,8 +210,9 @@ public class GComboBox : GComponent, IColorGear
         float itemH = list.numChildren > 0 ? list.GetChildAt(0)!.height : 64;
         int n = Math.Min(visibleItemCount, Math.Max(1, _items.Length));
         float listH = n * itemH + (n - 1) * list.lineGap;
-        list.SetSize(width - list.x * 2, listH);
+        // the drop-down first: a list related to its size follows it, and is then given its own
         _dropdown.height = listH + list.y * 2;
+        list.SetSize(width - list.x * 2, listH);
         GRoot.inst.TogglePopup(_dropdown, this, popupDirection);
         if (_dropdown._parent != null) SetState(GButton.DOWN);
     }

@@ -1,7 +1,10 @@
+using System.Numerics;
 using Puzzles.Editors;
 using Puzzles.Editors.Zorire3V;
 using Puzzles.Games.Zorire3V;
 using Puzzles.Platform;
+using Puzzles.Tests.Games.Zorire3V;
+using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Editors;
 
@@ -23,6 +26,78 @@ public sealed class Zorire3VEditorTests : EditorFolderFixture
     {
         HostServices.DeveloperMode = false;
         base.Dispose();
+    }
+
+    private void Tap(GObject control)
+    {
+        Host.Tap(AppTestHost.ViewportCenter(control));
+        Host.Step(2);
+    }
+
+    /// <summary>Opens the row's drop-down by a tap and taps the entry with that text.</summary>
+    private void Choose(GComboBox box, string entry)
+    {
+        Tap(box);
+        Assert.True(box.isDropdownShowing, "the drop-down did not open");
+        var list = (GList)box.dropdown.GetChild("list")!;
+        var item = Enumerable.Range(0, list.numChildren).Select(i => list.GetChildAt(i)!).FirstOrDefault(i => i.text == entry);
+        Assert.True(item != null, $"no entry {entry} among [{string.Join(",", box.items)}]");
+        Tap(item!);
+        Assert.False(box.isDropdownShowing);
+        Assert.Equal(entry, box.text);
+    }
+
+    [CopyFact]
+    public void A_new_level_is_made_test_played_and_saved_through_the_pointer()
+    {
+        var e = Open();
+        var f = e.frame!;
+        e.SetLevel(9);
+        e.CreatStage();
+        Tap(f.btnAddList);
+        Tap(f.btnAddList);
+        var rows = e.Rows().ToList();
+        Assert.Equal(2, rows.Count);
+        // every drop-down of a row offers its entries; picking one redraws the picture
+        Assert.Equal(Zorire3VEditorTool.COLORS, rows[0].col.items);
+        Assert.Equal(12, rows[0].lay.items.Length);
+        Choose(rows[0].len, "5");
+        Choose(rows[1].dir, "上");
+        Choose(rows[1].len, "5");
+        Choose(rows[1].col, "粉");
+        Choose(rows[1].lay, "2");
+        Assert.Equal(new[] { "上", "1", "5", "1", "粉", "2" }, new[] { rows[1].dir.text, rows[1].pos.text, rows[1].len.text, rows[1].wid.text, rows[1].col.text, rows[1].lay.text });
+        var top = (UIRoolUnitCom)f.comPreview.GetChildAt(2)!;
+        Assert.Equal(Zorire3VEditorTool.Tint(RColor.Pink), top.imgRoll.color);
+        Assert.Equal((0f, 0f, 40f, 200f), (top.x, top.y, top.width, top.height));
+
+        Tap(f.btnTest);
+        Assert.True(e.testing);
+        // the test screen's controls lie inside the window
+        foreach (var b in new GObject[] { f.btnReturn, f.btnSaveLayer, f.btnRefresh })
+        {
+            var lo = b.LocalToGlobal(Vector2.Zero);
+            var hi = b.LocalToGlobal(new Vector2(b.width, b.height));
+            Assert.True(b.visible && lo.X >= 0 && lo.Y >= 0 && hi.X <= Screen.Width && hi.Y <= Screen.Height, $"{b.name} at {lo}..{hi}");
+        }
+        // the rolls by taps on their pixels, in the solution's order: the top row, then the left column over it
+        var game = e.game!;
+        var board = game.board!;
+        foreach (var roll in board.rolls.lstRolls.ToList())
+        {
+            Host.Tap(Zorire3VPicking.PixelOf(game, roll));
+            Host.Step(2);
+            Assert.True(roll.isRoll, $"the tap did not reach the roll at slot {roll.pos}");
+        }
+        Host.StepSeconds(1f);
+        Tap(f.btnSaveLayer);
+        Assert.Equal(Zorire3VEditor.SAVED, f.txt2.text);
+        var saved = Zorire3VLoadTool.inst.LoadLevelFromRes(1, 9)!;
+        Assert.Equal(new[] { (1, 6, 1, 1), (20, 6, 3, 2) }, saved.rollDatas.Select(r => (r.pos, r.length, r.color, r.layer)));
+        // the left column shows pink, the rest of the top row blue, the other cells nothing
+        for (int i = 0; i < 25; i++)
+            Assert.Equal(i < 5 ? RColor.Pink : i % 5 == 0 ? RColor.Blue : 0, saved.answer[i]);
+        Assert.Equal(2, e.Rows().Count());
     }
 
     [CopyTheory]

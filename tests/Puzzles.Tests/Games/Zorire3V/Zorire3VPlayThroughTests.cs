@@ -47,26 +47,9 @@ public sealed class Zorire3VPlayThroughTests : IDisposable
 
     private Zorire3VWindow Window() => _app.Window<Zorire3VWindow>(WindowId.ZORIRE3V)!;
 
-    /// <summary>A viewport pixel whose ray picks the roll first.</summary>
-    private static Vector2 PixelOf(Zorire3VGameManager game, Zorire3VRoll roll)
-    {
-        var unit = game.map.units.Single(u => u.roll == roll);
-        var cam = game.mainCamera!;
-        var (ox, oz) = Zorire3VGeometry.Axes(roll.pos);
-        var along = new Vector3(ox.x, 0, ox.z);
-        for (float k = roll.isRoll ? roll.length - 1 : 0.5f; k >= 0; k -= 0.25f)
-            for (float y = 0.9f; y >= 0.3f; y -= 0.1f)
-            {
-                var s = cam.WorldToScreenPoint(unit.Transform.Position + along * k + new Vector3(0, y - unit.Transform.Position.Y, 0));
-                var pixel = new Vector2(s.X, s.Y);
-                if (cam.Raycast(pixel, out var hit) && hit.GameObject == unit.GameObject) return pixel;
-            }
-        throw new InvalidOperationException($"roll at slot {roll.pos} cannot be picked");
-    }
-
     private void TapRoll(Zorire3VGameManager game, Zorire3VRoll roll)
     {
-        _app.Tap(PixelOf(game, roll));
+        _app.Tap(Zorire3VPicking.PixelOf(game, roll));
         _app.Step(2);
     }
 

@@ -23,8 +23,8 @@ public class WidgetTests
               <ComboBox dropdown="dd" selected="1"><item title="Red" value="r"/><item title="Blue" value="b"/></ComboBox>
             </component>
           </component>
-          <component id="dd" name="Drop" size="300,200">
-            <list id="n1" name="list" size="300,200" layout="column" defaultItem="di">
+          <component id="dd" name="Drop" size="400,200">
+            <list id="n1" name="list" size="400,200" layout="column" defaultItem="di">
               <relation target="" sides="size"/>
             </list>
           </component>
@@ -102,6 +102,8 @@ public class WidgetTests
         ui.Step();
         // the list, sized with its drop-down, still shows the last entry
         Assert.Equal(100, list.height);
+        ui.Step();
+        Assert.Equal(cb.width, list.GetChildAt(1)!.width);
         ui.Tap(list.GetChildAt(1)!);
         Assert.Equal(("Blue", "b", 1), (cb.text, cb.value, changed));
     }

@@ -606,7 +606,12 @@ public class GList : GComponent
     protected override void HandleSizeChanged()
     {
         base.HandleSizeChanged();
-        if (!_virtual) return;
+        if (!_virtual)
+        {
+            // items that take the list's width (or height) follow it
+            if (_autoResizeItem) SetBoundsChangedFlag();
+            return;
+        }
         if (_layout == ListLayoutType.SingleColumn && _autoResizeItem) _itemSize.X = viewWidth;
         if (_layout == ListLayoutType.SingleRow && _autoResizeItem) _itemSize.Y = viewHeight;
         RefreshVirtualList();

@@ -6,7 +6,8 @@ namespace Puzzles.Tools;
 /// Builds Zorire3V levels solvable by construction: rolls on distinct slots with random sizes and colours are
 /// unrolled in a random order through the game's own layer rules; the layers they reach become the target layers
 /// and the colours seen from above the target picture. Rolls stay inside the board across their width, every roll
-/// shows somewhere in the picture, and the count of rolls and of layers climbs through each mode and over the modes.
+/// shows somewhere in the picture, no rolled-up coil hides inside the others on its edge, and the count of rolls and
+/// of layers climbs through each mode and over the modes.
 /// </summary>
 public sealed class Zorire3VLevelGenerator(int seed)
 {
@@ -21,7 +22,7 @@ public sealed class Zorire3VLevelGenerator(int seed)
     /// <summary>The fewest layers a level of each mode reaches (the first level of the game may have fewer).</summary>
     private static readonly int[] MinLayers = [2, 2, 3, 3, 4];
 
-    private const int Attempts = 5000;
+    private const int Attempts = 50000;
 
     public List<Zorire3VLevelData> GenerateMode(int mode)
     {
@@ -73,6 +74,8 @@ public sealed class Zorire3VLevelGenerator(int seed)
             if (manager.TopAt(i) is { } top) shown.Add(top.index);
         if (shown.Count != rolls.Count) return null;
         if (!OrderMatters(manager)) return null;
+        // checked last, so the candidates before the first refused one draw the same numbers as ever
+        if (rolls.Any(r => HiddenWhenRolled(r, rolls))) return null;
         // the build order is not the answer: the first level alone keeps its first roll at the bottom, for the guide
         if (mode == 0 && number == 1) rolls = [.. rolls.OrderBy(r => r.layer)];
         var level = new Zorire3VLevelData { mode = mode + 1, level = number, answer = answer, rollDatas = rolls };
@@ -86,6 +89,20 @@ public sealed class Zorire3VLevelGenerator(int seed)
             foreach (var b in m.lstRolls)
                 if (a.layerIdx < b.layerIdx && a.color != b.color && a.Footprint().Overlaps(b.Footprint())) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Rolled up, the roll's coil lies inside those of other rolls on its edge: every edge cell it stands on holds a
+    /// roll at least as long (a longer roll coils thicker), so it shows no pixel of its own and cannot be tapped.
+    /// </summary>
+    public static bool HiddenWhenRolled(RollData roll, IReadOnlyList<RollData> rolls)
+    {
+        int side = (roll.pos - 1) / 5, line = LineOf(roll.pos);
+        for (int l = line; l < line + roll.width; l++)
+            if (!rolls.Any(o => !ReferenceEquals(o, roll) && (o.pos - 1) / 5 == side && o.length >= roll.length
+                    && LineOf(o.pos) <= l && l < LineOf(o.pos) + o.width))
+                return false;
+        return true;
     }
 
     /// <summary>The first line (row or column, 1..5) a slot's roll covers.</summary>

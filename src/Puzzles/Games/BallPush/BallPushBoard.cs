@@ -80,7 +80,8 @@ public sealed class BallPushBoard
 
     // Observers for the scene, the sounds and the window.
     public Action? LevelChanged, LevelChangeOver, UndoStateChanged, TipStateChanged, WinBurst, OnWin, OnLose, LevelEndFx;
-    public Action<GameBallModel>? BallCreated, BallRemoved, BallShot;
+    public Action<GameBallModel>? BallCreated, BallRemoved;
+    public Action<GameShooterModel, GameBallModel>? BallShot;
     public Action<GameBallModel, GameBallModel>? BallHit;
     public Action<GameBallModel, GameHoleModel>? BallInHole;
     public Action<GameTrackModel, int>? BaffleFlipped, BaffleAnimated;
@@ -493,7 +494,7 @@ public sealed class BallPushBoard
     private void Fire(GameShooterModel s)
     {
         var ball = CreateBall(s.mapIndex);
-        BallShot?.Invoke(ball);
+        BallShot?.Invoke(s, ball);
         if (!s.Shoot(ball)) Error?.Invoke(NoRouteError);
     }
 

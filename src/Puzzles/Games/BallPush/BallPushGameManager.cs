@@ -447,10 +447,10 @@ public sealed class BallPushGameManager : Behaviour
         s.ballContain = waiting;
     }
 
-    private void OnShot(GameBallModel ball)
+    private void OnShot(GameShooterModel m, GameBallModel ball)
     {
         AudioEffMgr.inst.PlayShoot();
-        if (ball.linkShooter is not { } m || ShooterView(m) is not { } s || !s.isFirstShoot) return;
+        if (ShooterView(m) is not { } s || !s.isFirstShoot) return;
         s.isFirstShoot = false;
         var waiting = s.ballContain;
         After(waitingBallDelay, () =>

@@ -429,18 +429,15 @@ public sealed class Texture2DMgr : Behaviour
 
 /// <summary>
 /// BallPush's resource paths and folders. The three folders lie under the developer folder (the writable project
-/// data folder of a development run), computed on first use.
+/// data folder of a development run).
 /// </summary>
 public static class BallPushGamePath
 {
     public const string SOUND = "Sound/";
     public const string LEVEL_READ = "GameLevelData/BallPush/";
 
-    private static string? _data;
-
-    static BallPushGamePath() => Engine.ResetHooks += () => _data = null;
-
-    private static string Data => _data ??= Editors.EditorFiles.Root.TrimEnd('/', '\\');
+    // follows the developer folder, which tests and tools may point elsewhere
+    private static string Data => Editors.EditorFiles.Root.TrimEnd('/', '\\');
 
     public static string EDITOR_LEVEL => Data + "/GameLevelData/BallPush/";
     public static string FROMAL_LEVEL => Data + "/Resources/GameLevelData/BallPush/";

@@ -440,6 +440,8 @@ public static class BallPushTemplates
         tailPar.Transform.SetParent(view.Transform, false);
         var ani = view.AddComponent<Animator>();
         ani.Controller = PreviewTurn;
+        // shown only by the skin and roulette pages
+        view.SetActive(false);
         var mgr = go.AddComponent<Texture2DMgr>();
         mgr.view = view;
         mgr.ballPar = ballPar.Transform;
@@ -761,8 +763,10 @@ public static class BallPushTemplates
             top.Transform.LocalPosition = new Vector3(0, 0, GrooveZ - 0.39f);
             skin.SetActive(i == 0);
             var leaf = Objects3D.CreateMeshObject("Yezi" + i, Primitives.Sphere(0.09f, 8, 12, "ShooterLeaf"), Shared("ShooterLeaf" + i, ShooterSkinColors[i]), baseGo.Transform);
-            leaf.Transform.LocalScale = new Vector3(1.6f, 0.7f, 0.5f);
-            leaf.Transform.LocalPosition = new Vector3(0.26f, 0.3f, GrooveZ - 0.4f);
+            // a leaf on the drum's rim, beside the count
+            leaf.Transform.LocalScale = new Vector3(1.2f, 0.55f, 0.4f);
+            leaf.Transform.LocalEulerAngles = new Vector3(0, 0, 35);
+            leaf.Transform.LocalPosition = new Vector3(0.2f, 0.24f, GrooveZ - 0.41f);
             leaf.SetActive(i == 0);
         }
         aniGo.AddComponent<Animator>().Controller = ShooterAnim;

@@ -72,6 +72,24 @@ public sealed class BallPushLookTests : CoreFixture
         Assert.Equal("2_4_track", track.SharedMesh!.Name);
         m.prefabMgr.ChangeMesh2Hole(track, ground);
         Assert.Equal(("2_3_track", "2_3_ground"), (track.SharedMesh!.Name, ground.SharedMesh!.Name));
+        // on the largest level every well, turned with its tile, lies under its hole piece, arc midpoints too
+        var big = Enter(BallPushBuiltInLevelTests.Load(4)[39]);
+        int curves = 0;
+        foreach (var hole in big.board!.gameHoles!)
+        {
+            var t = big.board.gameTracks[hole.cell.x, hole.cell.y];
+            var groundObj = big.TrackView(t)!.Transform.GetChild(2);
+            var mesh = groundObj.GameObject.GetComponent<MeshFilter>()!.SharedMesh!;
+            float deepest = mesh.Vertices.Max(v => v.Z);
+            var shaft = mesh.Vertices.Where(v => v.Z > BallPushTemplates.BallRadius + 0.1f && v.Z < deepest - 0.01f).ToArray();
+            var centre = new Vector3(shaft.Average(v => v.X), shaft.Average(v => v.Y), 0);
+            var turned = Vector3.Transform(centre, groundObj.LocalRotation);
+            var off = BallPushGlobalData.Dir2Pos(hole.slot) * 0.5f;
+            Assert.Equal(off.X, turned.X, 2);
+            Assert.Equal(off.Y, turned.Y, 2);
+            if ((int)hole.slot > 4) curves++;
+        }
+        Assert.True(curves > 0);
         // a mixed tile has no model: its meshes stay
         var mixed = m.prefabMgr.GetTrackInst(BallPushLoadTool.Catalogue.data[15], false)!;
         var mf = mixed.Transform.GetChild(1).GameObject.GetComponent<MeshFilter>()!;

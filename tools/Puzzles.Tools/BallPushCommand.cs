@@ -26,6 +26,9 @@ public static class BallPushCommand
         Write(Path.Combine(cfg, "TrackDatas.json"), catalogue.ToJson() + "\n");
         Write(Path.Combine(cfg, "GlobalCfg.json"), GlobalCfgText());
         Write(Path.Combine(cfg, "skinTailCfg.json"), SkinTailCfgText());
+        var textures = Path.Combine(outDir, "BallPush", "Material&Tex");
+        Directory.CreateDirectory(textures);
+        foreach (var (name, png) in Textures()) File.WriteAllBytes(Path.Combine(textures, name + ".png"), png);
         var folder = Path.Combine(outDir, "GameLevelData", "BallPush");
         Directory.CreateDirectory(folder);
         var gen = new BallPushGenerator(seed, catalogue);
@@ -60,6 +63,56 @@ public static class BallPushCommand
         LevelPackFile.ModeFileText(mode, levels.Select(l => l.ToJson()).ToList());
 
     private static void Write(string path, string text) => File.WriteAllText(path, text, new UTF8Encoding(false));
+
+    /// <summary>
+    /// The plain textures: the normal theme's white (the materials keep their colours), the reward theme's warm
+    /// tint, and the skin and roulette pages' backdrops of the skin preview.
+    /// </summary>
+    public static IEnumerable<(string name, byte[] png)> Textures()
+    {
+        yield return ("PureColor0", PlainPng(0xFF, 0xFF, 0xFF));
+        yield return ("PureColor1", PlainPng(0xFF, 0xE6, 0xA8));
+        yield return ("SkinPage", PlainPng(0xE4, 0xEC, 0xFF));
+        yield return ("RouttlePage", PlainPng(0xFF, 0xEE, 0xDC));
+    }
+
+    /// <summary>A 4 by 4 PNG of one colour (stored, uncompressed: the same bytes on every run).</summary>
+    private static byte[] PlainPng(byte r, byte g, byte b)
+    {
+        const int size = 4;
+        var raw = new List<byte>();
+        for (int y = 0; y < size; y++)
+        {
+            raw.Add(0);
+            for (int x = 0; x < size; x++) raw.AddRange([r, g, b, 0xFF]);
+        }
+        var z = new MemoryStream();
+        using (var zs = new System.IO.Compression.ZLibStream(z, System.IO.Compression.CompressionLevel.NoCompression, true)) zs.Write(raw.ToArray());
+        var png = new MemoryStream();
+        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        Chunk(png, "IHDR", [0, 0, 0, size, 0, 0, 0, size, 8, 6, 0, 0, 0]);
+        Chunk(png, "IDAT", z.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    private static void Chunk(Stream s, string type, byte[] data)
+    {
+        var head = new byte[8];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
+        Encoding.ASCII.GetBytes(type, 0, 4, head, 4);
+        s.Write(head);
+        s.Write(data);
+        uint crc = 0xFFFFFFFF;
+        foreach (var bt in head.AsSpan(4).ToArray().Concat(data))
+        {
+            crc ^= bt;
+            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320 : crc >> 1;
+        }
+        var tail = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(tail, ~crc);
+        s.Write(tail);
+    }
 
     // The 28 track types by index: the channels of each (entrances follow from them). Index order follows the
     // rows of the open-edge table: empty, straights, halves, curves, then the three- and four-edge types.

@@ -62,6 +62,10 @@ public static class SoundsCommand
         ("BallPush/Sound/InHole", () => new Synth(0.3f).Tone(0, 0.28f, 320, 0.9f, 11f, 0.002f, [1f, 0.4f, 0.15f], 0, 150).Noise(0, 0.05f, 0.3f, 0.25f, 0.1f, 60f)),
         ("BallPush/Sound/BallHit", () => new Synth(0.09f).Tone(0, 0.08f, 1900, 0.8f, 60f, 0.0005f, [1f, 0.5f, 0.3f], 0, 1700).Noise(0, 0.02f, 0.4f, 0.7f, 0.4f, 150f)),
         ("BallPush/Sound/shoot", () => new Synth(0.14f).Tone(0, 0.13f, 240, 0.9f, 24f, 0.001f, Soft, 0, 560).Noise(0, 0.04f, 0.35f, 0.3f, 0.15f, 70f)),
+        // the key and coin clips of key and reward levels
+        ("BallPush/Sound/KeyGet", () => new Synth(0.35f).Tone(0, 0.1f, E6, 0.6f, 20f, 0.002f, Bell).Tone(0.06f, 0.28f, B5, 0.5f, 9f, 0.002f, Bell).Noise(0, 0.03f, 0.2f, 0.6f, 0.3f, 120f)),
+        ("BallPush/Sound/KeyCollect", () => new Synth(0.7f).Arpeggio(0, 0.08f, 0.45f, 0.55f, Bell, G5, C6, E6)),
+        ("BallPush/Sound/coin", () => new Synth(0.4f).Tone(0, 0.1f, B5, 0.7f, 18f, 0.002f, Bell).Tone(0.06f, 0.32f, E6, 0.8f, 9f, 0.002f, Bell)),
         ("BallPush/Sound/winBomb", () => new Synth(0.9f).Noise(0, 0.35f, 0.8f, 0.3f, 0.1f, 9f, 0.002f).Arpeggio(0.05f, 0.07f, 0.5f, 0.5f, Bell, C5, E5, G5, C6)),
         ("Sound/Zeruv/Burn", () => new Synth(1.0f).Noise(0, 1.0f, 1f, 0.12f, 0.3f, 0.4f, 0.05f).Noise(0, 1.0f, 0.35f, 0.6f, 0.2f, 0.8f, 0.05f)),
         ("Sound/Zeruv/Bomb", () => new Synth(0.6f).Tone(0, 0.5f, 110, 1f, 9f, 0.002f, [1f, 0.5f, 0.2f], 0, 45).Noise(0, 0.45f, 0.9f, 0.2f, 0.35f, 10f, 0.002f)),

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Puzzles.Editors;
@@ -8,9 +10,10 @@ namespace Puzzles.Games.BallPush;
 
 /// <summary>
 /// Development-time level files: load the selected level through the shared loader, save a level as plain
-/// indented JSON under the developer folder's "GameLevelData/BallPush/". The name is built from the level number
-/// and a checked extension, so nothing a caller passes can steer the write elsewhere. Levels ship as plain JSON;
-/// there is no encrypted export and no key.
+/// indented JSON under the developer folder's "GameLevelData/BallPush/" (the name built from the level number and a
+/// checked extension, so nothing a caller passes can steer the write elsewhere), and export every saved level
+/// encrypted. Levels ship as plain JSON. The cipher's key is a setting of the developer's environment
+/// (<see cref="KeySetting"/>, 32 decimal digits), never part of the code.
 /// </summary>
 public static partial class BallIOManager
 {
@@ -54,5 +57,44 @@ public static partial class BallIOManager
         Directory.CreateDirectory(EditorFiles.Resolve(EDITOR_LEVEL));
         EditorFiles.WriteText(relative, JsonSerializer.Serialize(data, Indented), false);
         return true;
+    }
+
+    /// <summary>The environment variable holding the level-file key.</summary>
+    public const string KeySetting = "BALLPUSH_LEVEL_KEY";
+
+    /// <summary>The key's UTF-8 bytes (32 decimal digits make a 256-bit key); throws when the setting is missing or malformed.</summary>
+    private static byte[] Key()
+    {
+        var text = Environment.GetEnvironmentVariable(KeySetting);
+        if (text is not { Length: 32 } || !text.All(char.IsAsciiDigit))
+            throw new InvalidOperationException($"set {KeySetting} to the 32-digit level key to encrypt or decrypt level files");
+        return Encoding.UTF8.GetBytes(text);
+    }
+
+    /// <summary>A level text encrypted (AES, electronic codebook, PKCS#7 padding) as Base64.</summary>
+    public static string myEncrypt(string data)
+    {
+        using var aes = Aes.Create();
+        aes.Key = Key();
+        return Convert.ToBase64String(aes.EncryptEcb(Encoding.UTF8.GetBytes(data), PaddingMode.PKCS7));
+    }
+
+    /// <summary>The plain text of a Base64 text made by <see cref="myEncrypt"/>.</summary>
+    public static string myDecrypt(string data)
+    {
+        using var aes = Aes.Create();
+        aes.Key = Key();
+        return Encoding.UTF8.GetString(aes.DecryptEcb(Convert.FromBase64String(data), PaddingMode.PKCS7));
+    }
+
+    /// <summary>Every saved level ("*.json" of the editor folder) encrypted into the export folder under its own name.</summary>
+    public static void EncryptAllLevel()
+    {
+        Directory.CreateDirectory(BallPushGamePath.FROMAL_LEVEL2);
+        foreach (var file in Directory.GetFiles(BallPushGamePath.EDITOR_LEVEL, "*.json"))
+        {
+            var name = file[(file.Replace('\\', '/').LastIndexOf('/') + 1)..];
+            File.WriteAllText(BallPushGamePath.FROMAL_LEVEL + name, myEncrypt(File.ReadAllText(file)));
+        }
     }
 }

@@ -50,6 +50,26 @@ public sealed class BallPushBoard
     public bool isReadyPlayingTipAd => false;
     public int curTipIndex { get; private set; } = -1;
 
+    /// <summary>The hole that holds the key on a key level, else none.</summary>
+    public GameHoleModel? keyHole { get; private set; }
+
+    /// <summary>A key is being collected: the win waits until its collect sound, a second after the drop.</summary>
+    public bool _isGettingKey { get; private set; }
+
+    /// <summary>Asked after each reset whether this board hides a key (no key collected yet and a key level).</summary>
+    public Func<bool>? KeyLevel;
+
+    /// <summary>Told when a ball drops into the key hole (the key counts as got from then on).</summary>
+    public Action? KeyGot;
+
+    /// <summary>Told a second after the key hole, when the key is collected.</summary>
+    public Action? KeyCollected;
+
+    /// <summary>Picks the key hole; tests replace it.</summary>
+    public Random KeyRng { get; set; } = new();
+
+    public const float keyCollectDelay = 1f;
+
     /// <summary>The failure was decided (a ball flew off and its half second ran out).</summary>
     public bool lost { get; private set; }
     public bool Won { get; private set; }
@@ -60,15 +80,19 @@ public sealed class BallPushBoard
 
     // Observers for the scene, the sounds and the window.
     public Action? LevelChanged, LevelChangeOver, UndoStateChanged, TipStateChanged, WinBurst, OnWin, OnLose, LevelEndFx;
-    public Action<GameBallModel>? BallCreated, BallRemoved, BallShot;
+    public Action<GameBallModel>? BallCreated, BallRemoved;
+    public Action<GameShooterModel, GameBallModel>? BallShot;
     public Action<GameBallModel, GameBallModel>? BallHit;
     public Action<GameBallModel, GameHoleModel>? BallInHole;
     public Action<GameTrackModel, int>? BaffleFlipped, BaffleAnimated;
     public Action<GameTrackModel>? PortalCrossed;
     public Action<GameSplitModel>? SplitRotated;
-    public Action<GameShooterModel>? ShooterTapped, ShooterUndoAni, ShooterUndoEnd;
+    public Action<GameShooterModel>? ShooterTapped, ShooterFinished, ShooterStopped, ShooterUndoAni, ShooterUndoEnd;
     public Action<int, Vector3>? MarkerShown;
     public Action? MarkerHidden;
+
+    /// <summary>A reset took the teach marker away: the bar goes back to its normal page.</summary>
+    public Action? MarkerReset;
     public Action<string>? Error;
 
     private readonly List<(float due, int kind, Action act)> _timers = [];
@@ -132,6 +156,9 @@ public sealed class BallPushBoard
         CancelTimers(TimerTip);
         lost = false;
         EndUndo();
+        // A replay's marker must not outlive the board it pointed into.
+        DisposeMarker();
+        MarkerReset?.Invoke();
         LevelChanged?.Invoke();
         _onScaleAni = () =>
         {
@@ -143,6 +170,7 @@ public sealed class BallPushBoard
         {
             onEnd?.Invoke();
             LevelChangeOver?.Invoke();
+            InitKey();
             UndoStateChanged?.Invoke();
             isReseting = false;
         };
@@ -188,6 +216,7 @@ public sealed class BallPushBoard
         foreach (var b in gameBalls) BallRemoved?.Invoke(b);
         gameBalls.Clear();
         gameHoles = null;
+        keyHole = null;
         Splits.Clear();
         Shooters.Clear();
         BaffleTracks.Clear();
@@ -234,10 +263,10 @@ public sealed class BallPushBoard
                     if (!t.data.IsOpen((TrackDir)d)) continue;
                     var (dx, dy) = BallPushGlobalData.Dir2PosInt((TrackDir)d);
                     int nx = x + dx, ny = y + dy;
-                    if (!level.InGrid(nx, ny)) { Error?.Invoke($"broken connection toward ({nx}, {ny})"); continue; }
+                    if (!level.InGrid(nx, ny)) { Error?.Invoke(ConnectionError + Coor(nx, ny)); continue; }
                     var n = gameTracks[nx, ny];
                     if (n.data.IsOpen(BallPushGlobalData.GetReverseDir((TrackDir)d))) t.linkTrack[d] = n;
-                    else Error?.Invoke($"broken connection between ({nx}, {ny}) and ({x}, {y})");
+                    else Error?.Invoke(ConnectionError + Coor(nx, ny) + Coor(x, y));
                 }
         gameHoles = new GameHoleModel[level.holes.Count];
         for (int i = 0; i < level.holes.Count; i++)
@@ -296,6 +325,35 @@ public sealed class BallPushBoard
                 if (gameSplits[x, y] is { } sp) Splits.Add(sp);
                 if (gameShooters[x, y] is { } sh) Shooters.Add(sh);
             }
+    }
+
+    public const string ConnectionError = "数据错误 图的连接性有问题！！！";
+    public const string UnknownDirError = "发现未知方向";
+    public const string NoRouteError = "地图编辑出错！！！";
+
+    /// <summary>A cell as the logs write it: (2.00, -1.00).</summary>
+    public static string Coor(int x, int y) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({x:0.00}, {y:0.00})");
+
+    /// <summary>On a key level (and with no key got yet) one hole, chosen at random, holds the key.</summary>
+    public void InitKey()
+    {
+        if (gameHoles is not { Length: > 0 } holes || KeyLevel?.Invoke() != true) return;
+        keyHole = holes[KeyRng.Next(holes.Length)];
+    }
+
+    /// <summary>A ball lying in a hole: the key hole gives up its key.</summary>
+    private void OnInHole(GameHoleModel hole)
+    {
+        if (keyHole == null || keyHole != hole) return;
+        keyHole = null;
+        KeyGot?.Invoke();
+        _isGettingKey = true;
+        After(keyCollectDelay, TimerOther, () =>
+        {
+            KeyCollected?.Invoke();
+            _isGettingKey = false;
+        });
     }
 
     public GameShooterModel? ShooterByCode(int code) => Shooters.Find(s => s.index == code);
@@ -406,14 +464,18 @@ public sealed class BallPushBoard
                     s.counterInterval = 0;
                     Fire(s);
                     s.hasShootNum++;
-                    if (s.hasShootNum >= s.num) s.isShooting = false;
+                    if (s.hasShootNum >= s.num)
+                    {
+                        s.isShooting = false;
+                        ShooterFinished?.Invoke(s);
+                    }
                 }
             }
             if (!isUndoing)
                 for (int i = 0; i < gameBalls.Count; i++) gameBalls[i].Update(dt);
         }
         if (isReseting) return;
-        if (!end && !lost && !HasTimer(TimerLose) && !isUndoing && CheckWin())
+        if (!end && !lost && !HasTimer(TimerLose) && !isUndoing && !_isGettingKey && CheckWin())
         {
             end = true;
             // A ball flying off from now on no longer loses the level: the first outcome stands.
@@ -432,8 +494,8 @@ public sealed class BallPushBoard
     private void Fire(GameShooterModel s)
     {
         var ball = CreateBall(s.mapIndex);
-        BallShot?.Invoke(ball);
-        if (!s.Shoot(ball)) Error?.Invoke($"shooter {s.index} has no route");
+        BallShot?.Invoke(s, ball);
+        if (!s.Shoot(ball)) Error?.Invoke(NoRouteError);
     }
 
     public GameBallModel CreateBall((int x, int y) cell)
@@ -465,7 +527,7 @@ public sealed class BallPushBoard
             var (dx, dy) = BallPushGlobalData.Dir2PosInt(dir);
             LinkBallInAim(ball, BallPushGlobalData.GetReverseDir(dir), (cell.x + dx, cell.y + dy));
         }
-        else if ((int)dir is < 0 or > 8) Error?.Invoke("unknown direction");
+        else if ((int)dir is < 0 or > 8) Error?.Invoke(UnknownDirError);
     }
 
     private void LinkBallInAim(GameBallModel ball, TrackDir d, (int x, int y) cell)
@@ -479,7 +541,11 @@ public sealed class BallPushBoard
 
     internal void OnBallHit(GameBallModel hitter, GameBallModel hit) => BallHit?.Invoke(hitter, hit);
 
-    internal void OnBallEnteredHole(GameBallModel ball, GameHoleModel hole) => BallInHole?.Invoke(ball, hole);
+    internal void OnBallEnteredHole(GameBallModel ball, GameHoleModel hole)
+    {
+        BallInHole?.Invoke(ball, hole);
+        OnInHole(hole);
+    }
 
     /// <summary>A ball left the track: the level is lost half a second later, unless the win came first.</summary>
     public void LoseCall()
@@ -541,6 +607,7 @@ public sealed class BallPushBoard
         foreach (var s in _undoShooters)
         {
             s.StopShoot();
+            ShooterStopped?.Invoke(s);
             foreach (var b in s.linkBalls)
             {
                 if (!gameBalls.Contains(b)) continue;
@@ -710,9 +777,10 @@ public sealed class BallPushBoard
     {
         if (_tipIndex.Count == 0) return;
         int s = _tipIndex[0];
+        // a step whose piece is missing still becomes the next one, so it shows no marker
+        nextTipIndex = s;
         if (PiecePosition(s) != null)
         {
-            nextTipIndex = s;
             if (_tipIndex.Count >= 2) AddTapOnce(s, () => After(tipWaitTime, TimerTip, () => isWaitingCreateTip = true));
         }
         _tipIndex.RemoveAt(0);

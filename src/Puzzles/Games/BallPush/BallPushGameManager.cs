@@ -7,8 +7,8 @@ namespace Puzzles.Games.BallPush;
 /// <summary>
 /// The BallPush scene's game manager: owns the board model, steps it every frame, and keeps the pieces in step
 /// with it (the board built at the middle of its scale animation, balls where the model rolls them, splits and
-/// baffles turning, the teach marker and the outcome handed to the play window). Taps arrive as screen points
-/// and are picked by a ray from the scene's camera.
+/// baffles turning, the border planes, the key hole and reward coins, the teach marker and the outcome handed to
+/// the play window). Taps arrive as screen points and go to the piece whose collider is nearest under them.
 /// </summary>
 public sealed class BallPushGameManager : Behaviour
 {
@@ -19,31 +19,50 @@ public sealed class BallPushGameManager : Behaviour
 
     static BallPushGameManager() => Engine.ResetHooks += () => { Instance = null; Rng = new Random(); };
 
+    public const float winDelay = BallPushBoard.winDelay;
+    public const float minCoverScale = 80f;
+
+    /// <summary>From a tap to the shooter's firing animation, and from its last shot to the animation's end.</summary>
+    public const float shootAniDelay = 0.15f;
+
+    /// <summary>The waiting ball goes this long after the shooter's first shot.</summary>
+    public const float waitingBallDelay = 0.1f;
+
     public SceneCamera? Camera;
     public Transform? objPar;
+    public PrefabMgr? prefabMgr;
+    public InputMgr? input;
+
+    /// <summary>The border planes, UP, RIGHT, DOWN, LEFT: they hide whatever leaves the board.</summary>
+    public GameObject?[] coverObj = new GameObject?[4];
 
     public BallPushBoard? board { get; private set; }
     public Action? onWin, onLose;
     public Action<int, Vector3>? onMarkerShown;
-    public Action? onMarkerHidden, onBoardBuilt, onSynced, onEntered;
+    public Action? onMarkerHidden, onMarkerReset, onBoardBuilt, onSynced, onEntered;
+
+    /// <summary>A reward level: coins lie in the holes (never, as <see cref="SettingMgr.IsRwdGoldLevel"/> stands).</summary>
+    public bool isRewarding;
+    private readonly List<GameObject> _rewardObj = [];
+
+    /// <summary>The key of a key level was collected ("has_get_key" 1).</summary>
+    public static bool hasGetKey
+    {
+        get => Prefs.GetInt("has_get_key", 0) == 1;
+        set => Prefs.SetInt("has_get_key", value ? 1 : 0);
+    }
 
     private GameTrackModel[,]? _builtFor;
     private readonly List<GameObject> _pieces = [];
     private readonly Dictionary<GameObject, int> _codeOf = [];
-    private readonly Dictionary<GameBallModel, BallView> _balls = [];
+    private readonly Dictionary<GameBallModel, GameBall> _balls = [];
     private readonly Dictionary<GameSplitModel, SplitView> _splits = [];
-    private readonly Dictionary<GameTrackModel, Transform> _baffles = [];
-    private readonly Dictionary<GameShooterModel, Transform> _shooterBalls = [];
-    private readonly Dictionary<GameShooterModel, int> _firstSkin = [];
-    private readonly List<RaycastHit> _hits = [];
-
-    private sealed class BallView
-    {
-        public required GameObject obj;
-        public required Transform rotate;
-        public Vector3 last;
-        public bool tailOn;
-    }
+    private readonly Dictionary<GameTrackModel, GameTrack> _tracks = [];
+    private readonly Dictionary<GameShooterModel, GameShooter> _shooters = [];
+    private readonly Dictionary<GameHoleModel, Vector3> _holeAt = [];
+    private readonly HashSet<GameBall> _tailOn = [];
+    private readonly List<(float due, Action act)> _timers = [];
+    private float _time;
 
     private sealed class SplitView
     {
@@ -58,33 +77,73 @@ public sealed class BallPushGameManager : Behaviour
         // Pending win and loss timers live in the board and go with it.
         board?.Destroy();
         board = null;
+        _timers.Clear();
         if (Instance == this) Instance = null;
     }
+
+    public GameShooter? ShooterView(GameShooterModel s) => _shooters.GetValueOrDefault(s);
+    public GameTrack? TrackView(GameTrackModel t) => _tracks.GetValueOrDefault(t);
+    public GameBall? BallView(GameBallModel b) => _balls.GetValueOrDefault(b);
+    public IReadOnlyList<GameObject> rewardObj => _rewardObj;
 
     /// <summary>Starts a level; with autoTip its tip replay starts at the end of the entry animation.</summary>
     public void EnterLevel(BallPushLevelData level, bool autoTip)
     {
         board?.Destroy();
         ClearView();
-        var b = new BallPushBoard(BallPushLevelData.GetIns(level));
+        isRewarding = SettingMgr.IsRwdGoldLevel();
+        var b = new BallPushBoard(BallPushLevelData.GetIns(level), BallPushTuning.FromPrefs());
         board = b;
         b.BallCreated = OnBallCreated;
         b.BallRemoved = OnBallRemoved;
-        b.OnWin = () => onWin?.Invoke();
-        b.OnLose = () => onLose?.Invoke();
+        b.OnWin = () =>
+        {
+            ClearReward();
+            onWin?.Invoke();
+        };
+        b.OnLose = () =>
+        {
+            ClearReward();
+            onLose?.Invoke();
+        };
+        b.LevelChanged = () => Message.Send(MsgType.LEVEL_CHANGED);
+        b.LevelChangeOver = () => Message.Send(MsgType.LEVEL_CHANGEOVER);
+        b.UndoStateChanged = () => Message.Send(MsgType.UNDO_STATE_CHANGE);
+        b.TipStateChanged = () => Message.Send(MsgType.TIP_STATE_CHANGE);
         b.MarkerShown = (code, pos) => onMarkerShown?.Invoke(code, pos);
         b.MarkerHidden = () => onMarkerHidden?.Invoke();
+        b.MarkerReset = () => onMarkerReset?.Invoke();
         b.SplitRotated = OnSplitRotated;
-        b.BaffleFlipped = (t, s) => { AudioEffMgr.inst.PlayBaffle(); SetBaffle(t, s); };
-        b.PortalCrossed = _ => AudioEffMgr.inst.PlayPortal();
-        b.BallInHole = (_, _) => AudioEffMgr.inst.PlayEnterHole();
+        b.BaffleFlipped = (t, s) => TrackView(t)?.OnBaffleChange(s);
+        b.BaffleAnimated = (t, s) => TrackView(t)?.baffle?.AniBaffle(s);
+        b.PortalCrossed = t => TrackView(t)?.OnCrossPortal();
+        b.BallInHole = OnEnterHole;
         b.BallHit = (_, _) => AudioEffMgr.inst.PlayColli();
-        b.BallShot = _ => AudioEffMgr.inst.PlayShoot();
+        b.BallShot = OnShot;
         b.WinBurst = () => AudioEffMgr.inst.PlayWinBomb();
         b.LevelEndFx = LevelEndFx;
-        b.ShooterTapped = s => HideWaitingBall(s, true);
-        b.ShooterUndoEnd = s => HideWaitingBall(s, false);
-        b.Error = e => Log.Error("BallPush: " + e);
+        b.ShooterTapped = s => After(shootAniDelay, () => ShooterView(s)?.SetShooting(true));
+        b.ShooterFinished = s => After(shootAniDelay, () => ShooterView(s)?.SetShooting(false));
+        b.ShooterStopped = s => ShooterView(s)?.SetShooting(false);
+        b.ShooterUndoAni = s =>
+        {
+            ShooterView(s)?.SetShooting(true);
+            After(0.3f, () => ShooterView(s)?.SetShooting(false));
+        };
+        b.ShooterUndoEnd = s =>
+        {
+            if (ShooterView(s) is not { } v) return;
+            v.isFirstShoot = true;
+            PutWaitingBall(v, v.firstBallSkinIndex);
+        };
+        b.KeyLevel = () => !hasGetKey && SettingMgr.IsKeyLevel();
+        b.KeyGot = () =>
+        {
+            AudioEffMgr.inst.PlayGetKey();
+            hasGetKey = true;
+        };
+        b.KeyCollected = () => AudioEffMgr.inst.PlayKey();
+        b.Error = e => Log.Error(e);
         b.EnterLevel(autoTip);
         Sync();
     }
@@ -101,18 +160,16 @@ public sealed class BallPushGameManager : Behaviour
         _enterAutoTip = autoTip;
     }
 
-    /// <summary>A press at a viewport pixel: the piece under it, if any, takes the tap. True when a tap counted.</summary>
+    /// <summary>A press at a viewport pixel: the piece whose collider is nearest under it takes the tap. True when a tap counted.</summary>
     public bool Press(Vector2 pixel)
     {
-        if (board == null || Camera == null) return false;
-        if (Camera.RaycastAll(pixel, _hits) == 0) return false;
-        foreach (var hit in _hits)
-        {
-            for (var t = hit.GameObject?.Transform; t != null; t = t.Parent)
-                if (_codeOf.TryGetValue(t.GameObject, out int code)) return board.TapCode(code);
-        }
-        return false;
+        if (board == null || input == null) return false;
+        input.Press(pixel);
+        return input.touchObj != null && _codeOf.TryGetValue(input.touchObj, out int code) && board.TapCode(code);
     }
+
+    /// <summary>The pointer went up: the swipe, if any, is read by the input service.</summary>
+    public void Release(Vector2 pixel) => input?.Release(pixel);
 
     /// <summary>
     /// Places the camera so the whole board fits between the bars (pixels kept free at the top and the bottom of
@@ -155,10 +212,25 @@ public sealed class BallPushGameManager : Behaviour
             _enterLevel = null;
             onEntered?.Invoke();
         }
+        RunTimers(Clock.DeltaTime);
         if (board == null) return;
         board.Step(Clock.DeltaTime);
         Sync();
         onSynced?.Invoke();
+    }
+
+    private void After(float delay, Action act) => _timers.Add((_time + delay, act));
+
+    private void RunTimers(float dt)
+    {
+        _time += dt;
+        for (int i = 0; i < _timers.Count;)
+        {
+            var t = _timers[i];
+            if (t.due > _time + 1e-6f) { i++; continue; }
+            _timers.RemoveAt(i);
+            t.act();
+        }
     }
 
     private void Sync()
@@ -169,28 +241,21 @@ public sealed class BallPushGameManager : Behaviour
         if (objPar != null && objPar.LocalScale != new Vector3(b.BoardScale)) objPar.LocalScale = new Vector3(b.BoardScale);
         float grid = b.Geometry.GridWidth;
         var centre = BallPushGlobalData.CENTER_POS;
+        bool frozen = b.isUndoing || b.isReseting || b.isPausing || b.isReadyPlayingTipAd;
         foreach (var (m, v) in _balls)
         {
             var local = m.position - centre;
-            var t = v.obj.Transform;
+            var t = v.Transform;
             if (t.LocalPosition != local) t.LocalPosition = local;
             var scale = new Vector3(grid * m.undoScale);
             if (t.LocalScale != scale) t.LocalScale = scale;
-            // the roll: about the axis across the motion, by how far the ball went
-            var d = local - v.last;
-            d.Z = 0;
-            float len = d.Length();
-            if (len > 1e-5f)
+            if (frozen) v._lastPos = m.position;
+            else v.Roll(m.position, b.Tuning);
+            if (v.shownInHole && !m.inHole) v.LeaveHole();
+            if (!_tailOn.Contains(v) && !b.isReseting && !b.IsAnimating)
             {
-                var axis = Vector3.Normalize(new Vector3(-d.Y, d.X, 0));
-                float angle = len / (BallPushTemplates.BallRadius * grid);
-                v.rotate.LocalRotation = Quaternion.CreateFromAxisAngle(axis, -angle) * v.rotate.LocalRotation;
-            }
-            v.last = local;
-            if (!v.tailOn && !b.isReseting && !b.IsAnimating)
-            {
-                v.tailOn = true;
-                SetTail(v.obj, true);
+                _tailOn.Add(v);
+                SetTail(v.GameObject, true);
             }
         }
         float dt = Clock.DeltaTime;
@@ -211,10 +276,8 @@ public sealed class BallPushGameManager : Behaviour
     /// <summary>The win burst over the board's centre, gone after 2.3 s.</summary>
     private void LevelEndFx()
     {
-        var fx = BallPushTemplates.Make(BallPushTemplates.EndFXPath, Transform);
-        if (fx == null) return;
-        fx.Transform.Position = BallPushGlobalData.CENTER_POS - new Vector3(0, 1f, 1f);
-        SceneObject.Destroy(fx, 2.3f);
+        var fx = prefabMgr?.GetLevelEndFX();
+        if (fx != null) fx.Transform.Position = BallPushGlobalData.CENTER_POS;
     }
 
     private void ClearView()
@@ -222,21 +285,22 @@ public sealed class BallPushGameManager : Behaviour
         foreach (var p in _pieces) SceneObject.Destroy(p);
         _pieces.Clear();
         _codeOf.Clear();
-        foreach (var (_, v) in _balls) SceneObject.Destroy(v.obj);
+        foreach (var (_, v) in _balls) SceneObject.Destroy(v.GameObject);
         _balls.Clear();
+        _tailOn.Clear();
         _splits.Clear();
-        _baffles.Clear();
-        _shooterBalls.Clear();
-        _firstSkin.Clear();
+        _tracks.Clear();
+        _shooters.Clear();
+        _holeAt.Clear();
+        _timers.Clear();
+        ClearReward();
         _builtFor = null;
     }
 
-    private GameObject? Piece(string path, Vector3 modelPos, float grid)
+    private GameObject? Place(GameObject? go, Vector3 modelPos)
     {
-        var go = BallPushTemplates.Make(path, objPar);
         if (go == null) return null;
         go.Transform.LocalPosition = modelPos - BallPushGlobalData.CENTER_POS;
-        go.Transform.LocalScale = new Vector3(grid);
         _pieces.Add(go);
         return go;
     }
@@ -249,91 +313,177 @@ public sealed class BallPushGameManager : Behaviour
         _pieces.Clear();
         _codeOf.Clear();
         _splits.Clear();
-        _baffles.Clear();
-        _shooterBalls.Clear();
-        _firstSkin.Clear();
+        _tracks.Clear();
+        _shooters.Clear();
+        _holeAt.Clear();
+        _timers.Clear();
+        ClearReward();
         _builtFor = b.gameTracks;
+        var prefabs = prefabMgr;
+        if (prefabs == null) return;
         float grid = b.Geometry.GridWidth;
-        var catalogue = BallPushLoadTool.Catalogue;
+        prefabs.objScale = grid;
         int w = b.gameTracks.GetLength(0), h = b.gameTracks.GetLength(1);
+        var pieceAt = new GameObject?[w, h];
         for (int x = 0; x < w; x++)
             for (int y = 0; y < h; y++)
             {
                 var t = b.gameTracks[x, y];
                 var split = b.gameSplits[x, y];
-                int type = catalogue?.IndexOf(t.data) ?? -1;
-                if (type < 0)
-                {
-                    Log.Error($"出大问题！！！ ({x}, {y})");
-                    continue;
-                }
-                string path = split != null ? BallPushTemplates.Format(BallPushTemplates.RotObjPath, type)
-                    : BallPushTemplates.Format(t.hasBaffle ? BallPushTemplates.TrackSplitPath : BallPushTemplates.TrackPath, type);
-                Piece(path, t.position, grid);
-                if (split != null && Piece(BallPushTemplates.Format(BallPushTemplates.RotObjPath, Math.Clamp(split.kind, 0, 2)), t.position, grid) is { } sp)
+                var piece = Place(prefabs.GetTrackInst(t.data, split != null), t.position);
+                if (piece == null) continue;
+                pieceAt[x, y] = piece;
+                var gt = piece.GetComponent<GameTrack>()!;
+                // the board's own tile plays; the piece follows it
+                gt.model = t;
+                _tracks[t] = gt;
+                if (split != null && Place(prefabs.GetSplitInst(Math.Clamp(split.kind, 0, 2)), t.position) is { } sp)
                 {
                     var v = new SplitView { piece = sp.Transform, angle = SplitAngle(split.state) };
                     sp.Transform.LocalEulerAngles = new Vector3(0, 0, v.angle);
                     _splits[split] = v;
-                    _codeOf[sp] = split.index;
+                    if (sp.GetComponentInChildren<Collider>() is { } c) _codeOf[c.GameObject] = split.index;
                 }
-                if (t.hasBaffle && Piece(BallPushTemplates.BafflePath, t.position, grid) is { } bf)
+                if (t.hasBaffle && Place(prefabs.GetBaffleInst(), t.position)?.GetComponent<GameBaffle>() is { } bf)
                 {
-                    _baffles[t] = bf.Transform.Find("Pivot") ?? bf.Transform;
-                    SetBaffle(t, t.baffleState);
-                }
-                if (b.gamePortals[x, y] is { } portal && Piece(BallPushTemplates.PortalPath, t.position, grid) is { } po)
-                {
-                    var render = po.Transform.Find("Render");
-                    if (render != null)
-                    {
-                        render.GameObject.SetActive(portal.kind != 0);
-                        var mr = render.GameObject.GetComponent<MeshRenderer>();
-                        if (mr != null) mr.Material.Color = BallPushTemplates.PortalColors[Math.Clamp(portal.kind, 0, 3)];
-                    }
-                    if (po.Transform.Find("Rot") is { } rot)
-                    {
-                        rot.LocalEulerAngles = new Vector3(0, 0, DirAngle(portal.GetPortalDir()));
-                        var arrow = rot.Find("Arrow")?.GameObject.GetComponent<MeshRenderer>();
-                        if (arrow != null) arrow.Material.Color = BallPushTemplates.PortalColors[Math.Clamp(portal.kind, 0, 3)];
-                    }
-                }
-                if (b.gameShooters[x, y] is { } shooter && Piece(BallPushTemplates.ShooterPath, t.position, grid) is { } sh)
-                {
-                    if (sh.Transform.Find("view") is { } view) view.LocalEulerAngles = new Vector3(0, 0, DirAngle(shooter.GetShooterDir()));
-                    if (sh.Transform.Find("colli") is { } colli) _codeOf[colli.GameObject] = shooter.index;
-                    _codeOf[sh] = shooter.index;
-                    int skin = Rng.Next(BallPushTemplates.SkinCount);
-                    _firstSkin[shooter] = skin;
-                    if (sh.Transform.Find("ballPar") is { } par)
-                    {
-                        var waiting = BallPushTemplates.Make(BallPushTemplates.Format(BallPushTemplates.SkinPath, skin), par);
-                        if (waiting != null)
-                        {
-                            waiting.Transform.LocalScale = new Vector3(0.8f);
-                            _shooterBalls[shooter] = waiting.Transform;
-                        }
-                    }
+                    gt.baffle = bf;
+                    bf.SetBaffle(true, t.baffleState);
                 }
             }
+        SetCover(coverObj[(int)TrackDir.UP], TrackDir.UP, b.gameTracks[0, 0].position, grid);
+        SetCover(coverObj[(int)TrackDir.LEFT], TrackDir.LEFT, b.gameTracks[0, 0].position, grid);
+        SetCover(coverObj[(int)TrackDir.DOWN], TrackDir.DOWN, b.gameTracks[w - 1, h - 1].position, grid);
+        SetCover(coverObj[(int)TrackDir.RIGHT], TrackDir.RIGHT, b.gameTracks[w - 1, h - 1].position, grid);
         if (b.gameHoles != null)
             foreach (var hole in b.gameHoles)
             {
                 var t = b.gameTracks[hole.cell.x, hole.cell.y];
+                // the cell's own track and ground meshes give way to their holed models
+                if (pieceAt[hole.cell.x, hole.cell.y] is { } cellPiece && cellPiece.Transform.ChildCount > 2)
+                    prefabs.ChangeMesh2Hole(cellPiece.Transform.GetChild(1).GameObject.GetComponent<MeshFilter>(),
+                        cellPiece.Transform.GetChild(2).GameObject.GetComponent<MeshFilter>());
                 var off = BallPushGlobalData.Dir2Pos(hole.slot);
-                Piece(BallPushTemplates.HolePath, t.position + new Vector3(off.X, off.Y, 0) * (0.5f * grid), grid);
+                var at = t.position + new Vector3(off.X, off.Y, 0) * (0.5f * grid);
+                Place(prefabs.GetHoleInstance(), at);
+                _holeAt[hole] = at;
             }
+        for (int x = 0; x < w; x++)
+            for (int y = 0; y < h; y++)
+            {
+                var t = b.gameTracks[x, y];
+                if (b.gamePortals[x, y] is { } portal && Place(prefabs.GetPortalInst(), t.position)?.GetComponent<GamePortal>() is { } gp)
+                {
+                    gp.model = portal;
+                    gp.UpdateKind();
+                    gp.SetRotate(t);
+                }
+            }
+        for (int x = 0; x < w; x++)
+            for (int y = 0; y < h; y++)
+            {
+                var t = b.gameTracks[x, y];
+                if (b.gameShooters[x, y] is not { } shooter || Place(prefabs.GetShooterInst(), t.position)?.GetComponent<GameShooter>() is not { } gs) continue;
+                gs.model = shooter;
+                gs.index = shooter.index;
+                gs.SetRotate(t);
+                if (gs.colli != null) _codeOf[gs.colli.GameObject] = shooter.index;
+                _shooters[shooter] = gs;
+                gs.isFirstShoot = true;
+                PutWaitingBall(gs, Rng.Next(BallPushTemplates.SkinCount));
+            }
+        if (isRewarding) SetReward();
         onBoardBuilt?.Invoke();
     }
 
-    /// <summary>The turn of a piece whose rest pose points down, toward a direction on screen.</summary>
-    private static float DirAngle(TrackDir d) => d switch
+    /// <summary>
+    /// Stretches a border plane from the board's edge by the corner tile (at p, along the plane's axis) out to
+    /// twice its own distance: with the other three it hides whatever leaves the board.
+    /// </summary>
+    public static void SetCover(GameObject? obj, TrackDir dir, Vector3 corner, float objScale)
     {
-        TrackDir.UP => 180f,
-        TrackDir.RIGHT => 90f,
-        TrackDir.LEFT => 270f,
-        _ => 0f,
-    };
+        if (obj == null) return;
+        var t = obj.Transform;
+        var c = t.Position;
+        t.LocalScale = dir switch
+        {
+            TrackDir.UP => new Vector3(minCoverScale, 2 * c.Y - 2 * corner.Y - objScale, objScale),
+            TrackDir.RIGHT => new Vector3(2 * c.X - 2 * corner.X - objScale, minCoverScale, objScale),
+            TrackDir.DOWN => new Vector3(minCoverScale, 2 * corner.Y - 2 * c.Y - objScale, objScale),
+            _ => new Vector3(2 * corner.X - 2 * c.X - objScale, minCoverScale, objScale),
+        };
+        t.LocalPosition = t.LocalPosition with { Z = objScale / 2 };
+    }
+
+    /// <summary>A coin in every hole of a reward level.</summary>
+    public void SetReward()
+    {
+        ClearReward();
+        isRewarding = true;
+        if (board?.gameHoles == null || prefabMgr == null) return;
+        foreach (var hole in board.gameHoles)
+        {
+            var coin = prefabMgr.GetCoinInst();
+            if (coin == null) continue;
+            coin.Transform.LocalScale = new Vector3(board.Geometry.ObjScale);
+            coin.Transform.LocalPosition = _holeAt.GetValueOrDefault(hole) - BallPushGlobalData.CENTER_POS;
+            hole.rwdCoinObj = coin.Transform.ChildCount > 0 ? coin.Transform.GetChild(0).GameObject.GetComponent<GameCoin>() : null;
+            _rewardObj.Add(coin);
+        }
+    }
+
+    public void ClearReward()
+    {
+        foreach (var o in _rewardObj) SceneObject.Destroy(o);
+        _rewardObj.Clear();
+    }
+
+    private void PutWaitingBall(GameShooter s, int skin)
+    {
+        if (s.ballContain != null) SceneObject.Destroy(s.ballContain);
+        s.ballContain = null;
+        s.firstBallSkinIndex = skin;
+        if (s.ballPar == null || prefabMgr?.GetSkinInst(false, skin, s.ballPar) is not { } waiting) return;
+        waiting.Transform.LocalScale = new Vector3(0.8f);
+        s.ballContain = waiting;
+    }
+
+    private void OnShot(GameShooterModel m, GameBallModel ball)
+    {
+        AudioEffMgr.inst.PlayShoot();
+        if (ShooterView(m) is not { } s || !s.isFirstShoot) return;
+        s.isFirstShoot = false;
+        var waiting = s.ballContain;
+        After(waitingBallDelay, () =>
+        {
+            if (waiting == null || s.ballContain != waiting) return;
+            SceneObject.Destroy(waiting);
+            s.ballContain = null;
+        });
+    }
+
+    /// <summary>A ball dropped into a hole: its turn and fall, and on a reward level the hole's coin.</summary>
+    private void OnEnterHole(GameBallModel m, GameHoleModel hole)
+    {
+        if (BallView(m) is not { } v)
+        {
+            AudioEffMgr.inst.PlayEnterHole();
+            return;
+        }
+        v.OnEnterHole(hole);
+        if (!isRewarding || v.hasEnterHole || hole.hasBallEnter || board == null) return;
+        v.hasEnterHole = true;
+        hole.hasBallEnter = true;
+        var fx = BallPushTemplates.Make(BallPushGamePath.FX_GOLD_RWD_LEVEL, Transform);
+        if (fx != null)
+        {
+            fx.Transform.Position = WorldOf(m.position);
+            fx.Transform.LocalScale = new Vector3(board.Geometry.ObjScale);
+            if (fx.Transform.ChildCount > 0 && fx.Transform.GetChild(0).GameObject.GetComponent<BallPushParticleEndPosFixer>() is { } fixer)
+                fixer.target = BallPushGlobalData.POS_RWD_COIN_AIM;
+        }
+        AudioEffMgr.inst.PlayCoin();
+        hole.rwdCoinObj?.Des();
+    }
 
     private static float SplitAngle(int state) => state is >= 0 and <= 3 ? 90f * state : 0f;
 
@@ -347,45 +497,27 @@ public sealed class BallPushGameManager : Behaviour
         v.t = 0f;
     }
 
-    private void SetBaffle(GameTrackModel t, int state)
-    {
-        if (_baffles.TryGetValue(t, out var pivot)) pivot.LocalEulerAngles = new Vector3(0, 0, state != 0 ? 0f : 90f);
-    }
-
-    private void HideWaitingBall(GameShooterModel s, bool hide)
-    {
-        if (_shooterBalls.TryGetValue(s, out var ball)) ball.GameObject.SetActive(!hide);
-    }
-
     private void OnBallCreated(GameBallModel m)
     {
-        if (objPar == null || board == null) return;
-        var go = BallPushTemplates.Make(BallPushTemplates.DragBallPath, objPar);
-        if (go == null) return;
-        int skin = Rng.Next(BallPushTemplates.SkinCount);
+        if (prefabMgr == null || board == null) return;
         // the first ball of a shooter is the one that waited in it
-        foreach (var s in board.Shooters)
-            if (s.mapIndex == m.mapIndex && s.hasShootNum == 0 && _firstSkin.TryGetValue(s, out int first)) skin = first;
-        var rotate = go.Transform.Find("rotate")!;
-        var skinPar = rotate.Find("skinPar")!;
-        BallPushTemplates.Make(BallPushTemplates.Format(BallPushTemplates.SkinPath, skin), skinPar);
-        int tail = BallPushCharModel.inst.tailIndex - 10;
-        if (tail is >= 0 and < BallPushTemplates.TailCount && go.Transform.Find("tailPar") is { } tailPar)
-        {
-            var trail = BallPushTemplates.Make(BallPushTemplates.Format(BallPushTemplates.TailPath, tail), tailPar);
-            if (trail != null)
-                foreach (var r in trail.GetComponentsInChildren<TrailRenderer>()) r.WidthMultiplier = board.Geometry.ObjScale;
-        }
-        var v = new BallView { obj = go, rotate = rotate, last = m.position - BallPushGlobalData.CENTER_POS };
-        _balls[m] = v;
-        go.Transform.LocalPosition = v.last;
+        int skin = -1;
+        foreach (var (s, v) in _shooters)
+            if (s.mapIndex == m.mapIndex && s.hasShootNum == 0 && v.isFirstShoot) skin = v.firstBallSkinIndex;
+        var go = prefabMgr.GetCanDragBallInstance(skin);
+        if (go?.GetComponent<GameBall>() is not { } ball) return;
+        ball.model = m;
+        ball._lastPos = m.position;
+        _balls[m] = ball;
+        go.Transform.LocalPosition = m.position - BallPushGlobalData.CENTER_POS;
         go.Transform.LocalScale = new Vector3(board.Geometry.GridWidth);
     }
 
     private void OnBallRemoved(GameBallModel m)
     {
         if (!_balls.Remove(m, out var v)) return;
-        SceneObject.Destroy(v.obj);
+        _tailOn.Remove(v);
+        SceneObject.Destroy(v.GameObject);
     }
 
     private static void SetTail(GameObject ball, bool on)

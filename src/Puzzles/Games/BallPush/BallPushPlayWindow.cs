@@ -73,6 +73,7 @@ public sealed class BallPushPlayWindow : GameWindowBase
         _manager.onLose = OnLose;
         _manager.onMarkerShown = (_, pos) => CreateTeachCom(pos);
         _manager.onMarkerHidden = DisposeTeachCom;
+        _manager.onMarkerReset = ResetTeachCom;
         _manager.onBoardBuilt = BuildCounts;
         _manager.onSynced = UpdateCounts;
         bool autoTip = GameSltInfo.mode == GameMode.EASY && GameSltInfo.num == 1;
@@ -100,6 +101,8 @@ public sealed class BallPushPlayWindow : GameWindowBase
     }
 
     protected override void OnPlayTouchBegin(EventContext context) => _manager?.Press(Input.PointerPosition);
+
+    protected override void OnPlayTouchEnd(EventContext context) => _manager?.Release(Input.PointerPosition);
 
     public override void OnResetClick()
     {
@@ -138,6 +141,13 @@ public sealed class BallPushPlayWindow : GameWindowBase
         if (_teachCom == null) return;
         _teachCom.Dispose();
         _teachCom = null;
+    }
+
+    /// <summary>A reset ends the replay's marker: it goes, and the bar is back on its normal page.</summary>
+    private void ResetTeachCom()
+    {
+        DisposeTeachCom();
+        if (_frmrope != null) _frmrope.frmBottomArea.state.selectedIndex = 0;
     }
 
     private void PlaceTeach()
@@ -207,7 +217,7 @@ public sealed class BallPushPlayWindow : GameWindowBase
         {
             _manager.onWin = _manager.onLose = null;
             _manager.onMarkerShown = null;
-            _manager.onMarkerHidden = _manager.onBoardBuilt = _manager.onSynced = _manager.onEntered = null;
+            _manager.onMarkerHidden = _manager.onMarkerReset = _manager.onBoardBuilt = _manager.onSynced = _manager.onEntered = null;
         }
         if (_gameScene != null) SceneObject.Destroy(_gameScene);
         _gameScene = null;

@@ -6,6 +6,9 @@ public sealed class GameHoleModel
     public bool hasBall;
     public GameBallModel? inHoleBall;
     public bool hasBallEnter;
+
+    /// <summary>The reward coin lying in the hole on a reward level.</summary>
+    public GameCoin? rwdCoinObj;
     public (int x, int y) cell;
     public TrackDir slot;
     public int index;

@@ -204,6 +204,61 @@ public sealed class GameTrackModel
         return new BallMoveThre { track = this, channel = c, entran = c.GetAnother(toward), exit = toward, prograss = 0.5f };
     }
 
+    /// <summary>The swipe-driven routing from the first slot holding the ball (CENTER when none); rot is a swipe angle in degrees.</summary>
+    public BallMoveThre? GetNextMove(float rot, GameBallModel moveBall)
+    {
+        int slot = Array.IndexOf(linkBall, moveBall);
+        return GetNextMove(rot, slot < 0 ? TrackDir.CENTER : (TrackDir)slot);
+    }
+
+    /// <summary>
+    /// The swipe-driven routing: the angle picks the direction; at an edge the side is the one the angle satisfies,
+    /// at the centre only a baffle (which never sends the ball off) or a centre channel along the swipe counts.
+    /// No portal, split or empty-track handling.
+    /// </summary>
+    public BallMoveThre? GetNextMove(float rot, TrackDir pos)
+    {
+        var dir = BallPushGlobalData.GetDir(rot);
+        if (BallPushGlobalData.IsEdge(pos)) return SwipeFromEdge(dir, rot, pos);
+        if (pos == TrackDir.CENTER)
+        {
+            if (hasBaffle)
+            {
+                var e = GetBaffleDir(dir);
+                if (e == TrackDir.CENTER) return null;
+                var bc = GetChannel(TrackDir.CENTER, e);
+                SwitchBaffleState();
+                return bc == null ? null : new BallMoveThre { track = this, channel = bc, entran = TrackDir.CENTER, exit = e };
+            }
+            var c = BallPushGlobalData.IsEdge(dir) ? GetChannel(TrackDir.CENTER, dir) : null;
+            return c == null ? null : new BallMoveThre { track = this, channel = c, entran = TrackDir.CENTER, exit = dir };
+        }
+        if ((int)pos is >= 5 and <= 8) return FromArc(dir, pos);
+        return null;
+    }
+
+    private BallMoveThre? SwipeFromEdge(TrackDir dir, float rot, TrackDir p)
+    {
+        var n = linkTrack[(int)p];
+        var q = BallPushGlobalData.GetReverseDir(p);
+        var c1 = GetChannelFromEdge(p);
+        var c2 = n?.GetChannelFromEdge(q);
+        GameTrackModel? tile;
+        TrackChannel? chan;
+        TrackDir entran;
+        if (c1 != null && c2 != null && c1.IsCurve() && c2.IsCurve()
+            && BallPushGlobalData.GetCurveDir(c2) == BallPushGlobalData.GetReverseDir(BallPushGlobalData.GetCurveDir(c1)))
+        {
+            if (dir == q || dir == c1.GetAnother(p)) { tile = this; chan = c1; entran = p; }
+            else { tile = n; chan = c2; entran = q; }
+        }
+        else if (BallPushGlobalData.DirSatisRot(p, rot)) { tile = n; chan = c2; entran = q; }
+        else if (BallPushGlobalData.DirSatisRot(q, rot)) { tile = this; chan = c1; entran = p; }
+        else return null;
+        if (tile == null || chan == null) return null;
+        return new BallMoveThre { track = tile, channel = chan, entran = entran, exit = chan.GetAnother(entran), prograss = 0 };
+    }
+
     /// <summary>World position of a ball on one of this tile's channels.</summary>
     public Vector3 GetPos(TrackChannel channel, TrackDir entrance, float prograss)
     {

@@ -63,5 +63,7 @@ public class BallPushBuiltInLevelTests
         }
         foreach (var (name, text) in new[] { ("TrackDatas", BallPushCommand.Catalogue().ToJson() + "\n"), ("GlobalCfg", BallPushCommand.GlobalCfgText()), ("skinTailCfg", BallPushCommand.SkinTailCfgText()) })
             Assert.Equal(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "data", "BallPush", "cfg", name + ".json")), text);
+        foreach (var (name, png) in BallPushCommand.Textures())
+            Assert.Equal(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "data", "BallPush", "Material&Tex", name + ".png")), png);
     }
 }

@@ -196,4 +196,128 @@ public class BallPushPlayTests
         Assert.NotNull(BallPushLevelData.Parse(ok.ToJson(), null, out var reason));
         Assert.Equal("", reason);
     }
+
+    [Fact]
+    public void A_solution_step_whose_piece_is_missing_shows_no_marker()
+    {
+        // Step 7 names no piece: after the shooter's tap the replay must not mark the shooter again.
+        var level = Row(4, 1, holeAtEnd: true);
+        level.solveDatas = [0, 7];
+        var board = new BallPushBoard(level);
+        board.EnterLevel(autoTip: true);
+        var marks = new List<int>();
+        board.MarkerShown = (code, _) => marks.Add(code);
+        Run(board, BallPushBoard.EntryAnimTime + 0.1f);
+        Assert.Equal([0], marks);
+        Assert.True(board.TapCode(0));
+        Run(board, 2f);
+        Assert.Equal([0], marks);
+    }
+
+    [Fact]
+    public void A_reset_during_a_tip_replay_takes_the_marker_away()
+    {
+        var board = Start(Row(4, 1, holeAtEnd: true), autoTip: true);
+        int hidden = 0, resets = 0;
+        board.MarkerHidden = () => hidden++;
+        board.MarkerReset = () => resets++;
+        Assert.True(board.isTiping);
+        board.ResetLevel();
+        Assert.Equal((1, 1), (hidden, resets));
+        Assert.False(board.isTiping);
+    }
+
+    [Fact]
+    public void The_key_hole_is_chosen_after_a_reset_and_the_win_waits_for_the_key()
+    {
+        var board = Start(Row(4, 1, holeAtEnd: true));
+        board.KeyLevel = () => true;
+        int got = 0, collected = 0;
+        board.KeyGot = () => got++;
+        board.KeyCollected = () => collected++;
+        // the first build chooses no key: only the end of a reset does
+        Assert.Null(board.keyHole);
+        board.ResetLevel();
+        Run(board, BallPushBoard.ResetAnimTime + 0.05f);
+        Assert.Same(board.gameHoles![0], board.keyHole);
+        board.TapCode(0);
+        for (int i = 0; i < 600 && !board.gameHoles[0].hasBall; i++) board.Step(1f / 60f);
+        Assert.Equal((1, 0), (got, collected));
+        Assert.True(board._isGettingKey);
+        Assert.Null(board.keyHole);
+        Run(board, 0.9f);
+        Assert.False(board.end);
+        // the collect sound, a second after the drop, frees the win
+        Run(board, 0.2f);
+        Assert.Equal(1, collected);
+        Assert.False(board._isGettingKey);
+        Assert.True(board.end);
+    }
+
+    [Fact]
+    public void The_board_reports_broken_maps_with_its_own_texts()
+    {
+        // column 2's UP edge open on row 0, and a shooter whose tile gives no way out
+        var level = Level(3, 1, (0, 0, [RIGHT, CENTER]), (1, 0, [LEFT, CENTER]));
+        level.Track(2, 0).entrance[(int)UP] = 1;
+        level.Track(1, 0).entrance[(int)RIGHT] = 1;
+        level.shooterData.Add(new ShooterData { shooterPos = new GridPos(2, 0), num = 1 });
+        level.holes.Add(new HoleData { holePos = new GridPos(1, 0), holeDir = CENTER });
+        var board = new BallPushBoard(level);
+        var errors = new List<string>();
+        board.Error = errors.Add;
+        board.EnterLevel(false);
+        Run(board, BallPushBoard.EntryAnimTime + 0.05f);
+        Assert.Contains("数据错误 图的连接性有问题！！！(2.00, -1.00)", errors);
+        // (1, 0) is open toward (2, 0), which is closed toward it: the neighbour's cell, then the cell's own
+        Assert.Contains("数据错误 图的连接性有问题！！！(2.00, 0.00)(1.00, 0.00)", errors);
+        board.TapCode(0);
+        Run(board, 0.5f);
+        Assert.Contains("地图编辑出错！！！", errors);
+        board.LinkBall(board.gameBalls[0], (0, 0), (TrackDir)9);
+        Assert.Contains("发现未知方向", errors);
+    }
+
+    [Theory]
+    // edge slot between two half tiles: the side is the one the swipe angle satisfies
+    [InlineData(45f, RIGHT, 1, LEFT, CENTER)]
+    [InlineData(250f, RIGHT, 0, RIGHT, CENTER)]
+    // the centre: a channel along the swipe, none across it (tile -1: no move)
+    [InlineData(100f, CENTER, 1, CENTER, RIGHT)]
+    [InlineData(0f, CENTER, -1, CENTER, CENTER)]
+    public void A_swipe_routes_by_its_angle(float rot, TrackDir pos, int tile, TrackDir entran, TrackDir exit)
+    {
+        var level = Level(3, 1, (0, 0, [RIGHT, CENTER]), (1, 0, [LEFT, CENTER, RIGHT, CENTER]), (2, 0, [LEFT, CENTER]));
+        level.shooterData.Add(new ShooterData { shooterPos = new GridPos(0, 0), num = 1 });
+        level.holes.Add(new HoleData { holePos = new GridPos(2, 0), holeDir = CENTER });
+        var board = Start(level);
+        var from = pos == CENTER ? board.gameTracks[1, 0] : board.gameTracks[0, 0];
+        var r = from.GetNextMove(rot, pos);
+        if (tile < 0)
+        {
+            Assert.Null(r);
+            return;
+        }
+        Assert.NotNull(r);
+        Assert.Same(board.gameTracks[tile, 0], r.Value.track);
+        Assert.Equal((entran, exit), (r.Value.entran, r.Value.exit));
+    }
+
+    [Fact]
+    public void A_swiped_baffle_turns_but_never_sends_the_ball_off()
+    {
+        var level = Level(3, 2, (1, 0, [DOWN, CENTER]), (1, 1, [UP, CENTER, RIGHT, CENTER]), (2, 1, [LEFT, CENTER]));
+        level.Track(1, 1).hasBaffle = true;
+        level.shooterData.Add(new ShooterData { shooterPos = new GridPos(1, 0), num = 1 });
+        level.holes.Add(new HoleData { holePos = new GridPos(2, 1), holeDir = CENTER });
+        var board = Start(level);
+        var t = board.gameTracks[1, 1];
+        // travelling down onto a "\\" baffle leads right, where a channel is
+        var r = t.GetNextMove(180f, CENTER);
+        Assert.Equal(RIGHT, r!.Value.exit);
+        Assert.Equal(1, t.baffleState);
+        // now a "/": down leads left, where there is none, and the ball stays on the track
+        Assert.Null(t.GetNextMove(180f, CENTER));
+        Assert.Equal(0, t.baffleState);
+    }
 }

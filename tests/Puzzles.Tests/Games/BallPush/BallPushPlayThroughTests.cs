@@ -95,6 +95,22 @@ public sealed class BallPushPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
+    [CopyFact]
+    public void A_reset_during_the_tutorial_replay_removes_the_teach_marker_and_brings_the_bar_back()
+    {
+        var w = FromHomeCard(out _);
+        var board = w.manager!.board!;
+        Assert.True(board.isTiping);
+        Assert.NotNull(w.teachCom);
+        Assert.Equal(1, w.playFrame!.frmBottomArea.state.selectedIndex);
+        Assert.True(_app.Tap(WindowId.BALL_PUSH, "btnReset"));
+        Assert.True(_app.StepUntil(() => !board.isReseting, 200), _app.LogText());
+        Assert.False(board.isTiping);
+        Assert.Null(w.teachCom);
+        Assert.Equal(0, w.playFrame.frmBottomArea.state.selectedIndex);
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
     private static (GameMode mode, int level, int shooter) LosingStart()
     {
         for (int m = 1; m <= 4; m++)

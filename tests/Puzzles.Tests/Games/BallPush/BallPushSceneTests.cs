@@ -62,4 +62,34 @@ public sealed class BallPushSceneTests : CoreFixture
         Assert.Contains(AudioEffMgr.inst.enterHole, played);
         Assert.Equal(0, ErrorsContaining(""));
     }
+
+    [CopyFact]
+    public void A_flipped_baffle_turns_over_to_its_other_state_and_an_undo_turns_it_back()
+    {
+        var m = Scene();
+        m.EnterLevel(PortalAndBaffle(), false);
+        Host.StepSeconds(BallPushBoard.EntryAnimTime + 0.1f);
+        var board = m.board!;
+        var track = board.gameTracks[2, 1];
+        var baffle = m.TrackView(track)!.baffle!;
+        var pivot = baffle.Transform.GetChild(0);
+        // state 0 at the start: the piece stands a quarter turned, its pivot at rest
+        Assert.Equal(90f, baffle.Transform.LocalEulerAngles.Z, 2);
+        Assert.Equal(0, baffle.state);
+        board.TapCode(0);
+        Assert.True(Host.StepUntil(() => track.baffleState == 1, 300));
+        Host.Step(2);
+        Assert.Equal("Right", baffle.ani!.CurrentState);
+        // part-way through the turn, then over
+        float mid = pivot.LocalEulerAngles.Z;
+        Assert.InRange(((mid % 360) + 360) % 360, 271f, 359f);
+        Host.StepSeconds(BallPushTemplates.BaffleTurnTime);
+        Assert.Equal(270f, ((pivot.LocalEulerAngles.Z % 360) + 360) % 360, 1);
+        Assert.True(Host.StepUntil(() => board.AtRest(), 300));
+        Assert.True(board.Undo());
+        Host.Step(2);
+        Assert.Equal("Left", baffle.ani.CurrentState);
+        Host.StepSeconds(BallPushTemplates.BaffleTurnTime);
+        Assert.Equal(0f, ((pivot.LocalEulerAngles.Z % 360) + 360) % 360 % 360, 1);
+    }
 }

@@ -155,4 +155,63 @@ public sealed class BallPushLevelFileTests : CoreFixture
         Assert.Equal(1, ErrorsContaining("data数据出错！！！"));
         Assert.Empty(Directory.GetFiles(_dev, "*", SearchOption.AllDirectories));
     }
+
+    [CopyFact]
+    public void The_tuning_values_read_their_defaults_until_stored_and_a_new_board_plays_with_them()
+    {
+        Assert.Equal(new BallPushTuning(), BallPushTuning.FromPrefs());
+        Assert.Equal((5f, 0.3f, 23f, 40f, 1.02f, 15f, 0.3f), (BallPushTuningPrefs.BALL_SPEED, BallPushTuningPrefs.BALL_SPEED_STOP,
+            BallPushTuningPrefs.BALL_ACCE, BallPushTuningPrefs.BALL_ACCE_STOP, BallPushTuningPrefs.BALL_SPEED_CUR,
+            BallPushTuningPrefs.ROTATE_SPEED, BallPushTuningPrefs.TAIL_DES_TIME));
+        BallPushTuningPrefs.BALL_SPEED = 8f;
+        BallPushTuningPrefs.TAIL_DES_TIME = 0.5f;
+        Assert.Equal(8f, Prefs.GetFloat("BALL_SPEED"));
+        Assert.Equal(0.5f, Prefs.GetFloat("TAIL_DES_TIME"));
+        BallPushTemplates.Register();
+        var m = BallPushTemplates.Make(BallPushTemplates.Scene, null)!.GetComponent<BallPushGameManager>()!;
+        m.EnterLevel(BallPushFixtures.Row(3, 1, true), false);
+        Assert.Equal(8f, m.board!.Tuning.BallSpeed);
+        Assert.Equal(1.02f, m.board.Tuning.BallSpeedCur);
+    }
+
+    [CopyFact]
+    public void Saved_levels_export_encrypted_with_the_key_of_the_setting_and_read_back()
+    {
+        string? before = Environment.GetEnvironmentVariable(BallIOManager.KeySetting);
+        var root = Path.Combine(Path.GetTempPath(), "puzzles-bpkey-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        var oldRoot = Puzzles.Editors.EditorFiles.Root;
+        try
+        {
+            Environment.SetEnvironmentVariable(BallIOManager.KeySetting, null);
+            Assert.Throws<InvalidOperationException>(() => BallIOManager.myEncrypt("x"));
+            Environment.SetEnvironmentVariable(BallIOManager.KeySetting, "1234567890123456789012345678901");
+            Assert.Throws<InvalidOperationException>(() => BallIOManager.myEncrypt("x"));
+            Environment.SetEnvironmentVariable(BallIOManager.KeySetting, "12345678901234567890123456789012");
+            foreach (var text in new[] { "", "{\"width\":2}", "数据错误" })
+            {
+                var enc = BallIOManager.myEncrypt(text);
+                Assert.NotEqual(text, enc);
+                Assert.Equal(text, BallIOManager.myDecrypt(enc));
+            }
+            // the empty text is one padding block
+            Assert.Equal(16, Convert.FromBase64String(BallIOManager.myEncrypt("")).Length);
+
+            Puzzles.Editors.EditorFiles.Root = root;
+            Assert.Equal(root + "/GameLevelData/BallPush/", BallPushGamePath.EDITOR_LEVEL);
+            Assert.True(BallIOManager.SaveData(BallPushFixtures.Row(3, 1, true), 4, ".json"));
+            File.WriteAllText(BallPushGamePath.EDITOR_LEVEL + "notes.txt", "not a level");
+            BallIOManager.EncryptAllLevel();
+            var exported = Directory.GetFiles(BallPushGamePath.FROMAL_LEVEL2).Select(f => Path.GetFileName(f)).ToArray();
+            Assert.Equal(["4.json"], exported);
+            var plain = File.ReadAllText(BallPushGamePath.EDITOR_LEVEL + "4.json");
+            Assert.Equal(plain, BallIOManager.myDecrypt(File.ReadAllText(BallPushGamePath.FROMAL_LEVEL + "4.json")));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(BallIOManager.KeySetting, before);
+            Puzzles.Editors.EditorFiles.Root = oldRoot;
+            Directory.Delete(root, true);
+        }
+    }
 }

@@ -98,9 +98,11 @@ public sealed class WeaveLinePlayThroughTests : IDisposable
         _app.StepSeconds(0.6f);
         Assert.False(w.board.isShaking);
 
+        int passes = RouletteModel.inst.passCount;
         PlayTips(w);
         Assert.True(m.IsComplete, _app.LogText());
         Assert.True(w.isComplete);
+        Assert.Equal(passes + 1, RouletteModel.inst.passCount);   // one solve, recorded once
         Assert.False(w.weaveFrame.touchable);
         Assert.True(w.guideFrame is not { visible: true });
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());

@@ -157,10 +157,11 @@ public sealed class WeaveLineWindow : GameWindowBase
         _viewBoard.OnTouchEnd(TouchBoard());
     }
 
+    // the controller records the solve; the window only locks the board
     private void OnComplete()
     {
         HideGuide();
-        MarkComplete();
+        MarkSolved();
     }
 
     // ---- buttons ----

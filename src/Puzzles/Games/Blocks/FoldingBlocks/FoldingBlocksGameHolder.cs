@@ -495,10 +495,16 @@ public sealed class FoldingBlocksGameHolder : Behaviour
 
     private static float Angle(float t) => t <= 0.5f ? 270 * t : 270 * (1 - t);
 
-    public bool GameUndo()
+    /// <summary>True when finishing the running fold solved the level: the solve stands and nothing more is done.</summary>
+    private bool FinishTweenSolves()
     {
         FinishTween();
-        if (_modelFBGame.lstOperation.Count == 0) return false;
+        return _modelFBGame.gameState == GameState.COMPLETE;
+    }
+
+    public bool GameUndo()
+    {
+        if (FinishTweenSolves() || _modelFBGame.lstOperation.Count == 0) return false;
         var op = _modelFBGame.Undo();
         var local = LocalPoint(op.rotatePoint);
         var moving = op.lstAddGrid.Select(c => _dicBlock.GetValueOrDefault(c.key)).OfType<FoldingBlock>().ToList();
@@ -525,8 +531,7 @@ public sealed class FoldingBlocksGameHolder : Behaviour
 
     public bool GameReset()
     {
-        FinishTween();
-        if (_modelFBGame.lstOperation.Count == 0) return false;
+        if (FinishTweenSolves() || _modelFBGame.lstOperation.Count == 0) return false;
         _modelFBGame.Reset();
         RefreshAllGrid();
         _scaleTween?.Kill();
@@ -538,13 +543,15 @@ public sealed class FoldingBlocksGameHolder : Behaviour
         return true;
     }
 
-    public void GameTip()
+    /// <summary>Lays out one colour; false when finishing the running fold solved the level first.</summary>
+    public bool GameTip()
     {
-        FinishTween();
+        if (FinishTweenSolves()) return false;
         _modelFBGame.Tip();
         RefreshAllGrid();
         RefreshGuide();
         CheckGameComplete();
+        return true;
     }
 
     private void CheckGameComplete()

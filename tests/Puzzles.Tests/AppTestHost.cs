@@ -34,7 +34,7 @@ public sealed class AppTestHost : IDisposable
 
     private IDisposable? _solveWatch;
     private float _playBegin = float.NaN;
-    private int _passSeen, _solvesThisPlay;
+    private int _passSeen = -1, _solvesThisPlay;
 
     /// <summary>Plays that recorded more than one solve (each solve raises the wheel's pass counter once).</summary>
     public readonly List<string> RepeatedSolves = [];
@@ -47,7 +47,7 @@ public sealed class AppTestHost : IDisposable
             _playBegin = GamePlayMonitor.beginSec;
             _solvesThisPlay = 0;
         }
-        int added = pass - _passSeen;
+        int added = _passSeen < 0 ? 0 : pass - _passSeen;   // the counter may carry over from an earlier app
         _passSeen = pass;
         if (added <= 0) return;   // the wheel also sets the counter back
         _solvesThisPlay += added;

@@ -111,8 +111,8 @@ public static class GamePlayMonitor
         var begin = beginSec;
         TimeManager.Add(finishWindowDelayShowTime, () =>
         {
-            // The player may have left the level (home or back) during the delay: no finish window over the lobby.
-            if (LobbyUtils.IsInLobby() || openFinishWindow?.Invoke() == false) return;
+            // The finish window follows even when the player has left the level during the delay: the solve is recorded.
+            if (openFinishWindow?.Invoke() == false) return;
             if (DiffConfig.useFinishAdB)
             {
                 OpenFinish(name, level, num, isFirstFinish, oldLevel, oldExp, begin);

@@ -8,6 +8,9 @@ public sealed class ZizididModel : GameModelBase
 {
     public static readonly ZizididModel inst = new();
 
+    // the model outlives an engine restart: the windows of the previous run must stop hearing its wins
+    static ZizididModel() => Engine.ResetHooks += () => inst.ClearAllEventListener();
+
     /// <summary>Cell -> its one or two pieces, in level order.</summary>
     public readonly Dictionary<int, List<PipeModel>> pipes = new();
     /// <summary>Every piece that is neither START nor END, in level order.</summary>

@@ -100,8 +100,7 @@ public sealed class ZizididModel : GameModelBase
         ZizididSolver.Inst.BindMap(mapLength, starts, normalPipe, pipes);
         answerCnt = Math.Max(endNum, starts.Count);
         isGuideLevel = mode == 1 && this.level == 1;
-        // Compute the water once now so the board shows it from the first frame.
-        Message.Send(MsgType.REQUEST_REFRESH_MAP, null);
+        // no flow yet: until the first turn only the STARTs and ENDs show their colour
     }
 
     public void InitAnswer(ZizididAnswerData? answer)

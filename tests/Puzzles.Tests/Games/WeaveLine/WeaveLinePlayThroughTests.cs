@@ -83,6 +83,7 @@ public sealed class WeaveLinePlayThroughTests : IDisposable
         var w = _app.Window<WeaveLineWindow>(WindowId.WEAVE_LINE)!;
         var m = WeaveLineModel.inst;
         Assert.True(m.IsGuideLevel());
+        Assert.Equal(0, _app.CountLogs(Puzzles.Platform.LogLevel.Warning, "@BuiltinData missing"));   // the move sound is there
         Assert.True(w.guideFrame is { visible: true });
         Assert.True(w.weaveFrame!.frmGuideMask.visible);
 

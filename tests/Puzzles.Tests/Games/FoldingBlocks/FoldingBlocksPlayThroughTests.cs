@@ -158,4 +158,24 @@ public sealed class FoldingBlocksPlayThroughTests : IDisposable
         Assert.Equal(passes + 1, RouletteModel.inst.passCount);
         Assert.True(m.CheckGameComplete(out _));
     }
+
+    [CopyFact]
+    public void A_board_entered_through_next_level_keeps_the_lobby_light_off()
+    {
+        Boot();
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.FOLDING_BLOCKS, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FOLDING_BLOCKS_GAME), 300), _app.LogText());
+        _app.Step(5);
+        var w = Window();
+        var lobbyLight = LobbyWindows.lobbyLight!;
+        Assert.False(lobbyLight.ActiveSelf);
+        foreach (var move in w.holder!.model.levelData!.lstGuideData!) Fold(w.holder, move.guideColor, (Direction)move.guideDirection);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
+        _app.StepSeconds(1f);
+        Assert.True(_app.Tap(WindowId.FINISH, "btnNextStage"));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FOLDING_BLOCKS_GAME) && Window() != w && !_app.IsLive(WindowId.FINISH), 300), _app.LogText());
+        _app.Step(10);
+        Assert.Equal(2, GameSltInfo.num);
+        Assert.False(lobbyLight.ActiveSelf, "the lobby's light came back on under the new board");
+    }
 }

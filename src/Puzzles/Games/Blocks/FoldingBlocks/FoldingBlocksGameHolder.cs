@@ -97,7 +97,8 @@ public sealed class FoldingBlocksGameHolder : Behaviour
         _lightObject.Transform.LocalEulerAngles = new Vector3(32, 28, 0);
         var light = _lightObject.AddComponent<Light>();
         light.Intensity = 0.85f;
-        if (GameObject.Find("Directional Light") is { } lobbyLight) _lightClaim = LightSwitch.Off(lobbyLight, GameObject);
+        // after "Next level" the board going away still holds the light off: this one must hold it too
+        if (LobbyWindows.lobbyLight is { } lobbyLight) _lightClaim = LightSwitch.Off(lobbyLight, GameObject);
         _onTheme = _ => RefreshTheme();
         CharModel.inst.AddListener(CharEvent.GAME_THEME_CHANGE, _onTheme);
         RefreshTheme();

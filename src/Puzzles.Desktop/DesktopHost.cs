@@ -142,6 +142,11 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"run failed: {Log.ErrorCount} error(s), {Log.ExceptionCount} exception(s) logged");
             exit = 1;
         }
+        if (_options.Mode == RunMode.Smoke && exit == 0 && BuiltinData.Missing() is { Length: > 0 } missing)
+        {
+            Console.Error.WriteLine($"smoke run failed: {missing.Length} built-in asset(s) missing: " + string.Join(", ", missing.Distinct()));
+            exit = 1;
+        }
         return exit;
     }
 

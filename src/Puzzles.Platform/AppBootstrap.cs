@@ -71,6 +71,7 @@ public static class HeadlessSmoke
     public static List<string> Run(HeadlessHost host, IEnumerable<SmokeStep> road)
     {
         var failures = new List<string>();
+        int missingBefore = BuiltinData.Missing().Length;
         foreach (var s in road)
         {
             switch (s.Kind)
@@ -95,6 +96,7 @@ public static class HeadlessSmoke
                 case SmokeStepKind.Screenshot: host.Step(); break;
             }
         }
+        foreach (var path in BuiltinData.Missing().Skip(missingBefore)) failures.Add($"missing built-in asset '{path}'");
         return failures;
     }
 }

@@ -23,7 +23,19 @@ public static class BuiltinData
     private static readonly Dictionary<string, ITexture> TextureCache = new(StringComparer.Ordinal);
     private static readonly RecordingCanvas HeadlessDecoder = new(1, 1);
 
-    static BuiltinData() => Engine.ResetHooks += () => TextureCache.Clear();
+    private static readonly List<string> MissingPaths = [];
+
+    static BuiltinData() => Engine.ResetHooks += () =>
+    {
+        TextureCache.Clear();
+        lock (MissingPaths) MissingPaths.Clear();
+    };
+
+    /// <summary>The resource paths asked for and not found since the engine started, in order (the smoke run fails on any).</summary>
+    public static string[] Missing()
+    {
+        lock (MissingPaths) return [.. MissingPaths];
+    }
 
     /// <summary>The data folder: set by the host, else found next to the executable or up the tree.</summary>
     public static string Root
@@ -238,7 +250,11 @@ public static class BuiltinData
     private static string? ResolveOrWarn(string resourcePath)
     {
         var p = Resolve(resourcePath);
-        if (p == null) Log.Warning($"@BuiltinData missing '{resourcePath}'");
+        if (p == null)
+        {
+            Log.Warning($"@BuiltinData missing '{resourcePath}'");
+            lock (MissingPaths) MissingPaths.Add(resourcePath);
+        }
         return p;
     }
 

@@ -24,7 +24,36 @@ public sealed class AppTestHost : IDisposable
     private void OnLog(LogLevel level, string text, string stack) => Logs.Add((level, text));
 
     /// <summary>Builds the scene "Preload" as the desktop host does.</summary>
-    public void Start() => new AppBootstrap().Start();
+    public void Start()
+    {
+        new AppBootstrap().Start();
+        _solveWatch ??= Engine.AddSystem(FrameOrder.Prefs + 1, "test-solve-watch", WatchSolves);
+    }
+
+    // ---- every play records its solve once ----
+
+    private IDisposable? _solveWatch;
+    private float _playBegin = float.NaN;
+    private int _passSeen = -1, _solvesThisPlay;
+
+    /// <summary>Plays that recorded more than one solve (each solve raises the wheel's pass counter once).</summary>
+    public readonly List<string> RepeatedSolves = [];
+
+    private void WatchSolves()
+    {
+        int pass = RouletteModel.inst.passCount;
+        if (GamePlayMonitor.beginSec != _playBegin)
+        {
+            _playBegin = GamePlayMonitor.beginSec;
+            _solvesThisPlay = 0;
+        }
+        int added = _passSeen < 0 ? 0 : pass - _passSeen;   // the counter may carry over from an earlier app
+        _passSeen = pass;
+        if (added <= 0) return;   // the wheel also sets the counter back
+        _solvesThisPlay += added;
+        if (_solvesThisPlay > 1)
+            RepeatedSolves.Add($"{GameSltInfo.name} {(int)GameSltInfo.mode + 1}_{GameSltInfo.num}: {_solvesThisPlay} solves recorded in one play");
+    }
 
     /// <summary>Starts the app and steps until the lobby window is open (and, with closePreload, the preload window gone).</summary>
     public void BootToLobby(bool closePreload = true, int maxFrames = 2000)
@@ -107,9 +136,13 @@ public sealed class AppTestHost : IDisposable
 
     public string LogText() => string.Join("\n", Logs.Select(l => $"[{l.level}] {l.text}"));
 
+    /// <summary>Ends the app; fails when any play of it recorded its solve more than once.</summary>
     public void Dispose()
     {
         Log.MessageLogged -= OnLog;
+        _solveWatch?.Dispose();
+        _solveWatch = null;
         Host.Dispose();
+        if (RepeatedSolves.Count > 0) throw new Xunit.Sdk.XunitException(string.Join("\n", RepeatedSolves));
     }
 }

@@ -61,23 +61,18 @@ public static class GamePlayMonitor
         return false;
     }
 
-    public static void CompleteGame(float finishWindowDelayShowTime) => CompleteGame(finishWindowDelayShowTime, null);
-
     /// <summary>
-    /// Records the solve; the finish window follows after the delay unless <paramref name="openFinishWindow"/>
-    /// says no by then (a game whose window has closed meanwhile).
+    /// Records the solve; the finish window follows after the delay, also when the player has left the level
+    /// meanwhile (home or back).
     /// </summary>
-    public static void CompleteGame(float finishWindowDelayShowTime, Func<bool>? openFinishWindow)
+    public static void CompleteGame(float finishWindowDelayShowTime)
     {
         if (!CanRecordSolve()) return;
 
         if (onDailyChallenges)
         {
             onDailyChallenges = false;
-            TimeManager.Add(finishWindowDelayShowTime, () =>
-            {
-                if (openFinishWindow?.Invoke() != false) WindowManager.Open(WindowId.DAILY_CHALLENGES_FINISH);
-            }, 1, null);
+            TimeManager.Add(finishWindowDelayShowTime, () => WindowManager.Open(WindowId.DAILY_CHALLENGES_FINISH), 1, null);
             return;
         }
 
@@ -111,8 +106,6 @@ public static class GamePlayMonitor
         var begin = beginSec;
         TimeManager.Add(finishWindowDelayShowTime, () =>
         {
-            // The player may have left the level (home or back) during the delay: no finish window over the lobby.
-            if (LobbyUtils.IsInLobby() || openFinishWindow?.Invoke() == false) return;
             if (DiffConfig.useFinishAdB)
             {
                 OpenFinish(name, level, num, isFirstFinish, oldLevel, oldExp, begin);

@@ -210,11 +210,21 @@ public abstract class GameWindowBase : OcclusionFullWinExtend
     /// </summary>
     protected bool MarkComplete(float finishDelay = FINISH_DELAY_SEC, bool lockContent = true)
     {
+        if (!MarkSolved(lockContent)) return false;
+        GamePlayMonitor.CompleteGame(finishDelay);
+        return true;
+    }
+
+    /// <summary>
+    /// <see cref="MarkComplete"/> for a game whose controller records the solve itself: the window only takes
+    /// note and locks the board. False when it was solved already.
+    /// </summary>
+    protected bool MarkSolved(bool lockContent = true)
+    {
         if (isComplete) return false;
         isComplete = true;
         _completeAt = (float)Clock.Time;
         if (lockContent && contentPane != null) contentPane.touchable = false;
-        GamePlayMonitor.CompleteGame(finishDelay);
         return true;
     }
 

@@ -15,6 +15,14 @@ public sealed class SmokeRoadTests
         Assert.Empty(failures);
         Assert.Equal(0, app.ErrorCount);
     }
+
+    [CopyFact]
+    public void A_built_in_asset_missing_on_the_road_fails_the_smoke_run()
+    {
+        using var app = new AppTestHost();
+        SmokeStep[] road = [SmokeStep.Frames(1), SmokeStep.Check("a sound is asked for", () => BuiltinData.LoadSound("Sound/NoSuchSound") == null)];
+        Assert.Equal(["missing built-in asset 'Sound/NoSuchSound'"], HeadlessSmoke.Run(app.Host, road));
+    }
 }
 
 [Collection(EngineCopies.Name)]

@@ -45,6 +45,8 @@ public static class SoundsCommand
         // Fifteen connect sounds climbing a pentatonic scale: consecutive connects rise (Rope's pegs and holes).
         .. Enumerable.Range(1, 15).Select(i => ($"Sound/OneLine/1line_connect{i}", (Func<Synth>)(() =>
             new Synth(0.3f).Tone(0, 0.3f, Pentatonic(i - 1), 0.8f, 12f, 0.002f, Bell)))),
+        // WeaveLine: a line's end snapping onto a lattice point
+        ("Sound/WeaveLine/AddPoint", () => new Synth(0.14f).Tone(0, 0.12f, E6, 0.7f, 22f, 0.001f, Bell, 0, 1760).Noise(0, 0.02f, 0.2f, 0.6f, 0.3f, 120f)),
         ("Sound/Escape/move_end", () => new Synth(0.1f).Tone(0, 0.1f, 300, 1f, 35f, 0.001f, [1f, 0.4f, 0.2f], 0, 220).Noise(0, 0.05f, 0.4f, 0.4f, 0.15f, 60f)),
         ("Sound/Escape/escape", () => new Synth(0.6f).Tone(0, 0.5f, 400, 0.6f, 6f, 0.004f, Soft, 0, 900).Arpeggio(0.2f, 0.08f, 0.35f, 0.5f, Bell, E5, A5)),
         ("Sound/Gear/pick_up", () => new Synth(0.08f).Tone(0, 0.08f, 980, 0.8f, 40f, 0.001f, Soft, 0, 1300)),

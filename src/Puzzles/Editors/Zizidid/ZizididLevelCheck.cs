@@ -28,6 +28,7 @@ public static class ZizididLevelCheck
         {
             model.InitMap(levelData);
             model.InitAnswer(answerData);
+            tool.RefreshMap();
             if (wins != 0) return "won as loaded";
 
             foreach (var pipe in model.normalPipe)

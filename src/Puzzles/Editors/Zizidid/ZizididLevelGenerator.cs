@@ -206,6 +206,8 @@ public sealed class ZizididLevelGenerator
             if (d < 0) d += 360;
             taps += (d % period) / 90;
         }
+        // a level starts dry: until the first turn only its STARTs and ENDs show colour
+        foreach (var pipe in editor.normalPipe) pipe.ClearColor();
         var levelData = editor.BuildLevelData();
         ZizididSolver.Inst.ClearMap();
         var entry = ZizididSaveTool.EntryText(ZizididSaveTool.LevelDataText(levelData), ZizididSaveTool.AnswerDataText(answer));

@@ -10,6 +10,13 @@ namespace Puzzles;
 /// </summary>
 public static class LobbyWindows
 {
+    private static GameObject? _lobbyLight;
+
+    static LobbyWindows() => Engine.ResetHooks += () => _lobbyLight = null;
+
+    /// <summary>The lobby scene's light, also while a game holds it off (a search by name finds only lit ones).</summary>
+    public static GameObject? lobbyLight => _lobbyLight is { IsDestroyed: false } l ? l : null;
+
     public static void Register()
     {
         var pkg = UIPackageName.LOBBY;
@@ -42,7 +49,7 @@ public static class LobbyWindows
         {
             new GameObject("InitLobby").AddComponent<InitLobby>();
             // The scene's main light: 3D games switch it off while their own scene lives.
-            Objects3D.CreateDirectionalLight("Directional Light");
+            _lobbyLight = Objects3D.CreateDirectionalLight("Directional Light").GameObject;
         });
         LobbySceneLink.ActiveSceneName = () => SceneManager.ActiveScene.Name;
         LobbySceneLink.LoadSceneNow = SceneManager.LoadScene;

@@ -165,7 +165,7 @@ public sealed class BlockPlayThroughTests : IDisposable
     }
 
     [CopyFact]
-    public void Leaving_during_the_waves_records_the_solve_and_opens_no_finish_window()
+    public void Leaving_during_the_waves_records_the_solve_and_its_finish_window_still_follows()
     {
         var w = Enter(GameName.BLOCK_HEXE, GameMode.EASY, 1);
         DragToSolution(w, 0);
@@ -174,9 +174,7 @@ public sealed class BlockPlayThroughTests : IDisposable
         _app.Back();
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
         Assert.NotNull(StageModel.inst.GetRecord(GameName.BLOCK_HEXE, 1, 1));
-        _app.StepSeconds(4f);
-        Assert.False(_app.IsLive(WindowId.FINISH));
-        Assert.True(_app.IsOpen(WindowId.LB_GAME_STAGE));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
         Assert.Equal(1, LobbyModel.inst.GetPassStageNum(GameName.BLOCK_HEXE, GameMode.EASY));
     }
 

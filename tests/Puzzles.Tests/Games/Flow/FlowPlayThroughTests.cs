@@ -40,6 +40,7 @@ public sealed class FlowPlayThroughTests : IDisposable
         _app.Step(5);
 
         var answers = w.board.level.lstAnswer;
+        AssertHandDrawnAboveTheBoard(w);
         // A touch on an empty cell starts nothing.
         int empty = Enumerable.Range(0, w.board.CellCount).First(c => w.board.DotColor(c) < 0);
         _app.Host.Drag(Points(w, [empty, empty]));
@@ -60,6 +61,27 @@ public sealed class FlowPlayThroughTests : IDisposable
         Assert.Equal(1, LobbyModel.inst.GetPassStageNum(game, GameMode.EASY));
         Assert.Equal(0, _app.ErrorCount);
     }
+
+    /// <summary>The guide hand's drawing comes after every dot of the board in the recorded frame.</summary>
+    private void AssertHandDrawnAboveTheBoard(FlowWindow w)
+    {
+        var hand = w.guideFrame!;
+        hand.visible = false;
+        _app.Host.Render();
+        var without = _app.Host.Canvas.Commands.ToList();
+        hand.visible = true;
+        _app.Host.Render();
+        var with = _app.Host.Canvas.Commands.ToList();
+        Assert.True(with.Count > without.Count, "the hand draws nothing");
+        int first = Enumerable.Range(0, without.Count).FirstOrDefault(i => !Same(with[i], without[i]), without.Count);
+        var dot = UIFlowPlayFrame.ColorOf(0);
+        int lastDot = with.FindLastIndex(c => c.Op == Puzzles.Platform.Drawing.DrawOp.Circle && c.Color == dot);
+        Assert.True(lastDot >= 0, "no dot of the first colour drawn");
+        Assert.True(lastDot < first, $"the board's dots (last at {lastDot}) are drawn over the hand (from {first})");
+    }
+
+    private static bool Same(Puzzles.Platform.Drawing.DrawCommand a, Puzzles.Platform.Drawing.DrawCommand b) =>
+        a.Op == b.Op && a.Bounds == b.Bounds && a.Color == b.Color && a.Texture == b.Texture;
 
     [CopyTheory]
     [InlineData(GameName.FLOW, WindowId.FLOW_RECT)]

@@ -55,7 +55,7 @@ public sealed class FoldingBlocksPlayThroughTests : IDisposable
     };
 
     /// <summary>Swipes a colour in a direction from the centre of one of its blocks, then lets the fold land.</summary>
-    private void Fold(FoldingBlocksGameHolder h, int color, Direction d)
+    private void Fold(FoldingBlocksGameHolder h, int color, Direction d, bool land = true)
     {
         var cell = h.model.lstGridModel.First(c => c.color == color);
         var from = h.BoardToScreen(h.CellPosition(cell) + (cell.direction switch
@@ -69,7 +69,7 @@ public sealed class FoldingBlocksPlayThroughTests : IDisposable
         // short enough that the vote's sample points stay on the block where the swipe starts
         var step = Vector2.Normalize(Step(d)) * 34;
         _app.Host.Drag([from, from + step * 0.5f, from + step]);
-        _app.StepSeconds(0.6f);
+        if (land) _app.StepSeconds(0.6f);
     }
 
     [CopyFact]
@@ -130,5 +130,52 @@ public sealed class FoldingBlocksPlayThroughTests : IDisposable
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
         _app.Back();
         Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [CopyTheory]
+    [InlineData("btnUndo")]
+    [InlineData("btnReset")]
+    public void Undo_or_reset_while_the_solving_fold_turns_leaves_the_solve_standing(string button)
+    {
+        Boot();
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.FOLDING_BLOCKS, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FOLDING_BLOCKS_GAME), 300), _app.LogText());
+        _app.Step(5);
+        var w = Window();
+        var h = w.holder!;
+        var m = h.model;
+        var moves = m.levelData!.lstGuideData!;
+        for (int i = 0; i < moves.Count - 1; i++) Fold(h, moves[i].guideColor, (Direction)moves[i].guideDirection);
+        int passes = RouletteModel.inst.passCount;
+
+        Fold(h, moves[^1].guideColor, (Direction)moves[^1].guideDirection, land: false);
+        Assert.True(h.isAnimating);
+        Assert.True(_app.Tap(WindowId.FOLDING_BLOCKS_GAME, button));
+        Assert.True(w.isComplete);
+        Assert.Equal(moves.Count, m.lstOperation.Count);
+        Assert.True(m.CheckGameComplete(out _));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
+        Assert.Equal(passes + 1, RouletteModel.inst.passCount);
+        Assert.True(m.CheckGameComplete(out _));
+    }
+
+    [CopyFact]
+    public void A_board_entered_through_next_level_keeps_the_lobby_light_off()
+    {
+        Boot();
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.FOLDING_BLOCKS, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FOLDING_BLOCKS_GAME), 300), _app.LogText());
+        _app.Step(5);
+        var w = Window();
+        var lobbyLight = LobbyWindows.lobbyLight!;
+        Assert.False(lobbyLight.ActiveSelf);
+        foreach (var move in w.holder!.model.levelData!.lstGuideData!) Fold(w.holder, move.guideColor, (Direction)move.guideDirection);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
+        _app.StepSeconds(1f);
+        Assert.True(_app.Tap(WindowId.FINISH, "btnNextStage"));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FOLDING_BLOCKS_GAME) && Window() != w && !_app.IsLive(WindowId.FINISH), 300), _app.LogText());
+        _app.Step(10);
+        Assert.Equal(2, GameSltInfo.num);
+        Assert.False(lobbyLight.ActiveSelf, "the lobby's light came back on under the new board");
     }
 }

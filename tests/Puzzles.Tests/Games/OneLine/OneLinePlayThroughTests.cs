@@ -140,6 +140,7 @@ public sealed class OneLinePlayThroughTests : IDisposable
             Assert.False(w.stroke.isComplete);
             Assert.True(w.failGuideShown, $"round {round}");
             AssertGuidePointsAt("arrow", "btnReset", "txtReset");
+            AssertGuideClearOfThePoints(w);
             Assert.True(_app.Tap(WindowId.OL_PLAY, "btnReset"));
             _app.Step(2);
             Assert.False(w.failGuideShown);
@@ -148,6 +149,19 @@ public sealed class OneLinePlayThroughTests : IDisposable
         _app.Host.Drag(path!.Select(p => At(w, p)).ToArray());
         Assert.Equal(CharModel.inst.FreeTipCnt < DiffConfig.freeTipCount, w.failGuideShown);
         if (w.failGuideShown) AssertGuidePointsAt("arrowTip", "comAdTips", "txtTip");
+    }
+
+    /// <summary>Every point of the board, the stroke's end among them, lies above the stuck guide's panel.</summary>
+    private void AssertGuideClearOfThePoints(PlayWindow w)
+    {
+        var guide = _app.FindChild(WindowId.OL_PLAY, "frmGuide2")!;
+        float top = guide.LocalToGlobal(Vector2.Zero).Y;
+        var area = w.playFrame!.frmPlayArea;
+        foreach (var p in w.stroke!.pathData.dicPointPos.Keys)
+        {
+            float bottom = area.LocalToGlobal(w.ToArea(w.BoardPos(p)) + new Vector2(0, PlayWindow.RADIUS * w.boardScale)).Y;
+            Assert.True(bottom <= top, $"point {p} reaches {bottom}, the panel starts at {top}");
+        }
     }
 
     /// <summary>The stuck guide shows its text and its arrow sits over the named button.</summary>

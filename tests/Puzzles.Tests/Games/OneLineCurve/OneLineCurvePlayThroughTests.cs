@@ -169,4 +169,53 @@ public sealed class OneLineCurvePlayThroughTests : IDisposable
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
         Assert.NotNull(StageModel.inst.GetRecord(GameName.ONE_LINE_CURVE, 4, 40));
     }
+
+    /// <summary>Global points along a solution step from its start to the fraction <paramref name="to"/>.</summary>
+    private static List<Vector2> Along(OneLineCurveWindow w, OneLineCurveTipData tip, double to)
+    {
+        var m = OneLineCurveModel.inst;
+        var path = new List<Vector2>();
+        for (int i = 0; i <= 12; i++)
+        {
+            double f = to * i / 12.0;
+            var p = m.GetPosition(tip.curveIndex, tip.isReverse ? 1 - f : f);
+            path.Add(w.WorldToGlobal(new Vector2((float)p.X, (float)p.Y)));
+        }
+        return path;
+    }
+
+    [CopyFact]
+    public void Lifting_part_way_along_a_first_link_frees_the_start_point()
+    {
+        Boot();
+        var w = Join(40, GameMode.ELITE);
+        var m = OneLineCurveModel.inst;
+        _app.Host.Drag([.. Along(w, m.levelData!.lstTip[0], 0.5)]);
+        Assert.Empty(m.lstDrawModel);
+        Assert.Equal(-1, m.currStartPoint);
+        Assert.True(_app.Tap(WindowId.ONE_LINE_CURVE, "btnReset"));
+        Assert.Equal(-1, m.currStartPoint);
+    }
+
+    [CopyFact]
+    public void Reset_ends_a_stroke_left_past_a_fifth_so_the_next_touch_does_not_finish_it()
+    {
+        Boot();
+        var w = Join(40, GameMode.ELITE);
+        var m = OneLineCurveModel.inst;
+        var tips = m.levelData!.lstTip;
+        // the first link drawn and the second left at half way
+        _app.Host.Drag([.. Along(w, tips[0], 1), .. Along(w, tips[1], 0.5)]);
+        Assert.Single(m.lstDrawModel);
+        Assert.Equal(tips[1].curveIndex, m.currDrawingCurve.curveIndex);
+
+        Assert.True(_app.Tap(WindowId.ONE_LINE_CURVE, "btnReset"));
+        _app.StepSeconds(1.2f);
+        Assert.Empty(m.lstDrawModel);
+        Assert.Equal(-1, m.currDrawingCurve.curveIndex);
+        // a tap on the second link's far end picks that point and draws nothing
+        var far = m.GetPosition(tips[1].curveIndex, tips[1].isReverse ? 0 : 1);
+        _app.Host.Drag(w.WorldToGlobal(new Vector2((float)far.X, (float)far.Y)));
+        Assert.Empty(m.lstDrawModel);
+    }
 }

@@ -135,6 +135,25 @@ public class OneLineCurveRulesTests
     }
 
     [CopyFact]
+    public void The_controllers_undo_ends_a_stroke_left_part_way_so_no_later_touch_finishes_it()
+    {
+        using var model = Start(1, 5, Line(0, 0, 2, 0), Line(2, 0, 4, 0));
+        using var controller = new OneLineCurveController(model);
+        controller.SetCurrStartPoint(0);
+        OneLineCurveStroke.Step(model, controller, new Vector2(2f, 0));
+        OneLineCurveStroke.Step(model, controller, new Vector2(3f, 0));
+        Assert.Equal((1, 0.5), (model.currDrawingCurve.curveIndex, model.currDrawingCurve.t));
+
+        controller.GameUndoHandle();
+        Assert.Empty(model.lstDrawModel);
+        Assert.Equal((-1, -1.0, false), (model.currDrawingCurve.curveIndex, model.currDrawingCurve.t, model.currDrawingCurve.isReverse));
+        // a touch at the far end of the second link starts afresh there: nothing is drawn
+        controller.SetCurrStartPoint(model.PointIndexOf(new Vector2d(4, 0)));
+        Assert.Equal(0, OneLineCurveStroke.Step(model, controller, new Vector2(4f, 0)));
+        Assert.Empty(model.lstDrawModel);
+    }
+
+    [CopyFact]
     public void A_new_colour_always_differs_and_the_error_counter_stops_at_five()
     {
         using var model = Start(1, 5, Line(0, 0, 1, 0));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puzzles.Platform;
 using Puzzles.Games.WeaveLine;
 
 namespace Puzzles.Tests.Games.WeaveLine;
@@ -83,6 +84,7 @@ public sealed class WeaveLinePlayThroughTests : IDisposable
         var w = _app.Window<WeaveLineWindow>(WindowId.WEAVE_LINE)!;
         var m = WeaveLineModel.inst;
         Assert.True(m.IsGuideLevel());
+        Assert.Equal(0, _app.CountLogs(Puzzles.Platform.LogLevel.Warning, "@BuiltinData missing"));   // the move sound is there
         Assert.True(w.guideFrame is { visible: true });
         Assert.True(w.weaveFrame!.frmGuideMask.visible);
 
@@ -98,9 +100,11 @@ public sealed class WeaveLinePlayThroughTests : IDisposable
         _app.StepSeconds(0.6f);
         Assert.False(w.board.isShaking);
 
+        int passes = RouletteModel.inst.passCount;
         PlayTips(w);
         Assert.True(m.IsComplete, _app.LogText());
         Assert.True(w.isComplete);
+        Assert.Equal(passes + 1, RouletteModel.inst.passCount);   // one solve, recorded once
         Assert.False(w.weaveFrame.touchable);
         Assert.True(w.guideFrame is not { visible: true });
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
@@ -169,5 +173,26 @@ public sealed class WeaveLinePlayThroughTests : IDisposable
         Assert.True(m.IsComplete, _app.LogText());
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
         Assert.NotNull(StageModel.inst.GetRecord(GameName.WEAVE_LINE, 5, 40));
+    }
+
+    [CopyTheory]
+    [InlineData(GameMode.EASY, 1)]
+    [InlineData(GameMode.EASY, 2)]
+    [InlineData(GameMode.ELITE2, 1)]
+    public void On_guide_levels_the_guide_band_and_step_dots_leave_the_goal_picture_clear(GameMode mode, int level)
+    {
+        Boot();
+        var w = Join(level, mode);
+        var f = w.weaveFrame!;
+        Assert.True(f.frmGuideMask.visible);
+        static RectF Rect(Puzzles.Toolkit.GObject o) =>
+            RectF.FromMinMax(o.LocalToGlobal(Vector2.Zero), o.LocalToGlobal(new Vector2(o.width, o.height)));
+        var goal = Rect(f.frmGoal);
+        var dots = Rect(f.frmGuideMask.frmMask2);
+        var board = Rect(f.frmPlay);
+        Assert.True(dots.Y >= goal.Bottom, $"the step dots ({dots}) reach into the goal ({goal})");
+        Assert.True(dots.Bottom <= board.Y, $"the step dots ({dots}) reach into the board ({board})");
+        // the band is drawn under the goal picture
+        Assert.True(f.GetChildIndex(f.frmGuideMask) < f.GetChildIndex(f.frmGoal));
     }
 }

@@ -30,10 +30,12 @@ public class ZizididFlowTests
     }
 
     [CopyFact]
-    public void The_board_shows_its_water_as_soon_as_it_is_bound()
+    public void No_water_runs_until_the_first_turn()
     {
         using var f = new ZizididFixture();
         f.Model.InitMap(Fan());
+        Assert.Equal(WHITE, f.Pipe(4).pipeColor);
+        f.Flood();
         Assert.Equal(RED, f.Pipe(4).pipeColor);
     }
 

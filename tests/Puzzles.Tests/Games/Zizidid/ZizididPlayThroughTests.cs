@@ -100,7 +100,7 @@ public sealed class ZizididPlayThroughTests : IDisposable
     }
 
     [CopyFact]
-    public void Leaving_right_after_the_win_shows_no_finish_window_over_the_stage_list()
+    public void Leaving_right_after_the_win_still_brings_the_finish_window_over_the_stage_list()
     {
         BootToLobby();
         var taps = TapsToSolve(GameMode.EASY, 1);
@@ -111,9 +111,8 @@ public sealed class ZizididPlayThroughTests : IDisposable
         Assert.True(w.isGameEnd);
         _app.Back();
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
-        _app.StepSeconds(3f);
-        Assert.False(_app.IsLive(WindowId.FINISH));
-        Assert.True(_app.IsOpen(WindowId.LB_GAME_STAGE));
         Assert.NotNull(StageModel.inst.GetRecord(GameName.ZIZIDID, 1, 1));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
+        Assert.False(_app.IsLive(WindowId.ZIZIDID_MAIN));
     }
 }

@@ -27,7 +27,7 @@ public sealed class ZizididWindowTests : IDisposable
     private void TapCell(ZizididWindow w, int index) => _app.Tap(AppTestHost.ViewportCenter(Cell(w, index)));
 
     [CopyFact]
-    public void The_board_shows_every_cell_and_its_water_from_the_first_frame()
+    public void The_board_shows_every_cell_and_only_its_starts_and_ends_coloured_until_the_first_turn()
     {
         var w = Enter(GameMode.NORMAL, 1);
         int n = ZizididModel.inst.mapLength;
@@ -38,8 +38,9 @@ public sealed class ZizididWindowTests : IDisposable
         var left = frame.lstMap.LocalToRoot(Vector2.Zero);
         var right = frame.lstMap.LocalToRoot(new Vector2(frame.lstMap.width, 0));
         Assert.InRange(right.X - left.X, 600, 720);
-        // pieces next to a source carry its water before any tap
-        Assert.Contains(ZizididModel.inst.normalPipe, p => p.pipeColor != PipeColor.WHITE);
+        // no water has run yet: every ordinary piece is drawn white, the starts and ends in their colours
+        Assert.All(ZizididModel.inst.normalPipe, p => Assert.StartsWith("whiteDir_", Cell(w, p.indexInMap)._pipeUIs[ZizididModel.inst.pipes[p.indexInMap].IndexOf(p)].colorDir.selectedPage));
+        Assert.Contains(ZizididModel.inst.pipes.Values.SelectMany(c => c), p => p.pipeType == PipeType.START && p.pipeColor != PipeColor.WHITE);
         foreach (var (index, cell) in ZizididModel.inst.pipes)
         {
             var views = Cell(w, index)._pipeUIs;

@@ -677,11 +677,11 @@ public abstract class BlockWindow : GameWindowBase
         if (_solvePending) ReportSolve();
     }
 
-    /// <summary>Records the solve; the finish window opens only while this window is still there.</summary>
+    /// <summary>Records the solve; the finish window follows, also when the player has left the level meanwhile.</summary>
     private void ReportSolve()
     {
         _solvePending = false;
-        GamePlayMonitor.CompleteGame(FINISH_DELAY_SEC, () => !_disposed);
+        GamePlayMonitor.CompleteGame(FINISH_DELAY_SEC);
     }
 
     /// <summary>The finish waves, one diagonal (column - line) after the other from the bottom-left, 0.07 s apart.</summary>
@@ -770,12 +770,8 @@ public abstract class BlockWindow : GameWindowBase
     protected override void OnReleaseGame()
     {
         _disposed = true;
-        // The window may go while the waves run: the solve is recorded now, and no finish window follows.
-        if (_solvePending)
-        {
-            _solvePending = false;
-            GamePlayMonitor.CompleteGame(0, () => false);
-        }
+        // The window may go while the waves run: the solve is recorded now, and its finish window follows.
+        if (_solvePending) ReportSolve();
         DisposeControl();
         DisposeView();
         DisposeModel();

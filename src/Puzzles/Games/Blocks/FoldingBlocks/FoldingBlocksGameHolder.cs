@@ -97,7 +97,8 @@ public sealed class FoldingBlocksGameHolder : Behaviour
         _lightObject.Transform.LocalEulerAngles = new Vector3(32, 28, 0);
         var light = _lightObject.AddComponent<Light>();
         light.Intensity = 0.85f;
-        if (GameObject.Find("Directional Light") is { } lobbyLight) _lightClaim = LightSwitch.Off(lobbyLight, GameObject);
+        // after "Next level" the board going away still holds the light off: this one must hold it too
+        if (LobbyWindows.lobbyLight is { } lobbyLight) _lightClaim = LightSwitch.Off(lobbyLight, GameObject);
         _onTheme = _ => RefreshTheme();
         CharModel.inst.AddListener(CharEvent.GAME_THEME_CHANGE, _onTheme);
         RefreshTheme();
@@ -495,10 +496,16 @@ public sealed class FoldingBlocksGameHolder : Behaviour
 
     private static float Angle(float t) => t <= 0.5f ? 270 * t : 270 * (1 - t);
 
-    public bool GameUndo()
+    /// <summary>True when finishing the running fold solved the level: the solve stands and nothing more is done.</summary>
+    private bool FinishTweenSolves()
     {
         FinishTween();
-        if (_modelFBGame.lstOperation.Count == 0) return false;
+        return _modelFBGame.gameState == GameState.COMPLETE;
+    }
+
+    public bool GameUndo()
+    {
+        if (FinishTweenSolves() || _modelFBGame.lstOperation.Count == 0) return false;
         var op = _modelFBGame.Undo();
         var local = LocalPoint(op.rotatePoint);
         var moving = op.lstAddGrid.Select(c => _dicBlock.GetValueOrDefault(c.key)).OfType<FoldingBlock>().ToList();
@@ -525,8 +532,7 @@ public sealed class FoldingBlocksGameHolder : Behaviour
 
     public bool GameReset()
     {
-        FinishTween();
-        if (_modelFBGame.lstOperation.Count == 0) return false;
+        if (FinishTweenSolves() || _modelFBGame.lstOperation.Count == 0) return false;
         _modelFBGame.Reset();
         RefreshAllGrid();
         _scaleTween?.Kill();
@@ -538,13 +544,15 @@ public sealed class FoldingBlocksGameHolder : Behaviour
         return true;
     }
 
-    public void GameTip()
+    /// <summary>Lays out one colour; false when finishing the running fold solved the level first.</summary>
+    public bool GameTip()
     {
-        FinishTween();
+        if (FinishTweenSolves()) return false;
         _modelFBGame.Tip();
         RefreshAllGrid();
         RefreshGuide();
         CheckGameComplete();
+        return true;
     }
 
     private void CheckGameComplete()

@@ -189,7 +189,6 @@ public sealed class FoldingBlocksGameWindow : GameWindowBase
     public override bool OnTipHandle()
     {
         if (_gameHolder == null || _modelFBGame == null || _modelFBGame.gameState == GameState.COMPLETE) return false;
-        _gameHolder.GameTip();
-        return true;
+        return _gameHolder.GameTip();
     }
 }

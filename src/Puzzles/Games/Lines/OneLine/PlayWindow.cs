@@ -183,14 +183,15 @@ public sealed class PlayWindow : GameWindowBase, IOneLineBoardView
 
     public Vector2 ToBoard(Vector2 area) => (area - _origin) / _scale;
 
-    /// <summary>The figure fills the width where the window is tall enough and shrinks to fit otherwise.</summary>
+    /// <summary>The figure fills the width where the window is tall enough and shrinks to fit otherwise, above the stuck guide's place.</summary>
     protected override void Layout()
     {
         if (_frmPlay == null || _stroke == null) return;
         _laidOut = new Vector2(_frmPlay.width, _frmPlay.frmBottomArea.y);
         var area = _frmPlay.frmPlayArea;
         float top = area.y;
-        float bottom = _frmPlay.frmBottomArea.y - 8;
+        // the stuck guide's panel shows just above the bar: the figure keeps clear of it
+        float bottom = Math.Min(_frmPlay.frmBottomArea.y, _frmPlay.frmGuide2.y) - 8;
         area.SetSize(_frmPlay.width, Math.Max(100, bottom - top));
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

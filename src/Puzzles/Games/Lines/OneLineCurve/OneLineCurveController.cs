@@ -20,6 +20,7 @@ public sealed class OneLineCurveController : IDisposable
     public void GameUndoHandle()
     {
         GamePlayMonitor.UndoOnce();
+        EndStroke();
         _model?.Undo(true);
         AddRouletteTryCount();
     }
@@ -28,9 +29,13 @@ public sealed class OneLineCurveController : IDisposable
     {
         GamePlayMonitor.ResetOnce();
         _model?.RandomMainColor();
+        EndStroke();
         _model?.Reset(true);
         AddRouletteTryCount();
     }
+
+    /// <summary>A stroke left part-way along a link must not be finished by the next touch once its links are gone.</summary>
+    private void EndStroke() => _model?.UpdateDrawingCurve(-1, -1, false);
 
     public void GameTipHandle() => _model?.Tip();
 

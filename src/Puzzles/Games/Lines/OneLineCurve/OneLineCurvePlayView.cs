@@ -117,7 +117,7 @@ public sealed class OneLineCurvePlayView : IUIHostedObject, IDisposable
     {
         var m = _modelOneLineCurve;
         if (m == null || m.currStartPoint == -1) return;
-        if (m.lstDrawModel.Count == 0 && m.currDrawingCurve.curveIndex == -1) _conllerOneLineCurve?.SetCurrStartPoint(-1);
+        if (m.lstDrawModel.Count == 0) _conllerOneLineCurve?.SetCurrStartPoint(-1);
         _drawingVisible = false;
     }
 

@@ -19,6 +19,7 @@ public sealed class WeaveLineWindow : GameWindowBase
 {
     private const float GOAL_TOP = 130f;
     private const float GAP = 24f;
+    private const float GUIDE_DOTS_GAP = 16f;
     private const float GUIDE_PAUSE = 1f;
     private const float GUIDE_SPEED = 500f;
     private static readonly Vector2 GuideOffset = new(25, 20);
@@ -87,13 +88,24 @@ public sealed class WeaveLineWindow : GameWindowBase
         return true;
     }
 
-    /// <summary>The goal under the top bar, the board centred between it and the bottom bar, scaled down to fit.</summary>
+    /// <summary>
+    /// The goal under the top bar, the board centred between it and the bottom bar, scaled down to fit. On guide
+    /// levels the guide's step dots sit in a row between the goal and the board, and its band lies behind the goal.
+    /// </summary>
     protected override void Layout()
     {
         var f = _frmWeaveLine;
         if (f == null) return;
         f.frmGoal.SetXY((f.width - f.frmGoal.width) / 2, GOAL_TOP);
-        float top = GOAL_TOP + f.frmGoal.height + GAP;
+        float goalBottom = GOAL_TOP + f.frmGoal.height;
+        float top = goalBottom + GAP;
+        if (_modelWeaveLine?.levelData?.lstGuideMask.Count > 0)
+        {
+            var mask = f.frmGuideMask;
+            f.SetChildIndex(mask, f.GetChildIndex(f.frmGoal));
+            mask.y = goalBottom + GUIDE_DOTS_GAP - mask.frmMask2.y;
+            top = goalBottom + 2 * GUIDE_DOTS_GAP + mask.frmMask2.height;
+        }
         float bottom = Math.Max(top + 100, f.frmBottom.y - GAP);
         float side = f.frmPlay.width;
         float scale = Math.Min(1f, Math.Min((f.width - 2 * GAP) / side, (bottom - top) / side));
@@ -157,10 +169,11 @@ public sealed class WeaveLineWindow : GameWindowBase
         _viewBoard.OnTouchEnd(TouchBoard());
     }
 
+    // the controller records the solve; the window only locks the board
     private void OnComplete()
     {
         HideGuide();
-        MarkComplete();
+        MarkSolved();
     }
 
     // ---- buttons ----

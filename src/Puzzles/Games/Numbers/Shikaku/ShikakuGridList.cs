@@ -81,10 +81,16 @@ public sealed partial class UIShikakuGridList
                 var edge = Color.Lerp(ColorOf(g.fillColor), Ink, 0.45f).MulAlpha(alpha);
                 var o = CellOrigin(l, c) + new Vector2(0, win.HopOffset(l, c));
                 float a = pad + thick / 2, b = s - pad - thick / 2;
-                if (!g.Has(ShikakuGridLinkFlag.TOP_LINK)) Edge(canvas, o, a, a, b, a, thick, edge);
-                if (!g.Has(ShikakuGridLinkFlag.BOTTOM_LINK)) Edge(canvas, o, a, b, b, b, thick, edge);
-                if (!g.Has(ShikakuGridLinkFlag.LEFT_LINK)) Edge(canvas, o, a, a, a, b, thick, edge);
-                if (!g.Has(ShikakuGridLinkFlag.RIGHT_LINK)) Edge(canvas, o, b, a, b, b, thick, edge);
+                bool top = g.Has(ShikakuGridLinkFlag.TOP_LINK), bottom = g.Has(ShikakuGridLinkFlag.BOTTOM_LINK);
+                bool left = g.Has(ShikakuGridLinkFlag.LEFT_LINK), right = g.Has(ShikakuGridLinkFlag.RIGHT_LINK);
+                // A side that runs on into a linked neighbour reaches the cell's border (the neighbour's side
+                // goes on from there), or past it to the turn of an inner corner, so the outline has no gaps.
+                float Start(bool linked, ShikakuGridLinkFlag corner) => !linked ? a : g.Has(corner) ? -a : 0;
+                float End(bool linked, ShikakuGridLinkFlag corner) => !linked ? b : g.Has(corner) ? s + a : s;
+                if (!top) Edge(canvas, o, Start(left, ShikakuGridLinkFlag.TOP_LEFT_LINK), a, End(right, ShikakuGridLinkFlag.TOP_RIGHT_LINK), a, thick, edge);
+                if (!bottom) Edge(canvas, o, Start(left, ShikakuGridLinkFlag.BOTTOM_LEFT_LINK), b, End(right, ShikakuGridLinkFlag.BOTTOM_RIGHT_LINK), b, thick, edge);
+                if (!left) Edge(canvas, o, a, Start(top, ShikakuGridLinkFlag.TOP_LEFT_LINK), a, End(bottom, ShikakuGridLinkFlag.BOTTOM_LEFT_LINK), thick, edge);
+                if (!right) Edge(canvas, o, b, Start(top, ShikakuGridLinkFlag.TOP_RIGHT_LINK), b, End(bottom, ShikakuGridLinkFlag.BOTTOM_RIGHT_LINK), thick, edge);
             }
         for (int i = 0; i < level.lstTargetGrid.Count; i++) DrawTarget(canvas, model, level, i, alpha);
     }

@@ -30,7 +30,8 @@ public sealed partial class UIFlowPlayFrame
 
     public FlowWindow? window;
 
-    protected override void DrawForeground(ICanvas canvas, float alpha, bool grayed, float dark)
+    // under the children: the finish wave and the guide hand lie above the board
+    protected override void DrawBackground(ICanvas canvas, float alpha, bool grayed, float dark)
     {
         var w = window;
         if (w?.board == null) return;

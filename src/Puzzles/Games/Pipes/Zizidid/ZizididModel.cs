@@ -8,6 +8,9 @@ public sealed class ZizididModel : GameModelBase
 {
     public static readonly ZizididModel inst = new();
 
+    // the model outlives an engine restart: the windows of the previous run must stop hearing its wins
+    static ZizididModel() => Engine.ResetHooks += () => inst.ClearAllEventListener();
+
     /// <summary>Cell -> its one or two pieces, in level order.</summary>
     public readonly Dictionary<int, List<PipeModel>> pipes = new();
     /// <summary>Every piece that is neither START nor END, in level order.</summary>
@@ -97,8 +100,7 @@ public sealed class ZizididModel : GameModelBase
         ZizididSolver.Inst.BindMap(mapLength, starts, normalPipe, pipes);
         answerCnt = Math.Max(endNum, starts.Count);
         isGuideLevel = mode == 1 && this.level == 1;
-        // Compute the water once now so the board shows it from the first frame.
-        Message.Send(MsgType.REQUEST_REFRESH_MAP, null);
+        // no flow yet: until the first turn only the STARTs and ENDs show their colour
     }
 
     public void InitAnswer(ZizididAnswerData? answer)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Puzzles.Games.Zeruv;
 using Puzzles.Platform;
+using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Tests.Games.Zeruv;
 
@@ -174,6 +175,74 @@ public sealed class ZeruvPlayThroughTests : IDisposable
 
         _app.Back();
         _app.Step(5);
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    /// <summary>The world midpoints of every line of the level as the level places it (before anything moves).</summary>
+    private static List<Vector2> LineMidpoints(ZeruvLevelData level)
+    {
+        var mids = new List<Vector2>();
+        foreach (var s in level.shapes!)
+        {
+            float r = (float)(s.rotation * Math.PI / 180), k = (float)s.scale;
+            var at = new Vector2((float)s.localPos!.x, (float)s.localPos.y);
+            Vector2 Node(int id)
+            {
+                int i = s.nodesId!.IndexOf(id);
+                var p = new Vector2((float)s.nodesPosX![i], (float)s.nodesPosY![i]) * k;
+                return at + new Vector2(p.X * MathF.Cos(r) - p.Y * MathF.Sin(r), p.X * MathF.Sin(r) + p.Y * MathF.Cos(r));
+            }
+            for (int e = 0; e < s.edgesNode1!.Count; e++) mids.Add((Node(s.edgesNode1[e]) + Node(s.edgesNode2![e])) / 2);
+        }
+        return mids;
+    }
+
+    /// <summary>Draws a frame and checks that every line of the level and the background are in the draw list, in the theme's colour.</summary>
+    private void AssertBoardDrawn(ZeruvWindow w)
+    {
+        var level = ZeruvModel.inst.levelData!;
+        _app.Host.SkipUnchanged = false;
+        _app.Step();
+        _app.Host.SkipUnchanged = true;
+        var drawn = _app.Host.Canvas.Commands;
+        var theme = ZeruvDefine.LST_COLOR[ZeruvModel.inst.color];
+        foreach (var mid in LineMidpoints(level))
+        {
+            var px = Screen(w, mid);
+            Assert.True(drawn.Any(c => c.Op == DrawOp.Line && (c.Color == theme.normalLineColor || c.Color == theme.nonFlammableLineColor) && c.Bounds.Inflate(2).Contains(px)),
+                $"no line drawn at {px} on level {GameSltInfo.mode} {GameSltInfo.num}");
+        }
+        var centre = Screen(w, Vector2.Zero);
+        int firstLine = drawn.FindIndex(c => c.Op == DrawOp.Line);
+        Assert.True(drawn.Take(firstLine).Any(c => c.Bounds.Width >= _app.Host.Canvas.Width && c.Bounds.Contains(centre)), "no background under the board");
+    }
+
+    [CopyFact]
+    public void Next_level_and_replay_on_the_finish_window_open_a_drawn_board_that_takes_taps()
+    {
+        _app.BootToLobby();
+        // today's login reward taken, so its window does not come up over a later level
+        CharModel.inst.UpdateLastRewardTime(SevenRewardTool.ToStoredDay(TimeTool.Now), false);
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.ZERUV, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZERUV)), _app.LogText());
+        var m = ZeruvModel.inst;
+        // 1-1, then 1-2 and 1-3 through "Next level", then 1-3 again through "Replay"
+        int[] levels = [1, 2, 3, 3];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var w = Window();
+            Assert.Equal(levels[i], GameSltInfo.num);
+            WaitPlaying();
+            AssertBoardDrawn(w);
+            FollowHint(w);
+            Assert.True(m.numberOfFires < m.levelData!.numberOfFires, $"the hint's tap took no fire on level {levels[i]}");
+            Assert.True(_app.StepUntil(() => m.gameState == GameState.COMPLETE, 900), $"the hint did not win level {levels[i]}");
+            Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
+            if (i == levels.Length - 1) break;
+            _app.StepSeconds(1f);
+            Assert.True(_app.Tap(WindowId.FINISH, levels[i + 1] > levels[i] ? "btnNextStage" : "btnReplay"));
+            Assert.True(_app.StepUntil(() => Window() is { } nw && nw != w && _app.IsOpen(WindowId.ZERUV) && !_app.IsLive(WindowId.FINISH), 300), _app.LogText());
+        }
         Assert.Equal(0, _app.ErrorCount);
     }
 

@@ -121,7 +121,12 @@ public sealed class ZeruvWindow : GameWindowBase
         DestroyContainer();
         foreach (var g in _lstFrmGuide) g.Dispose();
         _lstFrmGuide.Clear();
-        if (_ownsCamera && _camera != null) SceneObject.Destroy(_camera.GameObject);
+        if (_ownsCamera && _camera != null)
+        {
+            // off at once: the next level's window opens in this frame and must not take a camera that is about to go
+            _camera.GameObject.SetActive(false);
+            SceneObject.Destroy(_camera.GameObject);
+        }
         _camera = null;
         if (_frmZeruv is { isDisposed: false }) _frmZeruv.lstFire.itemRenderer = null;
         _frmZeruv = null;

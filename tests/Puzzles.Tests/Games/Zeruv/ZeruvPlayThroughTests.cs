@@ -247,6 +247,34 @@ public sealed class ZeruvPlayThroughTests : IDisposable
     }
 
     [CopyFact]
+    public void A_touch_on_the_paid_hint_marker_lights_the_line_under_it()
+    {
+        _app.BootToLobby();
+        Assert.True(LobbyUtils.JoinGame(4, GameMode.EASY, GameName.ZERUV, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZERUV)), _app.LogText());
+        var w = Window();
+        var m = ZeruvModel.inst;
+        WaitPlaying();
+        CharModel.inst.AddGold(500);
+        Assert.True(_app.Tap(WindowId.ZERUV, "comAdTips"));
+        _app.Step();
+        Assert.Equal(TipState.BURN_TIP, m.tipState);
+        var tip = w.container!.burnTips[0];
+        Assert.True(_app.StepUntil(() => tip.isShowingClick, 200));
+
+        // a touch screen: the finger comes down on the marker straight from the hint button, with no move between
+        var p = tip.Transform.Position;
+        _app.Host.PointerDown(Screen(w, new Vector2(p.X, p.Y)));
+        _app.Step();
+        _app.Host.PointerUp();
+        _app.Step();
+        Assert.Equal(m.levelData!.numberOfFires - 1, m.numberOfFires);
+        Assert.True(tip.Done);
+        Assert.True(ZeruvContainer.HasBuringShape());
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [CopyFact]
     public void The_back_key_leaves_for_the_stage_list_and_the_board_goes()
     {
         _app.BootToLobby();

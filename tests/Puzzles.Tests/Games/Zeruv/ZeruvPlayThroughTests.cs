@@ -274,6 +274,35 @@ public sealed class ZeruvPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
+    [CopyTheory]
+    [InlineData(540, 960)]
+    [InlineData(1000, 700)]   // letterboxed to 525 x 700: the camera shows more than 100 UI units to a world unit
+    public void Guide_hands_stand_20_left_and_25_above_the_marker_at_the_cameras_scale(int width, int height)
+    {
+        _app.BootToLobby();
+        var vp = Platform.Screen.Letterbox(width, height);
+        Platform.Screen.SetSize((int)vp.Width, (int)vp.Height);
+        _app.Host.Canvas.Resize((int)vp.Width, (int)vp.Height);
+        _app.Step(2);
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.ZERUV, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZERUV)), _app.LogText());
+        WaitPlaying();
+        var w = Window();
+        var frame = w.zeruvFrame!;
+        var hints = ZeruvModel.inst.levelData!.hints!;
+        // UI units to a world unit, as the camera shows the world across the frame's width
+        float k = frame.width / w.boardCamera!.ViewRect.Width;
+        if (width == 540) Assert.Equal(100, k, 0.01f);
+        else Assert.True(k < 99, $"the short window's camera shows {k} UI units to a world unit");
+        for (int i = 0; i < hints.Count; i++)
+        {
+            var lp = new Vector2((float)hints[i].localPosition!.x, (float)hints[i].localPosition!.y);
+            var hand = w.guideHands[i].xy;
+            Assert.Equal(frame.width / 2 + lp.X * k - 20, hand.X, 0.05f);
+            Assert.Equal(frame.height / 2 - lp.Y * k - 25, hand.Y, 0.05f);
+        }
+    }
+
     [CopyFact]
     public void The_back_key_leaves_for_the_stage_list_and_the_board_goes()
     {

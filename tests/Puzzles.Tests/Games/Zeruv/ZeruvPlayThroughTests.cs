@@ -304,6 +304,23 @@ public sealed class ZeruvPlayThroughTests : IDisposable
     }
 
     [CopyFact]
+    public void A_level_with_a_node_far_beyond_the_board_keeps_the_player_on_the_stage_list_with_the_notice()
+    {
+        using var data = new BuiltinDataOverlay("Zeruv");
+        data.Replace(1, "1_4", "{\"numberOfFires\":1,\"shapes\":[{\"id\":0,\"nodesId\":[1,2],\"nodesPosX\":[0,46341],\"nodesPosY\":[0,0],"
+            + "\"edgesNode1\":[1],\"edgesNode2\":[2],\"localPos\":{\"x\":0,\"y\":0},\"scale\":1,\"movementData\":{\"movementType\":0}}]}");
+        _app.BootToLobby();
+        LobbyUtils.OpenGameStage(GameMode.EASY, GameName.ZERUV);
+        _app.Step(3);
+        Assert.False(LobbyUtils.JoinGame(4, GameMode.EASY, GameName.ZERUV, false));
+        _app.Step(3);
+        Assert.True(_app.IsOpen(WindowId.LB_GAME_STAGE), _app.LogText());
+        Assert.True(_app.IsOpen(WindowId.CONFIRM), _app.LogText());
+        Assert.False(_app.IsLive(WindowId.ZERUV));
+        Assert.Contains("reaches beyond", _app.LogText());
+    }
+
+    [CopyFact]
     public void The_back_key_leaves_for_the_stage_list_and_the_board_goes()
     {
         _app.BootToLobby();

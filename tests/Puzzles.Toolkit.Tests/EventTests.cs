@@ -222,3 +222,40 @@ public class EventTests
         Assert.Equal(2, changed);
     }
 }
+
+/// <summary>Scene code asks at a press whether it fell on the UI: it must be told where the finger is now.</summary>
+public class TouchOnUiTests
+{
+    private sealed class PressProbe : Behaviour
+    {
+        public readonly List<bool> onUi = [];
+
+        protected override void Update()
+        {
+            if (Input.Phase == TouchPhase.Began) onUi.Add(Stage.isTouchOnUI);
+        }
+    }
+
+    [Fact]
+    public void A_press_that_jumps_to_a_new_place_is_judged_where_it_lands()
+    {
+        using var ui = new UiHost();
+        var btn = (GButton)UIPackage.CreateObject("Sample", "BtnPrimary")!;
+        btn.SetXY(100, 200);
+        ui.Root.AddChild(btn);
+        var probe = new GameObject("probe").AddComponent<PressProbe>();
+        var onButton = UiHost.Screen(btn);
+        var away = new Vector2(400, 800);
+
+        // from the button straight down on empty space, then from there straight down on the button
+        ui.Tap(btn);
+        foreach (var at in new[] { away, onButton })
+        {
+            ui.Host.PointerDown(at);
+            ui.Step();
+            ui.Host.PointerUp();
+            ui.Step();
+        }
+        Assert.Equal([true, false, true], probe.onUi);
+    }
+}

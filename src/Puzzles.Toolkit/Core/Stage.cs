@@ -29,8 +29,21 @@ public static class Stage
     public static bool touchDown => _pointerDown;
     /// <summary>The object under the pointer, null when it is over no UI object.</summary>
     public static GObject? touchTarget => _hover;
-    /// <summary>True when the pointer is over a UI object other than the bare root.</summary>
-    public static bool isTouchOnUI => _hover != null && _hover is not GRoot;
+    /// <summary>
+    /// True when the pointer is over a UI object other than the bare root. Scene code runs before the toolkit's
+    /// pass, so a pointer that arrived this frame (a finger coming down somewhere new) is tested where it is now.
+    /// </summary>
+    public static bool isTouchOnUI
+    {
+        get
+        {
+            var hover = _hover;
+            var screen = Input.PointerPosition;
+            if ((screen != _lastPos || hover is { onStage: false } || hover is { isDisposed: true }) && GRoot._inst is { } root)
+                hover = root.HitTest(screen / GRoot.contentScaleFactor);
+            return hover != null && hover is not GRoot;
+        }
+    }
     public static GObject? draggingObject { get; internal set; }
 
     /// <summary>The current touch will not produce a click (drags and scrolls call this).</summary>

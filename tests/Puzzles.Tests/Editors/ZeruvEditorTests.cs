@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Puzzles.Editors;
 using Puzzles.Editors.Zeruv;
@@ -162,14 +163,55 @@ public sealed class ZeruvEditorTests : EditorFolderFixture
         Assert.Equal(text, e._levelData.ToJson());
         Assert.Equal((0, ZeruvEditorBehaviour.OP_ADD_POINT, -1), (e._currShapeIndex, e._currOperation, e._selectPointIndex));
 
-        // a missing or unreadable record is logged and the data stays
+        // a level with neither a record nor a shipped level, or an unreadable record, is logged and the data stays
         var held = e._levelData;
-        e._level = "8";
+        e._level = "98";
         Assert.False(e.LoadLevelData());
-        File.WriteAllText(Path.Combine(Root, "Assets/Resources/bundle/Zeruv/2_8.json"), "{\"shapes\":[{\"id\":0,\"nodesId\":[1],\"nodesPosX\":[0],\"nodesPosY\":[0],\"edgesNode1\":[1],\"edgesNode2\":[5],\"movementData\":{}}]}");
+        File.WriteAllText(Path.Combine(Root, "Assets/Resources/bundle/Zeruv/2_98.json"), "{\"shapes\":[{\"id\":0,\"nodesId\":[1],\"nodesPosX\":[0],\"nodesPosY\":[0],\"edgesNode1\":[1],\"edgesNode2\":[5],\"movementData\":{}}]}");
         Assert.False(e.LoadLevelData());
         Assert.Same(held, e._levelData);
         Assert.Equal(2, ErrorsContaining(ZeruvEditorBehaviour.LOAD_FAILED));
+    }
+
+    [CopyFact]
+    public void Every_shipped_level_loads_a_saved_record_wins_and_the_re_saved_levels_pack_into_the_same_files()
+    {
+        var e = Open();
+        var shipped = Puzzles.Tests.Games.LevelFiles.Read("Zeruv");
+
+        // a record saved for a shipped level is what loads, until it is gone
+        e._mode = "1";
+        e._level = "5";
+        Assert.True(e.LoadLevelData());
+        Assert.Equal(Puzzles.Tests.Games.LevelFiles.Entry("Zeruv", 1, 5), e._levelData.ToJson());
+        e._levelData.numberOfFires = 9;
+        Assert.True(e.SaveLevelData());
+        e.CreateLevelData();
+        Assert.True(e.LoadLevelData());
+        Assert.Equal(9, e._levelData.numberOfFires);
+        File.Delete(Path.Combine(Root, "Assets/Resources/bundle/Zeruv/1_5.json"));
+        Assert.True(e.LoadLevelData());
+        Assert.Equal(Puzzles.Tests.Games.LevelFiles.Entry("Zeruv", 1, 5), e._levelData.ToJson());
+
+        // every shipped level loads under its number and saves back as the same text
+        foreach (var (mode, level, text) in shipped)
+        {
+            e._mode = mode.ToString(CultureInfo.InvariantCulture);
+            e._level = level.ToString(CultureInfo.InvariantCulture);
+            Assert.True(e.LoadLevelData(), $"{mode}_{level} did not load");
+            Assert.True(e.SaveLevelData());
+            Assert.Equal(text, File.ReadAllText(Path.Combine(Root, $"Assets/Resources/bundle/Zeruv/{mode}_{level}.json")));
+        }
+        Assert.Equal(0, ErrorsContaining(ZeruvEditorBehaviour.LOAD_FAILED));
+
+        // packed into an empty folder, the records make the shipped level files byte for byte
+        var packed = Path.Combine(Root, "packed");
+        Directory.CreateDirectory(packed);
+        Assert.Equal(0, Puzzles.Tools.ZeruvPackCommand.Run(["--from", Root, "--out", packed]));
+        var files = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "data", "GameLevelData", "Zeruv"));
+        Assert.Equal(shipped.Max(l => l.mode), files.Length);
+        foreach (var file in files)
+            Assert.Equal(File.ReadAllBytes(file), File.ReadAllBytes(Path.Combine(packed, "Zeruv", Path.GetFileName(file))));
     }
 
     [CopyTheory]

@@ -9,7 +9,8 @@ namespace Puzzles.Editors.Zeruv;
 /// <summary>
 /// The Zeruv level editor: shapes made of points and lines drawn in the scene, edited by clicks according to the
 /// chosen operation, hint 0 placed by a click, one level record per file in its own folder of the developer
-/// folder. The panel is drawn with the developer GUI; the view is rebuilt from the data every frame.
+/// folder (packed into the level files by the tools' zeruv-pack); a level without a record loads as shipped. The
+/// panel is drawn with the developer GUI; the view is rebuilt from the data every frame.
 /// </summary>
 public sealed class ZeruvEditorBehaviour : Behaviour
 {
@@ -153,10 +154,25 @@ public sealed class ZeruvEditorBehaviour : Behaviour
         return string.Create(CultureInfo.InvariantCulture, $"{FOLDER}/{m}_{l}.json");
     }
 
+    /// <summary>
+    /// The built-in text "bundle/Zeruv/{mode}_{level}": the record saved in the developer folder when there is
+    /// one (that folder is what the built-in texts are packed from), else the shipped level of that number.
+    /// Null when neither exists or the typed numbers are not whole numbers.
+    /// </summary>
+    public static string? BundleText(string mode, string level)
+    {
+        var path = RecordPath(mode, level);
+        if (path == null) return null;
+        var saved = EditorFiles.ReadText(path);
+        if (saved != null) return saved;
+        int m = int.Parse(mode, NumberStyles.None, CultureInfo.InvariantCulture);
+        int l = int.Parse(level, NumberStyles.None, CultureInfo.InvariantCulture);
+        return m < 1 ? null : GameLevelDataTool.FindLevelText(GameName.ZERUV, (GameMode)(m - 1), l, out _);
+    }
+
     public bool LoadLevelData()
     {
-        var path = RecordPath(_mode, _level);
-        var text = path == null ? null : EditorFiles.ReadText(path);
+        var text = BundleText(_mode, _level);
         if (string.IsNullOrEmpty(text))
         {
             Log.Error(LOAD_FAILED);

@@ -58,6 +58,47 @@ public class ZeruvLevelDataTests
         Assert.Contains(reason, why);
     }
 
+    private static string Shapes(int count, string shape) =>
+        "{\"shapes\":[" + string.Join(",", Enumerable.Range(0, count).Select(i => shape.Replace("\"id\":0", "\"id\":" + i))) + "]}";
+
+    /// <summary>Values a level may hold but the board can neither show nor draw in time: far positions, long lines, large counts.</summary>
+    public static TheoryData<string, string> BeyondTheBoard => new()
+    {
+        { "{\"shapes\":[" + Shape0.Replace("\"nodesPosX\":[0,1]", "\"nodesPosX\":[0,2147483647]") + "]}", "reaches beyond" },
+        { "{\"shapes\":[" + Shape0.Replace("\"nodesPosY\":[0,0]", "\"nodesPosY\":[0,1000000]") + "]}", "reaches beyond" },
+        { "{\"shapes\":[" + Shape0.Replace("\"nodesPosX\":[0,1]", "\"nodesPosX\":[0,46341]") + "]}", "reaches beyond" },
+        { "{\"shapes\":[" + Shape0.Replace("\"scale\":1", "\"scale\":10.5") + "]}", "reaches beyond" },
+        { "{\"shapes\":[" + Shape0.Replace("{\"movementType\":0}", "{\"movementType\":2,\"time\":1,\"endScale\":11}") + "]}", "reaches beyond" },
+        { "{\"shapes\":[" + Shape0.Replace("\"scale\":1", "\"scale\":9") + "],\"shapeTransformControllers\":[{\"shapeId\":0,\"type\":1}]}", "reaches beyond" },
+        { "{\"shapes\":[" + Shape0.Replace("\"localPos\":{\"x\":0,\"y\":0}", "\"localPos\":{\"x\":0,\"y\":-46341}") + "]}", "stands beyond" },
+        { "{\"shapes\":[" + Shape0.Replace("{\"movementType\":0}", "{\"movementType\":1,\"time\":1,\"distance\":1000000}") + "]}", "moves beyond" },
+        { "{\"shapes\":[" + Shape0 + "],\"hints\":[{\"id\":0,\"localPosition\":{\"x\":2147483647,\"y\":0}}]}", "hint 0: stands beyond" },
+        { "{\"shapes\":[" + Shape0 + "],\"shapeTransformControllers\":[{\"shapeId\":0,\"requiredPos\":{\"x\":0,\"y\":1000000}}]}", "handle 0: stands or leads beyond" },
+        { "{\"numberOfFires\":2147483647,\"shapes\":[" + Shape0 + "]}", "fires" },
+        { "{\"numberOfFires\":-1,\"shapes\":[" + Shape0 + "]}", "fires" },
+        { Shapes(ZeruvLevelData.MAX_SHAPES + 1, Shape0), "shapes" },
+        { Level(1, Path(0, Enumerable.Range(0, ZeruvLevelData.MAX_NODES + 1).Select(i => (i % 2 * 0.1, 0.0)).ToArray())).ToJson(), "nodes" },
+        { Level(1, Shape(0, [(0, 0), (1, 0)], Enumerable.Repeat((1, 2), ZeruvLevelData.MAX_LINES + 1).ToArray())).ToJson(), "lines" },
+    };
+
+    [CopyTheory]
+    [MemberData(nameof(BeyondTheBoard))]
+    public void A_level_beyond_what_the_board_can_show_is_refused(string text, string reason)
+    {
+        Assert.Null(ZeruvLevelData.Parse(text, out var why));
+        Assert.Contains(reason, why);
+    }
+
+    [CopyFact]
+    public void The_limits_themselves_still_read()
+    {
+        var edge = "{\"numberOfFires\":" + ZeruvLevelData.MAX_FIRES + ",\"shapes\":[" + Shape0.Replace("\"nodesPosX\":[0,1]", "\"nodesPosX\":[0,10]")
+            .Replace("\"localPos\":{\"x\":0,\"y\":0}", "\"localPos\":{\"x\":-10,\"y\":10}") + "]}";
+        Assert.True(ZeruvLevelData.Parse(edge, out var why) != null, why);
+        var many = Shapes(ZeruvLevelData.MAX_SHAPES, Shape0);
+        Assert.True(ZeruvLevelData.Parse(many, out why) != null, why);
+    }
+
     [CopyFact]
     public void A_malformed_built_in_entry_is_reported_and_the_game_stays_shut()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Puzzles.Games.Zeruv;
 using Puzzles.Platform;
+using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Tests.Games.Zeruv;
 
@@ -175,6 +176,148 @@ public sealed class ZeruvPlayThroughTests : IDisposable
         _app.Back();
         _app.Step(5);
         Assert.Equal(0, _app.ErrorCount);
+    }
+
+    /// <summary>The world midpoints of every line of the level as the level places it (before anything moves).</summary>
+    private static List<Vector2> LineMidpoints(ZeruvLevelData level)
+    {
+        var mids = new List<Vector2>();
+        foreach (var s in level.shapes!)
+        {
+            float r = (float)(s.rotation * Math.PI / 180), k = (float)s.scale;
+            var at = new Vector2((float)s.localPos!.x, (float)s.localPos.y);
+            Vector2 Node(int id)
+            {
+                int i = s.nodesId!.IndexOf(id);
+                var p = new Vector2((float)s.nodesPosX![i], (float)s.nodesPosY![i]) * k;
+                return at + new Vector2(p.X * MathF.Cos(r) - p.Y * MathF.Sin(r), p.X * MathF.Sin(r) + p.Y * MathF.Cos(r));
+            }
+            for (int e = 0; e < s.edgesNode1!.Count; e++) mids.Add((Node(s.edgesNode1[e]) + Node(s.edgesNode2![e])) / 2);
+        }
+        return mids;
+    }
+
+    /// <summary>Draws a frame and checks that every line of the level and the background are in the draw list, in the theme's colour.</summary>
+    private void AssertBoardDrawn(ZeruvWindow w)
+    {
+        var level = ZeruvModel.inst.levelData!;
+        _app.Host.SkipUnchanged = false;
+        _app.Step();
+        _app.Host.SkipUnchanged = true;
+        var drawn = _app.Host.Canvas.Commands;
+        var theme = ZeruvDefine.LST_COLOR[ZeruvModel.inst.color];
+        foreach (var mid in LineMidpoints(level))
+        {
+            var px = Screen(w, mid);
+            Assert.True(drawn.Any(c => c.Op == DrawOp.Line && (c.Color == theme.normalLineColor || c.Color == theme.nonFlammableLineColor) && c.Bounds.Inflate(2).Contains(px)),
+                $"no line drawn at {px} on level {GameSltInfo.mode} {GameSltInfo.num}");
+        }
+        var centre = Screen(w, Vector2.Zero);
+        int firstLine = drawn.FindIndex(c => c.Op == DrawOp.Line);
+        Assert.True(drawn.Take(firstLine).Any(c => c.Bounds.Width >= _app.Host.Canvas.Width && c.Bounds.Contains(centre)), "no background under the board");
+    }
+
+    [CopyFact]
+    public void Next_level_and_replay_on_the_finish_window_open_a_drawn_board_that_takes_taps()
+    {
+        _app.BootToLobby();
+        // today's login reward taken, so its window does not come up over a later level
+        CharModel.inst.UpdateLastRewardTime(SevenRewardTool.ToStoredDay(TimeTool.Now), false);
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.ZERUV, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZERUV)), _app.LogText());
+        var m = ZeruvModel.inst;
+        // 1-1, then 1-2 and 1-3 through "Next level", then 1-3 again through "Replay"
+        int[] levels = [1, 2, 3, 3];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var w = Window();
+            Assert.Equal(levels[i], GameSltInfo.num);
+            WaitPlaying();
+            AssertBoardDrawn(w);
+            FollowHint(w);
+            Assert.True(m.numberOfFires < m.levelData!.numberOfFires, $"the hint's tap took no fire on level {levels[i]}");
+            Assert.True(_app.StepUntil(() => m.gameState == GameState.COMPLETE, 900), $"the hint did not win level {levels[i]}");
+            Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
+            if (i == levels.Length - 1) break;
+            _app.StepSeconds(1f);
+            Assert.True(_app.Tap(WindowId.FINISH, levels[i + 1] > levels[i] ? "btnNextStage" : "btnReplay"));
+            Assert.True(_app.StepUntil(() => Window() is { } nw && nw != w && _app.IsOpen(WindowId.ZERUV) && !_app.IsLive(WindowId.FINISH), 300), _app.LogText());
+        }
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [CopyFact]
+    public void A_touch_on_the_paid_hint_marker_lights_the_line_under_it()
+    {
+        _app.BootToLobby();
+        Assert.True(LobbyUtils.JoinGame(4, GameMode.EASY, GameName.ZERUV, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZERUV)), _app.LogText());
+        var w = Window();
+        var m = ZeruvModel.inst;
+        WaitPlaying();
+        CharModel.inst.AddGold(500);
+        Assert.True(_app.Tap(WindowId.ZERUV, "comAdTips"));
+        _app.Step();
+        Assert.Equal(TipState.BURN_TIP, m.tipState);
+        var tip = w.container!.burnTips[0];
+        Assert.True(_app.StepUntil(() => tip.isShowingClick, 200));
+
+        // a touch screen: the finger comes down on the marker straight from the hint button, with no move between
+        var p = tip.Transform.Position;
+        _app.Host.PointerDown(Screen(w, new Vector2(p.X, p.Y)));
+        _app.Step();
+        _app.Host.PointerUp();
+        _app.Step();
+        Assert.Equal(m.levelData!.numberOfFires - 1, m.numberOfFires);
+        Assert.True(tip.Done);
+        Assert.True(ZeruvContainer.HasBuringShape());
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [CopyTheory]
+    [InlineData(540, 960)]
+    [InlineData(1000, 700)]   // letterboxed to 525 x 700: the camera shows more than 100 UI units to a world unit
+    public void Guide_hands_stand_20_left_and_25_above_the_marker_at_the_cameras_scale(int width, int height)
+    {
+        _app.BootToLobby();
+        var vp = Platform.Screen.Letterbox(width, height);
+        Platform.Screen.SetSize((int)vp.Width, (int)vp.Height);
+        _app.Host.Canvas.Resize((int)vp.Width, (int)vp.Height);
+        _app.Step(2);
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.ZERUV, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZERUV)), _app.LogText());
+        WaitPlaying();
+        var w = Window();
+        var frame = w.zeruvFrame!;
+        var hints = ZeruvModel.inst.levelData!.hints!;
+        // UI units to a world unit, as the camera shows the world across the frame's width
+        float k = frame.width / w.boardCamera!.ViewRect.Width;
+        if (width == 540) Assert.Equal(100, k, 0.01f);
+        else Assert.True(k < 99, $"the short window's camera shows {k} UI units to a world unit");
+        for (int i = 0; i < hints.Count; i++)
+        {
+            var lp = new Vector2((float)hints[i].localPosition!.x, (float)hints[i].localPosition!.y);
+            var hand = w.guideHands[i].xy;
+            Assert.Equal(frame.width / 2 + lp.X * k - 20, hand.X, 0.05f);
+            Assert.Equal(frame.height / 2 - lp.Y * k - 25, hand.Y, 0.05f);
+        }
+    }
+
+    [CopyFact]
+    public void A_level_with_a_node_far_beyond_the_board_keeps_the_player_on_the_stage_list_with_the_notice()
+    {
+        using var data = new BuiltinDataOverlay("Zeruv");
+        data.Replace(1, "1_4", "{\"numberOfFires\":1,\"shapes\":[{\"id\":0,\"nodesId\":[1,2],\"nodesPosX\":[0,46341],\"nodesPosY\":[0,0],"
+            + "\"edgesNode1\":[1],\"edgesNode2\":[2],\"localPos\":{\"x\":0,\"y\":0},\"scale\":1,\"movementData\":{\"movementType\":0}}]}");
+        _app.BootToLobby();
+        LobbyUtils.OpenGameStage(GameMode.EASY, GameName.ZERUV);
+        _app.Step(3);
+        Assert.False(LobbyUtils.JoinGame(4, GameMode.EASY, GameName.ZERUV, false));
+        _app.Step(3);
+        Assert.True(_app.IsOpen(WindowId.LB_GAME_STAGE), _app.LogText());
+        Assert.True(_app.IsOpen(WindowId.CONFIRM), _app.LogText());
+        Assert.False(_app.IsLive(WindowId.ZERUV));
+        Assert.Contains("reaches beyond", _app.LogText());
     }
 
     [CopyFact]

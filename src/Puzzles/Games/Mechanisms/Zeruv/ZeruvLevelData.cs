@@ -108,6 +108,18 @@ public sealed class ZeruvLevelData
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>
+    /// World units from the centre that a level's positions may lie, and that a line may reach from its shape's
+    /// centre at its largest: the largest view shows 8.4 by 16.8 world units, so nothing beyond can be seen, and
+    /// longer lines only cost drawing.
+    /// </summary>
+    public const double MAX_REACH = 10;
+    public const int MAX_SHAPES = 32, MAX_HINTS = 32, MAX_HANDLES = 32;
+    /// <summary>Nodes, and lines, of all shapes together.</summary>
+    public const int MAX_NODES = 256, MAX_LINES = 256;
+    /// <summary>The fire icons fit one row across the frame.</summary>
+    public const int MAX_FIRES = 10;
+
     [JsonIgnore] public int ShapeCount => shapes?.Count ?? 0;
     [JsonIgnore] public int HintCount => hints?.Count ?? 0;
     [JsonIgnore] public int ControllerCount => shapeTransformControllers?.Count ?? 0;
@@ -137,7 +149,12 @@ public sealed class ZeruvLevelData
     public string Validate()
     {
         if (shapes == null) return "no shapes";
+        if (numberOfFires < 0 || numberOfFires > MAX_FIRES) return $"{numberOfFires.ToString(CultureInfo.InvariantCulture)} fires, not 0 to {MAX_FIRES.ToString(CultureInfo.InvariantCulture)}";
+        if (shapes.Count > MAX_SHAPES) return $"more than {MAX_SHAPES.ToString(CultureInfo.InvariantCulture)} shapes";
+        if ((hints?.Count ?? 0) > MAX_HINTS) return $"more than {MAX_HINTS.ToString(CultureInfo.InvariantCulture)} hints";
+        if ((shapeTransformControllers?.Count ?? 0) > MAX_HANDLES) return $"more than {MAX_HANDLES.ToString(CultureInfo.InvariantCulture)} handles";
         var shapeIds = new HashSet<int>();
+        int nodes = 0, lines = 0;
         for (int s = 0; s < shapes.Count; s++)
         {
             var sh = shapes[s];
@@ -163,6 +180,11 @@ public sealed class ZeruvLevelData
                 return $"{at}: movement values not finite";
             if (mv.movementType != ZeruvMovementType.NONE && ZeruvModel.Hundredths(mv.time) <= 0)
                 return $"{at}: movement time {mv.time.ToString(CultureInfo.InvariantCulture)} is not positive";
+            if ((nodes += n) > MAX_NODES) return $"more than {MAX_NODES.ToString(CultureInfo.InvariantCulture)} nodes";
+            if ((lines += e) > MAX_LINES) return $"more than {MAX_LINES.ToString(CultureInfo.InvariantCulture)} lines";
+            if (!Near(sh.localPos)) return $"{at}: stands beyond {Reach}";
+            if (mv.movementType == ZeruvMovementType.PING_PONG && Math.Abs(mv.distance) > MAX_REACH) return $"{at}: moves beyond {Reach}";
+            if (n > 0 && Radius(sh) * LargestScale(sh) > MAX_REACH) return $"{at}: reaches beyond {Reach} from its centre";
         }
         if (hints != null)
         {
@@ -176,6 +198,7 @@ public sealed class ZeruvLevelData
             {
                 string at = "hint " + h.id.ToString(CultureInfo.InvariantCulture);
                 if (!Finite(h.localPosition)) return $"{at}: no finite position";
+                if (!Near(h.localPosition)) return $"{at}: stands beyond {Reach}";
                 if (h.parentShapeId != -1 && !shapeIds.Contains(h.parentShapeId)) return $"{at}: unknown parent shape";
                 if (h.condition != -1 && (!hintIds.Contains(h.condition) || h.condition == h.id)) return $"{at}: unknown condition";
                 if (!double.IsFinite(h.radius) || !double.IsFinite(h.waitingDuration) || !double.IsFinite(h.startTime) || !double.IsFinite(h.endTime))
@@ -192,12 +215,36 @@ public sealed class ZeruvLevelData
                 if (!Enum.IsDefined(c.type)) return $"{at}: unknown type";
                 if (!Finite(c.position) || !Finite(c.requiredPos) || !double.IsFinite(c.requiredScale) || !double.IsFinite(c.requiredRotation))
                     return $"{at}: values not finite";
+                if (!Near(c.position) || !Near(c.requiredPos)) return $"{at}: stands or leads beyond {Reach}";
             }
         if (!ZeruvModel.TryCommonPeriod(this, out _)) return "the movements have no common period";
         return "";
     }
 
     private static bool Finite(ZeruvPoint? p) => p != null && double.IsFinite(p.x) && double.IsFinite(p.y);
+
+    private static bool Near(ZeruvPoint? p) => p != null && Math.Abs(p.x) <= MAX_REACH && Math.Abs(p.y) <= MAX_REACH;
+
+    private static string Reach => MAX_REACH.ToString(CultureInfo.InvariantCulture) + " world units";
+
+    /// <summary>The farthest node from the shape's centre, in its own units.</summary>
+    private static double Radius(ZeruvShapeData sh)
+    {
+        double r = 0;
+        for (int i = 0; i < sh.nodesId!.Count; i++) r = Math.Max(r, Math.Sqrt(sh.nodesPosX![i] * sh.nodesPosX[i] + sh.nodesPosY![i] * sh.nodesPosY[i]));
+        return r;
+    }
+
+    /// <summary>The largest scale a shape takes: its own, a pulse's far end, or what a scale handle on it may add.</summary>
+    private double LargestScale(ZeruvShapeData sh)
+    {
+        double s = Math.Abs(sh.scale);
+        if (sh.movementData!.movementType == ZeruvMovementType.SCALE) s = Math.Max(s, Math.Abs(sh.movementData.endScale));
+        if (shapeTransformControllers != null)
+            foreach (var c in shapeTransformControllers)
+                if (c != null && c.shapeId == sh.id && c.type == ZeruvTransformControllerType.SCALE) s = Math.Max(s, Math.Abs(sh.scale) + ZeruvShapeTransformController.SCALE_RANGE);
+        return s;
+    }
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 }

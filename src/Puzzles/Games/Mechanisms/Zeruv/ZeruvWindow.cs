@@ -22,6 +22,8 @@ public sealed class ZeruvWindow : GameWindowBase
 {
     public const float RESET_TWEEN_TIME = 0.2f;
     public const float AUTO_RESET_WAIT_TIME = 0.5f;
+    /// <summary>A guide hand's corner stands this far up and left of the point it taps.</summary>
+    public static readonly Vector2 GUIDE_OFFSET = new(20, 25);
 
     private ZeruvModel? _modelZeruv;
     private UIZeruvFrame? _frmZeruv;
@@ -121,7 +123,12 @@ public sealed class ZeruvWindow : GameWindowBase
         DestroyContainer();
         foreach (var g in _lstFrmGuide) g.Dispose();
         _lstFrmGuide.Clear();
-        if (_ownsCamera && _camera != null) SceneObject.Destroy(_camera.GameObject);
+        if (_ownsCamera && _camera != null)
+        {
+            // off at once: the next level's window opens in this frame and must not take a camera that is about to go
+            _camera.GameObject.SetActive(false);
+            SceneObject.Destroy(_camera.GameObject);
+        }
         _camera = null;
         if (_frmZeruv is { isDisposed: false }) _frmZeruv.lstFire.itemRenderer = null;
         _frmZeruv = null;
@@ -182,23 +189,29 @@ public sealed class ZeruvWindow : GameWindowBase
         PlaceGuideHands();
     }
 
-    /// <summary>The UI point (in the frame) over a world point of the board.</summary>
-    public Vector2 WorldToFrame(Vector2 world)
+    /// <summary>UI units to a world unit as the board's camera shows the world (its own camera at the size its fit gives this frame).</summary>
+    public float UnitsPerWorldUnit
     {
-        if (_camera == null || _frmZeruv == null) return Vector2.Zero;
-        var screen = _camera.WorldToScreen(world);
-        return _frmZeruv.RootToLocal(screen / GRoot.contentScaleFactor);
+        get
+        {
+            if (_camera == null || Screen.Height <= 0) return 100;
+            float size = _ownsCamera ? ZeruvCameraFit.OrthographicSizeFor(Screen.Width, Screen.Height) : _camera.OrthographicSize;
+            return Screen.Height / (2 * MathF.Max(1e-6f, size)) / GRoot.contentScaleFactor;
+        }
     }
 
     private void PlaceGuideHands()
     {
         var hints = _modelZeruv?.levelData?.hints;
-        if (hints == null) return;
+        if (hints == null || _frmZeruv == null) return;
+        // From the frame's centre at the camera's scale: 100 UI units to a world unit where the window is tall
+        // enough, less where the camera zooms out to keep the board clear of the bars
+        float k = UnitsPerWorldUnit;
+        var centre = new Vector2(_frmZeruv.width / 2, _frmZeruv.height / 2);
         for (int i = 0; i < _lstFrmGuide.Count && i < hints.Count; i++)
         {
-            var hand = _lstFrmGuide[i];
-            var at = WorldToFrame(new Vector2((float)hints[i].localPosition!.x, (float)hints[i].localPosition!.y));
-            hand.xy = at - new Vector2(hand.hand1.x + hand.hand1.width / 2, hand.hand1.y + hand.hand1.height / 2);
+            var p = hints[i].localPosition!;
+            _lstFrmGuide[i].xy = centre + new Vector2((float)p.x, -(float)p.y) * k - GUIDE_OFFSET;
         }
     }
 

@@ -25,12 +25,23 @@ public static class Stage
     /// <summary>Pointer position in viewport pixels (y down).</summary>
     public static Vector2 touchPosition => CurrentInput.position;
     /// <summary>Pointer position in root units.</summary>
-    public static Vector2 touchRootPosition => CurrentInput.position / GRoot.contentScaleFactor;
+    public static Vector2 touchRootPosition => GRoot.ScreenToRoot(CurrentInput.position);
     public static bool touchDown => _pointerDown;
     /// <summary>The object under the pointer, null when it is over no UI object.</summary>
     public static GObject? touchTarget => _hover;
-    /// <summary>True when the pointer is over a UI object other than the bare root.</summary>
-    public static bool isTouchOnUI => _hover != null && _hover is not GRoot;
+    /// <summary>
+    /// True when the pointer is over a UI object other than the bare root. Asked before the toolkit's turn in a
+    /// frame (a scene's press), it looks where the pointer is now, not where it was in the last frame.
+    /// </summary>
+    public static bool isTouchOnUI
+    {
+        get
+        {
+            var at = Input.PointerPosition;
+            if (at == _lastPos || GRoot._inst is not { } root) return _hover != null && _hover is not GRoot;
+            return root.HitTest(GRoot.ScreenToRoot(at)) is { } hit && hit is not GRoot;
+        }
+    }
     public static GObject? draggingObject { get; internal set; }
 
     /// <summary>The current touch will not produce a click (drags and scrolls call this).</summary>
@@ -118,7 +129,6 @@ public static class Stage
     internal static void HandleInput(GRoot root)
     {
         if (Input.HeldByOverlay) return;
-        float scale = GRoot.contentScaleFactor;
         var screen = Input.PointerPosition;
         var phase = Input.Phase;
         bool moved = screen != _lastPos;
@@ -129,12 +139,12 @@ public static class Stage
 
         if (moved || phase == TouchPhase.Began || phase == TouchPhase.Ended)
         {
-            var hit = root.HitTest(screen / scale) ?? root;
+            var hit = root.HitTest(GRoot.ScreenToRoot(screen)) ?? root;
             UpdateHover(hit);
         }
         else if (_hover != null && (!_hover.onStage || _hover.isDisposed))
         {
-            UpdateHover(root.HitTest(screen / scale) ?? root);
+            UpdateHover(root.HitTest(GRoot.ScreenToRoot(screen)) ?? root);
         }
 
         switch (phase)

@@ -187,7 +187,7 @@ public sealed class ZeruvWindow : GameWindowBase
     {
         if (_camera == null || _frmZeruv == null) return Vector2.Zero;
         var screen = _camera.WorldToScreen(world);
-        return _frmZeruv.RootToLocal(screen / GRoot.contentScaleFactor);
+        return _frmZeruv.RootToLocal(GRoot.ScreenToRoot(screen));
     }
 
     private void PlaceGuideHands()

@@ -88,6 +88,7 @@ public class WindowExtend : Window
     private readonly EventCallback1 _modalLayerClick;
     private readonly EventCallback1 _closeBtnClick;
     private readonly EventCallback0 _rootResized;
+    private GRoot? _resizeRoot;
     private bool _disposing;
 
     public WindowExtend()
@@ -156,7 +157,8 @@ public class WindowExtend : Window
         InitModalLayer();
         InitWindowBaseFrame();
         KeepAboveBanner();
-        GRoot.inst.onSizeChanged.Add(_rootResized);
+        _resizeRoot = GRoot.inst;
+        _resizeRoot.onSizeChanged.Add(_rootResized);
     }
 
     /// <summary>
@@ -409,7 +411,8 @@ public class WindowExtend : Window
         Timers.inst.Remove(_standFadeOut);
         onOpened.Clear();
         onClosed.Clear();
-        GRoot.inst.onSizeChanged.Remove(_rootResized);
+        _resizeRoot?.onSizeChanged.Remove(_rootResized);
+        _resizeRoot = null;
         base.Dispose();
     }
 }

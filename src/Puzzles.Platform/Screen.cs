@@ -3,9 +3,12 @@ namespace Puzzles.Platform;
 /// <summary>The game's viewport: the letterboxed part of the window the game draws into.</summary>
 public static class Screen
 {
-    /// <summary>Narrowest and widest width:height the viewport allows; beyond them the window letterboxes.</summary>
+    /// <summary>
+    /// Narrowest and widest width:height the viewport allows; beyond them the window letterboxes. The widest is
+    /// the UI's design shape, so the scenes drawn under the UI see what it covers and no more.
+    /// </summary>
     public const float MinAspect = 9f / 21f;
-    public const float MaxAspect = 3f / 4f;
+    public const float MaxAspect = 9f / 16f;
 
     public static int Width { get; private set; } = 540;
     public static int Height { get; private set; } = 960;

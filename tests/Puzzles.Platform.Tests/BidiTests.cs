@@ -21,6 +21,10 @@ public class BidiTests
     [InlineData(0, "ب 12", "1122")]
     // A percent sign stays with its number.
     [InlineData(1, "50% مرحبا", "222111111")]
+    // A sign that opens a number stays on its left in a right-to-left line; a minus between numbers stays between.
+    [InlineData(1, "+100", "2222")]
+    [InlineData(1, "ب -5", "1122")]
+    [InlineData(1, "3-4", "222")]
     // Marks take the level of their letter; format characters that of what precedes them.
     [InlineData(0, "abَc", "0000")]
     [InlineData(1, "ب\u200Ba", "112")]

@@ -34,7 +34,8 @@ public class FrameTests
 
     [Theory]
     [InlineData(540, 960, 0, 0, 540, 960)]
-    [InlineData(1200, 800, 300, 0, 600, 800)]
+    [InlineData(1200, 800, 375, 0, 450, 800)]
+    [InlineData(1000, 700, 303, 0, 394, 700)]
     [InlineData(450, 1000, 0, 0, 450, 1000)]
     [InlineData(300, 1400, 0, 350, 300, 700)]
     public void LetterboxKeepsAspectInRange(int w, int h, float x, float y, float vw, float vh)

@@ -129,4 +129,34 @@ public class RtlMirrorTests
         Assert.Equal((200 + 300 - 2) * GRoot.contentScaleFactor, title.Bounds.Right, 1);
         UIConfig.rightToLeftText = false;
     }
+
+    [Fact]
+    public void A_progress_bar_in_a_mirrored_component_fills_from_the_right()
+    {
+        using var ui = new UiHost();
+        UIPackage.AddPackageFromXml("""
+            <package id="mirr0002" name="MirrorBar">
+              <component id="pg1" name="Pgb" size="400,40" extension="ProgressBar">
+                <graph id="n0" name="bar" xy="0,0" size="400,40" type="rect" fill="#F5A524"/>
+                <ProgressBar min="0" max="100" value="0"/>
+              </component>
+              <component id="cd1" name="Card" size="600,100" rtlMirror="true">
+                <component id="n0" name="pgb" src="pg1" xy="100,30"/>
+              </component>
+            </package>
+            """);
+        GGraph Filled(bool rtl)
+        {
+            UIConfig.rightToLeftText = rtl;
+            var card = (GComponent)UIPackage.CreateObject("MirrorBar", "Card")!;
+            var pgb = (GProgressBar)card.GetChild("pgb")!;
+            pgb.value = 25;
+            return (GGraph)pgb.GetChild("bar")!;
+        }
+        var ltr = Filled(false);
+        Assert.Equal((0f, 100f), (ltr.x, ltr.width));
+        var rtl = Filled(true);
+        Assert.Equal((300f, 100f), (rtl.x, rtl.width));
+        UIConfig.rightToLeftText = false;
+    }
 }

@@ -250,6 +250,12 @@ public static class Bidi
                 for (int q = k; q < j; q++) t[q] = BidiClass.EN;
             k = j - 1;
         }
+        // A sign that opens a number belongs to it, so "+100" keeps its sign on the left in a right-to-left line.
+        for (int k = 0; k + 1 < m; k++)
+        {
+            if (t[k] == BidiClass.ES && t[k + 1] is BidiClass.EN or BidiClass.AN && (k == 0 || t[k - 1] is not (BidiClass.EN or BidiClass.AN)))
+                t[k] = t[k + 1];
+        }
         // W6: the separators and terminators left are neutral.
         for (int k = 0; k < m; k++) if (t[k] is BidiClass.ES or BidiClass.ET or BidiClass.CS) t[k] = BidiClass.ON;
         // W7: European numbers in left-to-right context are left to right.

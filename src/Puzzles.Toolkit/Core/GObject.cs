@@ -348,10 +348,10 @@ public class GObject : EventDispatcher
     }
 
     /// <summary>Local point to viewport pixels (the input's space).</summary>
-    public Vector2 LocalToGlobal(Vector2 pt) => LocalToRoot(pt) * GRoot.contentScaleFactor;
+    public Vector2 LocalToGlobal(Vector2 pt) => GRoot.RootToScreen(LocalToRoot(pt));
 
     /// <summary>Viewport pixels (as in inputEvent.position) to local units.</summary>
-    public Vector2 GlobalToLocal(Vector2 pt) => RootToLocal(pt / GRoot.contentScaleFactor);
+    public Vector2 GlobalToLocal(Vector2 pt) => RootToLocal(GRoot.ScreenToRoot(pt));
 
     public RectF LocalToGlobal(RectF r)
     {

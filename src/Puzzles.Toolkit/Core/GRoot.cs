@@ -5,8 +5,9 @@ using Puzzles.Platform.Drawing;
 namespace Puzzles.Toolkit;
 
 /// <summary>
-/// The UI root: 720 units wide and as tall as the viewport's aspect gives (1280 at 9:16). It holds the
-/// windows, the shared modal layer, popups and the modal wait pane, and draws everything in one layer.
+/// The UI root: 720 units wide and at least 1280 high. The 720 × 1280 design is scaled to fit the viewport:
+/// a taller viewport makes the root taller, a wider one leaves bars at the sides. It holds the windows, the
+/// shared modal layer, popups and the modal wait pane, and draws everything in one layer.
 /// </summary>
 public class GRoot : GComponent
 {
@@ -21,8 +22,19 @@ public class GRoot : GComponent
         }
     }
 
-    /// <summary>Viewport pixels per root unit (viewport width / 720).</summary>
-    public static float contentScaleFactor => Screen.Width / UIContentScaler.designResolutionX;
+    /// <summary>Viewport pixels per root unit: the 720 × 1280 design fits the viewport.</summary>
+    public static float contentScaleFactor =>
+        MathF.Min(Screen.Width / UIContentScaler.designResolutionX, Screen.Height / UIContentScaler.designHeight);
+
+    /// <summary>Where the root's origin lies in the viewport: past the side bar of a wide viewport.</summary>
+    public static Vector2 contentOffset =>
+        new(MathF.Max(0, (Screen.Width - UIContentScaler.designResolutionX * contentScaleFactor) / 2), 0);
+
+    /// <summary>A viewport pixel in root units.</summary>
+    public static Vector2 ScreenToRoot(Vector2 screen) => (screen - contentOffset) / contentScaleFactor;
+
+    /// <summary>A point in root units as a viewport pixel.</summary>
+    public static Vector2 RootToScreen(Vector2 root) => root * contentScaleFactor + contentOffset;
 
     private GGraph? _modalLayer;
     private GObject? _modalWaitPane;
@@ -51,7 +63,7 @@ public class GRoot : GComponent
     internal void CheckScreenSize()
     {
         float w = UIContentScaler.designResolutionX;
-        float h = MathF.Round(Screen.Height / contentScaleFactor);
+        float h = MathF.Max(UIContentScaler.designHeight, MathF.Round(Screen.Height / contentScaleFactor));
         UIContentScaler.designResolutionY = h;
         if (_width != w || _height != h) SetSize(w, h);
     }
@@ -341,7 +353,7 @@ public class GRoot : GComponent
     internal void Render(ICanvas canvas)
     {
         float s = contentScaleFactor;
-        canvas.PushTransform(Matrix3x2.CreateScale(s));
+        canvas.PushTransform(Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(contentOffset));
         DrawContent(canvas, 1f, false, 1f);
         canvas.PopTransform();
     }

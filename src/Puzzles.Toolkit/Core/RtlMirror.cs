@@ -3,7 +3,7 @@ namespace Puzzles.Toolkit;
 /// <summary>
 /// Right-to-left layout of components whose package says rtlMirror="true": while the text direction is
 /// right to left, children are built mirrored across the component's width (positions, relations, gear
-/// positions, text alignment), so what sits on the left in the package reads from the right.
+/// positions, text alignment, the fill of progress bars), so what sits on the left in the package reads from the right.
 /// </summary>
 internal static class RtlMirror
 {
@@ -23,6 +23,8 @@ internal static class RtlMirror
             obj.SetXY(MirroredX(obj, obj.x, width), obj.y);
             if (obj._gears[1] is GearXY gear) gear.Mirror(x => MirroredX(obj, x, width));
             if (obj is GTextField tf) tf.MirrorAlign();
+            // a bar read from the right fills from the right
+            if (obj is GProgressBar bar) bar.reverse = !bar.reverse;
             if (obj is GGraph g && XmlUtil.Bool(xml, "rtlFlip", false)) g.FlipPolygon();
         }
     }

@@ -25,7 +25,7 @@ public static class Stage
     /// <summary>Pointer position in viewport pixels (y down).</summary>
     public static Vector2 touchPosition => CurrentInput.position;
     /// <summary>Pointer position in root units.</summary>
-    public static Vector2 touchRootPosition => CurrentInput.position / GRoot.contentScaleFactor;
+    public static Vector2 touchRootPosition => GRoot.ScreenToRoot(CurrentInput.position);
     public static bool touchDown => _pointerDown;
     /// <summary>The object under the pointer, null when it is over no UI object.</summary>
     public static GObject? touchTarget => _hover;
@@ -38,9 +38,9 @@ public static class Stage
         get
         {
             var hover = _hover;
-            var screen = Input.PointerPosition;
-            if ((screen != _lastPos || hover is { onStage: false } || hover is { isDisposed: true }) && GRoot._inst is { } root)
-                hover = root.HitTest(screen / GRoot.contentScaleFactor);
+            var at = Input.PointerPosition;
+            if ((at != _lastPos || hover is { onStage: false } || hover is { isDisposed: true }) && GRoot._inst is { } root)
+                hover = root.HitTest(GRoot.ScreenToRoot(at));
             return hover != null && hover is not GRoot;
         }
     }
@@ -131,7 +131,6 @@ public static class Stage
     internal static void HandleInput(GRoot root)
     {
         if (Input.HeldByOverlay) return;
-        float scale = GRoot.contentScaleFactor;
         var screen = Input.PointerPosition;
         var phase = Input.Phase;
         bool moved = screen != _lastPos;
@@ -142,12 +141,12 @@ public static class Stage
 
         if (moved || phase == TouchPhase.Began || phase == TouchPhase.Ended)
         {
-            var hit = root.HitTest(screen / scale) ?? root;
+            var hit = root.HitTest(GRoot.ScreenToRoot(screen)) ?? root;
             UpdateHover(hit);
         }
         else if (_hover != null && (!_hover.onStage || _hover.isDisposed))
         {
-            UpdateHover(root.HitTest(screen / scale) ?? root);
+            UpdateHover(root.HitTest(GRoot.ScreenToRoot(screen)) ?? root);
         }
 
         switch (phase)

@@ -50,10 +50,12 @@ public static class UIConfig
     public static ITextMeasurer? textMeasurer { get; set; }
 }
 
-/// <summary>The root's design resolution: 720 wide, the height the viewport's aspect gives.</summary>
+/// <summary>The root's design resolution: 720 wide, the height the viewport's aspect gives and never under 1280.</summary>
 public static class UIContentScaler
 {
     public static readonly float designResolutionX = 720f;
+    /// <summary>The least height of the root: the design's own.</summary>
+    public static readonly float designHeight = 1280f;
     public static float designResolutionY { get; set; } = 1280f;
 
     /// <summary>Viewport pixels per root unit.</summary>

@@ -45,6 +45,7 @@ public class OcclusionFullWinExtend : WindowExtend, IOcclusionFullWin, IAdaptFul
     {
         var root = GRoot.inst;
         SetSize(root.width, root.height - DEFAULT_HEIGHT);
+        KeepAboveBanner();
     }
 
     public virtual void ValidateSize() => ReMakeFullScreen();

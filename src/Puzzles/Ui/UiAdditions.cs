@@ -45,3 +45,26 @@ public static class UnitCvtUtil
 
     public static Vector2 UiSizeToActualPix(Vector2 uiSize) => uiSize * GRoot.contentScaleFactor;
 }
+
+/// <summary>
+/// The strip at the foot of the root where an ad banner shows. Windows keep their content above it
+/// (<see cref="WindowExtend"/>), whether a banner shows yet or not, so nothing moves when one comes.
+/// </summary>
+public static class BannerArea
+{
+    /// <summary>Root units of the strip's height.</summary>
+    public const float HEIGHT = 100f;
+
+    /// <summary>The strip's top edge in root units.</summary>
+    public static float top => GRoot.inst.height - HEIGHT;
+
+    /// <summary>The strip in viewport pixels: the viewport's width, its bottom edge.</summary>
+    public static RectF screenRect
+    {
+        get
+        {
+            float h = HEIGHT * GRoot.contentScaleFactor;
+            return new RectF(0, Screen.Height - h, Screen.Width, h);
+        }
+    }
+}

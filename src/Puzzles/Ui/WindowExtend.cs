@@ -87,6 +87,8 @@ public class WindowExtend : Window
     private readonly EventCallback0 _modalLayerResized;
     private readonly EventCallback1 _modalLayerClick;
     private readonly EventCallback1 _closeBtnClick;
+    private readonly EventCallback0 _rootResized;
+    private GRoot? _resizeRoot;
     private bool _disposing;
 
     public WindowExtend()
@@ -100,6 +102,7 @@ public class WindowExtend : Window
         _modalLayerResized = PlaceModalLayer;
         _modalLayerClick = OnModalLayerClick;
         _closeBtnClick = OnCloseBtnClick;
+        _rootResized = KeepAboveBanner;
         windowInfo = creatingInfo ?? WindowManager.GetWindowInfo(GetType());
         if (windowInfo != null)
         {
@@ -153,6 +156,29 @@ public class WindowExtend : Window
         InitLayout();
         InitModalLayer();
         InitWindowBaseFrame();
+        KeepAboveBanner();
+        _resizeRoot = GRoot.inst;
+        _resizeRoot.onSizeChanged.Add(_rootResized);
+    }
+
+    /// <summary>
+    /// Keeps the content clear of the banner strip at the foot of the root: a full-screen window's content ends
+    /// where the strip begins (its bottom bar comes up with it); a smaller window that would meet the strip sits
+    /// centred in the room above it instead.
+    /// </summary>
+    protected void KeepAboveBanner()
+    {
+        var pane = contentPane;
+        if (pane == null || parent is not GRoot root) return;
+        float top = root.height - BannerArea.HEIGHT;
+        float paneTop = y + pane.y;
+        if (fitType == FitScreen.FullScreen) pane.height = MathF.Max(0, top - paneTop);
+        else if (paneTop + pane.height > top + 0.5f)
+        {
+            if (pane.height <= top) y = MathF.Round((top - pane.height) / 2) - pane.y;
+            else pane.height = MathF.Max(0, top - paneTop);
+        }
+        PlaceModalLayer();
     }
 
     private void InitLayout()
@@ -181,8 +207,8 @@ public class WindowExtend : Window
     private void PlaceModalLayer()
     {
         if (modalLayer == null) return;
-        var root = GRoot.inst;
-        modalLayer.SetXY((width - root.width) / 2, (height - root.height) / 2);
+        // the root's origin in the window's space, wherever the window sits
+        modalLayer.SetXY(-x, -y);
     }
 
     private void ReleaseModalLayer()
@@ -385,6 +411,8 @@ public class WindowExtend : Window
         Timers.inst.Remove(_standFadeOut);
         onOpened.Clear();
         onClosed.Clear();
+        _resizeRoot?.onSizeChanged.Remove(_rootResized);
+        _resizeRoot = null;
         base.Dispose();
     }
 }

@@ -79,7 +79,7 @@ public sealed class ToolsWindow : WindowExtend
         _body = [.. new GObject[] { f.GetChild("stage")!, f.ChoiceImage, f.GetChild("barBg")!, f.jindutiao, f.txt, f.lst, f.btnVideo }
             .Select(o => (o, new Vector2(o.x, o.y) + PivotShift(o, 1f)))];
         Layout();
-        onSizeChanged.Add(_onResized);
+        f.onSizeChanged.Add(_onResized);
     }
 
     /// <summary>
@@ -90,7 +90,7 @@ public sealed class ToolsWindow : WindowExtend
     {
         if (_frmTools == null || _body.Length == 0) return;
         float top = BODY_TOP, bottom = _body.Max(b => b.xy.Y + b.obj.height);
-        float avail = Math.Max(1f, height - top - BODY_FOOT);
+        float avail = Math.Max(1f, _frmTools.height - top - BODY_FOOT);
         float k = Math.Min(1f, avail / (bottom - top));
         float y0 = top + (avail - (bottom - top) * k) / 2;
         float mid = _frmTools.width / 2;
@@ -307,7 +307,7 @@ public sealed class ToolsWindow : WindowExtend
         _draw = null;
         isUnlocking = false;
         Message.RemoveListener(MsgType.BACK_MENU_CLICK, _onBackMenu);
-        onSizeChanged.Remove(_onResized);
+        _frmTools?.onSizeChanged.Remove(_onResized);
         if (_frmTools is { isDisposed: false } f)
         {
             f.btnBack.onClick.Remove(_onBack);

@@ -65,11 +65,6 @@ public sealed class LobbyWindow : OcclusionFullWinExtend
     {
         base.OnInit();
         _uiPanel = contentPane as UIGameLobbyFrame;
-        if (_uiPanel != null)
-        {
-            _uiPanel.SetSize(width, height);
-            _uiPanel.AddRelation(this, RelationType.Size);
-        }
         Message.AddListener(MsgType.LB_PLAY_GAME_FADE_OUT, _onFadeOut);
     }
 

@@ -60,8 +60,6 @@ public sealed class GameModeWindow : OcclusionFullWinExtend
     {
         _frmGameMode = contentPane as UIGameModeFrame;
         if (_frmGameMode == null) return;
-        _frmGameMode.SetSize(width, height);
-        _frmGameMode.AddRelation(this, RelationType.Size);
         listMode = _frmGameMode.lstGameMode;
         _frmGameMode.ctrlShowExtend.selectedIndex = _basicGame != _extendGame ? 1 : 0;
         // The tabs take a row of their own; the list starts below whatever is shown and ends at the bottom.

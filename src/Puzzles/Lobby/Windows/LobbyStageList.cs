@@ -28,8 +28,6 @@ public sealed class GameStageWindow : OcclusionFullWinExtend
         _frmGameStage = contentPane as UIGameStageFrame;
         Message.AddListener(MsgType.BACK_MENU_CLICK, _onBack);
         if (_frmGameStage == null) return;
-        _frmGameStage.SetSize(width, height);
-        _frmGameStage.AddRelation(this, RelationType.Size);
         _frmGameStage.comTitle.calleeBack = CloseSelf;
         if (curBrief == null || curBrief.arrInfos.Length == 0) return;
         _frmGameStage.holderStages.InitLevels(curBrief.arrInfos.Length - 1, OnSltChange);

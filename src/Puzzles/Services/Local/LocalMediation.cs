@@ -206,6 +206,18 @@ public sealed class LocalMediation : IMediationService
         if (strip != null) LocalOverlay.Remove(strip);
     }
 
+    /// <summary>Where a banner is drawn, in viewport pixels, while one shows.</summary>
+    public RectF? ShownBannerRect
+    {
+        get
+        {
+            lock (_gate)
+                foreach (var s in _banners.Values)
+                    if (s.Visible && s.Loaded) return BannerStrip.Strip;
+            return null;
+        }
+    }
+
     public bool IsBannerVisible(string unitId)
     {
         lock (_gate) return _banners.TryGetValue(unitId, out var s) && s.Visible && s.Loaded;
@@ -391,14 +403,7 @@ public sealed class LocalMediation : IMediationService
 
         public override bool FullScreen => false;
 
-        private static RectF Strip
-        {
-            get
-            {
-                var s = LocalOverlay.Scale;
-                return new RectF(0, Screen.Height - 100 * s, Screen.Width, 100 * s);
-            }
-        }
+        internal static RectF Strip => BannerArea.screenRect;
 
         public override void Draw(ICanvas c, float s)
         {

@@ -115,8 +115,8 @@ public static class LocalOverlay
         }
     }
 
-    /// <summary>Viewport pixels per unit of the 720-wide design.</summary>
-    internal static float Scale => Screen.Width / 720f;
+    /// <summary>Viewport pixels per unit of the UI's design.</summary>
+    internal static float Scale => Puzzles.Toolkit.GRoot.contentScaleFactor;
 
     private static void Draw(ICanvas canvas)
     {

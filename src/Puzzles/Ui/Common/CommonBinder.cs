@@ -1861,6 +1861,7 @@ public partial class UILangueRender : GButtonExtend
     public GGraph bg = null!;
     public GGraph sel = null!;
     public GTextField txtLangue = null!;
+    public GTextField txtLangueOn = null!;
 
     public static UILangueRender? CreateInstance() => UIPackage.CreateObject(CommonBinder.PACKAGE, "LangueRender") as UILangueRender;
 
@@ -1871,6 +1872,7 @@ public partial class UILangueRender : GButtonExtend
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
         sel = Bind(GetChild("sel") as GGraph, "sel")!;
         txtLangue = Bind(GetChild("txtLangue") as GTextField, "txtLangue")!;
+        txtLangueOn = Bind(GetChild("txtLangueOn") as GTextField, "txtLangueOn")!;
         OnConstructed();
     }
 

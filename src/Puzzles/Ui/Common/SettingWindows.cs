@@ -161,7 +161,7 @@ public sealed class LangueWindow : WindowExtend
 
     private void RenderItem(int index, GObject item)
     {
-        if (item is UILangueRender r) r.txtLangue.text = LangueDef.GetLangueName(_lstLangueCode[index]);
+        if (item is UILangueRender r) r.txtLangue.text = r.txtLangueOn.text = LangueDef.GetLangueName(_lstLangueCode[index]);
     }
 
     private void OnClickItem(EventContext context)

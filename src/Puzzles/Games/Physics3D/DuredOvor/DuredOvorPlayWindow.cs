@@ -193,7 +193,7 @@ public sealed class DuredOvorPlayWindow : GameWindowBase
     {
         var s = _swipeScene;
         if (s == null || _playFrame == null || s.firstCube is not { } first) return;
-        var at = _playFrame.RootToLocal(s.ScreenPointOf(first) / GRoot.contentScaleFactor);
+        var at = _playFrame.RootToLocal(GRoot.ScreenToRoot(s.ScreenPointOf(first)));
         if (guideFrame is { } finger)
         {
             var hand = finger.hand1;

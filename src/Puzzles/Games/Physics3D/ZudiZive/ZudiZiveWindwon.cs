@@ -211,7 +211,7 @@ public sealed class ZudiZiveWindwon : GameWindowBase
         if (guideFrame is not { } guide || _zudiZiveGame?.sand?.GetTip(1) is not { } tip || _frmZudiZive == null) return;
         var a = _zudiZiveGame.ScreenPointOf(tip.arrTipPos[0].XY);
         var b = _zudiZiveGame.ScreenPointOf(tip.arrTipPos[1].XY);
-        var at = _frmZudiZive.RootToLocal(Vector2.Lerp(a, b, t) / GRoot.contentScaleFactor);
+        var at = _frmZudiZive.RootToLocal(GRoot.ScreenToRoot(Vector2.Lerp(a, b, t)));
         var hand = guide.hand1;
         guide.xy = at - new Vector2(hand.x + hand.width * 0.3f, hand.y + hand.height * 0.1f);
     }

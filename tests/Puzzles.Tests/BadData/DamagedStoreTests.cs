@@ -127,4 +127,21 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.InRange(CharModel.inst.level, 1, 20);
         Assert.InRange(CharModel.inst.exp, 0, 10_000);
     }
+
+    [CopyTheory]
+    [InlineData(0, false)]
+    [InlineData(-1, false)]
+    [InlineData(41, false)]
+    [InlineData(2, true)]
+    public void The_continue_offer_names_only_a_stage_that_exists(int stage, bool offered)
+    {
+        File.WriteAllText(Main, RawStore(
+            "\"" + PrefsDef.LAST_PLAY_GAME + "\":{\"i\":" + (int)GameName.FLOW + "}",
+            "\"" + PrefsDef.LAST_PLAY_MODE + "\":{\"i\":0}",
+            "\"" + PrefsDef.LAST_PLAY_STAGE + "\":{\"i\":" + stage + "}",
+            "\"" + PrefsDef.LAST_PLAY_COMPLETE + "\":{\"i\":0}"));
+        var app = Boot();
+        app.Step(10);
+        Assert.Equal(offered, app.IsLive(WindowId.LB_CONTINUE_GAME));
+    }
 }

@@ -232,4 +232,21 @@ public sealed class RefusedLevelTests : IDisposable
         Assert.False(LobbyUtils.JoinGame(1, GameMode.EASY, game, false));
         AssertOnHomePageWithMessage();
     }
+
+    [CopyFact]
+    public void A_OneLine_level_without_its_solution_plays_without_hints_and_says_so()
+    {
+        var path = "GameLevelData/OneLineStage/1.json";
+        var level = System.Text.Json.Nodes.JsonNode.Parse(GameLevelDataTool.EntryOf(_data.Read(path), "1_1", out _)!)!.AsObject();
+        Assert.True(level.Remove("result"));
+        _data.Write(path, System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["1_1"] = level.ToJsonString() }));
+        _app.BootToLobby();
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.ONE_LINE, false), _app.LogText());
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.OL_PLAY)), _app.LogText());
+        Assert.Equal(1, _app.CountLogs(LogLevel.Warning, "OneLine 1_1 has no stored solution: it plays, without hints"));
+        var w = _app.Window<Puzzles.Games.OneLine.PlayWindow>(WindowId.OL_PLAY)!;
+        Assert.False(w.OnTipHandle());
+        _app.Step(10);
+        Assert.DoesNotContain(_app.Logs, l => l.level == LogLevel.Exception);
+    }
 }

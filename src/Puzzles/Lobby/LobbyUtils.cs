@@ -122,6 +122,7 @@ public static class LobbyUtils
         // Levels and packages load before returning; a package read from a bundle may still be on its way.
         if (WindowExtend.refusedCount != _joinRefusedMark || _enteredNothing || (manager.enterCount == entered && !UITool.IsAnyLoading))
         {
+            _joinShownMark = -1;
             OnJoinRefused();
             return false;
         }
@@ -144,7 +145,10 @@ public static class LobbyUtils
     public static void OnGameEntered()
     {
         if (_joinRefusedMark >= 0 && WindowExtend.refusedCount != _joinRefusedMark) return;
-        if (_joinShownMark >= 0 && WindowManager.shownCount == _joinShownMark)
+        // only the entry a join asked for is checked for its window
+        bool nothingShown = _joinShownMark >= 0 && WindowManager.shownCount == _joinShownMark;
+        _joinShownMark = -1;
+        if (nothingShown)
         {
             Log.Error($"@LobbyUtils {GameSltInfo.name} sent its entry without a window");
             _enteredNothing = true;

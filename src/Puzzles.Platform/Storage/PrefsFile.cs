@@ -38,10 +38,10 @@ internal static class PrefsFile
             Log.Error($"@Prefs can't read '{path}': {e.Message}; the store starts empty and the file is left alone");
             return PrefsLoadResult.Unreadable;
         }
+        List<(string Key, string Fault)> dropped;
         try
         {
-            Parse(bytes, into);
-            return PrefsLoadResult.Loaded;
+            dropped = Parse(bytes, into);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
@@ -54,8 +54,8 @@ internal static class PrefsFile
             {
                 if (File.Exists(backup))
                 {
-                    Parse(File.ReadAllBytes(backup), into);
-                    outcome = "read the previous copy";
+                    var lost = Parse(File.ReadAllBytes(backup), into);
+                    outcome = "read the previous copy" + (lost.Count > 0 ? $" (without its entries {Describe(lost)})" : "");
                     result = PrefsLoadResult.Recovered;
                 }
                 else outcome = "no previous copy; starting empty";
@@ -68,6 +68,22 @@ internal static class PrefsFile
             Log.Error($"@Prefs '{path}' is damaged ({e.Message}); set aside as '{aside ?? "(could not move)"}', {outcome}");
             return result;
         }
+        if (dropped.Count == 0) return PrefsLoadResult.Loaded;
+        // Only some entries are bad: every other one is kept, the file goes aside whole (the previous copy stays
+        // the previous copy) and a dropped key the previous copy still holds is taken from there.
+        var asideCopy = SetAside(path);
+        var previous = LoadPrevious(dir);
+        var restored = new List<string>();
+        foreach (var (key, _) in dropped)
+            if (!into.ContainsKey(key) && previous.TryGetValue(key, out var v))
+            {
+                into[key] = v;
+                restored.Add(key);
+            }
+        Log.Error($"@Prefs '{path}' has damaged entries: {Describe(dropped)}; dropped, the other {into.Count - restored.Count} kept"
+            + (restored.Count > 0 ? $", {string.Join(", ", restored)} taken from the previous copy" : "")
+            + $"; the file set aside as '{asideCopy ?? "(could not move)"}'");
+        return PrefsLoadResult.Recovered;
     }
 
     /// <summary>The values of the previous copy, or none when it is missing or unreadable.</summary>
@@ -106,27 +122,69 @@ internal static class PrefsFile
         return null;
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, PrefValue> into)
+    /// <summary>
+    /// Reads the values into <paramref name="into"/>. A file that is not such an object, or holds "values" twice,
+    /// throws; an entry that cannot be read (no or an unknown type tag, a tag twice, a value not of its tag's
+    /// type, a key twice) is left out alone, and said in the list returned.
+    /// </summary>
+    private static List<(string Key, string Fault)> Parse(byte[] bytes, Dictionary<string, PrefValue> into)
     {
+        var dropped = new List<(string Key, string Fault)>();
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("no \"values\" object");
-        // A reader keeps one of two same-named members and drops the other without a word: a store that has
-        // any is damaged, never half read.
+        // A reader keeps one of two same-named members and drops the other without a word: a key twice is
+        // never half read.
         RefuseDuplicates(root, "the file");
         if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
             throw new FormatException("no \"values\" object");
-        RefuseDuplicates(values, "\"values\"");
+        var twice = new HashSet<string>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in values.EnumerateObject())
+            if (!seen.Add(p.Name)) twice.Add(p.Name);
         foreach (var p in values.EnumerateObject())
         {
-            var v = p.Value;
-            if (v.ValueKind != JsonValueKind.Object) throw new FormatException($"entry '{p.Name}' is not an object");
-            RefuseDuplicates(v, $"entry '{p.Name}'");
-            if (v.TryGetProperty("i", out var i)) into[p.Name] = PrefValue.Of(i.GetInt32());
-            else if (v.TryGetProperty("f", out var f)) into[p.Name] = PrefValue.Of(ReadFloat(f));
-            else if (v.TryGetProperty("s", out var s)) into[p.Name] = PrefValue.Of(s.GetString() ?? throw new FormatException($"entry '{p.Name}' has a null text"));
-            else throw new FormatException($"entry '{p.Name}' has no type tag");
+            string? fault = twice.Contains(p.Name) ? "the key is there twice" : null;
+            if (fault == null)
+            {
+                try
+                {
+                    into[p.Name] = ReadEntry(p.Value);
+                    continue;
+                }
+                catch (Exception e) when (e is FormatException or InvalidOperationException)
+                {
+                    fault = e.Message;
+                }
+            }
+            into.Remove(p.Name);
+            if (!dropped.Exists(d => d.Key == p.Name)) dropped.Add((p.Name, fault));
         }
+        return dropped;
+    }
+
+    private static string Describe(List<(string Key, string Fault)> dropped) =>
+        string.Join("; ", dropped.Select(d => $"'{d.Key}' ({d.Fault})"));
+
+    private static PrefValue ReadEntry(JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in v.EnumerateObject())
+            if (!seen.Add(p.Name)) throw new FormatException($"the tag '{p.Name}' twice");
+        if (seen.Count != 1) throw new FormatException(seen.Count == 0 ? "no type tag" : "more than one type tag");
+        if (v.TryGetProperty("i", out var i))
+        {
+            if (i.ValueKind != JsonValueKind.Number || !i.TryGetInt32(out var n)) throw new FormatException("\"i\" is not a whole number");
+            return PrefValue.Of(n);
+        }
+        if (v.TryGetProperty("f", out var f)) return PrefValue.Of(ReadFloat(f));
+        if (v.TryGetProperty("s", out var s))
+        {
+            if (s.ValueKind != JsonValueKind.String) throw new FormatException("\"s\" is not a text");
+            return PrefValue.Of(s.GetString()!);
+        }
+        throw new FormatException("an unknown type tag");
     }
 
     private static void RefuseDuplicates(JsonElement obj, string where)

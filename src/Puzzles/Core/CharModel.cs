@@ -409,7 +409,13 @@ public sealed class CharModel : ModelBase
     {
         if (num > MAX_DAILY_CHALLENGES || num < 1) return null;
         var key = PrefsDef.Format(PrefsDef.DAILY_CHALLENGES_LEVEL_INFO, date, num);
-        if (Prefs.HasKey(key) && TryParseChallenge(Prefs.GetString(key, ""), out var stored)) return stored;
+        if (Prefs.HasKey(key) && TryParseChallenge(Prefs.GetString(key, ""), out var stored))
+        {
+            if (IsChallengeGame((GameName)stored[2])) return stored;
+            // a stored challenge of a game that cannot be played would join into nothing: drawn again
+            Log.Warning($"@CharModel daily challenge {num} of day {date} names {(GameName)stored[2]}, which cannot be played; drawn again");
+            Prefs.DeleteKey(key);
+        }
         CreateDailyChallenge(num, date, key);
         return TryParseChallenge(Prefs.GetString(key, ""), out var made) ? made : null;
     }
@@ -505,6 +511,6 @@ public sealed class CharModel : ModelBase
         Prefs.SetString(key, string.Create(CultureInfo.InvariantCulture, $"{stage}_{mode}_{(int)game}"));
     }
 
-    /// <summary>Which games the challenge draw may pick (the lobby decides: games with an entry and a brief).</summary>
+    /// <summary>Which games the challenge draw may pick and a stored challenge may name (the lobby decides: the games that can be played).</summary>
     public static Func<GameName, bool> IsChallengeGame { get; set; } = _ => true;
 }

@@ -107,7 +107,8 @@ public sealed class StageModel : ModelBase
         {
             var raw = Prefs.GetString(key);
             var read = ReadTable(raw, out var error);
-            if (read != null && !read.values.Contains(null!))
+            error ??= read == null ? null : Inconsistency(read);
+            if (read != null && error == null)
             {
                 read.OnAfterDeserialize();
                 ser = read;
@@ -148,14 +149,34 @@ public sealed class StageModel : ModelBase
         return read;
     }
 
-    /// <summary>The pairs of a table whose key and record both read; later pairs of a key win, as on load.</summary>
+    /// <summary>
+    /// Why a table that reads is still not what the store writes (as many keys as records, each key once and
+    /// each the key of its own record), or null when it is.
+    /// </summary>
+    private static string? Inconsistency(Serialization<string, StageRecord> read)
+    {
+        if (read.keys.Count != read.values.Count) return $"{read.keys.Count} keys for {read.values.Count} records";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < read.keys.Count; i++)
+        {
+            var key = read.keys[i];
+            if (key == null || read.values[i] == null) return "a key or record is null";
+            if (!seen.Add(key)) return $"the key {key} twice";
+            if (!Fits(key, read.values[i])) return $"the key {key} is not its record's";
+        }
+        return null;
+    }
+
+    private static bool Fits(string key, StageRecord r) => r.lv >= 1 && r.stg >= 1 && key == GetRecordKey(r.lv, r.stg);
+
+    /// <summary>The pairs of a table whose record reads and is the one its key names; later pairs of a key win, as on load.</summary>
     private static Dictionary<string, StageRecord> Salvage(Serialization<string, StageRecord>? read)
     {
         var table = new Dictionary<string, StageRecord>();
         if (read == null) return table;
         int n = Math.Min(read.keys.Count, read.values.Count);
         for (int i = 0; i < n; i++)
-            if (read.keys[i] != null && read.values[i] != null) table[read.keys[i]] = read.values[i];
+            if (read.keys[i] != null && read.values[i] != null && Fits(read.keys[i], read.values[i])) table[read.keys[i]] = read.values[i];
         return table;
     }
 

@@ -144,6 +144,12 @@ public sealed class GameManager
     /// <summary>True when the game has an entry object, so entering it leaves the lobby.</summary>
     public static bool HasEntry(GameName gameName) => GameEntries.Find(gameName) != null;
 
+    /// <summary>
+    /// True when the game can be played here: it has an entry and stages in its brief. Dormant modules and Sudoku
+    /// have an entry but no play window, and their briefs hold no stages; nothing offers them to play.
+    /// </summary>
+    public static bool CanPlay(GameName gameName) => HasEntry(gameName) && LobbyModel.inst.cfgGame.HasStages(gameName);
+
     /// <summary>The entry object kept for a game, or null before its first entry.</summary>
     public IGameEntry? GetEntry(GameName gameName)
     {

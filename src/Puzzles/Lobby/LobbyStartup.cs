@@ -21,6 +21,7 @@ public static class LobbyStartup
         StartTrace.Time("pass counts", RebuildPassCountsOnce);
         RepairTangramRecordsOnce();
         StartTrace.Time("records clean-up", CleanUpRecords);
+        ClampPassCounts();
         StartTrace.Time("missions", MissionManager.inst.Init);
         StartTrace.Time("level", RecomputeLevel);
         StartTrace.Time("unlocks", LobbyUtils.CheckLevelGameUnlock);
@@ -91,6 +92,27 @@ public static class LobbyStartup
                 }
             }
             foreach (var r in drop) StageModel.inst.DeleteRecord(brief.name, r.lv, r.stg, true);
+        }
+    }
+
+    /// <summary>
+    /// A stored pass count beyond its mode's stages (or below none) is damage: clamped, with a log line, before
+    /// the player's level is made from it.
+    /// </summary>
+    public static void ClampPassCounts()
+    {
+        var model = LobbyModel.inst;
+        foreach (var g in model.lstGames)
+        {
+            if (model.GetGameBrief(g) is not { } brief) continue;
+            foreach (var info in brief.arrInfos)
+            {
+                int passed = model.GetPassStageNum(g, info.mode);
+                int clamped = Math.Clamp(passed, 0, Math.Max(0, info.stageNum));
+                if (clamped == passed) continue;
+                Log.Warning($"@LobbyStartup pass count of {g} mode {(int)info.mode + 1} is {passed} for {info.stageNum} stages; clamped to {clamped}");
+                model.SavePassStageNum(g, info.mode, clamped, true);
+            }
         }
     }
 

@@ -19,7 +19,7 @@ public static class LobbyUtils
     /// <summary>Runs before a full restart; games drop the pools and caches they keep across scenes here.</summary>
     public static event Action? BeforeRestart;
 
-    static LobbyUtils() => Engine.ResetHooks += () => { BeforeRestart = null; _joinRefusedMark = -1; };
+    static LobbyUtils() => Engine.ResetHooks += () => { BeforeRestart = null; _joinRefusedMark = -1; _joinShownMark = -1; _enteredNothing = false; _joining = false; };
 
     private static LobbyModel Model => LobbyModel.inst;
 
@@ -78,17 +78,21 @@ public static class LobbyUtils
     }
 
     /// <summary>
-    /// Enters a stage of a game. A game with no entry object is not entered: the selection and the lobby stay as
-    /// they are and the refusal is logged. A game whose package or level is refused leaves the player on the stage
-    /// list of the selection with a short message (see <see cref="OnJoinRefused"/>). Returns whether the game was
+    /// Enters a stage of a game. A game that cannot be played here (no entry, or no play window) is not entered:
+    /// the selection stays as it is, the refusal is logged and a short message shown over where the player was.
+    /// A game whose package or level is refused, or whose entry opened no window, leaves the player on the stage
+    /// list of the selection with that message (see <see cref="OnJoinRefused"/>). Returns whether the game was
     /// entered or is still loading.
     /// </summary>
     public static bool JoinGame(int stageNum, GameMode mode, GameName name, bool fromVideoClose)
     {
         var target = name == GameName.DEF ? GameSltInfo.name : name;
-        if (!GameManager.HasEntry(target))
+        if (!GameManager.CanPlay(target))
         {
-            Log.Error("@LobbyUtils can't join " + target + ": the game has no entry; staying in the lobby");
+            Log.Error("@LobbyUtils can't join " + target + ": the game cannot be played here; staying where the player was");
+            // a caller that closed its windows first would leave nothing up
+            if (!WindowManager.AnyWindowStaying()) GoToLobby();
+            LobbyDialogs.Confirm(GameText.LEVEL_REFUSED);
             return false;
         }
         if (stageNum != -1) GameSltInfo.num = stageNum;
@@ -103,6 +107,9 @@ public static class LobbyUtils
         var manager = GameManager.inst;
         int entered = manager.enterCount;
         _joinRefusedMark = WindowExtend.refusedCount;
+        _joinShownMark = WindowManager.shownCount;
+        _enteredNothing = false;
+        _joining = true;
         try
         {
             manager.ChangeGame(GameSltInfo.name, fromVideoClose);
@@ -111,9 +118,11 @@ public static class LobbyUtils
         {
             Log.Exception(e, "@LobbyUtils entering " + GameSltInfo.name);
         }
+        finally { _joining = false; }
         // Levels and packages load before returning; a package read from a bundle may still be on its way.
-        if (WindowExtend.refusedCount != _joinRefusedMark || (manager.enterCount == entered && !UITool.IsAnyLoading))
+        if (WindowExtend.refusedCount != _joinRefusedMark || _enteredNothing || (manager.enterCount == entered && !UITool.IsAnyLoading))
         {
+            _joinShownMark = -1;
             OnJoinRefused();
             return false;
         }
@@ -123,14 +132,30 @@ public static class LobbyUtils
 
     /// <summary>Play-window refusals counted when the last join began; -1 outside a join.</summary>
     private static int _joinRefusedMark = -1;
+    /// <summary>Windows put up when the last join began: an entry that put none up entered nothing.</summary>
+    private static int _joinShownMark = -1;
+    private static bool _enteredNothing;
+    private static bool _joining;
 
     /// <summary>
     /// A game sent its entry: the lobby goes now that the game is really in, so a refused or still-loading game
-    /// leaves it in place. A game whose play window refused its level since the join began is not in.
+    /// leaves it in place. A game whose play window refused its level since the join began is not in, nor is one
+    /// that sent its entry without putting up a window.
     /// </summary>
     public static void OnGameEntered()
     {
         if (_joinRefusedMark >= 0 && WindowExtend.refusedCount != _joinRefusedMark) return;
+        // only the entry a join asked for is checked for its window
+        bool nothingShown = _joinShownMark >= 0 && WindowManager.shownCount == _joinShownMark;
+        _joinShownMark = -1;
+        if (nothingShown)
+        {
+            Log.Error($"@LobbyUtils {GameSltInfo.name} sent its entry without a window");
+            _enteredNothing = true;
+            // an entry that arrives after the join returned is refused here
+            if (!_joining) OnJoinRefused();
+            return;
+        }
         CloseAllWindowInLobby();
     }
 
@@ -460,16 +485,25 @@ public static class LobbyUtils
         WriteNeedShowGameOpen(list);
     }
 
-    /// <summary>Shows the next queued new-game notice; true when one was opened.</summary>
+    /// <summary>Shows the next queued new-game notice of a game that can be played; true when one was opened.</summary>
     public static bool CheckShowGameOpen()
     {
         var list = ReadNeedShowGameOpen();
-        if (list.Count == 0) return false;
-        var game = (GameName)list[0];
-        list.RemoveAt(0);
-        WriteNeedShowGameOpen(list);
-        WindowManager.Open(WindowId.LB_EXTEND_GAME_ACTIVE, game, false);
-        return true;
+        while (list.Count > 0)
+        {
+            var game = (GameName)list[0];
+            list.RemoveAt(0);
+            WriteNeedShowGameOpen(list);
+            // a stored id of no game, or of a game with no play window, would offer a join into nothing
+            if (!GameManager.CanPlay(game))
+            {
+                Log.Warning("@LobbyUtils new-game notice for " + game + " dropped: it cannot be played here");
+                continue;
+            }
+            WindowManager.Open(WindowId.LB_EXTEND_GAME_ACTIVE, game, false);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The queued notices; a stored value that does not read is set aside (logged) and counts as empty.</summary>

@@ -243,6 +243,8 @@ public sealed class NotificationCenter
             return;
         }
         lobby.SetLastPlayComplete(true);
-        if (lobby.HasData(game, lobby.GetLastPlayMode(), lobby.GetLastPlayStage())) lobby.OpenContinueGameWindow();
+        // a stored stage below 1 passes the stage-count check, yet is no stage to continue
+        int stage = lobby.GetLastPlayStage();
+        if (stage >= 1 && lobby.HasData(game, lobby.GetLastPlayMode(), stage)) lobby.OpenContinueGameWindow();
     }
 }

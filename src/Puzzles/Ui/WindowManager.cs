@@ -88,12 +88,23 @@ public static class WindowManager
     public static bool IsOpening(Enum windowId) => _lstOpeningWindow.Contains(windowId);
     public static bool IsClosing(Enum windowId) => _lstClosingWindow.Contains(windowId);
 
+    /// <summary>True when some live window is not on its way out.</summary>
+    public static bool AnyWindowStaying()
+    {
+        foreach (var w in _dicInstancedWindow.Values)
+            if (w.windowInfo == null || w.windowInfo.multiOpen || !_lstClosingWindow.Contains(w.windowInfo.windowId)) return true;
+        return false;
+    }
+
     /// <summary>How many windows are alive (shown, hidden or on their way).</summary>
     public static int LiveWindowCount => _dicInstancedWindow.Count;
 
     // ---- open ----
 
     public static void Open(Enum windowId, params object[] values) => Open(windowId, null, values);
+
+    /// <summary>Opens that left a window up (made, shown again, or already up or on its way); a caller can tell whether an open did anything.</summary>
+    public static int shownCount { get; private set; }
 
     public static void Open(Enum windowId, Action? onOpened, object[]? values)
     {
@@ -106,6 +117,7 @@ public static class WindowManager
             if (_lstOpeningWindow.Contains(windowId))
             {
                 Log.Warning("@WindowManager can't open opening window " + windowId);
+                shownCount++;
                 return;
             }
             if (_lstClosingWindow.Contains(windowId))
@@ -121,9 +133,11 @@ public static class WindowManager
                     existing.onOpened.Add(() => OnWindowOpened(existing, onOpened, true));
                     _lstOpeningWindow.Add(windowId);
                     existing.ReShow(values);
+                    shownCount++;
                     return;
                 }
                 Log.Warning("@WindowManager window has added into stage " + windowId);
+                shownCount++;
                 return;
             }
         }
@@ -153,6 +167,7 @@ public static class WindowManager
         }
         finally { WindowExtend.creatingInfo = null; }
         _dicInstancedWindow[win.uuid] = win;
+        shownCount++;
         win.onOpened.Add(() => OnWindowOpened(win, onOpened, false));
         if (!info.multiOpen) _lstOpeningWindow.Add(windowId);
         StartTrace.Time("show " + windowId, win.Show);

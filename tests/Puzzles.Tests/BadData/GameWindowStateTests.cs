@@ -27,4 +27,28 @@ public sealed class GameWindowStateTests : IDisposable
         Assert.DoesNotContain(_app.Logs, l => l.level == LogLevel.Exception);
         Assert.All(w.model.lstPlacedGear, g => Assert.InRange(w.RotationOf(g), 0f, 360f));
     }
+
+    [CopyTheory]
+    [InlineData(GameName.TANGRAM_CLASSIC, GameName.TANGRAM)]
+    [InlineData(GameName.TANGRAM, GameName.TANGRAM_CLASSIC)]
+    public void A_Tangram_level_joined_while_another_is_up_starts_clean(GameName first, GameName second)
+    {
+        _app.BootToLobby();
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, first, false));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.TANGRAM)), _app.LogText());
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, second, false), _app.LogText());
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.TANGRAM)), _app.LogText());
+        _app.Step(30);
+        var w = _app.Window<Puzzles.Games.Tangram.TangramWindow>(WindowId.TANGRAM)!;
+        int pieces = Puzzles.Games.Tangram.TangramModel.inst.levelData!.lstPolygon.Count;
+        Assert.Equal(pieces, w.shapeFrames.Count);
+        // every piece on the tray is taken and let go, as a player tries them
+        for (int i = 0; i < pieces; i++)
+        {
+            var from = AppTestHost.ViewportCenter(w.shapeFrames[i]);
+            _app.Host.Drag(from, from + new System.Numerics.Vector2(10, -60), from + new System.Numerics.Vector2(20, -120));
+            _app.Step(20);
+        }
+        Assert.DoesNotContain(_app.Logs, l => l.level == LogLevel.Exception);
+    }
 }

@@ -36,6 +36,18 @@ public sealed class LevelBoundsTests : CoreFixture
                 return DormantLevelTool.Parse<VudaRodoLevelData>(text, VudaRodoManager.Check, out var vuda) != null ? "" : vuda;
             case "RizivUzava":
                 return DormantLevelTool.Parse<RizivUzavaLevelData>(text, l => l.Fault(), out var riziv) != null ? "" : riziv;
+            case "OneLineCurve":
+                return Puzzles.Games.OneLineCurve.OneLineCurveLevelData.Parse(text, out var curve) != null ? "" : curve;
+            case "Tangram":
+                return Puzzles.Games.Tangram.TangramLevelData.Parse(text, out var tangram) != null ? "" : tangram;
+            case "Uncross":
+                return Puzzles.Games.Uncross.UncrossLevelData.Parse(text, out var uncross) != null ? "" : uncross;
+            case "ZudiZive":
+                return Puzzles.Games.ZudiZive.LevelScriptObjcet.Parse(text, out var zudi) != null ? "" : zudi;
+            case "Zorire3V":
+                return Puzzles.Games.Zorire3V.Zorire3VLevelData.Parse(text, out var zorire) != null ? "" : zorire;
+            case "DuredOvor":
+                return Puzzles.Games.DuredOvor.DuredOvorLevelData.Parse(text, out var dured) != null ? "" : dured;
             case "VoveRaro":
                 try
                 {
@@ -80,7 +92,8 @@ public sealed class LevelBoundsTests : CoreFixture
         var parts = path.Split('.');
         var at = root;
         foreach (var p in parts[..^1]) at = int.TryParse(p, out int i) ? at[i]! : at[p]!;
-        at[parts[^1]] = JsonNode.Parse(value);
+        if (int.TryParse(parts[^1], out int last)) at[last] = JsonNode.Parse(value);
+        else at[parts[^1]] = JsonNode.Parse(value);
         return root.ToJsonString();
     }
 
@@ -122,6 +135,12 @@ public sealed class LevelBoundsTests : CoreFixture
         { "VoveRaro", "lstAnswer", 37, null, "37 answer moves" },
         { "VoveRaro", "lstPlayerData", 10, null, "10 players" },
         { "VoveRaro", "lstDecoration", 10, """{"decorationType":0}""", "10 decorations" },
+        { "OneLineCurve", "lstCurve", 200, null, "" },
+        { "OneLineCurve", "lstCurve", 201, null, "201 links, at most 200" },
+        { "Uncross", "lstPointData", 101, null, "101 points, at most 100" },
+        // DuredOvor 1-1 is a box of 2 x 2 x 1
+        { "DuredOvor", "lstCubeData", 4, null, "" },
+        { "DuredOvor", "lstCubeData", 5, null, "5 records for a box of 4 cells" },
     };
 
     [CopyTheory]
@@ -150,6 +169,47 @@ public sealed class LevelBoundsTests : CoreFixture
         { "VudaRodo", "width", "65", "maze 65 x 4" },
         { "RizivUzava", "width", "65", "grid 65 x 1" },
     };
+
+    /// <summary>A closed outline of <paramref name="count"/> vertices round the middle of the unit cell.</summary>
+    private static string Ring(int count) => "[" + string.Join(",", Enumerable.Range(0, count).Select(i =>
+    {
+        double a = 2 * Math.PI * i / count;
+        return FormattableString.Invariant($"{{\"x\":{0.5 + 0.5 * Math.Cos(a):R},\"y\":{0.5 + 0.5 * Math.Sin(a):R}}}");
+    })) + "]";
+
+    private const string FarCurve = """{"isBezier":true,"point1":{"x":0.0,"y":0.0},"point2":{"x":1.0,"y":0.0},"controlPoint1":{"x":0.5,"y":1e6},"controlPoint2":{"x":1.0,"y":1.0}}""";
+
+    public static TheoryData<string, string, string, string> Coordinates => new()
+    {
+        // folder, field, value, the reason ("" = read)
+        { "OneLineCurve", "lstCurve.0.point1.x", "50", "" },
+        { "OneLineCurve", "lstCurve.0.point1.x", "50.5", "has a point beyond 50 units" },
+        { "OneLineCurve", "lstCurve.0.point2.y", "-1e6", "has a point beyond 50 units" },
+        { "OneLineCurve", "lstCurve.0.point1.y", "1e308", "has a point beyond 50 units" },
+        { "OneLineCurve", "lstCurve.0", FarCurve, "has a point beyond 50 units" },
+        { "Tangram", "lstPolygon.0.vertices", Ring(64), "" },
+        { "Tangram", "lstPolygon.0.vertices", Ring(65), "piece 0 has 65 vertices, at most 64" },
+        { "Tangram", "lstPolygon.0.vertices", Ring(2000), "piece 0 has 2000 vertices, at most 64" },
+        { "Tangram", "canPlaceContainer.vertices", Ring(1000), "the container has 1000 vertices" },
+        { "Tangram", "lstPolygon.0.vertices.0.x", "1e6", "piece 0 reaches off the board" },
+        { "Tangram", "canPlaceContainer.vertices.0.y", "-1e6", "the container reaches off the board" },
+        { "Tangram", "lstStandardPos.0.x", "2147483647", "standard position 0 is off the board" },
+        { "Tangram", "columnCount", "2147483647", "at most 32 a side" },
+        { "Uncross", "lstPointData.0.pos.x", "1e6", "point 0 lies off the board" },
+        { "ZudiZive", "lstTip.0.arrTipPos.0.x", "2147483647", "hint 0 has a point off the map" },
+        { "ZudiZive", "lstTip.0.arrTipPos.0.z", "1e6", "hint 0 has a point off the map" },
+        { "Zorire3V", "rollDatas.0.layer", "2", "" },
+        { "Zorire3V", "rollDatas.0.layer", "2147483647", "roll 0 has target layer 2147483647" },
+    };
+
+    [CopyTheory]
+    [MemberData(nameof(Coordinates))]
+    public void A_coordinate_or_outline_past_what_the_game_can_draw_is_refused(string folder, string field, string value, string reason)
+    {
+        var why = Read(folder, Set(LevelFiles.Entry(folder, 1, 1), field, value));
+        if (reason.Length == 0) Assert.Equal("", why);
+        else Assert.Contains(reason, why);
+    }
 
     [CopyTheory]
     [MemberData(nameof(Values))]

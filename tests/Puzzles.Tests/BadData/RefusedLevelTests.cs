@@ -1,3 +1,5 @@
+using Puzzles.Platform;
+
 namespace Puzzles.Tests.BadData;
 
 /// <summary>A level that cannot be entered keeps the player on the stage list, says so, and back still works.</summary>
@@ -7,10 +9,12 @@ public sealed class RefusedLevelTests : IDisposable
     private readonly AppTestHost _app = new();
 
     private bool _dropGear;
+    private string? _dropPackage;
 
     public void Dispose()
     {
         if (_dropGear) Puzzles.Toolkit.UIPackage.RemovePackage("Gear");
+        if (_dropPackage != null) Puzzles.Toolkit.UIPackage.RemovePackage(_dropPackage);
         _app.Dispose();
         _data.Dispose();
     }
@@ -152,5 +156,97 @@ public sealed class RefusedLevelTests : IDisposable
             _app.Step(3);
         }
         Assert.True(refused > 0);
+    }
+
+    [CopyTheory]
+    [InlineData("")]
+    [InlineData("<packageDescription")]
+    public void A_damaged_Escape_package_keeps_the_player_on_the_stage_list(string package)
+    {
+        _data.Write("UI/Escape.xml", package);
+        // packages stay added across runs of the engine: this one is read afresh, and dropped again after
+        Puzzles.Toolkit.UIPackage.RemovePackage("Escape");
+        _dropPackage = "Escape";
+        _app.BootToLobby();
+        LobbyUtils.OpenGameStage(GameMode.EASY, GameName.ESCAPE);
+        _app.Step(3);
+        Assert.False(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.ESCAPE, false), _app.LogText());
+        AssertOnStageListWithMessage();
+    }
+
+    /// <summary>The home page stays up under the message, and back dismisses it.</summary>
+    private void AssertOnHomePageWithMessage()
+    {
+        _app.Step(3);
+        Assert.True(_app.IsOpen(WindowId.LOBBY), _app.LogText());
+        Assert.True(_app.IsOpen(WindowId.CONFIRM), _app.LogText());
+        Assert.True(_app.CountLogs(Puzzles.Platform.LogLevel.Error, "cannot be played here") > 0, _app.LogText());
+        Assert.Equal(0, GameManager.inst.enterCount);
+        Assert.True(BackUntil(() => !_app.IsLive(WindowId.CONFIRM)), "back did not dismiss the message; live: " + Live());
+        Assert.True(_app.IsOpen(WindowId.LOBBY));
+    }
+
+    [CopyTheory]
+    [InlineData(GameName.SUDOKU)]
+    [InlineData(GameName.LASER)]
+    [InlineData(GameName.COLOR_SWIPE)]
+    [InlineData(GameName.BREAK_THE_ROPE)]
+    [InlineData((GameName)41)]
+    public void Play_now_on_a_notice_of_a_game_without_a_play_window_leaves_the_home_page_up(GameName game)
+    {
+        _app.BootToLobby();
+        WindowManager.Open(WindowId.LB_EXTEND_GAME_ACTIVE, game, false);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_EXTEND_GAME_ACTIVE)));
+        Assert.True(_app.Tap(WindowId.LB_EXTEND_GAME_ACTIVE, "btnPlayRightNow"));
+        AssertOnHomePageWithMessage();
+    }
+
+    [CopyFact]
+    public void Stored_new_game_notices_name_only_games_that_can_be_played()
+    {
+        _app.BootToLobby();
+        Prefs.SetString(PrefsDef.NEED_SHOW_GAME_OPEN, "[12,0,36,40,41,24,20]");
+        Assert.True(LobbyUtils.CheckShowGameOpen());
+        _app.Step(3);
+        Assert.Contains(LobbyUtils.GetGameName(GameName.GEAR), _app.FindChild(WindowId.LB_EXTEND_GAME_ACTIVE, "txtGameName")!.text);
+        Assert.Equal("[]", Prefs.GetString(PrefsDef.NEED_SHOW_GAME_OPEN));
+        Assert.Equal(6, _app.CountLogs(Puzzles.Platform.LogLevel.Warning, "cannot be played here"));
+    }
+
+    [CopyTheory]
+    [InlineData(GameName.SUDOKU)]
+    [InlineData(GameName.MAZE_DASH)]
+    [InlineData(GameName.MAZE_MORE)]
+    [InlineData(GameName.LASER)]
+    [InlineData(GameName.COLOR_SWIPE)]
+    public void A_stored_daily_challenge_of_a_game_without_a_play_window_is_drawn_again(GameName game)
+    {
+        _app.BootToLobby();
+        var ch = CharModel.inst;
+        int day = ch.dailyChallengeDate;
+        Prefs.SetString(PrefsDef.Format(PrefsDef.DAILY_CHALLENGES_LEVEL_INFO, day, 1), $"1_0_{(int)game}");
+        var level = ch.GetDailyChallengesLevel(1, day)!;
+        Assert.True(GameManager.CanPlay((GameName)level[2]), ((GameName)level[2]).ToString());
+        Assert.Equal(1, _app.CountLogs(Puzzles.Platform.LogLevel.Warning, "cannot be played"));
+        // nor does a join of one from anywhere leave the home page
+        Assert.False(LobbyUtils.JoinGame(1, GameMode.EASY, game, false));
+        AssertOnHomePageWithMessage();
+    }
+
+    [CopyFact]
+    public void A_OneLine_level_without_its_solution_plays_without_hints_and_says_so()
+    {
+        var path = "GameLevelData/OneLineStage/1.json";
+        var level = System.Text.Json.Nodes.JsonNode.Parse(GameLevelDataTool.EntryOf(_data.Read(path), "1_1", out _)!)!.AsObject();
+        Assert.True(level.Remove("result"));
+        _data.Write(path, System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["1_1"] = level.ToJsonString() }));
+        _app.BootToLobby();
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.ONE_LINE, false), _app.LogText());
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.OL_PLAY)), _app.LogText());
+        Assert.Equal(1, _app.CountLogs(LogLevel.Warning, "OneLine 1_1 has no stored solution: it plays, without hints"));
+        var w = _app.Window<Puzzles.Games.OneLine.PlayWindow>(WindowId.OL_PLAY)!;
+        Assert.False(w.OnTipHandle());
+        _app.Step(10);
+        Assert.DoesNotContain(_app.Logs, l => l.level == LogLevel.Exception);
     }
 }

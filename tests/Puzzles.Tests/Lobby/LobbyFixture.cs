@@ -87,6 +87,8 @@ internal abstract class FakeEntryBase : IGameEntry
     public void Enter(GameName game)
     {
         Calls.Add(GetType().Name + ".Enter " + game);
+        // a game's window, as a real entry opens before it announces itself (a stub where stubs are registered)
+        WindowManager.Open(WindowId.FLOW_RECT);
         Message.Send(MsgType.ENTER_GAME, null);
     }
 

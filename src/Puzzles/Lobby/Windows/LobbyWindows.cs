@@ -42,8 +42,8 @@ public static class LobbyWindows
             Row(WindowId.ROULETTE3, UIRoulette3Frame.CreateInstance, _ => new Roulette3Window()),
         ]);
         SevenRewardOverlay.Register();
-        // Daily challenges draw only games that can be entered here.
-        CharModel.IsChallengeGame = g => GameManager.HasEntry(g) && LobbyModel.inst.GetGameBrief(g) != null;
+        // Daily challenges draw only games that can be played here.
+        CharModel.IsChallengeGame = GameManager.CanPlay;
 
         SceneManager.Register(SceneDef.LOBBY, scene =>
         {

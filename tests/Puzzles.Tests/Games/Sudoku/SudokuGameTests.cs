@@ -20,9 +20,14 @@ public sealed class SudokuGameTests
         app.StepUntil(() => app.CountLogs(LogLevel.Warning, "remoteconfig Remote data loaded") > 0, 600);
         int entered = 0;
         Message.AddListener(MsgType.ENTER_GAME, _ => entered++);
+        // the lobby never joins a game without a play window
+        Assert.False(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.SUDOKU, false));
+        Assert.Equal(0, entered);
+        Assert.True(WindowManager.IsOpened(WindowId.LOBBY));
+        app.Step(10);
         int logsBefore = app.Logs.Count;
 
-        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.SUDOKU, false));
+        Enter(1);
         app.Step(10);
         Assert.Equal(1, entered);
         Assert.Same(SudokuModel.inst, GameManager.inst.currGameModel);
@@ -31,7 +36,7 @@ public sealed class SudokuGameTests
         var entry = Assert.IsType<SudokuInit>(GameManager.inst.GetEntry(GameName.SUDOKU));
         Assert.Equal((1, 1), (entry.TOTAL_COUT, entry.loadCount));
 
-        Assert.True(LobbyUtils.JoinGame(3, GameMode.EASY, GameName.SUDOKU, false));
+        Enter(3);
         app.Step(10);
         Assert.Equal(2, entered);
         Assert.Same(entry, GameManager.inst.GetEntry(GameName.SUDOKU));
@@ -41,6 +46,13 @@ public sealed class SudokuGameTests
         var since = app.Logs.Skip(logsBefore).Where(l => l.level != LogLevel.Log).ToList();
         Assert.Equal(2, since.Count(l => l.level == LogLevel.Warning && l.text == "@WindowManager unregister SUDOKU"));
         Assert.All(since, l => Assert.Equal("@WindowManager unregister SUDOKU", l.text));
+    }
+
+    /// <summary>The entry as the game switch runs it, on a stage of the first mode.</summary>
+    private static void Enter(int stage)
+    {
+        (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num) = (GameName.SUDOKU, GameMode.EASY, stage);
+        Assert.True(GameManager.inst.ChangeGame(GameName.SUDOKU, false));
     }
 
     [CopyTheory]

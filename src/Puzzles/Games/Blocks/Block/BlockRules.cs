@@ -20,6 +20,13 @@ public sealed class BlockRules : IGameRules<BlockMove>
     {
         _level = BlockLevelData.Parse(entry, out reason);
         if (_level == null) return false;
+        // the game checks a level before it plays it; so do the rules
+        reason = _level.Validate();
+        if (reason.Length > 0)
+        {
+            _level = null;
+            return false;
+        }
         (_mode, _number) = (mode, level);
         Reset();
         return true;

@@ -50,6 +50,13 @@ public sealed class TangramLevelData
 {
     /// <summary>Largest piece count the tray has slots for.</summary>
     public const int MaxPieces = 18;
+    /// <summary>Most grid lines a side: the board's cells stay big enough to see and to take a piece.</summary>
+    public const int MaxSide = 32;
+    /// <summary>
+    /// Most vertices an outline may have: far more than any shape of cells needs. The pieces are offset and
+    /// clipped at every touch, at a cost that grows with their vertices.
+    /// </summary>
+    public const int MaxVertices = 64;
 
     [JsonIgnore] public int mode = 1;
     [JsonIgnore] public int level = 1;
@@ -97,26 +104,50 @@ public sealed class TangramLevelData
     /// <summary>Empty when the level can be played; otherwise what is wrong.</summary>
     public string Validate()
     {
-        if (lineCount < 1 || columnCount < 1) return $"bad board size {columnCount}x{lineCount}";
-        if (!IsPolygon(canPlaceContainer)) return "no container outline";
+        if (lineCount < 1 || columnCount < 1 || lineCount > MaxSide || columnCount > MaxSide)
+            return $"bad board size {columnCount}x{lineCount}, at most {MaxSide} a side";
+        if (Outline(canPlaceContainer, "the container", onBoard: true) is { } container) return container;
         if (lstPolygon == null || lstPolygon.Count == 0) return "no piece";
         if (lstPolygon.Count > MaxPieces) return $"{lstPolygon.Count} pieces, at most {MaxPieces}";
         if (lstStandardPos == null || lstStandardPos.Count != lstPolygon.Count) return "standard positions do not match the pieces";
         for (int i = 0; i < lstPolygon.Count; i++)
         {
-            if (!IsPolygon(lstPolygon[i])) return $"piece {i} is not a polygon";
+            if (Outline(lstPolygon[i], $"piece {i}", onBoard: false) is { } piece) return piece;
             if (!IsFinite(lstStandardPos[i])) return $"standard position {i} missing";
+            if (!OnBoard(lstStandardPos[i])) return $"standard position {i} is off the board";
         }
         if (lstHollowedPolygon != null)
+        {
+            // a hole takes at least a cell
+            if (lstHollowedPolygon.Count > columnCount * lineCount) return $"{lstHollowedPolygon.Count} holes on a board of {columnCount * lineCount} cells";
             for (int i = 0; i < lstHollowedPolygon.Count; i++)
-                if (!IsPolygon(lstHollowedPolygon[i])) return $"hole {i} is not a polygon";
-        if (basePoint != null && basePoint.Any(p => !IsFinite(p))) return "bad snap point";
+                if (Outline(lstHollowedPolygon[i], $"hole {i}", onBoard: true) is { } hole) return hole;
+        }
+        if (basePoint != null)
+        {
+            if (basePoint.Count > (columnCount + 1) * (lineCount + 1)) return $"{basePoint.Count} snap points, more than the board's grid points";
+            if (basePoint.Any(p => !IsFinite(p))) return "bad snap point";
+            if (basePoint.Any(p => !OnBoard(p!))) return "a snap point off the board";
+        }
         if (lstGuideTransition != null && lstGuideTransition.Any(n => n == null)) return "empty tutorial step";
+        if (lstGuideTransition != null && lstGuideTransition.Count > lstPolygon.Count) return $"{lstGuideTransition.Count} tutorial steps for {lstPolygon.Count} pieces";
         return "";
     }
 
     private static bool IsFinite(TangramPoint? p) => p != null && double.IsFinite(p.x) && double.IsFinite(p.y);
 
-    private static bool IsPolygon(TangramPolygon? p) =>
-        p?.vertices != null && p.vertices.Count >= 3 && p.vertices.All(IsFinite);
+    private bool OnBoard(TangramPoint p) => p.x >= 0 && p.y >= 0 && p.x <= columnCount && p.y <= lineCount;
+
+    /// <summary>Why an outline cannot be drawn: missing, too few or too many vertices, or a vertex off the board (a piece: more than a board's size from its own corner).</summary>
+    private string? Outline(TangramPolygon? p, string what, bool onBoard)
+    {
+        if (p?.vertices == null || p.vertices.Count < 3 || !p.vertices.All(IsFinite)) return what + " is not a polygon";
+        if (p.vertices.Count > MaxVertices) return $"{what} has {p.vertices.Count} vertices, at most {MaxVertices}";
+        foreach (var v in p.vertices)
+        {
+            bool fits = onBoard ? OnBoard(v) : Math.Abs(v.x) <= columnCount && Math.Abs(v.y) <= lineCount;
+            if (!fits) return what + " reaches off the board";
+        }
+        return null;
+    }
 }

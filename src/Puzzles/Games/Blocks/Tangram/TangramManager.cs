@@ -48,6 +48,8 @@ public sealed class TangramManager : IGameEntry
     {
         _lstResource?.Clear();
         _lstResource = null;
+        // a window still up holds the pieces of the level before: it goes, and the new level gets its own
+        if (WindowManager.IsOpened(WindowId.TANGRAM)) WindowManager.Close(WindowId.TANGRAM, false);
         WindowManager.Open(WindowId.TANGRAM);
         Message.Send(MsgType.ENTER_GAME);
     }

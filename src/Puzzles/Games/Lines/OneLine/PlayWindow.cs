@@ -101,7 +101,11 @@ public sealed class PlayWindow : GameWindowBase, IOneLineBoardView
 
     private void OnLevelLoaded(PathData data)
     {
-        if (data.lstResultPath == null) Log.Error("stage don't have a result data!");
+        if (data.lstResultPath == null)
+        {
+            Log.Error("stage don't have a result data!");
+            Log.Warning($"@PlayWindow OneLine {(int)GameSltInfo.mode + 1}_{GameSltInfo.num} has no stored solution: it plays, without hints");
+        }
         _oneLineModel.InitStageData(data);
         _stroke = new OneLineStroke(data, _oneLineModel, this);
         Layout();

@@ -42,6 +42,15 @@ public sealed class OneLineCurveLevelData
     public List<OneLineCurveCurveData> lstCurve = [];
     public List<OneLineCurveTipData> lstTip = [];
 
+    /// <summary>
+    /// Farthest a point or control point may lie from the origin, in board units: at the board's smallest scale
+    /// (10 px a unit) a figure this wide already fills the widest window. A link is sampled by its length, so a
+    /// point far beyond costs seconds on every touch.
+    /// </summary>
+    public const double MaxCoordinate = 50;
+    /// <summary>Most links a level may hold: as many as the board can show apart at its smallest scale.</summary>
+    public const int MaxLinks = 200;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -75,6 +84,7 @@ public sealed class OneLineCurveLevelData
     public string Validate()
     {
         if (lstCurve.Count == 0) return "no links";
+        if (lstCurve.Count > MaxLinks) return $"{lstCurve.Count} links, at most {MaxLinks}";
         // the solution draws every link once (a double link twice)
         if (lstTip.Count > 2 * lstCurve.Count) return $"{lstTip.Count} solution steps for {lstCurve.Count} links";
         for (int i = 0; i < lstCurve.Count; i++)
@@ -83,6 +93,8 @@ public sealed class OneLineCurveLevelData
             if (c == null) return $"link {i} is null";
             if (!Finite(c.point1) || !Finite(c.point2)) return $"link {i} has a missing or non-finite end";
             if (c.isBezier && (!Finite(c.controlPoint1) || !Finite(c.controlPoint2))) return $"link {i} is a curve without both control points";
+            if (!Near(c.point1) || !Near(c.point2) || (c.isBezier && (!Near(c.controlPoint1!) || !Near(c.controlPoint2!))))
+                return $"link {i} has a point beyond {MaxCoordinate} units";
         }
         for (int i = 0; i < lstTip.Count; i++)
         {
@@ -94,6 +106,8 @@ public sealed class OneLineCurveLevelData
     }
 
     private static bool Finite(OneLineCurveVec? v) => v != null && double.IsFinite(v.x) && double.IsFinite(v.y);
+
+    private static bool Near(OneLineCurveVec v) => Math.Abs(v.x) <= MaxCoordinate && Math.Abs(v.y) <= MaxCoordinate;
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 }

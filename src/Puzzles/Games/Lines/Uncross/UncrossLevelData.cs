@@ -76,11 +76,13 @@ public sealed class UncrossLevelData
     public string Validate()
     {
         int n = lstPointData.Count;
+        if (n > MaxPoints) return $"{n} points, at most {MaxPoints}";
         for (int i = 0; i < n; i++)
         {
             var p = lstPointData[i];
             if (p?.pos == null) return $"point {i} has no position";
             if (!double.IsFinite(p.pos.x) || !double.IsFinite(p.pos.y)) return $"point {i} is not a finite position";
+            if (!InRange(p.pos)) return $"point {i} lies off the board";
         }
         for (int i = 0; i < lstLineData.Count; i++)
         {
@@ -90,11 +92,14 @@ public sealed class UncrossLevelData
         }
         // each pair of points is joined at most once; more lines than that are no figure, only work per frame
         if (lstLineData.Count > (long)n * (n - 1) / 2) return $"{lstLineData.Count} lines between {n} points";
+        // a guide step moves a point; the guide shows one step a point at most
+        if (lstGuideData != null && lstGuideData.Count > n) return $"{lstGuideData.Count} guide steps for {n} points";
         if (lstGuideData != null)
             for (int i = 0; i < lstGuideData.Count; i++)
             {
                 var g = lstGuideData[i];
                 if (g?.moveEndPos == null) return $"guide {i} has no end position";
+                if (!InRange(g.moveEndPos)) return $"guide {i} ends off the board";
                 if (g.movePointIndex < 0 || g.movePointIndex >= n) return $"guide {i} moves a point that does not exist";
             }
         if (lstSolutionPos != null)
@@ -103,8 +108,20 @@ public sealed class UncrossLevelData
             for (int i = 0; i < n; i++)
                 if (lstSolutionPos[i] == null || !double.IsFinite(lstSolutionPos[i].x) || !double.IsFinite(lstSolutionPos[i].y))
                     return $"solution position {i} is not a finite position";
+                else if (!InRange(lstSolutionPos[i])) return $"solution position {i} lies off the board";
         }
         return "";
+    }
+
+    /// <summary>Most points a level may hold: as many as the board shows apart, each a finger wide.</summary>
+    public const int MaxPoints = 100;
+
+    /// <summary>Within the play range, where a point can be seen and dragged (a finite number only).</summary>
+    private static bool InRange(UncrossPos p)
+    {
+        var lo = UncrossDefine.GAME_RANGE_START;
+        var hi = lo + UncrossDefine.GAME_RANGE_SIZE;
+        return p.x >= lo.X && p.x <= hi.X && p.y >= lo.Y && p.y <= hi.Y;
     }
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);

@@ -66,6 +66,8 @@ public sealed class DuredOvorLevelData
     {
         if (xCnt < 0 || yCnt < 0 || zCnt < 0 || xCnt >= DuredOvorDefine.GAME_CUBE_QUEUE_PARAM || yCnt >= DuredOvorDefine.GAME_CUBE_QUEUE_PARAM || zCnt >= DuredOvorDefine.GAME_CUBE_QUEUE_PARAM)
             return $"box {xCnt} by {yCnt} by {zCnt} out of range";
+        // one record a cell of the box
+        if (lstCubeData.Count > xCnt * yCnt * zCnt) return $"{lstCubeData.Count} records for a box of {xCnt * yCnt * zCnt} cells";
         var links = new Dictionary<int, int>();
         for (int i = 0; i < lstCubeData.Count; i++)
         {

@@ -90,7 +90,8 @@ public sealed class Zorire3VLevelData
             if (r.length is < 2 or > 6) return $"roll {i} has length {r.length}";
             if (r.width is < 1 or > 5) return $"roll {i} has width {r.width}";
             if (r.color is < 1 or > 5) return $"roll {i} has colour {r.color}";
-            if (r.layer < 1) return $"roll {i} has target layer {r.layer}";
+            // rolls lie one on another: no layer above the number of rolls
+            if (r.layer < 1 || r.layer > rollDatas.Count) return $"roll {i} has target layer {r.layer}";
         }
         var top = Zorire3VRollManager.TargetPicture(this);
         for (int i = 0; i < CELLS; i++)

@@ -101,7 +101,7 @@ public sealed class LevelScriptObjcet
         for (int i = 0; i < childCount; i++)
         {
             var p = positions[i];
-            if (!p.IsFinite || p.x < 0 || p.y < 0 || p.x > ZudiZiveDefine.Width || p.y > ZudiZiveDefine.Height) return $"group {i} lies outside the sand";
+            if (!OnMap(p)) return $"group {i} lies outside the sand";
             if (ballMaterial[i] == null || !ZudiZiveDefine.TryColor(ballMaterial[i], out _)) return $"group {i} has colour '{ballMaterial[i]}'";
             if (ballNums[i] < 1 || ballNums[i] > MaxBalls) return $"group {i} has {ballNums[i]} balls";
             if (!(ballRadius[i] >= MinBallRadius && ballRadius[i] <= MaxBallRadius)) return $"group {i} has ball size {ballRadius[i]}";
@@ -119,11 +119,15 @@ public sealed class LevelScriptObjcet
             var tip = lstTip[t];
             if (tip?.arrTipPos == null || tip.arrTipPos.Count != 3) return $"hint {t} has no three points";
             foreach (var q in tip.arrTipPos)
-                if (!q.IsFinite) return $"hint {t} has a point off the map";
+                if (!OnMap(q)) return $"hint {t} has a point off the map";
             if (tip.nultiple < 1 || tip.nultiple > MaxSegments) return $"hint {t} has {tip.nultiple} segments";
         }
         return "";
     }
+
+    /// <summary>Over the sand: within its width and height, and no deeper than the larger of the two.</summary>
+    private static bool OnMap(TipPos p) => p.IsFinite && p.x >= 0 && p.y >= 0 && p.x <= ZudiZiveDefine.Width && p.y <= ZudiZiveDefine.Height
+        && Math.Abs(p.z) <= Math.Max(ZudiZiveDefine.Width, ZudiZiveDefine.Height);
 
     public string ToJson(bool indented = false) => JsonSerializer.Serialize(this, indented ? Pretty : Options);
 }

@@ -276,7 +276,7 @@ public sealed class ZeruvPlayThroughTests : IDisposable
 
     [CopyTheory]
     [InlineData(540, 960)]
-    [InlineData(1000, 700)]   // letterboxed to 525 x 700: the camera shows more than 100 UI units to a world unit
+    [InlineData(1000, 700)]   // letterboxed to 9:16, the whole design shows: 100 UI units to a world unit again
     public void Guide_hands_stand_20_left_and_25_above_the_marker_at_the_cameras_scale(int width, int height)
     {
         _app.BootToLobby();
@@ -292,8 +292,7 @@ public sealed class ZeruvPlayThroughTests : IDisposable
         var hints = ZeruvModel.inst.levelData!.hints!;
         // UI units to a world unit, as the camera shows the world across the frame's width
         float k = frame.width / w.boardCamera!.ViewRect.Width;
-        if (width == 540) Assert.Equal(100, k, 0.01f);
-        else Assert.True(k < 99, $"the short window's camera shows {k} UI units to a world unit");
+        Assert.Equal(100, k, 0.01f);
         for (int i = 0; i < hints.Count; i++)
         {
             var lp = new Vector2((float)hints[i].localPosition!.x, (float)hints[i].localPosition!.y);

@@ -17,18 +17,9 @@ public sealed class DesktopHost
     public static readonly PColor Background = PColor.FromHex("#F4F1EA");
     public static readonly PColor Bars = PColor.FromHex("#34363D");
 
-    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
-
     private readonly IAppBootstrap _app;
     private readonly DesktopOptions _options;
-    private static readonly Dictionary<KeyboardKey, Key> KeyLookup = KeyMap.GroupBy(m => m.Raylib).ToDictionary(g => g.Key, g => g.First().Key);
-
-    private readonly HashSet<Key> _keys = [];
-    private readonly HashSet<Key> _keysPressed = [];
-    private readonly char[] _typedBuffer = new char[64];
-    private int _typedCount;
-    private float _wheel;
-    private bool _pointerSeenDown, _pressSeen;
+    private readonly DesktopInput _devices = new(new RaylibInputDevice());
     private double _nextFrameAt;
     private RaylibCanvas _canvas = null!;
     private IAudioDevice _audio = null!;
@@ -325,7 +316,10 @@ public sealed class DesktopHost
         if (trace) StartTrace.Mark($"frame {++_tracedFrames} waited");
         Engine.Step(delta, input);
         if (trace) StartTrace.Mark("  stepped");
-        ClearLatched();
+        if (!Scripted) _devices.ClearLatched();
+        // The devices are read between the frame's phases too: a click shorter than the step and the drawing
+        // would otherwise fall between two polls.
+        PollAndLatch();
         ApplyFrameRate();
 
         int vw = (int)_viewport.Width, vh = (int)_viewport.Height;
@@ -353,6 +347,9 @@ public sealed class DesktopHost
             _shots++;
         }
         if (trace) StartTrace.Mark("  drawn");
+        // Drawn to the end first: a resize heard by the poll sets raylib's viewport, which must not reach this frame.
+        Rlgl.DrawRenderBatchActive();
+        PollAndLatch();
         Raylib.EndDrawing();
         if (trace) StartTrace.Mark("  swapped");
     }
@@ -415,14 +412,18 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(0);
     }
 
+    /// <summary>How often the devices are read while the host waits for a frame's time.</summary>
+    public const int PollMs = 2;
+
     /// <summary>
-    /// Waits for the next frame's time, reading the devices every few milliseconds meanwhile: raylib sees the
-    /// devices only when it polls, so a click or key tap shorter than a frame would otherwise fall between two polls.
+    /// Waits for the next frame's time, reading the devices every <see cref="PollMs"/> ms meanwhile: raylib
+    /// sees the devices only when it polls and keeps only a button's newest state, so a click shorter than the
+    /// gap between two polls leaves no trace.
     /// </summary>
     private void WaitForFrame()
     {
         // First what raylib's own poll at the end of the last frame saw: the next poll clears its queues.
-        Latch();
+        if (!Scripted) _devices.Latch();
         double now = Raylib.GetTime();
         if (_appliedFps <= 0) return;
         // A scene on its way in is only waited for: its loading frames run back to back.
@@ -430,11 +431,10 @@ public sealed class DesktopHost
         double period = 1.0 / _appliedFps;
         while (now < _nextFrameAt)
         {
-            // A plain sleep (raylib's wait spins through the last part of every wait), in whole milliseconds
-            // rounded up: a sleep under one is a mere yield, and the last of each wait would spin on the polls.
-            Thread.Sleep(Math.Clamp((int)Math.Ceiling((_nextFrameAt - now) * 1000), 1, 4));
-            Raylib.PollInputEvents();
-            Latch();
+            // A plain sleep (raylib's wait spins through the last part of every wait), in whole milliseconds:
+            // a sleep under one is a mere yield, and the wait would spin on the polls.
+            Thread.Sleep(Math.Clamp((int)Math.Ceiling((_nextFrameAt - now) * 1000), 1, PollMs));
+            PollAndLatch();
             now = Raylib.GetTime();
         }
         _nextFrameAt += period;
@@ -442,68 +442,21 @@ public sealed class DesktopHost
         if (_nextFrameAt < now) _nextFrameAt = now + period;
     }
 
-    /// <summary>Keeps what the devices showed since the last sample: presses, key taps, typed characters, wheel.</summary>
-    private void Latch()
+    private void PollAndLatch()
     {
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down && !_pointerSeenDown) _pressSeen = true;
-        _pointerSeenDown = down;
-        for (int k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
-        {
-            if (KeyLookup.TryGetValue((KeyboardKey)k, out var key)) _keysPressed.Add(key);
-            else if ((KeyboardKey)k == KeyboardKey.Back) _keysPressed.Add(Key.Escape);
-        }
-        for (int ch = Raylib.GetCharPressed(); ch > 0; ch = Raylib.GetCharPressed())
-        {
-            if (_typedCount + 2 > _typedBuffer.Length) continue;
-            if (ch < 0x10000) _typedBuffer[_typedCount++] = (char)ch;
-            else
-            {
-                var text = char.ConvertFromUtf32(ch);
-                _typedBuffer[_typedCount++] = text[0];
-                _typedBuffer[_typedCount++] = text[1];
-            }
-        }
-        _wheel += Raylib.GetMouseWheelMove();
+        if (Scripted) return;
+        Raylib.PollInputEvents();
+        _devices.Latch();
     }
 
     private InputSnapshot Sample()
     {
         // Scripted runs ignore the real mouse and keyboard so their pictures do not depend on them.
-        if (Scripted)
-        {
-            var typed = _scriptTyped;
-            _scriptTyped = null;
-            return new InputSnapshot { Pointer = _scriptPointer, PointerDown = _scriptDown, KeysHeld = _scriptKeys, Typed = typed };
-        }
-        var mouse = Raylib.GetMousePosition();
-        _keys.Clear();
-        foreach (var (key, rk) in KeyMap)
-            if (Raylib.IsKeyDown(rk)) _keys.Add(key);
-        if (Raylib.IsKeyDown(KeyboardKey.Back) || Raylib.IsMouseButtonDown(MouseButton.Side) || Raylib.IsMouseButtonDown(MouseButton.Back))
-            _keys.Add(Key.Escape);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back)) _keysPressed.Add(Key.Escape);
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down && !_pointerSeenDown) _pressSeen = true;
-        _pointerSeenDown = down;
-        var input = new InputSnapshot
-        {
-            Pointer = new Vector2(mouse.X - _viewport.X, mouse.Y - _viewport.Y),
-            PointerDown = down,
-            PointerPressed = _pressSeen,
-            Wheel = _wheel,
-            KeysHeld = _keys,
-            KeysPressed = _keysPressed,
-            Typed = _typedCount == 0 ? null : new string(_typedBuffer, 0, _typedCount),
-        };
-        _pressSeen = false;
-        _wheel = 0;
-        _typedCount = 0;
-        return input;
+        if (!Scripted) return _devices.Sample(_viewport);
+        var typed = _scriptTyped;
+        _scriptTyped = null;
+        return new InputSnapshot { Pointer = _scriptPointer, PointerDown = _scriptDown, KeysHeld = _scriptKeys, Typed = typed };
     }
-
-    /// <summary>Clears the taps handed to the engine once its frame has read them.</summary>
-    private void ClearLatched() => _keysPressed.Clear();
 
     /// <summary>Turns the smoke road into per-frame scripted input; one item per frame.</summary>
     private IEnumerable<int> Drive(IEnumerable<SmokeStep> road)
@@ -608,25 +561,4 @@ public sealed class DesktopHost
     }
 
     private static Raylib_cs.Color ToR(PColor c) => new(c.R, c.G, c.B, c.A);
-
-    private static (Key, KeyboardKey)[] BuildKeyMap()
-    {
-        var map = new List<(Key, KeyboardKey)>();
-        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
-        for (int i = 0; i < 10; i++) map.Add((Key.D0 + i, KeyboardKey.Zero + i));
-        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
-        map.AddRange([
-            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Enter, KeyboardKey.KpEnter),
-            (Key.Space, KeyboardKey.Space), (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
-            (Key.Delete, KeyboardKey.Delete), (Key.Insert, KeyboardKey.Insert), (Key.Home, KeyboardKey.Home),
-            (Key.End, KeyboardKey.End), (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
-            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
-            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
-            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
-            (Key.BackQuote, KeyboardKey.Grave), (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal),
-            (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash),
-        ]);
-        return map.ToArray();
-    }
 }

@@ -12,7 +12,7 @@ public sealed class HeadlessHost : IDisposable
 {
     private InputSnapshot _input;
     private readonly HashSet<Key> _keys = [];
-    private readonly HashSet<Key> _quickKeys = [];
+    private readonly List<Key> _quickKeys = [];
     private string _typed = "";
 
     public float Delta { get; set; }
@@ -132,9 +132,12 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>A key pressed and released within one frame.</summary>
-    public void QuickKey(Key k)
+    public void QuickKey(Key k) => QuickKeys(k);
+
+    /// <summary>Keys pressed and released one after another, all within one frame.</summary>
+    public void QuickKeys(params Key[] keys)
     {
-        _quickKeys.Add(k);
+        _quickKeys.AddRange(keys);
         Step();
     }
 

@@ -25,8 +25,11 @@ public struct InputSnapshot
     public float Wheel;
     /// <summary>Keys held at the end of the frame's sampling.</summary>
     public HashSet<Key>? KeysHeld;
-    /// <summary>Keys that went down since the last frame, even when already released again.</summary>
-    public HashSet<Key>? KeysPressed;
+    /// <summary>
+    /// Every key press since the last frame, in the order they came, even when already released again: a key
+    /// pressed three times is listed three times.
+    /// </summary>
+    public List<Key>? KeysPressed;
     /// <summary>The pointer went down since the last frame, even when already released again.</summary>
     public bool PointerPressed;
     /// <summary>Characters typed since the last frame.</summary>
@@ -38,6 +41,8 @@ public static class Input
 {
     private static readonly bool[] Held = new bool[(int)Key.Count];
     private static readonly bool[] WasHeld = new bool[(int)Key.Count];
+    private static readonly bool[] PressedNow = new bool[(int)Key.Count];
+    private static readonly List<Key> Presses = [];
     private static bool _pointerWasDown;
     // A press and release both between two samples reads as down for one frame, then up.
     private static bool _latchedPress, _pendingPress;
@@ -68,8 +73,14 @@ public static class Input
     /// <summary>Multi-touch switch; only one touch exists on the desktop.</summary>
     public static bool MultiTouchEnabled { get; set; }
 
+    /// <summary>
+    /// The key presses of this frame in the order they came, a key pressed twice listed twice (text fields
+    /// take each of them; <see cref="GetKeyDown"/> only says whether there was one).
+    /// </summary>
+    public static IReadOnlyList<Key> KeyPresses => Presses;
+
     public static bool GetKey(Key k) => Held[(int)k];
-    public static bool GetKeyDown(Key k) => Held[(int)k] && !WasHeld[(int)k];
+    public static bool GetKeyDown(Key k) => PressedNow[(int)k];
     public static bool GetKeyUp(Key k) => !Held[(int)k] && WasHeld[(int)k];
 
     /// <summary>Some key went down this frame.</summary>
@@ -77,9 +88,7 @@ public static class Input
     {
         get
         {
-            for (int i = 0; i < Held.Length; i++)
-                if (Held[i] && !WasHeld[i]) return true;
-            return false;
+            return Presses.Count > 0;
         }
     }
 
@@ -92,9 +101,25 @@ public static class Input
             foreach (var k in s.KeysHeld)
                 if (k > Key.None && k < Key.Count) Held[(int)k] = true;
         // A tap shorter than a frame reads as held for this frame, so it goes down now and up next frame.
+        Presses.Clear();
+        Array.Clear(PressedNow);
         if (s.KeysPressed != null)
+        {
             foreach (var k in s.KeysPressed)
-                if (k > Key.None && k < Key.Count && !WasHeld[(int)k]) Held[(int)k] = true;
+            {
+                if (k <= Key.None || k >= Key.Count) continue;
+                if (!WasHeld[(int)k]) Held[(int)k] = true;
+                Presses.Add(k);
+                PressedNow[(int)k] = true;
+            }
+        }
+        // A key seen only as held (a host without a press queue) went down when it was first seen held.
+        for (int i = 1; i < Held.Length; i++)
+        {
+            if (!Held[i] || WasHeld[i] || PressedNow[i]) continue;
+            Presses.Add((Key)i);
+            PressedNow[i] = true;
+        }
 
         var prev = PointerPosition;
         PointerPosition = s.Pointer;
@@ -136,6 +161,8 @@ public static class Input
     {
         Array.Clear(Held);
         Array.Clear(WasHeld);
+        Array.Clear(PressedNow);
+        Presses.Clear();
         _pointerWasDown = false;
         _latchedPress = _pendingPress = false;
         PointerDown = false;

@@ -124,6 +124,28 @@ public class TextTests
         ui.Host.Tap(new Vector2(530, 950));
         Assert.Null(ui.Root.focus);
     }
+
+    [Fact]
+    public void EveryKeyPressOfAFrameEditsTheInputInOrder()
+    {
+        using var ui = new UiHost();
+        var input = new GTextInput();
+        input.SetSize(300, 60);
+        ui.Root.AddChild(input);
+        ui.Step();
+        ui.Tap(input);
+        ui.Host.Type("abcdef");
+        ui.Step();
+        // Three quick Backspaces within one frame delete three characters.
+        ui.Host.QuickKeys(Key.Backspace, Key.Backspace, Key.Backspace);
+        Assert.Equal("abc", input.text);
+        // The next frame's Backspace counts too, though the key read as held in the frame before.
+        ui.Host.QuickKeys(Key.Left, Key.Backspace, Key.End);
+        Assert.Equal("ac", input.text);
+        ui.Host.Type("z");
+        ui.Step();
+        Assert.Equal("acz", input.text);
+    }
 }
 
 public class DrawTests

@@ -471,14 +471,22 @@ public class GTextInput : GTextField
         if (!editable) return;
         var typed = Input.TypedText;
         if (typed.Length > 0) ReplaceSelection(typed);
-        int caret = caretPosition;
-        if (Input.GetKeyDown(Key.Backspace) && caret > 0) SetTextFromInput(_text.Remove(caret - 1, 1), caret - 1);
-        else if (Input.GetKeyDown(Key.Delete) && caret < _text.Length) SetTextFromInput(_text.Remove(caret, 1), caret);
-        else if (Input.GetKeyDown(Key.Left)) _caret = Math.Max(0, caret - 1);
-        else if (Input.GetKeyDown(Key.Right)) _caret = Math.Min(_text.Length, caret + 1);
-        else if (Input.GetKeyDown(Key.Home)) _caret = 0;
-        else if (Input.GetKeyDown(Key.End)) _caret = _text.Length;
-        else if (Input.GetKeyDown(Key.Enter)) _onSubmit?.Call();
+        // Every press counts, in order: three quick Backspaces within a frame delete three characters.
+        var presses = Input.KeyPresses;
+        for (int i = 0; i < presses.Count && !isDisposed; i++)
+        {
+            int caret = caretPosition;
+            switch (presses[i])
+            {
+                case Key.Backspace when caret > 0: SetTextFromInput(_text.Remove(caret - 1, 1), caret - 1); break;
+                case Key.Delete when caret < _text.Length: SetTextFromInput(_text.Remove(caret, 1), caret); break;
+                case Key.Left: _caret = Math.Max(0, caret - 1); break;
+                case Key.Right: _caret = Math.Min(_text.Length, caret + 1); break;
+                case Key.Home: _caret = 0; break;
+                case Key.End: _caret = _text.Length; break;
+                case Key.Enter: _onSubmit?.Call(); break;
+            }
+        }
     }
 
     protected override string DisplayText()

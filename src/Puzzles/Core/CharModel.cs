@@ -390,6 +390,8 @@ public sealed class CharModel : ModelBase
             Prefs.SetInt(PrefsDef.DAILY_CHALLENGES_MONTH_DAY_NUM, TimeTool.GetMonthNumberDay(now.Year, now.Month));
             var first = new DateTime(now.Year, now.Month, 1);
             Prefs.SetInt(PrefsDef.DAILY_CHALLENGES_MONTH_WEEK_NUM, ((int)first.DayOfWeek + 6) % 7);
+            // A milestone of the old month is not celebrated in the new one, whose day of that number is another day.
+            challengesCoin = 0;
         }
         AddDailyChallengesLevelNum(1, now.Day);
     }

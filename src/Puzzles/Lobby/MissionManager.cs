@@ -32,6 +32,9 @@ public static class MissionDefine
     public static readonly MissionCheckType[] LST_DAY_ADD_MISSION = [MissionCheckType.LOGIN_DAY];
     public const int SHOW_ENTRANCE_IN_GAME_NEED_PASS = 10;
     public const string INSERT_QUEST = "scn_insert_quest";
+    /// <summary>A video mission offers its video while the day's in-game videos are at most this many.</summary>
+    public const int WATCH_VIDEO_MAX_WATCHED = 4;
+    public const string QUEST_ADS_EVENT = "quest_ads";
 }
 
 public sealed class MissionStageData
@@ -349,12 +352,6 @@ public sealed class MissionManager
             if (data.checkType != checkType) continue;
             if (specifiedGame >= 1 && !PassesGameFilter(data, (GameName)specifiedGame)) continue;
             if (!string.IsNullOrEmpty(data.specifiedLevel) && data.specifiedLevel != specifiedLevel) continue;
-            // A day mission counts today only, also when the app runs across midnight.
-            if (data.missionType == MissionType.DAILY && !TimeTool.IsSameDay(info.checkCountLastUpdateTime, TimeTool.Now))
-            {
-                info.checkCount = 0;
-                info.stageIndex = 0;
-            }
             var old = info.checkCount;
             info.checkCount += checkCount;
             info.checkCountLastUpdateTime = TimeTool.Now;
@@ -418,6 +415,17 @@ public sealed class MissionManager
     public List<MissionData> GetAllValidMissionData() =>
         [.. _modelMission.dicMissionInfo.Where(p => (uint)p.Value.stageIndex < (uint)_modelMission.dicMissionData[p.Key].lstStage.Count)
             .Select(p => _modelMission.dicMissionData[p.Key])];
+
+    /// <summary>
+    /// The way to a video mission's goal: the game's rewarded video for coins, while the day's in-game videos
+    /// allow one more. Other missions have no such way.
+    /// </summary>
+    public void GoToCompleteMission(string id)
+    {
+        if (!_modelMission.dicMissionData.TryGetValue(id, out var data) || data.checkType != MissionCheckType.WATCH_VIDEO_AD) return;
+        if (DailyDataModel.inst.WatchVideoCntInGame > MissionDefine.WATCH_VIDEO_MAX_WATCHED) return;
+        Game.ShowInGameCoinVideo(AdSceneName.SCN_VIDEO_COMMON, () => GameAnalytics.CollectUIEvent(MissionDefine.QUEST_ADS_EVENT));
+    }
 
     /// <summary>Adds a day to the day missions at the first check of a new calendar day.</summary>
     public void CheckDayAddMission()

@@ -3,6 +3,7 @@ using Puzzles.Dormant.Laser;
 using Puzzles.Dormant.RizivUzava;
 using Puzzles.Dormant.VudaRodo;
 using Puzzles.Platform;
+using Puzzles.Platform.Physics;
 using Puzzles.Tests.Core;
 
 namespace Puzzles.Tests.Dormant;
@@ -56,6 +57,63 @@ public sealed class DormantLoaderTests : CoreFixture
             Assert.Equal(level == 1 ? 1 : 0, data.linkHintData.Count);
             Assert.Equal(TileType.SOURCE, data.serializedTiles[0].tileType);
         }
+    }
+
+    [Fact]
+    public void Laser_reads_every_level_text_of_its_bundle_folder_in_path_order_and_leaves_out_what_does_not_read()
+    {
+        var old = BuiltinData.Root;
+        var root = Path.Combine(Path.GetTempPath(), "puzzles-laser-" + Guid.NewGuid().ToString("N"));
+        var folder = Directory.CreateDirectory(Path.Combine(root, "bundle", "Laser")).FullName;
+        File.WriteAllText(Path.Combine(folder, "b.json"), "{\"id\":2,\"size\":{\"x\":4,\"y\":5}}");
+        File.WriteAllText(Path.Combine(folder, "a.json"), DormantLevelTool.LevelText(LaserPack.Levels()[0]));
+        File.WriteAllText(Path.Combine(folder, "c.json"), "not json");
+        File.WriteAllText(Path.Combine(folder, "d.txt"), "{\"id\":4,\"size\":{\"x\":0,\"y\":5}}");
+        try
+        {
+            BuiltinData.Root = root;
+            var levels = new LaserManager().ChangdLevelData();
+            Assert.Equal([1, 2], levels.Select(l => l.id));
+            Assert.Equal((3, 3), (levels[0].size.x, levels[0].size.y));
+            Assert.Equal((4, 5), (levels[1].size.x, levels[1].size.y));
+            Assert.Empty(levels[1].linkHintData);
+            Assert.Equal(2, CountLogs(LogLevel.Warning, "@LaserManager"));
+            // Only read: the files are as they were.
+            Assert.Equal("not json", File.ReadAllText(Path.Combine(folder, "c.json")));
+
+            Directory.Delete(folder, true);
+            Assert.Empty(new LaserManager().ChangdLevelData());
+        }
+        finally
+        {
+            BuiltinData.Root = old;
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
+    public void The_VudaRodo_player_runs_its_touch_once_per_trigger_it_enters_and_not_for_solid_contacts()
+    {
+        var world = new Physics2DWorld(new System.Numerics.Vector2(0, -10));
+        var player = new GameObject("player");
+        var body = world.CreateBody(BodyKind2D.Dynamic, new System.Numerics.Vector2(0, 2), 0, player);
+        body.AddCircle(0.4f, 1f);
+        var trap = world.CreateBody(BodyKind2D.Static, new System.Numerics.Vector2(0, 1), 0, new GameObject("trap"));
+        trap.AddBox(2, 0.5f, 1f).IsSensor = true;
+        world.CreateBody(BodyKind2D.Static, new System.Numerics.Vector2(0, -1), 0, new GameObject("floor")).AddBox(10, 1, 1f);
+        var collider = player.AddComponent<PlayerCollider>();
+        int touches = 0;
+        collider.Init(() => touches++);
+        collider.body = body;
+        for (int i = 0; i < 150; i++) world.Step(0.02f);
+        Assert.Equal(1, touches);
+        Assert.Equal(1, CountLogs(LogLevel.Log, "@PlayerCollider trap"));
+        Assert.Equal(0, CountLogs(LogLevel.Log, "@PlayerCollider floor"));
+        // A body no longer heard is not the player's.
+        collider.body = null;
+        body.Position = new System.Numerics.Vector2(0, 2);
+        for (int i = 0; i < 150; i++) world.Step(0.02f);
+        Assert.Equal(1, touches);
     }
 
     [Theory]

@@ -4,6 +4,8 @@ using Puzzles.Editors;
 using Puzzles.Editors.Tangram;
 using Puzzles.Games.Tangram;
 using Puzzles.Platform;
+using Puzzles.Platform.Drawing;
+using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Editors;
 
@@ -38,12 +40,26 @@ public sealed class TangramEditorTests : EditorFolderFixture
         (f.txtMode.text, f.txtLevel.text, f.txtRowCount.text, f.txtColCount.text) = (mode, level, rows, cols);
     }
 
+    private void Tap(GObject button)
+    {
+        Host.Tap(button.LocalToGlobal(new System.Numerics.Vector2(button.width / 2, button.height / 2)));
+        Host.Step(2);
+    }
+
+    /// <summary>The status line as the window drew it.</summary>
+    private string DrawnState(TangramEditorWindow w)
+    {
+        var state = w.editorFrame!.txtEditorState;
+        Assert.Contains(Host.Canvas.Commands, c => c.Op == DrawOp.Text && c.Text == state.text);
+        return state.text;
+    }
+
     [CopyFact]
     public void Saving_before_a_load_says_the_level_is_empty_and_writes_nothing()
     {
         var w = Open();
-        w.OnSaveLevelClick();
-        Assert.Equal(TangramEditorWindow.SAVE_EMPTY, w.editorFrame!.txtEditorState.text);
+        Tap(w.editorFrame!.btnSaveLevel);
+        Assert.Equal("保存失败！关卡数据为空！", DrawnState(w));
         Assert.False(Directory.Exists(Path.Combine(Root, "Assets")));
     }
 
@@ -55,10 +71,10 @@ public sealed class TangramEditorTests : EditorFolderFixture
     {
         var w = Open();
         Type(w, mode.ToString(CultureInfo.InvariantCulture), level.ToString(CultureInfo.InvariantCulture));
-        w.OnConfirmClick();
+        Tap(w.editorFrame!.btnConfirm);
         Assert.Equal((mode, level), (TangramModel.inst.levelData!.mode, TangramModel.inst.levelData.level));
-        w.OnSaveLevelClick();
-        Assert.Equal($"Level {mode}_{level} saved!", w.editorFrame!.txtEditorState.text);
+        Tap(w.editorFrame.btnSaveLevel);
+        Assert.Equal($"关卡{mode}_{level}保存成功！", DrawnState(w));
         Assert.Equal($"Assets/Resources/bundle/Tangram/{mode}_{level}.json", w.savedFile);
         Assert.Equal(BuiltIn(mode, level), File.ReadAllText(Path.Combine(Root, w.savedFile!)));
     }
@@ -68,18 +84,19 @@ public sealed class TangramEditorTests : EditorFolderFixture
     {
         var w = Open();
         Type(w, "3", "77", "4", "6");
-        w.OnConfirmClick();
+        Tap(w.editorFrame!.btnConfirm);
         var level = TangramModel.inst.levelData!;
         Assert.Equal((3, 77, 4, 6), (level.mode, level.level, level.lineCount, level.columnCount));
         Assert.Empty(level.lstPolygon);
         Assert.Equal("", w.editorFrame!.txtEditorState.text);
-        w.OnSaveLevelClick();
+        Tap(w.editorFrame.btnSaveLevel);
+        Assert.Equal("关卡3_77保存成功！", DrawnState(w));
         var text = File.ReadAllText(Path.Combine(Root, "Assets/Resources/bundle/Tangram/3_77.json"));
         Assert.Equal("{\"lineCount\":4,\"columnCount\":6,\"lstPolygon\":[],\"lstStandardPos\":[]}", text);
 
         Type(w, "x", "1");
-        w.OnConfirmClick();
-        Assert.Equal(TangramEditorWindow.NOT_A_NUMBER, w.editorFrame.txtEditorState.text);
+        Tap(w.editorFrame.btnConfirm);
+        Assert.Equal(TangramEditorWindow.NOT_A_NUMBER, DrawnState(w));
         Assert.Same(level, TangramModel.inst.levelData);
     }
 

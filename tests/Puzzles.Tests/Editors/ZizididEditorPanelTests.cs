@@ -267,6 +267,41 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
     }
 
     [CopyFact]
+    public void An_answer_save_that_fails_clears_the_earlier_success_from_the_answer_line()
+    {
+        try
+        {
+            HostServices.DeveloperMode = true;
+            Assert.True(EditorScenes.Open("Zizidid"));
+            Host.Step(2);
+            var view = SceneObject.FindObjectOfType<ZizididEditorView>()!;
+            void Tap(string control)
+            {
+                Host.Tap(view.ControlRects[control].Center);
+                Host.Step(1);
+            }
+            bool Drawn(string text) => Host.Canvas.Commands.Any(c => c.Op == DrawOp.Text && c.Text == text);
+
+            Tap("btnLoadMap");
+            Tap("btnLoadAnswer");
+            Tap("btnInitAnswer");
+            Assert.Equal("保存成功", view.frame!.txtAnsewers);
+            Assert.True(Drawn("保存成功"));
+
+            Directory.Delete(_data, true);
+            Tap("btnInitAnswer");
+            Assert.StartsWith("失败: ", view.frame.txtTip);
+            Assert.True(Drawn(view.frame.txtTip));
+            Assert.Equal("", view.frame.txtAnsewers);
+            Assert.False(Drawn("保存成功"));
+        }
+        finally
+        {
+            HostServices.DeveloperMode = false;
+        }
+    }
+
+    [CopyFact]
     public void The_editor_scene_opens_only_in_a_developer_run_and_its_buttons_answer_taps()
     {
         try

@@ -134,16 +134,21 @@ public sealed class RewardRulesTests : LobbyFixture
     }
 
     [CopyFact]
-    public void DayMissionRestartsOnTheFirstCountOfANewDay()
+    public void A_day_missions_count_across_midnight_stays_with_its_record_and_its_reached_stage_stays_claimable()
     {
         WallClock.SetLocal(new DateTime(2026, 3, 14, 23, 50, 0));
-        MissionManager.inst.Init();
+        var missions = MissionManager.inst;
+        missions.Init();
         var info = MissionModel.inst.dicMissionInfo;
-        MissionManager.AddCheckCount(MissionCheckType.COMPLETE_GAME_ANY_LEVEL, 2, (int)GameName.FLOW, "1_1");
-        Assert.Equal(2, info["daily_solve"].checkCount);
+        MissionManager.AddCheckCount(MissionCheckType.COMPLETE_GAME_ANY_LEVEL, 3, (int)GameName.FLOW, "1_1");
+        Assert.True(missions.HasMissionReward("daily_solve"));   // the first stage: 3 levels
         WallClock.SetLocal(new DateTime(2026, 3, 15, 0, 10, 0));
         MissionManager.AddCheckCount(MissionCheckType.COMPLETE_GAME_ANY_LEVEL, 1, (int)GameName.FLOW, "1_2");
-        Assert.Equal(1, info["daily_solve"].checkCount);
-        Assert.Equal(3, info["solve_levels"].checkCount);   // a once-mission keeps counting
+        Assert.Equal(4, info["daily_solve"].checkCount);
+        Assert.Equal(4, info["solve_levels"].checkCount);
+        Assert.Contains(missions.GetAllValidMissionData(), d => d.id == "daily_solve");
+        Assert.True(missions.TryGetMissionReward("daily_solve", out int coins));
+        Assert.Equal(15, coins);
+        Assert.Equal(1, info["daily_solve"].stageIndex);
     }
 }

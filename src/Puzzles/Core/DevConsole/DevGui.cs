@@ -116,8 +116,11 @@ public sealed class DevGui
             if (typed.Length > 0)
                 foreach (var ch in typed)
                     if (!char.IsControl(ch)) text += ch;
-            if (Input.GetKeyDown(Key.Backspace) && text.Length > 0) text = text[..^1];
-            if (Input.GetKeyDown(Key.Enter)) submitted = true;
+            foreach (var key in Input.KeyPresses)
+            {
+                if (key == Key.Backspace && text.Length > 0) text = text[..^1];
+                else if (key == Key.Enter) submitted = true;
+            }
         }
         Box(r, FieldFace);
         if (focused) Canvas.StrokeRoundedRect(r, 8, 3, Accent);

@@ -1,3 +1,5 @@
+using Puzzles.Platform;
+
 namespace Puzzles.Dormant.Laser;
 
 /// <summary>Laser's entry: loads the packages and the selected level and asks for the play window, which this app does not have.</summary>
@@ -52,6 +54,25 @@ public sealed class LaserManager : IGameEntry
             if (DormantLevelTool.TooMany("connection layers on a tile", tile.connectionLayers.Count, cells) is { } layers) return layers;
         }
         return null;
+    }
+
+    /// <summary>The folder of the designers' level texts.</summary>
+    public const string BUNDLE_FOLDER = "bundle/Laser";
+
+    /// <summary>
+    /// Reads every level text in <see cref="BUNDLE_FOLDER"/> as a record, in the order of their paths; a text
+    /// that does not read is logged and left out. The records are only read: nothing is written back.
+    /// </summary>
+    public List<LaserLevelData> ChangdLevelData()
+    {
+        var levels = new List<LaserLevelData>();
+        foreach (var (path, text) in BuiltinData.LoadAllTexts(BUNDLE_FOLDER))
+        {
+            var level = DormantLevelTool.Parse<LaserLevelData>(text, Check, out var fault);
+            if (level == null) Log.Warning("@LaserManager " + path + " unreadable: " + fault);
+            else levels.Add(level.Normalised());
+        }
+        return levels;
     }
 
     public void Dispose()

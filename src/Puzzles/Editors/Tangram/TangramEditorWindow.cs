@@ -49,10 +49,10 @@ public sealed class TangramEditorManager : Behaviour
 /// </summary>
 public sealed class TangramEditorWindow : WindowExtend
 {
-    public const string SAVE_EMPTY = "Save failed: the level data is empty!";
-    public const string SAVE_DONE = "Level {0}_{1} saved!";
-    public const string SAVE_FAILED = "Save failed: {0}";
-    public const string NOT_A_NUMBER = "Type whole numbers for the mode, the level and the board size.";
+    public const string SAVE_EMPTY = "保存失败！关卡数据为空！";
+    public const string SAVE_DONE = "关卡{0}_{1}保存成功！";
+    public const string SAVE_FAILED = "保存失败！{0}";
+    public const string NOT_A_NUMBER = "模式、关卡、行数和列数请输入整数";
 
     private TangramModel? _modelTangram;
     private UITangramEditorFrame? _frmTangramEditor;

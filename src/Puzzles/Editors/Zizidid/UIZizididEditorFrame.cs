@@ -235,6 +235,8 @@ public sealed class UIZizididEditorFrame : IDisposable
     {
         _editorModel.ClearAnswer();
         txtTip = _editorModel.TestResult();
+        // A save that fails leaves no earlier success in view.
+        txtAnsewers = "";
         txtAnsewers = _editorModel.CreateAnswerData();
         _loadTool.LoadAnswerFromRes(_editorModel.modeNum, _editorModel.levelNum, OnAnswerLoaded);
     }
@@ -410,6 +412,7 @@ public sealed class UIZizididEditorFrame : IDisposable
         }
         _editorModel.ClearAnswer();
         _editorModel.TestResult();
+        txtAnsewers = "";
         txtAnsewers = _editorModel.CreateAnswerData();
         return txtAnsewers == "保存成功";
     }

@@ -74,9 +74,18 @@ public static class DailyChallengeSmoke
         yield return SmokeStep.Check("the wheel was spun", () => spun);
         yield return SmokeStep.Screenshot("14-daily-finish");
 
-        // The back key leaves the challenge for the calendar, and the calendar's for the home page.
+        // The solve ended the run: the back key leaves the challenge for the game's stage list.
         yield return SmokeStep.Press(Key.Escape);
-        yield return SmokeStep.WaitUntil("the back key leads to the calendar", () => Calendar() != null && WindowManager.GetWindow(WindowId.DAILY_CHALLENGES_FINISH) == null && Board() == null, 300);
+        yield return SmokeStep.WaitUntil("the back key leads to the stage list", () => WindowManager.IsOpened(WindowId.LB_GAME_STAGE) && WindowManager.GetWindow(WindowId.DAILY_CHALLENGES_FINISH) == null && Board() == null, 300);
+        yield return SmokeStep.Check("the daily run has ended", () => !GamePlayMonitor.onDailyChallenges && Calendar() == null);
+        foreach (var step in CloseAds()) yield return step;
+
+        // The calendar, opened again from the home page, shows the day's progress; its back key leads home.
+        foreach (var step in BackToHomePage()) yield return step;
+        daily = Home()?.btnDailyChallenges;
+        if (daily == null) yield break;
+        yield return SmokeStep.Tap(Center(daily));
+        yield return SmokeStep.WaitUntil("the calendar opens again", () => WindowManager.IsOpened(WindowId.DAILY_CHALLENGES), 120);
         yield return SmokeStep.Frames(40);
         yield return SmokeStep.Check("the calendar shows the day's progress", () => Calendar()?.frame4Test?.info.Progressbar.fillAmount > 0);
         yield return SmokeStep.Press(Key.Escape);

@@ -32,8 +32,6 @@ public sealed class DailyChallengesFinishWindow : WindowExtend
         base.OnInit();
         _frmDailyChallenges = contentPane as UIDailyChallengesFinishFrame;
         if (_frmDailyChallenges == null) return;
-        // The run goes on here: the game's back key under this window leads to the calendar, not a stage list.
-        GamePlayMonitor.SetDailyChallenges();
         InitView();
         InitControl();
         DailyChallengesCompleteGame();

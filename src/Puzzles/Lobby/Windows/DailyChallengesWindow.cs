@@ -214,7 +214,9 @@ public sealed class DailyChallengesWindow : WindowExtend
     public void OnClickClose()
     {
         Close();
-        if (!WindowManager.IsOpened(WindowId.LOBBY)) WindowManager.Open(WindowId.LOBBY);
+        // Leaving the calendar leaves the daily run: the next level played is an ordinary one.
+        GamePlayMonitor.onDailyChallenges = false;
+        if (!WindowManager.IsOpened(WindowId.LOBBY)) LobbyUtils.OpenLobby();
     }
 
     public override void Dispose()

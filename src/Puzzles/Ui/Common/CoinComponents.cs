@@ -175,20 +175,7 @@ public partial class UIAdPlayCom
         txtCnt.text = Math.Max(0, DAILY_MAX - w).ToString(CultureInfo.InvariantCulture);
     }
 
-    private void OnWatchClick()
-    {
-        if (!NetworkTool.IsReachable && !Game.IsAdReady(_scenceName))
-        {
-            Game.ShowConfirmWindow(GameText.COMMON_11, null);
-            return;
-        }
-        AdLabor.ShowVideoAd(_scenceName, rewarded =>
-        {
-            if (!rewarded) return;
-            WindowManager.Open(WindowId.COIN_ACHIEVE, COINS, ObtainType.OT_GAME_VIDEO);
-            DailyDataModel.inst.WatchOneVideoInGame();
-        });
-    }
+    private void OnWatchClick() => Game.ShowInGameCoinVideo(_scenceName, null);
 
     public override void Dispose()
     {

@@ -40,6 +40,26 @@ public static class Game
     public static void ShowAskWindow(string ubbContent, bool showCheckBox, Action<bool>? onConfirm) =>
         ShowAskWindow(ubbContent, () => onConfirm?.Invoke(true), () => onConfirm?.Invoke(false));
 
+    /// <summary>
+    /// Coins for a rewarded video inside the games: the video when the device is online or one is ready, else
+    /// the notice that none is; a rewarded close pays the coins and counts one of the day's in-game videos.
+    /// </summary>
+    public static void ShowInGameCoinVideo(string scene, Action? onRewarded)
+    {
+        if (!NetworkTool.IsReachable && !IsAdReady(scene))
+        {
+            ShowConfirmWindow(GameText.COMMON_11, null);
+            return;
+        }
+        AdLabor.ShowVideoAd(scene, rewarded =>
+        {
+            if (!rewarded) return;
+            WindowManager.Open(WindowId.COIN_ACHIEVE, UIAdPlayCom.COINS, ObtainType.OT_GAME_VIDEO);
+            DailyDataModel.inst.WatchOneVideoInGame();
+            onRewarded?.Invoke();
+        });
+    }
+
     /// <summary>Offers coins for a video when one is ready; otherwise does nothing.</summary>
     public static void CheckVideoEarnCoin()
     {

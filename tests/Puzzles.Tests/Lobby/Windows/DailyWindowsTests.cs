@@ -139,6 +139,41 @@ public sealed class DailyWindowsTests : LobbyWindowsFixture
         Assert.Equal(14, again.selectedDay);
     }
 
+    [CopyTheory]
+    [InlineData(1)]   // 31 January to 1 February: February has no day 31
+    [InlineData(7)]   // 31 July to 1 August: day 31 is a day to come
+    public void A_milestone_on_a_months_last_day_left_uncelebrated_is_forgotten_when_the_month_turns(int month)
+    {
+        WallClock.SetLocal(new DateTime(2026, month, 31, 23, 50, 0));
+        CharModel.IsChallengeGame = g => g == GameName.ZIZIDID;
+        var ch = CharModel.inst;
+        ch.CheckDailyChallenges();
+        ch.AddDailyChallengesLevelNum(5, 31);
+        ch.challengesDate = 31;
+        var finish = OpenAndSettle<DailyChallengesFinishWindow>(WindowId.DAILY_CHALLENGES_FINISH);
+        Assert.True(finish.isMilestone);
+        // Home through the title's back: no calendar celebrates the milestone before midnight.
+        TapObject(finish.frame4Test!.comTitle.btnBack);
+        Assert.True(Until(() => App.IsOpen(WindowId.LOBBY) && !App.IsLive(WindowId.DAILY_CHALLENGES_FINISH)));
+
+        WallClock.SetLocal(new DateTime(2026, month + 1, 1, 0, 10, 0));
+        for (int opening = 0; opening < 2; opening++)
+        {
+            var cal = OpenAndSettle<DailyChallengesWindow>(WindowId.DAILY_CHALLENGES);
+            Assert.Equal(1, cal.selectedDay);
+            Assert.Equal(1, Cell(cal, cal.leadingCells).onSelect.selectedIndex);
+            if (opening == 0)
+            {
+                cal.OnClickClose();
+                App.Step(3);
+            }
+        }
+        var calendar = App.Window<DailyChallengesWindow>(WindowId.DAILY_CHALLENGES)!;
+        TapObject(calendar.frame4Test!.btnStartGame);
+        Assert.True(Until(() => !App.IsLive(WindowId.DAILY_CHALLENGES)));
+        Assert.Equal(1, ch.challengesDate);
+    }
+
     [CopyFact]
     public void An_ordinary_finish_offers_the_next_challenge_and_no_video()
     {

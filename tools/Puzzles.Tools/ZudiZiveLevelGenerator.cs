@@ -19,6 +19,8 @@ public static class ZudiZiveLevelGenerator
     public const int MaxAttempts = 4000;
 
     private const float Finger = ZudiZiveDefine.FINGER_DIAMETER / 2;
+    /// <summary>How far from its pocket's centre an extra ball may start (0.5 aside, 0.4 up).</summary>
+    private static readonly float SpawnReach = MathF.Sqrt(0.5f * 0.5f + 0.4f * 0.4f);
     /// <summary>Sand kept between a channel and anything of another colour.</summary>
     private const float Clearance = 0.45f;
 
@@ -124,7 +126,9 @@ public static class ZudiZiveLevelGenerator
             {
                 int n = rng.Next(shape.ballsMin, shape.ballsMax + 1);
                 total += n;
-                float pr = 0.62f + 0.07f * n * ballSize / 0.5f;
+                // the extra balls start up to 0.5 to either side of the group, 0.4 above the pocket's centre: the
+                // pocket holds them there with room to spare, or two started on one spot push one into the sand
+                float pr = MathF.Max(0.62f + 0.07f * n * ballSize / 0.5f, SpawnReach + ballSize * ZudiZiveDefine.BALL_TEMPLATE_RADIUS + 0.12f);
                 float sub = lane / shape.sourcesPerColour;
                 float sx = Math.Clamp(lx + sub * (s + 0.5f) + Range(rng, -sub * 0.25f, sub * 0.25f), pr + 0.4f, w - pr - 0.4f);
                 var pos = new Vector2(sx, Range(rng, 8.6f, h - pr - 1.0f));

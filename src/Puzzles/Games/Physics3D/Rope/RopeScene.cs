@@ -81,9 +81,15 @@ public sealed class RopeScene : Behaviour
     public Animator? GetEndPosAnim(int c) => _dicEndAnim.GetValueOrDefault(c);
     public GameObject? GetEndPosRope(int c) => _dicEndCollider.GetValueOrDefault(c);
 
-    /// <summary>Builds a level into the scene.</summary>
+    /// <summary>Builds a level into the scene; a passed level not yet cleared up is cleared first, and its timer goes.</summary>
     public void LevelInit(List<RopeData> lstData)
     {
+        // the timer of the level before would otherwise clear this one's floor and ropes
+        if (_clearTimer != 0)
+        {
+            TimeManager.Remove(_clearTimer);
+            PassInitObj();
+        }
         pool ??= GameObject.GetComponent<RopeGameObjectPool>() ?? GameObject.AddComponent<RopeGameObjectPool>();
         if (_dicCylinderMat.Count == 0) LoadCylinderMat();
         _dicRope.Clear();

@@ -172,4 +172,69 @@ public class RopePathTests
         Assert.True(oldRope.IsDestroyed);
         Assert.Equal(made + 1, pool.madeCount);
     }
+
+    /// <summary>A floor point at a flat distance from a point, straight down the board.</summary>
+    private static Vector3 Beside(Vector3 p, float d) => new(p.X, 0, p.Z + d);
+
+    [CopyTheory]
+    [InlineData(1.05f, true)]
+    [InlineData(1.15f, false)]
+    public void The_end_is_picked_within_its_reach_measured_on_the_floor(float away, bool picked)
+    {
+        using var b = new RopeBoard(Level(Color(0, (540, 300), (540, 1300))));
+        var end = b.Rope(0).EndPosition;
+        Assert.Equal(RopeAssets.ROPE_HEIGHT, end.Y, 3);
+        Assert.Equal(picked, b.Scene.PickAt(Beside(end, away)) == b.Rope(0));
+    }
+
+    [CopyTheory]
+    [InlineData(0.95f, 1.45f, true)]
+    [InlineData(1.05f, 1.55f, false)]
+    public void The_hole_is_ready_and_takes_the_end_within_its_radii_measured_on_the_floor(float ready, float pass, bool inside)
+    {
+        using var b = new RopeBoard(Level(Color(0, (540, 300), (540, 1300))));
+        var rope = b.Rope(0);
+        var hole = b.Scene.GetEndPos(0);
+        var anim = b.Scene.GetEndPosAnim(0)!;
+        Assert.Same(rope, b.Scene.PickAt(rope.EndPosition with { Y = 0 }));
+        var from = rope.EndPosition with { Y = 0 };
+        var to = Beside(hole, -ready);
+        for (int i = 1; i <= 40; i++) rope.RopeParentMove(Vector3.Lerp(from, to, i / 40f));
+        Assert.Equal(inside, anim.IsInState(RopeAssets.ANIM_READY));
+        rope.RopeParentMove(Beside(hole, -pass));
+        b.Scene.Release();
+        Assert.Equal(inside, rope.onPass);
+    }
+
+    [CopyFact]
+    public void A_passed_end_moves_into_its_hole_at_its_height_and_the_tip_faces_the_ropes_first_piece()
+    {
+        using var b = new RopeBoard(Level(Color(0, (540, 300), (540, 1300), (700, 800))));
+        var rope = b.Rope(0);
+        Assert.True(b.Drag(0, (540, 700), (800, 750), (830, 850), (700, 920), (560, 1250)));
+        Assert.True(rope.onPass);
+        var hole = b.Scene.GetEndPos(0);
+        var end = rope.ropeParent!;
+        Assert.False(end.ActiveSelf);
+        Assert.Equal(new Vector3(hole.X, RopeAssets.ROPE_HEIGHT, hole.Z), end.Transform.Position);
+        var tip = b.Scene.GetEndPosRope(0)!;
+        Assert.True(tip.ActiveSelf);
+        // facing the first piece's start, then a quarter turn more, as the tip's model lies
+        var start = rope.startPoint!.Transform.Position;
+        var d = new Vector2(start.X - tip.Transform.Position.X, start.Z - tip.Transform.Position.Z);
+        float facing = MathF.Atan2(d.X, d.Y) * 180f / MathF.PI;
+        float yaw = tip.Transform.LocalEulerAngles.Y;
+        float diff = ((yaw - (facing + 90f)) % 360f + 540f) % 360f - 180f;
+        Assert.InRange(diff, -1f, 1f);
+        Assert.Equal(RopeItem.TipHeight(yaw), tip.Transform.LocalPosition.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.15f)]
+    [InlineData(149f, 0.15f)]
+    [InlineData(150f, 0.1f)]
+    [InlineData(300f, 0.1f)]
+    [InlineData(-30f, 0.1f)]
+    public void The_tip_sits_higher_when_turned_less_than_150_degrees(float yaw, float height) =>
+        Assert.Equal(height, RopeItem.TipHeight(yaw));
 }

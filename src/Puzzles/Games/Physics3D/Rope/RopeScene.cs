@@ -247,7 +247,7 @@ public sealed class RopeScene : Behaviour
         {
             // a rope already in its hole is passed over, so a nearby rope can still be picked
             if (rope.onPass) continue;
-            if (Vector3.Distance(rope.EndPosition, p) < PICK_DISTANCE)
+            if (RopeItem.FlatDistance(rope.EndPosition, p) < PICK_DISTANCE)
             {
                 _moveRope = rope;
                 rope.RopeParentOnClickStart();

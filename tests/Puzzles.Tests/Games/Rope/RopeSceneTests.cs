@@ -237,4 +237,57 @@ public class RopePathTests
     [InlineData(-30f, 0.1f)]
     public void The_tip_sits_higher_when_turned_less_than_150_degrees(float yaw, float height) =>
         Assert.Equal(height, RopeItem.TipHeight(yaw));
+
+    /// <summary>Levels off the board's middle: high and to the left; low and to the right.</summary>
+    public static TheoryData<int, int, int, int> OffCentre => new()
+    {
+        { 200, 1300, 500, 1500 },
+        { 700, 300, 800, 700 },
+    };
+
+    [CopyTheory]
+    [MemberData(nameof(OffCentre))]
+    public void The_camera_looks_down_on_the_middle_of_the_level(int ropeX, int ropeY, int holeX, int holeY)
+    {
+        using var b = new RopeBoard(Level(Color(0, (ropeX, ropeY), (holeX, holeY))));
+        var cam = b.Scene.cameras!;
+        var middle = (At(ropeX, ropeY) + At(holeX, holeY)) / 2;
+        var onScreen = cam.WorldToScreenPoint(middle);
+        Assert.InRange(onScreen.X, cam.PixelWidth / 2f - 1, cam.PixelWidth / 2f + 1);
+        Assert.InRange(onScreen.Y, cam.PixelHeight / 2f - 1, cam.PixelHeight / 2f + 1);
+        Assert.Equal(RopeScene.OrthographicSizeFor(RopeModel.resolutionPower), cam.OrthographicSize, 3);
+    }
+
+    [CopyFact]
+    public void In_a_wide_view_the_camera_keeps_to_the_floor_and_the_level_in_sight()
+    {
+        using var b = new RopeBoard(Level(Color(0, (100, 1500), (300, 1700))));
+        // the widest view the window gives (a wider window has bars at its sides)
+        Puzzles.Platform.Screen.SetSize(525, 700);
+        b.Host.Step();
+        var cam = b.Scene.cameras!;
+        float halfW = cam.OrthographicSize * cam.Aspect;
+        var at = cam.Transform.Position;
+        Assert.InRange(at.X - halfW, CreateSceneBg.MIN_X - 1e-3f, CreateSceneBg.MAX_X);
+        Assert.InRange(at.X + halfW, CreateSceneBg.MIN_X, CreateSceneBg.MAX_X + 1e-3f);
+        foreach (var p in new[] { At(100, 1500), At(300, 1700) })
+        {
+            var s = cam.WorldToScreenPoint(p);
+            Assert.InRange(s.X, 0, cam.PixelWidth);
+            Assert.InRange(s.Y, 0, cam.PixelHeight);
+        }
+    }
+
+    [Fact]
+    public void Every_rope_stands_out_from_the_floor_and_the_dark_ones_keep_their_colour()
+    {
+        var floor = RopeAssets.Material(RopeAssets.FLOOR_MAT)!.Color;
+        for (int c = 0; c < RopeLevelData.COLOR_COUNT; c++)
+        {
+            var rope = RopeAssets.Material(string.Format(System.Globalization.CultureInfo.InvariantCulture, RopeAssets.ROPE_MAT, RopeAssets.GetColorName(c)))!.Color;
+            Assert.True(RopeAssets.Contrast(rope, floor) >= RopeAssets.ROPE_CONTRAST, $"{RopeAssets.GetColorName(c)}: {RopeAssets.Contrast(rope, floor):F2}");
+        }
+        // the blue already stands out: it is drawn as it is
+        Assert.Equal(RopeModel.ColorOf(0), RopeAssets.RopeShade(RopeModel.ColorOf(0)));
+    }
 }

@@ -229,7 +229,7 @@ public class RopePathTests
         Assert.Equal(RopeItem.TipHeight(yaw), tip.Transform.LocalPosition.Y, 4);
     }
 
-    [Theory]
+    [CopyTheory]
     [InlineData(0f, 0.15f)]
     [InlineData(149f, 0.15f)]
     [InlineData(150f, 0.1f)]
@@ -278,7 +278,7 @@ public class RopePathTests
         }
     }
 
-    [Fact]
+    [CopyFact]
     public void Every_rope_stands_out_from_the_floor_and_the_dark_ones_keep_their_colour()
     {
         var floor = RopeAssets.Material(RopeAssets.FLOOR_MAT)!.Color;

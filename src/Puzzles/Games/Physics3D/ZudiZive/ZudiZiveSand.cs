@@ -155,7 +155,7 @@ public sealed class Ball : SandNode
     public const float ContactOffset = 0.01f;
 
     /// <summary>Balls that parted from this one by less than <see cref="ContactOffset"/>: still in touch.</summary>
-    private readonly List<Ball> _lingering = [];
+    private readonly List<Ball> _lingering = new(6);
 
     private float Gap(Ball b) => Vector2.Distance(Position, b.Position) - radius - b.radius;
 

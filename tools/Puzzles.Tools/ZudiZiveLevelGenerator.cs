@@ -19,6 +19,8 @@ public static class ZudiZiveLevelGenerator
     public const int MaxAttempts = 4000;
 
     private const float Finger = ZudiZiveDefine.FINGER_DIAMETER / 2;
+    /// <summary>How far from its pocket's centre an extra ball may start (0.5 aside, 0.4 up).</summary>
+    private static readonly float SpawnReach = MathF.Sqrt(0.5f * 0.5f + 0.4f * 0.4f);
     /// <summary>Sand kept between a channel and anything of another colour.</summary>
     private const float Clearance = 0.45f;
 
@@ -75,7 +77,7 @@ public static class ZudiZiveLevelGenerator
         for (int attempt = 0; attempt < MaxAttempts; attempt++)
         {
             var candidate = Candidate(rng, shape);
-            if (candidate != null && Verify(candidate, out _)) return candidate;
+            if (candidate != null && Verify(candidate, out _, ZudiZiveRules.SeedOf(mode, level))) return candidate;
         }
         throw new InvalidOperationException($"ZudiZive {mode}_{level}: no level won under every seed after {MaxAttempts} attempts");
     }
@@ -124,7 +126,9 @@ public static class ZudiZiveLevelGenerator
             {
                 int n = rng.Next(shape.ballsMin, shape.ballsMax + 1);
                 total += n;
-                float pr = 0.62f + 0.07f * n * ballSize / 0.5f;
+                // the extra balls start up to 0.5 to either side of the group, 0.4 above the pocket's centre: the
+                // pocket holds them there with room to spare, or two started on one spot push one into the sand
+                float pr = MathF.Max(0.62f + 0.07f * n * ballSize / 0.5f, SpawnReach + ballSize * ZudiZiveDefine.BALL_TEMPLATE_RADIUS + 0.2f);
                 float sub = lane / shape.sourcesPerColour;
                 float sx = Math.Clamp(lx + sub * (s + 0.5f) + Range(rng, -sub * 0.25f, sub * 0.25f), pr + 0.4f, w - pr - 0.4f);
                 var pos = new Vector2(sx, Range(rng, 8.6f, h - pr - 1.0f));
@@ -231,12 +235,13 @@ public static class ZudiZiveLevelGenerator
     /// Plays the level for every verification seed: it settles neither failed nor won, each hint is dug and
     /// settles without a failure, and the last leaves it won. The reason says where a seed went wrong.
     /// </summary>
-    public static bool Verify(LevelScriptObjcet level, out string reason)
+    public static bool Verify(LevelScriptObjcet level, out string reason, int? ownSeed = null)
     {
         reason = level.Validate();
         if (reason.Length > 0) return false;
         var text = level.ToJson();
-        foreach (int seed in VerifySeeds)
+        // the level's own seed too: the game plays its first scene of the level with it
+        foreach (int seed in ownSeed is { } own ? [.. VerifySeeds, own] : VerifySeeds)
         {
             using var rules = new ZudiZiveRules();
             if (!rules.Load(text, seed, out reason)) return false;

@@ -41,6 +41,8 @@ internal sealed class RopeBoard : IDisposable
         Host = new HeadlessHost { RenderEachFrame = false };
         Log.MessageLogged += OnLog;
         RopeScene.completeGame = _ => Completes++;
+        // the model takes the screen's shape when made, as on entering the game; the camera is sized by it
+        _ = RopeModel.inst;
         Scene = RopeLevelCheck.CreateScene();
         Scene.LevelInit(level.ropeData);
         Host.Step();

@@ -149,4 +149,30 @@ public sealed class RopePlayThroughTests : IDisposable
         Assert.Equal(1f, Rendering3D.ResolutionScale);
         Assert.Equal(0, _app.ErrorCount);
     }
+
+    [CopyFact]
+    public void A_level_built_into_the_scene_before_the_last_ones_clear_up_keeps_its_floor_and_ropes()
+    {
+        var w = Enter(GameMode.EASY, 2);
+        var scene = RopePlayWindow.scene!;
+        var oldFloor = scene._objBG!;
+        Assert.True(w.OnTipHandle());
+        // the next level builds into the scene well inside the pass's clear-up delay, as a quicker finish
+        // window's "Next level" would (today's takes a little longer than the delay)
+        _app.StepSeconds(0.3f);
+        RopeModel.inst.levelData = RopeManager.LoadLevel(GameMode.EASY, 3);
+        w.CreateScene();
+        _app.Step();
+        Assert.Same(scene, RopePlayWindow.scene);
+        Assert.True(oldFloor.IsDestroyed);
+        var floor = scene._objBG!;
+        var ropes = scene.Ropes.ToList();
+        _app.StepSeconds(RopeScene.PASS_CLEAR_DELAY + 0.5f);
+        Assert.False(floor.IsDestroyed);
+        Assert.Same(floor, scene._objBG);
+        Assert.All(ropes, r => Assert.False(r.IsDestroyed));
+        // the new level still plays: its first rope picks up where it lies
+        Assert.NotNull(scene.PickAt(ropes[0].EndPosition with { Y = 0 }));
+        Assert.Equal(0, _app.ErrorCount);
+    }
 }

@@ -172,4 +172,122 @@ public class RopePathTests
         Assert.True(oldRope.IsDestroyed);
         Assert.Equal(made + 1, pool.madeCount);
     }
+
+    /// <summary>A floor point at a flat distance from a point, straight down the board.</summary>
+    private static Vector3 Beside(Vector3 p, float d) => new(p.X, 0, p.Z + d);
+
+    [CopyTheory]
+    [InlineData(1.05f, true)]
+    [InlineData(1.15f, false)]
+    public void The_end_is_picked_within_its_reach_measured_on_the_floor(float away, bool picked)
+    {
+        using var b = new RopeBoard(Level(Color(0, (540, 300), (540, 1300))));
+        var end = b.Rope(0).EndPosition;
+        Assert.Equal(RopeAssets.ROPE_HEIGHT, end.Y, 3);
+        Assert.Equal(picked, b.Scene.PickAt(Beside(end, away)) == b.Rope(0));
+    }
+
+    [CopyTheory]
+    [InlineData(0.95f, 1.45f, true)]
+    [InlineData(1.05f, 1.55f, false)]
+    public void The_hole_is_ready_and_takes_the_end_within_its_radii_measured_on_the_floor(float ready, float pass, bool inside)
+    {
+        using var b = new RopeBoard(Level(Color(0, (540, 300), (540, 1300))));
+        var rope = b.Rope(0);
+        var hole = b.Scene.GetEndPos(0);
+        var anim = b.Scene.GetEndPosAnim(0)!;
+        Assert.Same(rope, b.Scene.PickAt(rope.EndPosition with { Y = 0 }));
+        var from = rope.EndPosition with { Y = 0 };
+        var to = Beside(hole, -ready);
+        for (int i = 1; i <= 40; i++) rope.RopeParentMove(Vector3.Lerp(from, to, i / 40f));
+        Assert.Equal(inside, anim.IsInState(RopeAssets.ANIM_READY));
+        rope.RopeParentMove(Beside(hole, -pass));
+        b.Scene.Release();
+        Assert.Equal(inside, rope.onPass);
+    }
+
+    [CopyFact]
+    public void A_passed_end_moves_into_its_hole_at_its_height_and_the_tip_faces_the_ropes_first_piece()
+    {
+        using var b = new RopeBoard(Level(Color(0, (540, 300), (540, 1300), (700, 800))));
+        var rope = b.Rope(0);
+        Assert.True(b.Drag(0, (540, 700), (800, 750), (830, 850), (700, 920), (560, 1250)));
+        Assert.True(rope.onPass);
+        var hole = b.Scene.GetEndPos(0);
+        var end = rope.ropeParent!;
+        Assert.False(end.ActiveSelf);
+        Assert.Equal(new Vector3(hole.X, RopeAssets.ROPE_HEIGHT, hole.Z), end.Transform.Position);
+        var tip = b.Scene.GetEndPosRope(0)!;
+        Assert.True(tip.ActiveSelf);
+        // facing the first piece's start, then a quarter turn more, as the tip's model lies
+        var start = rope.startPoint!.Transform.Position;
+        var d = new Vector2(start.X - tip.Transform.Position.X, start.Z - tip.Transform.Position.Z);
+        float facing = MathF.Atan2(d.X, d.Y) * 180f / MathF.PI;
+        float yaw = tip.Transform.LocalEulerAngles.Y;
+        float diff = ((yaw - (facing + 90f)) % 360f + 540f) % 360f - 180f;
+        Assert.InRange(diff, -1f, 1f);
+        Assert.Equal(RopeItem.TipHeight(yaw), tip.Transform.LocalPosition.Y, 4);
+    }
+
+    [CopyTheory]
+    [InlineData(0f, 0.15f)]
+    [InlineData(149f, 0.15f)]
+    [InlineData(150f, 0.1f)]
+    [InlineData(300f, 0.1f)]
+    [InlineData(-30f, 0.1f)]
+    public void The_tip_sits_higher_when_turned_less_than_150_degrees(float yaw, float height) =>
+        Assert.Equal(height, RopeItem.TipHeight(yaw));
+
+    /// <summary>Levels off the board's middle: high and to the left; low and to the right.</summary>
+    public static TheoryData<int, int, int, int> OffCentre => new()
+    {
+        { 200, 1300, 500, 1500 },
+        { 700, 300, 800, 700 },
+    };
+
+    [CopyTheory]
+    [MemberData(nameof(OffCentre))]
+    public void The_camera_looks_down_on_the_middle_of_the_level(int ropeX, int ropeY, int holeX, int holeY)
+    {
+        using var b = new RopeBoard(Level(Color(0, (ropeX, ropeY), (holeX, holeY))));
+        var cam = b.Scene.cameras!;
+        var middle = (At(ropeX, ropeY) + At(holeX, holeY)) / 2;
+        var onScreen = cam.WorldToScreenPoint(middle);
+        Assert.InRange(onScreen.X, cam.PixelWidth / 2f - 1, cam.PixelWidth / 2f + 1);
+        Assert.InRange(onScreen.Y, cam.PixelHeight / 2f - 1, cam.PixelHeight / 2f + 1);
+        Assert.Equal(RopeScene.OrthographicSizeFor(RopeModel.resolutionPower), cam.OrthographicSize, 3);
+    }
+
+    [CopyFact]
+    public void In_a_wide_view_the_camera_keeps_to_the_floor_and_the_level_in_sight()
+    {
+        using var b = new RopeBoard(Level(Color(0, (100, 1500), (300, 1700))));
+        // the widest view the window gives (a wider window has bars at its sides)
+        Puzzles.Platform.Screen.SetSize(525, 700);
+        b.Host.Step();
+        var cam = b.Scene.cameras!;
+        float halfW = cam.OrthographicSize * cam.Aspect;
+        var at = cam.Transform.Position;
+        Assert.InRange(at.X - halfW, CreateSceneBg.MIN_X - 1e-3f, CreateSceneBg.MAX_X);
+        Assert.InRange(at.X + halfW, CreateSceneBg.MIN_X, CreateSceneBg.MAX_X + 1e-3f);
+        foreach (var p in new[] { At(100, 1500), At(300, 1700) })
+        {
+            var s = cam.WorldToScreenPoint(p);
+            Assert.InRange(s.X, 0, cam.PixelWidth);
+            Assert.InRange(s.Y, 0, cam.PixelHeight);
+        }
+    }
+
+    [CopyFact]
+    public void Every_rope_stands_out_from_the_floor_and_the_dark_ones_keep_their_colour()
+    {
+        var floor = RopeAssets.Material(RopeAssets.FLOOR_MAT)!.Color;
+        for (int c = 0; c < RopeLevelData.COLOR_COUNT; c++)
+        {
+            var rope = RopeAssets.Material(string.Format(System.Globalization.CultureInfo.InvariantCulture, RopeAssets.ROPE_MAT, RopeAssets.GetColorName(c)))!.Color;
+            Assert.True(RopeAssets.Contrast(rope, floor) >= RopeAssets.ROPE_CONTRAST, $"{RopeAssets.GetColorName(c)}: {RopeAssets.Contrast(rope, floor):F2}");
+        }
+        // the blue already stands out: it is drawn as it is
+        Assert.Equal(RopeModel.ColorOf(0), RopeAssets.RopeShade(RopeModel.ColorOf(0)));
+    }
 }

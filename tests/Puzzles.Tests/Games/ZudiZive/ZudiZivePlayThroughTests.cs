@@ -66,7 +66,7 @@ public sealed class ZudiZivePlayThroughTests : IDisposable
         Assert.True(w.OnTipHandle());
         Assert.Single(w.scene.hintCurves);
         DigAlong(w, sand.GetTip(1)!);
-        Assert.Null(w.guideFrame);
+        Assert.True(w.guideFrame is { visible: true }, "the dig took the guide away");
         Assert.True(_app.StepUntil(() => w.isComplete, 45 * 15), "not won: " + string.Join(", ", sand.balls.Select(b => $"{b.Position} in {b.parent}")));
         Assert.Null(w.scene); // the scene ends with the win
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 300), _app.LogText());
@@ -153,5 +153,66 @@ public sealed class ZudiZivePlayThroughTests : IDisposable
         Assert.Contains(sand.groups, g => !g.isEnd && g.children.Count > 1);
         Assert.True(sand.balls.TrueForAll(b => b._delay <= 0));
         Assert.Equal(0, SteadyFrames.BytesOver(_app, 90));
+    }
+
+    /// <summary>Where the guide hand stands, in frame units, a little after each beat of its cycle.</summary>
+    private static Vector2 GuideAt(AppTestHost app, ZudiZiveWindwon w, float afterOpen)
+    {
+        app.StepSeconds(afterOpen);
+        return w.guideFrame!.xy;
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual) => Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"{actual}, not {expected}");
+
+    [CopyFact]
+    public void The_guide_hand_draws_down_the_middle_and_stays_through_the_first_dig()
+    {
+        var w = Enter(GameMode.EASY, 1);
+        var frame = w.gameFrame!;
+        // Enter waited 1.5 s: the hand has drawn down and lifts at 2 s; the next cycle starts at 5.5 s
+        var start = new Vector2(frame.width * 0.5f, ZudiZiveWindwon.GUIDE_FROM_Y);
+        var end = new Vector2(frame.width * 0.5f, ZudiZiveWindwon.GUIDE_TO_Y);
+        AssertNear(end, w.guideFrame!.xy);
+        AssertNear(start, GuideAt(_app, w, ZudiZiveWindwon.GUIDE_CYCLE - 1.5f + 0.2f));
+
+        // a stroke from the balls down through the sand: the guide goes on with its cycle
+        var s = w.scene!;
+        var sand = s.sand!;
+        var balls = sand.groups.Single(g => !g.isEnd).madeBalls;
+        var from = balls[0].Position;
+        _app.Host.Drag(Enumerable.Range(0, 16).Select(i => s.ScreenPointOf(from - new Vector2(0, 0.2f * i))).ToArray());
+        Assert.True(w.guideFrame is { visible: true });
+        AssertNear(end, GuideAt(_app, w, 1.5f));
+        Assert.True(_app.ErrorCount == 0, _app.LogText());
+    }
+
+    /// <summary>Strokes that start on the resting balls or anywhere in their pocket and run on into the sand.</summary>
+    public static TheoryData<string, float, float> PocketStrokes => new()
+    {
+        { "on the lowest ball", 0f, 0f },
+        { "at the pocket's centre", 0f, 1f },
+        { "at the pocket's side", -0.5f, 1f },
+    };
+
+    [CopyTheory]
+    [MemberData(nameof(PocketStrokes))]
+    public void A_stroke_that_starts_in_the_pocket_cuts_the_sand_it_runs_through_and_the_balls_fall(string start, float dx, float up)
+    {
+        var w = Enter(GameMode.EASY, 1);
+        var s = w.scene!;
+        var sand = s.sand!;
+        var group = sand.groups.Single(g => !g.isEnd);
+        var centre = group.fixedPosition - new Vector2(0, 0.4f);
+        var lowest = group.madeBalls.MinBy(b => b.Position.Y)!.Position;
+        var from = Vector2.Lerp(lowest, centre, up) + new Vector2(dx * group._diameter, 0);
+        var to = new Vector2(centre.X, centre.Y - group._diameter - 2f);
+        Assert.True(sand.terrain.IsSand(to), start);
+        double before = sand.terrain.SandArea();
+        _app.Host.Drag(Enumerable.Range(0, 21).Select(i => s.ScreenPointOf(Vector2.Lerp(from, to, i / 20f))).ToArray());
+        Assert.False(sand.terrain.IsSand(to), start);
+        Assert.False(sand.terrain.IsSand(new Vector2(centre.X, centre.Y - group._diameter - 1f)), start);
+        Assert.True(sand.terrain.SandArea() < before - 1.5, start);
+        _app.StepSeconds(0.5f);
+        Assert.True(group.madeBalls.Min(b => b.Position.Y) < lowest.Y - 1f, $"{start}: the balls did not fall");
     }
 }

@@ -43,4 +43,51 @@ public class ZudiZiveSandTests
         while (rules.Hint()) { }
         Assert.True(rules.IsWon, $"{wedge}: {(rules.IsFailed ? "failed" : "not won")}");
     }
+
+    [CopyFact]
+    public void ExtraBallsStartAtTheirRandomOffsetBesideTheGroup()
+    {
+        var level = ZudiZiveFixtures.Straight(balls: 8);
+        var sand = new ZudiZiveSand(level, seed: 5, buildMeshes: false);
+        var group = sand.groups[0];
+        var rng = new Random(5);
+        Assert.Equal(group.fixedPosition + new Vector2(0, -0.4f), group.madeBalls[0].Position);
+        // the same draws as the build: a further ball goes where its draw puts it, even onto another
+        foreach (var b in group.madeBalls.Skip(1))
+            Assert.Equal(group.fixedPosition + new Vector2((float)rng.NextDouble() - 0.5f, 0), b.Position);
+    }
+
+    /// <summary>A slanted level once built in: its balls took 2 to 3.5 s after landing in the goal to count as there.</summary>
+    private const string SlantedLevel = "{\"childCount\":2,\"positions\":[{\"x\":4.36,\"y\":2.36,\"z\":0},{\"x\":6.45,\"y\":11.84,\"z\":0}],\"ballMaterial\":[\"red\",\"red\"],\"ballNums\":[1,3],\"ballRadius\":[0.5,0.5],\"diameters\":[0.88,0.83],\"isEnds\":[true,false],\"lstTip\":[{\"arrTipPos\":[{\"x\":6.45,\"y\":10.98,\"z\":0},{\"x\":4.36,\"y\":1.96,\"z\":0},{\"x\":5.73,\"y\":4.73,\"z\":0}],\"nultiple\":23}]}";
+
+    /// <summary>
+    /// Balls settling in a pile rock by thousandths of a unit; each such parting used to send a ball home and start
+    /// its one-second delay again, so the win came seconds after the balls had landed. Now it follows their landing
+    /// by the delay and the little settling left.
+    /// </summary>
+    [CopyTheory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void TheWinFollowsTheBallsLandingInTheirGoal(int scene)
+    {
+        var level = LevelScriptObjcet.Parse(SlantedLevel, out var reason);
+        Assert.True(level != null, reason);
+        // the window's scenes of this level: 1-3, then after resets
+        var sand = new ZudiZiveSand(level, ZudiZiveRules.SeedOf(1, 3) + 7919 * scene, buildMeshes: false);
+        const float frame = 1f / 60f;
+        for (int i = 0; i < 90; i++) sand.Update(frame);
+        sand.DigAlong(sand.GetTip(1)!);
+        var goal = sand.groups.Single(g => g.isEnd);
+        var pocket = goal.fixedPosition - new Vector2(0, 0.4f);
+        float t = 0, landed = -1;
+        for (; t < 10 && !sand.isWin && !sand._die; t += frame)
+        {
+            sand.Update(frame);
+            bool inGoal = sand.balls.TrueForAll(b => Vector2.Distance(b.Position, pocket) < goal._diameter + 0.3f);
+            landed = !inGoal ? -1 : landed < 0 ? t : landed;
+        }
+        Assert.True(sand.isWin, sand._die ? "failed" : "not won");
+        Assert.True(landed >= 0);
+        Assert.InRange(t - landed, 0f, Ball.DelayTime + 0.8f);
+    }
 }

@@ -58,7 +58,7 @@ public static class RopeAssets
         Templates.Register(OBSTACLE_CUBE, () => Obstacle("BCube", Primitives.Box(Vector3.One, "ObstacleCube"), convex: false));
         Templates.Register(OBSTACLE_TRIANGLE, () => Obstacle("BTriangle", TriangleMesh(), convex: true));
         Assets3D.RegisterMaterial(WRONG_MAT, () => new Material("wrongMat") { Color = PColor.FromHex("#E5484D") });
-        Assets3D.RegisterMaterial(FLOOR_MAT, () => new Material("floorMat") { Color = PColor.FromHex("#EDE6D8") });
+        Assets3D.RegisterMaterial(FLOOR_MAT, () => new Material("floorMat") { Color = FloorColor });
         Assets3D.RegisterMaterial(OBSTACLE_MAT, () => new Material("obstacleMat") { Color = PColor.FromHex("#5B6170") });
         for (int c = 0; c < ColorNames.Length; c++)
         {
@@ -66,7 +66,7 @@ public static class RopeAssets
             var col = RopeModel.ColorOf(c);
             Assets3D.RegisterMaterial(string.Format(System.Globalization.CultureInfo.InvariantCulture, CYLINDER_MAT, name), () => new Material("Cylinder_" + name) { Color = Mix(col, PColor.White, 0.35f) });
             Assets3D.RegisterMaterial(string.Format(System.Globalization.CultureInfo.InvariantCulture, CYLINDER_HIGH_MAT, name), () => new Material("CylinderHigh_" + name) { Color = Mix(col, PColor.White, 0.1f) });
-            Assets3D.RegisterMaterial(string.Format(System.Globalization.CultureInfo.InvariantCulture, ROPE_MAT, name), () => new Material("Rope_" + name) { Color = col });
+            Assets3D.RegisterMaterial(string.Format(System.Globalization.CultureInfo.InvariantCulture, ROPE_MAT, name), () => new Material("Rope_" + name) { Color = RopeShade(col) });
         }
     }
 
@@ -80,6 +80,39 @@ public static class RopeAssets
     {
         RegisterOnce();
         return Assets3D.LoadMaterial(path);
+    }
+
+    public static readonly PColor FloorColor = PColor.FromHex("#EDE6D8");
+
+    /// <summary>A rope stands out from the floor by at least this contrast ratio.</summary>
+    public const float ROPE_CONTRAST = 3f;
+
+    /// <summary>
+    /// The rope's shade of its colour: the colour itself, darkened in steps until it stands out from the light
+    /// floor (the yellow and the orange would all but vanish on it).
+    /// </summary>
+    public static PColor RopeShade(PColor col)
+    {
+        var shade = col;
+        for (int i = 0; i < 20 && Contrast(shade, FloorColor) < ROPE_CONTRAST; i++) shade = Mix(shade, PColor.Black, 0.08f);
+        return shade;
+    }
+
+    /// <summary>The contrast ratio of two colours by their relative luminance (1 to 21).</summary>
+    public static float Contrast(PColor a, PColor b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(PColor c)
+    {
+        static float Lin(byte v)
+        {
+            float x = v / 255f;
+            return x <= 0.03928f ? x / 12.92f : MathF.Pow((x + 0.055f) / 1.055f, 2.4f);
+        }
+        return 0.2126f * Lin(c.R) + 0.7152f * Lin(c.G) + 0.0722f * Lin(c.B);
     }
 
     private static PColor Mix(PColor a, PColor b, float t) => new(

@@ -95,6 +95,12 @@ public sealed class RopeItem : Behaviour
 
     public Vector3 EndPosition => ropeParent?.Transform.Position ?? Vector3.Zero;
 
+    /// <summary>
+    /// Distance on the floor: the end rides at the rope's height above holes and floor points, and the pick,
+    /// ready and pass radii are meant across the floor.
+    /// </summary>
+    public static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
     public void RopeParentOnClickStart()
     {
         if (!_pickedOnce && ropeParentCollider != null) ropeParentCollider.IsTrigger = false;
@@ -115,7 +121,7 @@ public sealed class RopeItem : Behaviour
         var scene = RopeScene.inst;
         if (scene == null) return;
         var hole = scene.GetEndPos(colorType);
-        if (Vector3.Distance(end, hole) < READY_DISTANCE)
+        if (FlatDistance(end, hole) < READY_DISTANCE)
         {
             if (scene.OnOverTouchCheck(colorType) && !onWrong)
             {
@@ -223,35 +229,43 @@ public sealed class RopeItem : Behaviour
         if (scene == null || ropeParent == null) return;
         var hole = scene.GetEndPos(colorType);
         var end = EndPosition;
-        if (Vector3.Distance(end, hole) < PASS_DISTANCE && scene.OnOverTouchCheck(colorType) && !onWrong)
+        if (FlatDistance(end, hole) < PASS_DISTANCE && scene.OnOverTouchCheck(colorType) && !onWrong)
         {
             onPass = true;
-            // the rope runs on into the hole
-            rope?.MoveEnd(new Vector3(hole.X, 0, hole.Z));
-            ropeParent.Transform.Position = new Vector3(hole.X, end.Y, hole.Z);
-            ropeParent.SetActive(false);
             var tip = scene.GetEndPosRope(colorType);
             if (tip != null && rope != null && rope.Pieces.Count > 0)
             {
                 tip.SetActive(true);
-                var last = rope.Pieces[^1];
-                // the tip points back along the last piece
+                // the tip faces the rope's first piece, where it leaves its start
                 var tt = tip.Transform;
-                var from = last.Front.Position;
-                tt.LookAt(new Vector3(from.X, tt.Position.Y, from.Z));
+                var first = rope.Pieces[0].Front.Position;
+                var flat = new Vector3(first.X, tt.Position.Y, first.Z);
+                if (Vector3.DistanceSquared(flat, tt.Position) > 1e-8f) tt.LookAt(flat);
                 var e = tt.LocalEulerAngles;
                 tt.LocalEulerAngles = new Vector3(0, e.Y + 90, 0);
-                tt.LocalPosition = new Vector3(0, 0.15f, 0);
             }
+            ropeParent.Transform.Position = new Vector3(hole.X, end.Y, hole.Z);
+            ropeParent.SetActive(false);
             scene.GetEndPosAnim(colorType)?.Play(RopeAssets.ANIM_OUT);
             scene.CheckOnLevelPass();
             scene.PlaySound();
             RopeCollider();
+            // the rope follows its end into the hole once the chain of the drop is laid
+            rope?.MoveEnd(new Vector3(hole.X, 0, hole.Z));
             _destroyTimer = TimeManager.Add(0.5f, DestroyRopeComponent, 1, this);
+            if (tip != null) tip.Transform.LocalPosition = new Vector3(0, TipHeight(tip.Transform.LocalEulerAngles.Y), 0);
             return;
         }
-        if (startPoint != null && Vector3.Distance(end, startPoint.Transform.Position with { Y = end.Y }) < SOCKET_DISTANCE) _hole?.SetActive(false);
+        if (startPoint != null && FlatDistance(end, startPoint.Transform.Position) < SOCKET_DISTANCE) _hole?.SetActive(false);
         RopeCollider();
+    }
+
+    /// <summary>The tip's height in its hole by its turn: 0.15 below 150°, else 0.1.</summary>
+    public static float TipHeight(float yaw)
+    {
+        yaw %= 360f;
+        if (yaw < 0) yaw += 360f;
+        return yaw < 150f ? 0.15f : 0.1f;
     }
 
     private void DestroyRopeComponent()

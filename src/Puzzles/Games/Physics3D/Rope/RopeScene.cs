@@ -42,6 +42,8 @@ public sealed class RopeScene : Behaviour
     public int nums = 1;
     private readonly List<RaycastHit> _hits = [];
     private uint _clearTimer;
+    private Vector2? _levelCentre;
+    private float _centredFor;
 
     /// <summary>Sends the level's completion; the tools' headless proof replaces it.</summary>
     public static Action<float> completeGame { get; set; } = GamePlayMonitor.CompleteGame;
@@ -81,9 +83,15 @@ public sealed class RopeScene : Behaviour
     public Animator? GetEndPosAnim(int c) => _dicEndAnim.GetValueOrDefault(c);
     public GameObject? GetEndPosRope(int c) => _dicEndCollider.GetValueOrDefault(c);
 
-    /// <summary>Builds a level into the scene.</summary>
+    /// <summary>Builds a level into the scene; a passed level not yet cleared up is cleared first, and its timer goes.</summary>
     public void LevelInit(List<RopeData> lstData)
     {
+        // the timer of the level before would otherwise clear this one's floor and ropes
+        if (_clearTimer != 0)
+        {
+            TimeManager.Remove(_clearTimer);
+            PassInitObj();
+        }
         pool ??= GameObject.GetComponent<RopeGameObjectPool>() ?? GameObject.AddComponent<RopeGameObjectPool>();
         if (_dicCylinderMat.Count == 0) LoadCylinderMat();
         _dicRope.Clear();
@@ -94,6 +102,7 @@ public sealed class RopeScene : Behaviour
         _dicEndCollider.Clear();
         var holes = new List<Vector3>();
         var allPegs = new List<CylinderItem>();
+        Vector2 low = new(float.MaxValue), high = new(float.MinValue);
         foreach (var data in lstData)
         {
             int key = data.colorType;
@@ -102,6 +111,8 @@ public sealed class RopeScene : Behaviour
             foreach (var o in data.lstObj)
             {
                 float x = RopeLevelData.WorldX(o.posX), z = RopeLevelData.WorldZ(o.posY);
+                low = Vector2.Min(low, new Vector2(x, z));
+                high = Vector2.Max(high, new Vector2(x, z));
                 switch (o.objType)
                 {
                     case RopeObjType.ROPE:
@@ -183,6 +194,7 @@ public sealed class RopeScene : Behaviour
         }
         // every rope may wrap every peg; a peg of another colour makes it wrong
         foreach (var r in _dicRope.Values) r.SetupWrap(allPegs);
+        if (low.X <= high.X) CentreCamera((low + high) / 2);
         var bg = GameObject.GetComponent<CreateSceneBg>() ?? GameObject.AddComponent<CreateSceneBg>();
         _objBG = bg.CreateBg(holes);
         if (_dicRope.Count >= 2)
@@ -191,6 +203,25 @@ public sealed class RopeScene : Behaviour
             ropeColliderPool = new RopeColliderPool();
         }
     }
+
+    /// <summary>
+    /// The camera straight above the middle of the level's objects, at its height, moved in only as far as keeps
+    /// the view on the floor (a wide view of a level off to one side would show past the floor's edge).
+    /// </summary>
+    private void CentreCamera(Vector2 centre)
+    {
+        _levelCentre = centre;
+        if (cameras == null) return;
+        _centredFor = cameras.Aspect;
+        float halfH = cameras.OrthographicSize, halfW = halfH * cameras.Aspect;
+        float x = ClampInto(centre.X, CreateSceneBg.MIN_X + halfW, CreateSceneBg.MAX_X - halfW);
+        float z = ClampInto(centre.Y, CreateSceneBg.MIN_Z + halfH, CreateSceneBg.MAX_Z - halfH);
+        var t = cameras.Transform;
+        t.Position = new Vector3(x, t.Position.Y, z);
+    }
+
+    /// <summary>v within lo..hi; the middle of the two when the range is empty.</summary>
+    private static float ClampInto(float v, float lo, float hi) => lo > hi ? (lo + hi) / 2 : Math.Clamp(v, lo, hi);
 
     public void NextLevel(List<RopeData> lstData)
     {
@@ -208,6 +239,8 @@ public sealed class RopeScene : Behaviour
 
     protected override void Update()
     {
+        // a window resized while playing keeps the level in view
+        if (_levelCentre is { } centre && cameras != null && cameras.Aspect != _centredFor) CentreCamera(centre);
         if (Input.HeldByOverlay) return;
         var phase = Input.Phase;
         if (phase == TouchPhase.Began)
@@ -241,7 +274,7 @@ public sealed class RopeScene : Behaviour
         {
             // a rope already in its hole is passed over, so a nearby rope can still be picked
             if (rope.onPass) continue;
-            if (Vector3.Distance(rope.EndPosition, p) < PICK_DISTANCE)
+            if (RopeItem.FlatDistance(rope.EndPosition, p) < PICK_DISTANCE)
             {
                 _moveRope = rope;
                 rope.RopeParentOnClickStart();

@@ -108,15 +108,18 @@ public sealed class Ball : SandNode
     private void OnCollisionEnter2D(Contact2D c)
     {
         var other = Other(c);
+        // touching again before it ever parted: the same contact goes on
+        if (other is Ball b && _lingering.Remove(b)) return;
         if (other == null || other.tag == ZudiZiveDefine.PLANE_TAG || other.name == name) return;
         owner.Fail(other.Position);
         owner.gameEnd();
         owner.timeScale = 0f;
     }
 
-    private void OnCollisionStay2D(Contact2D c)
+    private void OnCollisionStay2D(Contact2D c) => Stay(Other(c));
+
+    private void Stay(SandNode? other)
     {
-        var other = Other(c);
         if (other == null || other.tag == ZudiZiveDefine.PLANE_TAG || _delay > 0) return;
         var goal = other.parent;
         if (goal != null && goal.name == _goalName && !ReferenceEquals(goal, parent))
@@ -130,8 +133,46 @@ public sealed class Ball : SandNode
     {
         var other = Other(c);
         if (other == null || other.tag == ZudiZiveDefine.PLANE_TAG) return;
+        if (other is Ball b && Gap(b) <= ContactOffset)
+        {
+            _lingering.Add(b);
+            return;
+        }
+        Part();
+    }
+
+    private void Part()
+    {
         SetParent(_parent);
         _delay = _delayTime;
+    }
+
+    /// <summary>
+    /// Two balls count as touching until they are more than this apart. Balls settling in a pile rock by a few
+    /// thousandths, which the solver reports as partings; each would send a ball home and start its delay again,
+    /// so the win came seconds after the balls had landed in their goal.
+    /// </summary>
+    public const float ContactOffset = 0.01f;
+
+    /// <summary>Balls that parted from this one by less than <see cref="ContactOffset"/>: still in touch.</summary>
+    private readonly List<Ball> _lingering = new(6);
+
+    private float Gap(Ball b) => Vector2.Distance(Position, b.Position) - radius - b.radius;
+
+    /// <summary>After each physics step: a lingering touch goes on, or ends once the balls are farther apart.</summary>
+    internal void AfterStep()
+    {
+        for (int i = _lingering.Count - 1; i >= 0; i--)
+        {
+            var b = _lingering[i];
+            if (Gap(b) <= ContactOffset)
+            {
+                Stay(b);
+                continue;
+            }
+            _lingering.RemoveAt(i);
+            Part();
+        }
     }
 }
 
@@ -178,14 +219,16 @@ public sealed class ZudiZiveSand
 
     private float _accumulator;
     private float _appliedScale = 1f;
-    private readonly Action<float> _spin;
+    private readonly Action<float> _spin, _afterStep;
 
     public ZudiZiveSand(LevelScriptObjcet level, int seed, bool buildMeshes, TerrainSettings? settings = null)
     {
         this.level = level;
         world = new Physics2DWorld(new Vector2(0, Gravity));
         _spin = Spin;
+        _afterStep = AfterStep;
         world.BeforeFixedStep += _spin;
+        world.AfterFixedStep += _afterStep;
         terrain = new DestructibleTerrain(settings ?? ZudiZiveDefine.Terrain, world, Vector2.Zero, buildMeshes, b =>
         {
             var node = new SandNode("DestructableBlock", ZudiZiveDefine.PLANE_TAG) { fixedPosition = Vector2.Zero };
@@ -260,7 +303,7 @@ public sealed class ZudiZiveSand
                 clip = new AwakeCircleClipper { terrain = terrain, segmentCount = ZudiZiveDefine.POCKET_SEGMENTS, diameter = g._diameter };
                 at = g.fixedPosition + new Vector2(0, -0.4f);
             }
-            else at = Place(g, g.fixedPosition + new Vector2((float)rng.NextDouble() - 0.5f, 0), r);
+            else at = g.fixedPosition + new Vector2((float)rng.NextDouble() - 0.5f, 0);
             var ball = new Ball(this, g.ballMaterial, at, r, clip);
             ball.SetParent(g);
             g.madeBalls.Add(ball);
@@ -269,39 +312,16 @@ public sealed class ZudiZiveSand
         }
     }
 
-    /// <summary>
-    /// Where a further ball goes: at its random offset, unless it would overlap a ball already there. Pushed apart
-    /// by the solver, overlapping balls can be squeezed through the pocket's edge into the sand, where nothing
-    /// holds them; so such a ball is moved down (then to the other side) to the first free place inside the pocket.
-    /// </summary>
-    private Vector2 Place(SetBallMaterial g, Vector2 wanted, float r)
-    {
-        var centre = g.fixedPosition + new Vector2(0, -0.4f);
-        float room = g._diameter - r - 0.02f;
-        if (Free(wanted)) return wanted;
-        float dx = wanted.X - g.fixedPosition.X;
-        for (float y = wanted.Y; y >= centre.Y - room; y -= 0.05f)
-            foreach (float x in (ReadOnlySpan<float>)[dx, -dx, 0f, 0.5f, -0.5f, 0.25f, -0.25f])
-            {
-                var p = new Vector2(g.fixedPosition.X + x, y);
-                if (Free(p)) return p;
-            }
-        return wanted;
-
-        bool Free(Vector2 p)
-        {
-            if (Vector2.Distance(p, centre) > room) return false;
-            foreach (var b in g.madeBalls)
-                if (Vector2.Distance(b.Position, p) < b.radius + r + 0.01f) return false;
-            return true;
-        }
-    }
-
     /// <summary>Each step a ball turns a degree more; a ball asleep is left be (moving it would only re-test its contacts).</summary>
     private void Spin(float _)
     {
         foreach (var b in balls)
             if (b._rb.Awake) b._rb.RotationDegrees += 1f;
+    }
+
+    private void AfterStep(float _)
+    {
+        foreach (var b in balls) b.AfterStep();
     }
 
     // ---- failure and restart ----

@@ -31,9 +31,6 @@ public sealed class ZudiZiveSceneView : Behaviour
     /// <summary>The band of the view left free by the bars, as fractions of its height (the window sets it).</summary>
     public float viewTop = 0.1f, viewBottom = 0.86f;
 
-    /// <summary>Each cut the finger made (the window takes the guide away on the first).</summary>
-    public Action? onDug;
-
     /// <summary>Builds the play state and its views for a level; the balls' offsets come from the seed.</summary>
     public void Build(LevelScriptObjcet level, int seed)
     {
@@ -150,7 +147,7 @@ public sealed class ZudiZiveSceneView : Behaviour
         if (phase == TouchPhase.Began) _pressed = !Stage.isTouchOnUI;
         if (!_pressed || phase is TouchPhase.None) return;
         if (phase == TouchPhase.Ended) _pressed = false;
-        if (sand.Dig(phase, TerrainPointOf(Input.PointerPosition))) onDug?.Invoke();
+        sand.Dig(phase, TerrainPointOf(Input.PointerPosition));
     }
 
     /// <summary>The terrain-relative point under a viewport point, on the sand's face.</summary>

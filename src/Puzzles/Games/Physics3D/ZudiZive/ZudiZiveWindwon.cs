@@ -73,7 +73,7 @@ public sealed class ZudiZiveWindwon : GameWindowBase
     private int _scenes;
     private bool _timeScaleTouched;
     private float _guideClock;
-    private readonly Action _onRestart, _onWin, _onDug;
+    private readonly Action _onRestart, _onWin;
     private readonly Action<float> _onTimeScale;
     private readonly Action<object?> _onPass;
 
@@ -84,7 +84,6 @@ public sealed class ZudiZiveWindwon : GameWindowBase
         opaque = false;
         _onRestart = OnClickAgain;
         _onWin = WinGame;
-        _onDug = OnDug;
         _onTimeScale = OnTimeScale;
         _onPass = _ => PlayPassEff();
     }
@@ -158,7 +157,6 @@ public sealed class ZudiZiveWindwon : GameWindowBase
             if (_zudiZiveGame == null) return;
             // every scene's balls land a little differently, as a player's would
             _zudiZiveGame.Build(_level, ZudiZiveRules.SeedOf((int)GameSltInfo.mode + 1, GameSltInfo.num) + 7919 * _scenes++);
-            _zudiZiveGame.onDug = _onDug;
             var sand = _zudiZiveGame.sand!;
             sand.restGame += _onRestart;
             sand.winGame += _onWin;
@@ -172,7 +170,7 @@ public sealed class ZudiZiveWindwon : GameWindowBase
 
     // ---- guide ----
 
-    /// <summary>On the guide level: the hand presses at the top of the hint's dig, draws it down, lifts; again every few seconds.</summary>
+    /// <summary>On the guide level: the hand presses high on the sand, draws down, lifts; again every few seconds, digs or not.</summary>
     private void CheckGuide()
     {
         if (_zudiZiveModel?.isGuideLevel != true || _frmZudiZive == null) return;
@@ -205,20 +203,14 @@ public sealed class ZudiZiveWindwon : GameWindowBase
         if (before < 2f && _guideClock >= 2f) guide.fadeOut.Play();
     }
 
-    /// <summary>The hand along the guide level's first hint, from its start (0) to its end (1), in frame units.</summary>
+    /// <summary>The guide's stroke, in frame units: down the middle of the frame from y 350 to y 650.</summary>
+    public const float GUIDE_FROM_Y = 350f, GUIDE_TO_Y = 650f;
+
+    /// <summary>The hand from the stroke's start (0) to its end (1).</summary>
     private void PlaceGuide(float t)
     {
-        if (guideFrame is not { } guide || _zudiZiveGame?.sand?.GetTip(1) is not { } tip || _frmZudiZive == null) return;
-        var a = _zudiZiveGame.ScreenPointOf(tip.arrTipPos[0].XY);
-        var b = _zudiZiveGame.ScreenPointOf(tip.arrTipPos[1].XY);
-        var at = _frmZudiZive.RootToLocal(GRoot.ScreenToRoot(Vector2.Lerp(a, b, t)));
-        var hand = guide.hand1;
-        guide.xy = at - new Vector2(hand.x + hand.width * 0.3f, hand.y + hand.height * 0.1f);
-    }
-
-    private void OnDug()
-    {
-        if (guideFrame != null) DisposeGuide();
+        if (guideFrame is not { } guide || _frmZudiZive == null) return;
+        guide.xy = new Vector2(_frmZudiZive.width * 0.5f, GUIDE_FROM_Y + (GUIDE_TO_Y - GUIDE_FROM_Y) * t);
     }
 
     // ---- scene events ----
@@ -246,7 +238,6 @@ public sealed class ZudiZiveWindwon : GameWindowBase
             sand.winGame -= _onWin;
             sand.timeScaleChanged -= _onTimeScale;
         }
-        if (_zudiZiveGame != null) _zudiZiveGame.onDug = null;
         _zudiZiveGame?.DestroyObj();
         if (_zudiZiveGame == null && _gameScene != null) SceneObject.Destroy(_gameScene);
         _zudiZiveGame = null;

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Puzzles.Platform;
+using Puzzles.Platform.Drawing;
+
+namespace Puzzles.Tests.Games;
+
+/// <summary>
+/// One game's player for <see cref="NextLevelGuard"/>: it knows the game's window, where its pieces and goal stand
+/// on the screen, and solves the open level by the pointer.
+/// </summary>
+public abstract class GuardPlayer
+{
+    public abstract GameName Game { get; }
+    public abstract WindowId Window { get; }
+
+    /// <summary>Called while the finish window (or the lobby) is up, before the level opens: work that needs the level ahead.</summary>
+    public virtual void BeforeLevel(AppTestHost app, GameMode mode, int level) { }
+
+    /// <summary>Steps until the open board takes the pointer.</summary>
+    public virtual void WaitReady(AppTestHost app) => app.Step(10);
+
+    /// <summary>Named viewport points where a piece or the goal of the open board is drawn.</summary>
+    public abstract IEnumerable<(string what, Vector2 at)> Marks(AppTestHost app);
+
+    /// <summary>The board's state as text: a move changes it (turns, placed pieces, links drawn).</summary>
+    public abstract string BoardState(AppTestHost app);
+
+    /// <summary>Solves the open level by the pointer, calling <paramref name="moved"/> once after its first move.</summary>
+    public abstract void Solve(AppTestHost app, Action moved);
+}
+
+/// <summary>
+/// The road every game is guarded on: level 1 from the home card to its finish window, then "Next level" twice and
+/// "Replay" once, each board checked drawn, moved and solved to its finish window.
+/// </summary>
+public static class NextLevelGuard
+{
+    /// <summary>The games of the home page in its built-in order (cfg/GameCfg's "default").</summary>
+    public static readonly GameName[] HomeOrder =
+    [
+        GameName.ZIZIDID, GameName.FLOW, GameName.FILL_ONE_LINE, GameName.ONE_LINE, GameName.ONE_LINE_CURVE,
+        GameName.FLOW_HEXES, GameName.UNCROSS, GameName.WEAVE_LINE, GameName.GEAR, GameName.SHIKAKU, GameName.ESCAPE,
+        GameName.ZERUV, GameName.BLOCK, GameName.FOLDING_BLOCKS, GameName.TRIANGLE_BLOCK, GameName.BLOCK_TRI,
+        GameName.BLOCK_RECT, GameName.BLOCK_HEXE, GameName.BLOCK_RECT_OBL, GameName.BLOCK_AN_TRI, GameName.MOONIE,
+        GameName.TANGRAM, GameName.TANGRAM_SHAPES, GameName.ROLLING_BALL, GameName.SWIPE_AWAY, GameName.BALL_PUSH,
+        GameName.ROPE, GameName.ZORIRE3V, GameName.ZUDIZIVE,
+    ];
+
+    /// <summary>The drawn commands that can show one piece: no clears and nothing as large as a quarter of the screen.</summary>
+    private static bool Small(DrawCommand c, float screenArea) =>
+        c.Op is not (DrawOp.Clear or DrawOp.Begin3D or DrawOp.Light) && c.Bounds.Width * c.Bounds.Height < screenArea / 4;
+
+    /// <summary>Each mark lies inside a piece-sized command of the last drawn frame.</summary>
+    public static void AssertDrawn(AppTestHost app, GuardPlayer player, string where)
+    {
+        var canvas = app.Host.Canvas;
+        float area = canvas.Width * (float)canvas.Height;
+        var marks = player.Marks(app).ToList();
+        Assert.True(marks.Count > 0, $"{where}: the player names nothing to look for");
+        var missing = marks.Where(m => !canvas.Commands.Any(c => Small(c, area) && c.Bounds.Contains(m.at)))
+            .Select(m => $"{m.what} at {m.at}").ToList();
+        Assert.True(missing.Count == 0, $"{where}: not drawn: {string.Join("; ", missing)} ({canvas.Commands.Count} commands)");
+    }
+
+    /// <summary>Closes the popups that may greet an entry (they are not what is guarded here).</summary>
+    private static void ClearGreeters(AppTestHost app)
+    {
+        foreach (var id in new[] { WindowId.LB_SEVENT_REWARD })
+            if (app.IsLive(id))
+            {
+                WindowManager.Close(id);
+                app.Step(5);
+            }
+    }
+
+    /// <summary>Plays the open level: drawn, one move taken, solved, the finish window open.</summary>
+    private static void PlayLevel(AppTestHost app, GuardPlayer player, int level, string road)
+    {
+        string where = $"{player.Game} {road} level {level}";
+        Assert.True(app.StepUntil(() => app.IsOpen(player.Window) && !app.IsLive(WindowId.FINISH) && GameSltInfo.num == level, 600),
+            $"{where}: the window did not open\n" + app.LogText());
+        Assert.Equal((player.Game, GameMode.EASY, level), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
+        app.Step(3);
+        ClearGreeters(app);
+        player.WaitReady(app);
+        AssertDrawn(app, player, where);
+        string before = player.BoardState(app);
+        bool moved = false;
+        player.Solve(app, () =>
+        {
+            Assert.False(moved, $"{where}: the player reported its first move twice");
+            moved = true;
+            app.Step();
+            Assert.True(player.BoardState(app) != before, $"{where}: the first move was not taken (the board stays {before})");
+        });
+        Assert.True(moved, $"{where}: the player made no move");
+        Assert.True(app.StepUntil(() => app.IsOpen(WindowId.FINISH), 900), $"{where}: no finish window\n" + app.LogText());
+        Assert.True(StageModel.inst.GetRecord(player.Game, 1, level) != null, $"{where}: no record");
+    }
+
+    /// <summary>Taps a button of the finish window once its buttons have faded in.</summary>
+    private static void TapFinish(AppTestHost app, string button)
+    {
+        app.StepSeconds(1f);
+        Assert.True(app.Tap(WindowId.FINISH, button), $"no {button} on the finish window");
+    }
+
+    public static void Run(AppTestHost app, GuardPlayer player)
+    {
+        app.BootToLobby();
+        var game = player.Game;
+        HomeCards.Unlock(game);
+        // the day's reward would greet the third level: taken already today
+        CharModel.inst.lastRewardDay = SevenRewardTool.ToStoredDay(TimeTool.Now.Date);
+        Assert.True(app.StepUntil(() => AppTestHost.HomeCard(game) != null, 200), $"no {game} card on the home page");
+        app.Step(5);
+        player.BeforeLevel(app, GameMode.EASY, 1);
+        app.Tap(AppTestHost.ViewportCenter(AppTestHost.HomeCard(game)!));
+        PlayLevel(app, player, 1, "from the home card");
+        for (int level = 2; level <= 3; level++)
+        {
+            player.BeforeLevel(app, GameMode.EASY, level);
+            TapFinish(app, "btnNextStage");
+            PlayLevel(app, player, level, "after \"Next level\"");
+        }
+        player.BeforeLevel(app, GameMode.EASY, 3);
+        TapFinish(app, "btnReplay");
+        PlayLevel(app, player, 3, "after \"Replay\"");
+        Assert.True(app.ErrorCount == 0, app.LogText());
+    }
+}

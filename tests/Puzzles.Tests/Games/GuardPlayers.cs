@@ -6,6 +6,11 @@ public static class GuardPlayers
     public static GuardPlayer For(GameName game) => game switch
     {
         GameName.ZIZIDID => new Zizidid.ZizididGuardPlayer(),
+        GameName.FLOW => new Flow.FlowGuardPlayer(game, WindowId.FLOW_RECT),
+        GameName.FLOW_HEXES => new Flow.FlowGuardPlayer(game, WindowId.FLOW_HEXES),
+        GameName.FILL_ONE_LINE => new FillOneLine.FillOneLineGuardPlayer(),
+        GameName.ONE_LINE => new OneLine.OneLineGuardPlayer(),
+        GameName.ONE_LINE_CURVE => new OneLineCurve.OneLineCurveGuardPlayer(),
         _ => throw new ArgumentOutOfRangeException(nameof(game), game, "no guard player for the game"),
     };
 }

@@ -11,6 +11,12 @@ public static class GuardPlayers
         GameName.FILL_ONE_LINE => new FillOneLine.FillOneLineGuardPlayer(),
         GameName.ONE_LINE => new OneLine.OneLineGuardPlayer(),
         GameName.ONE_LINE_CURVE => new OneLineCurve.OneLineCurveGuardPlayer(),
+        GameName.UNCROSS => new Uncross.UncrossGuardPlayer(),
+        GameName.WEAVE_LINE => new WeaveLine.WeaveLineGuardPlayer(),
+        GameName.GEAR => new Gear.GearGuardPlayer(),
+        GameName.SHIKAKU => new Shikaku.ShikakuGuardPlayer(),
+        GameName.BLOCK or GameName.TRIANGLE_BLOCK or GameName.BLOCK_TRI or GameName.BLOCK_RECT or GameName.BLOCK_HEXE or GameName.BLOCK_RECT_OBL
+            or GameName.BLOCK_AN_TRI => new Block.BlockGuardPlayer(game),
         _ => throw new ArgumentOutOfRangeException(nameof(game), game, "no guard player for the game"),
     };
 }

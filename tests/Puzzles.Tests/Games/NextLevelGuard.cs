@@ -22,6 +22,9 @@ public abstract class GuardPlayer
     /// <summary>Named viewport points where a piece or the goal of the open board is drawn.</summary>
     public abstract IEnumerable<(string what, Vector2 at)> Marks(AppTestHost app);
 
+    /// <summary>Named objects of the window (pieces, cells) over whose rectangle something is drawn.</summary>
+    public virtual IEnumerable<(string what, Puzzles.Toolkit.GObject obj)> Objects(AppTestHost app) => [];
+
     /// <summary>The board's state as text: a move changes it (turns, placed pieces, links drawn).</summary>
     public abstract string BoardState(AppTestHost app);
 
@@ -50,15 +53,31 @@ public static class NextLevelGuard
     private static bool Small(DrawCommand c, float screenArea) =>
         c.Op is not (DrawOp.Clear or DrawOp.Begin3D or DrawOp.Light) && c.Bounds.Width * c.Bounds.Height < screenArea / 4;
 
+    private static RectF ScreenRect(Puzzles.Toolkit.GObject o)
+    {
+        var a = o.LocalToGlobal(Vector2.Zero);
+        var b = o.LocalToGlobal(new Vector2(o.width, o.height));
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>A drawn rectangle holds a mark's point, or overlaps a mark's rectangle.</summary>
+    private static bool Meets(RectF drawn, RectF mark) =>
+        mark.Width <= 0 && mark.Height <= 0
+            ? drawn.Contains(new Vector2(mark.X, mark.Y))
+            : drawn.X < mark.Right && mark.X < drawn.Right && drawn.Y < mark.Bottom && mark.Y < drawn.Bottom;
+
     /// <summary>Each mark lies inside a piece-sized command of the last drawn frame.</summary>
     public static void AssertDrawn(AppTestHost app, GuardPlayer player, string where)
     {
         var canvas = app.Host.Canvas;
         float area = canvas.Width * (float)canvas.Height;
-        var marks = player.Marks(app).ToList();
+        var marks = player.Marks(app).Select(m => (m.what, rect: new RectF(m.at.X, m.at.Y, 0, 0)))
+            .Concat(player.Objects(app).Select(o => (o.what, rect: ScreenRect(o.obj)))).ToList();
         Assert.True(marks.Count > 0, $"{where}: the player names nothing to look for");
-        var missing = marks.Where(m => !canvas.Commands.Any(c => Small(c, area) && c.Bounds.Contains(m.at)))
-            .Select(m => $"{m.what} at {m.at}").ToList();
+        var missing = marks.Where(m => !canvas.Commands.Any(c => Small(c, area) && Meets(c.Bounds, m.rect)))
+            .Select(m => $"{m.what} at {m.rect}").ToList();
         Assert.True(missing.Count == 0, $"{where}: not drawn: {string.Join("; ", missing)} ({canvas.Commands.Count} commands)");
     }
 

@@ -17,6 +17,9 @@ public static class GuardPlayers
         GameName.SHIKAKU => new Shikaku.ShikakuGuardPlayer(),
         GameName.BLOCK or GameName.TRIANGLE_BLOCK or GameName.BLOCK_TRI or GameName.BLOCK_RECT or GameName.BLOCK_HEXE or GameName.BLOCK_RECT_OBL
             or GameName.BLOCK_AN_TRI => new Block.BlockGuardPlayer(game),
+        GameName.MOONIE => new Moonie.MoonieGuardPlayer(),
+        GameName.TANGRAM or GameName.TANGRAM_SHAPES => new Tangram.TangramGuardPlayer(game),
+        GameName.FOLDING_BLOCKS => new FoldingBlocks.FoldingBlocksGuardPlayer(),
         _ => throw new ArgumentOutOfRangeException(nameof(game), game, "no guard player for the game"),
     };
 }

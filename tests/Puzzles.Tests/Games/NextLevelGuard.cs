@@ -49,9 +49,13 @@ public static class NextLevelGuard
         GameName.ROPE, GameName.ZORIRE3V, GameName.ZUDIZIVE,
     ];
 
-    /// <summary>The drawn commands that can show one piece: no clears and nothing as large as a quarter of the screen.</summary>
-    private static bool Small(DrawCommand c, float screenArea) =>
-        c.Op is not (DrawOp.Clear or DrawOp.Begin3D or DrawOp.Light) && c.Bounds.Width * c.Bounds.Height < screenArea / 4;
+    /// <summary>
+    /// The drawn commands that can show one mark: no clears, and nothing as large as a quarter of the screen or,
+    /// for a large mark (a goal outline), half as large again as the mark.
+    /// </summary>
+    private static bool Small(DrawCommand c, float screenArea, RectF mark) =>
+        c.Op is not (DrawOp.Clear or DrawOp.Begin3D or DrawOp.Light)
+        && c.Bounds.Width * c.Bounds.Height < Math.Max(screenArea / 4, 1.5f * mark.Width * mark.Height);
 
     private static RectF ScreenRect(Puzzles.Toolkit.GObject o)
     {
@@ -76,7 +80,7 @@ public static class NextLevelGuard
         var marks = player.Marks(app).Select(m => (m.what, rect: new RectF(m.at.X, m.at.Y, 0, 0)))
             .Concat(player.Objects(app).Select(o => (o.what, rect: ScreenRect(o.obj)))).ToList();
         Assert.True(marks.Count > 0, $"{where}: the player names nothing to look for");
-        var missing = marks.Where(m => !canvas.Commands.Any(c => Small(c, area) && Meets(c.Bounds, m.rect)))
+        var missing = marks.Where(m => !canvas.Commands.Any(c => Small(c, area, m.rect) && Meets(c.Bounds, m.rect)))
             .Select(m => $"{m.what} at {m.rect}").ToList();
         Assert.True(missing.Count == 0, $"{where}: not drawn: {string.Join("; ", missing)} ({canvas.Commands.Count} commands)");
     }

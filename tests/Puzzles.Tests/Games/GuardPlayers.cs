@@ -20,6 +20,8 @@ public static class GuardPlayers
         GameName.MOONIE => new Moonie.MoonieGuardPlayer(),
         GameName.TANGRAM or GameName.TANGRAM_SHAPES => new Tangram.TangramGuardPlayer(game),
         GameName.FOLDING_BLOCKS => new FoldingBlocks.FoldingBlocksGuardPlayer(),
+        GameName.ZERUV => new Zeruv.ZeruvGuardPlayer(),
+        GameName.ESCAPE => new Escape.EscapeGuardPlayer(),
         _ => throw new ArgumentOutOfRangeException(nameof(game), game, "no guard player for the game"),
     };
 }

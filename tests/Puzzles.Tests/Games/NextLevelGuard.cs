@@ -81,7 +81,8 @@ public static class NextLevelGuard
             .Concat(player.Objects(app).Select(o => (o.what, rect: ScreenRect(o.obj)))).ToList();
         Assert.True(marks.Count > 0, $"{where}: the player names nothing to look for");
         var missing = marks.Where(m => !canvas.Commands.Any(c => Small(c, area, m.rect) && Meets(c.Bounds, m.rect)))
-            .Select(m => $"{m.what} at {m.rect}").ToList();
+            .Select(m => m.rect.Width <= 0 && m.rect.Height <= 0 ? $"{m.what} at ({m.rect.X:0.#}, {m.rect.Y:0.#})"
+                : $"{m.what} over ({m.rect.X:0.#}, {m.rect.Y:0.#}) {m.rect.Width:0.#}×{m.rect.Height:0.#}").ToList();
         Assert.True(missing.Count == 0, $"{where}: not drawn: {string.Join("; ", missing)} ({canvas.Commands.Count} commands)");
     }
 

@@ -22,6 +22,8 @@ public static class GuardPlayers
         GameName.FOLDING_BLOCKS => new FoldingBlocks.FoldingBlocksGuardPlayer(),
         GameName.ZERUV => new Zeruv.ZeruvGuardPlayer(),
         GameName.ESCAPE => new Escape.EscapeGuardPlayer(),
+        GameName.ROLLING_BALL => new DividavIzad.DividavIzadGuardPlayer(),
+        GameName.SWIPE_AWAY => new DuredOvor.DuredOvorGuardPlayer(),
         _ => throw new ArgumentOutOfRangeException(nameof(game), game, "no guard player for the game"),
     };
 }

@@ -24,6 +24,10 @@ public static class GuardPlayers
         GameName.ESCAPE => new Escape.EscapeGuardPlayer(),
         GameName.ROLLING_BALL => new DividavIzad.DividavIzadGuardPlayer(),
         GameName.SWIPE_AWAY => new DuredOvor.DuredOvorGuardPlayer(),
+        GameName.BALL_PUSH => new BallPush.BallPushGuardPlayer(),
+        GameName.ROPE => new Rope.RopeGuardPlayer(),
+        GameName.ZORIRE3V => new Zorire3V.Zorire3VGuardPlayer(),
+        GameName.ZUDIZIVE => new ZudiZive.ZudiZiveGuardPlayer(),
         _ => throw new ArgumentOutOfRangeException(nameof(game), game, "no guard player for the game"),
     };
 }

@@ -25,6 +25,9 @@ public abstract class GuardPlayer
     /// <summary>Named objects of the window (pieces, cells) over whose rectangle something is drawn.</summary>
     public virtual IEnumerable<(string what, Puzzles.Toolkit.GObject obj)> Objects(AppTestHost app) => [];
 
+    /// <summary>Names of meshes of the board's 3D scene that are drawn (pictures painted on them).</summary>
+    public virtual IEnumerable<string> Meshes(AppTestHost app) => [];
+
     /// <summary>The board's state as text: a move changes it (turns, placed pieces, links drawn).</summary>
     public abstract string BoardState(AppTestHost app);
 
@@ -57,6 +60,8 @@ public static class NextLevelGuard
         c.Op is not (DrawOp.Clear or DrawOp.Begin3D or DrawOp.Light)
         && c.Bounds.Width * c.Bounds.Height < Math.Max(screenArea / 4, 1.5f * mark.Width * mark.Height);
 
+    private static bool Is3D(DrawOp op) => op is DrawOp.Mesh or DrawOp.Box or DrawOp.Sphere or DrawOp.Cylinder or DrawOp.Line3D;
+
     private static RectF ScreenRect(Puzzles.Toolkit.GObject o)
     {
         var a = o.LocalToGlobal(Vector2.Zero);
@@ -80,10 +85,15 @@ public static class NextLevelGuard
         var marks = player.Marks(app).Select(m => (m.what, rect: new RectF(m.at.X, m.at.Y, 0, 0)))
             .Concat(player.Objects(app).Select(o => (o.what, rect: ScreenRect(o.obj)))).ToList();
         Assert.True(marks.Count > 0, $"{where}: the player names nothing to look for");
-        var missing = marks.Where(m => !canvas.Commands.Any(c => Small(c, area, m.rect) && Meets(c.Bounds, m.rect)))
+        // the 3D scene draws into a texture of the screen at the render scale, its shapes' bounds in that texture's pixels
+        float scale = Rendering3D.ResolutionScale;
+        var missing = marks.Where(m => !canvas.Commands.Any(c => Small(c, area, m.rect)
+                && Meets(c.Bounds, Is3D(c.Op) ? new RectF(m.rect.X * scale, m.rect.Y * scale, m.rect.Width * scale, m.rect.Height * scale) : m.rect)))
             .Select(m => m.rect.Width <= 0 && m.rect.Height <= 0 ? $"{m.what} at ({m.rect.X:0.#}, {m.rect.Y:0.#})"
                 : $"{m.what} over ({m.rect.X:0.#}, {m.rect.Y:0.#}) {m.rect.Width:0.#}×{m.rect.Height:0.#}").ToList();
-        Assert.True(missing.Count == 0, $"{where}: not drawn: {string.Join("; ", missing)} ({canvas.Commands.Count} commands)");
+        missing.AddRange(player.Meshes(app).Where(n => !canvas.Commands.Any(c => c.Op == DrawOp.Mesh && c.Text == n)).Select(n => $"the mesh \"{n}\""));
+        Assert.True(missing.Count == 0, $"{where}: not drawn: {string.Join("; ", missing)} ({canvas.Commands.Count} commands"
+            + (Environment.GetEnvironmentVariable("GUARD_DUMP") != null ? ": " + string.Join("\n", canvas.Commands.Select(c => $"{c.Op} {c.Bounds} {c.Text}")) : "") + ")");
     }
 
     /// <summary>Closes the popups that may greet an entry (they are not what is guarded here).</summary>

@@ -71,10 +71,13 @@ public static class NextLevelGuard
         return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    /// <summary>A drawn rectangle holds a mark's point, or overlaps a mark's rectangle.</summary>
+    /// <summary>
+    /// A drawn rectangle holds a mark's point (within 2 pixels: a level line's bounds have no height), or overlaps a
+    /// mark's rectangle.
+    /// </summary>
     private static bool Meets(RectF drawn, RectF mark) =>
         mark.Width <= 0 && mark.Height <= 0
-            ? drawn.Contains(new Vector2(mark.X, mark.Y))
+            ? mark.X >= drawn.X - 2 && mark.X <= drawn.Right + 2 && mark.Y >= drawn.Y - 2 && mark.Y <= drawn.Bottom + 2
             : drawn.X < mark.Right && mark.X < drawn.Right && drawn.Y < mark.Bottom && mark.Y < drawn.Bottom;
 
     /// <summary>Each mark lies inside a piece-sized command of the last drawn frame.</summary>
@@ -92,8 +95,7 @@ public static class NextLevelGuard
             .Select(m => m.rect.Width <= 0 && m.rect.Height <= 0 ? $"{m.what} at ({m.rect.X:0.#}, {m.rect.Y:0.#})"
                 : $"{m.what} over ({m.rect.X:0.#}, {m.rect.Y:0.#}) {m.rect.Width:0.#}×{m.rect.Height:0.#}").ToList();
         missing.AddRange(player.Meshes(app).Where(n => !canvas.Commands.Any(c => c.Op == DrawOp.Mesh && c.Text == n)).Select(n => $"the mesh \"{n}\""));
-        Assert.True(missing.Count == 0, $"{where}: not drawn: {string.Join("; ", missing)} ({canvas.Commands.Count} commands"
-            + (Environment.GetEnvironmentVariable("GUARD_DUMP") != null ? ": " + string.Join("\n", canvas.Commands.Select(c => $"{c.Op} {c.Bounds} {c.Text}")) : "") + ")");
+        Assert.True(missing.Count == 0, $"{where}: not drawn: {string.Join("; ", missing)} ({canvas.Commands.Count} commands drawn)");
     }
 
     /// <summary>Closes the popups that may greet an entry (they are not what is guarded here).</summary>
@@ -108,11 +110,11 @@ public static class NextLevelGuard
     }
 
     /// <summary>Plays the open level: drawn, one move taken, solved, the finish window open.</summary>
-    private static void PlayLevel(AppTestHost app, GuardPlayer player, int level, string road)
+    private static void PlayLevel(AppTestHost app, GuardPlayer player, int level, string road, WindowExtend? previous)
     {
         string where = $"{player.Game} {road} level {level}";
-        Assert.True(app.StepUntil(() => app.IsOpen(player.Window) && !app.IsLive(WindowId.FINISH) && GameSltInfo.num == level, 600),
-            $"{where}: the window did not open\n" + app.LogText());
+        Assert.True(app.StepUntil(() => app.IsOpen(player.Window) && !app.IsLive(WindowId.FINISH) && GameSltInfo.num == level
+            && WindowManager.GetWindow(player.Window) != previous, 600), $"{where}: no new window opened\n" + app.LogText());
         Assert.Equal((player.Game, GameMode.EASY, level), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
         app.Step(3);
         ClearGreeters(app);
@@ -150,16 +152,18 @@ public static class NextLevelGuard
         app.Step(5);
         player.BeforeLevel(app, GameMode.EASY, 1);
         app.Tap(AppTestHost.ViewportCenter(AppTestHost.HomeCard(game)!));
-        PlayLevel(app, player, 1, "from the home card");
+        PlayLevel(app, player, 1, "from the home card", null);
         for (int level = 2; level <= 3; level++)
         {
             player.BeforeLevel(app, GameMode.EASY, level);
+            var played = WindowManager.GetWindow(player.Window);
             TapFinish(app, "btnNextStage");
-            PlayLevel(app, player, level, "after \"Next level\"");
+            PlayLevel(app, player, level, "after \"Next level\"", played);
         }
         player.BeforeLevel(app, GameMode.EASY, 3);
+        var finished = WindowManager.GetWindow(player.Window);
         TapFinish(app, "btnReplay");
-        PlayLevel(app, player, 3, "after \"Replay\"");
+        PlayLevel(app, player, 3, "after \"Replay\"", finished);
         Assert.True(app.ErrorCount == 0, app.LogText());
     }
 }

@@ -98,17 +98,6 @@ public static class NextLevelGuard
         Assert.True(missing.Count == 0, $"{where}: not drawn: {string.Join("; ", missing)} ({canvas.Commands.Count} commands drawn)");
     }
 
-    /// <summary>Closes the popups that may greet an entry (they are not what is guarded here).</summary>
-    private static void ClearGreeters(AppTestHost app)
-    {
-        foreach (var id in new[] { WindowId.LB_SEVENT_REWARD })
-            if (app.IsLive(id))
-            {
-                WindowManager.Close(id);
-                app.Step(5);
-            }
-    }
-
     /// <summary>Plays the open level: drawn, one move taken, solved, the finish window open.</summary>
     private static void PlayLevel(AppTestHost app, GuardPlayer player, int level, string road, WindowExtend? previous)
     {
@@ -117,7 +106,6 @@ public static class NextLevelGuard
             && WindowManager.GetWindow(player.Window) != previous, 600), $"{where}: no new window opened\n" + app.LogText());
         Assert.Equal((player.Game, GameMode.EASY, level), (GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num));
         app.Step(3);
-        ClearGreeters(app);
         player.WaitReady(app);
         AssertDrawn(app, player, where);
         string before = player.BoardState(app);

@@ -31,18 +31,23 @@ public sealed class BallPushPlayThroughTests : IDisposable
         return w;
     }
 
+    private void TapPiece(BallPushPlayWindow w, int code) => TapPiece(_app, w, code);
+
+    private void Settle(BallPushPlayWindow w) => Settle(_app, w);
+
     /// <summary>Taps the piece of a solution code where it shows on the screen.</summary>
-    private void TapPiece(BallPushPlayWindow w, int code)
+    internal static void TapPiece(AppTestHost app, BallPushPlayWindow w, int code)
     {
         var m = w.manager!;
         var pos = m.board!.PiecePosition(code);
         Assert.True(pos != null, $"no piece {code}");
         var p = m.ToScreen(m.WorldOf(pos!.Value));
-        _app.Tap(new Vector2(p.X, p.Y));
+        app.Tap(new Vector2(p.X, p.Y));
     }
 
-    private void Settle(BallPushPlayWindow w) =>
-        Assert.True(_app.StepUntil(() => w.manager!.board!.AtRest() && w.manager.board.Splits.All(s => w.manager.board.SplitTurnTime(s) == null), 900));
+    /// <summary>Steps until the balls rest and no switch turns.</summary>
+    internal static void Settle(AppTestHost app, BallPushPlayWindow w) =>
+        Assert.True(app.StepUntil(() => w.manager!.board!.AtRest() && w.manager.board.Splits.All(s => w.manager.board.SplitTurnTime(s) == null), 900));
 
     private BallPushPlayWindow FromHomeCard(out GameObject light)
     {

@@ -26,12 +26,12 @@ public sealed class BlockPlayThroughTests : IDisposable
 
     private static UIGameRender? HomeCard(GameName game) => AppTestHost.HomeCard(game);
 
-    private static WindowId WindowOf(GameName game) => BlockManager.WindowOf(BlockLevelProofTests.Geometry(game))!.Value;
+    internal static WindowId WindowOf(GameName game) => BlockManager.WindowOf(BlockLevelProofTests.Geometry(game))!.Value;
 
     private BlockWindow OpenWindow(GameName game) => _app.Window<BlockWindow>(WindowOf(game))!;
 
     /// <summary>The viewport point where a finger holds piece k so that the piece's top-left lands on a grid position.</summary>
-    private static Vector2 FingerFor(BlockWindow w, int k, Vector2 grid)
+    internal static Vector2 FingerFor(BlockWindow w, int k, Vector2 grid)
     {
         var m = w.model!;
         int held = m.selectShapeIndex;
@@ -42,28 +42,32 @@ public sealed class BlockPlayThroughTests : IDisposable
         return w.playFrame!.LocalToGlobal(at + new Vector2(piece.width / 2, piece.height + BlockWindow.HOLD_LIFT));
     }
 
-    private static Vector2 Solution(BlockWindow w, int k)
+    internal static Vector2 Solution(BlockWindow w, int k)
     {
         var level = w.model!.levelData!;
         int tip = level.lstShape[k].tipPos;
         return new Vector2(tip % level.mapWidth, tip / level.mapWidth);
     }
 
-    private static Vector2 PieceCenter(BlockWindow w, int k)
+    internal static Vector2 PieceCenter(BlockWindow w, int k)
     {
         var p = w.shapeFrames[k];
         return p.LocalToGlobal(new Vector2(p.width / 2, p.height / 2));
     }
 
     /// <summary>Drags piece k from where it lies to a finger point, a few frames on the way, and lets the tweens end.</summary>
-    private void DragPiece(BlockWindow w, int k, Vector2 to)
+    private void DragPiece(BlockWindow w, int k, Vector2 to) => DragPiece(_app, w, k, to);
+
+    internal static void DragPiece(AppTestHost app, BlockWindow w, int k, Vector2 to)
     {
         var from = PieceCenter(w, k);
-        _app.Host.Drag(Enumerable.Range(0, 7).Select(i => Vector2.Lerp(from, to, i / 6f)).Append(to).ToArray());
-        _app.StepSeconds(0.3f);
+        app.Host.Drag(Enumerable.Range(0, 7).Select(i => Vector2.Lerp(from, to, i / 6f)).Append(to).ToArray());
+        app.StepSeconds(0.3f);
     }
 
-    private void DragToSolution(BlockWindow w, int k) => DragPiece(w, k, FingerFor(w, k, Solution(w, k)));
+    private void DragToSolution(BlockWindow w, int k) => DragToSolution(_app, w, k);
+
+    internal static void DragToSolution(AppTestHost app, BlockWindow w, int k) => DragPiece(app, w, k, FingerFor(w, k, Solution(w, k)));
 
     /// <summary>Boots to the lobby and joins a level straight from the stage list's call.</summary>
     private BlockWindow Enter(GameName game, GameMode mode, int level)

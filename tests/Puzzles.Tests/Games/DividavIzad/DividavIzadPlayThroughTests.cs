@@ -21,18 +21,20 @@ public sealed class DividavIzadPlayThroughTests : IDisposable
 
     private DividavIzadPlayWindow OpenWindow() => _app.Window<DividavIzadPlayWindow>(WindowId.ROLLING_BALL)!;
 
-    private static Vector2 Screen(DividavIzadPlayWindow w, Vector2 board) => w.playFrame!.mapMidpoint.LocalToGlobal(board);
+    internal static Vector2 Screen(DividavIzadPlayWindow w, Vector2 board) => w.playFrame!.mapMidpoint.LocalToGlobal(board);
+
+    private void Slide(DividavIzadPlayWindow w, int from, int to) => Slide(_app, w, from, to);
 
     /// <summary>Drags the tile of one cell into a free neighbour with the pointer.</summary>
-    private void Slide(DividavIzadPlayWindow w, int from, int to)
+    internal static void Slide(AppTestHost app, DividavIzadPlayWindow w, int from, int to)
     {
         var b = w.board!;
         var (fx, fy) = DividavIzadBoard.CellOf(from, b.N);
         var (tx, ty) = DividavIzadBoard.CellOf(to, b.N);
         var a = b.CellCenter(fx, fy);
         var z = b.CellCenter(tx, ty);
-        _app.Host.Drag([.. Enumerable.Range(0, 6).Select(i => Screen(w, Vector2.Lerp(a, z, i / 5f)))]);
-        _app.Step(2);
+        app.Host.Drag([.. Enumerable.Range(0, 6).Select(i => Screen(w, Vector2.Lerp(a, z, i / 5f)))]);
+        app.Step(2);
         Assert.Equal((tx, ty), (b.At(tx, ty)?.X, b.At(tx, ty)?.Y));
     }
 

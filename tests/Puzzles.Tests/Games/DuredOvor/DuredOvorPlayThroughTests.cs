@@ -32,8 +32,10 @@ public sealed class DuredOvorPlayThroughTests : IDisposable
         return w;
     }
 
+    private bool TapAFreePiece(DuredOvorPlayWindow w) => TapAFreePiece(_app, w);
+
     /// <summary>Taps a free piece that the pointer reaches first; false when none is in reach from here.</summary>
-    private bool TapAFreePiece(DuredOvorPlayWindow w)
+    internal static bool TapAFreePiece(AppTestHost app, DuredOvorPlayWindow w)
     {
         var s = w.scene!;
         foreach (var c in s.cubes.Values.ToList())
@@ -41,8 +43,8 @@ public sealed class DuredOvorPlayThroughTests : IDisposable
             if (!c.IsNotMove || !s.CanMove(c)) continue;
             var p = s.ScreenPointOf(c);
             if (s.PickAt(p) != c) continue;
-            _app.Tap(p);
-            _app.Step(12); // past the launch's first flight steps, when taps are ignored
+            app.Tap(p);
+            app.Step(12); // past the launch's first flight steps, when taps are ignored
             Assert.False(c.IsNotMove);
             return true;
         }

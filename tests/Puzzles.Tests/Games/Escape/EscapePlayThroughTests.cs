@@ -26,10 +26,14 @@ public sealed class EscapePlayThroughTests : IDisposable
         return _app.Window<EscapeWindow>(WindowId.ESCAPE)!;
     }
 
-    private Vector2 Screen(EscapeWindow w, Vector2 local) => w.playFrame!.LocalToGlobal(local);
+    private static Vector2 Screen(EscapeWindow w, Vector2 local) => w.playFrame!.LocalToGlobal(local);
+
+    private void DragBlock(EscapeWindow w, int id, EscapeDirection dir, float cells) => DragBlock(_app, w, id, dir, cells);
+
+    private void WaitSolve(EscapeWindow w) => WaitSolve(_app, w);
 
     /// <summary>Drags a block by whole cells along its axis through the window's real input, in small steps.</summary>
-    private void DragBlock(EscapeWindow w, int id, EscapeDirection dir, float cells)
+    internal static void DragBlock(AppTestHost app, EscapeWindow w, int id, EscapeDirection dir, float cells)
     {
         var e = w.model.GetEscaper(id)!;
         var start = w.CellCenter(e.curBlockIdxs[0]);
@@ -41,16 +45,16 @@ public sealed class EscapePlayThroughTests : IDisposable
             _ => new Vector2(1, 0),
         } * w.CellSize;
         var path = Enumerable.Range(0, 9).Select(i => Screen(w, start + unit * cells * i / 8f)).ToArray();
-        _app.Host.Drag(path);
-        Assert.True(_app.StepUntil(() => !w.isLocked || w.isFinished, 300), "the drop did not settle");
+        app.Host.Drag(path);
+        Assert.True(app.StepUntil(() => !w.isLocked || w.isFinished, 300), "the drop did not settle");
     }
 
     /// <summary>Steps frames until the solver's workers have reported (they finish on their own).</summary>
-    private void WaitSolve(EscapeWindow w)
+    internal static void WaitSolve(AppTestHost app, EscapeWindow w)
     {
         for (int i = 0; i < 200000 && w.isSolving; i++)
         {
-            _app.Host.Step();
+            app.Host.Step();
             Thread.Yield();
         }
         Assert.False(w.isSolving, "the hint search did not report");

@@ -26,24 +26,26 @@ public sealed class FillOneLineWindowTests : IDisposable
         return w;
     }
 
-    private static Vector2 CellPoint(FillOneLineWindowBase w, int index) => AppTestHost.ViewportCenter(w.GetColorGridRender(index)!);
+    internal static Vector2 CellPoint(FillOneLineWindowBase w, int index) => AppTestHost.ViewportCenter(w.GetColorGridRender(index)!);
+
+    private void DragCells(FillOneLineWindowBase w, IEnumerable<int> cells, bool release = true) => DragCells(_app, w, cells, release);
 
     /// <summary>Presses on the first cell, moves through the others (two frames each) and releases.</summary>
-    private void DragCells(FillOneLineWindowBase w, IEnumerable<int> cells, bool release = true)
+    internal static void DragCells(AppTestHost app, FillOneLineWindowBase w, IEnumerable<int> cells, bool release = true)
     {
         var list = cells.ToList();
-        _app.Host.PointerMove(CellPoint(w, list[0]));
-        _app.Step();
-        _app.Host.PointerDown(CellPoint(w, list[0]));
-        _app.Step(2);
+        app.Host.PointerMove(CellPoint(w, list[0]));
+        app.Step();
+        app.Host.PointerDown(CellPoint(w, list[0]));
+        app.Step(2);
         foreach (var c in list.Skip(1))
         {
-            _app.Host.PointerMove(CellPoint(w, c));
-            _app.Step(2);
+            app.Host.PointerMove(CellPoint(w, c));
+            app.Step(2);
         }
         if (!release) return;
-        _app.Host.PointerUp();
-        _app.Step();
+        app.Host.PointerUp();
+        app.Step();
     }
 
     private static int[] Solution(ColorType c) => Model.lstColorPointTip[c].Select(p => p.idx).ToArray();

@@ -23,7 +23,7 @@ public sealed class FlowPlayThroughTests : IDisposable
         StageModel.inst.InitRecord();
     }
 
-    private static Vector2[] Points(FlowWindow w, IEnumerable<int> cells) =>
+    internal static Vector2[] Points(FlowWindow w, IEnumerable<int> cells) =>
         cells.Select(c => w.playFrame!.LocalToGlobal(w.CellCenter(c))).ToArray();
 
     [CopyTheory]

@@ -42,7 +42,7 @@ public sealed class FoldingBlocksPlayThroughTests : IDisposable
 
     private FoldingBlocksGameWindow Window() => _app.Window<FoldingBlocksGameWindow>(WindowId.FOLDING_BLOCKS_GAME)!;
 
-    private static Vector2 Step(Direction d) => d switch
+    internal static Vector2 Step(Direction d) => d switch
     {
         Direction.UP => new(0, -1),
         Direction.DOWN => new(0, 1),
@@ -54,8 +54,10 @@ public sealed class FoldingBlocksPlayThroughTests : IDisposable
         _ => new(1, 1),
     };
 
+    private void Fold(FoldingBlocksGameHolder h, int color, Direction d, bool land = true) => Fold(_app, h, color, d, land);
+
     /// <summary>Swipes a colour in a direction from the centre of one of its blocks, then lets the fold land.</summary>
-    private void Fold(FoldingBlocksGameHolder h, int color, Direction d, bool land = true)
+    internal static void Fold(AppTestHost app, FoldingBlocksGameHolder h, int color, Direction d, bool land = true)
     {
         var cell = h.model.lstGridModel.First(c => c.color == color);
         var from = h.BoardToScreen(h.CellPosition(cell) + (cell.direction switch
@@ -68,8 +70,8 @@ public sealed class FoldingBlocksPlayThroughTests : IDisposable
         }) * h.gridSize);
         // short enough that the vote's sample points stay on the block where the swipe starts
         var step = Vector2.Normalize(Step(d)) * 34;
-        _app.Host.Drag([from, from + step * 0.5f, from + step]);
-        if (land) _app.StepSeconds(0.6f);
+        app.Host.Drag([from, from + step * 0.5f, from + step]);
+        if (land) app.StepSeconds(0.6f);
     }
 
     [CopyFact]

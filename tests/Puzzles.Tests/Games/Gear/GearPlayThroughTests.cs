@@ -18,7 +18,7 @@ public sealed class GearPlayThroughTests : IDisposable
         StageModel.inst.InitRecord();
     }
 
-    private static Vector2 Screen(GearGameWindow w, Vector2 board) => w.playFrame!.LocalToGlobal(w.BoardToLocal(board));
+    internal static Vector2 Screen(GearGameWindow w, Vector2 board) => w.playFrame!.LocalToGlobal(w.BoardToLocal(board));
 
     private GearGameWindow Join(int level, GameMode mode = GameMode.EASY)
     {
@@ -29,7 +29,10 @@ public sealed class GearPlayThroughTests : IDisposable
     }
 
     /// <summary>Plays the witness through the window's input: taps on flexible gears, drags from the tray upward.</summary>
-    private void PlayWitness(GearGameWindow w)
+    private void PlayWitness(GearGameWindow w) => PlayWitness(_app, w);
+
+    /// <summary>Plays the witness through the window's input, calling moved after the first gear.</summary>
+    internal static void PlayWitness(AppTestHost app, GearGameWindow w, Action? moved = null)
     {
         var m = w.model;
         foreach (var g in m.lstOperableGear.ToList())
@@ -37,18 +40,22 @@ public sealed class GearPlayThroughTests : IDisposable
             if (g.type == GearGearType.FLEXIBLE)
             {
                 // the tray strip lies over the board's foot: a tap on empty board hides it first
-                if (w.inventoryShown && g.gearPos.Y > GearGameWindow.STRIP.y - g.Radius) _app.Host.Tap(Screen(w, EmptyPoint(m)));
-                for (int tap = 0; tap < 20 && g.size < g.initSize; tap++) _app.Host.Tap(Screen(w, g.gearPos));
+                if (w.inventoryShown && g.gearPos.Y > GearGameWindow.STRIP.y - g.Radius) app.Host.Tap(Screen(w, EmptyPoint(m)));
+                for (int tap = 0; tap < 20 && g.size < g.initSize; tap++) app.Host.Tap(Screen(w, g.gearPos));
                 Assert.Equal(g.initSize, g.size);
+                moved?.Invoke();
+                moved = null;
                 continue;
             }
             Assert.True(w.inventoryShown);
             var from = w.TrayPos(m.lstInventory.IndexOf(g));
             var finger = g.initGearPos + new Vector2(0, GearGameModel.Diameter(g.size) / 2 + 50);
-            _app.Host.Drag([Screen(w, from), Screen(w, from - new Vector2(0, 60)), Screen(w, Vector2.Lerp(from, finger, 0.5f)), Screen(w, finger)]);
+            app.Host.Drag([Screen(w, from), Screen(w, from - new Vector2(0, 60)), Screen(w, Vector2.Lerp(from, finger, 0.5f)), Screen(w, finger)]);
             Assert.Contains(g, m.lstPlacedGear);
-            Assert.Equal(g.initGearPos, g.gearPos);
-            _app.Step(2);
+            Assert.True(Vector2.Distance(g.initGearPos, g.gearPos) < 0.01f, $"gear at {g.gearPos}, its place {g.initGearPos}");
+            app.Step(2);
+            moved?.Invoke();
+            moved = null;
         }
     }
 

@@ -15,8 +15,12 @@ public sealed class MooniePlayThroughTests : IDisposable
 
     private MooniePlayWindow Window() => _app.Window<MooniePlayWindow>(WindowId.MOONIE)!;
 
+    private void Swipe(MooniePlayWindow w, MoveDirection dir) => Swipe(_app, w, dir);
+
+    private void PlayStoredPath(MooniePlayWindow w) => PlayStoredPath(_app, w);
+
     /// <summary>A swipe on the board in a direction, as a finger drags it, then frames until the piece rests.</summary>
-    private void Swipe(MooniePlayWindow w, MoveDirection dir)
+    internal static void Swipe(AppTestHost app, MooniePlayWindow w, MoveDirection dir)
     {
         var f = w.playFrame!;
         var c = f.LocalToGlobal(new Vector2(f.width / 2, f.height / 2));
@@ -27,19 +31,21 @@ public sealed class MooniePlayThroughTests : IDisposable
             MoveDirection.LEFT => new Vector2(-1, 0),
             _ => new Vector2(1, 0),
         } * 60f;
-        _app.Host.Drag([c, c + d * 0.5f, c + d]);
-        Assert.True(_app.StepUntil(() => !w.isBusy || w.isSolved, 600), "the slide did not end");
+        app.Host.Drag([c, c + d * 0.5f, c + d]);
+        Assert.True(app.StepUntil(() => !w.isBusy || w.isSolved, 600), "the slide did not end");
     }
 
-    /// <summary>Plays the level's stored path by swipes: one per stop, as the guide shows it.</summary>
-    private void PlayStoredPath(MooniePlayWindow w)
+    /// <summary>Plays the level's stored path by swipes: one per stop, as the guide shows it; moved follows the first.</summary>
+    internal static void PlayStoredPath(AppTestHost app, MooniePlayWindow w, Action? moved = null)
     {
         foreach (var dir in w.board!.GuideSteps())
         {
             Assert.False(w.isSolved);
-            Swipe(w, dir);
+            Swipe(app, w, dir);
+            moved?.Invoke();
+            moved = null;
         }
-        Assert.True(w.isSolved, _app.LogText());
+        Assert.True(w.isSolved, app.LogText());
     }
 
     /// <summary>Boots to the lobby with Moonie on the home page (listed the way the configuration lists it).</summary>

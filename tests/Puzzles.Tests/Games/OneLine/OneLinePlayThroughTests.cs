@@ -21,7 +21,7 @@ public sealed class OneLinePlayThroughTests : IDisposable
         StageModel.inst.InitRecord();
     }
 
-    private static Vector2 At(PlayWindow w, int point) =>
+    internal static Vector2 At(PlayWindow w, int point) =>
         w.playFrame!.frmPlayArea.LocalToGlobal(w.ToArea(w.BoardPos(point)));
 
     private PlayWindow Join(GameName game, int level)

@@ -34,13 +34,16 @@ public sealed class OneLineCurvePlayThroughTests : IDisposable
         return _app.Window<OneLineCurveWindow>(WindowId.ONE_LINE_CURVE)!;
     }
 
-    /// <summary>Drags the finger along every solution step in one stroke, sampled along each link.</summary>
-    private void DrawSolution(OneLineCurveWindow w, int fromStep = 0)
+    /// <summary>Drags the finger along every solution step in one stroke.</summary>
+    private void DrawSolution(OneLineCurveWindow w, int fromStep = 0) => DrawSteps(_app, w, fromStep, int.MaxValue);
+
+    /// <summary>Drags the finger along solution steps from one to before another in one stroke, sampled along each link.</summary>
+    internal static void DrawSteps(AppTestHost app, OneLineCurveWindow w, int fromStep, int toStep)
     {
         var m = OneLineCurveModel.inst;
         var tips = m.levelData!.lstTip;
         var path = new List<Vector2>();
-        for (int s = fromStep; s < tips.Count; s++)
+        for (int s = fromStep; s < Math.Min(toStep, tips.Count); s++)
         {
             var tip = tips[s];
             for (int i = 0; i <= 12; i++)
@@ -50,7 +53,7 @@ public sealed class OneLineCurvePlayThroughTests : IDisposable
                 path.Add(w.WorldToGlobal(new Vector2((float)p.X, (float)p.Y)));
             }
         }
-        _app.Host.Drag([.. path]);
+        app.Host.Drag([.. path]);
     }
 
     /// <summary>The bottom bar, the hint price with it, lies above the banner, and every link of the level between the bars.</summary>

@@ -42,25 +42,27 @@ public sealed class RopePlayThroughTests : IDisposable
         return _app.Window<RopePlayWindow>(WindowId.ROPE)!;
     }
 
-    private static Vector2 Screen(Vector3 world)
+    internal static Vector2 Screen(Vector3 world)
     {
         var p = RopePlayWindow.scene!.cameras!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 
     /// <summary>Presses on a rope's end, moves the pointer through the points a frame each and, unless told not to, lets go.</summary>
-    private void DragByPointer(RopeItem rope, IReadOnlyList<Vector3> points, bool release = true)
+    private void DragByPointer(RopeItem rope, IReadOnlyList<Vector3> points, bool release = true) => DragByPointer(_app, rope, points, release);
+
+    internal static void DragByPointer(AppTestHost app, RopeItem rope, IReadOnlyList<Vector3> points, bool release = true)
     {
-        _app.Host.PointerDown(Screen(rope.EndPosition with { Y = 0 }));
-        _app.Step();
+        app.Host.PointerDown(Screen(rope.EndPosition with { Y = 0 }));
+        app.Step();
         foreach (var p in points)
         {
-            _app.Host.PointerMove(Screen(p));
-            _app.Step();
+            app.Host.PointerMove(Screen(p));
+            app.Step();
         }
         if (!release) return;
-        _app.Host.PointerUp();
-        _app.Step();
+        app.Host.PointerUp();
+        app.Step();
     }
 
     private static GameObject Light() => RopeModel.light!;

@@ -19,7 +19,7 @@ public sealed class ShikakuPlayThroughTests : IDisposable
         StageModel.inst.InitRecord();
     }
 
-    private static Vector2 Point(ShikakuGameWindow w, ShikakuGridPosition p)
+    internal static Vector2 Point(ShikakuGameWindow w, ShikakuGridPosition p)
     {
         var l = w.gridList!;
         return l.LocalToGlobal(new Vector2((p.column + 0.5f) * l.cellSize, (p.line + 0.5f) * l.cellSize));

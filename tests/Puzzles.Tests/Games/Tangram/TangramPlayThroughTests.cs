@@ -24,7 +24,7 @@ public sealed class TangramPlayThroughTests : IDisposable
     private TangramWindow OpenWindow() => _app.Window<TangramWindow>(WindowId.TANGRAM)!;
 
     /// <summary>The viewport point where a finger holds piece k so that the drag shows it at translation (x, y).</summary>
-    private static Vector2 FingerFor(TangramWindow w, int k, double x, double y)
+    internal static Vector2 FingerFor(TangramWindow w, int k, double x, double y)
     {
         var piece = w.shapeFrames[k];
         var cp = w.playFrame!.frmCanPlaceBg.xy;
@@ -32,7 +32,7 @@ public sealed class TangramPlayThroughTests : IDisposable
         return w.playFrame.LocalToGlobal(local);
     }
 
-    private static Vector2 PieceCenter(TangramWindow w, int k)
+    internal static Vector2 PieceCenter(TangramWindow w, int k)
     {
         var p = w.shapeFrames[k];
         var o = w.model!.levelData!.lstPolygon[k].vertices;
@@ -41,18 +41,22 @@ public sealed class TangramPlayThroughTests : IDisposable
         return p.LocalToGlobal(c);
     }
 
-    private void DragPiece(TangramWindow w, int k, Vector2 to)
+    private void DragPiece(TangramWindow w, int k, Vector2 to) => DragPiece(_app, w, k, to);
+
+    internal static void DragPiece(AppTestHost app, TangramWindow w, int k, Vector2 to)
     {
         var from = PieceCenter(w, k);
-        _app.Host.Drag(Enumerable.Range(0, 7).Select(i => Vector2.Lerp(from, to, i / 6f)).Append(to).ToArray());
-        _app.StepSeconds(0.3f);
+        app.Host.Drag(Enumerable.Range(0, 7).Select(i => Vector2.Lerp(from, to, i / 6f)).Append(to).ToArray());
+        app.StepSeconds(0.3f);
     }
 
-    private void DragToSolution(TangramWindow w, int k)
+    private void DragToSolution(TangramWindow w, int k) => DragToSolution(_app, w, k);
+
+    internal static void DragToSolution(AppTestHost app, TangramWindow w, int k)
     {
         var s = w.model!.levelData!.lstStandardPos[k];
         // Off by a third of a unit: the snap search settles it.
-        DragPiece(w, k, FingerFor(w, k, s.x + 0.3, s.y - 0.3));
+        DragPiece(app, w, k, FingerFor(w, k, s.x + 0.3, s.y - 0.3));
     }
 
     private static UIGameRender? HomeCard(GameName game) => AppTestHost.HomeCard(game);

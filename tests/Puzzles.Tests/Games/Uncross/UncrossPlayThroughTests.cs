@@ -27,7 +27,7 @@ public sealed class UncrossPlayThroughTests : IDisposable
         return _app.Window<UncrossGameWindow>(WindowId.UNCROSS_GAME)!;
     }
 
-    private static Vector2 At(UncrossGameWindow w, Vector2d world) => w.WorldToGlobal(world);
+    internal static Vector2 At(UncrossGameWindow w, Vector2d world) => w.WorldToGlobal(world);
 
     private static Vector2d Pos(int point) => UncrossGameModel.inst.lstPointModel[point].currPos;
 

@@ -36,13 +36,15 @@ public sealed class WeaveLinePlayThroughTests : IDisposable
     }
 
     /// <summary>Drags the middle of the line a–b to the lattice point c.</summary>
-    private void Move(WeaveLineWindow w, int a, int b, int c)
+    private void Move(WeaveLineWindow w, int a, int b, int c) => Move(_app, w, a, b, c);
+
+    internal static void Move(AppTestHost app, WeaveLineWindow w, int a, int b, int c)
     {
         var from = (w.PointToGlobal(a) + w.PointToGlobal(b)) / 2;
         var to = w.PointToGlobal(c);
         var path = new Vector2[9];
         for (int i = 0; i < path.Length; i++) path[i] = Vector2.Lerp(from, to, i / (float)(path.Length - 1));
-        _app.Host.Drag(path);
+        app.Host.Drag(path);
     }
 
     private void PlayTips(WeaveLineWindow w, int from = 0)

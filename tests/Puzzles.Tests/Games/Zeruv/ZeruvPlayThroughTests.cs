@@ -35,7 +35,7 @@ public sealed class ZeruvPlayThroughTests : IDisposable
 
     private ZeruvWindow Window() => _app.Window<ZeruvWindow>(WindowId.ZERUV)!;
 
-    private static Vector2 Screen(ZeruvWindow w, Vector2 world) => w.boardCamera!.WorldToScreen(world);
+    internal static Vector2 Screen(ZeruvWindow w, Vector2 world) => w.boardCamera!.WorldToScreen(world);
 
     private void WaitPlaying() =>
         Assert.True(_app.StepUntil(() => ZeruvModel.inst.gameState == GameState.PLAYING && Window().container is { isBuilt: true }, 300), _app.LogText());

@@ -47,10 +47,12 @@ public sealed class Zorire3VPlayThroughTests : IDisposable
 
     private Zorire3VWindow Window() => _app.Window<Zorire3VWindow>(WindowId.ZORIRE3V)!;
 
-    private void TapRoll(Zorire3VGameManager game, Zorire3VRoll roll)
+    private void TapRoll(Zorire3VGameManager game, Zorire3VRoll roll) => TapRoll(_app, game, roll);
+
+    internal static void TapRoll(AppTestHost app, Zorire3VGameManager game, Zorire3VRoll roll)
     {
-        _app.Tap(Zorire3VPicking.PixelOf(game, roll));
-        _app.Step(2);
+        app.Tap(Zorire3VPicking.PixelOf(game, roll));
+        app.Step(2);
     }
 
     private static GameObject Light() => Zorire3VModel.light!;

@@ -32,14 +32,16 @@ public sealed class ZudiZivePlayThroughTests : IDisposable
         return w;
     }
 
+    private void DigAlong(ZudiZiveWindwon w, Tip tip) => DigAlong(_app, w, tip);
+
     /// <summary>Drags the finger along a hint's curve on the screen, a frame per step.</summary>
-    private void DigAlong(ZudiZiveWindwon w, Tip tip)
+    internal static void DigAlong(AppTestHost app, ZudiZiveWindwon w, Tip tip)
     {
         var s = w.scene!;
         var pts = new List<Vector3>();
         ZudiZiveBezier.CreatTwoBezierCurve(tip.arrTipPos[0].Vector, tip.arrTipPos[1].Vector, tip.arrTipPos[2].Vector, tip.nultiple, pts);
         var path = ZudiZiveBezier.Resample(pts, 0.25f).Select(s.ScreenPointOf).ToArray();
-        _app.Host.Drag(path);
+        app.Host.Drag(path);
     }
 
     private static Light? LobbyLight() => SceneObject.FindObjectsOfType<Light>().FirstOrDefault(l => l.GameObject.Name == "Directional Light");

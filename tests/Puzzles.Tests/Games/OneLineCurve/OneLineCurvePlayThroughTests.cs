@@ -3,7 +3,7 @@ using Puzzles.Games.OneLineCurve;
 
 namespace Puzzles.Tests.Games.OneLineCurve;
 
-/// <summary>The real app: a level drawn from the stage's start to the finish window, the back key, the stored progress after a relaunch.</summary>
+/// <summary>The real app: a level drawn from the stage's start to the finish window, the back key to the lobby, the stored progress after a relaunch.</summary>
 [Collection(EngineCopies.Name)]
 public sealed class OneLineCurvePlayThroughTests : IDisposable
 {
@@ -110,10 +110,13 @@ public sealed class OneLineCurvePlayThroughTests : IDisposable
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
         Assert.NotNull(StageModel.inst.GetRecord(GameName.ONE_LINE_CURVE, 1, 1));
 
-        // the back key leaves for the stage list
+        // the back key leaves for the lobby, not the stage list, and shows no interstitial on the way
         _app.Back();
-        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
-        Assert.False(_app.IsLive(WindowId.ONE_LINE_CURVE));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LOBBY) && !_app.IsLive(WindowId.ONE_LINE_CURVE), 60), _app.LogText());
+        _app.StepSeconds(1.5f);
+        Assert.False(_app.IsLive(WindowId.LB_GAME_STAGE));
+        Assert.False(_app.IsLive(WindowId.AD_BREAK));
+        Assert.Equal(Puzzles.Services.Local.AdOverlayKind.None, ((Puzzles.Services.Local.LocalMediation)Puzzles.Services.Local.LocalServices.Mediation).Showing);
         Assert.Equal(0, _app.ErrorCount);
 
         _app.Dispose();

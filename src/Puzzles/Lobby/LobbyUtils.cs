@@ -230,9 +230,15 @@ public static class LobbyUtils
     /// <summary>A game window's home button: every window closes, the lobby shows, then the game-exit interstitial.</summary>
     public static void ExitGameToLobby()
     {
+        BackToLobby();
+        AdLabor.ShowInterAd(AdSceneName.SCN_INSERT_GAME_EXIT, true);
+    }
+
+    /// <summary>The back key of a game that leaves for the lobby: every window closes and the lobby shows, with no interstitial.</summary>
+    public static void BackToLobby()
+    {
         WindowManager.CloseAllWindow();
         GoToLobby();
-        AdLabor.ShowInterAd(AdSceneName.SCN_INSERT_GAME_EXIT, true);
     }
 
     /// <summary>A game window's back key: every window closes and the current game's stage list opens.</summary>

@@ -103,6 +103,9 @@ public sealed class BlockPlayThroughTests : IDisposable
         Assert.True(w.guideFrame is { visible: true });
         Assert.True(w.shapeShadowFrame is { visible: true });
         Assert.Equal(w.GridPosToFramePos(Solution(w, 0)), w.shapeShadowFrame!.xy);
+        // the hand's frame starts 20 left of and 25 above the tray piece's centre
+        var piece = w.shapeFrames[0];
+        Assert.Equal(piece.xy + new Vector2(piece.width / 2 - 20, piece.height / 2 - 25), w.guideFrame!.xy);
         DragToSolution(w, 1);
         Assert.Empty(m.PlacedShapes);
         DragToSolution(w, 0);

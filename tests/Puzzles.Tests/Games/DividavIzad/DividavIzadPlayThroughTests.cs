@@ -78,6 +78,31 @@ public sealed class DividavIzadPlayThroughTests : IDisposable
     }
 
     [CopyFact]
+    public void Reset_on_the_guide_level_puts_the_tiles_back_and_leaves_the_finger_where_it_points()
+    {
+        var w = Enter(GameMode.EASY, 3);
+        var b = w.board!;
+        Assert.True(DividavIzadModel.inst.isGuideLevel);
+        var start = b.Snapshot();
+        var first = w.guideLeg;
+        var witness = new DividavIzadLevelGenerator(DividavIzadLevelGenerator.DefaultSeed).Generate(1, 3).witness;
+        // slides of the solution until the finger points at another tile
+        int i = 0;
+        while (w.guideLeg == first) Slide(w, witness[i].from, witness[i++].to);
+        Assert.False(w.onPass);
+        var moved = w.guideLeg;
+        _app.StepSeconds(0.9f); // the finger on its way to the path cell
+
+        Assert.True(_app.Tap(WindowId.ROLLING_BALL, "btnReset"));
+        _app.Step();
+        Assert.Equal(start, b.Snapshot());
+        Assert.True(w.guideFrame is { visible: true });
+        Assert.Equal(moved, w.guideLeg);
+        // its loop runs on, not started again at the tile
+        Assert.True(Vector2.Distance(w.guideLeg.from, w.guidePoint) > 1, $"{w.guidePoint} back at {w.guideLeg.from}");
+    }
+
+    [CopyFact]
     public void Hints_put_the_path_right_reset_puts_the_level_back_and_back_leaves_for_the_stage_list()
     {
         var w = Enter(GameMode.ELITE, 40);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Puzzles.Games.DuredOvor;
 using Puzzles.Platform;
+using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Games.DuredOvor;
 
@@ -68,8 +69,31 @@ public sealed class DuredOvorPlayThroughTests : IDisposable
         Assert.True(w.guideFrame is { visible: true });
         Assert.False(LobbyLight()?.GameObject.ActiveSelf ?? false);
         Assert.True(_app.StepUntil(() => w.scene!.AllReady, 400));
+
+        // the finger is a scene object by the first piece's rest position, not turned; the hand is drawn where it stands
+        var s = w.scene!;
+        var finger = s.guideFinger!;
+        var rest = s.box!.Transform.TransformPoint(s.firstCube!.GetInitPos());
+        Assert.Same(s.Transform, finger.Transform.Parent);
+        Assert.InRange(Vector3.Distance(rest + new Vector3(-0.1f, 0.5f, -1f), finger.Transform.Position), 0, 1e-4f);
+        Assert.Equal(Quaternion.Identity, finger.Transform.Rotation);
+        var at = w.playFrame!.RootToLocal(s.ScreenPointOf(finger.Transform.Position) / GRoot.contentScaleFactor);
+        Assert.InRange(Vector2.Distance(at - new Vector2(20, 25), w.guideFrame!.xy), 0, 0.01f);
+        Assert.Null(s.guideSlider);
+
+        // a reset rebuilds the box and keeps the finger where it was
+        var stood = finger.Transform.Position;
+        Assert.True(_app.Tap(WindowId.SWIPE_AWAY, "btnReset"));
+        _app.Step(2);
+        Assert.Same(finger, s.guideFinger);
+        Assert.Equal(stood, finger.Transform.Position);
+        Assert.True(w.guideFrame is { visible: true });
+        Assert.True(_app.StepUntil(() => s.AllReady, 400));
+
         Assert.True(TapAFreePiece(w));
         Assert.Null(w.guideFrame); // the first launch takes the finger away
+        Assert.Null(s.guideFinger);
+        Assert.True(finger.IsDestroyed);
         for (int i = 0; i < 40 && !w.scene!.isGameFinish; i++) Assert.True(TapAFreePiece(w), $"no free piece in reach at tap {i + 2}");
         Assert.True(_app.StepUntil(() => w.isComplete, 120), _app.LogText());
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 300), _app.LogText());
@@ -83,6 +107,14 @@ public sealed class DuredOvorPlayThroughTests : IDisposable
         var w = Enter(GameMode.EASY, 3);
         var s = w.scene!;
         Assert.NotNull(w.guideSlider);
+        // the slider stands below the first piece, toward the camera, turned like the camera; its bar centred there
+        var slider = s.guideSlider!;
+        var rest = s.box!.Transform.TransformPoint(s.firstCube!.GetInitPos());
+        Assert.InRange(Vector3.Distance(rest + new Vector3(-0.1f, -1f, -1f), slider.Transform.Position), 0, 1e-4f);
+        Assert.Equal(s.cameraMain!.Transform.Rotation, slider.Transform.Rotation);
+        var at = w.playFrame!.RootToLocal(s.ScreenPointOf(slider.Transform.Position) / GRoot.contentScaleFactor);
+        Assert.InRange(Vector2.Distance(at, w.guideSlider!.xy + new Vector2(w.guideSlider.width / 2, w.guideSlider.height / 2)), 0, 0.01f);
+        Assert.Null(s.guideFinger);
         // a drag turns the box and takes the slider away
         var before = s.box!.Transform.Rotation;
         var mid = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
@@ -90,6 +122,7 @@ public sealed class DuredOvorPlayThroughTests : IDisposable
         _app.Step(2);
         Assert.NotEqual(before, s.box.Transform.Rotation);
         Assert.Null(w.guideSlider);
+        Assert.Null(s.guideSlider);
 
         // a tap on a blocked piece bumps it and launches nothing
         var blocked = s.cubes.Values.FirstOrDefault(c => !s.CanMove(c) && s.PickAt(s.ScreenPointOf(c)) == c);

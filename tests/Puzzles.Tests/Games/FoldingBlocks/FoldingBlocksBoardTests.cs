@@ -86,6 +86,24 @@ public sealed class FoldingBlocksBoardTests : IDisposable
         _app.StepSeconds(0.7f);
     }
 
+    [CopyTheory]
+    [InlineData(Direction.UP, 0f, 1f)]
+    [InlineData(Direction.RIGHT, 1f, 0f)]
+    [InlineData(Direction.LEFT_UP, -0.5f, 0f)]
+    [InlineData(Direction.RIGHT_DOWN, -0.5f, 0f)]
+    public void The_guide_hand_slides_one_cell_along_an_axis_and_by_the_cells_own_offset_on_a_diagonal(Direction move, float dx, float dy)
+    {
+        // one block of colour 3, a LEFT half whose hand starts half a cell to the left of its centre
+        var level = TriangleField(2, (1, 1, Direction.LEFT, 3, true));
+        level.lstGuideData = [new FoldingBlocksGuideData { guideColor = 3, guideDirection = (int)move }];
+        var h = Open(level).holder!;
+        Assert.True(h.GuideLeg(out var from, out var to));
+        var centre = h.CellPosition(h.model.dicGridModel[FoldingBlocksLevelData.GetGridKey(1, 1, Direction.LEFT)]);
+        float g = h.gridSize;
+        Assert.Equal(new Vector3(centre.X - 0.5f * g, centre.Y, -1f), from);
+        Assert.InRange(Vector3.Distance(from + new Vector3(dx * g, dy * g, 0), to), 0, 1e-5f);
+    }
+
     [CopyFact]
     public void Picking_tests_the_blocks_in_the_board_order_and_only_pickable_colours()
     {

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Puzzles.Platform;
 using Puzzles.Games.OneLineCurve;
 
 namespace Puzzles.Tests.Games.OneLineCurve;
 
-/// <summary>The real app: a level drawn from the stage's start to the finish window, the back key, the stored progress after a relaunch.</summary>
+/// <summary>The real app: a level drawn from the stage's start to the finish window, the back key to the lobby, the stored progress after a relaunch.</summary>
 [Collection(EngineCopies.Name)]
 public sealed class OneLineCurvePlayThroughTests : IDisposable
 {
@@ -113,10 +114,13 @@ public sealed class OneLineCurvePlayThroughTests : IDisposable
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
         Assert.NotNull(StageModel.inst.GetRecord(GameName.ONE_LINE_CURVE, 1, 1));
 
-        // the back key leaves for the stage list
+        // the back key leaves for the lobby, not the stage list, and shows no interstitial on the way
         _app.Back();
-        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
-        Assert.False(_app.IsLive(WindowId.ONE_LINE_CURVE));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LOBBY) && !_app.IsLive(WindowId.ONE_LINE_CURVE), 60), _app.LogText());
+        _app.StepSeconds(1.5f);
+        Assert.False(_app.IsLive(WindowId.LB_GAME_STAGE));
+        Assert.False(_app.IsLive(WindowId.AD_BREAK));
+        Assert.Equal(Puzzles.Services.Local.AdOverlayKind.None, ((Puzzles.Services.Local.LocalMediation)Puzzles.Services.Local.LocalServices.Mediation).Showing);
         Assert.Equal(0, _app.ErrorCount);
 
         _app.Dispose();
@@ -220,5 +224,86 @@ public sealed class OneLineCurvePlayThroughTests : IDisposable
         var far = m.GetPosition(tips[1].curveIndex, tips[1].isReverse ? 0 : 1);
         _app.Host.Drag(w.WorldToGlobal(new Vector2((float)far.X, (float)far.Y)));
         Assert.Empty(m.lstDrawModel);
+    }
+
+    [CopyFact]
+    public void A_level_too_big_for_100_px_a_unit_is_scaled_down_to_fit_between_the_bars_and_a_small_one_is_not()
+    {
+        Boot();
+        var w = Join(2);
+        Assert.Equal(100f, w.playView!.pxPerUnit);
+        _app.Back();
+        Assert.True(_app.StepUntil(() => !_app.IsLive(WindowId.ONE_LINE_CURVE), 60));
+
+        w = Join(38, GameMode.ELITE);
+        Assert.InRange(w.playView!.pxPerUnit, 10f, 99f);
+        AssertBarClearOfTheBannerAndBoardAboveIt(w);
+        var m = OneLineCurveModel.inst;
+        // every link lies within the frame's sides, under the top bar and its hint line, above the bottom bar
+        var frame = w.curveFrame!;
+        float top = Math.Max(frame.frmTop.y + frame.frmTop.height, frame.txtGuideTip.y + frame.txtGuideTip.height);
+        foreach (var c in m.lstCurveModel)
+            for (int i = 0; i <= 32; i++)
+            {
+                var p = c.PointAt(i / 32.0);
+                var at = frame.GlobalToLocal(w.WorldToGlobal(new Vector2((float)p.X, (float)p.Y)));
+                Assert.InRange(at.X, 0, frame.width);
+                Assert.InRange(at.Y, top, frame.frmBottom.y);
+            }
+        // touches and the hand follow the same scale
+        var p0 = m.lstAllPoint[0];
+        var back = w.UIPosToWorldPos(frame.GlobalToLocal(w.WorldToGlobal(new Vector2((float)p0.X, (float)p0.Y))));
+        Assert.InRange(Vector2.Distance(back, new Vector2((float)p0.X, (float)p0.Y)), 0, 1e-3f);
+    }
+
+    /// <summary>A level of the first mode with a point on one link only, and that point's neighbour.</summary>
+    private static (int level, Vector2 from, Vector2 leaf) LevelWithALeaf()
+    {
+        foreach (var (mode, level, text) in LevelFiles.Read("OneLineCurve"))
+        {
+            if (mode != 1 || level == 1) continue;
+            var d = OneLineCurveLevelData.Parse(text, out _)!;
+            var ends = d.lstCurve.SelectMany(c => new[] { (c.point1.x, c.point1.y), (c.point2.x, c.point2.y) }).ToList();
+            foreach (var c in d.lstCurve)
+            {
+                if (c.isBezier || c.isOneWay || c.isDoubleLink) continue;
+                var a = (c.point1.x, c.point1.y);
+                var b = (c.point2.x, c.point2.y);
+                if (ends.Count(e => e == b) == 1) return (level, new((float)a.x, (float)a.y), new((float)b.x, (float)b.y));
+                if (ends.Count(e => e == a) == 1) return (level, new((float)b.x, (float)b.y), new((float)a.x, (float)a.y));
+            }
+        }
+        throw new InvalidOperationException("no level of the first mode has a straight link to a point of its own");
+    }
+
+    [CopyTheory]
+    [InlineData(0, "reset")]
+    [InlineData(2, "reset")]
+    [InlineData(3, "tip")]
+    [InlineData(4, "tip")]
+    [InlineData(5, "none")]
+    public void A_pen_stuck_at_a_dead_end_points_at_reset_then_at_the_hint_and_at_nothing_once_the_counter_is_full(int counter, string guide)
+    {
+        Boot();
+        Prefs.SetInt(PrefsDef.SHOW_ONE_LINE_CURVE_ERROR_GUIDE, counter);
+        var (level, from, leaf) = LevelWithALeaf();
+        var w = Join(level);
+        var m = OneLineCurveModel.inst;
+        var f = w.curveFrame!;
+        Assert.False(f.frmGuide2.visible);
+        _app.Host.Drag([.. Enumerable.Range(0, 13).Select(i => w.WorldToGlobal(Vector2.Lerp(from, leaf, i / 12f)))]);
+        Assert.Single(m.lstDrawModel);
+        Assert.Empty(m.GetLinkedCanDrawCurveList(m.currStartPoint));
+        Assert.False(m.CheckComplete());
+        Assert.True(w.playView!.failPointEffect);
+        _app.Step(3);
+        Assert.Equal(guide == "reset", f.tResetGuide.playing);
+        Assert.Equal(guide == "tip", f.tTipGuide.playing);
+        Assert.Equal(guide != "none", f.frmGuide2.visible);
+
+        // undo takes the pen out of the dead end and the guide away
+        Assert.True(_app.Tap(WindowId.ONE_LINE_CURVE, "btnUndo"));
+        Assert.False(f.tResetGuide.playing || f.tTipGuide.playing || f.frmGuide2.visible);
+        Assert.Equal(counter, Prefs.GetInt(PrefsDef.SHOW_ONE_LINE_CURVE_ERROR_GUIDE, 0));
     }
 }

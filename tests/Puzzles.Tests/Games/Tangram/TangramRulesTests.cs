@@ -104,6 +104,24 @@ public class TangramRulesTests
         Assert.Contains(a.vertices, v => Math.Abs(v.x - (2 - 0.049 * (1 + Math.Sqrt(2)))) < 1e-5 && Math.Abs(v.y - 0.049) < 1e-5);
     }
 
+    [Theory]
+    // a vertex between two edges in line moves along their normal; the reflex corner of an L meets its moved edges
+    [InlineData(new double[] { 0, 0, 1, 0, 2, 0, 2, 2, 0, 2 }, -0.1, new double[] { 0.1, 0.1, 1, 0.1, 1.9, 0.1, 1.9, 1.9, 0.1, 1.9 })]
+    [InlineData(new double[] { 0, 0, 1, 0, 2, 0, 2, 2, 0, 2 }, 0.1, new double[] { -0.1, -0.1, 1, -0.1, 2.1, -0.1, 2.1, 2.1, -0.1, 2.1 })]
+    [InlineData(new double[] { 0, 0, 2, 0, 2, 1, 1, 1, 1, 2, 0, 2 }, -0.1, new double[] { 0.1, 0.1, 1.9, 0.1, 1.9, 0.9, 0.9, 0.9, 0.9, 1.9, 0.1, 1.9 })]
+    // a spike turning straight back: its two normals cancel and its tip stays
+    [InlineData(new double[] { 0, 0, 2, 0, 2, 1, 3, 1, 2, 1, 2, 2, 0, 2 }, -0.1, new double[] { 0.1, 0.1, 1.9, 0.1, 1.9, 1.1, 3, 1, 1.9, 0.9, 1.9, 1.9, 0.1, 1.9 })]
+    public void An_offset_moves_each_vertex_to_where_its_two_moved_edges_meet(double[] polygon, double d, double[] expected)
+    {
+        var result = TangramGeometry.Offset(Poly(polygon), d);
+        Assert.Equal(expected.Length / 2, result.vertices.Count);
+        for (int i = 0; i < result.vertices.Count; i++)
+        {
+            Assert.Equal(expected[2 * i], result.vertices[i].x, 9);
+            Assert.Equal(expected[2 * i + 1], result.vertices[i].y, 9);
+        }
+    }
+
     [Fact]
     public void On_a_tutorial_level_only_the_guided_piece_at_its_place_is_accepted()
     {

@@ -4,7 +4,7 @@ using Puzzles.Games.WeaveLine;
 
 namespace Puzzles.Tests.Games.WeaveLine;
 
-/// <summary>The real app: levels played by dragging lines from joining to the finish window, the back key, the stored progress after a relaunch.</summary>
+/// <summary>The real app: levels played by dragging lines from joining to the finish window, the back key to the lobby, the stored progress after a relaunch.</summary>
 [Collection(EngineCopies.Name)]
 public sealed class WeaveLinePlayThroughTests : IDisposable
 {
@@ -112,10 +112,13 @@ public sealed class WeaveLinePlayThroughTests : IDisposable
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 200), _app.LogText());
         Assert.NotNull(StageModel.inst.GetRecord(GameName.WEAVE_LINE, 1, 1));
 
-        // the back key leaves for the stage list
+        // the back key leaves for the lobby, not the stage list, and shows no interstitial on the way
         _app.Back();
-        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
-        Assert.False(_app.IsLive(WindowId.WEAVE_LINE));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LOBBY) && !_app.IsLive(WindowId.WEAVE_LINE), 60), _app.LogText());
+        _app.StepSeconds(1.5f);
+        Assert.False(_app.IsLive(WindowId.LB_GAME_STAGE));
+        Assert.False(_app.IsLive(WindowId.AD_BREAK));
+        Assert.Equal(Puzzles.Services.Local.AdOverlayKind.None, ((Puzzles.Services.Local.LocalMediation)Puzzles.Services.Local.LocalServices.Mediation).Showing);
         Assert.Equal(0, _app.ErrorCount);
 
         _app.Dispose();

@@ -647,10 +647,11 @@ public abstract class BlockWindow : GameWindowBase
         var hand = guideFrame;
         if (hand == null) return;
         float t = _guideMove <= 0 ? 1 : Math.Clamp((_guideTime - 0.5f) / _guideMove, 0, 1);
-        var p = Vector2.Lerp(_guideFrom, _guideTo, t);
-        var dot = hand.hand1;
-        hand.xy = p - new Vector2(dot.x + dot.width / 2, dot.y + dot.height / 2);
+        hand.xy = Vector2.Lerp(_guideFrom, _guideTo, t) + GuideOffset;
     }
+
+    /// <summary>The hand's frame stands this far from the piece's centre it points at.</summary>
+    private static readonly Vector2 GuideOffset = new(-20, -25);
 
     // ---- the solve ----
 

@@ -597,7 +597,10 @@ public sealed class FoldingBlocksGameHolder : Behaviour
         onGuideChanged?.Invoke();
     }
 
-    /// <summary>The hand's path in board space (depth −1): from the chosen cell, one grid unit in the move's direction.</summary>
+    /// <summary>
+    /// The hand's path in board space (depth −1): from the chosen cell (a triangle at its own side's offset), one
+    /// grid unit in the move's direction for the four axis moves, the offset once more for a diagonal one.
+    /// </summary>
     public bool GuideLeg(out Vector3 from, out Vector3 to)
     {
         from = to = default;
@@ -614,16 +617,12 @@ public sealed class FoldingBlocksGameHolder : Behaviour
         from = new Vector3(p.X + offset.X, p.Y + offset.Y, GUIDE_FINGER_Z);
         var step = (Direction)g.guideDirection switch
         {
-            Direction.UP => new Vector2(0, 1),
-            Direction.DOWN => new Vector2(0, -1),
-            Direction.LEFT => new Vector2(-1, 0),
-            Direction.RIGHT => new Vector2(1, 0),
-            Direction.LEFT_UP => new Vector2(-1, 1),
-            Direction.RIGHT_UP => new Vector2(1, 1),
-            Direction.LEFT_DOWN => new Vector2(-1, -1),
-            _ => new Vector2(1, -1),
+            Direction.UP => new Vector2(0, _gridSize),
+            Direction.DOWN => new Vector2(0, -_gridSize),
+            Direction.LEFT => new Vector2(-_gridSize, 0),
+            Direction.RIGHT => new Vector2(_gridSize, 0),
+            _ => offset,
         };
-        step = Vector2.Normalize(step) * _gridSize;
         to = from + new Vector3(step.X, step.Y, 0);
         return true;
     }

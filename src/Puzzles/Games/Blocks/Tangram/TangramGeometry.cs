@@ -2,14 +2,11 @@ using Clipper2Lib;
 
 namespace Puzzles.Games.Tangram;
 
-/// <summary>The polygon operations of the placement rules: offsets and unions through Clipper2, containment and crossing tests.</summary>
+/// <summary>The polygon operations of the placement rules: edge offsets, unions through Clipper2, containment and crossing tests.</summary>
 public static class TangramGeometry
 {
     /// <summary>Decimals kept by Clipper2: the rules tell −0.049 from −0.051, which its default of 2 would erase.</summary>
     public const int Precision = 6;
-
-    /// <summary>High enough that the 45° corners of the pieces stay mitred (they need about 2.61).</summary>
-    public const double MiterLimit = 10;
 
     public static PathD ToPath(TangramPolygon polygon)
     {
@@ -26,24 +23,51 @@ public static class TangramGeometry
         return new(points);
     }
 
+    /// <summary>Below this the two moved edges at a vertex count as parallel.</summary>
+    public const double ParallelEpsilon = 1e-08;
+
     /// <summary>
-    /// The polygon moved outwards by <paramref name="delta"/> (inwards when negative), with mitred corners.
-    /// A polygon that shrinks away entirely, or splits, keeps its largest part; an empty one stays empty.
+    /// Every edge moved by <paramref name="delta"/> along its normal (ey, −ex), each vertex the meeting point of
+    /// its two moved edges; where those are parallel the vertex moves by <paramref name="delta"/> along the mean
+    /// of their normals. Outwards for the pieces' winding (positive <see cref="SignedArea"/>), so a negative
+    /// distance shrinks them. The vertices keep their number and order.
     /// </summary>
     public static TangramPolygon Offset(TangramPolygon polygon, double delta)
     {
-        var result = Clipper.InflatePaths([ToPath(polygon)], delta, JoinType.Miter, EndType.Polygon, MiterLimit, Precision);
-        PathD? best = null;
-        double bestArea = 0;
-        foreach (var path in result)
+        var v = polygon.vertices;
+        int n = v.Count;
+        var points = new List<TangramPoint>(n);
+        if (n == 0) return new TangramPolygon(points);
+        for (int i = 0; i < n; i++)
         {
-            var area = Math.Abs(Clipper.Area(path));
-            if (area > bestArea) { best = path; bestArea = area; }
+            var prev = v[(i + n - 1) % n];
+            var at = v[i];
+            var next = v[(i + 1) % n];
+            Normal(prev, at, out double px, out double py, out double nx1, out double ny1);
+            Normal(at, next, out double qx, out double qy, out double nx2, out double ny2);
+            // the moved edges: at + delta·n1 + s·p and at + delta·n2 + t·q
+            double cross = px * qy - py * qx;
+            if (Math.Abs(cross) < ParallelEpsilon)
+            {
+                points.Add(new TangramPoint(at.x + delta * (nx1 + nx2) / 2, at.y + delta * (ny1 + ny2) / 2));
+                continue;
+            }
+            double ax = at.x + delta * nx1, ay = at.y + delta * ny1;
+            double bx = at.x + delta * nx2, by = at.y + delta * ny2;
+            double s = ((bx - ax) * qy - (by - ay) * qx) / cross;
+            points.Add(new TangramPoint(ax + s * px, ay + s * py));
         }
-        if (best == null) return new TangramPolygon();
-        // Keep the caller's winding so later offsets of the result move the same way.
-        if (Clipper.IsPositive(best) != Clipper.IsPositive(ToPath(polygon))) best.Reverse();
-        return ToPolygon(best);
+        return new TangramPolygon(points);
+    }
+
+    /// <summary>The unit direction of the edge from a to b and its normal (ey, −ex); zero for an edge of no length.</summary>
+    private static void Normal(TangramPoint a, TangramPoint b, out double ex, out double ey, out double nx, out double ny)
+    {
+        double dx = b.x - a.x, dy = b.y - a.y, len = Math.Sqrt(dx * dx + dy * dy);
+        ex = len > 0 ? dx / len : 0;
+        ey = len > 0 ? dy / len : 0;
+        nx = ey;
+        ny = -ex;
     }
 
     /// <summary>The union of polygons as outlines (positive winding) and holes.</summary>

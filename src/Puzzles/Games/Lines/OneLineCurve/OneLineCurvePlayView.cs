@@ -25,9 +25,9 @@ public sealed class OneLineCurvePlayView : IUIHostedObject, IDisposable
     [
         Color.FromHex("#3E63DD"), Color.FromHex("#E5484D"), Color.FromHex("#30A46C"), Color.FromHex("#F76B15"), Color.FromHex("#8E4EC6"),
     ];
-    private static readonly Color CurveBg = Color.FromHex("#CFD3DC");
+    public static readonly Color CurveBg = Color.FromHex("#CFD3DC");
     private static readonly Color Card = Color.FromHex("#FFFFFF");
-    private static readonly Color Shadow = Color.FromHex("#1F243026");
+    public static readonly Color Shadow = Color.FromHex("#1F243026");
     private static readonly Color Fail = Color.FromHex("#E5484D");
 
     private OneLineCurveModel? _modelOneLineCurve;
@@ -304,25 +304,32 @@ public sealed class OneLineCurvePlayView : IUIHostedObject, IDisposable
                 }
             }
 
-        if (_drawingVisible && m.currDrawingCurve.curveIndex != -1 && _drawingCurve.count >= 2)
-            Stroke(canvas, _drawingCurve.points, STROKE_WIDTH * pxPerUnit, color);
+        var stroke = m.currDrawingCurve;
+        if (_drawingVisible && stroke.curveIndex >= 0 && stroke.curveIndex < m.lstCurveModel.Count && _drawingCurve.count >= 2)
+        {
+            // a double link's first pass shows grey, like the link it turns into
+            bool firstOfDouble = m.levelData.lstCurve[stroke.curveIndex].isDoubleLink && m.lstCurveModel[stroke.curveIndex].drawCount == 0;
+            Stroke(canvas, _drawingCurve.points, STROKE_WIDTH * pxPerUnit, firstOfDouble ? CurveBg : color);
+        }
 
+        // all shadows under all points, all arrow shadows under all arrows, the effects on top
         float r = POINT_RADIUS * pxPerUnit;
+        foreach (var p in m.lstAllPoint) canvas.FillCircle(ToPx(p) + new Vector2(0, 0.04f * pxPerUnit), r, Shadow);
+        foreach (var p in m.lstAllPoint)
+        {
+            var at = ToPx(p);
+            canvas.FillCircle(at, r, color);
+            canvas.FillCircle(at, r * 0.45f, Card);
+        }
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < m.lstCurveModel.Count; i++)
+                if (m.levelData.lstCurve[i].isOneWay) DrawArrow(canvas, m.lstCurveModel[i], pass == 0);
+
         if (_resetTime >= 0)
         {
             float f = _resetTime / RESET_FLASH_TIME;
             foreach (var p in m.lstAllPoint) canvas.StrokeCircle(ToPx(p), r * (1.2f + 1.3f * f), r * 0.25f, color.MulAlpha(1 - f));
         }
-        foreach (var p in m.lstAllPoint)
-        {
-            var at = ToPx(p);
-            canvas.FillCircle(at + new Vector2(0, 0.04f * pxPerUnit), r, Shadow);
-            canvas.FillCircle(at, r, color);
-            canvas.FillCircle(at, r * 0.45f, Card);
-        }
-        for (int i = 0; i < m.lstCurveModel.Count; i++)
-            if (m.levelData.lstCurve[i].isOneWay) DrawArrow(canvas, m.lstCurveModel[i]);
-
         if (pointEffect >= 0 && pointEffect < m.lstAllPoint.Count)
         {
             var at = ToPx(m.lstAllPoint[pointEffect]);
@@ -334,7 +341,8 @@ public sealed class OneLineCurvePlayView : IUIHostedObject, IDisposable
         }
     }
 
-    private void DrawArrow(ICanvas canvas, OneLineCurveCurveModel c)
+    /// <summary>One arrow of a one-way link: its shadow, or the arrow itself.</summary>
+    private void DrawArrow(ICanvas canvas, OneLineCurveCurveModel c, bool shadowOnly)
     {
         Vector2d at, dir;
         if (c.isBezier)
@@ -354,8 +362,13 @@ public sealed class OneLineCurvePlayView : IUIHostedObject, IDisposable
         var centre = ToPx(at);
         float s = 0.2f * pxPerUnit;
         Span<Vector2> tri = [centre + d * s, centre - d * s * 0.7f + n * s * 0.8f, centre - d * s * 0.7f - n * s * 0.8f];
-        Span<Vector2> shadow = [tri[0] + new Vector2(0, 3), tri[1] + new Vector2(0, 3), tri[2] + new Vector2(0, 3)];
-        canvas.FillPolygon(shadow, Shadow);
+        if (shadowOnly)
+        {
+            var down = new Vector2(0, 0.04f * pxPerUnit);
+            Span<Vector2> shadow = [tri[0] + down, tri[1] + down, tri[2] + down];
+            canvas.FillPolygon(shadow, Shadow);
+            return;
+        }
         canvas.FillPolygon(tri, Card);
         Span<Vector2> inner = [centre + d * s * 0.6f, centre - d * s * 0.4f + n * s * 0.5f, centre - d * s * 0.4f - n * s * 0.5f];
         canvas.FillPolygon(inner, Color.FromHex("#1F2430"));

@@ -199,6 +199,9 @@ public sealed class OneLineCurveWindow : GameWindowBase
         _frmOneLineCurve.frmGuide2.visible = false;
     }
 
+    /// <summary>The back key leaves for the lobby, without the interstitial of the home button.</summary>
+    public override void OnBackMenuClick() => LobbyUtils.BackToLobby();
+
     public void OnUndoClick()
     {
         if (_modelOneLineCurve == null || _controllerOneLineCurve == null || isComplete) return;

@@ -15,6 +15,11 @@ public static class WeaveLineDefine
     public const int RESET_GUIDE_COUNT = 3;
     public const int TIP_GUIDE_COUNT = 5;
 
-    /// <summary>Line groups of a mode.</summary>
-    public static int LineGroupCount(WeaveLineLevelMode mode) => mode == WeaveLineLevelMode.NORAML ? 1 : 2;
+    /// <summary>Line groups of each mode.</summary>
+    public static IReadOnlyDictionary<WeaveLineLevelMode, int> DIC_LINE_GROUP_COUNT { get; } = new Dictionary<WeaveLineLevelMode, int>
+    {
+        [WeaveLineLevelMode.NORAML] = 1,
+        [WeaveLineLevelMode.COPY] = 2,
+        [WeaveLineLevelMode.DOUBLE] = 2,
+    };
 }

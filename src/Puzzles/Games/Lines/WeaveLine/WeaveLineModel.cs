@@ -83,7 +83,7 @@ public sealed class WeaveLineModel : GameModelBase
         _lstGoalSegment = [];
         foreach (var g in data.lstGoalLine) _lstGoalSegment.Add(new Segment(GetPointColumnAndLine(g[0]), GetPointColumnAndLine(g[1])));
         MergeSegments(_lstGoalSegment);
-        int groups = WeaveLineDefine.LineGroupCount(data.Mode);
+        int groups = WeaveLineDefine.DIC_LINE_GROUP_COUNT[data.Mode];
         lstColor = [];
         for (int i = 0; i < groups; i++) lstColor.Add(-1);
         RandomColorList();

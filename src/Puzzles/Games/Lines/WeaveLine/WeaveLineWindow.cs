@@ -186,6 +186,9 @@ public sealed class WeaveLineWindow : GameWindowBase
         _frmWeaveLine.frmGuide2.visible = false;
     }
 
+    /// <summary>The back key leaves for the lobby, without the interstitial of the home button.</summary>
+    public override void OnBackMenuClick() => LobbyUtils.BackToLobby();
+
     public void OnUndoClick()
     {
         if (_controllerWeaveLine == null || isComplete) return;

@@ -445,6 +445,9 @@ public sealed class DividavIzadPlayWindow : GameWindowBase
         }
     }
 
+    /// <summary>The finger's loop, from the tile to take to its path cell (board coordinates).</summary>
+    public (Vector2 from, Vector2 to) guideLeg => (_guideFrom, _guideTo);
+
     /// <summary>Where the guide finger points now (board coordinates).</summary>
     public Vector2 guidePoint { get; private set; }
 
@@ -476,7 +479,7 @@ public sealed class DividavIzadPlayWindow : GameWindowBase
             v.scale = Vector2.One;
             v.SetXY(t.pos.X, t.pos.Y);
         }
-        UpdateFingerGuide();
+        // the finger keeps its loop until the next placement looks again
     }
 
     public override void OnHomeClick()

@@ -83,7 +83,6 @@ public sealed class DuredOvorPlayWindow : GameWindowBase
     private DuredOvorScene? _swipeScene;
     private GameObject? _sceneObj;
     private UICommonGuideSlider? _guideSlider;
-    private bool _fingerShown, _sliderShown;
     private readonly Action<object?> _onComplete;
     private readonly EventCallback0 _onEdit;
     private readonly Action _onTurned, _onLaunched, _showEffect;
@@ -161,20 +160,13 @@ public sealed class DuredOvorPlayWindow : GameWindowBase
 
     // ---- guides ----
 
-    private bool IsGuideLevel(int level) => GameSltInfo.mode == GameMode.EASY && GameSltInfo.num == level;
-
-    /// <summary>The finger on level 1 and the slider on level 3, made once; both follow the first piece.</summary>
+    /// <summary>The hands of the scene's tutorial finger and slider, drawn where those stand in the view.</summary>
     private void OfferGuides()
     {
-        if (_playFrame == null) return;
-        if (IsGuideLevel(1) && !_fingerShown)
+        if (_playFrame == null || _swipeScene == null) return;
+        if (_swipeScene.guideFinger != null && guideFrame == null && ShowGuide(_playFrame) is { } finger) finger.tClick.Play(-1, 0, null);
+        if (_swipeScene.guideSlider != null && _guideSlider == null)
         {
-            _fingerShown = true;
-            if (ShowGuide(_playFrame) is { } finger) finger.tClick.Play(-1, 0, null);
-        }
-        if (IsGuideLevel(3) && !_sliderShown)
-        {
-            _sliderShown = true;
             _guideSlider = UICommonGuideSlider.CreateInstance();
             if (_guideSlider != null)
             {
@@ -189,18 +181,19 @@ public sealed class DuredOvorPlayWindow : GameWindowBase
 
     protected override void OnGuideTick() => PlaceGuides();
 
+    /// <summary>The hand's frame stands this far from the point it shows.</summary>
+    private static readonly Vector2 GuideOffset = new(-20, -25);
+
     private void PlaceGuides()
     {
         var s = _swipeScene;
-        if (s == null || _playFrame == null || s.firstCube is not { } first) return;
-        var at = _playFrame.RootToLocal(GRoot.ScreenToRoot(s.ScreenPointOf(first)));
-        if (guideFrame is { } finger)
-        {
-            var hand = finger.hand1;
-            finger.xy = at - new Vector2(hand.x + hand.width * 0.3f, hand.y + hand.height * 0.1f);
-        }
-        if (_guideSlider != null) _guideSlider.xy = at + new Vector2(-_guideSlider.width / 2, 90);
+        if (s == null || _playFrame == null) return;
+        if (guideFrame is { } finger && s.guideFinger is { } f) finger.xy = ViewPoint(s, f) + GuideOffset;
+        if (_guideSlider != null && s.guideSlider is { } g) _guideSlider.xy = ViewPoint(s, g) - new Vector2(_guideSlider.width / 2, _guideSlider.height / 2);
     }
+
+    private Vector2 ViewPoint(DuredOvorScene s, GameObject guide) =>
+        _playFrame!.RootToLocal(GRoot.ScreenToRoot(s.ScreenPointOf(guide.Transform.Position)));
 
     private void RemoveFinger()
     {

@@ -57,6 +57,18 @@ public sealed class DuredOvorScene : Behaviour
     /// <summary>Turning the box or a tap's success: the window removes its guides.</summary>
     public Action? onTurned, onLaunchedByTap;
 
+    /// <summary>Where the tutorial finger stands from the first piece's rest position (not turned).</summary>
+    public static readonly Vector3 FINGER_OFFSET = new(-0.1f, 0.5f, -1f);
+    /// <summary>Where the tutorial slider stands from the first piece's rest position (turned like the camera).</summary>
+    public static readonly Vector3 SLIDER_OFFSET = new(-0.1f, -1f, -1f);
+
+    private GameObject? _guideFinger, _guiderSlider;
+    private bool _fingerMade, _sliderMade;
+
+    /// <summary>The tutorial finger of level 1 and slider of level 3 while they stand (the window draws its hands there).</summary>
+    public GameObject? guideFinger => _guideFinger;
+    public GameObject? guideSlider => _guiderSlider;
+
     // ---- level start ----
 
     /// <summary>Loads the selected level and builds its box; nothing is built when the level is missing.</summary>
@@ -105,6 +117,42 @@ public sealed class DuredOvorScene : Behaviour
         int m = Math.Max(_curXCnt, Math.Max(_curYCnt, _curZCnt));
         if (_cameraMain != null && m > 0) _cameraMain.FovY = FieldOfView(m);
         PlaceCamera();
+        if (firstCube is { } first) OfferGuides(first);
+    }
+
+    /// <summary>The tutorial guides, made once each, under the scene object at the piece's rest position; a reset keeps them.</summary>
+    private void OfferGuides(DuredOvorCube cube)
+    {
+        if (GameSltInfo.mode != GameMode.EASY || _gameParentObj == null) return;
+        var rest = _gameParentObj.Transform.TransformPoint(cube.GetInitPos());
+        if (GameSltInfo.num == 1 && !_fingerMade)
+        {
+            _fingerMade = true;
+            _guideFinger = new GameObject("GuideFinger");
+            _guideFinger.Transform.SetParent(Transform, false);
+            _guideFinger.Transform.Position = rest + FINGER_OFFSET;
+            _guideFinger.Transform.Rotation = Quaternion.Identity;
+        }
+        if (GameSltInfo.num == 3 && !_sliderMade)
+        {
+            _sliderMade = true;
+            _guiderSlider = new GameObject("GuideSlider");
+            _guiderSlider.Transform.SetParent(Transform, false);
+            _guiderSlider.Transform.Position = rest + SLIDER_OFFSET;
+            if (_cameraMain != null) _guiderSlider.Transform.Rotation = _cameraMain.Transform.Rotation;
+        }
+    }
+
+    private void RemoveFinger()
+    {
+        if (_guideFinger != null) Destroy(_guideFinger);
+        _guideFinger = null;
+    }
+
+    private void RemoveSlider()
+    {
+        if (_guiderSlider != null) Destroy(_guiderSlider);
+        _guiderSlider = null;
     }
 
     /// <summary>The camera's field of view for the box's largest side.</summary>
@@ -133,6 +181,7 @@ public sealed class DuredOvorScene : Behaviour
         // the band's centre below the view's centre: the camera rises so the box sits in the band
         float centre = (viewTop + viewBottom) / 2 - 0.5f;
         t.Position += t.Up * (centre * 2 * dist * half);
+        if (_guiderSlider != null) _guiderSlider.Transform.Rotation = t.Rotation;
     }
 
     /// <summary>Destroys every piece and the box, with every timer they or the scene still had.</summary>
@@ -150,6 +199,8 @@ public sealed class DuredOvorScene : Behaviour
     public void DestroyObj()
     {
         DestroyGameObj();
+        RemoveFinger();
+        RemoveSlider();
         _lightOff?.Dispose();
         _lightOff = null;
         Destroy(GameObject);
@@ -236,6 +287,7 @@ public sealed class DuredOvorScene : Behaviour
         _gameParentObj.Transform.Rotate(new Vector3(d.Y * dt * SCENE_ROTATE_PARAM, 0, 0), true);
         _gameParentObj.Transform.Rotate(new Vector3(0, -d.X * dt * SCENE_ROTATE_PARAM, 0), true);
         _prevMousePos = pointer;
+        RemoveSlider();
         onTurned?.Invoke();
     }
 
@@ -249,6 +301,7 @@ public sealed class DuredOvorScene : Behaviour
         if (CanMove(cube))
         {
             cube.Move();
+            RemoveFinger();
             onLaunchedByTap?.Invoke();
             CheckFinish();
             SoundTool.inst.PlaySoundEffect(DuredOvorDefine.SOUND_ESCAPE, false);
@@ -325,11 +378,14 @@ public sealed class DuredOvorScene : Behaviour
         DestroyGameObj();
     }
 
-    /// <summary>The viewport point of a piece's rest position (for guides and tests).</summary>
-    public Vector2 ScreenPointOf(DuredOvorCube c)
+    /// <summary>The viewport point of a piece's rest position (for tests).</summary>
+    public Vector2 ScreenPointOf(DuredOvorCube c) =>
+        _gameParentObj == null ? Vector2.Zero : ScreenPointOf(_gameParentObj.Transform.TransformPoint(c.GetInitPos()));
+
+    /// <summary>The viewport point of a world position (the guides' hands are drawn there).</summary>
+    public Vector2 ScreenPointOf(Vector3 world)
     {
-        if (_cameraMain == null || _gameParentObj == null) return Vector2.Zero;
-        var world = _gameParentObj.Transform.TransformPoint(c.GetInitPos());
+        if (_cameraMain == null) return Vector2.Zero;
         var s = _cameraMain.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }

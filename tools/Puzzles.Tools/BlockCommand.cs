@@ -91,11 +91,13 @@ public sealed class BlockLevelGenerator
 
     private readonly Random _rng;
     private readonly BlockGamePlan _plan;
+    private readonly LevelIdentity.Seen _seen;
 
     public BlockLevelGenerator(int seed, BlockGamePlan plan)
     {
         _rng = new Random(unchecked(seed * 31 + plan.salt));
         _plan = plan;
+        _seen = new LevelIdentity.Seen(plan.folder);
     }
 
     private BlockLevelType Type => _plan.type;
@@ -145,6 +147,8 @@ public sealed class BlockLevelGenerator
             if (cut == null) continue;
             SetPieces(level, cut);
             if (BlockSolver.Solve(level) == null) continue;
+            // A puzzle this game already has, in any mode, is cut again.
+            if (!_seen.TryAdd(level, $"{mode + 1}_{number}")) continue;
             return level;
         }
         throw new InvalidOperationException($"{_plan.folder} {mode + 1}_{number}: no board could be cut into {pieces} pieces");

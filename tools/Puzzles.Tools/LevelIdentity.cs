@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Puzzles.Games.Block;
 using Puzzles.Games.Tangram;
 
@@ -10,7 +11,8 @@ namespace Puzzles.Tools;
 /// whatever a stored answer places where. Block and Tangram levels carry their answer in the pieces' anchors and
 /// may put a board anywhere, so their keys keep only the shapes; every other game's entry is its board at fixed
 /// places, and the entry text itself is the key. The generators refuse a repeat through <see cref="Seen"/>, the
-/// level test through <see cref="Repeats"/>.
+/// level test through <see cref="Repeats"/>. Block and Tangram draw a repeated level again; the other generators
+/// stop before writing a mode file that repeats a level.
 /// </summary>
 public static class LevelIdentity
 {
@@ -108,6 +110,18 @@ public static class LevelIdentity
             if (_first.TryGetValue(key, out first)) return false;
             _first[key] = at;
             return true;
+        }
+
+        /// <summary>
+        /// Takes one mode file's levels ("{mode}_{level}" entries) as made; names the first that repeats a level made
+        /// before ("{folder} 2_4 repeats 1_22"), null when none does. A generator that gets a name writes nothing more.
+        /// </summary>
+        public string? Repeat(string modeFileText)
+        {
+            using var doc = JsonDocument.Parse(modeFileText);
+            foreach (var entry in doc.RootElement.EnumerateObject())
+                if (!TryAdd(Key(Folder, entry.Value.GetString() ?? ""), entry.Name, out var first)) return $"{Folder} {entry.Name} repeats {first}";
+            return null;
         }
 
         /// <summary>Whether this Block level is new; remembered when it is.</summary>

@@ -10,8 +10,16 @@ public class LevelRepeatTests
 
     [Theory]
     [MemberData(nameof(Folders))]
-    public void No_level_repeats_an_earlier_one_of_its_game(string folder) =>
+    public void No_level_repeats_an_earlier_one_of_its_game(string folder)
+    {
         Assert.Empty(LevelIdentity.Repeats(folder, LevelFiles.Read(folder)));
+        // The generators' own check, on the mode files as they wrote them.
+        var seen = new LevelIdentity.Seen(folder);
+        var dir = Path.Combine(AppContext.BaseDirectory, "data", "GameLevelData", folder);
+        for (int mode = 1; File.Exists(Path.Combine(dir, $"{mode}.json")); mode++)
+            Assert.Null(seen.Repeat(File.ReadAllText(Path.Combine(dir, $"{mode}.json"))));
+        Assert.NotNull(seen.Repeat(File.ReadAllText(Path.Combine(dir, "1.json"))));
+    }
 
     [Fact]
     public void A_block_or_tangram_level_moved_on_its_board_or_with_other_anchors_is_the_same_puzzle()

@@ -45,11 +45,18 @@ public static class BallPushCommand
             return 1;
         }
         double perLevel = search.Elapsed.TotalMilliseconds / (BallPushGenerator.Modes * BallPushGenerator.LevelsPerMode);
+        var seen = new LevelIdentity.Seen("BallPush");
         for (int m = 0; m < modes.Count; m++)
         {
             var levels = modes[m];
             var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            Write(path, ModeFileText(m + 1, levels));
+            var text = ModeFileText(m + 1, levels);
+            if (seen.Repeat(text) is { } repeat)
+            {
+                Console.Error.WriteLine("ballpush: " + repeat);
+                return 1;
+            }
+            Write(path, text);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"BallPush mode {m + 1}: {levels.Count} levels, taps {levels.Min(l => l.solveDatas.Length)}..{levels.Max(l => l.solveDatas.Length)}, " +
                 $"boards {levels[0].width}x{levels[0].height}..{levels[^1].width}x{levels[^1].height}, {nodes[m]} boards searched -> {path}"));

@@ -38,15 +38,19 @@ public static class BlockCommand
                     return 1;
                 }
                 var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-                File.WriteAllText(path, LevelPackFile.ModeFileText(m + 1, levels.Select(l => l.ToJson()).ToList()), new UTF8Encoding(false));
+                File.WriteAllText(path, ModeFileText(m + 1, levels), new UTF8Encoding(false));
                 Console.WriteLine($"{plan.folder} mode {m + 1}: {levels.Count} levels, pieces {levels.Min(l => l.lstShape.Count)}..{levels.Max(l => l.lstShape.Count)}, " +
                     $"boards {levels[0].mapWidth}x{levels[0].mapHeight}..{levels[^1].mapWidth}x{levels[^1].mapHeight} -> {path}");
+                Console.WriteLine("  pieces: " + DifficultyTable.Row(levels.Select(l => (double)l.lstShape.Count).ToList()));
                 total += levels.Count;
             }
         }
         Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
         return 0;
     }
+
+    /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text.</summary>
+    public static string ModeFileText(int mode, List<BlockLevelData> levels) => LevelPackFile.ModeFileText(mode, levels.Select(l => l.ToJson()).ToList());
 }
 
 /// <summary>How one Block game's boards look.</summary>
@@ -91,15 +95,18 @@ public sealed class BlockLevelGenerator
 
     private readonly Random _rng;
     private readonly BlockGamePlan _plan;
+    private readonly LevelIdentity.Seen _seen;
 
     public BlockLevelGenerator(int seed, BlockGamePlan plan)
     {
         _rng = new Random(unchecked(seed * 31 + plan.salt));
         _plan = plan;
+        _seen = new LevelIdentity.Seen(plan.folder);
     }
 
     private BlockLevelType Type => _plan.type;
 
+    /// <summary>One mode's levels; a generator makes its game's modes in order, never repeating a puzzle it made before.</summary>
     public List<BlockLevelData> GenerateMode(int mode)
     {
         var levels = new List<BlockLevelData>();
@@ -145,6 +152,8 @@ public sealed class BlockLevelGenerator
             if (cut == null) continue;
             SetPieces(level, cut);
             if (BlockSolver.Solve(level) == null) continue;
+            // A puzzle this game already has, in any mode, is cut again.
+            if (!_seen.TryAdd(level, $"{mode + 1}_{number}")) continue;
             return level;
         }
         throw new InvalidOperationException($"{_plan.folder} {mode + 1}_{number}: no board could be cut into {pieces} pieces");

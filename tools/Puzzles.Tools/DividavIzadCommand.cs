@@ -21,11 +21,18 @@ public static class DividavIzadCommand
         Directory.CreateDirectory(folder);
         var gen = new DividavIzadLevelGenerator(seed);
         int total = 0;
+        var seen = new LevelIdentity.Seen("NewDividavIzad");
         for (int m = 1; m <= DividavIzadLevelGenerator.Modes; m++)
         {
             var levels = gen.GenerateMode(m);
             var path = Path.Combine(folder, m.ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, ModeFileText(m, levels), new UTF8Encoding(false));
+            var text = ModeFileText(m, levels);
+            if (seen.Repeat(text) is { } repeat)
+            {
+                Console.Error.WriteLine("dividavizad: " + repeat);
+                return 1;
+            }
+            File.WriteAllText(path, text, new UTF8Encoding(false));
             Console.WriteLine($"DividavIzad mode {m}: {levels.Count} levels, boards {levels.Min(l => l.level.sizes)}..{levels.Max(l => l.level.sizes)}, " +
                 $"paths {levels.Min(l => l.level.passPath.Count)}..{levels.Max(l => l.level.passPath.Count)}, slides {levels.Min(l => l.witness.Count)}..{levels.Max(l => l.witness.Count)} -> {path}");
             total += levels.Count;

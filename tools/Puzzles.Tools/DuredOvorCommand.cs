@@ -25,11 +25,18 @@ public static class DuredOvorCommand
         var folder = Path.Combine(outDir, "DuredOvor");
         Directory.CreateDirectory(folder);
         int total = 0;
+        var seen = new LevelIdentity.Seen("DuredOvor");
         for (int m = 1; m <= Modes; m++)
         {
             var levels = GenerateMode(seed, m);
             var path = Path.Combine(folder, m.ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, ModeFileText(m, levels), new UTF8Encoding(false));
+            var text = ModeFileText(m, levels);
+            if (seen.Repeat(text) is { } repeat)
+            {
+                Console.Error.WriteLine("duredovor: " + repeat);
+                return 1;
+            }
+            File.WriteAllText(path, text, new UTF8Encoding(false));
             Console.WriteLine($"DuredOvor mode {m}: {levels.Count} levels, boxes {Box(levels[0])}..{Box(levels[^1])}, " +
                 $"pieces {levels.Min(Pieces)}..{levels.Max(Pieces)} -> {path}");
             total += levels.Count;

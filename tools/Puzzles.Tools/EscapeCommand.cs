@@ -31,10 +31,17 @@ public static class EscapeCommand
         }
         var folder = Path.Combine(outDir, "Escape");
         Directory.CreateDirectory(folder);
+        var seen = new LevelIdentity.Seen("Escape");
         for (int m = 0; m < modes.Count; m++)
         {
             var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, ModeFileText(m + 1, modes[m]), new UTF8Encoding(false));
+            var text = ModeFileText(m + 1, modes[m]);
+            if (seen.Repeat(text) is { } repeat)
+            {
+                Console.Error.WriteLine("escape: " + repeat);
+                return 1;
+            }
+            File.WriteAllText(path, text, new UTF8Encoding(false));
             var levels = modes[m];
             Console.WriteLine($"Escape mode {m + 1}: {levels.Count} levels, moves {levels.Min(l => l.minMove)}..{levels.Max(l => l.minMove)}, " +
                 $"blocks {levels.Min(l => l.cellData.Length)}..{levels.Max(l => l.cellData.Length)} -> {path}");

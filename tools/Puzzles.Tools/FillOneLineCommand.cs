@@ -53,11 +53,18 @@ public static class FillOneLineCommand
         }
         var elapsed = clock.Elapsed;
 
+        var seen = new LevelIdentity.Seen(LobbyUtils.GetGameLevelDataFolderName(GameName.FILL_ONE_LINE));
         foreach (var levels in modes)
         {
             int mode = levels[0].level;
             var path = Path.Combine(outDir, mode.ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, ModeFileText(levels), new UTF8Encoding(false));
+            var text = ModeFileText(levels);
+            if (seen.Repeat(text) is { } repeat)
+            {
+                Console.Error.WriteLine("fillone: " + repeat);
+                return 1;
+            }
+            File.WriteAllText(path, text, new UTF8Encoding(false));
             var sizes = levels.GroupBy(l => $"{l.maxCol}x{l.maxRow}").Select(g => $"{g.Key}:{g.Count()}");
             Console.WriteLine($"mode {mode}: {levels.Count} levels ({string.Join(", ", sizes)}), " +
                 $"blocked {levels.Min(Blocked)}..{levels.Max(Blocked)}, lines {levels.Max(Lines)}, unique {levels.Count(IsUnique)} of {levels.Count} -> {path}");

@@ -36,11 +36,18 @@ public static class FlowCommand
                 return 1;
             }
             var figures = gen.Figures;
+            var seen = new LevelIdentity.Seen(game.folder);
             for (int m = 0; m < modes.Count; m++)
             {
                 var levels = modes[m];
                 var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-                File.WriteAllText(path, ModeFileText(levels), new UTF8Encoding(false));
+                var text = ModeFileText(levels);
+                if (seen.Repeat(text) is { } repeat)
+                {
+                    Console.Error.WriteLine("flow: " + repeat);
+                    return 1;
+                }
+                File.WriteAllText(path, text, new UTF8Encoding(false));
                 var sizes = levels.GroupBy(l => $"{l.width}x{l.height}").Select(g => $"{g.Key}:{g.Count()}");
                 Console.WriteLine($"{game.folder} mode {m + 1}: {levels.Count} levels ({string.Join(", ", sizes)}), " +
                     $"pairs {levels.Min(l => l.lstAnswer.Count)}..{levels.Max(l => l.lstAnswer.Count)}, " +

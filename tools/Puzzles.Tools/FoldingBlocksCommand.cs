@@ -26,6 +26,7 @@ public static class FoldingBlocksCommand
         Directory.CreateDirectory(folder);
         var gen = new FoldingBlocksLevelGenerator(seed);
         int total = 0;
+        var seen = new LevelIdentity.Seen("FoldingBlocks");
         for (int m = 0; m < FoldingBlocksLevelGenerator.Modes; m++)
         {
             List<FoldingBlocksGeneratedLevel> levels;
@@ -39,7 +40,13 @@ public static class FoldingBlocksCommand
                 return 1;
             }
             var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, ModeFileText(m + 1, levels), new UTF8Encoding(false));
+            var text = ModeFileText(m + 1, levels);
+            if (seen.Repeat(text) is { } repeat)
+            {
+                Console.Error.WriteLine("foldingblocks: " + repeat);
+                return 1;
+            }
+            File.WriteAllText(path, text, new UTF8Encoding(false));
             Console.WriteLine($"FoldingBlocks mode {m + 1}: {levels.Count} {levels[0].Level.LevelType} levels, colours " +
                 $"{levels.Min(l => l.Colors)}..{levels.Max(l => l.Colors)}, folds {levels.Min(l => l.Folds.Count)}..{levels.Max(l => l.Folds.Count)}, " +
                 $"cells {levels.Min(l => l.Level.dicGrids.Count)}..{levels.Max(l => l.Level.dicGrids.Count)} -> {path}");

@@ -32,11 +32,18 @@ public static class GearCommand
             return 1;
         }
         int total = 0;
+        var seen = new LevelIdentity.Seen("Gear");
         for (int m = 0; m < modes.Count; m++)
         {
             var levels = modes[m];
             var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, ModeFileText(m + 1, levels), new UTF8Encoding(false));
+            var text = ModeFileText(m + 1, levels);
+            if (seen.Repeat(text) is { } repeat)
+            {
+                Console.Error.WriteLine("gear: " + repeat);
+                return 1;
+            }
+            File.WriteAllText(path, text, new UTF8Encoding(false));
             int Count(GearLevelData l, GearGearType t) => l.lstGearData.Count(g => g.type == (int)t);
             Console.WriteLine($"Gear mode {m + 1}: {levels.Count} levels, tray {levels.Min(l => Count(l, GearGearType.SOLUTION))}.." +
                 $"{levels.Max(l => Count(l, GearGearType.SOLUTION))}, gears {levels.Min(l => l.lstGearData.Count)}..{levels.Max(l => l.lstGearData.Count)} -> {path}");

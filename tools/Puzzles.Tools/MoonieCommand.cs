@@ -32,6 +32,7 @@ public static class MoonieCommand
         var gen = new MoonieLevelGenerator(seed);
         int total = 0;
         var utf8 = new UTF8Encoding(false);
+        var seen = new LevelIdentity.Seen("Moonie");
         for (int m = 0; m < MoonieLevelGenerator.Modes; m++)
         {
             List<MoonieGeneratedLevel> levels;
@@ -45,7 +46,13 @@ public static class MoonieCommand
                 return 1;
             }
             var path = Path.Combine(levelFolder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, LevelPackFile.ModeFileText(m + 1, levels.ConvertAll(l => l.Level.ToJson())), utf8);
+            var text = LevelPackFile.ModeFileText(m + 1, levels.ConvertAll(l => l.Level.ToJson()));
+            if (seen.Repeat(text) is { } repeat)
+            {
+                Console.Error.WriteLine("moonie: " + repeat);
+                return 1;
+            }
+            File.WriteAllText(path, text, utf8);
             for (int i = 0; i < levels.Count; i++)
                 File.WriteAllText(Path.Combine(bundle, $"AllColor{m + 1}_{i + 1}.txt"), MoonieColorList.ToText(levels[i].Colors), utf8);
             Console.WriteLine($"Moonie mode {m + 1}: {levels.Count} levels, fewest slides {levels.Min(l => l.MinSlides)}..{levels.Max(l => l.MinSlides)} " +

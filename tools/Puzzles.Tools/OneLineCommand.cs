@@ -25,6 +25,7 @@ public static class OneLineCommand
         {
             var folder = Path.Combine(outDir, game.folder);
             Directory.CreateDirectory(folder);
+            var seen = new LevelIdentity.Seen(game.folder);
             for (int m = 0; m < game.modes; m++)
             {
                 var levels = new List<string>();
@@ -45,7 +46,13 @@ public static class OneLineCommand
                     edgesMax = Math.Max(edgesMax, g.edgeCount);
                 }
                 var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-                File.WriteAllText(path, ModeFileText(m + 1, levels), new UTF8Encoding(false));
+                var text = ModeFileText(m + 1, levels);
+                if (seen.Repeat(text) is { } repeat)
+                {
+                    Console.Error.WriteLine("oneline: " + repeat);
+                    return 1;
+                }
+                File.WriteAllText(path, text, new UTF8Encoding(false));
                 Console.WriteLine($"{game.folder} mode {m + 1}: {levels.Count} levels, strokes {edgesMin}..{edgesMax} lines -> {path}");
                 // The figure is the links the stroke passes (a double link twice); the plan raises it level by level.
                 Console.WriteLine("  " + DifficultyTable.Row(figures));

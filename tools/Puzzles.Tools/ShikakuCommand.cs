@@ -30,6 +30,7 @@ public static class ShikakuCommand
         Directory.CreateDirectory(folder);
         var gen = new ShikakuLevelGenerator(seed, shapes);
         int total = 0;
+        var seen = new LevelIdentity.Seen("Shikaku");
         for (int m = 0; m < ShikakuLevelGenerator.Modes; m++)
         {
             List<ShikakuLevelData> levels;
@@ -43,7 +44,13 @@ public static class ShikakuCommand
                 return 1;
             }
             var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, ModeFileText(m + 1, levels), new UTF8Encoding(false));
+            var text = ModeFileText(m + 1, levels);
+            if (seen.Repeat(text) is { } repeat)
+            {
+                Console.Error.WriteLine("shikaku: " + repeat);
+                return 1;
+            }
+            File.WriteAllText(path, text, new UTF8Encoding(false));
             var sizes = levels.GroupBy(l => $"{l.width}x{l.height}").Select(g => $"{g.Key}:{g.Count()}");
             Console.WriteLine($"Shikaku mode {m + 1}: {levels.Count} levels ({string.Join(", ", sizes)}), " +
                 $"targets {levels.Min(l => l.lstTargetGrid.Count)}..{levels.Max(l => l.lstTargetGrid.Count)}, all unique -> {path}");

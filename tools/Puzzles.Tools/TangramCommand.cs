@@ -46,10 +46,17 @@ public static class TangramCommand
                         return 1;
                     }
                 }
+                var missed = levels.FindIndex(l => TangramSearch.Nodes(l) < 0);
+                if (missed >= 0)
+                {
+                    Console.Error.WriteLine($"tangram: {game} {m + 1}_{missed + 1}: the search finds no cover");
+                    return 1;
+                }
                 var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
                 File.WriteAllText(path, ModeFileText(m + 1, levels), new UTF8Encoding(false));
                 Console.WriteLine($"{game} mode {m + 1}: {levels.Count} levels, pieces " +
                     $"{levels.Min(l => l.lstPolygon.Count)}..{levels.Max(l => l.lstPolygon.Count)} -> {path}");
+                Console.WriteLine("  " + DifficultyTable.Row(levels.Select(l => TangramLevelGenerator.Figure(game, l)).ToList()));
                 total += levels.Count;
             }
         }

@@ -20,21 +20,69 @@ public sealed class TangramLevelGenerator(int seed)
     // A cell part: the whole cell (-1) or one of its four corner triangles (0 top-left, 1 top-right, 2 bottom-right, 3 bottom-left).
     private readonly record struct Atom(int X, int Y, int Part);
 
+    private readonly Dictionary<GameName, LevelIdentity.Seen> _seen = [];
+    private List<TangramLevelData>? _classic;
+
+    /// <summary>
+    /// One mode of a game. A generator makes a game's modes in order: a level equal to one it made before for that
+    /// game is drawn again.
+    /// </summary>
     public List<TangramLevelData> GenerateMode(GameName game, int mode)
     {
+        if (game == GameName.TANGRAM_CLASSIC) return ClassicMode(mode);
         var levels = new List<TangramLevelData>(LevelsPerMode);
         for (int l = 1; l <= LevelsPerMode; l++)
         {
-            var rng = new Random(HashCode(seed, (int)game, mode, l));
-            TangramLevelData? level = null;
-            for (int attempt = 0; attempt < 200 && level == null; attempt++) level = TryLevel(game, mode, l, rng);
-            if (level == null) throw new InvalidOperationException($"{game} {mode + 1}_{l}: no level after 200 attempts");
+            var level = NewLevel(game, mode, l);
             level.mode = mode + 1;
             level.level = l;
             levels.Add(level);
         }
         return levels;
     }
+
+    private TangramLevelData NewLevel(GameName game, int mode, int l)
+    {
+        if (!_seen.TryGetValue(game, out var seen)) _seen[game] = seen = new LevelIdentity.Seen(LobbyUtils.GetGameLevelDataFolderName(game));
+        var rng = new Random(HashCode(seed, (int)game, mode, l));
+        for (int attempt = 0; attempt < 200; attempt++)
+            if (TryLevel(game, mode, l, rng) is { } level && seen.TryAdd(level, $"{mode + 1}_{l}")) return level;
+        throw new InvalidOperationException($"{game} {mode + 1}_{l}: no new level after 200 attempts");
+    }
+
+    /// <summary>
+    /// The classic game always has seven pieces, so its climb comes from the outline and the ways to go wrong: each
+    /// mode draws from harder outlines, and the whole game is then ordered by the search's nodes and dealt out
+    /// mode by mode, so the effort rises through every mode and from mode to mode.
+    /// </summary>
+    private List<TangramLevelData> ClassicMode(int mode)
+    {
+        if (_classic == null)
+        {
+            var pool = new List<(TangramLevelData level, long nodes)>();
+            for (int m = 0; m < Modes; m++)
+                for (int l = 1; l <= LevelsPerMode; l++)
+                {
+                    var level = NewLevel(GameName.TANGRAM_CLASSIC, m, l);
+                    pool.Add((level, Figure(GameName.TANGRAM_CLASSIC, level)));
+                }
+            _classic = [.. pool.Select((p, i) => (p.level, p.nodes, i)).OrderBy(p => p.nodes).ThenBy(p => p.i).Select(p => p.level)];
+        }
+        var levels = _classic.GetRange(mode * LevelsPerMode, LevelsPerMode);
+        for (int i = 0; i < levels.Count; i++)
+        {
+            levels[i].mode = mode + 1;
+            levels[i].level = i + 1;
+        }
+        return levels;
+    }
+
+    /// <summary>
+    /// A level's difficulty: the search's nodes until every cover for the classic game (seven pieces each level), the
+    /// pieces for the other two, whose piece count climbs.
+    /// </summary>
+    public static long Figure(GameName game, TangramLevelData level) =>
+        game == GameName.TANGRAM_CLASSIC ? TangramSearch.Nodes(level, every: true) : level.lstPolygon.Count;
 
     private static int HashCode(params int[] values)
     {
@@ -107,7 +155,7 @@ public sealed class TangramLevelGenerator(int seed)
     {
         int area = Math.Max(4, (int)Math.Round(pieces * (2.0 + rng.NextDouble())));
         var cells = new HashSet<(int, int)>();
-        if (game == GameName.TANGRAM_SHAPES)
+        if (game == GameName.TANGRAM_SHAPES || (game == GameName.TANGRAM_CLASSIC && mode == Modes - 1))
         {
             int side = Math.Min(10, (int)Math.Ceiling(Math.Sqrt(area)) + 2);
             cells.Add((side / 2, side / 2));
@@ -123,9 +171,17 @@ public sealed class TangramLevelGenerator(int seed)
         {
             int w = Math.Clamp((int)Math.Round(Math.Sqrt(area) * (0.8 + 0.4 * rng.NextDouble())), 2, 10);
             int h = Math.Clamp((int)Math.Ceiling(area / (double)w), 2, 10);
-            if (game == GameName.TANGRAM_CLASSIC) h = w = Math.Clamp((int)Math.Round(Math.Sqrt(area)), 3, 6);
+            if (game == GameName.TANGRAM_CLASSIC)
+            {
+                // Classic outlines: a square, then a longer rectangle, then one with notches cut from its border.
+                h = w = Math.Clamp((int)Math.Round(Math.Sqrt(area)), 3, 6);
+                if (mode >= 1) w++;
+            }
             for (int x = 0; x < w; x++)
                 for (int y = 0; y < h; y++) cells.Add((x, y));
+            if (game == GameName.TANGRAM_CLASSIC && mode == 2)
+                for (int k = 1 + rng.Next(2); k > 0; k--)
+                    cells.Remove(rng.Next(2) == 0 ? (rng.Next(w), rng.Next(2) * (h - 1)) : (rng.Next(2) * (w - 1), rng.Next(h)));
             // A hole in the later TANGRAM modes, clear of the border so it is a real hole.
             if (game == GameName.TANGRAM && mode >= 2 && w >= 4 && h >= 4)
                 cells.Remove((1 + rng.Next(w - 2), 1 + rng.Next(h - 2)));

@@ -34,11 +34,18 @@ public static class UncrossCommand
             return 1;
         }
         int total = 0;
+        var seen = new LevelIdentity.Seen("Uncross");
         for (int m = 0; m < modes.Count; m++)
         {
             var levels = modes[m];
             var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, ModeFileText(m + 1, levels), new UTF8Encoding(false));
+            var text = ModeFileText(m + 1, levels);
+            if (seen.Repeat(text) is { } repeat)
+            {
+                Console.Error.WriteLine("uncross: " + repeat);
+                return 1;
+            }
+            File.WriteAllText(path, text, new UTF8Encoding(false));
             Console.WriteLine($"Uncross mode {m + 1}: {levels.Count} levels, points {levels.Min(l => l.lstPointData.Count)}..{levels.Max(l => l.lstPointData.Count)}, " +
                 $"lines {levels.Min(l => l.lstLineData.Count)}..{levels.Max(l => l.lstLineData.Count)} -> {path}");
             Console.WriteLine("  " + DifficultyTable.Row(levels.Select(l => (double)UncrossLevelGenerator.Figure(l)).ToList()));

@@ -32,11 +32,18 @@ public static class WeaveLineCommand
             return 1;
         }
         int total = 0;
+        var seen = new LevelIdentity.Seen("WeaveLine");
         for (int m = 0; m < modes.Count; m++)
         {
             var levels = modes[m];
             var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, LevelPackFile.ModeFileText(m + 1, levels.Select(l => l.ToJson()).ToList()), new UTF8Encoding(false));
+            var text = LevelPackFile.ModeFileText(m + 1, levels.Select(l => l.ToJson()).ToList());
+            if (seen.Repeat(text) is { } repeat)
+            {
+                Console.Error.WriteLine("weaveline: " + repeat);
+                return 1;
+            }
+            File.WriteAllText(path, text, new UTF8Encoding(false));
             Console.WriteLine($"WeaveLine mode {m + 1}: {levels.Count} levels, moves {levels.Min(l => l.lstTips.Count)}..{levels.Max(l => l.lstTips.Count)} -> {path}");
             total += levels.Count;
         }

@@ -35,12 +35,19 @@ public static class ZizididCommand
         }
         var elapsed = clock.Elapsed;
 
+        var seen = new LevelIdentity.Seen("Zizidid");
         foreach (var levels in modes)
         {
             int mode = levels[0].mode;
             var entries = levels.Select(l => new KeyValuePair<string, string>($"{l.mode}_{l.level}", l.entryText));
             var path = Path.Combine(outDir, mode.ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, ZizididSaveTool.ModeFileText(entries) + "\n", new UTF8Encoding(false));
+            var text = ZizididSaveTool.ModeFileText(entries) + "\n";
+            if (seen.Repeat(text) is { } repeat)
+            {
+                Console.Error.WriteLine("zizidid: " + repeat);
+                return 1;
+            }
+            File.WriteAllText(path, text, new UTF8Encoding(false));
 
             var sizes = levels.GroupBy(l => l.mapLength).Select(g => $"{g.Key}x{g.Key}:{g.Count()}");
             Console.WriteLine($"mode {mode}: {levels.Count} levels ({string.Join(", ", sizes)}), " +

@@ -20,6 +20,7 @@ public static class Zorire3VCommand
         var folder = Path.Combine(outDir, Zorire3VLevelLoader.FOLDER);
         Directory.CreateDirectory(folder);
         var gen = new Zorire3VLevelGenerator(seed);
+        var seen = new LevelIdentity.Seen(Zorire3VLevelLoader.FOLDER);
         for (int m = 0; m < Zorire3VLevelGenerator.Modes; m++)
         {
             List<Zorire3VLevelData> levels;
@@ -33,7 +34,13 @@ public static class Zorire3VCommand
                 return 1;
             }
             var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, ModeFileText(m + 1, levels), new UTF8Encoding(false));
+            var text = ModeFileText(m + 1, levels);
+            if (seen.Repeat(text) is { } repeat)
+            {
+                Console.Error.WriteLine("zorire3v: " + repeat);
+                return 1;
+            }
+            File.WriteAllText(path, text, new UTF8Encoding(false));
             Console.WriteLine($"Zorire3V mode {m + 1}: {levels.Count} levels, rolls {levels.Min(l => l.rollDatas.Count)}..{levels.Max(l => l.rollDatas.Count)}, " +
                 $"layers {levels.Min(l => l.rollDatas.Max(r => r.layer))}..{levels.Max(l => l.rollDatas.Max(r => r.layer))} -> {path}");
         }

@@ -23,11 +23,18 @@ public static class ZudiZiveCommand
         Directory.CreateDirectory(folder);
         int total = 0;
         var all = ZudiZiveLevelGenerator.GenerateAll(seed);
+        var seen = new LevelIdentity.Seen(ZudiZiveDefine.LEVEL_FOLDER);
         for (int m = 1; m <= ZudiZiveLevelGenerator.Modes; m++)
         {
             var levels = all[m - 1];
             var path = Path.Combine(folder, m.ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, ModeFileText(m, levels), new UTF8Encoding(false));
+            var text = ModeFileText(m, levels);
+            if (seen.Repeat(text) is { } repeat)
+            {
+                Console.Error.WriteLine("zudizive: " + repeat);
+                return 1;
+            }
+            File.WriteAllText(path, text, new UTF8Encoding(false));
             Console.WriteLine($"ZudiZive mode {m}: {levels.Count} levels, groups {levels.Min(l => l.childCount)}..{levels.Max(l => l.childCount)}, " +
                 $"hints {levels.Min(l => l.lstTip.Count)}..{levels.Max(l => l.lstTip.Count)} -> {path}");
             total += levels.Count;

@@ -1,4 +1,5 @@
 using Puzzles.Games.Block;
+using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.Block;
 
@@ -42,5 +43,19 @@ public class BlockBuiltInLevelTests
                         Assert.True(found.Contains(a) == rules.CanPlaceShape(a % level.mapWidth, a / level.mapWidth, k), $"{game} 3_{number} piece {k} at {a}");
                 }
             }
+    }
+
+    [CopyFact]
+    public void The_generator_rebuilds_the_stored_files_byte_for_byte()
+    {
+        foreach (var plan in BlockLevelGenerator.Plans)
+        {
+            var gen = new BlockLevelGenerator(BlockLevelGenerator.DefaultSeed, plan);
+            for (int m = 0; m < BlockLevelGenerator.Modes; m++)
+            {
+                var path = Path.Combine(AppContext.BaseDirectory, "data", "GameLevelData", plan.folder, $"{m + 1}.json");
+                Assert.Equal(File.ReadAllText(path), BlockCommand.ModeFileText(m + 1, gen.GenerateMode(m)));
+            }
+        }
     }
 }

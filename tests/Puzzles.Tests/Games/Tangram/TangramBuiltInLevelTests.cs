@@ -24,6 +24,7 @@ public class TangramBuiltInLevelTests
                 Assert.True(data!.lstPolygon.Count <= TangramLevelData.MaxPieces, at);
                 Assert.Null(TangramProof.PlaceAll(data));
                 Assert.Null(IndependentCheck(data));
+                Assert.True(TangramSearch.Nodes(data) > 0, at + ": the search finds no cover");
                 foreach (var (piece, i) in data.lstPolygon.Select((p, i) => (p, i)))
                 {
                     var (l, t, _, _) = piece.Bounds();

@@ -1,4 +1,5 @@
 using Puzzles.Games.Zorire3V;
+using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Games.Zorire3V;
 
@@ -58,7 +59,9 @@ public sealed class Zorire3VSharedEdgeTests : IDisposable
                 _app.Tap(pixel.Value);
                 // as a player does, the next tap waits for the roll to lie
                 _app.StepSeconds(Zorire3VDefine.ROLL_DOWN_TIME + 0.05f);
-                Assert.True(r.isRoll, $"{at}: the tap on the roll at slot {r.pos} did not unroll it");
+                Assert.True(r.isRoll, $"{at}: the tap on the roll at slot {r.pos} did not unroll it; pixel {pixel.Value}, over "
+                    + (GRoot.inst.HitTest(GRoot.ScreenToRoot(pixel.Value))?.name ?? "nothing") + ", root holds "
+                    + string.Join(",", Enumerable.Range(0, GRoot.inst.numChildren).Select(i => GRoot.inst.GetChildAt(i)?.name)) + _app.LogText());
             }
             Assert.True(game.isSucces, at + ": not won by the taps");
             // the finish window follows before the next level is entered

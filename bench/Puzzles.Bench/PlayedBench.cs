@@ -1,0 +1,140 @@
+using System.Numerics;
+using Puzzles.Platform;
+
+namespace Puzzles.Bench;
+
+/// <summary>
+/// Bytes allocated per played frame in every game: each game's play window entered as a returning player, then
+/// frames stepped and drawn while nothing is touched (the baseline), while a finger is held down and dragged over the
+/// board (a drag or swipe in progress), and while the board is tapped every few frames. Allocation is counted on
+/// this thread, frame by frame, so the worst frame shows beside the mean.
+/// </summary>
+public static class PlayedBench
+{
+    public readonly record struct Row(GameName Game, double IdleBytes, double DragBytes, long DragPeak, double TapBytes, long TapPeak);
+
+    private const int WarmFrames = 40;
+    private const int Frames = 240;
+
+    public static List<Row> Measure(IEnumerable<GameName>? only = null, int level = 5)
+    {
+        var rows = new List<Row>();
+        using var host = new HeadlessHost { RenderEachFrame = true };
+        host.Canvas.RecordText = false;
+        Log.EchoToConsole = false;
+        new AppBootstrap().Start();
+        host.StepUntil(BenchBoot.LobbySettled, 3000);
+        // a returning player: the consent form answered, so no dialog covers the boards
+        var consent = Puzzles.Services.Local.LocalServices.Consent;
+        host.StepUntil(() => consent.Status != Puzzles.Services.Local.ConsentStatus.Unknown || consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true }, 300);
+        if (consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true } form) form.Answer(true);
+        host.Step(60);
+        var games = only?.ToList() ?? LobbyModel.inst.arrGameShowOrder.ToList();
+        foreach (var game in games)
+        {
+            var brief = LobbyModel.inst.GetGameBrief(game);
+            if (brief == null) continue;
+            LobbyModel.inst.SaveUnlockState(game, UnlockState.UNLOCK);
+            foreach (var info in brief.arrInfos) LobbyModel.inst.SaveUnlockCount(game, (GameMode)info.mode, info.stageNum, false);
+            int stages = brief.arrInfos.Length > 0 ? brief.arrInfos[0].stageNum : level;
+            if (!Enter(host, game, Math.Clamp(level, 1, Math.Max(1, stages)))) continue;
+            rows.Add(Play(host, game));
+            LobbyUtils.ExitGameToLobby();
+            for (int i = 0; i < 200 && !WindowManager.IsOpened(WindowId.LOBBY); i++) host.Step();
+            host.Step(30);
+        }
+        return rows;
+    }
+
+    private static bool Enter(HeadlessHost host, GameName game, int level)
+    {
+        // the day's reward taken already, as a returning player's, and an advert shown on the way out closed
+        CharModel.inst.lastRewardDay = SevenRewardTool.ToStoredDay(TimeTool.Now.Date);
+        CloseAdverts(host);
+        if (WindowManager.GetWindow(WindowId.LB_SEVENT_REWARD) != null)
+        {
+            WindowManager.Close(WindowId.LB_SEVENT_REWARD);
+            host.StepUntil(() => WindowManager.GetWindow(WindowId.LB_SEVENT_REWARD) == null, 120);
+        }
+        LobbyUtils.JoinGame(level, GameMode.EASY, game, true);
+        int frames = 0;
+        while (frames++ < 300 && (WindowManager.GetWindow(WindowId.LOBBY) != null || !WindowManager.HasWindowInStage())) host.Step();
+        if (frames > 300) return false;
+        // the entry's own tweens and first-play guides run out
+        host.Step(120);
+        CloseAdverts(host);
+        return true;
+    }
+
+    private static void CloseAdverts(HeadlessHost host)
+    {
+        bool any = false;
+        foreach (var panel in Puzzles.Services.Local.LocalOverlay.Current)
+            if (panel.FullScreen) { Puzzles.Services.Local.LocalOverlay.Remove(panel); any = true; }
+        if (any) host.Step(10);
+    }
+
+    private static Row Play(HeadlessHost host, GameName game)
+    {
+        var center = new Vector2(Screen.Width / 2f, Screen.Height * 0.5f);
+        var (idle, _) = Count(host, Frames, _ => { });
+
+        // a finger down on the board and moved round a small circle, never lifted
+        host.PointerDown(center);
+        host.Step();
+        Action<int> drag = i =>
+        {
+            float a = i * 0.09f;
+            host.PointerMove(center + new Vector2(MathF.Cos(a) * 70, MathF.Sin(a) * 90));
+        };
+        for (int i = 0; i < WarmFrames; i++) { drag(i); host.Step(); }
+        var (dragBytes, dragPeak) = Count(host, Frames, i => drag(i + WarmFrames));
+        host.PointerUp();
+        host.Step(30);
+
+        // a tap every eight frames, over a few cells of the board
+        Action<int> tap = i =>
+        {
+            int k = i % 8;
+            var p = center + new Vector2((i / 8 % 3 - 1) * 60, (i / 24 % 3 - 1) * 60);
+            if (k == 0) host.PointerDown(p);
+            else if (k == 2) host.PointerUp();
+        };
+        for (int i = 0; i < WarmFrames; i++) { tap(i); host.Step(); }
+        var (tapBytes, tapPeak) = Count(host, Frames, i => tap(i + WarmFrames));
+        host.PointerUp();
+        host.Step(10);
+        return new Row(game, idle, dragBytes, dragPeak, tapBytes, tapPeak);
+    }
+
+    private static (double Mean, long Peak) Count(HeadlessHost host, int frames, Action<int> input)
+    {
+        long total = 0, peak = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            input(i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long b = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += b;
+            peak = Math.Max(peak, b);
+        }
+        return (total / (double)frames, peak);
+    }
+
+    public static void Print(string? only)
+    {
+        IEnumerable<GameName>? games = null;
+        if (!string.IsNullOrEmpty(only))
+            games = only.Split(',').Select(s => Enum.Parse<GameName>(s.Trim(), ignoreCase: true)).ToList();
+        var rows = Measure(games);
+        Console.WriteLine();
+        Console.WriteLine("bytes allocated per played frame (stepped and drawn), beside the idle frame of the same board (target 0 above it):");
+        Console.WriteLine($"  {"game",-22} {"idle",8} {"drag",9} {"x idle",7} {"drag peak",10} {"tap",9} {"tap peak",10}");
+        foreach (var r in rows)
+        {
+            string ratio = r.IdleBytes > 0 ? (r.DragBytes / r.IdleBytes).ToString("F1", System.Globalization.CultureInfo.InvariantCulture) : (r.DragBytes > 0 ? "inf" : "1.0");
+            Console.WriteLine($"  {r.Game,-22} {r.IdleBytes,8:F1} {r.DragBytes,9:F1} {ratio,7} {r.DragPeak,10} {r.TapBytes,9:F1} {r.TapPeak,10}");
+        }
+    }
+}

@@ -14,7 +14,8 @@ public static class PlayedBench
     public readonly record struct Row(GameName Game, double IdleBytes, double DragBytes, long DragPeak, double TapBytes, long TapPeak);
 
     private const int WarmFrames = 40;
-    private const int Frames = 240;
+    // PLAYED_FRAMES=n plays longer, to gather enough allocation samples
+    private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("PLAYED_FRAMES"), out var n) && n > 0 ? n : 240;
 
     public static List<Row> Measure(IEnumerable<GameName>? only = null, int level = 5)
     {
@@ -88,7 +89,9 @@ public static class PlayedBench
             host.PointerMove(center + new Vector2(MathF.Cos(a) * 70, MathF.Sin(a) * 90));
         };
         for (int i = 0; i < WarmFrames; i++) { drag(i); host.Step(); }
+        Types?.Begin();
         var (dragBytes, dragPeak) = Count(host, Frames, i => drag(i + WarmFrames));
+        Report(game, "drag");
         host.PointerUp();
         host.Step(30);
 
@@ -101,10 +104,31 @@ public static class PlayedBench
             else if (k == 2) host.PointerUp();
         };
         for (int i = 0; i < WarmFrames; i++) { tap(i); host.Step(); }
+        Types?.Begin();
         var (tapBytes, tapPeak) = Count(host, Frames, i => tap(i + WarmFrames));
+        Report(game, "tap");
         host.PointerUp();
         host.Step(10);
         return new Row(game, idle, dragBytes, dragPeak, tapBytes, tapPeak);
+    }
+
+    // ALLOC_TYPES=1 prints the types sampled while each gesture plays
+    private static readonly AllocTypes? Types = Environment.GetEnvironmentVariable("ALLOC_TYPES") == "1" ? new AllocTypes() : null;
+
+    private static readonly HashSet<string> SeenThrows = [];
+
+    private static void Report(GameName game, string gesture)
+    {
+        if (Types == null) return;
+        if (SeenThrows.Count == 0)
+            AppDomain.CurrentDomain.FirstChanceException += (_, e) =>
+            {
+                if (SeenThrows.Add(e.Exception.GetType().Name + e.Exception.StackTrace?.Split('\n').FirstOrDefault()))
+                    Console.WriteLine($"thrown while playing: {e.Exception.GetType().Name} {e.Exception.Message}\n{Environment.StackTrace}");
+            };
+        SeenThrows.Add("");
+        var top = Types.End();
+        if (top.Count > 0) Console.WriteLine($"{game} {gesture}: " + string.Join(", ", top.Select(t => $"{t.Type} {t.Bytes / 1024} KB")));
     }
 
     private static (double Mean, long Peak) Count(HeadlessHost host, int frames, Action<int> input)

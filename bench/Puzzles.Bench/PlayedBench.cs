@@ -78,10 +78,20 @@ public static class PlayedBench
     private static Row Play(HeadlessHost host, GameName game)
     {
         var center = new Vector2(Screen.Width / 2f, Screen.Height * 0.5f);
+        var start = center;
+        // the block games: a piece taken from the tray and carried round over the board
+        if (FindBlockWindow() is { } block && block.shapeFrames.Count > 0 && block.playFrame?.gpMapArea is { } area)
+        {
+            var piece = block.shapeFrames[0];
+            start = piece.LocalToGlobal(new Vector2(piece.width / 2, piece.height / 2));
+            center = block.playFrame.LocalToGlobal(new Vector2(area.x + area.width / 2, area.y + area.height / 2));
+        }
         var (idle, _) = Count(host, Frames, _ => { });
 
         // a finger down on the board and moved round a small circle, never lifted
-        host.PointerDown(center);
+        host.PointerMove(start);
+        host.Step();
+        host.PointerDown(start);
         host.Step();
         Action<int> drag = i =>
         {
@@ -131,19 +141,33 @@ public static class PlayedBench
         if (top.Count > 0) Console.WriteLine($"{game} {gesture}: " + string.Join(", ", top.Select(t => $"{t.Type} {t.Bytes / 1024} KB")));
     }
 
+    private static Puzzles.Games.Block.BlockWindow? FindBlockWindow() => Find<Puzzles.Games.Block.BlockWindow>();
+
+    private static T? Find<T>() where T : class
+    {
+        var root = Puzzles.Toolkit.GRoot.inst;
+        for (int i = root.numChildren - 1; i >= 0; i--)
+            if (root.GetChildAt(i) is T w) return w;
+        return null;
+    }
+
     private static (double Mean, long Peak) Count(HeadlessHost host, int frames, Action<int> input)
     {
         long total = 0, peak = 0;
+        int counted = 0;
         for (int i = 0; i < frames; i++)
         {
+            // a board solved by the gesture ends the play: its finish is no played frame
+            if (Find<GameWindowBase>() is { isComplete: true }) break;
             input(i);
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long b = GC.GetAllocatedBytesForCurrentThread() - before;
             total += b;
             peak = Math.Max(peak, b);
+            counted++;
         }
-        return (total / (double)frames, peak);
+        return (total / (double)Math.Max(1, counted), peak);
     }
 
     public static void Print(string? only)

@@ -174,7 +174,7 @@ public sealed class DestructibleTerrain
     /// False only when the shape and the sand share no inner point: no edge of one meets an edge of the other,
     /// no point of the shape lies in the sand, and no ring of the sand has a point inside the shape.
     /// </summary>
-    internal static bool MayOverlap(List<Path64> sand, Path64 shape)
+    public static bool MayOverlap(List<Path64> sand, Path64 shape)
     {
         foreach (var ring in sand)
             for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)

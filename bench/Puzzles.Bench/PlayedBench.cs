@@ -11,7 +11,7 @@ namespace Puzzles.Bench;
 /// </summary>
 public static class PlayedBench
 {
-    public readonly record struct Row(GameName Game, double IdleBytes, double DragBytes, long DragPeak, double TapBytes, long TapPeak);
+    public readonly record struct Row(GameName Game, double IdleBytes, double DragBytes, long DragPeak, int DragHeavy, double TapBytes, long TapPeak, int TapHeavy, int Frames);
 
     private const int WarmFrames = 40;
     // PLAYED_FRAMES=n plays longer, to gather enough allocation samples
@@ -86,7 +86,7 @@ public static class PlayedBench
             start = piece.LocalToGlobal(new Vector2(piece.width / 2, piece.height / 2));
             center = block.playFrame.LocalToGlobal(new Vector2(area.x + area.width / 2, area.y + area.height / 2));
         }
-        var (idle, _) = Count(host, Frames, _ => { });
+        var (idle, _, _) = Count(host, Frames, _ => { });
 
         // a finger down on the board and moved round a small circle, never lifted
         host.PointerMove(start);
@@ -100,7 +100,7 @@ public static class PlayedBench
         };
         for (int i = 0; i < WarmFrames; i++) { drag(i); host.Step(); }
         Types?.Begin();
-        var (dragBytes, dragPeak) = Count(host, Frames, i => drag(i + WarmFrames));
+        var (dragBytes, dragPeak, dragHeavy) = Count(host, Frames, i => drag(i + WarmFrames));
         Report(game, "drag");
         host.PointerUp();
         host.Step(30);
@@ -115,11 +115,11 @@ public static class PlayedBench
         };
         for (int i = 0; i < WarmFrames; i++) { tap(i); host.Step(); }
         Types?.Begin();
-        var (tapBytes, tapPeak) = Count(host, Frames, i => tap(i + WarmFrames));
+        var (tapBytes, tapPeak, tapHeavy) = Count(host, Frames, i => tap(i + WarmFrames));
         Report(game, "tap");
         host.PointerUp();
         host.Step(10);
-        return new Row(game, idle, dragBytes, dragPeak, tapBytes, tapPeak);
+        return new Row(game, idle, dragBytes, dragPeak, dragHeavy, tapBytes, tapPeak, tapHeavy, Frames);
     }
 
     // ALLOC_TYPES=1 prints the types sampled while each gesture plays
@@ -151,10 +151,11 @@ public static class PlayedBench
         return null;
     }
 
-    private static (double Mean, long Peak) Count(HeadlessHost host, int frames, Action<int> input)
+    /// <summary>Mean bytes over the frames played, the worst frame, and how many frames took more than a kilobyte.</summary>
+    private static (double Mean, long Peak, int Heavy) Count(HeadlessHost host, int frames, Action<int> input)
     {
         long total = 0, peak = 0;
-        int counted = 0;
+        int counted = 0, heavy = 0;
         for (int i = 0; i < frames; i++)
         {
             // a board solved by the gesture ends the play: its finish is no played frame
@@ -166,8 +167,9 @@ public static class PlayedBench
             total += b;
             peak = Math.Max(peak, b);
             counted++;
+            if (b > 1024) heavy++;
         }
-        return (total / (double)Math.Max(1, counted), peak);
+        return (total / (double)Math.Max(1, counted), peak, heavy);
     }
 
     public static void Print(string? only)
@@ -177,12 +179,12 @@ public static class PlayedBench
             games = only.Split(',').Select(s => Enum.Parse<GameName>(s.Trim(), ignoreCase: true)).ToList();
         var rows = Measure(games);
         Console.WriteLine();
-        Console.WriteLine("bytes allocated per played frame (stepped and drawn), beside the idle frame of the same board (target 0 above it):");
-        Console.WriteLine($"  {"game",-22} {"idle",8} {"drag",9} {"x idle",7} {"drag peak",10} {"tap",9} {"tap peak",10}");
+        Console.WriteLine($"bytes allocated per played frame (stepped and drawn; {Frames} frames a gesture, fewer when it solves the board), beside the idle frame of the same board (target 0 above it); >1K: frames over a kilobyte:");
+        Console.WriteLine($"  {"game",-22} {"idle",8} {"drag",9} {"x idle",7} {"drag peak",10} {">1K",5} {"tap",9} {"tap peak",10} {">1K",5}");
         foreach (var r in rows)
         {
             string ratio = r.IdleBytes > 0 ? (r.DragBytes / r.IdleBytes).ToString("F1", System.Globalization.CultureInfo.InvariantCulture) : (r.DragBytes > 0 ? "inf" : "1.0");
-            Console.WriteLine($"  {r.Game,-22} {r.IdleBytes,8:F1} {r.DragBytes,9:F1} {ratio,7} {r.DragPeak,10} {r.TapBytes,9:F1} {r.TapPeak,10}");
+            Console.WriteLine($"  {r.Game,-22} {r.IdleBytes,8:F1} {r.DragBytes,9:F1} {ratio,7} {r.DragPeak,10} {r.DragHeavy,5} {r.TapBytes,9:F1} {r.TapPeak,10} {r.TapHeavy,5}");
         }
     }
 }

@@ -6,7 +6,7 @@ using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Bench;
 
-// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape | --idle-window | --launch | --rope | --start-window [baseline]: that figure only]
+// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape | --idle-window | --launch | --rope | --played [Game,Game] | --start-window [baseline]: that figure only]
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
 // canvas stress scene and the home page in Arabic and Thai drawn through the Raylib canvas (needs a display,
 // or xvfb-run). Then the Sudoku solver against plain backtracking over the generated puzzle set.
@@ -62,6 +62,7 @@ public static class Program
         if (args.Contains("--idle-window")) { IdleWindowBench.Print(seconds); return 0; }
         if (args.Contains("--launch")) { PrintLaunch(); return 0; }
         if (args.Contains("--rope")) { PrintRope(); return 0; }
+        if (args.Contains("--played")) { int at = Array.IndexOf(args, "--played"); PlayedBench.Print(at + 1 < args.Length && !args[at + 1].StartsWith("--") ? args[at + 1] : null); return 0; }
         // one figure a process: run each in a fresh process, app beside baseline, many times
         if (args.Contains("--start-window")) { Console.WriteLine($"start: {IdleWindowBench.StartMs(app: !args.Contains("baseline")):F0} ms"); return 0; }
 

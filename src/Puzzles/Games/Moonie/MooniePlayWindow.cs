@@ -621,6 +621,13 @@ public sealed class MooniePlayWindow : GameWindowBase
         _slide.Clear();
         _board!.Slide(lat.cell, dir, _slide);
         foreach (var c in _slide) _lisMovePath.Add(_arrMapData[c.X, c.Y]!);
+        // a swipe into a wall moves nothing: only the reference point follows the finger (no routine to start)
+        if (_lisMovePath.Count < 2 && dir != MoveDirection.NULL)
+        {
+            _lisMovePath.Clear();
+            _vecFinglePos = FingerOffset;
+            return;
+        }
         Run(StartMove(dir));
     }
 

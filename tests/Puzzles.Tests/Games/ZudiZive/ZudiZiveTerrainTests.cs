@@ -178,4 +178,31 @@ public class ZudiZiveTerrainTests
         Assert.Equal(4, s.Execute(ring, runs)!.Count);
         Assert.Null(s.Execute([new(1, 1)], runs));
     }
+
+    /// <summary>Strokes over sand partly dug already: a block the quick test passes by would have lost nothing to the cut.</summary>
+    [Fact]
+    public void A_block_the_overlap_test_passes_by_would_lose_nothing_to_the_cut()
+    {
+        var t = Terrain();
+        var rng = new Random(41);
+        int passed = 0, cutsTaken = 0;
+        for (int i = 0; i < 250; i++)
+        {
+            float x0 = rng.NextSingle() * t.width, y0 = rng.NextSingle() * t.height;
+            float x1 = x0 + (rng.NextSingle() - 0.5f) * 3, y1 = y0 + (rng.NextSingle() - 0.5f) * 3;
+            var stroke = Stroke(x0, y0, x1, y1, 0.3f + rng.NextSingle(), t);
+            var shape = stroke.GetVertices();
+            foreach (var b in t.blocks)
+            {
+                if (b.polygons.Count == 0) continue;
+                var left = Clipper.Difference(new Paths64(b.polygons), new Paths64 { shape }, FillRule.NonZero);
+                double before = b.polygons.Sum(p => Clipper.Area(p)), after = left.Sum(p => Clipper.Area(p));
+                if (DestructibleTerrain.MayOverlap(b.polygons, shape)) { if (before - after > 1) cutsTaken++; continue; }
+                passed++;
+                Assert.Equal(before, after, 1.0);
+            }
+            t.ExecuteClip(stroke);
+        }
+        Assert.True(passed > 100 && cutsTaken > 100, $"{passed} blocks passed by, {cutsTaken} cut");
+    }
 }

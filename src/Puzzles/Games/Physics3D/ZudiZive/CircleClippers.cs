@@ -29,10 +29,13 @@ public sealed class AwakeCircleClipper : IClip
         MathF.Abs(clipPosition.X - p.X) - diameter - size / 2 < 0 && MathF.Abs(clipPosition.Y - p.Y) - diameter - size / 2 < 0;
 
     /// <summary>n points round the centre from straight below, clockwise, as integer points.</summary>
-    public static Path64 Circle(Vector2 centre, float radius, int n)
+    public static Path64 Circle(Vector2 centre, float radius, int n) => Circle(centre, radius, n, new Path64(Math.Max(3, n)));
+
+    /// <summary>The same circle written into a path kept from an earlier cut.</summary>
+    public static Path64 Circle(Vector2 centre, float radius, int n, Path64 path)
     {
         n = Math.Max(3, n);
-        var path = new Path64(n);
+        path.Clear();
         for (int i = 0; i < n; i++)
         {
             float a = (-90f - i * 360f / n) * MathF.PI / 180f;
@@ -90,7 +93,7 @@ public sealed class RuntimeCircleClipper : IClip
         {
             case TouchPhase.Began:
                 currentTouchPoint = p;
-                vertices = AwakeCircleClipper.Circle(p, radius, segmentCount);
+                AwakeCircleClipper.Circle(p, radius, segmentCount, vertices);
                 terrain.ExecuteClip(this);
                 previousTouchPoint = p;
                 return true;
@@ -98,7 +101,7 @@ public sealed class RuntimeCircleClipper : IClip
                 currentTouchPoint = p;
                 if (Vector2.DistanceSquared(p, previousTouchPoint) <= touchMoveDistance * touchMoveDistance) return false;
                 touchLine = TouchLineOverlapCheck.From(previousTouchPoint, p);
-                vertices = Capsule(previousTouchPoint, p);
+                Capsule(previousTouchPoint, p, vertices);
                 terrain.ExecuteClip(this);
                 previousTouchPoint = p;
                 return true;
@@ -108,9 +111,12 @@ public sealed class RuntimeCircleClipper : IClip
     }
 
     /// <summary>Half a circle round p0 and half round p1, both turned to the stroke: segmentCount + 2 points.</summary>
-    public Path64 Capsule(Vector2 p0, Vector2 p1)
+    public Path64 Capsule(Vector2 p0, Vector2 p1) => Capsule(p0, p1, new Path64(segmentCount + 2));
+
+    /// <summary>The same capsule written into a path kept from an earlier cut.</summary>
+    public Path64 Capsule(Vector2 p0, Vector2 p1, Path64 path)
     {
-        var path = new Path64(segmentCount + 2);
+        path.Clear();
         int h = segmentCount / 2;
         for (int i = 0; i <= h; i++) path.Add(VectorEx.ToVector2i(p0 + Dir(i) * radius));
         for (int i = h; i <= segmentCount; i++) path.Add(VectorEx.ToVector2i(p1 + Dir(i) * radius));

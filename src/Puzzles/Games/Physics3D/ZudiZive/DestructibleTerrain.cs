@@ -60,6 +60,7 @@ public sealed class DestructibleTerrain
     public readonly Physics2DWorld? world;
     public readonly Vector2 position;
     internal readonly BlockSimplification simplification = new();
+    internal readonly MeshScratch meshScratch = new();
     private readonly Clipper64 _clipper = new();
     private readonly PolyTree64 _tree = new();
     private readonly Paths64 _subject = [];
@@ -153,6 +154,8 @@ public sealed class DestructibleTerrain
                 var block = blocks[x + y * resolutionX];
                 if (block.polygons.Count == 0) continue;
                 if (!clip.CheckBlockOverlapping(new Vector2((x + 0.5f) * blockSize, (y + 0.5f) * blockSize), blockSize)) continue;
+                // a finger moving over sand already dug: the difference would take nothing away
+                if (!MayOverlap(block.polygons, verts)) continue;
                 _subject.Clear();
                 _subject.AddRange(block.polygons);
                 _clipper.Clear();
@@ -165,6 +168,42 @@ public sealed class DestructibleTerrain
                 block.UpdateGeometryWithMoreVertices(_tree, this);
                 changed.Add(block);
             }
+    }
+
+    /// <summary>
+    /// False only when the shape and the sand share no inner point: no edge of one meets an edge of the other,
+    /// no point of the shape lies in the sand, and no ring of the sand has a point inside the shape.
+    /// </summary>
+    public static bool MayOverlap(List<Path64> sand, Path64 shape)
+    {
+        foreach (var ring in sand)
+            for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)
+                for (int k = 0, l = shape.Count - 1; k < shape.Count; l = k++)
+                    if (SegmentsMeet(ring[j], ring[i], shape[l], shape[k])) return true;
+        int winding = 0;
+        foreach (var ring in sand)
+            if (Clipper.PointInPolygon(shape[0], ring) != PointInPolygonResult.IsOutside) winding += Clipper.IsPositive(ring) ? 1 : -1;
+        if (winding != 0) return true;
+        foreach (var ring in sand)
+            if (ring.Count > 0 && Clipper.PointInPolygon(ring[0], shape) != PointInPolygonResult.IsOutside) return true;
+        return false;
+    }
+
+    /// <summary>Do the closed segments ab and cd share a point (touching and overlapping count)?</summary>
+    private static bool SegmentsMeet(Point64 a, Point64 b, Point64 c, Point64 d)
+    {
+        if (Math.Max(a.X, b.X) < Math.Min(c.X, d.X) || Math.Max(c.X, d.X) < Math.Min(a.X, b.X) ||
+            Math.Max(a.Y, b.Y) < Math.Min(c.Y, d.Y) || Math.Max(c.Y, d.Y) < Math.Min(a.Y, b.Y)) return false;
+        int d1 = Turn(c, d, a), d2 = Turn(c, d, b), d3 = Turn(a, b, c), d4 = Turn(a, b, d);
+        if (d1 * d2 < 0 && d3 * d4 < 0) return true;
+        // a touch or a collinear overlap (the boxes already overlap)
+        return d1 == 0 || d2 == 0 || d3 == 0 || d4 == 0;
+    }
+
+    private static int Turn(Point64 o, Point64 a, Point64 b)
+    {
+        var cross = (Int128)(a.X - o.X) * (b.Y - o.Y) - (Int128)(a.Y - o.Y) * (b.X - o.X);
+        return cross > 0 ? 1 : cross < 0 ? -1 : 0;
     }
 
     /// <summary>A cut that took nothing away leaves the block as it is (its mesh and colliders untouched).</summary>
@@ -209,6 +248,16 @@ public sealed class DestructibleTerrain
     }
 }
 
+/// <summary>Buffers a terrain's mesh rebuilds write into before the block's mesh takes its copy.</summary>
+internal sealed class MeshScratch
+{
+    public Vector3[] verts = [];
+    public Vector2[] uvs = [];
+    public readonly List<int> tris = [];
+    public readonly List<Vector2> ring = [];
+    public readonly List<int> ends = [];
+}
+
 /// <summary>
 /// One block of sand: its polygons (outer rings and their holes, as the difference left them), the edge runs
 /// along the sand surface, its mesh and its edge colliders (chains on one static body).
@@ -228,6 +277,7 @@ public sealed class DestructibleBlock
     public object? userData;
     private readonly List<Vector2[]> _colliderPoints = [];
     private readonly List<Vector2[]> _runs = [];
+    private readonly List<Vector2[]> _oldRuns = [];
 
     internal DestructibleBlock(int x, int y, Physics2DBody? body, float friction)
     {
@@ -240,8 +290,12 @@ public sealed class DestructibleBlock
     /// <summary>Keeps the difference's rings, simplified, and rebuilds the mesh and colliders from them.</summary>
     internal void UpdateGeometryWithMoreVertices(PolyTree64 tree, DestructibleTerrain terrain)
     {
+        // the rings and runs of the last rebuild are reused where they come out the same
+        foreach (var p in polygons) terrain.simplification.spare.Push(p);
         polygons.Clear();
         holeOf.Clear();
+        _oldRuns.Clear();
+        _oldRuns.AddRange(edgeRuns);
         edgeRuns.Clear();
         AddRings(tree, -1, terrain.simplification);
         if (terrain.buildMeshes) BuildMesh(terrain);
@@ -255,7 +309,7 @@ public sealed class DestructibleBlock
             var child = node.Child(i);
             int index = -1;
             _runs.Clear();
-            var s = simplify.Execute(child.Polygon!, _runs);
+            var s = simplify.Execute(child.Polygon!, _runs, _oldRuns, edgeRuns.Count);
             // a ring of fewer than three points covers nothing (its surface would be a line in the open); an
             // outer ring's holes go with it
             if (s != null && s.Count >= 3)
@@ -265,8 +319,12 @@ public sealed class DestructibleBlock
                 holeOf.Add(child.IsHole ? outer : -1);
                 edgeRuns.AddRange(_runs);
             }
-            else if (child.IsHole) index = outer;
-            else continue;
+            else
+            {
+                if (s != null) simplify.spare.Push(s);
+                if (child.IsHole) index = outer;
+                else continue;
+            }
             AddRings(child, child.IsHole ? -1 : index, simplify);
         }
     }
@@ -278,11 +336,14 @@ public sealed class DestructibleBlock
         int front = 0, side = 0;
         foreach (var p in polygons) front += p.Count;
         foreach (var r in edgeRuns) { front += 4 * (r.Length - 1); side += 6 * (r.Length - 1); }
-        var verts = new Vector3[front];
-        var uvs = new Vector2[front];
-        var tris = new List<int>();
-        var ring = new List<Vector2>();
-        var ends = new List<int>();
+        var scratch = t.meshScratch;
+        if (scratch.verts.Length < front) { scratch.verts = new Vector3[front * 2]; scratch.uvs = new Vector2[front * 2]; }
+        var verts = scratch.verts;
+        var uvs = scratch.uvs;
+        var tris = scratch.tris;
+        var ring = scratch.ring;
+        var ends = scratch.ends;
+        tris.Clear();
         int v = 0;
         for (int i = 0; i < polygons.Count; i++)
         {
@@ -328,11 +389,17 @@ public sealed class DestructibleBlock
             }
         }
         mesh ??= new Mesh("DestructableBlock");
-        mesh.Vertices = v == verts.Length ? verts : verts[..v];
-        mesh.UVs = v == uvs.Length ? uvs : uvs[..v];
-        mesh.Indices = [.. tris];
+        // the mesh's own arrays are kept while their sizes stay
+        if (mesh.Vertices.Length != v) mesh.Vertices = new Vector3[v];
+        verts.AsSpan(0, v).CopyTo(mesh.Vertices);
+        if (mesh.UVs == null || mesh.UVs.Length != v) mesh.UVs = new Vector2[v];
+        uvs.AsSpan(0, v).CopyTo(mesh.UVs);
+        if (mesh.Indices.Length != tris.Count) mesh.Indices = new int[tris.Count];
+        tris.CopyTo(mesh.Indices);
         // the face first, then the walls: a renderer may give them materials of their own
-        mesh.SubMeshes = [new SubMesh(0, frontCount), new SubMesh(frontCount, tris.Count - frontCount)];
+        if (mesh.SubMeshes.Length != 2) mesh.SubMeshes = new SubMesh[2];
+        mesh.SubMeshes[0] = new SubMesh(0, frontCount);
+        mesh.SubMeshes[1] = new SubMesh(frontCount, tris.Count - frontCount);
         mesh.RecalculateNormals();
         mesh.MarkChanged();
     }
@@ -383,19 +450,32 @@ public sealed class BlockSimplification
     public long epsilon;
     public Point64 currentLowerPoint, currentUpperPoint;
     private bool[] _marks = new bool[64];
+    private readonly List<Vector2> _run = [];
+    /// <summary>Rings given back by rebuilt blocks, filled again by later ones.</summary>
+    internal readonly Stack<Path64> spare = new();
 
     /// <summary>The simplified ring, or null for fewer than 2 points; its surface stretches are added to edgeRuns.</summary>
-    public Path64? Execute(Path64 p, List<Vector2[]> edgeRuns)
+    public Path64? Execute(Path64 p, List<Vector2[]> edgeRuns) => Execute(p, edgeRuns, null, 0);
+
+    /// <summary>
+    /// As above; a stretch equal to the one at the same place among the previous runs (counted from the block's
+    /// first, with firstIndex runs before this ring's) is that array again.
+    /// </summary>
+    public Path64? Execute(Path64 p, List<Vector2[]> edgeRuns, List<Vector2[]>? previous, int firstIndex)
     {
         int n = p.Count;
         if (n < 2) return null;
         if (_marks.Length < n) _marks = new bool[Math.Max(n, _marks.Length * 2)];
         Array.Clear(_marks, 0, n);
         if (epsilon >= 1) RamerDouglasPeucker(p, 0, n - 1);
-        var s = new Path64(n);
+        var s = spare.Count > 0 ? spare.Pop() : new Path64(n);
+        s.Clear();
         for (int i = 0; i < n; i++)
             if (!_marks[i]) s.Add(p[i]);
-        var run = new List<Vector2>();
+        var run = _run;
+        run.Clear();
+        _previous = previous;
+        _firstIndex = firstIndex;
         int prevMask = GetMask(s[^1]);
         for (int j = 0; j < s.Count; j++)
         {
@@ -406,9 +486,13 @@ public sealed class BlockSimplification
         }
         if ((GetMask(s[0]) & GetMask(s[^1])) != 0) Flush(run, edgeRuns);
         Append(run, VectorEx.ToVector2f(s[0]));
-        if (run.Count >= 2) edgeRuns.Add([.. run]);
+        Flush(run, edgeRuns);
+        _previous = null;
         return s;
     }
+
+    private List<Vector2[]>? _previous;
+    private int _firstIndex;
 
     /// <summary>Points closer than this to the run's last one are left out (a chain wants distinct vertices).</summary>
     public const float MinRunStep = 0.0025f;
@@ -419,9 +503,14 @@ public sealed class BlockSimplification
         run.Add(p);
     }
 
-    private static void Flush(List<Vector2> run, List<Vector2[]> edgeRuns)
+    private void Flush(List<Vector2> run, List<Vector2[]> edgeRuns)
     {
-        if (run.Count >= 2) edgeRuns.Add([.. run]);
+        if (run.Count >= 2)
+        {
+            int at = _firstIndex + edgeRuns.Count;
+            var points = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(run);
+            edgeRuns.Add(_previous != null && at < _previous.Count && _previous[at].AsSpan().SequenceEqual(points) ? _previous[at] : points.ToArray());
+        }
         run.Clear();
     }
 

@@ -99,6 +99,15 @@ public sealed class PipeModel : ModelBase
     public bool IsExitOpen(int direction) => direction is >= 0 and < 4 && exitList[direction];
 
     /// <summary>Open exits other than <paramref name="startExit"/>, clockwise starting after it.</summary>
+    /// <summary>How many sides other than startExit are open.</summary>
+    public int OtherExitCount(int startExit)
+    {
+        int n = 0;
+        for (int i = 1; i < 4; i++)
+            if (exitList[(startExit + i) & 3]) n++;
+        return n;
+    }
+
     public List<int> GetOtherExits(int startExit)
     {
         var result = new List<int>(3);
@@ -135,7 +144,17 @@ public sealed class PipeModel : ModelBase
     public int GetColorIndex() => (int)pipeColor;
 
     /// <summary>Name of the view page showing this colour and direction.</summary>
-    public string GetPageName() => ColorPrefix(pipeColor) + ((int)_imageDir).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public string GetPageName()
+    {
+        int c = (int)pipeColor, d = (int)_imageDir;
+        // every flow refresh asks each pipe again: the names are made once
+        if (c is >= 0 and <= (int)PipeColor.CYAN && d is >= 0 and < 4) return PageNames[c * 4 + d];
+        return PageName(pipeColor, d);
+    }
+
+    private static readonly string[] PageNames = Enumerable.Range(0, ((int)PipeColor.CYAN + 1) * 4).Select(i => PageName((PipeColor)(i / 4), i % 4)).ToArray();
+
+    private static string PageName(PipeColor color, int dir) => ColorPrefix(color) + dir.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string ColorPrefix(PipeColor color) => color switch
     {

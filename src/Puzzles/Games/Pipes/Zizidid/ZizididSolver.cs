@@ -132,8 +132,13 @@ public sealed class ZizididSolver
             else
             {
                 pipe.AddColor(startColor);
-                foreach (var exit in pipe.GetOtherExits(back))
-                    DFS(exit, next, startColor, pipe);
+                // the other open sides in clockwise order from the way in, as GetOtherExits lists them
+                if (pipe.OtherExitCount(back) >= 3) Puzzles.Platform.Log.Info("出口多余两个，请检查 ");
+                for (int k = 1; k < 4; k++)
+                {
+                    int exit = (back + k) & 3;
+                    if (pipe.IsExitOpen(exit)) DFS(exit, next, startColor, pipe);
+                }
             }
         }
 

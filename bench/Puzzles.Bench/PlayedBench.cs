@@ -1,0 +1,190 @@
+using System.Numerics;
+using Puzzles.Platform;
+
+namespace Puzzles.Bench;
+
+/// <summary>
+/// Bytes allocated per played frame in every game: each game's play window entered as a returning player, then
+/// frames stepped and drawn while nothing is touched (the baseline), while a finger is held down and dragged over the
+/// board (a drag or swipe in progress), and while the board is tapped every few frames. Allocation is counted on
+/// this thread, frame by frame, so the worst frame shows beside the mean.
+/// </summary>
+public static class PlayedBench
+{
+    public readonly record struct Row(GameName Game, double IdleBytes, double DragBytes, long DragPeak, int DragHeavy, double TapBytes, long TapPeak, int TapHeavy, int Frames);
+
+    private const int WarmFrames = 40;
+    // PLAYED_FRAMES=n plays longer, to gather enough allocation samples
+    private static readonly int Frames = int.TryParse(Environment.GetEnvironmentVariable("PLAYED_FRAMES"), out var n) && n > 0 ? n : 240;
+
+    public static List<Row> Measure(IEnumerable<GameName>? only = null, int level = 5)
+    {
+        var rows = new List<Row>();
+        using var host = new HeadlessHost { RenderEachFrame = true };
+        host.Canvas.RecordText = false;
+        Log.EchoToConsole = false;
+        new AppBootstrap().Start();
+        host.StepUntil(BenchBoot.LobbySettled, 3000);
+        // a returning player: the consent form answered, so no dialog covers the boards
+        var consent = Puzzles.Services.Local.LocalServices.Consent;
+        host.StepUntil(() => consent.Status != Puzzles.Services.Local.ConsentStatus.Unknown || consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true }, 300);
+        if (consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true } form) form.Answer(true);
+        host.Step(60);
+        var games = only?.ToList() ?? LobbyModel.inst.arrGameShowOrder.ToList();
+        foreach (var game in games)
+        {
+            var brief = LobbyModel.inst.GetGameBrief(game);
+            if (brief == null) continue;
+            LobbyModel.inst.SaveUnlockState(game, UnlockState.UNLOCK);
+            foreach (var info in brief.arrInfos) LobbyModel.inst.SaveUnlockCount(game, (GameMode)info.mode, info.stageNum, false);
+            int stages = brief.arrInfos.Length > 0 ? brief.arrInfos[0].stageNum : level;
+            if (!Enter(host, game, Math.Clamp(level, 1, Math.Max(1, stages)))) continue;
+            rows.Add(Play(host, game));
+            LobbyUtils.ExitGameToLobby();
+            for (int i = 0; i < 200 && !WindowManager.IsOpened(WindowId.LOBBY); i++) host.Step();
+            host.Step(30);
+        }
+        return rows;
+    }
+
+    private static bool Enter(HeadlessHost host, GameName game, int level)
+    {
+        // the day's reward taken already, as a returning player's, and an advert shown on the way out closed
+        CharModel.inst.lastRewardDay = SevenRewardTool.ToStoredDay(TimeTool.Now.Date);
+        CloseAdverts(host);
+        if (WindowManager.GetWindow(WindowId.LB_SEVENT_REWARD) != null)
+        {
+            WindowManager.Close(WindowId.LB_SEVENT_REWARD);
+            host.StepUntil(() => WindowManager.GetWindow(WindowId.LB_SEVENT_REWARD) == null, 120);
+        }
+        LobbyUtils.JoinGame(level, GameMode.EASY, game, true);
+        int frames = 0;
+        while (frames++ < 300 && (WindowManager.GetWindow(WindowId.LOBBY) != null || !WindowManager.HasWindowInStage())) host.Step();
+        if (frames > 300) return false;
+        // the entry's own tweens and first-play guides run out
+        host.Step(120);
+        CloseAdverts(host);
+        return true;
+    }
+
+    private static void CloseAdverts(HeadlessHost host)
+    {
+        bool any = false;
+        foreach (var panel in Puzzles.Services.Local.LocalOverlay.Current)
+            if (panel.FullScreen) { Puzzles.Services.Local.LocalOverlay.Remove(panel); any = true; }
+        if (any) host.Step(10);
+    }
+
+    private static Row Play(HeadlessHost host, GameName game)
+    {
+        var center = new Vector2(Screen.Width / 2f, Screen.Height * 0.5f);
+        var start = center;
+        // the block games: a piece taken from the tray and carried round over the board
+        if (FindBlockWindow() is { } block && block.shapeFrames.Count > 0 && block.playFrame?.gpMapArea is { } area)
+        {
+            var piece = block.shapeFrames[0];
+            start = piece.LocalToGlobal(new Vector2(piece.width / 2, piece.height / 2));
+            center = block.playFrame.LocalToGlobal(new Vector2(area.x + area.width / 2, area.y + area.height / 2));
+        }
+        var (idle, _, _) = Count(host, Frames, _ => { });
+
+        // a finger down on the board and moved round a small circle, never lifted
+        host.PointerMove(start);
+        host.Step();
+        host.PointerDown(start);
+        host.Step();
+        Action<int> drag = i =>
+        {
+            float a = i * 0.09f;
+            host.PointerMove(center + new Vector2(MathF.Cos(a) * 70, MathF.Sin(a) * 90));
+        };
+        for (int i = 0; i < WarmFrames; i++) { drag(i); host.Step(); }
+        Types?.Begin();
+        var (dragBytes, dragPeak, dragHeavy) = Count(host, Frames, i => drag(i + WarmFrames));
+        Report(game, "drag");
+        host.PointerUp();
+        host.Step(30);
+
+        // a tap every eight frames, over a few cells of the board
+        Action<int> tap = i =>
+        {
+            int k = i % 8;
+            var p = center + new Vector2((i / 8 % 3 - 1) * 60, (i / 24 % 3 - 1) * 60);
+            if (k == 0) host.PointerDown(p);
+            else if (k == 2) host.PointerUp();
+        };
+        for (int i = 0; i < WarmFrames; i++) { tap(i); host.Step(); }
+        Types?.Begin();
+        var (tapBytes, tapPeak, tapHeavy) = Count(host, Frames, i => tap(i + WarmFrames));
+        Report(game, "tap");
+        host.PointerUp();
+        host.Step(10);
+        return new Row(game, idle, dragBytes, dragPeak, dragHeavy, tapBytes, tapPeak, tapHeavy, Frames);
+    }
+
+    // ALLOC_TYPES=1 prints the types sampled while each gesture plays
+    private static readonly AllocTypes? Types = Environment.GetEnvironmentVariable("ALLOC_TYPES") == "1" ? new AllocTypes() : null;
+
+    private static readonly HashSet<string> SeenThrows = [];
+
+    private static void Report(GameName game, string gesture)
+    {
+        if (Types == null) return;
+        if (SeenThrows.Count == 0)
+            AppDomain.CurrentDomain.FirstChanceException += (_, e) =>
+            {
+                if (SeenThrows.Add(e.Exception.GetType().Name + e.Exception.StackTrace?.Split('\n').FirstOrDefault()))
+                    Console.WriteLine($"thrown while playing: {e.Exception.GetType().Name} {e.Exception.Message}\n{Environment.StackTrace}");
+            };
+        SeenThrows.Add("");
+        var top = Types.End();
+        if (top.Count > 0) Console.WriteLine($"{game} {gesture}: " + string.Join(", ", top.Select(t => $"{t.Type} {t.Bytes / 1024} KB")));
+    }
+
+    private static Puzzles.Games.Block.BlockWindow? FindBlockWindow() => Find<Puzzles.Games.Block.BlockWindow>();
+
+    private static T? Find<T>() where T : class
+    {
+        var root = Puzzles.Toolkit.GRoot.inst;
+        for (int i = root.numChildren - 1; i >= 0; i--)
+            if (root.GetChildAt(i) is T w) return w;
+        return null;
+    }
+
+    /// <summary>Mean bytes over the frames played, the worst frame, and how many frames took more than a kilobyte.</summary>
+    private static (double Mean, long Peak, int Heavy) Count(HeadlessHost host, int frames, Action<int> input)
+    {
+        long total = 0, peak = 0;
+        int counted = 0, heavy = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            // a board solved by the gesture ends the play: its finish is no played frame
+            if (Find<GameWindowBase>() is { isComplete: true }) break;
+            input(i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long b = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += b;
+            peak = Math.Max(peak, b);
+            counted++;
+            if (b > 1024) heavy++;
+        }
+        return (total / (double)Math.Max(1, counted), peak, heavy);
+    }
+
+    public static void Print(string? only)
+    {
+        IEnumerable<GameName>? games = null;
+        if (!string.IsNullOrEmpty(only))
+            games = only.Split(',').Select(s => Enum.Parse<GameName>(s.Trim(), ignoreCase: true)).ToList();
+        var rows = Measure(games);
+        Console.WriteLine();
+        Console.WriteLine($"bytes allocated per played frame (stepped and drawn; {Frames} frames a gesture, fewer when it solves the board), beside the idle frame of the same board (target 0 above it); >1K: frames over a kilobyte:");
+        Console.WriteLine($"  {"game",-22} {"idle",8} {"drag",9} {"x idle",7} {"drag peak",10} {">1K",5} {"tap",9} {"tap peak",10} {">1K",5}");
+        foreach (var r in rows)
+        {
+            string ratio = r.IdleBytes > 0 ? (r.DragBytes / r.IdleBytes).ToString("F1", System.Globalization.CultureInfo.InvariantCulture) : (r.DragBytes > 0 ? "inf" : "1.0");
+            Console.WriteLine($"  {r.Game,-22} {r.IdleBytes,8:F1} {r.DragBytes,9:F1} {ratio,7} {r.DragPeak,10} {r.DragHeavy,5} {r.TapBytes,9:F1} {r.TapPeak,10} {r.TapHeavy,5}");
+        }
+    }
+}

@@ -154,8 +154,31 @@ public sealed class DividavIzadLevelGenerator
         var track = new List<DividavIzadTile>();
         if (!new DividavIzadBoard(solvedLevel, 100).SearchTrack(track)) return null;
         if (new DividavIzadBoard(data, 100).SearchTrack(track)) return null;
+        if (mode == 1 && level <= 3 && GuideSlides(data) == null) return null;
         slides.Reverse();
         return new Generated(data, [.. slides.Select(m => new Slide(m.to, m.from))]);
+    }
+
+    /// <summary>
+    /// The slides the guide finger shows on a guided level, step by step: the hint's pick for the first path cell
+    /// still wrong, dragged onto it. Null unless every step is a slide into that free neighbour cell and the steps
+    /// end in the solve.
+    /// </summary>
+    public static List<Slide>? GuideSlides(DividavIzadLevelData data)
+    {
+        var b = new DividavIzadBoard(data, 100);
+        var track = new List<DividavIzadTile>();
+        var slides = new List<Slide>();
+        for (int step = 0; step < data.passPath.Count; step++)
+        {
+            if (b.SearchTrack(track)) return slides;
+            if (b.FirstWrongPathIndex(out var m) is not (>= 0 and var k) || m == null) return null;
+            var (px, py) = DividavIzadBoard.CellOf(data.passPath[k], b.N);
+            if (!b.IsFree(px, py) || Math.Abs(m.X - px) + Math.Abs(m.Y - py) != 1) return null;
+            slides.Add(new Slide(m.X + m.Y * b.N + 1, data.passPath[k]));
+            b.Place(m, px, py);
+        }
+        return b.SearchTrack(track) ? slides : null;
     }
 
     /// <summary>A self-avoiding walk of exactly <paramref name="length"/> cells, or null.</summary>

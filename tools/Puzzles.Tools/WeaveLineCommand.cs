@@ -54,8 +54,9 @@ public static class WeaveLineCommand
 
 /// <summary>
 /// Builds WeaveLine levels: one to three non-crossing start lines, then random legal moves through the model's own
-/// CanAddLine and AddLine (the mirror group follows in COPY); the goal is the merged figure, the moves are the hints.
-/// A move that leaves the figure unchanged is not taken, and a level whose moves solve it early is drawn again.
+/// CanAddLine and AddLine (the mirror group follows in COPY); the goal is the merged figure, and the hints are a
+/// shortest way to it (the random moves, unless a search finds fewer). A move that leaves the figure unchanged is not
+/// taken, and a level whose moves solve it early is drawn again.
 /// </summary>
 public sealed class WeaveLineLevelGenerator
 {
@@ -138,8 +139,10 @@ public sealed class WeaveLineLevelGenerator
             WeaveLineModel.MergeSegments(goal);
             data.lstGoalLine = goal.Select(s => new[] { Index(s.A), Index(s.B) }).ToList();
             data.lstTips = tips;
-            if (WeaveLineDefine.LST_GUIDE_LEVEL.Contains(key)) data.lstGuideMask = Enumerable.Range(0, tips.Count).ToList();
             if (!WeaveLineProof.Proves(data, mode, index + 1, out _)) continue;
+            // the hint plays the stored moves: a shorter way to the figure the random ones made replaces them
+            if (WeaveLineShortest.Find(data, tips.Count - 1) is { } shorter) data.lstTips = shorter;
+            if (WeaveLineDefine.LST_GUIDE_LEVEL.Contains(key)) data.lstGuideMask = Enumerable.Range(0, data.lstTips.Count).ToList();
             return data;
         }
         throw new InvalidOperationException($"{key}: no level of {moves} moves found");

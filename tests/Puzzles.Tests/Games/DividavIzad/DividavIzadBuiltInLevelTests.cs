@@ -33,6 +33,42 @@ public class DividavIzadBuiltInLevelTests
     }
 
     [CopyFact]
+    public void On_every_guide_level_the_finger_shows_a_slide_that_can_be_made_at_every_step_through_to_the_solve()
+    {
+        var track = new List<DividavIzadTile>();
+        int guided = 0;
+        foreach (var (mode, level, text) in Entries)
+        {
+            GameSltInfo.mode = (GameMode)(mode - 1);
+            GameSltInfo.num = level;
+            DividavIzadModel.inst.Init();
+            if (!DividavIzadModel.inst.isGuideLevel) continue;
+            guided++;
+            string at = $"DividavIzad {mode}_{level}";
+            var data = DividavIzadLevelData.Parse(text, out var reason)!;
+            Assert.True(data != null, at + ": " + reason);
+            var b = new DividavIzadBoard(data, 600);
+            for (int step = 0; !b.SearchTrack(track); step++)
+            {
+                Assert.True(step < data.passPath.Count, $"{at}: the guide goes on past the path's length");
+                // what the window's finger shows: the hint's pick, moved onto the first wrong path cell
+                int k = b.FirstWrongPathIndex(out var m);
+                Assert.True(k >= 0 && m != null, $"{at} step {step + 1}: the guide shows nothing on an unsolved board");
+                var (px, py) = DividavIzadBoard.CellOf(data.passPath[k], b.N);
+                var from = b.CellCenter(m.X, m.Y);
+                var to = b.CellCenter(px, py);
+                // the finger's own gesture, in a straight line from the tile to the path cell
+                Assert.True(b.BeginDrag(m, from), $"{at} step {step + 1}: the tile shown cannot be grabbed");
+                for (int i = 1; i <= 8; i++) b.MoveDrag(Vector2.Lerp(from, to, i / 8f));
+                b.EndDrag();
+                Assert.True((m.X, m.Y) == (px, py), $"{at} step {step + 1}: the tile shown does not slide onto path cell {data.passPath[k]}");
+                m.pos = b.CellPos(m.X, m.Y);
+            }
+        }
+        Assert.Equal(3, guided);
+    }
+
+    [CopyFact]
     public void Every_level_is_scrambled_its_witness_solves_it_through_drags_and_an_independent_search_solves_it_too()
     {
         Assert.Equal(4, Entries.Select(e => e.mode).Distinct().Count());

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Puzzles.Games.DividavIzad;
-using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.DividavIzad;
 
@@ -38,6 +37,8 @@ public sealed class DividavIzadPlayThroughTests : IDisposable
         Assert.Equal((tx, ty), (b.At(tx, ty)?.X, b.At(tx, ty)?.Y));
     }
 
+    private static (int x, int y) CellAt(DividavIzadBoard b, Vector2 p) => ((int)(p.X / b.pitch), b.N - 1 - (int)(p.Y / b.pitch));
+
     private DividavIzadPlayWindow FromHomeCard()
     {
         _app.BootToLobby();
@@ -66,10 +67,23 @@ public sealed class DividavIzadPlayThroughTests : IDisposable
     {
         var w = FromHomeCard();
         Assert.True(DividavIzadModel.inst.isGuideLevel);
-        Assert.True(w.guideFrame is { visible: true });
-        var witness = new DividavIzadLevelGenerator(DividavIzadLevelGenerator.DefaultSeed).Generate(1, 1).witness;
-        foreach (var s in witness) Slide(w, s.from, s.to);
-        Assert.True(w.onPass, _app.LogText());
+        var b = w.board!;
+        // the player does what the finger shows: a drag from where it taps to where it glides
+        for (int step = 0; !w.onPass; step++)
+        {
+            Assert.True(step < b.level.passPath.Count, "the guide does not lead to the solve");
+            Assert.True(w.guideFrame is { visible: true });
+            var from = w.guidePoint;
+            _app.StepSeconds(1.6f);
+            var to = w.guidePoint;
+            var (fx, fy) = CellAt(b, from);
+            var (tx, ty) = CellAt(b, to);
+            var t = b.At(fx, fy);
+            Assert.True(t is { onLock: false }, $"step {step + 1}: the finger starts on no movable tile");
+            _app.Host.Drag([.. Enumerable.Range(0, 6).Select(i => Screen(w, Vector2.Lerp(from, to, i / 5f)))]);
+            _app.Step(2);
+            Assert.True((t.X, t.Y) == (tx, ty), $"step {step + 1}: the tile the finger shows does not reach the cell it points to");
+        }
         // the ball rolls the track, then the finish window follows
         Assert.True(_app.StepUntil(() => w.isComplete, 200), _app.LogText());
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH), 300), _app.LogText());

@@ -5,7 +5,8 @@ namespace Puzzles.Tests.Games.WeaveLine;
 /// <summary>
 /// A solver of its own, sharing no code with the game: lines are pairs of the 25 lattice points in integer geometry, a
 /// figure is the set of unit pieces between neighbouring lattice points on its lines. A depth-first search over the
-/// legal moves, up to the length of the stored solution, proves every built-in level can be solved.
+/// legal moves, up to the length of the stored solution, proves every built-in level can be solved, and one a move
+/// shorter proves no shorter way exists.
 /// End points are never removed by a move, so a drop on a point off the goal figure can never lead to the goal and is
 /// not tried. Two lower bounds prune it: a move adds at most one end point (its mirror too in the mirror mode), and
 /// every end of a maximal goal segment must become one; a move drags one line away, and every line off the goal figure
@@ -170,6 +171,7 @@ public class WeaveLineSolverTests
     /// <summary>Depth-first, the moves leaving the smallest bound first; the moves used, or −1.</summary>
     private static int Search(Level lv, List<int> lines, int left)
     {
+        if (left <= 0) return -1;
         string key = Key(lines);
         if (lv.failedWith.TryGetValue(key, out int tried) && tried >= left) return -1;
         var moves = new List<(List<int> next, int bound)>();
@@ -191,16 +193,20 @@ public class WeaveLineSolverTests
         return -1;
     }
 
+    /// <summary>The hint plays the stored moves, so they must be a shortest way: the search finds none shorter.</summary>
     [Fact]
-    public void Every_built_in_level_is_solved_by_the_search_within_its_stored_moves()
+    public void Every_built_in_level_is_solved_by_the_search_within_its_stored_moves_and_never_in_fewer()
     {
+        var longWays = new List<string>();
         foreach (var (mode, level, text) in LevelFiles.Read("WeaveLine"))
         {
             var data = WeaveLineLevelData.Parse(text, out var why);
             Assert.True(data != null, $"{mode}_{level}: {why}");
-            int moves = Solve(data!, data!.lstTips.Count);
-            Assert.True(moves >= 1, $"{mode}_{level}: no solution within {data.lstTips.Count} moves");
+            int stored = data!.lstTips.Count;
+            Assert.True(Solve(data, stored) >= 1, $"{mode}_{level}: no solution within {stored} moves");
+            if (stored > 1 && Solve(data, stored - 1) is > 0 and var shorter) longWays.Add($"{mode}_{level}: {stored} moves stored, {shorter} suffice");
         }
+        Assert.Empty(longWays);
     }
 
     [Theory]

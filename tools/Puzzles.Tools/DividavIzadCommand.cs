@@ -89,6 +89,8 @@ public sealed class DividavIzadLevelGenerator
     {
         var levels = new List<Generated>(LevelsPerMode);
         for (int l = 1; l <= LevelsPerMode; l++) levels.Add(Generate(mode, l));
+        // past the guide mode, a mode's levels are dealt shortest path first, so each one asks at least as much as the last
+        if (mode > 1) levels = [.. levels.OrderBy(g => g.level.passPath.Count)];
         return levels;
     }
 

@@ -47,18 +47,9 @@ public class LevelClimbTests
         },
         // Moves: the tiles of its answer's path.
         ["NewDividavIzad"] = e => e.GetProperty("passPath").GetArrayLength(),
-        // Moves: the lines of its stored solution.
-        ["WeaveLine"] = e => e.GetProperty("lstTips").GetArrayLength(),
-    };
-
-    /// <summary>
-    /// Faults the built-in levels still have, pinned so the check holds everywhere else and a change to them shows:
-    /// the guide levels of DividavIzad and the stored solutions of WeaveLine are being rebuilt apart from this.
-    /// </summary>
-    private static readonly Dictionary<string, string[]> KnownFaults = new(StringComparer.Ordinal)
-    {
-        ["NewDividavIzad"] = ["mode 2: quarter 4 mean 7.9 below quarter 3 mean 8.2"],
-        ["WeaveLine"] = ["mode 5: mean 4 not above mode 4 mean 8"],
+        // Lines bent: the moves of its stored solution, each bending a line in every group (two in the mirror mode).
+        ["WeaveLine"] = e => e.GetProperty("lstTips").GetArrayLength()
+            * Puzzles.Games.WeaveLine.WeaveLineDefine.DIC_LINE_GROUP_COUNT[(Puzzles.Games.WeaveLine.WeaveLineLevelMode)e.GetProperty("levelMode").GetInt32()],
     };
 
     public static TheoryData<string> Folders() => new(GameRules.Folders().Except(ClimbTestedElsewhere));
@@ -81,7 +72,7 @@ public class LevelClimbTests
             while (figures.Count < mode) figures.Add([]);
             figures[mode - 1].Add(Figure(folder, rules, text, mode, level));
         }
-        Assert.Equal(KnownFaults.GetValueOrDefault(folder, []), DifficultyTable.Faults(figures));
+        Assert.Empty(DifficultyTable.Faults(figures));
     }
 
     private static double Figure(string folder, IGameRules rules, string entry, int mode, int level)

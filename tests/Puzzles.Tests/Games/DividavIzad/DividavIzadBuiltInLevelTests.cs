@@ -74,6 +74,7 @@ public class DividavIzadBuiltInLevelTests
         Assert.Equal(4, Entries.Select(e => e.mode).Distinct().Count());
         Assert.All(Entries.GroupBy(e => e.mode), g => Assert.Equal(40, g.Count()));
         var gen = new DividavIzadLevelGenerator(DividavIzadLevelGenerator.DefaultSeed);
+        var made = Enumerable.Range(1, DividavIzadLevelGenerator.Modes).Select(gen.GenerateMode).ToList();
         var track = new List<DividavIzadTile>();
         int lastSize = 0;
         foreach (var (mode, level, text) in Entries)
@@ -91,7 +92,7 @@ public class DividavIzadBuiltInLevelTests
                 if (!data.fixeds.Contains(data.passPath[k]))
                     Assert.True(b.tiles.Any(t => !t.onLock && (int)t.blockType == data.passPathType[k]), at + $" lacks a tile of type {data.passPathType[k]}");
 
-            foreach (var s in gen.Generate(mode, level).witness) DragSlide(b, s.from, s.to);
+            foreach (var s in made[mode - 1][level - 1].witness) DragSlide(b, s.from, s.to);
             Assert.True(b.SearchTrack(track), at + ": the witness leaves the track open");
             Assert.Same(b.endTile, track[^1]);
 

@@ -24,7 +24,7 @@ public sealed class DividavIzadGuardPlayer : GuardPlayer
     public override void Solve(AppTestHost app, Action moved)
     {
         var w = Open(app);
-        var witness = new DividavIzadLevelGenerator(DividavIzadLevelGenerator.DefaultSeed).Generate((int)GameSltInfo.mode + 1, GameSltInfo.num).witness;
+        var witness = new DividavIzadLevelGenerator(DividavIzadLevelGenerator.DefaultSeed).GenerateMode((int)GameSltInfo.mode + 1)[GameSltInfo.num - 1].witness;
         bool first = true;
         foreach (var s in witness)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puzzles.Games.DividavIzad;
+using Puzzles.Tools;
 
 namespace Puzzles.Tests.Games.DividavIzad;
 

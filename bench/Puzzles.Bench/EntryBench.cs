@@ -18,14 +18,22 @@ public static class EntryBench
         new AppBootstrap().Start();
         for (int i = 0; i < 3000 && !WindowManager.IsOpened(WindowId.LOBBY); i++) host.Step();
         host.Step(60);
+        using var jit = Environment.GetEnvironmentVariable("JITLOG") == "1" ? new JitLog() : null;
         if (warm)
         {
+            jit?.Begin();
             long ws = Environment.WorkingSet;
             var sw = Stopwatch.StartNew();
             var data = AppBootstrap.DataWarmUp();
+            long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             CodeWarmUp.Run(AppBootstrap.WarmUpAssemblies, AppBootstrap.WarmUpTypes);
+            long codeMs = sw.ElapsedMilliseconds;
+            long codeJitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted;
+            double codeJitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds;
             data();
-            Console.WriteLine($"warm-up: {CodeWarmUp.Prepared} methods ({CodeWarmUp.PreparedGeneric} generic instantiations), {LevelWarmUp.Read} level readers in {sw.ElapsedMilliseconds} ms, working set +{(Environment.WorkingSet - ws) / 1048576} MB");
+            if (Environment.GetEnvironmentVariable("JITLOG_WARM") is { Length: > 0 } file && jit != null) File.WriteAllLines(file, jit.End());
+            Console.WriteLine($"warm-up: {CodeWarmUp.Prepared} methods asked for ({CodeWarmUp.PreparedGeneric} generic instantiations), {codeJitted} compiled ({codeJitMs:F0} ms of compiling) in {codeMs} ms; {LevelWarmUp.Read} level readers; {sw.ElapsedMilliseconds} ms in all, working set +{(Environment.WorkingSet - ws) / 1048576} MB");
         }
         if (Environment.GetEnvironmentVariable("PRELOAD") == "1")
         {
@@ -48,7 +56,6 @@ public static class EntryBench
             GameEntries.Find(GameName.ZIZIDID);
             Console.WriteLine($"entry scan: {sw.Elapsed.TotalMilliseconds:F1} ms");
         }
-        using var jit = Environment.GetEnvironmentVariable("JITLOG") == "1" ? new JitLog() : null;
         var order = LobbyModel.inst.arrGameShowOrder.ToList();
         // FIRST=<game> enters that game first, to tell a game's own first cost from the first entry of any game
         if (Enum.TryParse<GameName>(Environment.GetEnvironmentVariable("FIRST"), out var firstGame) && order.Remove(firstGame)) order.Insert(0, firstGame);

@@ -37,66 +37,6 @@ public static class IdleWindowBench
             Console.WriteLine($"{r.Name,-52} {r.Cores,7:F3} {r.Cores / b.Cores,7:F2} {r.MainMsPerFrame,14:F3} {r.MainMsPerFrame / b.MainMsPerFrame,7:F2} {r.Drawn,4}/{r.Frames,-4} {r.BytesPerFrame,12:F1}");
     }
 
-    /// <summary>
-    /// Milliseconds from this process's start to the baseline window's first frame on the screen, or to the
-    /// app's lobby ready in the real window (the lobby window open; the preload window's own 1 s rule after
-    /// the ad layer follows). Run each in a fresh process.
-    /// </summary>
-    public static double StartMs(bool app)
-    {
-        double Since() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        if (!app)
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(DesktopHost.StartWidth, DesktopHost.StartHeight, "baseline");
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.RayWhite);
-            Raylib.DrawText("Puzzles", 40, 40, 40, Raylib_cs.Color.DarkGray);
-            Raylib.EndDrawing();
-            double ms = Since();
-            Raylib.CloseWindow();
-            return ms;
-        }
-        var prefs = Path.Combine(Path.GetTempPath(), "puzzles-bench-" + Guid.NewGuid().ToString("N"));
-        var boot = new LobbyReady();
-        // A new player each run; the compile record is kept from run to run, as a player's cache is.
-        var host = new DesktopHost(boot, new DesktopOptions { PrefsDir = prefs, Frames = 45 * 30, CompileProfileDir = ProfileDir() });
-        host.Run();
-        try { Directory.Delete(prefs, true); } catch (IOException) { }
-        return boot.Ms;
-    }
-
-    /// <summary>One record folder per build folder: a record from another build is ignored, so two builds run in turn would each start cold.</summary>
-    private static string ProfileDir()
-    {
-        // a stable hash of the folder's name (the crypto library's first use would cost the start ~10 ms)
-        ulong h = 14695981039346656037;
-        foreach (char c in AppContext.BaseDirectory) h = (h ^ c) * 1099511628211;
-        return Path.Combine(Path.GetTempPath(), "puzzles-bench-profile-" + h.ToString("x16", System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    private sealed class LobbyReady : IAppBootstrap
-    {
-        private readonly AppBootstrap _app = new();
-        public double Ms = double.NaN;
-
-        public void Start()
-        {
-            _app.Start();
-            Engine.AddSystem(FrameOrder.Prefs + 1, "bench", () =>
-            {
-                if (!double.IsNaN(Ms) || !WindowManager.IsOpened(WindowId.LOBBY)) return;
-                StartTrace.Mark("lobby open");
-                Ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                Engine.Quit();
-            });
-        }
-
-        public bool TryPreview(string package, string component) => false;
-        public IEnumerable<SmokeStep> SmokeRoad() => [];
-    }
-
     /// <summary>One line of text, drawn every frame, paced by Raylib.</summary>
     private static Figure Baseline(double seconds)
     {

@@ -6,7 +6,7 @@ using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Bench;
 
-// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape | --idle-window | --launch | --rope | --played [Game,Game] | --start-window [baseline]: that figure only]
+// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape | --idle-window | --launch | --rope | --played [Game,Game] | --start [rounds] | --start-window [baseline] [--profile DIR]: that figure only]
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
 // canvas stress scene and the home page in Arabic and Thai drawn through the Raylib canvas (needs a display,
 // or xvfb-run). Then the Sudoku solver against plain backtracking over the generated puzzle set.
@@ -64,7 +64,21 @@ public static class Program
         if (args.Contains("--rope")) { PrintRope(); return 0; }
         if (args.Contains("--played")) { int at = Array.IndexOf(args, "--played"); PlayedBench.Print(at + 1 < args.Length && !args[at + 1].StartsWith("--") ? args[at + 1] : null); return 0; }
         // one figure a process: run each in a fresh process, app beside baseline, many times
-        if (args.Contains("--start-window")) { Console.WriteLine($"start: {IdleWindowBench.StartMs(app: !args.Contains("baseline")):F0} ms"); return 0; }
+        if (args.Contains("--start-window"))
+        {
+            int at = Array.IndexOf(args, "--profile");
+            var (ms, mb) = StartBench.Once(app: !args.Contains("baseline"), at >= 0 && at + 1 < args.Length ? args[at + 1] : null);
+            Console.WriteLine(FormattableString.Invariant($"start: {ms:F0} ms"));
+            Console.WriteLine(FormattableString.Invariant($"resident: {mb:F0} MB"));
+            return 0;
+        }
+        // the start cold and warm beside the baseline, each a fresh process of this bench, in rounds
+        if (args.Contains("--start"))
+        {
+            int at = Array.IndexOf(args, "--start");
+            StartBench.Print(at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 5);
+            return 0;
+        }
 
         var rows = new List<(string Name, long Frames, double Fps, double Ms, double Bytes)>();
         foreach (var scene in Scenes()) rows.Add(Measure(scene, seconds));

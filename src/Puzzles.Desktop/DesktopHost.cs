@@ -54,6 +54,9 @@ public sealed class DesktopHost
     /// <summary>Without a compositor a window that was covered shows damage until drawn again: a still screen is redrawn this often.</summary>
     public const double IdleRedrawSeconds = 5.0;
 
+    /// <summary>Called on the main thread after each drawn frame is swapped onto the screen.</summary>
+    public event Action? Presented;
+
     /// <summary>Frames drawn since the window opened (the others were the same as the one on the screen).</summary>
     public long DrawnFrames { get; private set; }
 
@@ -352,6 +355,7 @@ public sealed class DesktopHost
         PollAndLatch();
         Raylib.EndDrawing();
         if (trace) StartTrace.Mark("  swapped");
+        Presented?.Invoke();
     }
 
     private void Draw()

@@ -28,6 +28,9 @@ public sealed class AppBootstrap : IAppBootstrap
 
     private static Thread? _warmUp;
 
+    /// <summary>Whether the start's warm-up is still running on its thread (for benchmarks).</summary>
+    public static bool WarmingUp => _warmUp is { IsAlive: true };
+
     /// <summary>
     /// In a real window, the lobby's configuration and mission table are read once on a worker while the
     /// preload window shows, into records thrown away (the configuration sorted and checked too), and a

@@ -151,6 +151,14 @@ public class CodeWarmUpTests
         Assert.True(compiled <= 1, $"{compiled} methods compiled on the first call");
     }
 
+    [Fact]
+    public void A_precompiled_assembly_is_told_from_one_built_to_be_compiled_as_it_runs()
+    {
+        // the runtime's own library ships precompiled; this test assembly is built, not published
+        Assert.True(CodeWarmUp.IsPrecompiled(typeof(object).Assembly));
+        Assert.False(CodeWarmUp.IsPrecompiled(typeof(CodeWarmUpTests).Assembly));
+    }
+
     /// <summary>What the call returns, and how many methods this thread compiled while it ran.</summary>
     private static (int Result, long Compiled) CompiledDuring(Func<int> call)
     {

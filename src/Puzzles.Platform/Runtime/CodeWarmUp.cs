@@ -12,7 +12,8 @@ namespace Puzzles.Platform;
 /// those are found by reading the methods' IL, a few calls deep. What it runs is framework code or its own
 /// throwaways: the default equality comparers of those structs and enums (the keys of dictionaries and sets), the
 /// default comparers and sort helpers of the structs sorted, whose methods no IL names, and one copy of each
-/// component collection field's type the way an Instantiate copies it.
+/// component collection field's type the way an Instantiate copies it. An assembly published with its code
+/// precompiled has only those generics compiled, not its own methods.
 /// </summary>
 public static class CodeWarmUp
 {
@@ -60,6 +61,9 @@ public static class CodeWarmUp
         const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
         foreach (var asm in assemblies)
         {
+            // A published build's assemblies carry their own methods' code: only the generics they reach
+            // across assemblies (the framework's collections over our structs, say) are left to compile.
+            bool own = !IsPrecompiled(asm);
             Type[] types;
             try { types = asm.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = e.Types.Where(x => x != null).ToArray()!; }
@@ -69,14 +73,14 @@ public static class CodeWarmUp
                 foreach (var m in type.GetMethods(all))
                 {
                     if (m.IsAbstract || m.ContainsGenericParameters || (m.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0) continue;
-                    if (!TryPrepare(m.MethodHandle, null)) continue;
-                    n++;
+                    if (own && !TryPrepare(m.MethodHandle, null)) continue;
+                    if (own) n++;
                     generic.Scan(m, 0);
                 }
                 foreach (var c in type.GetConstructors(all))
                 {
                     // a static constructor too: compiling one does not run it (its type still starts on first use)
-                    if (TryPrepare(c.MethodHandle, null)) n++;
+                    if (own && TryPrepare(c.MethodHandle, null)) n++;
                     generic.Scan(c, 0);
                 }
                 generic.PrepareGenericBases(type);
@@ -96,6 +100,22 @@ public static class CodeWarmUp
         generic.PrepareSorts();
         Prepared = n + generic.Prepared + generic.PreparedPlain;
         PreparedGeneric = generic.Prepared;
+    }
+
+    /// <summary>
+    /// Whether the assembly's file holds precompiled code for its methods (a ReadyToRun image, as a publish
+    /// makes); false when it cannot be read.
+    /// </summary>
+    public static bool IsPrecompiled(Assembly asm)
+    {
+        try
+        {
+            if (asm.IsDynamic || asm.Location.Length == 0) return false;
+            using var file = File.OpenRead(asm.Location);
+            using var pe = new System.Reflection.PortableExecutable.PEReader(file);
+            return pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or NotSupportedException) { return false; }
     }
 
     /// <summary>A component's collection fields are copied by reflection when its object is instantiated.</summary>
@@ -132,7 +152,31 @@ public static class CodeWarmUp
         /// <summary>The plain vector methods compiled on the way down the maths.</summary>
         public int PreparedPlain;
 
-        /// <summary>Compiles the default equality comparer of every struct or enum a generic was closed over.</summary>
+        /// <summary>
+        /// Notes the struct or enum a dictionary or a set is keyed by, a list is searched by, or a search or set
+        /// operation of arrays and sequences is closed over: those ask for its default equality comparer.
+        /// </summary>
+        private void NoteCompared(MethodBase target)
+        {
+            var declaring = target.DeclaringType!;
+            if (declaring.IsGenericType && declaring.Namespace is "System.Collections.Generic" or "System.Collections.Concurrent" && IsFramework(declaring.Assembly))
+            {
+                var name = declaring.GetGenericTypeDefinition().Name;
+                if (name is "Dictionary`2" or "HashSet`1" or "OrderedDictionary`2" or "ConcurrentDictionary`2"
+                    || (name is "List`1" && target.Name is "IndexOf" or "LastIndexOf" or "Contains" or "Remove"))
+                    Compared(declaring.GetGenericArguments()[0]);
+            }
+            else if (target.IsGenericMethod && (declaring == typeof(Array) || declaring == typeof(Enumerable) || declaring == typeof(MemoryExtensions))
+                && target.Name is "IndexOf" or "LastIndexOf" or "Contains" or "Distinct" or "DistinctBy" or "ToHashSet" or "ToDictionary" or "GroupBy" or "ToLookup"
+                    or "Union" or "Intersect" or "Except" or "SequenceEqual" or "CountBy" or "AggregateBy")
+                foreach (var t in target.GetGenericArguments()) Compared(t);
+            void Compared(Type t)
+            {
+                if (t.IsValueType) _valueArgs.Add(t);
+            }
+        }
+
+        /// <summary>Compiles the default equality comparer of every struct or enum a collection compares by.</summary>
         public void PrepareComparers()
         {
             const BindingFlags own = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly;
@@ -226,15 +270,13 @@ public static class CodeWarmUp
             }
             if (!_seen.Add(target)) return;
             var declaring = target.DeclaringType!;
+            // its methods are expanded in place wherever they are called: a compiled copy is never run
+            if (declaring == typeof(Unsafe)) return;
             NoteSort(target);
+            NoteCompared(target);
             var handles = new List<RuntimeTypeHandle>();
-            if (declaring.IsGenericType) foreach (var t in declaring.GetGenericArguments()) Add(t);
-            if (target.IsGenericMethod) foreach (var t in target.GetGenericArguments()) Add(t);
-            void Add(Type t)
-            {
-                handles.Add(t.TypeHandle);
-                if (t.IsValueType) _valueArgs.Add(t);
-            }
+            if (declaring.IsGenericType) foreach (var t in declaring.GetGenericArguments()) handles.Add(t.TypeHandle);
+            if (target.IsGenericMethod) foreach (var t in target.GetGenericArguments()) handles.Add(t.TypeHandle);
             if (TryPrepare(target.MethodHandle, [.. handles])) Prepared++;
             if (depth + 1 < _depthLimit) Scan(target, depth + 1);
             if (declaring.IsGenericType) PrepareTypeInitializer(declaring, depth);

@@ -179,6 +179,8 @@ public static class IdleWindowBench
 
         public void Start()
         {
+            // A returning player: the consent dialog of a first start was answered then.
+            Prefs.SetInt(Puzzles.Services.Local.LocalConsent.PrefKey, (int)Puzzles.Services.Local.ConsentStatus.Obtained);
             _app.Start();
             var wall = Stopwatch.StartNew();
             bool opened = false, second = false, measuring = false, done = false;

@@ -82,7 +82,8 @@ public sealed class DesktopHost
         if (_options.Mode == RunMode.Play) StartCompileProfile(_options);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        // No multisampled window: frames are drawn into a kept framebuffer, multisampled where the renderer is a GPU.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (startW, startH) = _options.WindowSize ?? (StartWidth, StartHeight);
         StartTrace.Mark("host");
         // Opening the window takes most of a bare window's start: the font files, the sound device and the
@@ -108,6 +109,9 @@ public sealed class DesktopHost
         if (!Scripted && _options.WindowSize == null) FitToMonitor();
         ApplyFrameRate();
 
+        Gl.Init();
+        Renderer = Gl.RendererName();
+        _samples = IsSoftwareRenderer(Renderer) ? 0 : KeptFrameSamples;
         _canvas = new RaylibCanvas();
         Engine.Canvas = _canvas;
         UpdateViewport();
@@ -123,6 +127,7 @@ public sealed class DesktopHost
         {
             Engine.NotifyQuit();
             try { Prefs.Save(); } catch (Exception e) { Log.Exception(e, "prefs at quit"); }
+            Gl.DeleteFramebuffer(_kept);
             _canvas.Dispose();
             _audio.Dispose();
             Engine.Audio = new SilentAudioDevice();
@@ -337,9 +342,19 @@ public sealed class DesktopHost
         DrawnFrames++;
 
         Raylib.BeginDrawing();
-        Draw();
-        // New glyphs were asked for: their atlases exist now, so draw the frame once more with them.
-        for (int pass = 0; _canvas.EndFrame() && pass < 2; pass++) Draw();
+        bool kept = EnsureKeptFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // With the last frame kept, only the changed part is drawn again (none, for a still screen shown again).
+        bool whole = !kept || _probe.WholeFrame || _keptFresh;
+        _keptFresh = false;
+        RectF? region = whole ? null : _probe.ChangedRegion;
+        if (region is { IsEmpty: false }) PartlyDrawnFrames++;
+        if (region is not { IsEmpty: true })
+        {
+            Draw(region);
+            // New glyphs were asked for: their atlases exist now, so draw the frame once more with them.
+            for (int pass = 0; _canvas.EndFrame() && pass < 2; pass++) Draw(region);
+        }
+        PresentKeptFrame();
         if (_pendingShot != null)
         {
             SaveViewport(_pendingShot, null);
@@ -354,14 +369,64 @@ public sealed class DesktopHost
         if (trace) StartTrace.Mark("  swapped");
     }
 
-    private void Draw()
+    private void Draw(RectF? region)
     {
-        Rlgl.DisableScissorTest();
-        Raylib.ClearBackground(ToR(Bars));
         int fbw = Raylib.GetRenderWidth(), fbh = Raylib.GetRenderHeight();
-        _canvas.BeginFrame(_viewport, fbw, fbh);
+        if (_kept.Fbo != 0) Rlgl.EnableFramebuffer(_kept.Fbo);
+        Rlgl.DisableScissorTest();
+        // The bars change only with the window's size, which draws the whole frame.
+        if (region == null) Raylib.ClearBackground(ToR(Bars));
+        _canvas.BeginFrame(_viewport, fbw, fbh, region);
         _canvas.Clear(Background);
         Engine.Render(_canvas);
+    }
+
+    /// <summary>The renderer's name (GL_RENDERER) once the window is open.</summary>
+    public string Renderer { get; private set; } = "";
+
+    /// <summary>Samples per pixel of the kept frame where the renderer is a GPU.</summary>
+    public const int KeptFrameSamples = 4;
+
+    /// <summary>
+    /// Mesa's software rasterisers: there multisampling costs most of a frame, so frames are drawn with one
+    /// sample.
+    /// </summary>
+    public static bool IsSoftwareRenderer(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase);
+
+    // The last frame drawn, kept so that a frame draws only the part that changed and the window gets a copy.
+    private (uint Fbo, uint Color, uint Depth) _kept;
+    private int _keptW, _keptH, _samples;
+    private bool _keptFailed, _keptFresh;
+
+    /// <summary>Frames that drew only the part that changed.</summary>
+    public long PartlyDrawnFrames { get; private set; }
+
+    /// <summary>Makes the kept frame for the window's size; false (and frames drawn whole into the window) when the driver cannot.</summary>
+    private bool EnsureKeptFrame(int fbw, int fbh)
+    {
+        if (_keptFailed) return false;
+        if (_kept.Fbo != 0 && _keptW == fbw && _keptH == fbh) return true;
+        Rlgl.DrawRenderBatchActive();
+        Gl.DeleteFramebuffer(_kept);
+        _kept = Gl.CreateFramebuffer(fbw, fbh, _samples);
+        if (_kept.Fbo == 0 && _samples > 0) _kept = Gl.CreateFramebuffer(fbw, fbh, _samples = 0);
+        _keptW = fbw;
+        _keptH = fbh;
+        _keptFresh = true;
+        if (_kept.Fbo != 0) return true;
+        _keptFailed = true;
+        Log.Warning("@DesktopHost no framebuffer of its own: every frame is drawn whole");
+        return false;
+    }
+
+    /// <summary>Copies the kept frame into the window's back buffer.</summary>
+    private void PresentKeptFrame()
+    {
+        if (_kept.Fbo == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Gl.CopyToWindow(_kept.Fbo, _keptW, _keptH);
     }
 
     private void UpdateViewport()
@@ -526,6 +591,7 @@ public sealed class DesktopHost
     /// <summary>Saves the viewport (or a part of it) as PNG from the frame being drawn.</summary>
     private unsafe bool SaveViewport(string file, RectF? part)
     {
+        PresentKeptFrame();
         Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
         if (img.Data == null) { Log.Error("@DesktopHost cannot read the screen"); return false; }

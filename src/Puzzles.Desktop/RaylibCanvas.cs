@@ -122,8 +122,14 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
     public int Height => _cur.Height;
     public Matrix3x2 Transform => _cur.Transform;
 
-    /// <summary>Window-side set-up: the letterboxed viewport inside a framebuffer of the given size.</summary>
-    public void BeginFrame(RectF viewport, int fbWidth, int fbHeight)
+    /// <summary>The framebuffer the frame is drawn into (the kept frame), 0 for the window's own.</summary>
+    public uint FrameBuffer { get; set; }
+
+    /// <summary>
+    /// Window-side set-up: the letterboxed viewport inside a framebuffer of the given size; with a region (in
+    /// viewport pixels) only that part of the frame is drawn, the rest kept as it is.
+    /// </summary>
+    public void BeginFrame(RectF viewport, int fbWidth, int fbHeight, RectF? region = null)
     {
         if (_white == 0)
         {
@@ -164,7 +170,8 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
             Gl.Clear(Gl.StencilBufferBit);
             Gl.Disable(Gl.StencilTest);
         }
-        _clips.Push(new RectF(0, 0, _cur.Width, _cur.Height));
+        var whole = new RectF(0, 0, _cur.Width, _cur.Height);
+        _clips.Push(region is { } part ? part.Intersect(whole) : whole);
         ApplyScissor();
         RestoreQuads();
     }
@@ -715,6 +722,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableFramebuffer(_cur.Target.Target.Id);
         }
+        else if (FrameBuffer != 0) Rlgl.EnableFramebuffer(FrameBuffer);
         return new RaylibTexture(rt, stencil);
     }
 
@@ -767,6 +775,8 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         while (_transforms.Count > _cur.TransformDepth) _transforms.Pop();
         int outerMask = _cur.MaskDepth;
         _cur = _targets.Pop();
+        // Leaving a texture binds the window's framebuffer: the frame goes on in the kept one.
+        if (_cur.Target == null && FrameBuffer != 0) Rlgl.EnableFramebuffer(FrameBuffer);
         _maskLevel = outerMask;
         ApplyStencilLevel();
         UpdateFull();

@@ -13,7 +13,7 @@ namespace Puzzles.Bench;
 /// </summary>
 public static class IdleWindowBench
 {
-    public readonly record struct Figure(string Name, double Cores, double MainMsPerFrame, long Drawn, long Frames, double BytesPerFrame);
+    public readonly record struct Figure(string Name, double Cores, double MainMsPerFrame, long Drawn, long Frames, double BytesPerFrame, double DrawnShare = 1, double ResidentMb = 0);
 
     public static List<Figure> Measure(double seconds)
     {
@@ -26,15 +26,31 @@ public static class IdleWindowBench
         return rows;
     }
 
+    /// <summary>The renderer the app's window drew with, as the last run saw it.</summary>
+    public static string Renderer { get; private set; } = "";
+
+    /// <summary>
+    /// One figure of the table in this process (a window's settings stay with the process, so each figure gets one):
+    /// "baseline", "home" or a game's name (its level 2, reached from the home page).
+    /// </summary>
+    public static Figure MeasureOne(string key, double seconds)
+    {
+        if (key == "baseline") return Baseline(seconds);
+        if (key == "home") return App("home page", seconds, null);
+        var game = Enum.Parse<GameName>(key);
+        return App(game.ToString(), seconds, () => LobbyUtils.JoinGame(2, GameMode.EASY, game, true));
+    }
+
     public static void Print(double seconds)
     {
         var rows = Measure(seconds);
         var b = rows[0];
         Console.WriteLine();
+        Console.WriteLine($"renderer: {Renderer}");
         Console.WriteLine($"still screens in the real window at {GlobalData.FRAME_RATE} frames/s over {seconds:F0} s (target under 0.05 cores):");
-        Console.WriteLine($"{"",-52} {"cores",7} {"x base",7} {"main ms/frame",14} {"x base",7} {"drawn",9} {"bytes/frame",12}");
+        Console.WriteLine($"{"",-52} {"cores",7} {"x base",7} {"main ms/frame",14} {"x base",7} {"drawn",9} {"share",6} {"bytes/frame",12}");
         foreach (var r in rows)
-            Console.WriteLine($"{r.Name,-52} {r.Cores,7:F3} {r.Cores / b.Cores,7:F2} {r.MainMsPerFrame,14:F3} {r.MainMsPerFrame / b.MainMsPerFrame,7:F2} {r.Drawn,4}/{r.Frames,-4} {r.BytesPerFrame,12:F1}");
+            Console.WriteLine($"{r.Name,-52} {r.Cores,7:F3} {r.Cores / b.Cores,7:F2} {r.MainMsPerFrame,14:F3} {r.MainMsPerFrame / b.MainMsPerFrame,7:F2} {r.Drawn,4}/{r.Frames,-4} {r.DrawnShare,6:F3} {r.BytesPerFrame,12:F1}");
     }
 
     /// <summary>
@@ -128,6 +144,7 @@ public static class IdleWindowBench
         var host = new DesktopHost(app, new DesktopOptions { PrefsDir = prefs, Frames = (int)((seconds + StillScreen.SettleSeconds + 10) * 60) });
         app.Host = host;
         host.Run();
+        Renderer = host.Renderer + (host.KeptFrameMultisampled ? ", multisampled" : ", one sample");
         try { Directory.Delete(prefs, true); } catch (IOException) { }
         return app.Result with { Name = app.Busy.Count == 0 ? name : name + " [" + string.Join(", ", app.Busy) + "]" };
     }
@@ -149,7 +166,7 @@ public static class IdleWindowBench
         double w = wall.Elapsed.TotalSeconds;
         double cores = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds / w;
         double mainMs = (MainThreadCpu() - main).TotalMilliseconds / Math.Max(1, frames);
-        return new Figure(name, cores, mainMs, drawn, frames, bytes);
+        return new Figure(name, cores, mainMs, drawn, frames, bytes, 1, Process.GetCurrentProcess().WorkingSet64 / 1048576.0);
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
@@ -186,6 +203,7 @@ public static class IdleWindowBench
             bool opened = false, second = false, measuring = false, done = false;
             (TimeSpan Cpu, TimeSpan Main, Stopwatch Wall) start = default;
             long frames = 0, drawnAtStart = 0, own = 0, ownAt = 0;
+            double shareAtStart = 0;
             Engine.AddSystem(FrameOrder.Prefs + 1, "bench", () =>
             {
                 ownAt = GC.GetAllocatedBytesForCurrentThread();
@@ -211,6 +229,7 @@ public static class IdleWindowBench
                     measuring = true;
                     start = IdleWindowBench.Start();
                     drawnAtStart = Host.DrawnFrames;
+                    shareAtStart = Host.DrawnShare;
                     own = -(GC.GetAllocatedBytesForCurrentThread() - ownAt);
                 }
                 if (!measuring) return;
@@ -218,7 +237,8 @@ public static class IdleWindowBench
                 if (Host.Probe.Reason != null)
                     foreach (var l in Host.Probe.ChangedLayers()) Busy.Add(l);
                 if (start.Wall!.Elapsed.TotalSeconds < seconds) return;
-                Result = Stop("", start.Cpu, start.Main, start.Wall!, frames, Host.DrawnFrames - drawnAtStart, own + GC.GetAllocatedBytesForCurrentThread() - ownAt);
+                Result = Stop("", start.Cpu, start.Main, start.Wall!, frames, Host.DrawnFrames - drawnAtStart, own + GC.GetAllocatedBytesForCurrentThread() - ownAt)
+                    with { DrawnShare = (Host.DrawnShare - shareAtStart) / Math.Max(1, Host.DrawnFrames - drawnAtStart) };
                 done = true;
                 Engine.Quit();
             }

@@ -111,7 +111,12 @@ public sealed class DesktopHost
 
         Gl.Init();
         Renderer = Gl.RendererName();
-        _samples = IsSoftwareRenderer(Renderer) ? 0 : KeptFrameSamples;
+        bool software = IsSoftwareRenderer(Renderer);
+        _samples = software ? 0 : KeptFrameSamples;
+        // There the back buffer can be shown a part at a time, which also keeps it: no copy of the frame is needed.
+        _subBuffer = software && Gl.CanCopySubBuffer();
+        Log.Info($"@DesktopHost renderer {Renderer}: frames drawn with {Math.Max(1, _samples)} sample(s) a pixel, "
+                 + (_subBuffer ? "shown a part at a time" : "kept in a framebuffer of their own"));
         _canvas = new RaylibCanvas();
         Engine.Canvas = _canvas;
         UpdateViewport();
@@ -348,6 +353,7 @@ public sealed class DesktopHost
         _keptFresh = false;
         RectF? region = whole ? null : _probe.ChangedRegion;
         if (region is { IsEmpty: false }) PartlyDrawnFrames++;
+        DrawnShare += region is { } part ? part.Width * part.Height / Math.Max(1f, vw * vh) : 1;
         if (region is not { IsEmpty: true })
         {
             Draw(region);
@@ -365,7 +371,23 @@ public sealed class DesktopHost
         // Drawn to the end first: a resize heard by the poll sets raylib's viewport, which must not reach this frame.
         Rlgl.DrawRenderBatchActive();
         PollAndLatch();
-        Raylib.EndDrawing();
+        if (_subBuffer && _swapOnce)
+        {
+            _swapOnce = false;
+            Raylib.EndDrawing();
+            _keptFresh = true;
+            Engine.Invalidate();
+        }
+        else if (_subBuffer)
+        {
+            // Only the part drawn goes to the window (all of it when the frame was drawn whole or is shown again).
+            var shown = region is { IsEmpty: false } r
+                ? new RectF(r.X + _viewport.X, r.Y + _viewport.Y, r.Width, r.Height)
+                : new RectF(0, 0, _keptW, _keptH);
+            if (PixelCrop(shown, _keptW, _keptH) is { } px) Gl.CopySubBuffer(px.X, _keptH - (px.Y + px.H), px.W, px.H);
+            Raylib.PollInputEvents();
+        }
+        else Raylib.EndDrawing();
         if (trace) StartTrace.Mark("  swapped");
     }
 
@@ -398,14 +420,29 @@ public sealed class DesktopHost
     // The last frame drawn, kept so that a frame draws only the part that changed and the window gets a copy.
     private (uint Fbo, uint Color, uint Depth) _kept;
     private int _keptW, _keptH, _samples;
-    private bool _keptFailed, _keptFresh;
+    private bool _keptFailed, _keptFresh, _subBuffer, _swapOnce;
+
+    /// <summary>The kept frame has more than one sample a pixel.</summary>
+    public bool KeptFrameMultisampled => _kept.Fbo != 0 && _samples > 0;
 
     /// <summary>Frames that drew only the part that changed.</summary>
     public long PartlyDrawnFrames { get; private set; }
 
+    /// <summary>The shares of the frame drawn again, added up over the frames drawn (a whole frame counts 1).</summary>
+    public double DrawnShare { get; private set; }
+
     /// <summary>Makes the kept frame for the window's size; false (and frames drawn whole into the window) when the driver cannot.</summary>
     private bool EnsureKeptFrame(int fbw, int fbh)
     {
+        if (_subBuffer)
+        {
+            // The window's back buffer is the kept frame; a new size leaves it undefined, and the driver learns
+            // the new size only at a swap: this frame is swapped, and the next one drawn whole.
+            if (_keptW != fbw || _keptH != fbh) _keptFresh = _swapOnce = true;
+            _keptW = fbw;
+            _keptH = fbh;
+            return true;
+        }
         if (_keptFailed) return false;
         if (_kept.Fbo != 0 && _keptW == fbw && _keptH == fbh) return true;
         Rlgl.DrawRenderBatchActive();

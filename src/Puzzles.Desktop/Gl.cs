@@ -51,6 +51,10 @@ internal static unsafe class Gl
     private static delegate* unmanaged<uint, int, uint, int, int, void> _renderbufferStorageMultisample;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
     private static delegate* unmanaged<uint, byte*> _getString;
+    private static delegate* unmanaged<nint> _glxCurrentDisplay;
+    private static delegate* unmanaged<nint> _glxCurrentDrawable;
+    private static delegate* unmanaged<nint, int, byte*> _glxQueryExtensions;
+    private static delegate* unmanaged<nint, nint, int, int, int, int, void> _glxCopySubBuffer;
 
     /// <summary>Stencil and clear calls are reachable.</summary>
     public static bool Available { get; private set; }
@@ -107,6 +111,10 @@ internal static unsafe class Gl
             _renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)Find("glRenderbufferStorageMultisample");
             _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Find("glBlitFramebuffer");
             _getString = (delegate* unmanaged<uint, byte*>)Find("glGetString");
+            _glxCurrentDisplay = (delegate* unmanaged<nint>)Find("glXGetCurrentDisplay");
+            _glxCurrentDrawable = (delegate* unmanaged<nint>)Find("glXGetCurrentDrawable");
+            _glxQueryExtensions = (delegate* unmanaged<nint, int, byte*>)Find("glXQueryExtensionsString");
+            _glxCopySubBuffer = (delegate* unmanaged<nint, nint, int, int, int, int, void>)Find("glXCopySubBufferMESA");
             RenderbuffersAvailable = Available && _genRenderbuffers != null && _deleteRenderbuffers != null && _bindRenderbuffer != null
                                      && _renderbufferStorage != null && _framebufferRenderbuffer != null && _bindFramebuffer != null;
             FramebuffersAvailable = RenderbuffersAvailable && _genFramebuffers != null && _deleteFramebuffers != null
@@ -199,5 +207,27 @@ internal static unsafe class Gl
         _bindFramebuffer(DrawFramebuffer, 0);
         _blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
         _bindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>
+    /// The window's back buffer can be shown a part at a time (GLX_MESA_copy_sub_buffer): it then stays as drawn,
+    /// as no swap ever replaces it.
+    /// </summary>
+    public static bool CanCopySubBuffer()
+    {
+        if (_glxCurrentDisplay == null || _glxCurrentDrawable == null || _glxQueryExtensions == null || _glxCopySubBuffer == null) return false;
+        nint display = _glxCurrentDisplay();
+        if (display == 0 || _glxCurrentDrawable() == 0) return false;
+        byte* list = _glxQueryExtensions(display, 0);
+        string names = list == null ? "" : Marshal.PtrToStringUTF8((nint)list) ?? "";
+        return names.Split(' ').Contains("GLX_MESA_copy_sub_buffer");
+    }
+
+    /// <summary>Shows a part of the back buffer (window pixels, origin at the bottom left); the back buffer stays as it is.</summary>
+    public static void CopySubBuffer(int x, int y, int width, int height)
+    {
+        nint display = _glxCurrentDisplay(), drawable = _glxCurrentDrawable();
+        if (display == 0 || drawable == 0 || width <= 0 || height <= 0) return;
+        _glxCopySubBuffer(display, drawable, x, y, width, height);
     }
 }

@@ -62,6 +62,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         public int FbWidth, FbHeight;
         public Matrix3x2 Transform;
         public int TransformDepth, ClipDepth, MaskDepth;
+        public RectF BaseClip; // the part of the target this frame draws
     }
 
     private readonly Stack<Matrix3x2> _transforms = new();
@@ -161,17 +162,20 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         // translucent shapes keeps the coverage it really has when it is drawn in turn.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var whole = new RectF(0, 0, _cur.Width, _cur.Height);
+        _cur.BaseClip = region is { } part ? part.Intersect(whole) : whole;
+        _clips.Push(_cur.BaseClip);
         if (Gl.Available)
         {
+            // Only the part drawn: a software renderer would otherwise go over every pixel for it.
             Rlgl.DrawRenderBatchActive();
             Gl.StencilMask(0xFF);
             Gl.ClearStencil(0);
-            Gl.Disable(Gl.ScissorTest);
+            if (region == null) Gl.Disable(Gl.ScissorTest);
+            else ApplyScissor();
             Gl.Clear(Gl.StencilBufferBit);
             Gl.Disable(Gl.StencilTest);
         }
-        var whole = new RectF(0, 0, _cur.Width, _cur.Height);
-        _clips.Push(region is { } part ? part.Intersect(whole) : whole);
         ApplyScissor();
         RestoreQuads();
     }
@@ -302,11 +306,14 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         Gl.ColorMask(false, false, false, false);
         Gl.StencilFunc(Gl.Less, _maskLevel, 0xFF);
         Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Replace);
+        // Over the target's drawn part (its first clip): masks drawn in it never reach further.
+        var all = _cur.BaseClip;
         Rlgl.DisableScissorTest();
         var c = new RColor(255, 255, 255, 255);
         BeginQuads(4, _white);
-        float fw = _cur.FbWidth, fh = _cur.FbHeight;
-        RawVertex(new Vector2(0, 0), c); RawVertex(new Vector2(0, fh), c); RawVertex(new Vector2(fw, fh), c); RawVertex(new Vector2(fw, 0), c);
+        float x0 = MathF.Floor(all.X + _cur.Offset.X), y0 = MathF.Floor(all.Y + _cur.Offset.Y);
+        float x1 = MathF.Ceiling(all.Right + _cur.Offset.X), y1 = MathF.Ceiling(all.Bottom + _cur.Offset.Y);
+        RawVertex(new Vector2(x0, y0), c); RawVertex(new Vector2(x0, y1), c); RawVertex(new Vector2(x1, y1), c); RawVertex(new Vector2(x1, y0), c);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Gl.ColorMask(true, true, true, true);
@@ -760,7 +767,8 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
             Gl.Clear(Gl.StencilBufferBit);
         }
         if (Gl.Available) Gl.Disable(Gl.StencilTest);
-        _clips.Push(new RectF(0, 0, t.Width, t.Height));
+        _cur.BaseClip = new RectF(0, 0, t.Width, t.Height);
+        _clips.Push(_cur.BaseClip);
         ApplyScissor();
         RestoreQuads();
     }

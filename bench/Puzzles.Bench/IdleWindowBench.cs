@@ -238,7 +238,8 @@ public static class IdleWindowBench
                     foreach (var l in Host.Probe.ChangedLayers()) Busy.Add(l);
                 if (start.Wall!.Elapsed.TotalSeconds < seconds) return;
                 Result = Stop("", start.Cpu, start.Main, start.Wall!, frames, Host.DrawnFrames - drawnAtStart, own + GC.GetAllocatedBytesForCurrentThread() - ownAt)
-                    with { DrawnShare = (Host.DrawnShare - shareAtStart) / Math.Max(1, Host.DrawnFrames - drawnAtStart) };
+                    with
+                { DrawnShare = (Host.DrawnShare - shareAtStart) / Math.Max(1, Host.DrawnFrames - drawnAtStart) };
                 done = true;
                 Engine.Quit();
             }

@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Puzzles.Bench;
 
 /// <summary>
-/// The app's real window on still screens beside a minimal Raylib window that draws one line of text (the
-/// same 4x multisampling, the same frame rate): CPU of the whole process per second of wall time (all
+/// The app's real window on still screens beside a minimal Raylib window that draws one line of text (with 4x
+/// multisampling, at the same frame rate): CPU of the whole process per second of wall time (all
 /// threads, so the driver's rendering threads count) and main-thread CPU per frame, as ratios to the
 /// baseline. Needs a display (xvfb-run -a).
 /// </summary>
@@ -17,12 +17,13 @@ public static class IdleWindowBench
 
     public static List<Figure> Measure(double seconds)
     {
-        var rows = new List<Figure> { Baseline(seconds) };
-        rows.Add(App("home page (its icon routine always plays one card)", seconds, null));
+        var rows = new List<Figure> { App("home page (its icon routine always plays one card)", seconds, null) };
         rows.Add(App("Zizidid board, still", seconds, () => LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true)));
         rows.Add(App("Escape board, still", seconds, () => LobbyUtils.JoinGame(5, GameMode.EASY, GameName.ESCAPE, true)));
         // reached as a player does, from the board (the lobby's home page is gone then)
         rows.Add(App("stage list of Zizidid, still", seconds, () => LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true), LobbyUtils.ExitGameToStageList));
+        // Last: raylib keeps a window's flags for the next window of the process, and the baseline asks for multisampling.
+        rows.Insert(0, Baseline(seconds));
         return rows;
     }
 

@@ -6,24 +6,40 @@ using Raylib_cs;
 namespace Puzzles.Bench;
 
 /// <summary>
-/// The app's real window on still screens beside a minimal Raylib window that draws one line of text (the
-/// same 4x multisampling, the same frame rate): CPU of the whole process per second of wall time (all
+/// The app's real window on still screens beside a minimal Raylib window that draws one line of text (with 4x
+/// multisampling, at the same frame rate): CPU of the whole process per second of wall time (all
 /// threads, so the driver's rendering threads count) and main-thread CPU per frame, as ratios to the
 /// baseline. Needs a display (xvfb-run -a).
 /// </summary>
 public static class IdleWindowBench
 {
-    public readonly record struct Figure(string Name, double Cores, double MainMsPerFrame, long Drawn, long Frames, double BytesPerFrame);
+    public readonly record struct Figure(string Name, double Cores, double MainMsPerFrame, long Drawn, long Frames, double BytesPerFrame, double DrawnShare = 1, double ResidentMb = 0);
 
     public static List<Figure> Measure(double seconds)
     {
-        var rows = new List<Figure> { Baseline(seconds) };
-        rows.Add(App("home page (its icon routine always plays one card)", seconds, null));
+        var rows = new List<Figure> { App("home page (its icon routine always plays one card)", seconds, null) };
         rows.Add(App("Zizidid board, still", seconds, () => LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true)));
         rows.Add(App("Escape board, still", seconds, () => LobbyUtils.JoinGame(5, GameMode.EASY, GameName.ESCAPE, true)));
         // reached as a player does, from the board (the lobby's home page is gone then)
         rows.Add(App("stage list of Zizidid, still", seconds, () => LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true), LobbyUtils.ExitGameToStageList));
+        // Last: raylib keeps a window's flags for the next window of the process, and the baseline asks for multisampling.
+        rows.Insert(0, Baseline(seconds));
         return rows;
+    }
+
+    /// <summary>The renderer the app's window drew with, as the last run saw it.</summary>
+    public static string Renderer { get; private set; } = "";
+
+    /// <summary>
+    /// One figure of the table in this process (a window's settings stay with the process, so each figure gets one):
+    /// "baseline", "home" or a game's name (its level 2, reached from the home page).
+    /// </summary>
+    public static Figure MeasureOne(string key, double seconds)
+    {
+        if (key == "baseline") return Baseline(seconds);
+        if (key == "home") return App("home page", seconds, null);
+        var game = Enum.Parse<GameName>(key);
+        return App(game.ToString(), seconds, () => LobbyUtils.JoinGame(2, GameMode.EASY, game, true));
     }
 
     public static void Print(double seconds)
@@ -31,10 +47,11 @@ public static class IdleWindowBench
         var rows = Measure(seconds);
         var b = rows[0];
         Console.WriteLine();
+        Console.WriteLine($"renderer: {Renderer}");
         Console.WriteLine($"still screens in the real window at {GlobalData.FRAME_RATE} frames/s over {seconds:F0} s (target under 0.05 cores):");
-        Console.WriteLine($"{"",-52} {"cores",7} {"x base",7} {"main ms/frame",14} {"x base",7} {"drawn",9} {"bytes/frame",12}");
+        Console.WriteLine($"{"",-52} {"cores",7} {"x base",7} {"main ms/frame",14} {"x base",7} {"drawn",9} {"share",6} {"bytes/frame",12}");
         foreach (var r in rows)
-            Console.WriteLine($"{r.Name,-52} {r.Cores,7:F3} {r.Cores / b.Cores,7:F2} {r.MainMsPerFrame,14:F3} {r.MainMsPerFrame / b.MainMsPerFrame,7:F2} {r.Drawn,4}/{r.Frames,-4} {r.BytesPerFrame,12:F1}");
+            Console.WriteLine($"{r.Name,-52} {r.Cores,7:F3} {r.Cores / b.Cores,7:F2} {r.MainMsPerFrame,14:F3} {r.MainMsPerFrame / b.MainMsPerFrame,7:F2} {r.Drawn,4}/{r.Frames,-4} {r.DrawnShare,6:F3} {r.BytesPerFrame,12:F1}");
     }
 
     /// <summary>One line of text, drawn every frame, paced by Raylib.</summary>
@@ -68,6 +85,7 @@ public static class IdleWindowBench
         var host = new DesktopHost(app, new DesktopOptions { PrefsDir = prefs, Frames = (int)((seconds + StillScreen.SettleSeconds + 10) * 60) });
         app.Host = host;
         host.Run();
+        Renderer = host.Renderer + (host.KeptFrameMultisampled ? ", multisampled" : ", one sample");
         try { Directory.Delete(prefs, true); } catch (IOException) { }
         return app.Result with { Name = app.Busy.Count == 0 ? name : name + " [" + string.Join(", ", app.Busy) + "]" };
     }
@@ -89,7 +107,7 @@ public static class IdleWindowBench
         double w = wall.Elapsed.TotalSeconds;
         double cores = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds / w;
         double mainMs = (MainThreadCpu() - main).TotalMilliseconds / Math.Max(1, frames);
-        return new Figure(name, cores, mainMs, drawn, frames, bytes);
+        return new Figure(name, cores, mainMs, drawn, frames, bytes, 1, Process.GetCurrentProcess().WorkingSet64 / 1048576.0);
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
@@ -119,11 +137,14 @@ public static class IdleWindowBench
 
         public void Start()
         {
+            // A returning player: the consent dialog of a first start was answered then.
+            Prefs.SetInt(Puzzles.Services.Local.LocalConsent.PrefKey, (int)Puzzles.Services.Local.ConsentStatus.Obtained);
             _app.Start();
             var wall = Stopwatch.StartNew();
             bool opened = false, second = false, measuring = false, done = false;
             (TimeSpan Cpu, TimeSpan Main, Stopwatch Wall) start = default;
             long frames = 0, drawnAtStart = 0, own = 0, ownAt = 0;
+            double shareAtStart = 0;
             Engine.AddSystem(FrameOrder.Prefs + 1, "bench", () =>
             {
                 ownAt = GC.GetAllocatedBytesForCurrentThread();
@@ -149,6 +170,7 @@ public static class IdleWindowBench
                     measuring = true;
                     start = IdleWindowBench.Start();
                     drawnAtStart = Host.DrawnFrames;
+                    shareAtStart = Host.DrawnShare;
                     own = -(GC.GetAllocatedBytesForCurrentThread() - ownAt);
                 }
                 if (!measuring) return;
@@ -156,7 +178,9 @@ public static class IdleWindowBench
                 if (Host.Probe.Reason != null)
                     foreach (var l in Host.Probe.ChangedLayers()) Busy.Add(l);
                 if (start.Wall!.Elapsed.TotalSeconds < seconds) return;
-                Result = Stop("", start.Cpu, start.Main, start.Wall!, frames, Host.DrawnFrames - drawnAtStart, own + GC.GetAllocatedBytesForCurrentThread() - ownAt);
+                Result = Stop("", start.Cpu, start.Main, start.Wall!, frames, Host.DrawnFrames - drawnAtStart, own + GC.GetAllocatedBytesForCurrentThread() - ownAt)
+                    with
+                { DrawnShare = (Host.DrawnShare - shareAtStart) / Math.Max(1, Host.DrawnFrames - drawnAtStart) };
                 done = true;
                 Engine.Quit();
             }

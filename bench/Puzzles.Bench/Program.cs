@@ -7,6 +7,7 @@ using Puzzles.Platform.Drawing;
 namespace Puzzles.Bench;
 
 // dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape | --idle-window | --launch | --rope | --played [Game,Game] | --start [rounds] | --start-window [baseline] [--profile DIR]: that figure only]
+// [--table [--rounds N] [--games A,B]]: the whole table, each figure in fresh processes beside the baseline (medians, ratios)
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
 // canvas stress scene and the home page in Arabic and Thai drawn through the Raylib canvas (needs a display,
 // or xvfb-run). Then the Sudoku solver against plain backtracking over the generated puzzle set.
@@ -60,6 +61,14 @@ public static class Program
         if (args.Contains("--entries")) { PrintEntries(); return 0; }
         if (args.Contains("--escape")) { EscapeBench.Print(); return 0; }
         if (args.Contains("--idle-window")) { IdleWindowBench.Print(seconds); return 0; }
+        if (Array.IndexOf(args, "--idle-one") is int one and >= 0 && one + 1 < args.Length) { TableBench.PrintOne(args[one + 1], seconds); return 0; }
+        if (args.Contains("--table"))
+        {
+            int rounds = Array.IndexOf(args, "--rounds") is int ri and >= 0 && ri + 1 < args.Length && int.TryParse(args[ri + 1], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 3;
+            string[]? only = Array.IndexOf(args, "--games") is int gi and >= 0 && gi + 1 < args.Length ? args[gi + 1].Split(',') : null;
+            TableBench.Print(seconds, rounds, only);
+            return 0;
+        }
         if (args.Contains("--launch")) { PrintLaunch(); return 0; }
         if (args.Contains("--rope")) { PrintRope(); return 0; }
         if (args.Contains("--played")) { int at = Array.IndexOf(args, "--played"); PlayedBench.Print(at + 1 < args.Length && !args[at + 1].StartsWith("--") ? args[at + 1] : null); return 0; }

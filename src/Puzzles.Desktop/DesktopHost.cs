@@ -85,7 +85,8 @@ public sealed class DesktopHost
         if (_options.Mode == RunMode.Play) StartCompileProfile(_options);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        // No multisampled window: frames are drawn into a kept framebuffer, multisampled where the renderer is a GPU.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (startW, startH) = _options.WindowSize ?? (StartWidth, StartHeight);
         StartTrace.Mark("host");
         // Opening the window takes most of a bare window's start: the font files, the sound device and the
@@ -111,6 +112,14 @@ public sealed class DesktopHost
         if (!Scripted && _options.WindowSize == null) FitToMonitor();
         ApplyFrameRate();
 
+        Gl.Init();
+        Renderer = Gl.RendererName();
+        bool software = IsSoftwareRenderer(Renderer);
+        _samples = software ? 0 : KeptFrameSamples;
+        // There the back buffer can be shown a part at a time, which also keeps it: no copy of the frame is needed.
+        _subBuffer = software && Gl.CanCopySubBuffer();
+        Log.Info($"@DesktopHost renderer {Renderer}: frames drawn with {Math.Max(1, _samples)} sample(s) a pixel, "
+                 + (_subBuffer ? "shown a part at a time" : "kept in a framebuffer of their own"));
         _canvas = new RaylibCanvas();
         Engine.Canvas = _canvas;
         UpdateViewport();
@@ -126,6 +135,7 @@ public sealed class DesktopHost
         {
             Engine.NotifyQuit();
             try { Prefs.Save(); } catch (Exception e) { Log.Exception(e, "prefs at quit"); }
+            Gl.DeleteFramebuffer(_kept);
             _canvas.Dispose();
             _audio.Dispose();
             Engine.Audio = new SilentAudioDevice();
@@ -340,9 +350,20 @@ public sealed class DesktopHost
         DrawnFrames++;
 
         Raylib.BeginDrawing();
-        Draw();
-        // New glyphs were asked for: their atlases exist now, so draw the frame once more with them.
-        for (int pass = 0; _canvas.EndFrame() && pass < 2; pass++) Draw();
+        bool kept = EnsureKeptFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // With the last frame kept, only the changed part is drawn again (none, for a still screen shown again).
+        bool whole = !kept || _probe.WholeFrame || _keptFresh;
+        _keptFresh = false;
+        RectF? region = whole ? null : _probe.ChangedRegion;
+        if (region is { IsEmpty: false }) PartlyDrawnFrames++;
+        DrawnShare += region is { } part ? part.Width * part.Height / Math.Max(1f, vw * vh) : 1;
+        if (region is not { IsEmpty: true })
+        {
+            Draw(region);
+            // New glyphs were asked for: their atlases exist now, so draw the frame once more with them.
+            for (int pass = 0; _canvas.EndFrame() && pass < 2; pass++) Draw(region);
+        }
+        PresentKeptFrame();
         if (_pendingShot != null)
         {
             SaveViewport(_pendingShot, null);
@@ -353,19 +374,100 @@ public sealed class DesktopHost
         // Drawn to the end first: a resize heard by the poll sets raylib's viewport, which must not reach this frame.
         Rlgl.DrawRenderBatchActive();
         PollAndLatch();
-        Raylib.EndDrawing();
+        if (_subBuffer && _swapOnce)
+        {
+            _swapOnce = false;
+            Raylib.EndDrawing();
+            _keptFresh = true;
+            Engine.Invalidate();
+        }
+        else if (_subBuffer)
+        {
+            // Only the part drawn goes to the window (all of it when the frame was drawn whole or is shown again).
+            var shown = region is { IsEmpty: false } r
+                ? new RectF(r.X + _viewport.X, r.Y + _viewport.Y, r.Width, r.Height)
+                : new RectF(0, 0, _keptW, _keptH);
+            if (PixelCrop(shown, _keptW, _keptH) is { } px) Gl.CopySubBuffer(px.X, _keptH - (px.Y + px.H), px.W, px.H);
+            Raylib.PollInputEvents();
+        }
+        else Raylib.EndDrawing();
         if (trace) StartTrace.Mark("  swapped");
         Presented?.Invoke();
     }
 
-    private void Draw()
+    private void Draw(RectF? region)
     {
-        Rlgl.DisableScissorTest();
-        Raylib.ClearBackground(ToR(Bars));
         int fbw = Raylib.GetRenderWidth(), fbh = Raylib.GetRenderHeight();
-        _canvas.BeginFrame(_viewport, fbw, fbh);
+        if (_kept.Fbo != 0) Rlgl.EnableFramebuffer(_kept.Fbo);
+        Rlgl.DisableScissorTest();
+        // The bars change only with the window's size, which draws the whole frame.
+        if (region == null) Raylib.ClearBackground(ToR(Bars));
+        _canvas.BeginFrame(_viewport, fbw, fbh, region);
         _canvas.Clear(Background);
         Engine.Render(_canvas);
+    }
+
+    /// <summary>The renderer's name (GL_RENDERER) once the window is open.</summary>
+    public string Renderer { get; private set; } = "";
+
+    /// <summary>Samples per pixel of the kept frame where the renderer is a GPU.</summary>
+    public const int KeptFrameSamples = 4;
+
+    /// <summary>
+    /// Mesa's software rasterisers: there multisampling costs most of a frame, so frames are drawn with one
+    /// sample.
+    /// </summary>
+    public static bool IsSoftwareRenderer(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase);
+
+    // The last frame drawn, kept so that a frame draws only the part that changed and the window gets a copy.
+    private (uint Fbo, uint Color, uint Depth) _kept;
+    private int _keptW, _keptH, _samples;
+    private bool _keptFailed, _keptFresh, _subBuffer, _swapOnce;
+
+    /// <summary>The kept frame has more than one sample a pixel.</summary>
+    public bool KeptFrameMultisampled => _kept.Fbo != 0 && _samples > 0;
+
+    /// <summary>Frames that drew only the part that changed.</summary>
+    public long PartlyDrawnFrames { get; private set; }
+
+    /// <summary>The shares of the frame drawn again, added up over the frames drawn (a whole frame counts 1).</summary>
+    public double DrawnShare { get; private set; }
+
+    /// <summary>Makes the kept frame for the window's size; false (and frames drawn whole into the window) when the driver cannot.</summary>
+    private bool EnsureKeptFrame(int fbw, int fbh)
+    {
+        if (_subBuffer)
+        {
+            // The window's back buffer is the kept frame; a new size leaves it undefined, and the driver learns
+            // the new size only at a swap: this frame is swapped, and the next one drawn whole.
+            if (_keptW != fbw || _keptH != fbh) _keptFresh = _swapOnce = true;
+            _keptW = fbw;
+            _keptH = fbh;
+            return true;
+        }
+        if (_keptFailed) return false;
+        if (_kept.Fbo != 0 && _keptW == fbw && _keptH == fbh) return true;
+        Rlgl.DrawRenderBatchActive();
+        Gl.DeleteFramebuffer(_kept);
+        _kept = Gl.CreateFramebuffer(fbw, fbh, _samples);
+        if (_kept.Fbo == 0 && _samples > 0) _kept = Gl.CreateFramebuffer(fbw, fbh, _samples = 0);
+        _keptW = fbw;
+        _keptH = fbh;
+        _keptFresh = true;
+        if (_kept.Fbo != 0) return true;
+        _keptFailed = true;
+        Log.Warning("@DesktopHost no framebuffer of its own: every frame is drawn whole");
+        return false;
+    }
+
+    /// <summary>Copies the kept frame into the window's back buffer.</summary>
+    private void PresentKeptFrame()
+    {
+        if (_kept.Fbo == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Gl.CopyToWindow(_kept.Fbo, _keptW, _keptH);
     }
 
     private void UpdateViewport()
@@ -530,6 +632,7 @@ public sealed class DesktopHost
     /// <summary>Saves the viewport (or a part of it) as PNG from the frame being drawn.</summary>
     private unsafe bool SaveViewport(string file, RectF? part)
     {
+        PresentKeptFrame();
         Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
         if (img.Data == null) { Log.Error("@DesktopHost cannot read the screen"); return false; }

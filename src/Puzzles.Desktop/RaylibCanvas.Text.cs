@@ -1,4 +1,5 @@
 using System.Numerics;
+using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
 using Raylib_cs;
 using PColor = Puzzles.Platform.Color;
@@ -11,6 +12,8 @@ public sealed unsafe partial class RaylibCanvas
     public void DrawText(ReadOnlySpan<char> text, Vector2 pos, float size, PColor color, TextDirection direction = TextDirection.Auto)
     {
         if (text.IsEmpty || size <= 0 || Skip(color)) return;
+        // Wide enough for any glyph run of that many characters, with room for overhangs and marks.
+        if (Unseen(new RectF(pos.X - size, pos.Y - size, text.Length * size * 1.5f + 2 * size, 3 * size), 0)) return;
         var shaped = FontLibrary.Shape(text, direction);
         var c = ToR(color);
         bool axisAligned = MathF.Abs(_full.M12) < 1e-5f && MathF.Abs(_full.M21) < 1e-5f && MathF.Abs(_full.M11) > 1e-5f && MathF.Abs(_full.M22) > 1e-5f;

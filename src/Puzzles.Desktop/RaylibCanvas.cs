@@ -62,6 +62,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         public int FbWidth, FbHeight;
         public Matrix3x2 Transform;
         public int TransformDepth, ClipDepth, MaskDepth;
+        public RectF BaseClip; // the part of the target this frame draws
     }
 
     private readonly Stack<Matrix3x2> _transforms = new();
@@ -122,8 +123,14 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
     public int Height => _cur.Height;
     public Matrix3x2 Transform => _cur.Transform;
 
-    /// <summary>Window-side set-up: the letterboxed viewport inside a framebuffer of the given size.</summary>
-    public void BeginFrame(RectF viewport, int fbWidth, int fbHeight)
+    /// <summary>The framebuffer the frame is drawn into (the kept frame), 0 for the window's own.</summary>
+    public uint FrameBuffer { get; set; }
+
+    /// <summary>
+    /// Window-side set-up: the letterboxed viewport inside a framebuffer of the given size; with a region (in
+    /// viewport pixels) only that part of the frame is drawn, the rest kept as it is.
+    /// </summary>
+    public void BeginFrame(RectF viewport, int fbWidth, int fbHeight, RectF? region = null)
     {
         if (_white == 0)
         {
@@ -155,16 +162,20 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         // translucent shapes keeps the coverage it really has when it is drawn in turn.
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var whole = new RectF(0, 0, _cur.Width, _cur.Height);
+        _cur.BaseClip = region is { } part ? part.Intersect(whole) : whole;
+        _clips.Push(_cur.BaseClip);
         if (Gl.Available)
         {
+            // Only the part drawn: a software renderer would otherwise go over every pixel for it.
             Rlgl.DrawRenderBatchActive();
             Gl.StencilMask(0xFF);
             Gl.ClearStencil(0);
-            Gl.Disable(Gl.ScissorTest);
+            if (region == null) Gl.Disable(Gl.ScissorTest);
+            else ApplyScissor();
             Gl.Clear(Gl.StencilBufferBit);
             Gl.Disable(Gl.StencilTest);
         }
-        _clips.Push(new RectF(0, 0, _cur.Width, _cur.Height));
         ApplyScissor();
         RestoreQuads();
     }
@@ -295,11 +306,14 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         Gl.ColorMask(false, false, false, false);
         Gl.StencilFunc(Gl.Less, _maskLevel, 0xFF);
         Gl.StencilOp(Gl.Keep, Gl.Keep, Gl.Replace);
+        // Over the target's drawn part (its first clip): masks drawn in it never reach further.
+        var all = _cur.BaseClip;
         Rlgl.DisableScissorTest();
         var c = new RColor(255, 255, 255, 255);
         BeginQuads(4, _white);
-        float fw = _cur.FbWidth, fh = _cur.FbHeight;
-        RawVertex(new Vector2(0, 0), c); RawVertex(new Vector2(0, fh), c); RawVertex(new Vector2(fw, fh), c); RawVertex(new Vector2(fw, 0), c);
+        float x0 = MathF.Floor(all.X + _cur.Offset.X), y0 = MathF.Floor(all.Y + _cur.Offset.Y);
+        float x1 = MathF.Ceiling(all.Right + _cur.Offset.X), y1 = MathF.Ceiling(all.Bottom + _cur.Offset.Y);
+        RawVertex(new Vector2(x0, y0), c); RawVertex(new Vector2(x0, y1), c); RawVertex(new Vector2(x1, y1), c); RawVertex(new Vector2(x1, y0), c);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Gl.ColorMask(true, true, true, true);
@@ -436,10 +450,30 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 
     // ---- shapes ----
 
+    /// <summary>
+    /// The bounds given (widened by pad, plus antialiasing's reach) miss the clip: the call would draw nothing,
+    /// and a frame drawn only where it changed skips most of its calls this way.
+    /// </summary>
+    private bool Unseen(RectF local, float pad)
+    {
+        if (_in3D || _clips.Count == 0) return false;
+        var r = ScreenBounds(local.Inflate(MathF.Abs(pad))).Inflate(2);
+        if (!float.IsFinite(r.X) || !float.IsFinite(r.Y) || !float.IsFinite(r.Width) || !float.IsFinite(r.Height)) return false;
+        return !r.Overlaps(_clips.Peek());
+    }
+
+    private bool Unseen(ReadOnlySpan<Vector2> points, float pad)
+    {
+        if (_in3D || _clips.Count == 0 || points.IsEmpty) return false;
+        Vector2 min = points[0], max = points[0];
+        foreach (var p in points) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+        return Unseen(RectF.FromMinMax(min, max), pad);
+    }
+
     public void FillRect(RectF rect, PColor color)
     {
         if (_definingMask && !Gl.Available) return;
-        if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0 && !_definingMask) return;
+        if (rect.Width <= 0 || rect.Height <= 0 || color.A == 0 && !_definingMask || Unseen(rect, 0)) return;
         var c = ToR(color);
         BeginQuads(4, _white);
         Quad(new(rect.X, rect.Y), new(rect.X, rect.Bottom), new(rect.Right, rect.Bottom), new(rect.Right, rect.Y), c);
@@ -451,7 +485,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 
     public void FillRoundedRect(RectF rect, float radius, PColor color)
     {
-        if (Skip(color) || rect.Width <= 0 || rect.Height <= 0) return;
+        if (Skip(color) || rect.Width <= 0 || rect.Height <= 0 || Unseen(rect, 0)) return;
         radius = Math.Clamp(radius, 0, MathF.Min(rect.Width, rect.Height) / 2);
         if (radius * _scale < 0.5f) { FillRect(rect, color); return; }
         int segs = Segments(radius, MathF.PI / 2);
@@ -463,7 +497,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
     /// <summary>The outline lies inside the rectangle; its inner corners follow the radius less the thickness.</summary>
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, PColor color)
     {
-        if (Skip(color) || rect.Width <= 0 || rect.Height <= 0 || thickness <= 0) return;
+        if (Skip(color) || rect.Width <= 0 || rect.Height <= 0 || thickness <= 0 || Unseen(rect, 0)) return;
         float half = MathF.Min(rect.Width, rect.Height) / 2;
         if (thickness >= half) { FillRoundedRect(rect, radius, color); return; }
         radius = Math.Clamp(radius, 0, half);
@@ -500,7 +534,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 
     public void FillEllipse(Vector2 center, Vector2 radii, PColor color)
     {
-        if (Skip(color) || radii.X <= 0 || radii.Y <= 0) return;
+        if (Skip(color) || radii.X <= 0 || radii.Y <= 0 || Unseen(new RectF(center.X - radii.X, center.Y - radii.Y, 2 * radii.X, 2 * radii.Y), 0)) return;
         int n = Math.Max(8, Segments(MathF.Max(radii.X, radii.Y), 2 * MathF.PI));
         Grow(n);
         for (int i = 0; i < n; i++)
@@ -513,7 +547,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 
     public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, PColor color)
     {
-        if (Skip(color) || radius <= 0 || endDeg == startDeg) return;
+        if (Skip(color) || radius <= 0 || endDeg == startDeg || Unseen(new RectF(center.X - radius, center.Y - radius, 2 * radius, 2 * radius), 0)) return;
         float a0 = startDeg * MathF.PI / 180, a1 = endDeg * MathF.PI / 180;
         if (MathF.Abs(a1 - a0) >= 2 * MathF.PI) { FillCircle(center, radius, color); return; }
         int n = Segments(radius, a1 - a0);
@@ -528,7 +562,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 
     public void StrokeArc(Vector2 center, float radius, float startDeg, float endDeg, float thickness, PColor color)
     {
-        if (Skip(color) || radius <= 0 || thickness <= 0 || endDeg == startDeg) return;
+        if (Skip(color) || radius <= 0 || thickness <= 0 || endDeg == startDeg || Unseen(new RectF(center.X - radius, center.Y - radius, 2 * radius, 2 * radius), thickness)) return;
         float a0 = startDeg * MathF.PI / 180, a1 = endDeg * MathF.PI / 180;
         bool full = MathF.Abs(a1 - a0) >= 2 * MathF.PI - 1e-4f;
         if (full) a1 = a0 + 2 * MathF.PI;
@@ -548,7 +582,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 
     public void Line(Vector2 a, Vector2 b, float thickness, PColor color)
     {
-        if (Skip(color) || thickness <= 0) return;
+        if (Skip(color) || thickness <= 0 || Unseen(RectF.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)), thickness)) return;
         var d = b - a;
         float len = d.Length();
         if (len < 1e-6f) return;
@@ -561,7 +595,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 
     public void Polyline(ReadOnlySpan<Vector2> points, float thickness, PColor color, bool closed = false)
     {
-        if (Skip(color) || thickness <= 0 || points.Length < 2) return;
+        if (Skip(color) || thickness <= 0 || points.Length < 2 || Unseen(points, thickness)) return;
         int n = points.Length;
         int segs = closed ? n : n - 1;
         for (int i = 0; i < segs; i++) Line(points[i], points[(i + 1) % n], thickness, color);
@@ -603,7 +637,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, PColor color)
     {
-        if (Skip(color) || points.Length < 3) return;
+        if (Skip(color) || points.Length < 3 || Unseen(points, 0)) return;
         int n = points.Length;
         if (_tri.Length < 3 * n) _tri = new int[3 * n * 2];
         if (_work.Length < n) _work = new int[n * 2];
@@ -659,6 +693,9 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
     public void DrawTexture(ITexture texture, RectF src, RectF dst, PColor tint, float rotationDeg = 0, Vector2 pivot = default)
     {
         if (texture is not RaylibTexture t || t.Disposed || Skip(tint) || dst.Width == 0 || dst.Height == 0) return;
+        // Turned about its pivot, the picture stays within the pivot's reach of its farthest corner.
+        float reach = rotationDeg == 0 ? 0 : new Vector2(MathF.Abs(dst.Width) + MathF.Abs(pivot.X), MathF.Abs(dst.Height) + MathF.Abs(pivot.Y)).Length();
+        if (Unseen(dst, 2 * reach)) return;
         float tw = t.Width, th = t.Height;
         if (src.Width == 0 || src.Height == 0) src = new RectF(0, 0, tw, th);
         float u0 = src.X / tw, u1 = src.Right / tw, v0 = src.Y / th, v1 = src.Bottom / th;
@@ -715,6 +752,7 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableFramebuffer(_cur.Target.Target.Id);
         }
+        else if (FrameBuffer != 0) Rlgl.EnableFramebuffer(FrameBuffer);
         return new RaylibTexture(rt, stencil);
     }
 
@@ -752,7 +790,8 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
             Gl.Clear(Gl.StencilBufferBit);
         }
         if (Gl.Available) Gl.Disable(Gl.StencilTest);
-        _clips.Push(new RectF(0, 0, t.Width, t.Height));
+        _cur.BaseClip = new RectF(0, 0, t.Width, t.Height);
+        _clips.Push(_cur.BaseClip);
         ApplyScissor();
         RestoreQuads();
     }
@@ -767,6 +806,8 @@ public sealed unsafe partial class RaylibCanvas : ICanvas, IDisposable
         while (_transforms.Count > _cur.TransformDepth) _transforms.Pop();
         int outerMask = _cur.MaskDepth;
         _cur = _targets.Pop();
+        // Leaving a texture binds the window's framebuffer: the frame goes on in the kept one.
+        if (_cur.Target == null && FrameBuffer != 0) Rlgl.EnableFramebuffer(FrameBuffer);
         _maskLevel = outerMask;
         ApplyStencilLevel();
         UpdateFull();

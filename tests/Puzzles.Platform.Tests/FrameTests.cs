@@ -85,6 +85,76 @@ public class FrameProbeTests
     }
 
     [Fact]
+    public void OnlyTheTilesUnderWhatChangedAreDrawnAgain()
+    {
+        using var host = new HeadlessHost();
+        var dot = new Vector2(100, 100);
+        string label = "12";
+        float hidden = 0;
+        Engine.AddDrawLayer(DrawOrder.Scene2D, "test", c =>
+        {
+            c.Clear(Color.White);
+            c.FillRect(new RectF(0, 0, 540, 960), Color.Black);
+            c.PushTransform(Matrix3x2.CreateTranslation(200, 300));
+            c.DrawText(label, new Vector2(0, 0), 20, Color.White);
+            c.PushClip(new RectF(0, 0, 50, 50));
+            c.FillRect(new RectF(hidden, 100, 10, 10), Color.White); // always outside the clip
+            c.PopClip();
+            c.PopTransform();
+            c.FillCircle(dot, 4, Color.White);
+        });
+        host.Step(2);
+
+        RectF Region(Action change)
+        {
+            change();
+            host.Step();
+            Assert.NotNull(host.Probe.Reason);
+            Assert.False(host.Probe.WholeFrame);
+            return host.Probe.ChangedRegion;
+        }
+        // The dot's old and new tiles: both inside, nothing far from them.
+        var moved = Region(() => dot = new Vector2(150, 100));
+        Assert.True(moved.Contains(new Vector2(95, 95)) && moved.Contains(new Vector2(155, 105)), moved.ToString());
+        Assert.True(moved.Width <= 4 * Drawing.FrameProbe.TileSize && moved.Height <= 2 * Drawing.FrameProbe.TileSize, moved.ToString());
+        // Text under a transform: where it lands, not where its coordinates say.
+        var text = Region(() => label = "13");
+        Assert.True(text.Contains(new Vector2(205, 310)) && !text.Contains(new Vector2(10, 10)), text.ToString());
+        // A change that cannot be seen changes no tile.
+        Assert.True(Region(() => hidden = 5).IsEmpty);
+        host.Step();
+        Assert.Null(host.Probe.Reason);
+    }
+
+    [Fact]
+    public void DrawingIntoATextureOrOverMostOfTheFrameDrawsItWhole()
+    {
+        using var host = new HeadlessHost();
+        var target = host.Canvas.CreateRenderTexture(8, 8);
+        var inTexture = Color.White;
+        var background = Color.Black;
+        Engine.AddDrawLayer(DrawOrder.Scene2D, "test", c =>
+        {
+            c.FillRect(new RectF(0, 0, 540, 960), background);
+            c.BeginTarget(target);
+            c.FillRect(new RectF(0, 0, 8, 8), inTexture);
+            c.EndTarget();
+            c.DrawTexture(target, default, new RectF(10, 10, 8, 8), Color.White);
+        });
+        host.Step(2);
+        bool Whole(Action change)
+        {
+            change();
+            host.Step();
+            Assert.NotNull(host.Probe.Reason);
+            return host.Probe.WholeFrame && host.Probe.ChangedRegion == new RectF(0, 0, Screen.Width, Screen.Height);
+        }
+        Assert.True(Whole(() => inTexture = Color.Black));   // shows wherever the texture is drawn
+        Assert.True(Whole(() => background = Color.White));  // more than half of the frame
+        Assert.True(Whole(Engine.Invalidate));               // an exposed window
+    }
+
+    [Fact]
     public void AnImmediateLayerIsNeverProbedAndKeepsEveryFrameDrawn()
     {
         using var host = new HeadlessHost();

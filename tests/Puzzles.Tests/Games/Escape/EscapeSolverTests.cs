@@ -27,6 +27,22 @@ public class EscapeSolverTests : CoreFixture
     }
 
     [CopyFact]
+    public void A_headless_search_is_waited_out_in_the_frame_it_is_polled()
+    {
+        // The last level of the hardest mode: many breadth levels, each one a frame when the poll does not wait.
+        int level = 1;
+        while (GameLevelDataTool.FindLevelText(GameName.ESCAPE, GameMode.ELITE, level + 1, out _) != null) level++;
+        var map = EscapeManager.LoadLevel(GameMode.ELITE, level)!;
+        using var solver = new EscapeSolver(EscapeTool.BuildMapInfo(map), map);
+        EscapeSolver? reported = null;
+        solver.TrySolve(s => reported = s);
+        int frames = 0;
+        while (reported == null && frames < 100) { Host.Step(); frames++; }
+        Assert.NotNull(reported);
+        Assert.True(frames <= 2, $"the answer took {frames} frames");
+    }
+
+    [CopyFact]
     public void Packed_state_keys_are_equal_exactly_when_the_cell_maps_are()
     {
         // 16 blocks (ids 0 to 15) on 6x6: 5 bits a cell, 180 bits, so the 26th cell straddles the key's two halves

@@ -511,7 +511,9 @@ public sealed class EscapeSolver : IDisposable
         // The main thread has nothing else to do within its share: it stays on its core rather than sleeping,
         // so it sees a level end at once and begins the next (a level lasts well under a millisecond, and
         // waking a sleeping thread can take longer on a busy machine).
-        long end = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(time.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        // An infinite time (-1 ms) waits the level out: it is no deadline already past.
+        long end = time == Timeout.InfiniteTimeSpan ? long.MaxValue
+            : System.Diagnostics.Stopwatch.GetTimestamp() + (long)(time.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
         var spin = new SpinWait();
         while (!running.IsSet)
         {

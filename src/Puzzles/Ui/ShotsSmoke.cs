@@ -8,7 +8,10 @@ namespace Puzzles;
 /// <summary>
 /// The developer's screenshot road: "GAME:LEVEL" opens that level of the easy mode and saves "GAME-LEVEL.png";
 /// "GAME:LEVEL:next" then counts it solved and saves the finish window and the level "Next level" opens;
-/// "GAME:LEVEL:replay" does the same through "Replay". Items are separated by commas; "all" names level 1 and
+/// "GAME:LEVEL:replay" does the same through "Replay"; "MOONIE:LEVEL:boxes" opens the treasure boxes over the level
+/// with three keys, and saves them before and after three are opened; "GAME:LEVEL:levelup" counts a fresh level solved
+/// one point short of the next player level, and saves the finish window under the ad and after the ad is closed;
+/// "ZUDIZIVE:LEVEL:dig" digs a stroke from the balls' pocket straight down and saves the sand after it. Items are separated by commas; "all" names level 1 and
 /// level 5 of every game.
 /// </summary>
 public static class ShotsSmoke
@@ -61,6 +64,20 @@ public static class ShotsSmoke
         yield return SmokeStep.WaitUntil($"{name} opens", () => PlayWindow() != null, 600);
         yield return SmokeStep.Frames(150);
         yield return SmokeStep.Screenshot(name);
+        if (then == "dig" && game == GameName.ZUDIZIVE)
+        {
+            // from the balls' pocket of the early levels down towards their goal, in fractions of the viewport
+            var path = Enumerable.Range(0, 21).Select(i => new Vector2(0.5f * Screen.Width, (0.32f + 0.012f * i) * Screen.Height)).ToArray();
+            yield return SmokeStep.Drag(path);
+            yield return SmokeStep.Frames(10);
+            yield return SmokeStep.Screenshot(name + "-dig");
+            yield return SmokeStep.Frames(240);
+            yield return SmokeStep.Screenshot(name + "-dig-later");
+        }
+        if (then == "levelup")
+        {
+            foreach (var step in LevelUp(name)) yield return step;
+        }
         if (then is "next" or "replay")
         {
             var played = PlayWindow();
@@ -75,6 +92,10 @@ public static class ShotsSmoke
             yield return SmokeStep.Frames(150);
             yield return SmokeStep.Screenshot(name + "-" + then);
         }
+        if (then == "boxes" && game == GameName.MOONIE)
+        {
+            foreach (var step in Boxes(name)) yield return step;
+        }
         // out the way a player goes: the back key, to the stage list
         for (int i = 0; i < 3 && PlayWindow() != null; i++)
         {
@@ -82,6 +103,46 @@ public static class ShotsSmoke
             yield return SmokeStep.Frames(45);
         }
         yield return SmokeStep.WaitUntil($"{name} closes", () => PlayWindow() == null, 300);
+    }
+
+    private static IEnumerable<SmokeStep> LevelUp(string name)
+    {
+        var ch = CharModel.inst;
+        ch.exp = Math.Max(0, (ch.GetLevelData(ch.level)?.exp ?? 1) - 1);
+        var played = PlayWindow();
+        yield return SmokeStep.Check($"{name} counts as solved", () => played?.CompleteForShots() == true);
+        yield return SmokeStep.WaitUntil($"{name}'s finish window", () => WindowManager.IsOpened(WindowId.FINISH), 900);
+        yield return SmokeStep.Frames(20);
+        yield return SmokeStep.Screenshot(name + "-levelup-under-ad");
+        yield return SmokeStep.Frames(180);
+        yield return SmokeStep.Screenshot(name + "-levelup-under-ad-later");
+        bool ad = Services.Local.LocalOverlay.Blocking;
+        if (ad) yield return SmokeStep.Press(Key.Escape);
+        yield return SmokeStep.Frames(20);
+        yield return SmokeStep.Screenshot(name + (ad ? "-levelup-ad-closed" : "-levelup-no-ad"));
+        yield return SmokeStep.Frames(180);
+        yield return SmokeStep.Screenshot(name + (ad ? "-levelup-ad-closed-later" : "-levelup-no-ad-later"));
+        WindowManager.Close(WindowId.FINISH);
+    }
+
+    private static IEnumerable<SmokeStep> Boxes(string name)
+    {
+        Games.Moonie.ToolsModel.inst.cntKeys = 3;
+        WindowManager.Open(WindowId.BOXS_RWD, 1f, 1f, true);
+        yield return SmokeStep.WaitUntil("the treasure boxes open", () => Games.Moonie.BoxsRwdWindow.inst is { onStage: true }, 300);
+        yield return SmokeStep.Frames(90);
+        yield return SmokeStep.Screenshot(name + "-boxes");
+        foreach (int i in new[] { 0, 4, 8 })
+        {
+            var box = Games.Moonie.BoxsRwdWindow.inst?.lstItem.ElementAtOrDefault(i);
+            if (box == null) yield break;
+            yield return SmokeStep.Tap(box.LocalToGlobal(new Vector2(box.width / 2, box.height / 2)));
+            yield return SmokeStep.Frames(90);
+        }
+        yield return SmokeStep.Frames(60);
+        yield return SmokeStep.Screenshot(name + "-boxes-opened");
+        yield return SmokeStep.Frames(240);
+        yield return SmokeStep.Screenshot(name + "-boxes-later");
     }
 
     private static GameWindowBase? PlayWindow() =>

@@ -109,6 +109,8 @@ public static class ShotsSmoke
     {
         var ch = CharModel.inst;
         ch.exp = Math.Max(0, (ch.GetLevelData(ch.level)?.exp ?? 1) - 1);
+        // the finish interstitial keeps a minute from the last one
+        yield return SmokeStep.Frames(65 * 60);
         var played = PlayWindow();
         yield return SmokeStep.Check($"{name} counts as solved", () => played?.CompleteForShots() == true);
         yield return SmokeStep.WaitUntil($"{name}'s finish window", () => WindowManager.IsOpened(WindowId.FINISH), 900);
@@ -132,9 +134,11 @@ public static class ShotsSmoke
         yield return SmokeStep.WaitUntil("the treasure boxes open", () => Games.Moonie.BoxsRwdWindow.inst is { onStage: true }, 300);
         yield return SmokeStep.Frames(90);
         yield return SmokeStep.Screenshot(name + "-boxes");
-        foreach (int i in new[] { 0, 4, 8 })
+        for (int k = 0; k < 3; k++)
         {
-            var box = Games.Moonie.BoxsRwdWindow.inst?.lstItem.ElementAtOrDefault(i);
+            // an opened box leaves the list of closed ones
+            var closed = Games.Moonie.BoxsRwdWindow.inst?.lstItem;
+            var box = closed?.ElementAtOrDefault(Math.Min(3 * k, closed.Count - 1));
             if (box == null) yield break;
             yield return SmokeStep.Tap(box.LocalToGlobal(new Vector2(box.width / 2, box.height / 2)));
             yield return SmokeStep.Frames(90);

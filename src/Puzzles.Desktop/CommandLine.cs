@@ -13,6 +13,8 @@ public sealed record DesktopOptions
     public bool Demo { get; init; }
     /// <summary>The developer editor to open (with --dev).</summary>
     public string? Editor { get; init; }
+    /// <summary>With --dev --smoke: the app's screenshot road to walk instead of the smoke road (e.g. "ZERUV:1,ROPE:2").</summary>
+    public string? Shots { get; init; }
     /// <summary>Smoke: the screenshot folder. Preview: the PNG file.</summary>
     public string? Out { get; init; }
     public string? ScreenshotFile { get; init; }
@@ -40,6 +42,7 @@ public static class CommandLine
           --dev                           developer options (console)
           --editor NAME                   with --dev: open a level editor (Zizidid, VoveRaro, Moonie, Tangram, Zeruv, Zorire3V) instead of the lobby
           --smoke [--out DIR]             walk the smoke road, write screenshots (default out/smoke), exit
+          --shots ROAD                    with --dev --smoke: walk the app's screenshot road instead (GAME:LEVEL,...)
           --screenshot FILE [--frames N]  run N frames (default 60), save a PNG of the viewport, exit
           --frames N                      run N frames, exit
           --preview Package:Component [--out FILE]
@@ -75,7 +78,7 @@ public static class CommandLine
                 case "--dev": o = o with { Developer = true }; break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--smoke": smoke = true; break;
-                case "--prefs-dir" or "--out" or "--screenshot" or "--frames" or "--preview" or "--editor" or "--preview-3d" or "--size":
+                case "--prefs-dir" or "--out" or "--screenshot" or "--frames" or "--preview" or "--editor" or "--preview-3d" or "--size" or "--shots":
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{a} needs a value"; return null; }
                     switch (a)
@@ -86,6 +89,7 @@ public static class CommandLine
                         case "--preview": preview = v; break;
                         case "--editor": o = o with { Editor = v }; break;
                         case "--preview-3d": previewScene = v; break;
+                        case "--shots": o = o with { Shots = v }; break;
                         case "--size":
                             var parts = v.Split('x');
                             if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
@@ -106,6 +110,7 @@ public static class CommandLine
         }
 
         if (o.Editor != null && !o.Developer) { error = "--editor needs --dev"; return null; }
+        if (o.Shots != null && !(o.Developer && smoke)) { error = "--shots needs --dev and --smoke"; return null; }
         int modes = (smoke ? 1 : 0) + (o.ScreenshotFile != null ? 1 : 0) + (preview != null ? 1 : 0) + (previewScene != null ? 1 : 0);
         if (modes > 1) { error = "--smoke, --screenshot, --preview and --preview-3d exclude each other"; return null; }
         if (previewScene != null) return o with { Mode = RunMode.PreviewScene, PreviewScene = previewScene, Frames = frames > 0 ? frames : 10 };

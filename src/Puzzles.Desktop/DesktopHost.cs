@@ -195,7 +195,7 @@ public sealed class DesktopHost
             if (_options.Mode == RunMode.Smoke)
             {
                 Directory.CreateDirectory(_options.SmokeDir);
-                _script = Drive(_app.SmokeRoad()).GetEnumerator();
+                _script = Drive(_options.Shots is { } shots ? _app.ShotsRoad(shots) : _app.SmokeRoad()).GetEnumerator();
             }
             return 0;
         }

@@ -31,6 +31,9 @@ public interface IAppBootstrap
     /// earlier ones left. The run fails when a wait times out, a check fails, or anything logs an error.
     /// </summary>
     IEnumerable<SmokeStep> SmokeRoad();
+
+    /// <summary>A developer's screenshot road named by <paramref name="road"/>, walked like the smoke road; none by default.</summary>
+    IEnumerable<SmokeStep> ShotsRoad(string road) => [];
 }
 
 public enum SmokeStepKind { Frames, Tap, Drag, Key, Type, Resize, WaitUntil, Check, Screenshot }

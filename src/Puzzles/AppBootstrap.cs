@@ -160,6 +160,29 @@ public sealed class AppBootstrap : IAppBootstrap
     /// <summary>The road the smoke run walks: start, preload, the lobby.</summary>
     public IEnumerable<SmokeStep> SmokeRoad()
     {
+        foreach (var step in StartRoad()) yield return step;
+        foreach (var step in Games.Zizidid.ZizididSmoke.Road()) yield return step;
+        foreach (var step in SevenRewardSmoke.Road()) yield return step;
+        foreach (var step in DailyChallengeSmoke.Road()) yield return step;
+        yield return SmokeStep.Resize(1000, 700);
+        yield return SmokeStep.Frames(5);
+        yield return SmokeStep.Screenshot("09-lobby-wide");
+        yield return SmokeStep.Resize(540, 960);
+        yield return SmokeStep.Frames(40);
+        foreach (var step in SettingsSmoke.Road()) yield return step;
+    }
+
+    /// <summary>The developer's screenshot road (--shots): the start, then each named play window.</summary>
+    public IEnumerable<SmokeStep> ShotsRoad(string road)
+    {
+        if (!HostServices.DeveloperMode) yield break;
+        foreach (var step in StartRoad()) yield return step;
+        foreach (var step in ShotsSmoke.Road(road)) yield return step;
+    }
+
+    /// <summary>Start, preload and consent up to a free home page.</summary>
+    private static IEnumerable<SmokeStep> StartRoad()
+    {
         yield return SmokeStep.Frames(2);
         yield return SmokeStep.Screenshot("01-start");
         yield return SmokeStep.WaitUntil("the lobby opens", () => WindowManager.IsOpened(WindowId.LOBBY), 900);
@@ -182,14 +205,5 @@ public sealed class AppBootstrap : IAppBootstrap
             yield return SmokeStep.Frames(45);
         }
         yield return SmokeStep.Check("the home page is free", () => WindowManager.GetWindow(WindowId.LB_EXTEND_GAME_ACTIVE) == null);
-        foreach (var step in Games.Zizidid.ZizididSmoke.Road()) yield return step;
-        foreach (var step in SevenRewardSmoke.Road()) yield return step;
-        foreach (var step in DailyChallengeSmoke.Road()) yield return step;
-        yield return SmokeStep.Resize(1000, 700);
-        yield return SmokeStep.Frames(5);
-        yield return SmokeStep.Screenshot("09-lobby-wide");
-        yield return SmokeStep.Resize(540, 960);
-        yield return SmokeStep.Frames(40);
-        foreach (var step in SettingsSmoke.Road()) yield return step;
     }
 }

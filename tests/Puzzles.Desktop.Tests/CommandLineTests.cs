@@ -34,6 +34,18 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void AScreenshotRoadIsWalkedOnlyInADeveloperSmokeRun()
+    {
+        var o = CommandLine.Parse(["--dev", "--smoke", "--shots", "ZERUV:1:next"], out _, out _)!;
+        Assert.Equal(("ZERUV:1:next", RunMode.Smoke), (o.Shots, o.Mode));
+        foreach (string[] args in new[] { new[] { "--smoke", "--shots", "ZERUV:1" }, ["--dev", "--shots", "ZERUV:1"] })
+        {
+            Assert.Null(CommandLine.Parse(args, out var error, out _));
+            Assert.Equal("--shots needs --dev and --smoke", error);
+        }
+    }
+
+    [Fact]
     public void ScreenshotAndPreviewReadTheirValues()
     {
         var s = CommandLine.Parse(["--screenshot", "a.png", "--frames", "12"], out _, out _)!;

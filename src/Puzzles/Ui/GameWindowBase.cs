@@ -215,6 +215,9 @@ public abstract class GameWindowBase : OcclusionFullWinExtend
         return true;
     }
 
+    /// <summary>The developer's screenshot road skips the play: the open level counts as solved (developer runs only).</summary>
+    internal bool CompleteForShots() => HostServices.DeveloperMode && MarkComplete(0.5f);
+
     /// <summary>
     /// <see cref="MarkComplete"/> for a game whose controller records the solve itself: the window only takes
     /// note and locks the board. False when it was solved already.

@@ -69,6 +69,9 @@ public static class WindowManager
         return null;
     }
 
+    /// <summary>Every live window (shown, hidden or on its way).</summary>
+    public static IEnumerable<WindowExtend> LiveWindows => _dicInstancedWindow.Values;
+
     public static List<string> GetWindows(Enum windowId)
     {
         var list = new List<string>();

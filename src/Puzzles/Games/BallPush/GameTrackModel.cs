@@ -117,10 +117,22 @@ public sealed class GameTrackModel
 
     private BallMoveThre? FromEdge(TrackDir input, TrackDir p)
     {
+        var r = ThroughEdge(input, p, null);
+        if (r is { track.linkPortal: not null }) onCrossPortal?.Invoke();
+        return r;
+    }
+
+    /// <summary>
+    /// The channel a ball at the edge p takes: heading by its direction of travel, or with a swipe's angle by the
+    /// side that angle points at; an S of two curves keeps the curve the ball is heading into.
+    /// </summary>
+    private BallMoveThre? ThroughEdge(TrackDir input, TrackDir p, float? rot)
+    {
         var n = linkTrack[(int)p];
         var q = BallPushGlobalData.GetReverseDir(p);
         var c1 = GetChannelFromEdge(p);
         var c2 = n?.GetChannelFromEdge(q);
+        bool Heads(TrackDir d) => rot is { } a ? BallPushGlobalData.DirSatisRot(d, a) : input == d;
         GameTrackModel? tile;
         TrackChannel? chan;
         TrackDir entran;
@@ -131,13 +143,11 @@ public sealed class GameTrackModel
             if (input == q || input == c1.GetAnother(p)) { tile = this; chan = c1; entran = p; }
             else { tile = n; chan = c2; entran = q; }
         }
-        else if (input == p) { tile = n; chan = c2; entran = q; }
-        else if (input == q) { tile = this; chan = c1; entran = p; }
+        else if (Heads(p)) { tile = n; chan = c2; entran = q; }
+        else if (Heads(q)) { tile = this; chan = c1; entran = p; }
         else return null;
         if (tile == null || chan == null) return null;
-        var r = new BallMoveThre { track = tile, channel = chan, entran = entran, exit = chan.GetAnother(entran), prograss = 0 };
-        if (tile.linkPortal != null) onCrossPortal?.Invoke();
-        return r;
+        return new BallMoveThre { track = tile, channel = chan, entran = entran, exit = chan.GetAnother(entran), prograss = 0 };
     }
 
     private BallMoveThre? FromCenter(TrackDir input, bool ignorePortal)
@@ -237,27 +247,7 @@ public sealed class GameTrackModel
         return null;
     }
 
-    private BallMoveThre? SwipeFromEdge(TrackDir dir, float rot, TrackDir p)
-    {
-        var n = linkTrack[(int)p];
-        var q = BallPushGlobalData.GetReverseDir(p);
-        var c1 = GetChannelFromEdge(p);
-        var c2 = n?.GetChannelFromEdge(q);
-        GameTrackModel? tile;
-        TrackChannel? chan;
-        TrackDir entran;
-        if (c1 != null && c2 != null && c1.IsCurve() && c2.IsCurve()
-            && BallPushGlobalData.GetCurveDir(c2) == BallPushGlobalData.GetReverseDir(BallPushGlobalData.GetCurveDir(c1)))
-        {
-            if (dir == q || dir == c1.GetAnother(p)) { tile = this; chan = c1; entran = p; }
-            else { tile = n; chan = c2; entran = q; }
-        }
-        else if (BallPushGlobalData.DirSatisRot(p, rot)) { tile = n; chan = c2; entran = q; }
-        else if (BallPushGlobalData.DirSatisRot(q, rot)) { tile = this; chan = c1; entran = p; }
-        else return null;
-        if (tile == null || chan == null) return null;
-        return new BallMoveThre { track = tile, channel = chan, entran = entran, exit = chan.GetAnother(entran), prograss = 0 };
-    }
+    private BallMoveThre? SwipeFromEdge(TrackDir dir, float rot, TrackDir p) => ThroughEdge(dir, p, rot);
 
     /// <summary>World position of a ball on one of this tile's channels.</summary>
     public Vector3 GetPos(TrackChannel channel, TrackDir entrance, float prograss)

@@ -30,26 +30,29 @@ public static class SafeXml
             if (reader.Depth > MaxDepth) throw new XmlException($"elements nest deeper than {MaxDepth}", null, (reader as IXmlLineInfo)?.LineNumber ?? 0, (reader as IXmlLineInfo)?.LinePosition ?? 0);
     }
 
-    public static XElement ParseElement(string text)
-    {
-        CheckLimits(text);
-        using var reader = XmlReader.Create(new StringReader(text), Settings());
-        return XElement.Load(reader);
-    }
+    public static XElement ParseElement(string text) => Load(text, r => XElement.Load(r));
 
-    public static XDocument ParseDocument(string text)
-    {
-        CheckLimits(text);
-        using var reader = XmlReader.Create(new StringReader(text), Settings());
-        return XDocument.Load(reader);
-    }
+    public static XDocument ParseDocument(string text) => Load(text, r => XDocument.Load(r));
 
-    public static XmlDocument ParseXmlDocument(string text)
+    public static XmlDocument ParseXmlDocument(string text) => Load(text, r =>
     {
-        CheckLimits(text);
         var doc = new XmlDocument { XmlResolver = null };
-        using var reader = XmlReader.Create(new StringReader(text), Settings());
-        doc.Load(reader);
+        doc.Load(r);
         return doc;
+    });
+
+    private static T Load<T>(string text, Func<XmlReader, T> load)
+    {
+        CheckLimits(text);
+        using var reader = XmlReader.Create(new StringReader(text), Settings());
+        try
+        {
+            return load(reader);
+        }
+        catch (ArgumentException e)
+        {
+            // the reader lets some damaged declarations through ("1.0a") that the tree then rejects this way
+            throw new XmlException(e.Message, e);
+        }
     }
 }

@@ -34,4 +34,21 @@ public sealed class DeepXmlTests : CoreFixture
         Assert.Throws<XmlException>(() => SafeXml.CheckLimits("<a>" + new string('x', (int)SafeXml.MaxCharacters) + "</a>"));
         Assert.Throws<XmlException>(() => SafeXml.CheckLimits("<!DOCTYPE a [<!ENTITY e \"x\">]><a>&e;</a>"));
     }
+
+    [CopyTheory]
+    [InlineData("<?xml version=\"1.a\"?><texts/>")]
+    [InlineData("<?xml version=\"2.0\"?><texts/>")]
+    [InlineData("<?xml version=\"1.\"?><texts/>")]
+    [InlineData("<?xml version=\"1.0a\"?><texts/>")]
+    [InlineData("<?xml version=\"1.1\"?><texts/>")]
+    [InlineData("<?xml version=\"1.0.\"?><texts/>")]
+    [InlineData("<?xml version=\"1x0\"?><texts/>")]
+    public void A_damaged_declaration_is_refused_as_any_bad_XML(string xml)
+    {
+        Assert.False(LangueTool.TryParseCodeText(xml, out _, out var codeError));
+        Assert.False(LangueTool.TryParseUIText(xml, out _, out var uiError));
+        Assert.NotEqual("", codeError);
+        Assert.NotEqual("", uiError);
+        Assert.Throws<XmlException>(() => SafeXml.ParseXmlDocument(xml));
+    }
 }

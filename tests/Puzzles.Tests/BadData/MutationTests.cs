@@ -95,7 +95,7 @@ public sealed class MutationTests : CoreFixture
     public void Damaged_language_files_and_packages_are_read_or_refused_without_an_exception(string path, string kind)
     {
         var text = BuiltinData.LoadText(path)!;
-        var mutator = new Mutator(path.GetHashCode(StringComparison.Ordinal) & 0xffff);
+        var mutator = new Mutator(Mutator.SeedOf(path));
         var clock = ThreadClock.StartNew();
         for (int i = 0; i < PerInput * 2; i++)
         {

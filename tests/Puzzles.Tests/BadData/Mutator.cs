@@ -3,6 +3,14 @@ namespace Puzzles.Tests.BadData;
 /// <summary>Seeded damage to a text: cuts, holes, repeats, stray characters and numbers a format can't mean.</summary>
 public sealed class Mutator(int seed)
 {
+    /// <summary>A seed of the text that is the same in every run (a string's own hash code changes per process).</summary>
+    public static int SeedOf(string text)
+    {
+        uint h = 2166136261;
+        foreach (char c in text) h = (h ^ c) * 16777619;
+        return (int)(h & 0xffff);
+    }
+
     private readonly Random _random = new(seed);
 
     private static readonly string[] Numbers = ["-1", "0", "-2147483648", "2147483647", "2147483648", "99999999", "1e309", "0.5", "null", "\"x\""];

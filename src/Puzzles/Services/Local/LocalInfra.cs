@@ -28,12 +28,36 @@ public static class LocalWorker
     public static void Run(Action work)
     {
         Interlocked.Increment(ref _pending);
-        ThreadPool.UnsafeQueueUserWorkItem(static state =>
+        if (!Engine.IsHeadless)
         {
-            try { ((Action)state!)(); }
-            catch (Exception e) { Log.Exception(e, "local service worker"); }
-            finally { Interlocked.Decrement(ref _pending); }
-        }, work);
+            ThreadPool.UnsafeQueueUserWorkItem(static state => RunOne((Action)state!), work);
+            return;
+        }
+        // Headless, the caller waits for the answer (still worked out on a pool thread): an answer landing
+        // while the frame goes on would be seen early or late by the frame's own checks, as the machine's
+        // load decides, and a test would not see the same run twice.
+        var item = new HeadlessItem(work);
+        ThreadPool.UnsafeQueueUserWorkItem(static state => ((HeadlessItem)state!).Run(), item);
+        var spin = new SpinWait();
+        while (!Volatile.Read(ref item.done)) spin.SpinOnce(sleep1Threshold: 30);
+    }
+
+    private sealed class HeadlessItem(Action work)
+    {
+        public bool done;
+
+        public void Run()
+        {
+            RunOne(work);
+            Volatile.Write(ref done, true);
+        }
+    }
+
+    private static void RunOne(Action work)
+    {
+        try { work(); }
+        catch (Exception e) { Log.Exception(e, "local service worker"); }
+        finally { Interlocked.Decrement(ref _pending); }
     }
 
     /// <summary>

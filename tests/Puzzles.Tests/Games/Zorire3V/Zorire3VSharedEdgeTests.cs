@@ -47,6 +47,8 @@ public sealed class Zorire3VSharedEdgeTests : IDisposable
             _app.StepSeconds(1f);
             foreach (var popup in new[] { WindowId.LB_SEVENT_REWARD, WindowId.RATE_US })
                 if (_app.IsOpen(popup)) WindowManager.Close(popup);
+            // the last finish's interstitial is closed as its close button does
+            (Puzzles.Services.Local.LocalServices.Mediation as Puzzles.Services.Local.LocalMediation)?.CloseShowing();
             _app.Step(3);
             var game = _app.Window<Zorire3VWindow>(WindowId.ZORIRE3V)!.game!;
             var rolls = game.board!.rolls.lstRolls;
@@ -61,7 +63,8 @@ public sealed class Zorire3VSharedEdgeTests : IDisposable
                 _app.StepSeconds(Zorire3VDefine.ROLL_DOWN_TIME + 0.05f);
                 Assert.True(r.isRoll, $"{at}: the tap on the roll at slot {r.pos} did not unroll it; pixel {pixel.Value}, over "
                     + (GRoot.inst.HitTest(GRoot.ScreenToRoot(pixel.Value))?.name ?? "nothing") + ", root holds "
-                    + string.Join(",", Enumerable.Range(0, GRoot.inst.numChildren).Select(i => GRoot.inst.GetChildAt(i)?.name)) + _app.LogText());
+                    + string.Join(",", Enumerable.Range(0, GRoot.inst.numChildren).Select(i => GRoot.inst.GetChildAt(i)?.name)) + ", overlays "
+                    + string.Join(",", Puzzles.Services.Local.LocalOverlay.Current.Select(o => o.GetType().Name)) + _app.LogText());
             }
             Assert.True(game.isSucces, at + ": not won by the taps");
             // the finish window follows before the next level is entered

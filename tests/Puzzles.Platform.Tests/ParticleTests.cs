@@ -6,7 +6,7 @@ namespace Puzzles.Platform.Tests;
 
 public class ParticleTests
 {
-    private static void Run(IParticleSimulation sim, float seconds, float dt = 0.05f)
+    private static void Run(ParticleEmitter sim, float seconds, float dt = 0.05f)
     {
         for (int i = 0, n = (int)MathF.Round(seconds / dt); i < n; i++) sim.Update(dt);
     }

@@ -42,7 +42,7 @@ public class RoutineTests : IDisposable
         }
         _probe.StartCoroutine(Body());
         _host.Step(2);
-        Assert.Equal(["host:Update", "routine", "host:LateUpdate"], Probe.Calls.Where(c => !c.EndsWith("FixedUpdate")).TakeLast(3));
+        Assert.Equal(["host:Update", "routine", "host:LateUpdate"], Probe.Calls.Where(c => !c.EndsWith("FixedUpdate", StringComparison.Ordinal)).TakeLast(3));
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class RoutineTests : IDisposable
         SceneObject.Destroy(_probe.GameObject);
         _host.Step();
         Assert.False(again.IsRunning);
-        Assert.DoesNotContain(_log, l => l.StartsWith("again1"));
+        Assert.DoesNotContain(_log, l => l.StartsWith("again1", StringComparison.Ordinal));
 
         Log.ResetCounters();
         var other = new GameObject("off");

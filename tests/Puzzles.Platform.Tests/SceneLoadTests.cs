@@ -93,7 +93,7 @@ public class SceneLoadTests : IDisposable
     [Fact]
     public void AsyncLoadHoldsAtNinetyPercentUntilActivationIsAllowed()
     {
-        SceneManager.Register("Lobby", _ => new GameObject("LobbyRoot"));
+        SceneManager.Register("Lobby", s => { _ = new GameObject("LobbyRoot"); });
         var op = SceneManager.LoadSceneAsync("Lobby");
         op.AllowSceneActivation = false;
         int completed = 0;
@@ -120,7 +120,7 @@ public class SceneLoadTests : IDisposable
     [InlineData(false, 8)]   // a load held back by its caller: stepping stops at the bound
     public void FramesAreSteppedUntilThePendingLoadIsIn(bool allow, int frames)
     {
-        SceneManager.Register("Lobby", _ => new GameObject("LobbyRoot"));
+        SceneManager.Register("Lobby", s => { _ = new GameObject("LobbyRoot"); });
         SceneManager.Register("Preload", _ => new GameObject("asker").AddComponent<AsksForLobby>().Allow = allow);
         SceneManager.LoadScene("Preload");
 
@@ -275,7 +275,7 @@ public class SceneLoadTests : IDisposable
     public void ALoadAskedForWhileAnotherSceneWakesWaitsForTheEndOfTheFrame()
     {
         SceneManager.Register("Boot", _ => new GameObject("boot").AddComponent<Loader>().Next = "Lobby");
-        SceneManager.Register("Lobby", _ => new GameObject("lobby"));
+        SceneManager.Register("Lobby", s => { _ = new GameObject("lobby"); });
         SceneManager.LoadScene("Boot");
         Assert.Equal("Boot", SceneManager.ActiveScene.Name);
         Assert.NotNull(GameObject.Find("boot"));

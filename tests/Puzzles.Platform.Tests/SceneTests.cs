@@ -91,10 +91,10 @@ public class SceneTests : IDisposable
         };
         Take();
         _host.Step();
-        var frame1 = Take().Where(s => s.EndsWith(":Update") || s.EndsWith(":Start")).ToList();
+        var frame1 = Take().Where(s => s.EndsWith(":Update", StringComparison.Ordinal) || s.EndsWith(":Start", StringComparison.Ordinal)).ToList();
         Assert.Equal(["b:Start", "a:Start", "b:Update", "a:Update"], frame1);
         _host.Step();
-        var frame2 = Take().Where(s => s.EndsWith(":Update") || s.EndsWith(":Start")).ToList();
+        var frame2 = Take().Where(s => s.EndsWith(":Update", StringComparison.Ordinal) || s.EndsWith(":Start", StringComparison.Ordinal)).ToList();
         Assert.Equal(["c:Start", "b:Update", "a:Update", "c:Update"], frame2);
     }
 
@@ -162,7 +162,7 @@ public class SceneTests : IDisposable
         _host.Step();
         Assert.True(child.IsDestroyed);
         Assert.Null(GameObject.Find("child"));
-        var tail = Probe.Calls.SkipWhile(c => !c.EndsWith("OnDisable")).ToList();
+        var tail = Probe.Calls.SkipWhile(c => !c.EndsWith("OnDisable", StringComparison.Ordinal)).ToList();
         Assert.Equal(["parent:OnDisable", "child:OnDisable", "parent:OnDestroy", "child:OnDestroy"], tail);
     }
 

@@ -23,7 +23,7 @@ public class SceneInUiTests
         var holder = new GGraph();
         holder.SetSize(200, 150);
         holder.SetXY(40, 60);
-        var scene = new SceneHolder(camera);
+        using var scene = new SceneHolder(camera);
         holder.SetNativeObject(scene);
         ui.Root.AddChild(holder);
         ui.Step(2);
@@ -57,7 +57,7 @@ public class SceneInUiTests
         }
         var holder = new GGraph();
         holder.SetSize(100, 100);
-        var scene = new SceneHolder(Build);
+        using var scene = new SceneHolder(Build);
         holder.SetNativeObject(scene);
         holder.visible = false;
         ui.Root.AddChild(holder);
@@ -69,7 +69,7 @@ public class SceneInUiTests
         Assert.Equal(1, built);
         Assert.Same(scene.Texture, scene.Camera.TargetTexture);
 
-        var never = new SceneHolder(Build);
+        using var never = new SceneHolder(Build);
         never.Release();
         var other = new GGraph();
         other.SetSize(100, 100);

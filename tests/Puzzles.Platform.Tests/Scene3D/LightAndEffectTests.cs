@@ -56,7 +56,7 @@ public class LightAndEffectTests : IDisposable
         Assert.Equal(0, LightSwitch.Claims(light));
 
         // a scene load takes the owner away too; a light that was already off stays off
-        SceneManager.Register("Next", _ => new GameObject("Next"));
+        SceneManager.Register("Next", s => { _ = new GameObject("Next"); });
         SceneObject.DontDestroyOnLoad(light);
         var third = SceneObject.Instantiate(Templates.Load("Game/Scene")!);
         LightSwitch.Off(light, third);

@@ -79,6 +79,27 @@ public class MessageTests : CoreFixture
         Assert.Equal(["first", "later", "first"], order);
     }
 
+    // A released game model must not keep calling the views of a closed window.
+    [CopyTheory]
+    [InlineData("Flow")]
+    [InlineData("OneLineCurve")]
+    [InlineData("WeaveLine")]
+    public void A_game_model_drops_its_listeners_when_it_is_disposed(string game)
+    {
+        GameModelBase model = game switch
+        {
+            "Flow" => Puzzles.Games.Flow.FlowModel.inst,
+            "OneLineCurve" => Puzzles.Games.OneLineCurve.OneLineCurveModel.inst,
+            _ => Puzzles.Games.WeaveLine.WeaveLineModel.inst,
+        };
+        var l = new Listener();
+        model.AddListener(OtherEvent.Four, l.On);
+        model.Dispose();
+        model.SendEvent(OtherEvent.Four, "late");
+        Assert.Empty(l.Seen);
+        Assert.Equal(0, model.ListenerCount(OtherEvent.Four));
+    }
+
     [CopyFact]
     public void KeysOfDifferentEnumsWithEqualNumbersAreApart()
     {

@@ -12,9 +12,9 @@ public class ZudiZiveTerrainTests
     private static DestructibleTerrain Terrain(Physics2DWorld? world = null) =>
         new(ZudiZiveDefine.Terrain, world ?? new Physics2DWorld(new Vector2(0, -10)), Vector2.Zero, buildMeshes: true);
 
-    private static IClip Circle(float x, float y, float r) => new AwakeCircleClipper { clipPosition = new(x, y), diameter = r, segmentCount = 48 };
+    private static AwakeCircleClipper Circle(float x, float y, float r) => new AwakeCircleClipper { clipPosition = new(x, y), diameter = r, segmentCount = 48 };
 
-    private static IClip Stroke(float x0, float y0, float x1, float y1, float diameter, DestructibleTerrain t)
+    private static RuntimeCircleClipper Stroke(float x0, float y0, float x1, float y1, float diameter, DestructibleTerrain t)
     {
         var f = new RuntimeCircleClipper(diameter) { terrain = t, segmentCount = 24 };
         f.Touch(TouchPhase.Began, new(x0, y0));

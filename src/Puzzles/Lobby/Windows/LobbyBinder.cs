@@ -580,7 +580,6 @@ public partial class UIShikakuAni : GComponent
     partial void OnConstructed();
 }
 
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A widget: the Dispose override its parent or the window manager calls releases the holder; the widget tree is not IDisposable.")]
 public partial class UIFoldingBlocksAni : GComponent
 {
     public const string URL = "ui://rc8aem0jkoobqfsl";

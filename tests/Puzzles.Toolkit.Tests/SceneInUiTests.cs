@@ -7,7 +7,7 @@ namespace Puzzles.Toolkit.Tests;
 public class SceneInUiTests
 {
     [Fact]
-    public void AHolderShowsWhatItsCameraSeesAtTheHoldersSize()
+    public void A_holder_shows_what_its_camera_sees_at_the_holders_size()
     {
         using var ui = new UiHost();
         var camera = new GameObject("UI camera").AddComponent<SceneCamera>();
@@ -44,7 +44,7 @@ public class SceneInUiTests
     }
 
     [Fact]
-    public void ADeferredHolderBuildsItsSceneOnItsFirstDrawOnly()
+    public void A_deferred_holder_builds_its_scene_on_its_first_draw_only()
     {
         using var ui = new UiHost();
         int built = 0;
@@ -83,7 +83,7 @@ public class SceneInUiTests
     }
 
     [Fact]
-    public void APaintedComponentCanBeCopiedOntoAMaterialAfterPaintingEnds()
+    public void A_painted_component_can_be_copied_onto_a_material_after_painting_ends()
     {
         using var ui = new UiHost();
         var card = (GComponent)UIPackage.CreateObject("Sample", "Card")!;

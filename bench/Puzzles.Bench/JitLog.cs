@@ -17,24 +17,24 @@ public sealed class JitLog : EventListener
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
     private static extern int GetTid();
 
-    protected override void OnEventSourceCreated(EventSource source)
+    protected override void OnEventSourceCreated(EventSource eventSource)
     {
-        if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x10);
+        if (eventSource.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(eventSource, EventLevel.Verbose, (EventKeywords)0x10);
     }
 
-    protected override void OnEventWritten(EventWrittenEventArgs e)
+    protected override void OnEventWritten(EventWrittenEventArgs eventData)
     {
-        if (!_on || e.OSThreadId != _thread || e.Payload == null) return;
-        int id = e.PayloadNames!.IndexOf("MethodID");
+        if (!_on || eventData.OSThreadId != _thread || eventData.Payload == null) return;
+        int id = eventData.PayloadNames!.IndexOf("MethodID");
         if (id < 0) return;
-        var method = Convert.ToUInt64(e.Payload[id], System.Globalization.CultureInfo.InvariantCulture);
-        if (e.EventName == "MethodJittingStarted_V1")
+        var method = Convert.ToUInt64(eventData.Payload[id], System.Globalization.CultureInfo.InvariantCulture);
+        if (eventData.EventName == "MethodJittingStarted_V1")
         {
-            int ns = e.PayloadNames.IndexOf("MethodNamespace"), name = e.PayloadNames.IndexOf("MethodName");
-            _started[method] = (e.TimeStamp, $"{e.Payload[ns]}::{e.Payload[name]}");
+            int ns = eventData.PayloadNames.IndexOf("MethodNamespace"), name = eventData.PayloadNames.IndexOf("MethodName");
+            _started[method] = (eventData.TimeStamp, $"{eventData.Payload[ns]}::{eventData.Payload[name]}");
         }
-        else if (e.EventName is "MethodLoadVerbose_V1" or "MethodLoadVerbose_V2" && _started.TryRemove(method, out var s))
-            _names.Enqueue($"{(s.At - _start).TotalMilliseconds,7:F2} ms  {(e.TimeStamp - s.At).TotalMilliseconds,5:F2} ms  {s.Name}");
+        else if (eventData.EventName is "MethodLoadVerbose_V1" or "MethodLoadVerbose_V2" && _started.TryRemove(method, out var s))
+            _names.Enqueue($"{(s.At - _start).TotalMilliseconds,7:F2} ms  {(eventData.TimeStamp - s.At).TotalMilliseconds,5:F2} ms  {s.Name}");
     }
 
     /// <summary>Starts listing what the calling thread compiles (not the runtime's own recompiles on its worker).</summary>

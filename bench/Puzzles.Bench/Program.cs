@@ -71,7 +71,7 @@ public static class Program
         }
         if (args.Contains("--launch")) { PrintLaunch(); return 0; }
         if (args.Contains("--rope")) { PrintRope(); return 0; }
-        if (args.Contains("--played")) { int at = Array.IndexOf(args, "--played"); PlayedBench.Print(at + 1 < args.Length && !args[at + 1].StartsWith("--") ? args[at + 1] : null); return 0; }
+        if (args.Contains("--played")) { int at = Array.IndexOf(args, "--played"); PlayedBench.Print(at + 1 < args.Length && !args[at + 1].StartsWith("--", StringComparison.Ordinal) ? args[at + 1] : null); return 0; }
         // one figure a process: run each in a fresh process, app beside baseline, many times
         if (args.Contains("--start-window"))
         {

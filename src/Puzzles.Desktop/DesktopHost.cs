@@ -11,6 +11,7 @@ namespace Puzzles.Desktop;
 /// letterboxed viewport into the window, steps the engine and draws it through the Raylib canvas.
 /// The smoke, screenshot and preview runs use the same loop with a fixed frame time.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The canvas lives for one Run, whose finally disposes it before the window closes.")]
 public sealed class DesktopHost
 {
     public const int StartWidth = 540, StartHeight = 960;
@@ -212,7 +213,7 @@ public sealed class DesktopHost
     /// or touched, so they are stepped here too while the window opens, with no input. The first frame
     /// drawn then shows the loading screen as it stands after them.
     /// </summary>
-    private void StepLoadingFrames()
+    private static void StepLoadingFrames()
     {
         int frames = SceneManager.StepWhileLoading(1f / Math.Max(1, Clock.TargetFrameRate), most: 8);
         StartTrace.Mark($"{frames} frames stepped early");

@@ -348,10 +348,12 @@ public static class Scene3DSamples
     }
 
     /// <summary>Paints a UI card into a texture shown by the display's material, and shows the hosted cube in a UI holder.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A scene behaviour: OnDestroy, run when its scene goes, releases the field.")]
     private sealed class UiLink : Behaviour
     {
         public SceneCamera? HolderCamera;
         private GComponent? _card;
+        private SceneHolder? _holder;
         private int _frames;
 
         protected override void Start()
@@ -377,8 +379,15 @@ public static class Scene3DSamples
             holder.SetSize(260, 200);
             holder.DrawRect(260, 200, 4, Hues[4], PColor.Clear);
             holder.SetXY(ui.width - 280, 20);
-            if (HolderCamera != null) holder.SetNativeObject(new SceneHolder(HolderCamera));
+            if (HolderCamera != null) holder.SetNativeObject(_holder = new SceneHolder(HolderCamera));
             ui.AddChild(holder);
+        }
+
+        // The holder's camera goes back to the screen and its texture is freed with the scene.
+        protected override void OnDestroy()
+        {
+            _holder?.Dispose();
+            _holder = null;
         }
 
         protected override void Update()

@@ -5,7 +5,7 @@ namespace Puzzles.Desktop.Tests;
 public class CommandLineTests
 {
     [Fact]
-    public void NoArgumentsPlays()
+    public void No_arguments_plays()
     {
         var o = CommandLine.Parse([], out var error, out _);
         Assert.NotNull(o);
@@ -14,7 +14,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void SmokeTakesItsFolderAndTheOtherSwitches()
+    public void Smoke_takes_its_folder_and_the_other_switches()
     {
         var o = CommandLine.Parse(["--smoke", "--out", "shots", "--prefs-dir", "p", "--dev"], out _, out _)!;
         Assert.Equal(RunMode.Smoke, o.Mode);
@@ -25,7 +25,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void AnEditorOpensOnlyInADeveloperRun()
+    public void An_editor_opens_only_in_a_developer_run()
     {
         var o = CommandLine.Parse(["--dev", "--editor", "Zizidid", "--screenshot", "e.png"], out _, out _)!;
         Assert.Equal(("Zizidid", RunMode.Screenshot), (o.Editor, o.Mode));
@@ -34,7 +34,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void AScreenshotRoadIsWalkedOnlyInADeveloperSmokeRun()
+    public void A_screenshot_road_is_walked_only_in_a_developer_smoke_run()
     {
         var o = CommandLine.Parse(["--dev", "--smoke", "--shots", "ZERUV:1:next"], out _, out _)!;
         Assert.Equal(("ZERUV:1:next", RunMode.Smoke), (o.Shots, o.Mode));
@@ -46,7 +46,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void ScreenshotAndPreviewReadTheirValues()
+    public void Screenshot_and_preview_read_their_values()
     {
         var s = CommandLine.Parse(["--screenshot", "a.png", "--frames", "12"], out _, out _)!;
         Assert.Equal((RunMode.Screenshot, "a.png", 12), (s.Mode, s.ScreenshotFile, s.Frames));
@@ -72,7 +72,7 @@ public class CommandLineTests
     [InlineData("--size", "1000")]
     [InlineData("--size", "10x10")]
     [InlineData("--size", "-5x700")]
-    public void NonsenseIsRefused(params string[] args)
+    public void Nonsense_is_refused(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error, out bool help));
         Assert.False(help);
@@ -80,7 +80,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void HelpIsNotAnError()
+    public void Help_is_not_an_error()
     {
         Assert.Null(CommandLine.Parse(["--help"], out var error, out bool help));
         Assert.True(help);
@@ -92,7 +92,7 @@ public class CommandLineTests
     [InlineData("../../etc/passwd", "_.._etc_passwd")]
     [InlineData("a/b\\c", "a_b_c")]
     [InlineData("..", "shot")]
-    public void ScreenshotNamesStayInsideTheFolder(string name, string expected) =>
+    public void Screenshot_names_stay_inside_the_folder(string name, string expected) =>
         Assert.Equal(expected, CommandLine.SafeFileName(name));
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Puzzles.Desktop.Tests;
 public class DemoRoadTests
 {
     [Fact]
-    public void TheDemoRoadWalksHeadless()
+    public void The_demo_road_walks_headless()
     {
         using var host = new HeadlessHost();
         var demo = new DemoBootstrap();
@@ -18,7 +18,7 @@ public class DemoRoadTests
     }
 
     [Fact]
-    public void PreviewKnowsOnlyItsOwnComponent()
+    public void Preview_knows_only_its_own_component()
     {
         using var host = new HeadlessHost();
         Assert.False(new DemoBootstrap().TryPreview("Lobby", "Home"));

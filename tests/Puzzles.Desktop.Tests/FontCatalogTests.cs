@@ -42,7 +42,7 @@ public class FontCatalogTests
     }
 
     [Fact]
-    public void ChainPutsTheSansFirstThenOneFacePerScript()
+    public void Chain_puts_the_sans_first_then_one_face_per_script()
     {
         var chain = FontCatalog.BuildChain(FontCatalog.ParseFcList(Listing));
         Assert.Equal(["DejaVu Sans", "Noto Sans CJK SC", "Noto Sans Thai"], chain.Select(f => f.Family));
@@ -51,7 +51,7 @@ public class FontCatalogTests
     }
 
     [Fact]
-    public void MissingScriptsAreLeftOut()
+    public void Missing_scripts_are_left_out()
     {
         var chain = FontCatalog.BuildChain(FontCatalog.ParseFcList("/f/a.ttf|0|Some Sans|Regular|en|ru\n"));
         Assert.Single(chain);
@@ -79,7 +79,7 @@ public class FontCatalogTests
     }
 
     [Fact]
-    public void AFaceOfACollectionBecomesAFontOfItsOwn()
+    public void A_face_of_a_collection_becomes_a_font_of_its_own()
     {
         var file = Collection();
         var face = FontCatalog.FaceData(file, 1)!;
@@ -91,7 +91,7 @@ public class FontCatalogTests
     }
 
     [Fact]
-    public void PlainFontsPassThroughAndBrokenOnesAreRefused()
+    public void Plain_fonts_pass_through_and_broken_ones_are_refused()
     {
         var ttf = new byte[64];
         BinaryPrimitives.WriteUInt32BigEndian(ttf, 0x00010000);
@@ -123,7 +123,7 @@ public class VerticalMetricsTests
     }
 
     [Fact]
-    public void MetricsComeFromTheHeaders()
+    public void Metrics_come_from_the_headers()
     {
         var (baseline, box) = FontCatalog.VerticalMetrics(Font(1900, -500, 2048));
         Assert.Equal(1900f / 2400, baseline, 4);

@@ -6,7 +6,7 @@ namespace Puzzles.Desktop.Tests;
 public class FontLibraryTests
 {
     [FontFact]
-    public void MeasuringIsAdditiveAndScalesWithSize()
+    public void Measuring_is_additive_and_scales_with_size()
     {
         float a = FontLibrary.Measure("A", 20);
         Assert.True(a > 5 && a < 20, $"A at 20 is {a}");
@@ -18,7 +18,7 @@ public class FontLibraryTests
     }
 
     [FontFact]
-    public void ControlCharactersTakeNoRoomAndLoneSurrogatesDoNotBreakIt()
+    public void Control_characters_take_no_room_and_lone_surrogates_do_not_break_it()
     {
         Assert.Equal(FontLibrary.Measure("ab", 30), FontLibrary.Measure("a\u200Bb\n", 30), 3);
         Assert.True(FontLibrary.Measure("a\uD800b", 30) >= FontLibrary.Measure("ab", 30));
@@ -30,7 +30,7 @@ public class FontLibraryTests
     [InlineData(33f, 36)]
     [InlineData(100f, 104)]
     [InlineData(1000f, 256)]
-    public void AtlasSizesNeverFallBelowTheDrawnSizeUntilTheCap(float pixels, int bucket) =>
+    public void Atlas_sizes_never_fall_below_the_drawn_size_until_the_cap(float pixels, int bucket) =>
         Assert.Equal(bucket, FontLibrary.Bucket(pixels));
 }
 
@@ -41,7 +41,7 @@ public class AtlasPackingTests
     [InlineData(500, 40, 40)]    // a CJK page
     [InlineData(95, 10, 30)]     // ASCII with tall and thin glyphs
     [InlineData(1, 300, 300)]    // one big glyph
-    public void BoxesFitWithoutOverlapping(int count, int minSide, int maxSide)
+    public void Boxes_fit_without_overlapping(int count, int minSide, int maxSide)
     {
         var rng = new Random(count);
         var sizes = Enumerable.Range(0, count).Select(_ => (rng.Next(minSide, maxSide + 1), rng.Next(minSide, maxSide + 1))).ToArray();

@@ -39,7 +39,7 @@ public class ShapingTests
     [InlineData("th", "ชื่อผู้เล่น", TextDirection.LeftToRight)]
     [InlineData("th", "เพื่อนของฉัน", TextDirection.LeftToRight)]
     [InlineData("th", "ตั้งค่า ภาษา", TextDirection.LeftToRight)]
-    public void TheGlyphsDrawnAreHarfBuzzsForTheSameTextAndFont(string language, string text, TextDirection direction)
+    public void The_glyphs_drawn_are_HarfBuzzs_for_the_same_text_and_font(string language, string text, TextDirection direction)
     {
         TextLanguage.Set(language);
         var shaped = FontLibrary.Shape(text, direction);
@@ -60,7 +60,7 @@ public class ShapingTests
     }
 
     [FontFact]
-    public void MixedScriptsFallBackPerRunAndKeepReadingOrder()
+    public void Mixed_scripts_fall_back_per_run_and_keep_reading_order()
     {
         TextLanguage.Set("en");
         var shaped = FontLibrary.Shape("Puzzles العربية 日本語", TextDirection.Auto);
@@ -78,7 +78,7 @@ public class ShapingTests
     }
 
     [FontFact]
-    public void ShapesAreKeptPerStringAndCostNothingTheSecondTime()
+    public void Shapes_are_kept_per_string_and_cost_nothing_the_second_time()
     {
         var text = "ชื่อผู้เล่น 42".AsSpan();
         var first = FontLibrary.Shape(text, TextDirection.LeftToRight);
@@ -91,7 +91,7 @@ public class ShapingTests
     }
 
     [FontFact]
-    public void GlyphsRasteriseToCoverageAndSpacesToNothing()
+    public void Glyphs_rasterise_to_coverage_and_spaces_to_nothing()
     {
         var shaped = FontLibrary.Shape("H ก", TextDirection.LeftToRight);
         var h = FontLibrary.RasterizeGlyph(shaped.Glyphs[0].Face, shaped.Glyphs[0].Glyph, 40);

@@ -35,7 +35,7 @@ public class TriangulateTests
 
     [Theory]
     [MemberData(nameof(Polygons))]
-    public void TrianglesCoverThePolygonExactly(string name, Vector2[] poly)
+    public void Triangles_cover_the_polygon_exactly(string name, Vector2[] poly)
     {
         var tri = new int[poly.Length * 3];
         var work = new int[poly.Length];
@@ -48,6 +48,6 @@ public class TriangulateTests
     }
 
     [Fact]
-    public void TooFewPointsGiveNothing() =>
+    public void Too_few_points_give_nothing() =>
         Assert.Equal(0, RaylibCanvas.Triangulate([new(0, 0), new(1, 1)], new int[6], new int[2]));
 }

@@ -28,7 +28,7 @@ public class BidiTests
     // Marks take the level of their letter; format characters that of what precedes them.
     [InlineData(0, "abَc", "0000")]
     [InlineData(1, "ب\u200Ba", "112")]
-    public void LevelsFollowTheAlgorithm(int baseLevel, string text, string expected)
+    public void Levels_follow_the_algorithm(int baseLevel, string text, string expected)
     {
         var levels = new byte[text.Length];
         Bidi.ResolveLevels(text, baseLevel, levels);
@@ -36,7 +36,7 @@ public class BidiTests
     }
 
     [Fact]
-    public void TrailingSpaceAndTabsReturnToTheBaseLevel()
+    public void Trailing_space_and_tabs_return_to_the_base_level()
     {
         const string text = "ab\tcd  ";
         byte[] levels = [2, 2, 2, 2, 2, 2, 2];
@@ -48,7 +48,7 @@ public class BidiTests
     [InlineData("0001000", "0-3 3-4 4-7")]
     [InlineData("11111122", "6-8 0-6")]
     [InlineData("0122210", "0-1 5-6 2-5 1-2 6-7")]
-    public void RunsAreReversedFromTheHighestLevelDown(string levelText, string expected)
+    public void Runs_are_reversed_from_the_highest_level_down(string levelText, string expected)
     {
         var levels = levelText.Select(c => (byte)(c - '0')).ToArray();
         var runs = new BidiRun[levels.Length];
@@ -61,11 +61,11 @@ public class BidiTests
     [InlineData("42 Puzzles", 1, 0)]
     [InlineData("42 !", 1, 1)]
     [InlineData("Привет", 1, 0)]
-    public void TheBaseLevelComesFromTheFirstLetter(string text, int fallback, int expected) =>
+    public void The_base_level_comes_from_the_first_letter(string text, int fallback, int expected) =>
         Assert.Equal(expected, Bidi.FirstStrongLevel(text, fallback));
 
     [Fact]
-    public void OnlyRightToLeftTextNeedsReordering()
+    public void Only_right_to_left_text_needs_reordering()
     {
         Assert.False(Bidi.NeedsReordering("Hello, Привет, ไทย, 日本語"));
         Assert.True(Bidi.NeedsReordering("Hello العربية"));

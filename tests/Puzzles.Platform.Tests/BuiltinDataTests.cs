@@ -77,7 +77,7 @@ public class BuiltinDataTests : IDisposable
     [InlineData("cfg/../../secret")]
     [InlineData("")]
     [InlineData("cfg/\0x")]
-    public void PathsThatLeaveTheDataFolderAreRefused(string path)
+    public void Paths_that_leave_the_data_folder_are_refused(string path)
     {
         File.WriteAllText(Path.Combine(Path.GetDirectoryName(_data.Dir)!, "secret.txt"), "no");
         Assert.Null(BuiltinData.Resolve(path));
@@ -85,7 +85,7 @@ public class BuiltinDataTests : IDisposable
     }
 
     [Fact]
-    public void ResourcesReadAsTextXmlJsonAndRecords()
+    public void Resources_read_as_text_XML_JSON_and_records()
     {
         _data.Write("cfg/GameCfg.json", "{\"lv\": 3, \"name\": \"Flow\"}");
         _data.Write("Langue/en_code.xml", "<texts><t k=\"a\">A</t></texts>");
@@ -97,7 +97,7 @@ public class BuiltinDataTests : IDisposable
     }
 
     [Fact]
-    public void AsyncLoadsCallBackOnceInALaterFrame()
+    public void Async_loads_call_back_once_in_a_later_frame()
     {
         _data.Write("GameLevelData/Flow/1.txt", "level one");
         var got = new List<string?>();
@@ -113,7 +113,7 @@ public class BuiltinDataTests : IDisposable
     }
 
     [Fact]
-    public void AllTextsOfAFolderComeInPathOrder()
+    public void All_texts_of_a_folder_come_in_path_order()
     {
         _data.Write("Langue/zh_code.xml", "z");
         _data.Write("Langue/en_code.xml", "e");
@@ -127,7 +127,7 @@ public class BuiltinDataTests : IDisposable
     }
 
     [Fact]
-    public void TexturesGoThroughTheHostLoaderAndAreKept()
+    public void Textures_go_through_the_host_loader_and_are_kept()
     {
         var png = new byte[24];
         new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }.CopyTo(png, 0);
@@ -162,7 +162,7 @@ public class AudioPlayerTests : IDisposable
     }
 
     [Fact]
-    public void OneShotsOverlapAndFinish()
+    public void One_shots_overlap_and_finish()
     {
         int a = AudioPlayer.PlayEffect("Sound/click");
         int b = AudioPlayer.PlayEffect("Sound/click");
@@ -175,7 +175,7 @@ public class AudioPlayerTests : IDisposable
     }
 
     [Fact]
-    public void MutingEffectsStopsNewOnesAndSilencesTheLoopUntilUnmuted()
+    public void Muting_effects_stops_new_ones_and_silences_the_loop_until_unmuted()
     {
         AudioPlayer.PlayLoop("Sound/click");
         AudioPlayer.EffectsMuted = true;
@@ -189,7 +189,7 @@ public class AudioPlayerTests : IDisposable
     }
 
     [Fact]
-    public void MusicMuteKeepsItRunningAtZeroVolume()
+    public void Music_mute_keeps_it_running_at_zero_volume()
     {
         AudioPlayer.PlayMusic("Sound/bgm", 0.8f);
         AudioPlayer.MusicMuted = true;

@@ -6,7 +6,7 @@ namespace Puzzles.Platform.Tests;
 public class FrameTests
 {
     [Fact]
-    public void SystemsRunInOrderAndAFailureDoesNotStopTheFrame()
+    public void Systems_run_in_order_and_a_failure_does_not_stop_the_frame()
     {
         using var host = new HeadlessHost();
         var seen = new List<string>();
@@ -23,7 +23,7 @@ public class FrameTests
     [InlineData(0.1f, 1f, 0.1f)]
     [InlineData(5f, 1f, 1f / 3f)]
     [InlineData(0.1f, 0f, 0f)]
-    public void DeltaIsClampedAndScaled(float delta, float scale, float expectedScaled)
+    public void Delta_is_clamped_and_scaled(float delta, float scale, float expectedScaled)
     {
         using var host = new HeadlessHost(delta);
         Clock.TimeScale = scale;
@@ -38,7 +38,7 @@ public class FrameTests
     [InlineData(1000, 700, 303, 0, 394, 700)]
     [InlineData(450, 1000, 0, 0, 450, 1000)]
     [InlineData(300, 1400, 0, 350, 300, 700)]
-    public void LetterboxKeepsAspectInRange(int w, int h, float x, float y, float vw, float vh)
+    public void Letterbox_keeps_aspect_in_range(int w, int h, float x, float y, float vw, float vh)
     {
         var r = Screen.Letterbox(w, h);
         Assert.Equal(new RectF(x, y, vw, vh), r);
@@ -50,7 +50,7 @@ public class FrameProbeTests
     private static readonly byte[] Pixel = [255, 255, 255, 255];
 
     [Fact]
-    public void OnlyFramesThatLookDifferentAreDrawn()
+    public void Only_frames_that_look_different_are_drawn()
     {
         using var host = new HeadlessHost();
         float x = 10;
@@ -85,7 +85,7 @@ public class FrameProbeTests
     }
 
     [Fact]
-    public void OnlyTheTilesUnderWhatChangedAreDrawnAgain()
+    public void Only_the_tiles_under_what_changed_are_drawn_again()
     {
         using var host = new HeadlessHost();
         var dot = new Vector2(100, 100);
@@ -127,7 +127,7 @@ public class FrameProbeTests
     }
 
     [Fact]
-    public void DrawingIntoATextureOrOverMostOfTheFrameDrawsItWhole()
+    public void Drawing_into_a_texture_or_over_most_of_the_frame_draws_it_whole()
     {
         using var host = new HeadlessHost();
         var target = host.Canvas.CreateRenderTexture(8, 8);
@@ -155,7 +155,7 @@ public class FrameProbeTests
     }
 
     [Fact]
-    public void AnImmediateLayerIsNeverProbedAndKeepsEveryFrameDrawn()
+    public void An_immediate_layer_is_never_probed_and_keeps_every_frame_drawn()
     {
         using var host = new HeadlessHost();
         int probed = 0, drawn = 0;

@@ -23,7 +23,7 @@ public class GeometryTests
 
     [Theory]
     [MemberData(nameof(Polygons))]
-    public void TriangulationCoversThePolygonExactly(string name, float[] coords, int expectedTriangles)
+    public void Triangulation_covers_the_polygon_exactly(string name, float[] coords, int expectedTriangles)
     {
         var poly = new Vector2[coords.Length / 2];
         for (int i = 0; i < poly.Length; i++) poly[i] = new Vector2(coords[2 * i], coords[2 * i + 1]);
@@ -46,7 +46,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void TriangulatingAgainDoesNotAllocate()
+    public void Triangulating_again_does_not_allocate()
     {
         var circle = new Vector2[64];
         for (int i = 0; i < circle.Length; i++) circle[i] = new Vector2(MathF.Cos(i * 0.1f), MathF.Sin(i * 0.1f) * (i % 2 == 0 ? 1f : 0.8f));
@@ -78,7 +78,7 @@ public class GeometryTests
 
     [Theory]
     [MemberData(nameof(Segments))]
-    public void SegmentIntersectionCases(string name, double[] s, SegmentIntersectionKind kind, double[] expected)
+    public void SegmentIntersection_cases(string name, double[] s, SegmentIntersectionKind kind, double[] expected)
     {
         var r = Geometry2D.IntersectSegments(new(s[0], s[1]), new(s[2], s[3]), new(s[4], s[5]), new(s[6], s[7]));
         Assert.True(kind == r.Kind, $"{name}: {r.Kind}");
@@ -102,14 +102,14 @@ public class GeometryTests
     [InlineData(0, 2, true, true)]      // on an edge
     [InlineData(0, 2, false, false)]
     [InlineData(4, 4, true, true)]      // on a corner
-    public void PointInPolygonCases(double x, double y, bool boundary, bool inside)
+    public void PointInPolygon_cases(double x, double y, bool boundary, bool inside)
     {
         Vector2d[] u = [new(0, 0), new(4, 0), new(4, 4), new(3, 4), new(3, 1), new(2, 1), new(2, 4), new(0, 4)];
         Assert.Equal(inside, Geometry2D.PointInPolygon(u, new Vector2d(x, y), boundary));
     }
 
     [Fact]
-    public void AreaWindingSideAndDistance()
+    public void Area_winding_side_and_distance()
     {
         Vector2d[] ccw = [new(0, 0), new(2, 0), new(2, 3), new(0, 3)];
         Assert.Equal(6, Geometry2D.SignedArea(ccw));
@@ -131,7 +131,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void BezierPointsTangentsAndArcLength()
+    public void Bezier_points_tangents_and_arc_length()
     {
         var line = new CubicBezier(new(0, 0), new(1, 0), new(2, 0), new(3, 0));
         Assert.Equal(new Vector2d(1.5, 0), line.PointAt(0.5));

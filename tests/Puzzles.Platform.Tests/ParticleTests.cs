@@ -6,13 +6,13 @@ namespace Puzzles.Platform.Tests;
 
 public class ParticleTests
 {
-    private static void Run(IParticleSimulation sim, float seconds, float dt = 0.05f)
+    private static void Run(ParticleEmitter sim, float seconds, float dt = 0.05f)
     {
         for (int i = 0, n = (int)MathF.Round(seconds / dt); i < n; i++) sim.Update(dt);
     }
 
     [Fact]
-    public void OneShotBurstLivesItsLifeAndEnds()
+    public void One_shot_burst_lives_its_life_and_ends()
     {
         var e = new ParticleEmitter(64, seed: 1) { Duration = 1f, Lifetime = new FloatRange(0.4f, 0.5f) };
         e.Bursts.Add(new ParticleBurst(0f, 10));
@@ -34,7 +34,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void RateAndLoopingRepeatTheCycle()
+    public void Rate_and_looping_repeat_the_cycle()
     {
         var rate = new ParticleEmitter(256, seed: 2) { Duration = 1f, RateOverTime = 20f, Lifetime = 10f };
         rate.Play();
@@ -60,7 +60,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void EmissionSwitchStopsNewParticlesOnly()
+    public void Emission_switch_stops_new_particles_only()
     {
         var e = new ParticleEmitter(64, seed: 13) { Looping = true, RateOverTime = 20f, Lifetime = 0.5f };
         e.Play();
@@ -77,7 +77,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void CapacityBoundsTheParticles()
+    public void Capacity_bounds_the_particles()
     {
         var e = new ParticleEmitter(16, seed: 4);
         e.Emit(1000);
@@ -86,7 +86,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void SameSeedGivesTheSameParticles()
+    public void Same_seed_gives_the_same_particles()
     {
         static ParticleEmitter Make(int seed)
         {
@@ -109,7 +109,7 @@ public class ParticleTests
     [Theory]
     [InlineData(true, -100f)]
     [InlineData(false, 100f)]
-    public void DirectionGravityAndOverLifeCurves(bool yDown, float expectedVy)
+    public void Direction_gravity_and_over_life_curves(bool yDown, float expectedVy)
     {
         var e = new ParticleEmitter(4, seed: 5)
         {
@@ -139,7 +139,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void CurvesAndGradientsInterpolateBetweenKeys()
+    public void Curves_and_gradients_interpolate_between_keys()
     {
         var curve = new FloatCurve((1f, 0f), (0f, 2f), (0.5f, 4f));
         Assert.Equal(2f, curve.Evaluate(-1f));
@@ -151,7 +151,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void KeysOfEqualTimeKeepTheirGivenOrder()
+    public void Keys_of_equal_time_keep_their_given_order()
     {
         var curve = new FloatCurve((0.5f, 1f), (0f, 0f), (0.5f, 3f));
         Assert.Equal(0.5f, curve.Evaluate(0.25f));
@@ -162,7 +162,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void DrawsEachParticleUnderTheTransform()
+    public void Draws_each_particle_under_the_transform()
     {
         var canvas = new RecordingCanvas();
         var e = new ParticleEmitter(8, seed: 6) { StartSpeed = 0f, StartSize = 10f, Lifetime = 5f };
@@ -187,7 +187,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void SteadyStateUpdateAndDrawDoNotAllocate()
+    public void Steady_state_update_and_draw_do_not_allocate()
     {
         var canvas = new RecordingCanvas { Recording = false };
         var e = new ParticleEmitter(200, seed: 9)
@@ -216,7 +216,7 @@ public class ParticleTests
     }
 
     [Fact]
-    public void EffectGroupsEmittersAndTheDriverAdvancesThem()
+    public void Effect_groups_emitters_and_the_driver_advances_them()
     {
         using var host = new HeadlessHost(0.1f);
         var sparks = new ParticleEmitter(32, seed: 10) { Duration = 0.5f, Lifetime = 1f, StartSpeed = 0f };

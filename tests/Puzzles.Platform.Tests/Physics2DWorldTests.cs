@@ -21,7 +21,7 @@ public class Physics2DWorldTests
     }
 
     [Fact]
-    public void BallDroppedOnABoxComesToRestOnTop()
+    public void Ball_dropped_on_a_box_comes_to_rest_on_top()
     {
         var (world, ground) = WorldWithGround();
         var ball = world.CreateBody(BodyKind2D.Dynamic, new Vector2(0.3f, 5));
@@ -50,7 +50,7 @@ public class Physics2DWorldTests
     }
 
     [Fact]
-    public void FixedStepAccumulatorRunsWholeStepsAndDropsLongStalls()
+    public void Fixed_step_accumulator_runs_whole_steps_and_drops_long_stalls()
     {
         var world = new Physics2DWorld(Vector2.Zero);
         int before = 0;
@@ -67,7 +67,7 @@ public class Physics2DWorldTests
     }
 
     [Fact]
-    public void SensorsReportWithoutBlockingAndRemovingInsideACallbackIsSafe()
+    public void Sensors_report_without_blocking_and_removing_inside_a_callback_is_safe()
     {
         var (world, _) = WorldWithGround();
         var gate = world.CreateBody(BodyKind2D.Static, new Vector2(0, 6));
@@ -94,7 +94,7 @@ public class Physics2DWorldTests
     }
 
     [Fact]
-    public void ConcavePolygonsChainsAndEdgesCollide()
+    public void Concave_polygons_chains_and_edges_collide()
     {
         var world = new Physics2DWorld(new Vector2(0, -10));
         var floor = world.CreateBody(BodyKind2D.Static, Vector2.Zero);
@@ -130,7 +130,7 @@ public class Physics2DWorldTests
     }
 
     [Fact]
-    public void AttachedWorldStepsWithTheEngineClock()
+    public void Attached_world_steps_with_the_engine_clock()
     {
         using var host = new HeadlessHost(0.04f);
         var world = new Physics2DWorld(new Vector2(0, -10));
@@ -149,7 +149,7 @@ public class Physics2DWorldTests
     }
 
     [Fact]
-    public void StaysComeEveryStepWhileTouchingAndStopWithTheEnd()
+    public void Stays_come_every_step_while_touching_and_stop_with_the_end()
     {
         var (world, ground) = WorldWithGround();
         var ball = world.CreateBody(BodyKind2D.Dynamic, new Vector2(0, 3));

@@ -12,7 +12,7 @@ public class PhysicsQueryTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void BoxUnderScaleAndRotationIsHitOnItsNearFace()
+    public void Box_under_scale_and_rotation_is_hit_on_its_near_face()
     {
         var scaled = new BoxCollider3D(Vector3.One) { World = Matrix4x4.CreateScale(4, 1, 1) * Matrix4x4.CreateTranslation(10, 0, 0) };
         Assert.True(scaled.Raycast(AlongX, out var hit));
@@ -40,14 +40,14 @@ public class PhysicsQueryTests
     [InlineData(0, 0, 0, 1, 0, 0, 9f)]                        // too short
     [InlineData(10, 0, 0, 1, 0, 0, float.PositiveInfinity)]  // starts inside
     [InlineData(0, 0, 0, 0, 0, 0, float.PositiveInfinity)]   // no direction
-    public void BoxMisses(float ox, float oy, float oz, float dx, float dy, float dz, float max)
+    public void Box_misses(float ox, float oy, float oz, float dx, float dy, float dz, float max)
     {
         var box = new BoxCollider3D(Vector3.One) { World = Matrix4x4.CreateTranslation(10, 0, 0) };
         Assert.False(box.Raycast(new Ray(new(ox, oy, oz), new(dx, dy, dz)), out _, max));
     }
 
     [Fact]
-    public void SphereHitsNearSideTangentAndIgnoresInside()
+    public void Sphere_hits_near_side_tangent_and_ignores_inside()
     {
         var s = new SphereCollider3D(1f) { World = Matrix4x4.CreateScale(2) * Matrix4x4.CreateTranslation(0, 0, 5) };
         Assert.True(s.Raycast(new Ray(Vector3.Zero, Vector3.UnitZ), out var hit));
@@ -72,7 +72,7 @@ public class PhysicsQueryTests
     };
 
     [Fact]
-    public void MeshHitsTrianglesFromBothSidesUnlessOneSided()
+    public void Mesh_hits_triangles_from_both_sides_unless_one_sided()
     {
         var quad = new MeshCollider3D(Quad()) { World = Matrix4x4.CreateTranslation(0, 0, 3) };
         Assert.True(quad.Raycast(new Ray(new Vector3(0.5f, -0.5f, 0), Vector3.UnitZ), out var hit));
@@ -97,7 +97,7 @@ public class PhysicsQueryTests
     }
 
     [Fact]
-    public void WorldFindsNearestByTagAndSortsAll()
+    public void World_finds_nearest_by_tag_and_sorts_all()
     {
         using var host = new HeadlessHost();
         float x = 20;
@@ -132,7 +132,7 @@ public class PhysicsQueryTests
     }
 
     [Fact]
-    public void ScreenCentreRayPicksTheBoxTheCameraLooksAt()
+    public void Screen_centre_ray_picks_the_box_the_camera_looks_at()
     {
         var cam = Camera3D.Perspective(new Vector3(0, 10, 10), Vector3.Zero);
         var box = new BoxCollider3D(Vector3.One);
@@ -149,14 +149,14 @@ public class PhysicsQueryTests
     [InlineData(45f, 0f, 0.6f, true)]
     [InlineData(45f, 0f, 0.7f, true)]
     [InlineData(45f, 0f, 0.72f, false)]
-    public void RotatedBoxContainsPoints(float rotation, float x, float y, bool inside)
+    public void Rotated_box_contains_points(float rotation, float x, float y, bool inside)
     {
         var box = new BoxCollider2D(Vector2.One, Vector2.Zero, rotation) { World = Matrix3x2.CreateTranslation(100, 50) };
         Assert.Equal(inside, box.OverlapPoint(new Vector2(100 + x, 50 + y)));
     }
 
     [Fact]
-    public void CirclesPolygonsAndTheQueryRegistry()
+    public void Circles_polygons_and_the_query_registry()
     {
         using var host = new HeadlessHost();
         var circle = new CircleCollider2D(1f, new Vector2(1, 0)) { World = Matrix3x2.CreateScale(2, 1), Tag = "c" };

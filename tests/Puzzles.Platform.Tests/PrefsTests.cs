@@ -16,7 +16,7 @@ public class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveASecondLaunchOnTheSameFolder()
+    public void Values_survive_a_second_launch_on_the_same_folder()
     {
         using (new HeadlessHost(prefsDir: _dir))
         {
@@ -40,7 +40,7 @@ public class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void AFreshHostStartsEmptyAndWrongTypeReadsGiveTheDefault()
+    public void A_fresh_host_starts_empty_and_wrong_type_reads_give_the_default()
     {
         using (new HeadlessHost()) Prefs.SetInt("gold", 5);
         using var host = new HeadlessHost();
@@ -56,7 +56,7 @@ public class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void ASetIsOnDiskByTheEndOfItsFrame()
+    public void A_set_is_on_disk_by_the_end_of_its_frame()
     {
         using var host = new HeadlessHost(prefsDir: _dir);
         var p = Probe.Make("writer");
@@ -73,7 +73,7 @@ public class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void TheOldFileIsKeptAsThePreviousCopy()
+    public void The_old_file_is_kept_as_the_previous_copy()
     {
         using var host = new HeadlessHost(prefsDir: _dir);
         Prefs.SetInt("gold", 1);
@@ -85,7 +85,7 @@ public class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void ARewriteOfALargeStoreMakesAlmostNoGarbageAndReadsBackTheSame()
+    public void A_rewrite_of_a_large_store_makes_almost_no_garbage_and_reads_back_the_same()
     {
         using (new HeadlessHost(prefsDir: _dir))
         {
@@ -117,7 +117,7 @@ public class PrefsTests : IDisposable
     [InlineData("{\"values\":{\"gold\":{\"i\":")]
     [InlineData("{\"values\":{\"gold\":{\"x\":1}}}")]
     [InlineData("[1,2]")]
-    public void ADamagedFileIsSetAsideAndThePreviousCopyIsRead(string damage)
+    public void A_damaged_file_is_set_aside_and_the_previous_copy_is_read(string damage)
     {
         using (new HeadlessHost(prefsDir: _dir))
         {
@@ -138,7 +138,7 @@ public class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedFileWithoutACopyStartsEmpty()
+    public void A_damaged_file_without_a_copy_starts_empty()
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(MainFile, "not json");
@@ -151,7 +151,7 @@ public class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void AChangeOfFolderReadsTheOtherFile()
+    public void A_change_of_folder_reads_the_other_file()
     {
         using var host = new HeadlessHost(prefsDir: _dir);
         Prefs.SetInt("gold", 4);

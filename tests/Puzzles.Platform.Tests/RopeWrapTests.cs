@@ -34,7 +34,7 @@ public class RopeWrapTests
 
     [Theory]
     [MemberData(nameof(Sweeps))]
-    public void SweepsWrapAndUnwrapPegs(string name, float[] pegs, float[] drag, string expected)
+    public void Sweeps_wrap_and_unwrap_pegs(string name, float[] pegs, float[] drag, string expected)
     {
         var pegList = Enumerable.Range(0, pegs.Length / 2).Select(i => (pegs[2 * i], pegs[2 * i + 1])).ToArray();
         var rope = Rope(new Vector2(drag[0], drag[1]), pegList);
@@ -46,7 +46,7 @@ public class RopeWrapTests
     }
 
     [Fact]
-    public void PiecesRunAlongTheTangentsWithTheirBandPoints()
+    public void Pieces_run_along_the_tangents_with_their_band_points()
     {
         var rope = Rope(new Vector2(-2, 3), (0, 0));
         rope.MoveEnd(new Vector2(0, 3));
@@ -70,7 +70,7 @@ public class RopeWrapTests
     }
 
     [Fact]
-    public void TheTurnSignFlippingUnwrapsAtTheStraightLine()
+    public void The_turn_sign_flipping_unwraps_at_the_straight_line()
     {
         var rope = Rope(new Vector2(-2, 3), (0, 0));
         rope.MoveEnd(new Vector2(0, 3));
@@ -83,7 +83,7 @@ public class RopeWrapTests
     }
 
     [Fact]
-    public void AnEndMovedIntoAPegIsPushedToItsRim()
+    public void An_end_moved_into_a_peg_is_pushed_to_its_rim()
     {
         var rope = Rope(new Vector2(-2, 0), (0, 0));
         rope.MoveEnd(new Vector2(0.1f, 0));

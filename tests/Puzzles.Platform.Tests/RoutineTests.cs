@@ -30,7 +30,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void RoutinesResumeAfterUpdateAndBeforeLateUpdate()
+    public void Routines_resume_after_update_and_before_late_update()
     {
         IEnumerator Body()
         {
@@ -42,11 +42,11 @@ public class RoutineTests : IDisposable
         }
         _probe.StartCoroutine(Body());
         _host.Step(2);
-        Assert.Equal(["host:Update", "routine", "host:LateUpdate"], Probe.Calls.Where(c => !c.EndsWith("FixedUpdate")).TakeLast(3));
+        Assert.Equal(["host:Update", "routine", "host:LateUpdate"], Probe.Calls.Where(c => !c.EndsWith("FixedUpdate", StringComparison.Ordinal)).TakeLast(3));
     }
 
     [Fact]
-    public void NullWaitsOneFrameEvenWhenStartedInsideTheFrame()
+    public void Null_waits_one_frame_even_when_started_inside_the_frame()
     {
         _probe.OnUpdate = () =>
         {
@@ -57,7 +57,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void SecondsFollowScaledTimeAndRealtimeDoesNot()
+    public void Seconds_follow_scaled_time_and_realtime_does_not()
     {
         Clock.TimeScale = 0.5f;
         _probe.StartCoroutine(Steps("scaled", new WaitForSeconds(0.2f)));
@@ -73,7 +73,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void EndOfFrameResumesThisFrameAndThenOncePerFrame()
+    public void EndOfFrame_resumes_this_frame_and_then_once_per_frame()
     {
         IEnumerator Body()
         {
@@ -90,7 +90,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void ConditionsAndOtherRoutinesAreWaitedFor()
+    public void Conditions_and_other_routines_are_waited_for()
     {
         bool open = false;
         var inner = _probe.StartCoroutine(Steps("inner", new WaitUntil(() => open)));
@@ -115,7 +115,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void RoutinesEndWithTheirHostAndAFailureEndsOnlyItself()
+    public void Routines_end_with_their_host_and_a_failure_ends_only_itself()
     {
         IEnumerator Failing()
         {
@@ -136,7 +136,7 @@ public class RoutineTests : IDisposable
         SceneObject.Destroy(_probe.GameObject);
         _host.Step();
         Assert.False(again.IsRunning);
-        Assert.DoesNotContain(_log, l => l.StartsWith("again1"));
+        Assert.DoesNotContain(_log, l => l.StartsWith("again1", StringComparison.Ordinal));
 
         Log.ResetCounters();
         var other = new GameObject("off");
@@ -147,7 +147,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void StopAllStopsOnlyThatHost()
+    public void Stop_all_stops_only_that_host()
     {
         var other = Probe.Make("other");
         var mine = _probe.StartCoroutine(Steps("m", null, null));

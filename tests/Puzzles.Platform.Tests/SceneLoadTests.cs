@@ -58,7 +58,7 @@ public class SceneLoadTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void LoadingReplacesSceneObjectsKeepsPersistentOnesAndDropsDuplicateSingletons()
+    public void Loading_replaces_scene_objects_keeps_persistent_ones_and_drops_duplicate_singletons()
     {
         SceneManager.Register("Preload", s =>
         {
@@ -91,9 +91,9 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void AsyncLoadHoldsAtNinetyPercentUntilActivationIsAllowed()
+    public void Async_load_holds_at_ninety_percent_until_activation_is_allowed()
     {
-        SceneManager.Register("Lobby", _ => new GameObject("LobbyRoot"));
+        SceneManager.Register("Lobby", s => { _ = new GameObject("LobbyRoot"); });
         var op = SceneManager.LoadSceneAsync("Lobby");
         op.AllowSceneActivation = false;
         int completed = 0;
@@ -118,9 +118,9 @@ public class SceneLoadTests : IDisposable
     [Theory]
     [InlineData(true, 2)]    // the load moves on at the end of the frame that asks, and is in at the end of the next
     [InlineData(false, 8)]   // a load held back by its caller: stepping stops at the bound
-    public void FramesAreSteppedUntilThePendingLoadIsIn(bool allow, int frames)
+    public void Frames_are_stepped_until_the_pending_load_is_in(bool allow, int frames)
     {
-        SceneManager.Register("Lobby", _ => new GameObject("LobbyRoot"));
+        SceneManager.Register("Lobby", s => { _ = new GameObject("LobbyRoot"); });
         SceneManager.Register("Preload", _ => new GameObject("asker").AddComponent<AsksForLobby>().Allow = allow);
         SceneManager.LoadScene("Preload");
 
@@ -136,7 +136,7 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void InstantiateCopiesDeeplyAndPointsInnerReferencesAtTheCopies()
+    public void Instantiate_copies_deeply_and_points_inner_references_at_the_copies()
     {
         var outside = new GameObject("outside").Transform;
         Templates.Register("Prefabs/Cell", () =>
@@ -178,7 +178,7 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void ScenesDrawTwoDimensionalRenderersBySortingOrderThroughTheCamera()
+    public void Scenes_draw_two_dimensional_renderers_by_sorting_order_through_the_camera()
     {
         var cam = new GameObject("cam").AddComponent<Camera2D>();
         cam.OrthographicSize = 4.8f;              // 960 px high: 100 px per unit
@@ -202,7 +202,7 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void ARoutineOnAPersistentHostDrivesAnAsyncLoadAndSurvivesIt()
+    public void A_routine_on_a_persistent_host_drives_an_async_load_and_survives_it()
     {
         SceneManager.Register("Lobby", _ => Probe.Make("lobby"));
         SceneManager.Register("Preload", _ => new GameObject("Core").AddComponent<Keeper>());
@@ -233,7 +233,7 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void ARoutineWhoseHostGoesWithTheOldSceneStopsThere()
+    public void A_routine_whose_host_goes_with_the_old_scene_stops_there()
     {
         SceneManager.Register("Next", _ => { });
         var host = Probe.Make("host");
@@ -254,7 +254,7 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void TheMainSceneCameraDrawsThreeDimensionalRenderersAndLooksAlongForward()
+    public void The_main_SceneCamera_draws_three_dimensional_renderers_and_looks_along_forward()
     {
         var cam = new GameObject("cam").AddComponent<SceneCamera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -272,10 +272,10 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void ALoadAskedForWhileAnotherSceneWakesWaitsForTheEndOfTheFrame()
+    public void A_load_asked_for_while_another_scene_wakes_waits_for_the_end_of_the_frame()
     {
         SceneManager.Register("Boot", _ => new GameObject("boot").AddComponent<Loader>().Next = "Lobby");
-        SceneManager.Register("Lobby", _ => new GameObject("lobby"));
+        SceneManager.Register("Lobby", s => { _ = new GameObject("lobby"); });
         SceneManager.LoadScene("Boot");
         Assert.Equal("Boot", SceneManager.ActiveScene.Name);
         Assert.NotNull(GameObject.Find("boot"));
@@ -286,7 +286,7 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void ADestroyedComponentLeavesItsObject()
+    public void A_destroyed_component_leaves_its_object()
     {
         var go = new GameObject("holder");
         var p = go.AddComponent<Probe>();
@@ -300,7 +300,7 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
-    public void PauseAndQuitReachBehaviours()
+    public void Pause_and_quit_reach_behaviours()
     {
         var p = Probe.Make("p");
         p.Id = "p";

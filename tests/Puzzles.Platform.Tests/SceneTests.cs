@@ -55,7 +55,7 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
-    public void LifecycleRunsInOrderAndDestroyWaitsForTheEndOfTheFrame()
+    public void Lifecycle_runs_in_order_and_destroy_waits_for_the_end_of_the_frame()
     {
         var a = Probe.Make("a");
         // Awake has no id yet at AddComponent time: it runs inside AddComponent.
@@ -77,7 +77,7 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
-    public void PerFrameCallsRunInCreationOrderAndNewOnesBeginNextFrame()
+    public void Per_frame_calls_run_in_creation_order_and_new_ones_begin_next_frame()
     {
         var b = Probe.Make("b");
         var a = Probe.Make("a");
@@ -91,15 +91,15 @@ public class SceneTests : IDisposable
         };
         Take();
         _host.Step();
-        var frame1 = Take().Where(s => s.EndsWith(":Update") || s.EndsWith(":Start")).ToList();
+        var frame1 = Take().Where(s => s.EndsWith(":Update", StringComparison.Ordinal) || s.EndsWith(":Start", StringComparison.Ordinal)).ToList();
         Assert.Equal(["b:Start", "a:Start", "b:Update", "a:Update"], frame1);
         _host.Step();
-        var frame2 = Take().Where(s => s.EndsWith(":Update") || s.EndsWith(":Start")).ToList();
+        var frame2 = Take().Where(s => s.EndsWith(":Update", StringComparison.Ordinal) || s.EndsWith(":Start", StringComparison.Ordinal)).ToList();
         Assert.Equal(["c:Start", "b:Update", "a:Update", "c:Update"], frame2);
     }
 
     [Fact]
-    public void AnExceptionIsLoggedAndTheFrameGoesOn()
+    public void An_exception_is_logged_and_the_frame_goes_on()
     {
         var bad = Probe.Make("bad");
         bad.Id = "bad";
@@ -117,7 +117,7 @@ public class SceneTests : IDisposable
     [InlineData(0.1f, 1f, 3, 15)]
     [InlineData(0.02f, 0.5f, 10, 5)]
     [InlineData(0.1f, 0f, 10, 0)]
-    public void FixedStepsFollowScaledTime(float delta, float scale, int frames, int expected)
+    public void Fixed_steps_follow_scaled_time(float delta, float scale, int frames, int expected)
     {
         _host.Delta = delta;
         Clock.TimeScale = scale;
@@ -128,7 +128,7 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
-    public void InactiveObjectsWakeOnFirstActivationAndDeactivationDisablesChildren()
+    public void Inactive_objects_wake_on_first_activation_and_deactivation_disables_children()
     {
         var root = new GameObject("root");
         var child = Probe.Make("child", root.Transform, active: false);
@@ -150,7 +150,7 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
-    public void DestroyTakesChildrenAndDelayedDestroyWaits()
+    public void Destroy_takes_children_and_delayed_destroy_waits()
     {
         var parent = Probe.Make("parent");
         parent.Id = "parent";
@@ -162,12 +162,12 @@ public class SceneTests : IDisposable
         _host.Step();
         Assert.True(child.IsDestroyed);
         Assert.Null(GameObject.Find("child"));
-        var tail = Probe.Calls.SkipWhile(c => !c.EndsWith("OnDisable")).ToList();
+        var tail = Probe.Calls.SkipWhile(c => !c.EndsWith("OnDisable", StringComparison.Ordinal)).ToList();
         Assert.Equal(["parent:OnDisable", "child:OnDisable", "parent:OnDestroy", "child:OnDestroy"], tail);
     }
 
     [Fact]
-    public void TransformsComposeAndReparentingKeepsWorldOrLocal()
+    public void Transforms_compose_and_reparenting_keeps_world_or_local()
     {
         var parent = new GameObject("parent").Transform;
         parent.LocalPosition = new Vector3(10, 0, 0);
@@ -194,7 +194,7 @@ public class SceneTests : IDisposable
     [InlineData(30f, 45f, 60f)]
     [InlineData(0f, 270f, 10f)]
     [InlineData(350f, 10f, 200f)]
-    public void EulerAnglesRoundTrip(float x, float y, float z)
+    public void Euler_angles_round_trip(float x, float y, float z)
     {
         var t = new GameObject("t").Transform;
         t.LocalEulerAngles = new Vector3(x, y, z);
@@ -205,7 +205,7 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
-    public void FindByNameAndPathAndSiblingOrder()
+    public void Find_by_name_and_path_and_sibling_order()
     {
         var board = new GameObject("Board").Transform;
         var row = new GameObject("Row1").Transform;
@@ -231,7 +231,7 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
-    public void ComponentsAreFoundByTypeUpAndDown()
+    public void Components_are_found_by_type_up_and_down()
     {
         var root = new GameObject("root");
         var mid = new GameObject("mid");
@@ -260,7 +260,7 @@ public class FrameCostTests
     }
 
     [Fact]
-    public void AQuietFrameAllocatesNothing()
+    public void A_quiet_frame_allocates_nothing()
     {
         Log.EchoToConsole = false;
         using var host = new HeadlessHost();

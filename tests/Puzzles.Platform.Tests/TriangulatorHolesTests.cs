@@ -32,7 +32,7 @@ public class TriangulatorHolesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void PolygonsWithHolesAreCoveredExactlyWithTheHolesLeftOpen(string name, Vector2[][] rings)
+    public void Polygons_with_holes_are_covered_exactly_with_the_holes_left_open(string name, Vector2[][] rings)
     {
         var points = rings.SelectMany(r => r).ToArray();
         var ends = new int[rings.Length];
@@ -59,7 +59,7 @@ public class TriangulatorHolesTests
     }
 
     [Fact]
-    public void OneRingIsThePlainPolygon()
+    public void One_ring_is_the_plain_polygon()
     {
         var square = Square(0, 0, 2);
         var a = new List<int>();

@@ -11,7 +11,7 @@ public class TweenTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EasesStartAtZeroAndEndAtOne(Ease ease)
+    public void Eases_start_at_zero_and_end_at_one(Ease ease)
     {
         Assert.Equal(0f, Eases.Evaluate(ease, 0f));
         Assert.Equal(1f, Eases.Evaluate(ease, 1f));
@@ -32,10 +32,10 @@ public class TweenTests
     [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
     [InlineData(Ease.InBack, 0.5f, -0.0877f)]
     [InlineData(Ease.OutBack, 0.5f, 1.0877f)]
-    public void EaseValues(Ease ease, float t, float expected) => Assert.Equal(expected, Eases.Evaluate(ease, t), 3);
+    public void Ease_values(Ease ease, float t, float expected) => Assert.Equal(expected, Eases.Evaluate(ease, t), 3);
 
     [Fact]
-    public void FloatTweenReachesEndAtDurationAndCompletesOnce()
+    public void Float_tween_reaches_end_at_duration_and_completes_once()
     {
         using var host = new HeadlessHost(Dt);
         float x = 10f;
@@ -59,7 +59,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void StartValueIsTakenWhenTheDelayEnds()
+    public void Start_value_is_taken_when_the_delay_ends()
     {
         using var host = new HeadlessHost(Dt);
         var p = Vector2.Zero;
@@ -75,7 +75,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void YoyoLoopsPlayBackAndRestartLoopsJumpBack()
+    public void Yoyo_loops_play_back_and_restart_loops_jump_back()
     {
         using var host = new HeadlessHost(Dt);
         float yoyo = 0f, restart = 0f;
@@ -91,7 +91,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void IgnoreTimeScaleRunsWhileTimeIsFrozen()
+    public void Ignore_time_scale_runs_while_time_is_frozen()
     {
         using var host = new HeadlessHost(Dt);
         Clock.TimeScale = 0f;
@@ -104,7 +104,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void ColorTweenClampsOvershoot()
+    public void Color_tween_clamps_overshoot()
     {
         using var host = new HeadlessHost(Dt);
         var c = new Color(0, 0, 0, 255);
@@ -117,7 +117,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void KillCompleteJumpsToEndAndKillingFromCallbacksIsSafe()
+    public void Kill_complete_jumps_to_end_and_killing_from_callbacks_is_safe()
     {
         using var host = new HeadlessHost(Dt);
         float a = 0f, b = 0f, c = 0f;
@@ -148,7 +148,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void PauseStopsTimeAndPlayResumes()
+    public void Pause_stops_time_and_play_resumes()
     {
         using var host = new HeadlessHost(Dt);
         float x = 0f;
@@ -164,7 +164,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void SequencePlaysItsTimelineAndFiresCallbacksInOrder()
+    public void Sequence_plays_its_timeline_and_fires_callbacks_in_order()
     {
         using var host = new HeadlessHost(Dt);
         float x = 0f, y = 0f;
@@ -197,7 +197,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void LoopingSequencesRestartAndYoyo()
+    public void Looping_sequences_restart_and_yoyo()
     {
         using var host = new HeadlessHost(Dt);
         float x = 0f;
@@ -230,7 +230,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void NestedSequencesAndKillingFromInsideASequence()
+    public void Nested_sequences_and_killing_from_inside_a_sequence()
     {
         using var host = new HeadlessHost(Dt);
         float x = 0f;
@@ -260,7 +260,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void AFailingSetterIsLoggedAndOnlyThatTweenStops()
+    public void A_failing_setter_is_logged_and_only_that_tween_stops()
     {
         using var host = new HeadlessHost(Dt);
         Log.EchoToConsole = false;
@@ -274,7 +274,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void PathTweenMovesAtEvenSpeedThroughTheWaypoints()
+    public void Path_tween_moves_at_even_speed_through_the_waypoints()
     {
         using var host = new HeadlessHost(Dt);
         var p = new Vector3(0, 0, 0);
@@ -289,7 +289,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void DelayedCallAndEngineResetClearEverything()
+    public void Delayed_call_and_engine_reset_clear_everything()
     {
         int fired = 0;
         using (var host = new HeadlessHost(Dt))
@@ -311,7 +311,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void SteadyStateUpdateDoesNotAllocate()
+    public void Steady_state_update_does_not_allocate()
     {
         using var host = new HeadlessHost(Dt);
         float sink = 0f;

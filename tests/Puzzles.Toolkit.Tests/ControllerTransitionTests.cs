@@ -7,7 +7,7 @@ namespace Puzzles.Toolkit.Tests;
 public class ControllerTests
 {
     [Fact]
-    public void PagesSwitchGearsOfVisibilityAndText()
+    public void Pages_switch_gears_of_visibility_and_text()
     {
         using var ui = new UiHost();
         var card = (GComponent)UIPackage.CreateObject("Sample", "Card")!;
@@ -43,7 +43,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void ButtonPagesFollowThePressAndTheColourGear()
+    public void Button_pages_follow_the_press_and_the_colour_gear()
     {
         using var ui = new UiHost();
         var btn = (GButton)UIPackage.CreateObject("Sample", "BtnPrimary")!;
@@ -65,7 +65,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void GearXYStoresPerPageAndCodeMovesUpdateTheCurrentPage()
+    public void GearXY_stores_per_page_and_code_moves_update_the_current_page()
     {
         using var ui = new UiHost();
         var com = new GComponent();
@@ -86,7 +86,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void RadioButtonsFollowARelatedController()
+    public void Radio_buttons_follow_a_related_controller()
     {
         using var ui = new UiHost();
         var com = new GComponent();
@@ -122,7 +122,7 @@ public class TransitionTests
     }
 
     [Fact]
-    public void PlaysKeyframesAndCallsTheCompletionOnce()
+    public void Plays_keyframes_and_calls_the_completion_once()
     {
         using var ui = new UiHost();
         var (card, t) = Card(ui);
@@ -144,7 +144,7 @@ public class TransitionTests
     }
 
     [Fact]
-    public void LabelsGiveTimesHooksAndValues()
+    public void Labels_give_times_hooks_and_values()
     {
         using var ui = new UiHost();
         var (card, t) = Card(ui);
@@ -163,7 +163,7 @@ public class TransitionTests
     }
 
     [Fact]
-    public void ReverseEndsAtTheStartAndStopAppliesTheEnd()
+    public void Reverse_ends_at_the_start_and_stop_applies_the_end()
     {
         using var ui = new UiHost();
         var (card, t) = Card(ui);
@@ -184,7 +184,7 @@ public class TransitionTests
     }
 
     [Fact]
-    public void TimesRepeatAndMinusOneLoopsUntilStopped()
+    public void Times_repeat_and_minus_one_loops_until_stopped()
     {
         using var ui = new UiHost();
         var (_, t) = Card(ui);
@@ -205,7 +205,7 @@ public class TransitionTests
     }
 
     [Fact]
-    public void DelayHoldsTheStart()
+    public void Delay_holds_the_start()
     {
         using var ui = new UiHost();
         var (card, t) = Card(ui);

@@ -19,7 +19,7 @@ public class EventTests
     }
 
     [Fact]
-    public void TouchEndReachesTheFrameBeforeTheButtonsClick()
+    public void Touch_end_reaches_the_frame_before_the_buttons_click()
     {
         using var ui = new UiHost();
         var (frame, btn) = Frame(ui);
@@ -33,7 +33,7 @@ public class EventTests
     }
 
     [Fact]
-    public void StopPropagationEndsTheBubble()
+    public void Stop_propagation_ends_the_bubble()
     {
         using var ui = new UiHost();
         var (frame, btn) = Frame(ui);
@@ -50,7 +50,7 @@ public class EventTests
     }
 
     [Fact]
-    public void CaptureHandlersRunFromTheRootDownFirst()
+    public void Capture_handlers_run_from_the_root_down_first()
     {
         using var ui = new UiHost();
         var (frame, btn) = Frame(ui);
@@ -63,7 +63,7 @@ public class EventTests
     }
 
     [Fact]
-    public void CapturedTouchEndsOutsideAndMovingAwayCancelsTheClick()
+    public void Captured_touch_ends_outside_and_moving_away_cancels_the_click()
     {
         using var ui = new UiHost();
         var (frame, btn) = Frame(ui);
@@ -84,7 +84,7 @@ public class EventTests
     }
 
     [Fact]
-    public void RollOverAndOutFollowThePointer()
+    public void Roll_over_and_out_follow_the_pointer()
     {
         using var ui = new UiHost();
         var (frame, btn) = Frame(ui);
@@ -99,7 +99,7 @@ public class EventTests
     }
 
     [Fact]
-    public void UntouchableAndInvisibleObjectsLetTouchesThrough()
+    public void Untouchable_and_invisible_objects_let_touches_through()
     {
         using var ui = new UiHost();
         var (frame, btn) = Frame(ui);
@@ -120,7 +120,7 @@ public class EventTests
     }
 
     [Fact]
-    public void ListenerAddRemoveSetClearAndCall()
+    public void Listener_add_remove_set_clear_and_call()
     {
         using var ui = new UiHost();
         var g = new GGraph();
@@ -154,7 +154,7 @@ public class EventTests
     }
 
     [Fact]
-    public void DraggableObjectsStayInsideTheirBounds()
+    public void Draggable_objects_stay_inside_their_bounds()
     {
         using var ui = new UiHost();
         var g = new GGraph();
@@ -175,7 +175,7 @@ public class EventTests
     }
 
     [Fact]
-    public void PopupClosesOnATouchOutside()
+    public void Popup_closes_on_a_touch_outside()
     {
         using var ui = new UiHost();
         var (frame, btn) = Frame(ui);
@@ -192,7 +192,7 @@ public class EventTests
     }
 
     [Fact]
-    public void ButtonClickPlaysTheClickSoundThroughTheHook()
+    public void Button_click_plays_the_click_sound_through_the_hook()
     {
         using var ui = new UiHost();
         var (_, btn) = Frame(ui);
@@ -205,7 +205,7 @@ public class EventTests
     }
 
     [Fact]
-    public void CheckButtonsToggleUnlessChangeStateOnClickIsOff()
+    public void Check_buttons_toggle_unless_change_state_on_click_is_off()
     {
         using var ui = new UiHost();
         var (_, btn) = Frame(ui);

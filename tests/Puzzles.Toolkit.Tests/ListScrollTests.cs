@@ -25,7 +25,7 @@ public class ListTests
     }
 
     [Fact]
-    public void VirtualListCreatesOnlyTheVisibleItems()
+    public void Virtual_list_creates_only_the_visible_items()
     {
         using var ui = new UiHost();
         var rendered = new List<int>();
@@ -54,7 +54,7 @@ public class ListTests
     }
 
     [Fact]
-    public void VirtualScrollToViewAndSelectionSurviveRecycling()
+    public void Virtual_ScrollToView_and_selection_survive_recycling()
     {
         using var ui = new UiHost();
         var list = VirtualList(ui, 200);
@@ -76,7 +76,7 @@ public class ListTests
     }
 
     [Fact]
-    public void ClickingAnItemSelectsItAndReportsIt()
+    public void Clicking_an_item_selects_it_and_reports_it()
     {
         using var ui = new UiHost();
         var card = (GComponent)UIPackage.CreateObject("Sample", "Card")!;
@@ -97,7 +97,7 @@ public class ListTests
     }
 
     [Fact]
-    public void NumItemsUsesThePoolAndTheRenderer()
+    public void Num_items_uses_the_pool_and_the_renderer()
     {
         using var ui = new UiHost();
         var list = new GList { defaultItem = "ui://smpl0001li1", layout = ListLayoutType.FlowHorizontal, columnGap = 8, lineGap = 8 };
@@ -120,7 +120,7 @@ public class ListTests
     }
 
     [Fact]
-    public void ColumnLayoutStacksItemsWithTheGap()
+    public void Column_layout_stacks_items_with_the_gap()
     {
         using var ui = new UiHost();
         var card = (GComponent)UIPackage.CreateObject("Sample", "Card")!;
@@ -151,7 +151,7 @@ public class ScrollPaneTests
     [InlineData(-50, 0)]
     [InlineData(300, 300)]
     [InlineData(5000, 1400)]
-    public void PositionsAreClampedToTheContent(float set, float expected)
+    public void Positions_are_clamped_to_the_content(float set, float expected)
     {
         using var ui = new UiHost();
         var sp = Pane(ui, 2000).scrollPane!;
@@ -160,7 +160,7 @@ public class ScrollPaneTests
     }
 
     [Fact]
-    public void PercentagesScrollToViewAndShortContent()
+    public void Percentages_ScrollToView_and_short_content()
     {
         using var ui = new UiHost();
         var pane = Pane(ui, 2000);
@@ -183,7 +183,7 @@ public class ScrollPaneTests
     }
 
     [Fact]
-    public void DraggingScrollsCancelsClicksAndBouncesBack()
+    public void Dragging_scrolls_cancels_clicks_and_bounces_back()
     {
         using var ui = new UiHost();
         var pane = Pane(ui, 2000);
@@ -206,7 +206,7 @@ public class ScrollPaneTests
     }
 
     [Fact]
-    public void TheWheelScrollsBySteps()
+    public void The_wheel_scrolls_by_steps()
     {
         using var ui = new UiHost();
         var pane = Pane(ui, 2000);

@@ -53,7 +53,7 @@ public class PackageTests
     }
 
     [Fact]
-    public void PackageIsReadWithIdsNamesAndUrls()
+    public void Package_is_read_with_ids_names_and_urls()
     {
         using var ui = new UiHost();
         Assert.Equal("smpl0001", ui.Sample.id);
@@ -74,7 +74,7 @@ public class PackageTests
     }
 
     [Fact]
-    public void MissingPackagesAndItemsLogAndGiveNull()
+    public void Missing_packages_and_items_log_and_give_null()
     {
         using var ui = new UiHost();
         var warnings = new List<string>();
@@ -88,7 +88,7 @@ public class PackageTests
     }
 
     [Fact]
-    public void APackageParsedAheadOnAWorkerAddsTheSameItems()
+    public void A_package_parsed_ahead_on_a_worker_adds_the_same_items()
     {
         using var ui = new UiHost();
         var plain = ui.Sample.GetItems().Select(i => i.url).ToArray();
@@ -103,7 +103,7 @@ public class PackageTests
     }
 
     [Fact]
-    public void RemovedPackagesCanBeAddedAgain()
+    public void Removed_packages_can_be_added_again()
     {
         using var ui = new UiHost();
         UIPackage.RemovePackage("Sample");
@@ -115,7 +115,7 @@ public class PackageTests
     }
 
     [Fact]
-    public void FactoryBindsTopLevelAndNestedComponentsToTheirClasses()
+    public void Factory_binds_top_level_and_nested_components_to_their_classes()
     {
         using var ui = new UiHost();
         Bind();
@@ -134,7 +134,7 @@ public class PackageTests
     }
 
     [Fact]
-    public void ConstructFromResourceCanBeExtendedAfterTheBinding()
+    public void ConstructFromResource_can_be_extended_after_the_binding()
     {
         using var ui = new UiHost();
         UIObjectFactory.SetPackageItemExtension(UISampleCard.URL, () => new ThemedCard());
@@ -157,7 +157,7 @@ public class PackageTests
     }
 
     [Fact]
-    public void StringsSourceTranslatesByComponentAndElementId()
+    public void Strings_source_translates_by_component_and_element_id()
     {
         using var ui = new UiHost();
         UIPackage.SetStringsSource("<resources><string name=\"card1-n3\">Carte</string><string name=\"card1-n7\">Suivant</string><string name=\"b1-n1\">D'accord</string></resources>");
@@ -175,5 +175,5 @@ public class XmlListTests
     [InlineData("1,2,3,4")]
     [InlineData("1,2 3,4")]
     [InlineData(" 1, 2  3 ,4 ")]
-    public void PointListsReadWithCommasOrSpaces(string text) => Assert.Equal([1f, 2f, 3f, 4f], XmlUtil.Floats(text));
+    public void Point_lists_read_with_commas_or_spaces(string text) => Assert.Equal([1f, 2f, 3f, 4f], XmlUtil.Floats(text));
 }

@@ -12,7 +12,7 @@ public class PolygonMaskTests
     private static readonly Vector2[] Inner = [new(20, 20), new(180, 20), new(180, 180), new(20, 180)];
 
     [Fact]
-    public void PictureShowsOnlyInsideItsPolygon()
+    public void Picture_shows_only_inside_its_polygon()
     {
         using var ui = new UiHost();
         var com = new GComponent();
@@ -44,7 +44,7 @@ public class PolygonMaskTests
     }
 
     [Fact]
-    public void BandFillsOuterMinusInner()
+    public void Band_fills_outer_minus_inner()
     {
         var canvas = new RecordingCanvas();
         canvas.BeginFrame();
@@ -60,7 +60,7 @@ public class PolygonMaskTests
     }
 
     [Fact]
-    public void ClipAndBandNestInsideAnotherMask()
+    public void Clip_and_band_nest_inside_another_mask()
     {
         var canvas = new RecordingCanvas();
         canvas.BeginFrame();

@@ -7,7 +7,7 @@ namespace Puzzles.Toolkit.Tests;
 public class RelationTests
 {
     [Fact]
-    public void ChildrenFollowTheParentsSizeAndSiblingsMoves()
+    public void Children_follow_the_parents_size_and_siblings_moves()
     {
         using var ui = new UiHost();
         var parent = new GComponent();
@@ -46,7 +46,7 @@ public class RelationTests
     }
 
     [Fact]
-    public void WindowCloseButtonInTheFrameHidesIt()
+    public void Window_close_button_in_the_frame_hides_it()
     {
         using var ui = new UiHost();
         var pkg = UIPackage.AddPackageFromXml("""
@@ -71,7 +71,7 @@ public class RelationTests
     }
 
     [Fact]
-    public void AnEngineResetClearsTheStageTimersAndTweens()
+    public void An_engine_reset_clears_the_stage_timers_and_tweens()
     {
         var ui = new UiHost();
         var root = ui.Root;

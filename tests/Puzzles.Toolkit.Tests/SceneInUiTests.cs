@@ -7,7 +7,7 @@ namespace Puzzles.Toolkit.Tests;
 public class SceneInUiTests
 {
     [Fact]
-    public void AHolderShowsWhatItsCameraSeesAtTheHoldersSize()
+    public void A_holder_shows_what_its_camera_sees_at_the_holders_size()
     {
         using var ui = new UiHost();
         var camera = new GameObject("UI camera").AddComponent<SceneCamera>();
@@ -23,7 +23,7 @@ public class SceneInUiTests
         var holder = new GGraph();
         holder.SetSize(200, 150);
         holder.SetXY(40, 60);
-        var scene = new SceneHolder(camera);
+        using var scene = new SceneHolder(camera);
         holder.SetNativeObject(scene);
         ui.Root.AddChild(holder);
         ui.Step(2);
@@ -44,7 +44,7 @@ public class SceneInUiTests
     }
 
     [Fact]
-    public void ADeferredHolderBuildsItsSceneOnItsFirstDrawOnly()
+    public void A_deferred_holder_builds_its_scene_on_its_first_draw_only()
     {
         using var ui = new UiHost();
         int built = 0;
@@ -57,7 +57,7 @@ public class SceneInUiTests
         }
         var holder = new GGraph();
         holder.SetSize(100, 100);
-        var scene = new SceneHolder(Build);
+        using var scene = new SceneHolder(Build);
         holder.SetNativeObject(scene);
         holder.visible = false;
         ui.Root.AddChild(holder);
@@ -69,7 +69,7 @@ public class SceneInUiTests
         Assert.Equal(1, built);
         Assert.Same(scene.Texture, scene.Camera.TargetTexture);
 
-        var never = new SceneHolder(Build);
+        using var never = new SceneHolder(Build);
         never.Release();
         var other = new GGraph();
         other.SetSize(100, 100);
@@ -83,7 +83,7 @@ public class SceneInUiTests
     }
 
     [Fact]
-    public void APaintedComponentCanBeCopiedOntoAMaterialAfterPaintingEnds()
+    public void A_painted_component_can_be_copied_onto_a_material_after_painting_ends()
     {
         using var ui = new UiHost();
         var card = (GComponent)UIPackage.CreateObject("Sample", "Card")!;

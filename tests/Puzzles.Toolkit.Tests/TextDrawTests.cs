@@ -8,7 +8,7 @@ namespace Puzzles.Toolkit.Tests;
 public class TextTests
 {
     [Fact]
-    public void AutoSizeBothFitsTheText()
+    public void Auto_size_both_fits_the_text()
     {
         using var ui = new UiHost();
         var tf = new GTextField { fontSize = 20, text = "Hello" };
@@ -21,7 +21,7 @@ public class TextTests
     }
 
     [Fact]
-    public void WrappingBreaksAtSpacesAndAutoHeightGrows()
+    public void Wrapping_breaks_at_spaces_and_auto_height_grows()
     {
         using var ui = new UiHost();
         var tf = new GTextField { autoSize = AutoSizeType.Height, fontSize = 20 };
@@ -41,7 +41,7 @@ public class TextTests
     }
 
     [Fact]
-    public void SingleLineAndNoneKeepTheSizeAndShrinkScalesDown()
+    public void Single_line_and_none_keep_the_size_and_shrink_scales_down()
     {
         using var ui = new UiHost();
         var tf = new GTextField { autoSize = AutoSizeType.None, singleLine = true, fontSize = 20 };
@@ -58,7 +58,7 @@ public class TextTests
     }
 
     [Fact]
-    public void TheMeasurerHookRelaysOut()
+    public void The_measurer_hook_relays_out()
     {
         using var ui = new UiHost();
         var tf = new GTextField { fontSize = 20, text = "abcd" };
@@ -75,7 +75,7 @@ public class TextTests
     }
 
     [Fact]
-    public void UbbMarkupMakesColouredRunsAndLineBreaks()
+    public void UBB_markup_makes_coloured_runs_and_line_breaks()
     {
         using var ui = new UiHost();
         UBBParser.inst = new BrParser();
@@ -103,7 +103,7 @@ public class TextTests
     }
 
     [Fact]
-    public void InputTakesTypedTextWithRestrictAndMaxLength()
+    public void Input_takes_typed_text_with_restrict_and_max_length()
     {
         using var ui = new UiHost();
         var input = new GTextInput { restrict = "[0-9]", maxLength = 4, promptText = "PIN" };
@@ -126,7 +126,7 @@ public class TextTests
     }
 
     [Fact]
-    public void EveryKeyPressOfAFrameEditsTheInputInOrder()
+    public void Every_key_press_of_a_frame_edits_the_input_in_order()
     {
         using var ui = new UiHost();
         var input = new GTextInput();
@@ -151,7 +151,7 @@ public class TextTests
 public class DrawTests
 {
     [Fact]
-    public void TheRootDrawsScaledAndSkipsHiddenObjects()
+    public void The_root_draws_scaled_and_skips_hidden_objects()
     {
         using var ui = new UiHost();
         var card = (GComponent)UIPackage.CreateObject("Sample", "Card")!;
@@ -175,7 +175,7 @@ public class DrawTests
     }
 
     [Fact]
-    public void OverflowHiddenClipsChildrenAndAlphaFades()
+    public void Overflow_hidden_clips_children_and_alpha_fades()
     {
         using var ui = new UiHost();
         var box = new GComponent();
@@ -197,7 +197,7 @@ public class DrawTests
     }
 
     [Fact]
-    public void RotationAndPivotTransformPointsBothWays()
+    public void Rotation_and_pivot_transform_points_both_ways()
     {
         using var ui = new UiHost();
         var g = new GGraph();
@@ -222,7 +222,7 @@ public class DrawTests
     }
 
     [Fact]
-    public void HostedObjectsUpdateAndDrawInTheirHolder()
+    public void Hosted_objects_update_and_draw_in_their_holder()
     {
         using var ui = new UiHost();
         ui.Host.SkipUnchanged = false; // counts every frame's drawing, changed or not
@@ -248,7 +248,7 @@ public class DrawTests
     }
 
     [Fact]
-    public void LoaderFitsContentByFillMode()
+    public void Loader_fits_content_by_fill_mode()
     {
         using var ui = new UiHost();
         var ld = new GLoader { fill = FillType.Scale, align = AlignType.Center, verticalAlign = VertAlignType.Middle };
@@ -266,7 +266,7 @@ public class DrawTests
     }
 
     [Fact]
-    public void SteadyFramesDoNotAllocate()
+    public void Steady_frames_do_not_allocate()
     {
         using var ui = new UiHost();
         ui.Host.Canvas.RecordText = false;

@@ -31,7 +31,7 @@ public class TextOrderTests
     [InlineData(true, "(مرحبا)", "(مرحبا)|R")]
     [InlineData(true, "Puzzles", "Puzzles|L")]
     [InlineData(false, "Level 12 · 3 moves", "Level 12 · 3 moves|L")]
-    public void PiecesAreDrawnInVisualOrder(bool rtl, string text, string expected)
+    public void Pieces_are_drawn_in_visual_order(bool rtl, string text, string expected)
     {
         using var ui = new UiHost();
         Field(ui, text, rtl, 600);
@@ -39,7 +39,7 @@ public class TextOrderTests
     }
 
     [Fact]
-    public void RightToLeftTextIsRightAlignedAndStylesKeepTheirWords()
+    public void Right_to_left_text_is_right_aligned_and_styles_keep_their_words()
     {
         using var ui = new UiHost();
         var rt = new GRichTextField { autoSize = AutoSizeType.None, fontSize = 20, rightToLeft = true };
@@ -61,7 +61,7 @@ public class TextOrderTests
     [InlineData(false, "ชื่อผู้เล่น เพื่อนของฉัน", 100, "ชื่อผู้เล่น|L", "เพื่อนของฉัน|L")]
     // Chinese and Japanese break between characters, but never before a closing mark: it takes its character along.
     [InlineData(false, "一二三四。五", 44, "一二|L", "三|L", "四。|L", "五|L")]
-    public void WrappingBreaksAtWordBoundaries(bool rtl, string text, float width, params string[] expected)
+    public void Wrapping_breaks_at_word_boundaries(bool rtl, string text, float width, params string[] expected)
     {
         using var ui = new UiHost();
         Field(ui, text, rtl, width, wrap: true);
@@ -69,7 +69,7 @@ public class TextOrderTests
     }
 
     [Fact]
-    public void ThaiWithoutSpacesBreaksOnlyBetweenClusters()
+    public void Thai_without_spaces_breaks_only_between_clusters()
     {
         using var ui = new UiHost();
         // "my friend's name", no spaces: too long for the width, so it breaks inside.
@@ -103,7 +103,7 @@ public class RtlMirrorTests
         """;
 
     [Fact]
-    public void MarkedComponentsAreBuiltMirroredOnlyForRightToLeftText()
+    public void Marked_components_are_built_mirrored_only_for_right_to_left_text()
     {
         using var ui = new UiHost();
         UIPackage.AddPackageFromXml(Package);

@@ -50,7 +50,7 @@ public class WidgetTests
         """;
 
     [Fact]
-    public void ComboBoxPicksFromItsDropdown()
+    public void Combo_box_picks_from_its_dropdown()
     {
         using var ui = new UiHost();
         UIPackage.AddPackageFromXml(Widgets, "test");
@@ -80,7 +80,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void AComboInstanceGivesItsOwnItemsAndDropdown()
+    public void A_combo_instance_gives_its_own_items_and_dropdown()
     {
         using var ui = new UiHost();
         UIPackage.AddPackageFromXml(Widgets, "test");
@@ -109,7 +109,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void SliderFollowsTheGripDrag()
+    public void Slider_follows_the_grip_drag()
     {
         using var ui = new UiHost();
         UIPackage.AddPackageFromXml(Widgets, "test");
@@ -130,7 +130,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void GroupsMoveAndHideTheirMembers()
+    public void Groups_move_and_hide_their_members()
     {
         using var ui = new UiHost();
         UIPackage.AddPackageFromXml(Widgets, "test");
@@ -149,7 +149,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void ReversedMaskLetsTouchesThroughTheHole()
+    public void Reversed_mask_lets_touches_through_the_hole()
     {
         using var ui = new UiHost();
         UIPackage.AddPackageFromXml(Widgets, "test");
@@ -163,7 +163,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void ComponentsWithOnUpdateRunEveryFrameOnStage()
+    public void Components_with_on_update_run_every_frame_on_stage()
     {
         using var ui = new UiHost();
         var c = new Ticking();
@@ -184,7 +184,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void SwipeReportsTravelAndAction()
+    public void Swipe_reports_travel_and_action()
     {
         using var ui = new UiHost();
         var area = new GComponent { opaque = true };
@@ -201,7 +201,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void AWindowMayDisposeItselfWhenItLeavesTheRoot()
+    public void A_window_may_dispose_itself_when_it_leaves_the_root()
     {
         using var ui = new UiHost();
         var w = new DisposingWindow();
@@ -220,7 +220,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void TransparentHoldersStillDrawTheirHostedObject()
+    public void Transparent_holders_still_draw_their_hosted_object()
     {
         using var ui = new UiHost();
         ui.Host.SkipUnchanged = false; // counts every frame's drawing, changed or not
@@ -243,7 +243,7 @@ public class WidgetTests
 public class LoaderEventTests
 {
     [Fact]
-    public void TouchesOnALoadedComponentBubbleToTheLoadersParent()
+    public void Touches_on_a_loaded_component_bubble_to_the_loaders_parent()
     {
         using var ui = new UiHost();
         var frame = new GComponent { opaque = true };
@@ -285,7 +285,7 @@ public class LoaderContentTests
         """;
 
     [Fact]
-    public void AHiddenLoaderBuildsItsPlainComponentOnlyWhenShownOrAskedFor()
+    public void A_hidden_loader_builds_its_plain_component_only_when_shown_or_asked_for()
     {
         using var ui = new UiHost();
         Assert.NotNull(UIPackage.AddPackageFromXml(Package));
@@ -322,7 +322,7 @@ public class FillTests
     [Theory]
     [InlineData(FillMethod.Radial360, Platform.Drawing.DrawOp.Sector)]
     [InlineData(FillMethod.Horizontal, Platform.Drawing.DrawOp.Rect)]
-    public void PartialFillsDrawOnlyTheirPart(FillMethod method, Platform.Drawing.DrawOp op)
+    public void Partial_fills_draw_only_their_part(FillMethod method, Platform.Drawing.DrawOp op)
     {
         using var ui = new UiHost();
         var img = new GImage { fillMethod = method, fillAmount = 0.25f, color = Color.FromHex("#3E63DD") };

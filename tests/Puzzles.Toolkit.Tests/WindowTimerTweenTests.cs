@@ -39,7 +39,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void SourcesLoadBeforeTheFirstInitThenShowAndHide()
+    public void Sources_load_before_the_first_init_then_show_and_hide()
     {
         using var ui = new UiHost();
         var src = new PackageSource();
@@ -78,7 +78,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void ASourceThatLoadsAtOnceInitialisesTheWindowOnce()
+    public void A_source_that_loads_at_once_initialises_the_window_once()
     {
         using var ui = new UiHost();
         var win = new CardWindow();
@@ -88,7 +88,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void ModalLayerSitsBelowTheTopModalWindow()
+    public void Modal_layer_sits_below_the_top_modal_window()
     {
         using var ui = new UiHost();
         var a = new CardWindow();
@@ -114,7 +114,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void BringToFrontAndFullScreenFollowTheRoot()
+    public void BringToFront_and_full_screen_follow_the_root()
     {
         using var ui = new UiHost();
         var a = new CardWindow();
@@ -136,7 +136,7 @@ public class WindowTests
     }
 
     [Fact]
-    public void ModalWaitBlocksTouchesUntilClosed()
+    public void Modal_wait_blocks_touches_until_closed()
     {
         using var ui = new UiHost();
         var a = new CardWindow();
@@ -157,7 +157,7 @@ public class WindowTests
 public class TimerTests
 {
     [Fact]
-    public void RepeatCountsCallLaterAndRemoval()
+    public void Repeat_counts_call_later_and_removal()
     {
         using var ui = new UiHost();
         var fired = new List<object?>();
@@ -189,7 +189,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void AddingAgainReplacesTheTimerAndAThrowingCallbackIsLogged()
+    public void Adding_again_replaces_the_timer_and_a_throwing_callback_is_logged()
     {
         using var ui = new UiHost();
         int n = 0;
@@ -204,7 +204,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void MethodGroupsFindTheirTimer()
+    public void Method_groups_find_their_timer()
     {
         using var ui = new UiHost();
         var owner = new TimerOwner();
@@ -223,7 +223,7 @@ public class TimerTests
 public class TweenTests
 {
     [Fact]
-    public void FloatTweenReachesItsEndAndCompletesOnce()
+    public void Float_tween_reaches_its_end_and_completes_once()
     {
         using var ui = new UiHost();
         float last = -1;
@@ -244,7 +244,7 @@ public class TweenTests
     [Theory]
     [InlineData(false, 10f)]
     [InlineData(true, 0f)]
-    public void RepeatEndsOnTheRightSide(bool yoyo, float end)
+    public void Repeat_ends_on_the_right_side(bool yoyo, float end)
     {
         using var ui = new UiHost();
         float last = -1;
@@ -254,7 +254,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void TargetsMoveObjectsAndKillStopsThem()
+    public void Targets_move_objects_and_kill_stops_them()
     {
         using var ui = new UiHost();
         var g = new GGraph();
@@ -281,7 +281,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void ProgressBarTweenValueReportsTheEndAtOnce()
+    public void Progress_bar_TweenValue_reports_the_end_at_once()
     {
         using var ui = new UiHost();
         var pb = (GProgressBar)UIPackage.CreateObject("Sample", "ProgressBar")!;
@@ -299,7 +299,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void EasesStartAtZeroAndEndAtOne()
+    public void Eases_start_at_zero_and_end_at_one()
     {
         foreach (var e in Enum.GetValues<EaseType>())
         {

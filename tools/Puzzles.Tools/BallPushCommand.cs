@@ -168,6 +168,8 @@ public static class BallPushCommand
     /// <summary>The global configuration: one object in an array; nothing in play reads these numbers.</summary>
     public static string GlobalCfgText() => "[{\"rewardGuaranteed\":3,\"LoopLevelFrom\":21,\"LoopLevelTo\":40}]\n";
 
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     /// <summary>Nine ball skins, nine tails (the first is no tail), five shooter skins, in catalogue order.</summary>
     public static string SkinTailCfgText()
     {
@@ -176,6 +178,6 @@ public static class BallPushCommand
         entries.Add(new { des = "No tail", name = "Ball_NoTail", kind = 0 });
         for (int i = 1; i <= 8; i++) entries.Add(new { des = $"Ball tail {i}", name = $"Ball_Tail{i}", kind = 0 });
         for (int i = 1; i <= 5; i++) entries.Add(new { des = $"Shooter {i}", name = $"Shooter{i}", kind = 2 });
-        return JsonSerializer.Serialize(new { tailNames = entries }, new JsonSerializerOptions { WriteIndented = true }) + "\n";
+        return JsonSerializer.Serialize(new { tailNames = entries }, Indented) + "\n";
     }
 }

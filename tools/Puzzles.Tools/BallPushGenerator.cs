@@ -203,9 +203,9 @@ public sealed class BallPushGenerator
         return dirs.Count == 0 ? null : dirs[_rng.Next(dirs.Count)];
     }
 
-    private bool Free(Build b, int x, int y) => b.Level.InGrid(x, y) && !b.Used[x, y];
+    private static bool Free(Build b, int x, int y) => b.Level.InGrid(x, y) && !b.Used[x, y];
 
-    private void AddHole(Build b, int tree, int x, int y, TrackDir slot)
+    private static void AddHole(Build b, int tree, int x, int y, TrackDir slot)
     {
         b.Level.holes.Add(new HoleData { holePos = new GridPos(x, y), holeDir = slot });
         b.Owned[tree]++;
@@ -301,7 +301,7 @@ public sealed class BallPushGenerator
         return Grow(b, r, tree, cx + dx, cy + dy, entry, depth + 2);
     }
 
-    private bool FreeSide(Build b, int x, int y, TrackDir d)
+    private static bool FreeSide(Build b, int x, int y, TrackDir d)
     {
         var (dx, dy) = BallPushGlobalData.Dir2PosInt(d);
         return Free(b, x + dx, y + dy);
@@ -313,7 +313,7 @@ public sealed class BallPushGenerator
         return Grow(b, r, tree, x + dx, y + dy, BallPushGlobalData.GetReverseDir(exit), depth + 1);
     }
 
-    private bool DeadEnd(Build b, int x, int y, TrackDir exit)
+    private static bool DeadEnd(Build b, int x, int y, TrackDir exit)
     {
         var (dx, dy) = BallPushGlobalData.Dir2PosInt(exit);
         if (!Free(b, x + dx, y + dy)) return false;

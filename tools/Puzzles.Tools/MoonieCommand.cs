@@ -113,6 +113,8 @@ public static class MoonieCommand
         return 0;
     }
 
+    private static readonly JsonSerializerOptions IndentedFields = new() { IncludeFields = true, WriteIndented = true };
+
     /// <summary>Nine skins, 0 to 8, in the order the skin window lists them.</summary>
     public static string CatalogueText()
     {
@@ -132,7 +134,7 @@ public static class MoonieCommand
                 cornerImageName = "corner_" + names[i],
                 lstBrushColor = [.. colours[i]],
             });
-        return JsonSerializer.Serialize(data, new JsonSerializerOptions { IncludeFields = true, WriteIndented = true }) + "\n";
+        return JsonSerializer.Serialize(data, IndentedFields) + "\n";
     }
 
     private static readonly float[] Bell = [1f, 0.45f, 0.2f, 0.08f];

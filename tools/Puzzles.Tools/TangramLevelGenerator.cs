@@ -104,7 +104,7 @@ public sealed class TangramLevelGenerator(int seed)
         return (n, 0.1 + 0.15 * mode + 0.2 * f);
     }
 
-    private TangramLevelData? TryLevel(GameName game, int mode, int level, Random rng)
+    private static TangramLevelData? TryLevel(GameName game, int mode, int level, Random rng)
     {
         bool tutorial = game == GameName.TANGRAM && mode == 0 && level == 1;
         var (n, diagonal) = tutorial ? (2, 0.5) : Difficulty(game, mode, level);

@@ -49,7 +49,7 @@ public sealed class Zorire3VLevelGenerator(int seed)
     private static string Key(Zorire3VLevelData l) =>
         string.Join(";", l.rollDatas.OrderBy(r => r.pos).Select(r => $"{r.pos},{r.length},{r.width},{r.color},{r.layer}"));
 
-    private Zorire3VLevelData? TryLevel(Random rng, int mode, int number, int count, int minLayers)
+    private static Zorire3VLevelData? TryLevel(Random rng, int mode, int number, int count, int minLayers)
     {
         var slots = Enumerable.Range(1, Zorire3VLevelData.SLOTS).OrderBy(_ => rng.Next()).Take(count).ToList();
         var rolls = new List<RollData>();

@@ -91,6 +91,7 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine hosted by this behaviour; it runs at once up to its first yield.</summary>
     public Routine StartCoroutine(IEnumerator routine) => Routines.Start(this, routine);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "One of the behaviour's StopCoroutine overloads, called on the behaviour like the others.")]
     public void StopCoroutine(Routine? routine) => Routines.Stop(routine);
 
     /// <summary>Stops the routine that runs this enumerator, if this behaviour hosts one.</summary>

@@ -180,6 +180,7 @@ internal static class Cloner
         return typeof(Cloner).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type.GetGenericArguments()).CreateDelegate<Copier>();
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1859", Justification = "Bound by reflection to the Copier delegate, which returns object.")]
     private static object CopyList<T>(object v, Dictionary<SceneObject, SceneObject> map)
     {
         var nl = new List<T>((List<T>)v);
@@ -189,12 +190,14 @@ internal static class Cloner
         return nl;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1859", Justification = "Bound by reflection to the Copier delegate, which returns object.")]
     private static object CopyDictionary<TKey, TValue>(object v, Dictionary<SceneObject, SceneObject> map) where TKey : notnull
     {
         var d = (Dictionary<TKey, TValue>)v;
         return new Dictionary<TKey, TValue>(d, d.Comparer);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1859", Justification = "Bound by reflection to the Copier delegate, which returns object.")]
     private static object CopySet<T>(object v, Dictionary<SceneObject, SceneObject> map)
     {
         var h = (HashSet<T>)v;

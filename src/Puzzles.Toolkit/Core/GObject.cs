@@ -144,6 +144,7 @@ public class GObject : EventDispatcher
     }
 
     /// <summary>Kept for callers that ask the renderer to rebuild its batches; drawing is immediate here.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "An instance member of the widget API as its callers use it; it reads no state of its own.")]
     public void InvalidateBatchingState() { }
 
     public bool IsAncestorOf(GObject? obj)

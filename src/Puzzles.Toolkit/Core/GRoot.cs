@@ -76,6 +76,7 @@ public class GRoot : GComponent
         if (_modalWaitPane != null && _modalWaitPane._parent == this) AddChild(_modalWaitPane);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "An instance member of the widget API as its callers use it; it reads no state of its own.")]
     public void HideWindow(Window win) => win.Hide();
 
     public void HideWindowImmediately(Window win) => HideWindowImmediately(win, false);
@@ -323,7 +324,9 @@ public class GRoot : GComponent
         catch (Exception e) { Log.Exception(e, "@GRoot sound"); }
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "An instance member of the widget API as its callers use it; it reads no state of its own.")]
     public GObject? touchTarget => Stage.touchTarget;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "An instance member of the widget API as its callers use it; it reads no state of its own.")]
     public bool isTouchOnUI => Stage.isTouchOnUI;
 
     // ---------------------------------------------------------------- frame

@@ -343,7 +343,7 @@ public sealed class Transition
         g._gearLocked = false;
     }
 
-    private void ApplyInstant(Item it)
+    private static void ApplyInstant(Item it)
     {
         var g = it.target;
         switch (it.type)
@@ -504,6 +504,7 @@ public sealed class Transition
         if (_autoPlay && _playing) Stop(false, false);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A per-transition hook the component calls for each transition; it has nothing to do yet.")]
     internal void OnControllerChanged(Controller c) { }
 
     internal void Dispose()

@@ -111,7 +111,7 @@ public sealed class Timers
         {
             var t = _list[i];
             if (!t.deleted) _list[w++] = t;
-            else if (!_items.ContainsKey(t.callback) || _items[t.callback] != t)
+            else if (!_items.TryGetValue(t.callback, out var held) || held != t)
             {
                 t.callback = null!;
                 t.param = null;

@@ -332,6 +332,7 @@ public class GScrollBar : GComponent
     private bool _fixedGripSize;
     private Vector2 _dragOffset;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "An instance member of the widget API as its callers use it; it reads no state of its own.")]
     public bool minSize => false;
 
     public void SetScrollPane(ScrollPane target, bool vertical)

@@ -374,6 +374,7 @@ public class GGroup : GObject
         _updating = false;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A per-group hook a resize calls on the group; it has nothing to do yet.")]
     internal void ResizeChildren(float dw, float dh) { }
 
     public void EnsureBoundsCorrect()

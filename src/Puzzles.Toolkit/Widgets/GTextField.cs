@@ -561,8 +561,8 @@ public class UBBParser
     private string _text = "";
     private int _readPos;
 
-    public int defaultImgWidth = 0;
-    public int defaultImgHeight = 0;
+    public int defaultImgWidth;
+    public int defaultImgHeight;
     public int smallFontSize = 20, normalFontSize = 28, largeFontSize = 40;
 
     public UBBParser()
@@ -599,10 +599,13 @@ public class UBBParser
         return defaultImgWidth > 0 ? $"<img src=\"{src}\" width=\"{defaultImgWidth}\" height=\"{defaultImgHeight}\"/>" : "<img src=\"" + src + "\"/>";
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A tag handler beside the ones that read the parser's state; all are held in one handler table.")]
     protected string? OnTag_Simple(string tagName, bool end, string attr) => end ? "</" + tagName + ">" : "<" + tagName + ">";
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A tag handler beside the ones that read the parser's state; all are held in one handler table.")]
     protected string? OnTag_COLOR(string tagName, bool end, string attr) => end ? "</font>" : "<font color=\"" + attr + "\">";
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A tag handler beside the ones that read the parser's state; all are held in one handler table.")]
     protected string? OnTag_FONT(string tagName, bool end, string attr) => end ? "</font>" : "<font face=\"" + attr + "\">";
 
     protected string? OnTag_SIZE(string tagName, bool end, string attr)
@@ -618,6 +621,7 @@ public class UBBParser
         return "<font size=\"" + size + "\">";
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A tag handler beside the ones that read the parser's state; all are held in one handler table.")]
     protected string? OnTag_ALIGN(string tagName, bool end, string attr) => end ? "" : "";
 
     /// <summary>The text between the current tag and its closing tag; with remove it is consumed.</summary>

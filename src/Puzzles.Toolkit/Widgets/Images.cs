@@ -517,6 +517,7 @@ public class GoWrapper
     public void SetWrapTarget(IUIHostedObject? target, bool cloneMaterial = false) => _target = target;
 
     /// <summary>Kept for callers that re-collect renderers after changing the hosted object; nothing to do here.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "An instance member of the widget API as its callers use it; it reads no state of its own.")]
     public void CacheRenderers() { }
 
     internal void UpdateTarget(float dt) => _target?.Update(dt);

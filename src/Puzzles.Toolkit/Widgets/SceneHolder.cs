@@ -10,7 +10,7 @@ namespace Puzzles.Toolkit;
 /// clipping and alpha. Give the hosted objects a layer of their own and leave it out of the main camera's mask
 /// so they show only here. The camera goes back to the screen when the holder is released.
 /// </summary>
-public sealed class SceneHolder : GoWrapper, IUIHostedObject
+public sealed class SceneHolder : GoWrapper, IUIHostedObject, IDisposable
 {
     private RenderTexture? _texture;
     private SceneCamera? _camera;
@@ -87,4 +87,6 @@ public sealed class SceneHolder : GoWrapper, IUIHostedObject
         _texture?.Dispose();
         _texture = null;
     }
+
+    public void Dispose() => Release();
 }

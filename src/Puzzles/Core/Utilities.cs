@@ -133,7 +133,7 @@ public static class Evaluator
         var s = statement.Trim();
         if (s.Length == 0) return null;
         var kept = new StringBuilder();
-        foreach (var c in s) if (Allowed.IndexOf(c) >= 0) kept.Append(c);
+        foreach (var c in s) if (Allowed.Contains(c)) kept.Append(c);
         for (int i = 0; i < kept.Length; i++)
             if (kept[i] == '-' && (i == 0 || kept[i - 1] == '(')) kept[i] = '!';
         return GetFormulaResult(BuildingRPN(kept.ToString()));
@@ -225,7 +225,7 @@ public static class Evaluator
 
 public static class JsonUtlis
 {
-    public static string DicToJson<K, V>(Dictionary<K, V> dic) where K : notnull
+    public static string DicToJson<TKey, TValue>(Dictionary<TKey, TValue> dic) where TKey : notnull
     {
         try
         {
@@ -241,24 +241,24 @@ public static class JsonUtlis
         }
     }
 
-    public static Dictionary<K, V> JsonToDic<K, V>(string json) where K : notnull
+    public static Dictionary<TKey, TValue> JsonToDic<TKey, TValue>(string json) where TKey : notnull
     {
-        var result = new Dictionary<K, V>();
+        var result = new Dictionary<TKey, TValue>();
         try
         {
             if (JsonNode.Parse(json) is not JsonObject obj) return result;
             foreach (var (name, node) in obj)
             {
                 object key;
-                if (typeof(K) == typeof(int)) key = int.Parse(name, NumberStyles.Integer, CultureInfo.InvariantCulture);
-                else if (typeof(K) == typeof(uint)) key = uint.Parse(name, NumberStyles.Integer, CultureInfo.InvariantCulture);
-                else if (typeof(K) == typeof(string)) key = name;
+                if (typeof(TKey) == typeof(int)) key = int.Parse(name, NumberStyles.Integer, CultureInfo.InvariantCulture);
+                else if (typeof(TKey) == typeof(uint)) key = uint.Parse(name, NumberStyles.Integer, CultureInfo.InvariantCulture);
+                else if (typeof(TKey) == typeof(string)) key = name;
                 else
                 {
-                    Log.Warning("@JsonUtlis JsonToDic un handle type = " + typeof(K).Name + "!");
+                    Log.Warning("@JsonUtlis JsonToDic un handle type = " + typeof(TKey).Name + "!");
                     continue;
                 }
-                result[(K)key] = node == null ? default! : node.Deserialize<V>(PlayerJson.Options)!;
+                result[(TKey)key] = node == null ? default! : node.Deserialize<TValue>(PlayerJson.Options)!;
             }
         }
         catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidOperationException)

@@ -72,7 +72,7 @@ public class CameraTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Picks))]
-    public void PickingATableOfPointerPositions(string kind, float x, float y, string nearest, string all, string pieces, string named)
+    public void Picking_a_table_of_pointer_positions(string kind, float x, float y, string nearest, string all, string pieces, string named)
     {
         var cam = Camera(kind == "ortho");
         Board();
@@ -95,7 +95,7 @@ public class CameraTests : IDisposable
     [InlineData(-2f, 0.5f, 1f, "B")]
     [InlineData(0f, 2f, -2f, "C")]
     [InlineData(-3.5f, 0f, -3.5f, "Cube")]
-    public void PerspectivePickingFindsWhatIsDrawnAtThePointer(float wx, float wy, float wz, string expected)
+    public void Perspective_picking_finds_what_is_drawn_at_the_pointer(float wx, float wy, float wz, string expected)
     {
         var cam = Camera(false);
         Board();
@@ -108,7 +108,7 @@ public class CameraTests : IDisposable
     }
 
     [Fact]
-    public void HiddenMaskedAndDisabledCollidersAreNotPicked()
+    public void Hidden_masked_and_disabled_colliders_are_not_picked()
     {
         var cam = Camera(true);
         Board();
@@ -135,7 +135,7 @@ public class CameraTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Poses))]
-    public void WorldToScreenAndBackComeRoundToThePoint(bool ortho, float rx, float ry, float rz)
+    public void WorldToScreen_and_back_come_round_to_the_point(bool ortho, float rx, float ry, float rz)
     {
         var cam = new GameObject("Camera").AddComponent<SceneCamera>();
         cam.Orthographic = ortho;
@@ -159,7 +159,7 @@ public class CameraTests : IDisposable
     }
 
     [Fact]
-    public void ACameraWithATargetTextureCountsThatTexturesPixels()
+    public void A_camera_with_a_target_texture_counts_that_textures_pixels()
     {
         var cam = Camera(true);
         cam.TargetTexture = new RenderTexture(100, 200);
@@ -192,7 +192,7 @@ public class CameraTests : IDisposable
     private DrawCommand Drawn(string name) => _host.Canvas.Commands.Single(c => c.Op == DrawOp.Mesh && c.Text == name);
 
     [Fact]
-    public void AnAsymmetricSceneIsDrawnTheRightWayRound()
+    public void An_asymmetric_scene_is_drawn_the_right_way_round()
     {
         var cam = new GameObject("Camera").AddComponent<SceneCamera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -219,7 +219,7 @@ public class CameraTests : IDisposable
     }
 
     [Fact]
-    public void AReducedResolutionDrawsTheSceneSmallerAndStretchesItOverTheViewport()
+    public void A_reduced_resolution_draws_the_scene_smaller_and_stretches_it_over_the_viewport()
     {
         var cam = new GameObject("Camera").AddComponent<SceneCamera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -245,7 +245,7 @@ public class CameraTests : IDisposable
     }
 
     [Fact]
-    public void CamerasDrawInDepthOrderEachWithItsLayersAndBackground()
+    public void Cameras_draw_in_depth_order_each_with_its_layers_and_background()
     {
         var main = new GameObject("Main").AddComponent<SceneCamera>();
         main.Transform.Position = new Vector3(0, 0, -10);
@@ -272,7 +272,7 @@ public class CameraTests : IDisposable
     }
 
     [Fact]
-    public void SeeThroughDrawsComeAfterTheSolidOnesFarthestFirstAndAStillSceneAllocatesNothing()
+    public void See_through_draws_come_after_the_solid_ones_farthest_first_and_a_still_scene_allocates_nothing()
     {
         var cam = new GameObject("Camera").AddComponent<SceneCamera>();
         cam.Transform.Position = new Vector3(0, 0, -10);

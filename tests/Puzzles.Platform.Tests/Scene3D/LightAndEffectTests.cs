@@ -28,7 +28,7 @@ public class LightAndEffectTests : IDisposable
     }
 
     [Fact]
-    public void TheLightSwitchIsRestoredWhenTheSceneGoesAway()
+    public void The_LightSwitch_is_restored_when_the_scene_goes_away()
     {
         var light = MainLight();
         CameraAndBox();
@@ -56,7 +56,7 @@ public class LightAndEffectTests : IDisposable
         Assert.Equal(0, LightSwitch.Claims(light));
 
         // a scene load takes the owner away too; a light that was already off stays off
-        SceneManager.Register("Next", _ => new GameObject("Next"));
+        SceneManager.Register("Next", s => { _ = new GameObject("Next"); });
         SceneObject.DontDestroyOnLoad(light);
         var third = SceneObject.Instantiate(Templates.Load("Game/Scene")!);
         LightSwitch.Off(light, third);
@@ -72,7 +72,7 @@ public class LightAndEffectTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstLiveLightLightsTheSceneAlongItsForward()
+    public void The_first_live_light_lights_the_scene_along_its_forward()
     {
         var light = MainLight();
         var other = new GameObject("Other").AddComponent<Light>();
@@ -86,7 +86,7 @@ public class LightAndEffectTests : IDisposable
     }
 
     [Fact]
-    public void ATrailFollowsItsObjectAtItsWidthAndRunsOut()
+    public void A_trail_follows_its_object_at_its_width_and_runs_out()
     {
         var cam = new GameObject("Camera").AddComponent<SceneCamera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -135,7 +135,7 @@ public class LightAndEffectTests : IDisposable
     }
 
     [Fact]
-    public void WorldParticlesStayWhereTheyWereBornAndCanBeReadAndWritten()
+    public void World_particles_stay_where_they_were_born_and_can_be_read_and_written()
     {
         var world = Fountain(SimulationSpace.World);
         var local = Fountain(SimulationSpace.Local);
@@ -175,7 +175,7 @@ public class LightAndEffectTests : IDisposable
     }
 
     [Fact]
-    public void TheSameSeedReplaysTheSameParticles()
+    public void The_same_seed_replays_the_same_particles()
     {
         var a = Fountain(SimulationSpace.World);
         a.ConeAngle = 40;
@@ -205,7 +205,7 @@ public class LightAndEffectTests : IDisposable
     }
 
     [Fact]
-    public void ABendRollsAStripUpAtItsStartAndLaysItFlatAtMinusItsLength()
+    public void A_bend_rolls_a_strip_up_at_its_start_and_lays_it_flat_at_minus_its_length()
     {
         const int length = 6;
         var (roll, bend) = Roll(length);
@@ -241,7 +241,7 @@ public class LightAndEffectTests : IDisposable
     }
 
     [Fact]
-    public void AConvexColliderIsItsMeshesHullAndSolid()
+    public void A_convex_collider_is_its_meshes_hull_and_solid()
     {
         // an L of two boxes: the hull fills the corner between them
         var l = Mesh.Combine([new(Primitives.Box(new Vector3(2, 1, 1)), Matrix4x4.CreateTranslation(0.5f, 0, 0)), new(Primitives.Box(new Vector3(1, 2, 1)), Matrix4x4.CreateTranslation(0, 0.5f, 0))]);

@@ -51,7 +51,7 @@ public class MeshTests
 
     [Theory]
     [MemberData(nameof(Built))]
-    public void EveryFaceTurnsTheWayItsNormalsPoint(string kind)
+    public void Every_face_turns_the_way_its_normals_point(string kind)
     {
         var m = Make(kind);
         Assert.NotNull(m.Normals);
@@ -75,7 +75,7 @@ public class MeshTests
     [InlineData("cylinder")]
     [InlineData("triangle prism")]
     [InlineData("hexagon prism")]
-    public void ClosedPrimitivesFaceOutward(string kind)
+    public void Closed_primitives_face_outward(string kind)
     {
         var m = Make(kind);
         var (min, max) = m.Bounds();
@@ -90,7 +90,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void RecalculatedNormalsOfAFloorWithAHoleAreUpOnTopAndAcrossOnTheWalls()
+    public void Recalculated_normals_of_a_floor_with_a_hole_are_up_on_top_and_across_on_the_walls()
     {
         var m = FloorWithHole();
         for (int i = 0; i < m.Vertices.Length; i++)
@@ -108,7 +108,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void MergedPartsKeepOneSubMeshEachInOrderWithTheirTransforms()
+    public void Merged_parts_keep_one_SubMesh_each_in_order_with_their_transforms()
     {
         var tile = Primitives.Box(new Vector3(1, 0.1f, 1), "Tile");
         var merged = Mesh.Combine([new(tile, Matrix4x4.Identity), new(tile, Matrix4x4.CreateTranslation(1, 0, 0)), new(tile, Matrix4x4.CreateTranslation(2, 0, 0))]);
@@ -127,7 +127,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void AnObjectsOwnMeshAndMaterialAreCopiesAndSwapsGoByName()
+    public void An_objects_own_mesh_and_material_are_copies_and_swaps_go_by_name()
     {
         using var host = new HeadlessHost();
         var shared = Primitives.Box(Vector3.One, "2_4");

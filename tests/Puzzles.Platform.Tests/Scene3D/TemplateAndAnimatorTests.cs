@@ -59,7 +59,7 @@ public class TemplateAndAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void TemplateCopiesAreDeepWithTheirOwnChildrenMaterialsCollidersAndAnimators()
+    public void Template_copies_are_deep_with_their_own_children_materials_colliders_and_animators()
     {
         Templates.Register("Prefabs/Test/Piece", BuildPiece);
         var template = Templates.Load("Prefabs/Test/Piece")!;
@@ -94,7 +94,7 @@ public class TemplateAndAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AnimatorStatesAndEventsComeInOrder()
+    public void Animator_states_and_events_come_in_order()
     {
         var piece = BuildPiece();
         var anim = piece.GetComponent<Animator>()!;
@@ -139,7 +139,7 @@ public class TemplateAndAnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AnEventThatChangesTheStateStopsTheOldClipsEvents()
+    public void An_event_that_changes_the_state_stops_the_old_clips_events()
     {
         var c = new AnimatorController();
         c.AddState("A", 1f).Event(0.1f, "Switch").Event(0.2f, "Late");

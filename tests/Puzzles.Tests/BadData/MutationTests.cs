@@ -104,8 +104,8 @@ public sealed class MutationTests : CoreFixture
             {
                 switch (kind)
                 {
-                    case "code": LangueTool.TryParseCodeText(damaged, out _, out _); break;
-                    case "ui": LangueTool.TryParseUIText(damaged, out _, out _); break;
+                    case "code": _ = LangueTool.TryParseCodeText(damaged, out _, out _); break;
+                    case "ui": _ = LangueTool.TryParseUIText(damaged, out _, out _); break;
                     default:
                         // a package that reads is dropped again, so the next mutation is read afresh
                         var pkg = Puzzles.Toolkit.UIPackage.AddPackageFromXml(damaged, "Mutated" + i);

@@ -95,7 +95,7 @@ public sealed class RefusedLevelTests : IDisposable
     {
         var text = _data.Read("GameLevelData/OneLineStage/1.json");
         Assert.Contains(from, text);
-        int at = text.IndexOf(from);
+        int at = text.IndexOf(from, StringComparison.Ordinal);
         _data.Write("GameLevelData/OneLineStage/1.json", text[..at] + to + text[(at + from.Length)..]);
         _app.BootToLobby();
         LobbyUtils.OpenGameStage(GameMode.EASY, GameName.ONE_LINE);

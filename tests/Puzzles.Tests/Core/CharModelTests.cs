@@ -6,7 +6,7 @@ namespace Puzzles.Tests.Core;
 public class CharModelTests : CoreFixture
 {
     [CopyFact]
-    public void FreshProfileReadsItsDefaults()
+    public void Fresh_profile_reads_its_defaults()
     {
         var ch = CharModel.inst;
         Assert.Equal(36, ch.uuid.Length);
@@ -23,7 +23,7 @@ public class CharModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void StoredProfileIsReadBack()
+    public void Stored_profile_is_read_back()
     {
         Prefs.SetString(PrefsDef.UUID, "11111111-2222-3333-4444-555555555555");
         Prefs.SetInt(PrefsDef.GOLD, 120);
@@ -46,7 +46,7 @@ public class CharModelTests : CoreFixture
     [InlineData(100000001, 5, 100000001)]
     [InlineData(100000000, 5, 100000005)]
     [InlineData(10, 0, 10)]
-    public void AddGoldLimits(int start, int add, int expected)
+    public void Add_gold_limits(int start, int add, int expected)
     {
         Prefs.SetInt(PrefsDef.GOLD, start);
         CharModel.inst.AddGold(add);
@@ -55,7 +55,7 @@ public class CharModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void NegativeAddIsLoggedAndIgnored()
+    public void Negative_add_is_logged_and_ignored()
     {
         Prefs.SetInt(PrefsDef.GOLD, 10);
         CharModel.inst.AddGold(-5);
@@ -64,7 +64,7 @@ public class CharModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void CoinChangesPublishAndReachTheCloudBatch()
+    public void Coin_changes_publish_and_reach_the_cloud_batch()
     {
         Puzzles.Core.Install();
         var seen = new List<object?>();
@@ -83,7 +83,7 @@ public class CharModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void ExperienceCrossesAtMostOneLevelAndStopsAtTheTop()
+    public void Experience_crosses_at_most_one_level_and_stops_at_the_top()
     {
         var ch = CharModel.inst;
         ch.level = 1;
@@ -102,7 +102,7 @@ public class CharModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void LevelTableIsASmoothRisingCurve()
+    public void Level_table_is_a_smooth_rising_curve()
     {
         var ch = CharModel.inst;
         for (int lv = 1; lv <= 100; lv++)
@@ -119,7 +119,7 @@ public class CharModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void ThemeStoresAndAnnouncesOnlyAChange()
+    public void Theme_stores_and_announces_only_a_change()
     {
         int changes = 0;
         var ch = CharModel.inst;
@@ -132,7 +132,7 @@ public class CharModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void RewardSettersStoreAndLoginFlagOnlyOnChange()
+    public void Reward_setters_store_and_login_flag_only_on_change()
     {
         var ch = CharModel.inst;
         int login = 0;
@@ -150,7 +150,7 @@ public class CharModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void FreeHintsCount()
+    public void Free_hints_count()
     {
         CharModel.inst.CostFreeTipOnce();
         CharModel.inst.CostFreeTipOnce();
@@ -163,7 +163,7 @@ public class CharModelTests : CoreFixture
 public class FirstLaunchTests : CoreFixture
 {
     [CopyFact]
-    public void FirstLaunchWritesTheTimeAndResetsTheChallenges()
+    public void First_launch_writes_the_time_and_resets_the_challenges()
     {
         WallClock.SetLocal(new DateTime(2026, 6, 10, 9, 0, 0));
         Prefs.SetString(PrefsFmt(PrefsDef.DAILY_CHALLENGES_LEVEL_INFO, 3, 1), "1_0_9");
@@ -176,7 +176,7 @@ public class FirstLaunchTests : CoreFixture
     }
 
     [CopyFact]
-    public void SecondLaunchKeepsTheTimeAndTheChallenges()
+    public void Second_launch_keeps_the_time_and_the_challenges()
     {
         Prefs.SetString(PrefsDef.FIRST_AWAKE_TIME, "1700000000");
         Prefs.SetString(PrefsFmt(PrefsDef.DAILY_CHALLENGES_LEVEL_INFO, 3, 1), "1_0_9");
@@ -192,7 +192,7 @@ public class FirstLaunchTests : CoreFixture
     [InlineData("abc")]
     [InlineData("-5")]
     [InlineData("99999999999")]
-    public void BadTimeCountsAsFirstLaunchWithoutWipingAnything(string bad)
+    public void Bad_time_counts_as_first_launch_without_wiping_anything(string bad)
     {
         Prefs.SetString(PrefsDef.FIRST_AWAKE_TIME, bad);
         Prefs.SetInt(PrefsDef.GOLD, 55);
@@ -219,7 +219,7 @@ public class DailyChallengeTests : CoreFixture
     }
 
     [CopyFact]
-    public void NewMonthClearsTheMonthAndStoresItsShape()
+    public void New_month_clears_the_month_and_stores_its_shape()
     {
         // February 2026 starts on a Sunday.
         WallClock.SetLocal(new DateTime(2026, 1, 20, 10, 0, 0));
@@ -238,7 +238,7 @@ public class DailyChallengeTests : CoreFixture
     }
 
     [CopyFact]
-    public void SameDayChecksChangeNothingAndANewDayKeepsTheMonth()
+    public void Same_day_checks_change_nothing_and_a_new_day_keeps_the_month()
     {
         WallClock.SetLocal(new DateTime(2026, 5, 10, 10, 0, 0));
         var ch = CharModel.inst;
@@ -253,7 +253,7 @@ public class DailyChallengeTests : CoreFixture
     }
 
     [CopyFact]
-    public void SameDayOfAnotherYearIsANewMonth()
+    public void Same_day_of_another_year_is_a_new_month()
     {
         WallClock.SetLocal(new DateTime(2025, 5, 10, 10, 0, 0));
         var ch = CharModel.inst;
@@ -270,10 +270,10 @@ public class DailyChallengeTests : CoreFixture
     [InlineData(6, 2)]
     [InlineData(0, -1)]
     [InlineData(7, -1)]
-    public void WeightedDrawSkipsZeroWeights(int r, int index) => Assert.Equal(index, CharModel.PickWeighted([5, 0, 1], r));
+    public void Weighted_draw_skips_zero_weights(int r, int index) => Assert.Equal(index, CharModel.PickWeighted([5, 0, 1], r));
 
     [CopyFact]
-    public void NeverPlayedGameStartsAtTheFirstStageOnlyOnce()
+    public void Never_played_game_starts_at_the_first_stage_only_once()
     {
         var ch = CharModel.inst;
         var data = ch.dailyChallengesData;
@@ -291,7 +291,7 @@ public class DailyChallengeTests : CoreFixture
     }
 
     [CopyFact]
-    public void ProgressRulePicksTheHighestModeAboveNineAndWrapsIntoTheNext()
+    public void Progress_rule_picks_the_highest_mode_above_nine_and_wraps_into_the_next()
     {
         var ch = CharModel.inst;
         var data = ch.dailyChallengesData;
@@ -307,7 +307,7 @@ public class DailyChallengeTests : CoreFixture
     }
 
     [CopyFact]
-    public void StepsPastTheLastModeDrawAStageOfIt()
+    public void Steps_past_the_last_mode_draw_a_stage_of_it()
     {
         var ch = CharModel.inst;
         var data = ch.dailyChallengesData;

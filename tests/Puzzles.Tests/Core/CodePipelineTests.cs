@@ -10,7 +10,7 @@ public class CodePipelineTests : CoreFixture
     public CodePipelineTests() => CodePipeline.Realtime = () => _fakeNow;
 
     [CopyFact]
-    public void HundredOneMillisecondActionsSpreadOverFramesInOrder()
+    public void Hundred_one_millisecond_actions_spread_over_frames_in_order()
     {
         Puzzles.Core.Install();
         var ran = new List<int>();
@@ -30,7 +30,7 @@ public class CodePipelineTests : CoreFixture
     }
 
     [CopyFact]
-    public void OneLongActionRunsAloneAndTheRestWait()
+    public void One_long_action_runs_alone_and_the_rest_wait()
     {
         int ran = 0;
         CodePipeline.Push4Invoke(() => { ran++; _fakeNow += 1; });
@@ -42,7 +42,7 @@ public class CodePipelineTests : CoreFixture
     }
 
     [CopyFact]
-    public void PostedFromAnActionRunsAfterEverythingPostedBefore()
+    public void Posted_from_an_action_runs_after_everything_posted_before()
     {
         var order = new List<string>();
         CodePipeline.Push4Invoke(() => { order.Add("a"); CodePipeline.Push4Invoke(() => order.Add("c")); });
@@ -52,7 +52,7 @@ public class CodePipelineTests : CoreFixture
     }
 
     [CopyFact]
-    public void ThrowingActionIsLoggedAndTheRestStillRun()
+    public void Throwing_action_is_logged_and_the_rest_still_run()
     {
         var order = new List<int>();
         CodePipeline.Push4Invoke(() => order.Add(1));
@@ -64,7 +64,7 @@ public class CodePipelineTests : CoreFixture
     }
 
     [CopyFact]
-    public void InitTwiceDoesNotDrainTwicePerFrame()
+    public void Init_twice_does_not_drain_twice_per_frame()
     {
         CodePipeline.Init();
         CodePipeline.Init();
@@ -79,7 +79,7 @@ public class CodePipelineTests : CoreFixture
     }
 
     [CopyFact]
-    public void ActionsPostedFromManyThreadsAllRunOnTheMainThreadInPerThreadOrder()
+    public void Actions_posted_from_many_threads_all_run_on_the_main_thread_in_per_thread_order()
     {
         CodePipeline.Realtime = () => 0; // unlimited budget
         const int threads = 8, perThread = 500;
@@ -154,7 +154,7 @@ public class HeadlessPipelineTests : CoreFixture
 public class InputManagerTests : CoreFixture
 {
     [CopyFact]
-    public void ClickGivesBeginAndMoveInOneFrameAndEndLater()
+    public void Click_gives_begin_and_move_in_one_frame_and_end_later()
     {
         var events = new List<(string kind, long frame, Vector2 pos)>();
         var im = InputManager.inst;
@@ -173,7 +173,7 @@ public class InputManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void MissingHandlersAreSkipped()
+    public void Missing_handlers_are_skipped()
     {
         var im = InputManager.inst;
         int ends = 0;

@@ -16,11 +16,11 @@ public class DiffConfigTests : CoreFixture
     [InlineData(new string[0], "US", false)]
     [InlineData(new string[0], "", false)]
     [InlineData(null, "US", false)]
-    public void CountryListRule(string[]? list, string country, bool expected) =>
+    public void Country_list_rule(string[]? list, string country, bool expected) =>
         Assert.Equal(expected, DiffConfig.IsCountryInCountryList(country, list?.ToList()));
 
     [CopyFact]
-    public void BuiltInDesktopConfigurationAllowsOfflinePlay()
+    public void Built_in_desktop_configuration_allows_offline_play()
     {
         Assert.True(DiffConfig.Init());
         Assert.True(DiffConfig.noNetworkPlayGame);
@@ -36,7 +36,7 @@ public class DiffConfigTests : CoreFixture
     [InlineData(1, false)]
     [InlineData(2, true)]
     [InlineData(30, true)]
-    public void ResetInterstitialStartsOnTheThirdDay(int daysAfterFirst, bool expected)
+    public void Reset_interstitial_starts_on_the_third_day(int daysAfterFirst, bool expected)
     {
         var first = new DateTime(2026, 4, 1, 23, 0, 0);
         WallClock.SetLocal(first);
@@ -47,7 +47,7 @@ public class DiffConfigTests : CoreFixture
     }
 
     [CopyFact]
-    public void CountryOutsideTheListNeverGetsTheResetInterstitial()
+    public void Country_outside_the_list_never_gets_the_reset_interstitial()
     {
         DiffConfig.Apply(new DiffData { showResetInsertCountry = ["US"], startShowResetInsertDay = 0 }, "FR");
         Assert.False(DiffConfig.showResetInsert);
@@ -58,7 +58,7 @@ public class DiffConfigTests : CoreFixture
 public class RmtCfgTests : CoreFixture
 {
     [CopyFact]
-    public void BeforeInitEveryGetterGivesItsDefault()
+    public void Before_init_every_getter_gives_its_default()
     {
         ThirdSDK.inst.SetFetchedRemoteConfig(new() { ["ShowNativeAd"] = "False", ["Ad_Cfg_V6"] = "{}" });
         var r = RmtCfg.inst;
@@ -72,7 +72,7 @@ public class RmtCfgTests : CoreFixture
     }
 
     [CopyFact]
-    public void WithoutFetchedValuesGettersFallBackAfterInit()
+    public void Without_fetched_values_getters_fall_back_after_init()
     {
         RmtCfgDef.InitDefault();
         RmtCfg.inst.InitRmtCfg(RmtCfgDef.defaultCfg);
@@ -84,7 +84,7 @@ public class RmtCfgTests : CoreFixture
     }
 
     [CopyFact]
-    public void DefaultsTableInOrderWithItsTypes()
+    public void Defaults_table_in_order_with_its_types()
     {
         var d = RmtCfgDef.BuildDefaults();
         Assert.Equal(["Ad_Interstitial_Min", "Ad_Interstitial_Ratio", "Ad_Interstitial_Cd_Sec", "Lb_Game_Order", "Ad_Channel_Rmd_Seed",
@@ -99,7 +99,7 @@ public class RmtCfgTests : CoreFixture
     }
 
     [CopyFact]
-    public void EmptyTableUsesTheConstantsPlusIgnoreEvent()
+    public void Empty_table_uses_the_constants_plus_ignore_event()
     {
         RmtCfg.inst.InitRmtCfg([]);
         Assert.True(ThirdSDK.inst.RemoteDefaults.ContainsKey("Ignore_Event"));
@@ -107,7 +107,7 @@ public class RmtCfgTests : CoreFixture
     }
 
     [CopyFact]
-    public void MostSpecificKeyWins()
+    public void Most_specific_key_wins()
     {
         RmtCfg.inst.InitRmtCfg(RmtCfgDef.BuildDefaults());
         ThirdSDK.inst.SetFetchedRemoteConfig(new() { ["and_ShowNativeAd"] = "False", ["ShowNativeAd"] = "True", ["and_store_Fb_Native_Ad_Trap_Count"] = "7", ["and_Fb_Native_Ad_Trap_Count"] = "3" });
@@ -121,7 +121,7 @@ public class RmtCfgTests : CoreFixture
     [InlineData("9,3,1", new[] { 9, 3, 1 })]
     [InlineData("9,x", null)]
     [InlineData("", null)]
-    public void GameOrderParsesOrFallsBack(string text, int[]? expected)
+    public void Game_order_parses_or_falls_back(string text, int[]? expected)
     {
         RmtCfg.inst.InitRmtCfg(RmtCfgDef.BuildDefaults());
         ThirdSDK.inst.SetFetchedRemoteConfig(new() { ["Lb_Game_Order"] = text, ["and_Lb_Game_Order"] = "1,2" });
@@ -129,7 +129,7 @@ public class RmtCfgTests : CoreFixture
     }
 
     [CopyFact]
-    public void BuildSecretsShipEmpty()
+    public void Build_secrets_ship_empty()
     {
         Assert.Equal("", ThirdConfig.CrashReportAppId);
         Assert.Equal("", ThirdConfig.AttributionKey);

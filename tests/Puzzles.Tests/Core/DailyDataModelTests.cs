@@ -25,7 +25,7 @@ public class DailyDataModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void FirstLaunchEver()
+    public void First_launch_ever()
     {
         var m = Launch(new DateTime(2026, 3, 10, 9, 0, 0));
         Assert.Equal(1, m.Data.consecutiveDay);
@@ -50,7 +50,7 @@ public class DailyDataModelTests : CoreFixture
 
     [CopyTheory]
     [MemberData(nameof(Streaks))]
-    public void StreakAcrossLaunches(DateTime[] launches, int streak, int total)
+    public void Streak_across_launches(DateTime[] launches, int streak, int total)
     {
         WallClock.Zone = SummerTimeZone();
         DailyDataModel m = null!;
@@ -60,7 +60,7 @@ public class DailyDataModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void SameDayRelaunchKeepsTodaysCounters()
+    public void Same_day_relaunch_keeps_todays_counters()
     {
         var m = Launch(new DateTime(2026, 3, 10, 9, 0, 0));
         m.WatchedDailyVideo();
@@ -80,7 +80,7 @@ public class DailyDataModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void VideosNeverGoBelowZeroAndScorePromptWaitsForTheNextSave()
+    public void Videos_never_go_below_zero_and_score_prompt_waits_for_the_next_save()
     {
         var m = Launch(new DateTime(2026, 3, 10, 9, 0, 0));
         for (int i = 0; i < 7; i++) m.WatchedDailyVideo();
@@ -92,7 +92,7 @@ public class DailyDataModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void RecordWithoutAYearIsReadAsTheLatestSuchDay()
+    public void Record_without_a_year_is_read_as_the_latest_such_day()
     {
         // A record from before the year was kept: day 365 seen on 1 January is yesterday.
         Prefs.SetString(PrefsDef.DAILY_DATA, "{\"dayOfYear\":365,\"dailyVideo\":2,\"consecutiveDay\":4,\"totalDay\":9}");
@@ -102,7 +102,7 @@ public class DailyDataModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void UnreadableRecordIsKeptUntilTheFirstRealChange()
+    public void Unreadable_record_is_kept_until_the_first_real_change()
     {
         const string broken = "{\"dayOfYear\":";
         Prefs.SetString(PrefsDef.DAILY_DATA, broken);

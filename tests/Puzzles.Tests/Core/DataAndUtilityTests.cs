@@ -7,7 +7,7 @@ namespace Puzzles.Tests.Core;
 public class BuiltinDataTests : CoreFixture
 {
     [CopyFact]
-    public void EveryBuiltInFileReadsThroughItsReader()
+    public void Every_built_in_file_reads_through_its_reader()
     {
         Assert.True(DiffConfig.Init());
 
@@ -38,7 +38,7 @@ public class AssetManagerTests : CoreFixture
     [CopyTheory]
     [InlineData(false)]
     [InlineData(true)]
-    public void MissingResourceCallsBackOnceWithNull(bool async)
+    public void Missing_resource_calls_back_once_with_null(bool async)
     {
         int calls = 0;
         string? got = "x";
@@ -50,7 +50,7 @@ public class AssetManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void AsyncLoadArrivesOnALaterFrameWithItsPath()
+    public void Async_load_arrives_on_a_later_frame_with_its_path()
     {
         string? got = null, path = null;
         AssetManager.LoadResource<string>("version", (t, p) => { got = t; path = p; }, true);
@@ -61,7 +61,7 @@ public class AssetManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void PathsOutsideTheDataFolderAreNotLoaded()
+    public void Paths_outside_the_data_folder_are_not_loaded()
     {
         Assert.Null(AssetManager.LoadText("../../etc/passwd"));
     }
@@ -80,14 +80,14 @@ public class UtilityTests : CoreFixture
     public void Lcm(int a, int b, int lcm) => Assert.Equal(lcm, MathTool.CalculateLCM(a, b));
 
     [CopyFact]
-    public void EpsilonIsInclusive()
+    public void Epsilon_is_inclusive()
     {
         Assert.True(new Vector2(1f, 2f).EpsilonEquals(new Vector2(1.5f, 2.5f), 0.5f));
         Assert.False(new Vector2(1f, 2f).EpsilonEquals(new Vector2(1.5f, 2.51f), 0.5f));
     }
 
     [CopyFact]
-    public void PoolReturnsStoredObjectsNewestFirstAndResetsThem()
+    public void Pool_returns_stored_objects_newest_first_and_resets_them()
     {
         int made = 0, resets = 0;
         var pool = new ObjPool<List<int>>(() => { made++; return []; }, _ => resets++);
@@ -112,13 +112,13 @@ public class UtilityTests : CoreFixture
     [InlineData("(1+2)*(3+4)", 21.0)]
     [InlineData(" 10 - 4 - 3 ", 3.0)]
     [InlineData("7%4", 3.0)]
-    public void EvaluatorArithmetic(string text, double expected) => Assert.Equal(expected, (double)Evaluator.Eval(text)!, 9);
+    public void Evaluator_arithmetic(string text, double expected) => Assert.Equal(expected, (double)Evaluator.Eval(text)!, 9);
 
     [CopyFact]
-    public void EvaluatorBlankIsNull() => Assert.Null(Evaluator.Eval("   "));
+    public void Evaluator_blank_is_null() => Assert.Null(Evaluator.Eval("   "));
 
     [CopyFact]
-    public void ShortNumbers()
+    public void Short_numbers()
     {
         var c = System.Globalization.CultureInfo.CurrentCulture;
         System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
@@ -133,14 +133,14 @@ public class UtilityTests : CoreFixture
     }
 
     [CopyFact]
-    public void RichTextTags()
+    public void Rich_text_tags()
     {
         Assert.Equal("[color=#FF0000]hi[/color]", TextTool.FormatUbbColorText("hi", "#FF0000"));
         Assert.Equal("[color=a,b,a,b]hi[/color]", TextTool.FormatUbbGradientText("hi", "a", "b"));
     }
 
     [CopyFact]
-    public void JsonDictionaries()
+    public void Json_dictionaries()
     {
         var json = JsonUtlis.DicToJson(new Dictionary<int, string> { [3] = "x", [7] = "y" });
         Assert.Equal("{\"3\":\"x\",\"7\":\"y\"}", json);
@@ -152,7 +152,7 @@ public class UtilityTests : CoreFixture
     }
 
     [CopyFact]
-    public void NumberTweenCountsInStepsOnTheTimers()
+    public void Number_tween_counts_in_steps_on_the_timers()
     {
         Puzzles.Core.Install();
         Host.Delta = 0.1f;
@@ -171,7 +171,7 @@ public class UtilityTests : CoreFixture
 public class DeveloperSwitchTests : CoreFixture
 {
     [CopyFact]
-    public void WipingThePreferencesNeedsDeveloperMode()
+    public void Wiping_the_preferences_needs_developer_mode()
     {
         Prefs.SetInt(PrefsDef.GOLD, 500);
         HostServices.DeveloperMode = false;

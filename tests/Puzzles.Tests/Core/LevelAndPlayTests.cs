@@ -37,7 +37,7 @@ public abstract class LevelDataFixture : CoreFixture
 public class GameLevelDataToolTests : LevelDataFixture
 {
     [CopyFact]
-    public void LoadsTheEntryOfTheModeFileBeforeReturning()
+    public void Loads_the_entry_of_the_ModeFile_before_returning()
     {
         string? got = null;
         Assert.True(GameLevelDataTool.LoadLevelData(GameName.FLOW, GameMode.EASY, 3, t => got = t, ".json"));
@@ -51,7 +51,7 @@ public class GameLevelDataToolTests : LevelDataFixture
     [InlineData(GameMode.EASY, 4, "not a text")]
     [InlineData(GameMode.NORMAL, 1, "unreadable")]
     [InlineData(GameMode.HARD, 1, "missing file")]
-    public void MissingOrMalformedLevelIsReportedAndNotHandedOn(GameMode mode, int level, string reason)
+    public void Missing_or_malformed_level_is_reported_and_not_handed_on(GameMode mode, int level, string reason)
     {
         bool loaded = false;
         string? failed = null;
@@ -116,7 +116,7 @@ public class GameLevelDataToolTests : LevelDataFixture
     }
 
     [CopyFact]
-    public void NoGameHasNoFolder()
+    public void No_game_has_no_folder()
     {
         Assert.False(GameLevelDataTool.LoadLevelData(GameName.DEF, GameMode.EASY, 1, _ => { }));
         Assert.Equal(1, CountLogs(LogLevel.Error, "Please set folder name of DEF"));
@@ -124,7 +124,7 @@ public class GameLevelDataToolTests : LevelDataFixture
     }
 
     [CopyFact]
-    public void ALaterGoodLoadClearsTheFailure()
+    public void A_later_good_load_clears_the_failure()
     {
         GameLevelDataTool.ReportMalformedLevel(GameName.FLOW, GameMode.EASY, 1, "bad board");
         Assert.True(GameLevelDataTool.IsFailed(GameName.FLOW, GameMode.EASY, 1));
@@ -152,7 +152,7 @@ public class GamePlayMonitorTests : LevelDataFixture
     }
 
     [CopyFact]
-    public void FirstSolveRecordsCountsAndPaysExperience()
+    public void First_solve_records_counts_and_pays_experience()
     {
         GameLevelDataTool.LoadLevelData(GameName.FLOW, GameMode.EASY, 1, _ => { });
         var ch = CharModel.inst;
@@ -175,7 +175,7 @@ public class GamePlayMonitorTests : LevelDataFixture
     }
 
     [CopyFact]
-    public void LevelUpPaysTheCoinsOfTheLevelLeftOnce()
+    public void Level_up_pays_the_coins_of_the_level_left_once()
     {
         var ch = CharModel.inst;
         ch.level = 1;
@@ -188,7 +188,7 @@ public class GamePlayMonitorTests : LevelDataFixture
     }
 
     [CopyFact]
-    public void SolveOfALevelThatDidNotLoadIsNeverRecorded()
+    public void Solve_of_a_level_that_did_not_load_is_never_recorded()
     {
         Select(GameName.FLOW, GameMode.EASY, 99);
         Assert.False(GameLevelDataTool.LoadLevelData(GameName.FLOW, GameMode.EASY, 99, _ => { }));
@@ -201,7 +201,7 @@ public class GamePlayMonitorTests : LevelDataFixture
     }
 
     [CopyFact]
-    public void DailyChallengeSolveStoresNothingHere()
+    public void Daily_challenge_solve_stores_nothing_here()
     {
         GamePlayMonitor.SetDailyChallenges();
         GamePlayMonitor.GameStart();
@@ -215,7 +215,7 @@ public class GamePlayMonitorTests : LevelDataFixture
     }
 
     [CopyFact]
-    public void CountersStartOverWithEachPlay()
+    public void Counters_start_over_with_each_play()
     {
         GamePlayMonitor.GameStart();
         GamePlayMonitor.UseTipOnce();
@@ -227,7 +227,7 @@ public class GamePlayMonitorTests : LevelDataFixture
     }
 
     [CopyFact]
-    public void OfflineWithoutPermissionDoesNotStartThePlay()
+    public void Offline_without_permission_does_not_start_the_play()
     {
         NetworkTool.IsReachable = false;
         DiffConfig.noNetworkPlayGame = false;

@@ -14,7 +14,7 @@ public class MessageTests : CoreFixture
     private sealed class TestModel : ModelBase { }
 
     [CopyFact]
-    public void MessageKeepsDuplicatesAndRemovesOneAtATime()
+    public void Message_keeps_duplicates_and_removes_one_at_a_time()
     {
         var l = new Listener();
         Message.AddListener(MsgType.GAME_START, l.On);
@@ -30,7 +30,7 @@ public class MessageTests : CoreFixture
     }
 
     [CopyFact]
-    public void ModelBusHoldsAHandlerOnceAndMovesItToTheEnd()
+    public void Model_bus_holds_a_handler_once_and_moves_it_to_the_end()
     {
         var m = new TestModel();
         var order = new List<string>();
@@ -47,7 +47,7 @@ public class MessageTests : CoreFixture
     }
 
     [CopyFact]
-    public void DispatchUsesTheListAsItStoodWhenItBegan()
+    public void Dispatch_uses_the_list_as_it_stood_when_it_began()
     {
         var order = new List<string>();
         Action<object?> later = _ => order.Add("later");
@@ -67,7 +67,7 @@ public class MessageTests : CoreFixture
     }
 
     [CopyFact]
-    public void ModelDispatchAlsoUsesTheSnapshot()
+    public void Model_dispatch_also_uses_the_snapshot()
     {
         using var m = new TestModel();
         var order = new List<string>();
@@ -79,8 +79,29 @@ public class MessageTests : CoreFixture
         Assert.Equal(["first", "later", "first"], order);
     }
 
+    // A released game model must not keep calling the views of a closed window.
+    [CopyTheory]
+    [InlineData("Flow")]
+    [InlineData("OneLineCurve")]
+    [InlineData("WeaveLine")]
+    public void A_game_model_drops_its_listeners_when_it_is_disposed(string game)
+    {
+        GameModelBase model = game switch
+        {
+            "Flow" => Puzzles.Games.Flow.FlowModel.inst,
+            "OneLineCurve" => Puzzles.Games.OneLineCurve.OneLineCurveModel.inst,
+            _ => Puzzles.Games.WeaveLine.WeaveLineModel.inst,
+        };
+        var l = new Listener();
+        model.AddListener(OtherEvent.Four, l.On);
+        model.Dispose();
+        model.SendEvent(OtherEvent.Four, "late");
+        Assert.Empty(l.Seen);
+        Assert.Equal(0, model.ListenerCount(OtherEvent.Four));
+    }
+
     [CopyFact]
-    public void KeysOfDifferentEnumsWithEqualNumbersAreApart()
+    public void Keys_of_different_enums_with_equal_numbers_are_apart()
     {
         var l = new Listener();
         Message.AddListener(MsgType.BACK_MENU_CLICK, l.On);   // 4
@@ -92,7 +113,7 @@ public class MessageTests : CoreFixture
     }
 
     [CopyFact]
-    public void ThrowingHandlerEndsDispatchAndReachesTheSender()
+    public void Throwing_handler_ends_dispatch_and_reaches_the_sender()
     {
         bool secondRan = false;
         Message.AddListener(MsgType.ENTER_GAME, _ => throw new InvalidOperationException("boom"));

@@ -8,7 +8,7 @@ public class RemoteSaveManagerTests : CoreFixture
     public RemoteSaveManagerTests() => Puzzles.Core.Install();
 
     [CopyFact]
-    public void TenGoldChangesArmOneDropAndKeepTheLast()
+    public void Ten_gold_changes_arm_one_drop_and_keep_the_last()
     {
         Host.Delta = 0.01f;
         var rs = RemoteSaveManager.inst;
@@ -26,7 +26,7 @@ public class RemoteSaveManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void SavedThenDeletedStageRecordLeavesNoEntry()
+    public void Saved_then_deleted_StageRecord_leaves_no_entry()
     {
         var rs = RemoteSaveManager.inst;
         rs.SaveOneStageRecord(GameName.ZIZIDID, new StageRecord(2, 7, 0));
@@ -36,7 +36,7 @@ public class RemoteSaveManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void StageModelHandsRecordsToTheBatch()
+    public void StageModel_hands_records_to_the_batch()
     {
         StageModel.inst.UpdateRecord(GameName.FLOW, 1, 4, 0);
         Assert.True(RemoteSaveManager.inst.Pending.ContainsKey("/FLOW/1_4"));
@@ -45,7 +45,7 @@ public class RemoteSaveManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void DownloadedSaveComparison()
+    public void Downloaded_save_comparison()
     {
         Prefs.SetInt(PrefsDef.GOLD, 40);
         Assert.False(RemoteSaveManager.inst.HandleRemoteJsonData("{\"gold\":40}"));
@@ -60,7 +60,7 @@ public class RemoteSaveManagerTests : CoreFixture
 public class PrefsManagerTests : CoreFixture
 {
     [CopyFact]
-    public void TypedValuesSurviveAReloadAndTypesStayApart()
+    public void Typed_values_survive_a_reload_and_types_stay_apart()
     {
         var pm = PrefsManager.inst;
         pm.Initialize(true, "spare.json", null);
@@ -82,7 +82,7 @@ public class PrefsManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void CommaInsideAStringElementSplits()
+    public void Comma_inside_a_string_element_splits()
     {
         var pm = PrefsManager.inst;
         pm.Initialize(true, "spare.json", null);
@@ -91,7 +91,7 @@ public class PrefsManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void ScramblingTwiceGivesTheTextBackAndTheFileIsScrambled()
+    public void Scrambling_twice_gives_the_text_back_and_the_file_is_scrambled()
     {
         const string text = "{\"k\":\"v\"}";
         Assert.Equal(text, PrefsManager.DataScrambler(PrefsManager.DataScrambler(text, "key"), "key"));
@@ -104,7 +104,7 @@ public class PrefsManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void MalformedFileIsReplacedWithALoggedException()
+    public void Malformed_file_is_replaced_with_a_logged_exception()
     {
         File.WriteAllText(Path.Combine(HostServices.PrefsDir, "bad.json"), "{nope");
         var pm = PrefsManager.inst;
@@ -117,7 +117,7 @@ public class PrefsManagerTests : CoreFixture
     [InlineData("../escape")]
     [InlineData("sub/name")]
     [InlineData("")]
-    public void SideFileNamesCannotLeaveTheDataFolder(string name)
+    public void Side_file_names_cannot_leave_the_data_folder(string name)
     {
         var pm = PrefsManager.inst;
         pm.WriteStringAsJson(name, "x");
@@ -136,7 +136,7 @@ public class PrefsKeyTests
     [InlineData(PrefsDef.UNLOCK, "ZIZIDID", "HARD", "unlockZIZIDID_HARD")]
     [InlineData(PrefsDef.DAILY_CHALLENGES_LEVEL_INFO, 31, 10, "DAILY_CHALLENGES_LEVEL_info31_10")]
     [InlineData(PrefsDef.SUDOKU_PLAY_RECORD, 1, 2, "sudoku_play_record_1_2")]
-    public void TwoPartKeys(string fmt, object a, object b, string key) => Assert.Equal(key, PrefsDef.Format(fmt, a, b));
+    public void Two_part_keys(string fmt, object a, object b, string key) => Assert.Equal(key, PrefsDef.Format(fmt, a, b));
 
     [CopyTheory]
     [InlineData(PrefsDef.DAILY_CHALLENGES_PROGRESS, 7, "DAILY_CHALLENGES_PROGRESS7_")]
@@ -145,5 +145,5 @@ public class PrefsKeyTests
     [InlineData(PrefsDef.GAME_UNLOCK, 9, "GameUnlock9")]
     [InlineData(PrefsDef.MISSION_INFO, 3, "MissionInfo3")]
     [InlineData(PrefsDef.AD_ONLY, "x", "AD_x_ONLY")]
-    public void OnePartKeys(string fmt, object a, string key) => Assert.Equal(key, PrefsDef.Format(fmt, a));
+    public void One_part_keys(string fmt, object a, string key) => Assert.Equal(key, PrefsDef.Format(fmt, a));
 }

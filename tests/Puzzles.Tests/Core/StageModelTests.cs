@@ -6,7 +6,7 @@ namespace Puzzles.Tests.Core;
 public class StageModelTests : CoreFixture
 {
     [CopyFact]
-    public void NeverSolvedGameHasAnEmptyTableAndNoString()
+    public void Never_solved_game_has_an_empty_table_and_no_string()
     {
         var sm = StageModel.inst;
         Assert.Empty(sm.GetAllRecord(GameName.FLOW)!);
@@ -17,7 +17,7 @@ public class StageModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void OnlyABetterTimeReplacesARecord()
+    public void Only_a_better_time_replaces_a_record()
     {
         var sm = StageModel.inst;
         sm.UpdateRecord(GameName.FLOW, 1, 5, 0);
@@ -31,7 +31,7 @@ public class StageModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void StoredShapeAndLastLevelKey()
+    public void Stored_shape_and_last_level_key()
     {
         var sm = StageModel.inst;
         sm.UpdateRecord(GameName.ZIZIDID, 2, 7, 0);
@@ -42,7 +42,7 @@ public class StageModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void AGameLeftOutOfTheOrderKeepsItsStoredAndNewSolves()
+    public void A_game_left_out_of_the_order_keeps_its_stored_and_new_solves()
     {
         StageModel.inst.UpdateRecord(GameName.GEAR, 1, 1, 0);
         LobbyModel.inst.lstGames = [GameName.ZIZIDID];
@@ -56,7 +56,7 @@ public class StageModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void RecordsSurviveAReloadFromTheStore()
+    public void Records_survive_a_reload_from_the_store()
     {
         StageModel.inst.UpdateRecord(GameName.ONE_LINE, 1, 1, 0);
         StageModel.inst.UpdateRecord(GameName.ONE_LINE, 1, 2, 4);
@@ -67,7 +67,7 @@ public class StageModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void ShortValuesListYieldsOnlyThePairsInBoth()
+    public void Short_values_list_yields_only_the_pairs_in_both()
     {
         Prefs.SetString("FLOW", "{\"keys\":[\"1_1\",\"1_2\"],\"values\":[{\"lv\":1,\"stg\":1,\"t\":0}]}");
         var table = StageModel.inst.GetAllRecord(GameName.FLOW)!;
@@ -80,7 +80,7 @@ public class StageModelTests : CoreFixture
     [InlineData("[1,2]")]
     [InlineData("{\"keys\":[\"1_1\"],\"values\":[{\"lv\":\"x\"}]}")]
     [InlineData("null")]
-    public void UnreadableStringIsSetAsideAndNotOverwrittenUntilARealChange(string broken)
+    public void Unreadable_string_is_set_aside_and_not_overwritten_until_a_real_change(string broken)
     {
         Prefs.SetString("FLOW", broken);
         var sm = StageModel.inst;
@@ -96,7 +96,7 @@ public class StageModelTests : CoreFixture
     }
 
     [CopyFact]
-    public void DeleteRewritesTheTable()
+    public void Delete_rewrites_the_table()
     {
         var sm = StageModel.inst;
         sm.UpdateRecord(GameName.SUDOKU, 1, 1, 0);
@@ -117,10 +117,10 @@ public class StageModelTests : CoreFixture
     [InlineData(GameName.FLOW, "FLOW")]
     [InlineData(GameName.TANGRAM_SHAPES, "TANGRAM_SHAPES")]
     [InlineData(GameName.WEAVE_LINE, "WEAVE_LINE")]
-    public void GameRecordKeys(GameName g, string key) => Assert.Equal(key, StageModel.GetGameRecordKey(g));
+    public void Game_record_keys(GameName g, string key) => Assert.Equal(key, StageModel.GetGameRecordKey(g));
 
     [CopyFact]
-    public void PlayedFlags()
+    public void Played_flags()
     {
         var sm = StageModel.inst;
         Assert.False(sm.GamePlayedAtLeastOnce(GameName.GEAR));

@@ -18,7 +18,7 @@ public class TimeManagerTests : CoreFixture
 
     [CopyTheory]
     [MemberData(nameof(Cases))]
-    public void TimerFiresPerFrameRules(float interval, int repeat, float[] deltas, int[] expected, bool alive)
+    public void Timer_fires_per_frame_rules(float interval, int repeat, float[] deltas, int[] expected, bool alive)
     {
         int fired = 0;
         var id = TimeManager.Add(interval, () => fired++, repeat, null);
@@ -31,7 +31,7 @@ public class TimeManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void LastFiringStillFiledDuringItsCallback()
+    public void Last_firing_still_filed_during_its_callback()
     {
         uint id = 0;
         bool filedDuring = false;
@@ -42,7 +42,7 @@ public class TimeManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void TimerRemovedByIdDuringDuePhaseDoesNotRun()
+    public void Timer_removed_by_id_during_due_phase_does_not_run()
     {
         bool secondRan = false;
         uint second = 0;
@@ -54,7 +54,7 @@ public class TimeManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void RemoveByCallbackWithoutAllRemovesOneAndCountsAll()
+    public void Remove_by_callback_without_all_removes_one_and_counts_all()
     {
         int n = 0;
         Action cb = () => n++;
@@ -69,7 +69,7 @@ public class TimeManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void RemoveByOwnerTakesOnlyThatObject()
+    public void Remove_by_owner_takes_only_that_object()
     {
         var owner = new object();
         TimeManager.Add(1f, () => { }, 0, owner);
@@ -83,7 +83,7 @@ public class TimeManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void ThrowingCallbackIsLoggedOnceRemovedAndOthersRun()
+    public void Throwing_callback_is_logged_once_removed_and_others_run()
     {
         bool otherRan = false;
         var bad = TimeManager.Add(0.1f, () => throw new InvalidOperationException("boom"), 0, null);
@@ -97,7 +97,7 @@ public class TimeManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void CallbacksMayAddTimersThatStartNextFrame()
+    public void Callbacks_may_add_timers_that_start_next_frame()
     {
         int inner = 0;
         TimeManager.Add(0.1f, () => TimeManager.CallLater(() => inner++, null), 1, null);
@@ -108,7 +108,7 @@ public class TimeManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void TimeScaleZeroFreezesTimersAndPlayingTimeThroughTheFrameLoop()
+    public void Time_scale_zero_freezes_timers_and_playing_time_through_the_frame_loop()
     {
         Puzzles.Core.Install();
         int fired = 0;
@@ -124,7 +124,7 @@ public class TimeManagerTests : CoreFixture
     }
 
     [CopyFact]
-    public void IdsStartAtOneAndAreNotReused()
+    public void Ids_start_at_one_and_are_not_reused()
     {
         var a = TimeManager.Add(1f, () => { }, 1, null);
         TimeManager.Remove(a);
@@ -143,7 +143,7 @@ public class FramePathAllocationTests : CoreFixture
     private void Tick() => _ticks++;
 
     [CopyFact]
-    public void SteadyFramesAllocateNothingInTimersQueueOrInput()
+    public void Steady_frames_allocate_nothing_in_timers_queue_or_input()
     {
         Action tick = Tick;
         TimeManager.Add(0.001f, tick, 0, null);        // fires every frame

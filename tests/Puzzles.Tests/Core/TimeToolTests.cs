@@ -8,7 +8,7 @@ public class TimeToolTests : CoreFixture
     [InlineData(2026, 1, 15, 8, 0, 1)]      // winter
     [InlineData(2026, 3, 29, 3, 30, 0)]     // the spring-forward day, after the change
     [InlineData(2026, 10, 25, 1, 15, 0)]    // the fall-back day, before the change
-    public void LocalSecondsRoundTripToTheLocalClockTime(int y, int mo, int d, int h, int mi, int s)
+    public void Local_seconds_round_trip_to_the_local_clock_time(int y, int mo, int d, int h, int mi, int s)
     {
         WallClock.Zone = SummerTimeZone();
         var local = new DateTime(y, mo, d, h, mi, s);
@@ -19,7 +19,7 @@ public class TimeToolTests : CoreFixture
     }
 
     [CopyFact]
-    public void LocalSecondsDifferFromUnixByTheSummerHour()
+    public void Local_seconds_differ_from_Unix_by_the_summer_hour()
     {
         WallClock.Zone = SummerTimeZone();
         WallClock.SetUtc(new DateTime(2026, 7, 1, 10, 0, 0, DateTimeKind.Utc));
@@ -43,7 +43,7 @@ public class TimeToolTests : CoreFixture
     }
 
     [CopyFact]
-    public void SameDayNeedsTheSameYear()
+    public void Same_day_needs_the_same_year()
     {
         Assert.False(TimeTool.IsSameDay(new DateTime(2025, 12, 31, 23, 0, 0), new DateTime(2026, 1, 1, 1, 0, 0)));
         Assert.False(TimeTool.IsSameDay(new DateTime(2025, 5, 5), new DateTime(2026, 5, 5)));
@@ -55,7 +55,7 @@ public class TimeToolTests : CoreFixture
     [InlineData("2025-12-31 12:00", "2026-01-01 12:00", 1)]
     [InlineData("2026-03-28 12:00", "2026-03-30 12:00", 2)]   // across the summer-time change
     [InlineData("2026-05-05 00:00", "2026-05-05 23:59", 0)]
-    public void SpanDaysCountsCalendarDaysBothWays(string a, string b, int days)
+    public void Span_days_counts_calendar_days_both_ways(string a, string b, int days)
     {
         var da = DateTime.Parse(a, System.Globalization.CultureInfo.InvariantCulture);
         var db = DateTime.Parse(b, System.Globalization.CultureInfo.InvariantCulture);
@@ -68,7 +68,7 @@ public class TimeToolTests : CoreFixture
     [InlineData(2023, 2, 28)]
     [InlineData(2026, 4, 30)]
     [InlineData(2026, 12, 31)]
-    public void MonthLengths(int y, int m, int days) => Assert.Equal(days, TimeTool.GetMonthNumberDay(y, m));
+    public void Month_lengths(int y, int m, int days) => Assert.Equal(days, TimeTool.GetMonthNumberDay(y, m));
 
     [CopyTheory]
     [InlineData(59u, "s59")]
@@ -76,11 +76,11 @@ public class TimeToolTests : CoreFixture
     [InlineData(3599u, "m59")]
     [InlineData(3600u, "h1")]
     [InlineData(86400u, "d1")]
-    public void FitUnitTakesTheLargestWholeUnit(uint secs, string expected) =>
+    public void Fit_unit_takes_the_largest_whole_unit(uint secs, string expected) =>
         Assert.Equal(expected, TimeTool.FormatSecondToFitUnit(secs, "d{0}", "h{0}", "m{0}", "s{0}"));
 
     [CopyFact]
-    public void DurationFormatters()
+    public void Duration_formatters()
     {
         Assert.Equal("23:59:59", TimeTool.FormatSecondToBestFit(86399, "{0}d", "{0}:{1}:{2}"));
         Assert.Equal("2d", TimeTool.FormatSecondToBestFit(2 * 86400 + 5, "{0}d", "{0}:{1}:{2}"));
@@ -91,7 +91,7 @@ public class TimeToolTests : CoreFixture
     }
 
     [CopyFact]
-    public void ActiveTimeCounterPausesOnTheGameClock()
+    public void ActiveTimeCounter_pauses_on_the_game_clock()
     {
         var c = ActiveTimeCounter.inst;
         var id = c.CreateTimeCounter();

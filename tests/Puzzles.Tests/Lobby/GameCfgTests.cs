@@ -17,7 +17,7 @@ public sealed class GameCfgTests : LobbyFixture
     }
 
     [CopyFact]
-    public void BuiltinConfigurationLoadsAndMeetsEveryInvariant()
+    public void Builtin_configuration_loads_and_meets_every_invariant()
     {
         var cfg = ReadBuiltin();
         Assert.Empty(cfg.Validate());
@@ -37,7 +37,7 @@ public sealed class GameCfgTests : LobbyFixture
     }
 
     [CopyFact]
-    public void StageCountsMatchTheLevelFilesAndEveryListedStageLoads()
+    public void Stage_counts_match_the_level_files_and_every_listed_stage_loads()
     {
         var cfg = ReadBuiltin();
         Model.cfgGame = cfg;
@@ -73,7 +73,7 @@ public sealed class GameCfgTests : LobbyFixture
     }
 
     [CopyFact]
-    public void EveryLanguageOrderHoldsTheSameGamesAsDefault()
+    public void Every_language_order_holds_the_same_games_as_default()
     {
         var cfg = ReadBuiltin();
         var def = cfg.dicGameOrder[GameCfg.DEFAULT_ORDER].Order().ToArray();
@@ -95,7 +95,7 @@ public sealed class GameCfgTests : LobbyFixture
 
     [CopyTheory]
     [MemberData(nameof(BrokenConfigs))]
-    public void UnsoundConfigurationIsRejectedWithItsReasonAndTheOldOneKept(string json, string reason)
+    public void Unsound_configuration_is_rejected_with_its_reason_and_the_old_one_kept(string json, string reason)
     {
         Load();
         var before = Model.cfgGame;
@@ -105,7 +105,7 @@ public sealed class GameCfgTests : LobbyFixture
     }
 
     [CopyFact]
-    public void BriefSortSaysEqualAndBriefsAreFoundByGame()
+    public void Brief_sort_says_equal_and_briefs_are_found_by_game()
     {
         var a = new GameBrief { name = GameName.FLOW };
         Assert.Equal(0, GameCfg.SortGameBrief(a, new GameBrief { name = GameName.FLOW }));

@@ -20,7 +20,7 @@ public sealed class OrderTests : LobbyFixture
     [CopyTheory]
     [InlineData("de", new[] { GameName.ZIZIDID, GameName.FLOW })]
     [InlineData("fr", new[] { GameName.GEAR, GameName.ZIZIDID })]
-    public void LanguageEntryElseDefault(string lang, GameName[] expected)
+    public void Language_entry_else_default(string lang, GameName[] expected)
     {
         LobbyModel.SystemLanguage = () => lang;
         Load(orders: Orders);
@@ -28,7 +28,7 @@ public sealed class OrderTests : LobbyFixture
     }
 
     [CopyFact]
-    public void RemoteOrderWinsAndKeepsOnlyConfiguredGamesOnce()
+    public void Remote_order_wins_and_keeps_only_configured_games_once()
     {
         LobbyModel.SystemLanguage = () => "fr";
         // 0, 40, 99 and -3 are no games; COLOR_FILL is not configured; FLOW twice.
@@ -40,7 +40,7 @@ public sealed class OrderTests : LobbyFixture
     }
 
     [CopyFact]
-    public void RemoteOrderWithNoUsableGameFallsBackToTheBuiltinOrder()
+    public void Remote_order_with_no_usable_game_falls_back_to_the_builtin_order()
     {
         LobbyModel.SystemLanguage = () => "de";
         RemoteOrder("40,99");
@@ -50,7 +50,7 @@ public sealed class OrderTests : LobbyFixture
     }
 
     [CopyFact]
-    public void OrderChangeIsAnnouncedOnTheModelBus()
+    public void Order_change_is_announced_on_the_model_bus()
     {
         int n = 0;
         Model.AddListener(LobbyEvent.GAME_ORDER_CHANGE, _ => n++);
@@ -59,7 +59,7 @@ public sealed class OrderTests : LobbyFixture
     }
 
     [CopyFact]
-    public void FormateRmtGameOrderKeepsOrder()
+    public void FormateRmtGameOrder_keeps_order()
     {
         Load();
         Assert.Equal([GameName.ZIZIDID, GameName.FLOW], LobbyUtils.FormateRmtGameOrder([3, 40, 9]));
@@ -72,7 +72,7 @@ public sealed class ModelTests : LobbyFixture
     public ModelTests() => Load();
 
     [CopyFact]
-    public void KeysUseMemberNamesAndTheGameUnlockKeyTheNumber()
+    public void Keys_use_member_names_and_the_game_unlock_key_the_number()
     {
         Model.SavePassStageNum(GameName.FLOW, GameMode.EASY, 3, false);
         Model.SaveUnlockCount(GameName.FLOW, GameMode.EASY, 2, false);
@@ -85,7 +85,7 @@ public sealed class ModelTests : LobbyFixture
     }
 
     [CopyFact]
-    public void PassCountsOnlyGrowUnlessForced()
+    public void Pass_counts_only_grow_unless_forced()
     {
         Model.SavePassStageNum(GameName.FLOW, GameMode.EASY, 5, true);
         int sent = 0;
@@ -99,7 +99,7 @@ public sealed class ModelTests : LobbyFixture
     }
 
     [CopyFact]
-    public void PassTotalsCountListedGamesOnce()
+    public void Pass_totals_count_listed_games_once()
     {
         Model.SavePassStageNum(GameName.FLOW, GameMode.EASY, 30, true);
         Model.SavePassStageNum(GameName.FLOW, GameMode.NORMAL, 4, true);
@@ -115,7 +115,7 @@ public sealed class ModelTests : LobbyFixture
     [InlineData(GameMode.NORMAL, null, 0)]   // priced, nothing stored
     [InlineData(GameMode.NORMAL, 3, 3)]      // free stages opened by a video
     [InlineData(GameMode.NORMAL, 6, 30)]     // above the free stages: bought
-    public void UnlockCounts(GameMode mode, int? stored, int expected)
+    public void Unlock_counts(GameMode mode, int? stored, int expected)
     {
         if (stored is { } v) Prefs.SetInt("unlockFLOW_" + mode, v);
         Assert.Equal(expected, Model.GetUnlockCount(GameName.FLOW, mode));
@@ -123,7 +123,7 @@ public sealed class ModelTests : LobbyFixture
     }
 
     [CopyFact]
-    public void GameUnlockStateFollowsLevelOnceAndStays()
+    public void Game_UnlockState_follows_level_once_and_stays()
     {
         SetLevel(7);
         Assert.Equal(UnlockState.UNLOCK, Model.GetUnlockState(GameName.FLOW));   // no price
@@ -134,7 +134,7 @@ public sealed class ModelTests : LobbyFixture
     }
 
     [CopyFact]
-    public void LockedGameStageListOpensOnlyTheFreeTrialWithinTheMode()
+    public void Locked_game_stage_list_opens_only_the_free_trial_within_the_mode()
     {
         SetLevel(1);
         Load([Zizidid, Flow, FlowExtend, Gear, new FixtureGame(GameName.ESCAPE, [new(3)], UnlockLevel: 9, UnlockCoin: 100)]);
@@ -153,7 +153,7 @@ public sealed class ModelTests : LobbyFixture
     }
 
     [CopyFact]
-    public void CoinAndVideoUnlocks()
+    public void Coin_and_video_unlocks()
     {
         SetLevel(1);
         Assert.Equal(UnlockState.LOCK, Model.GetUnlockState(GameName.GEAR));
@@ -178,7 +178,7 @@ public sealed class ModelTests : LobbyFixture
     }
 
     [CopyFact]
-    public void LastPlayedRecords()
+    public void Last_played_records()
     {
         Assert.True(Model.IsLastPlayComplete());
         Assert.Equal(GameName.DEF, Model.GetLastPlayGame());
@@ -196,7 +196,7 @@ public sealed class ModelTests : LobbyFixture
     }
 
     [CopyFact]
-    public void HasDataAndNextMode()
+    public void Has_data_and_next_mode()
     {
         Assert.True(Model.HasData(GameName.FLOW, GameMode.HARD, 20));
         Assert.False(Model.HasData(GameName.FLOW, GameMode.HARD, 21));

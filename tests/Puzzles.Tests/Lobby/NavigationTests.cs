@@ -14,7 +14,7 @@ public sealed class NavigationTests : LobbyFixture
     }
 
     [CopyFact]
-    public void JoinGameStoresTheSelectionEntersAndClosesTheLobby()
+    public void Join_game_stores_the_selection_enters_and_closes_the_lobby()
     {
         LobbyUtils.OpenLobby();
         RouletteModel.inst.tryCount = 4;
@@ -33,7 +33,7 @@ public sealed class NavigationTests : LobbyFixture
     }
 
     [CopyFact]
-    public void ReplayKeepsTheSelectionAndStillRecordsIt()
+    public void Replay_keeps_the_selection_and_still_records_it()
     {
         LobbyUtils.JoinGame(4, GameMode.HARD, GameName.ZIZIDID, false);
         Prefs.DeleteKey(PrefsDef.LAST_PLAY_GAME);
@@ -46,7 +46,7 @@ public sealed class NavigationTests : LobbyFixture
     }
 
     [CopyFact]
-    public void DailyChallengeStagesAreNotRememberedAsLastPlayed()
+    public void Daily_challenge_stages_are_not_remembered_as_last_played()
     {
         GamePlayMonitor.onDailyChallenges = true;
         LobbyUtils.JoinGame(2, GameMode.EASY, GameName.FLOW, false);
@@ -54,7 +54,7 @@ public sealed class NavigationTests : LobbyFixture
     }
 
     [CopyFact]
-    public void GameWithoutEntryStaysInTheLobby()
+    public void Game_without_entry_stays_in_the_lobby()
     {
         LobbyUtils.JoinGame(2, GameMode.EASY, GameName.FLOW, false);
         LobbyUtils.OpenLobby();
@@ -66,7 +66,7 @@ public sealed class NavigationTests : LobbyFixture
     }
 
     [CopyFact]
-    public void NextStageThenNextModeThenFail()
+    public void Next_stage_then_next_mode_then_fail()
     {
         LobbyUtils.JoinGame(29, GameMode.EASY, GameName.FLOW, true);
         LobbyUtils.JoinNextStage(null, true);
@@ -83,7 +83,7 @@ public sealed class NavigationTests : LobbyFixture
     }
 
     [CopyFact]
-    public void FinishOfTheModesLastStageOpensAllPassedOnlyWhenEveryStageIsPassed()
+    public void Finish_of_the_modes_last_stage_opens_all_passed_only_when_every_stage_is_passed()
     {
         // The last stage solved first while stage 1 is still open: no all-passed window.
         PassStages(GameName.FLOW_EXTEND, GameMode.NORMAL, 9);
@@ -112,7 +112,7 @@ public sealed class NavigationTests : LobbyFixture
     }
 
     [CopyFact]
-    public void StageListOrDailyChallengesAndModeList()
+    public void Stage_list_or_daily_challenges_and_mode_list()
     {
         GamePlayMonitor.onDailyChallenges = true;
         LobbyUtils.OpenGameStage(GameMode.DEF, GameName.DEF);
@@ -129,7 +129,7 @@ public sealed class NavigationTests : LobbyFixture
     }
 
     [CopyFact]
-    public void GoToLobbyLoadsTheLobbySceneFromElsewhere()
+    public void GoToLobby_loads_the_lobby_scene_from_elsewhere()
     {
         var loaded = new List<string>();
         LobbySceneLink.ActiveSceneName = () => "Preload";
@@ -148,7 +148,7 @@ public sealed class NavigationTests : LobbyFixture
     }
 
     [CopyFact]
-    public void RestartClosesTheLobbyAndLoadsPreload()
+    public void Restart_closes_the_lobby_and_loads_preload()
     {
         var loaded = new List<string>();
         LobbySceneLink.LoadSceneWithProgress = loaded.Add;
@@ -164,14 +164,14 @@ public sealed class NavigationTests : LobbyFixture
     [CopyTheory]
     [InlineData(5, true)]
     [InlineData(6, false)]
-    public void StageAvailableUpToTheFirstUnpassed(int stage, bool available)
+    public void Stage_available_up_to_the_first_unpassed(int stage, bool available)
     {
         Model.SavePassStageNum(GameName.FLOW, GameMode.EASY, 4, true);
         Assert.Equal(available, LobbyUtils.IsStageAvailable(GameName.FLOW, GameMode.EASY, stage));
     }
 
     [CopyFact]
-    public void FirstNotPassedLevel()
+    public void First_not_passed_level()
     {
         LobbyUtils.GetFirstNotPassLevel(GameName.FLOW_EXTEND, out var mode, out var level);
         Assert.Equal((GameMode.EASY, 1), (mode, level));
@@ -188,7 +188,7 @@ public sealed class NavigationTests : LobbyFixture
     }
 
     [CopyFact]
-    public void LevelUnlocksQueueTheirNoticeOnceAndShowOneAtATime()
+    public void Level_unlocks_queue_their_notice_once_and_show_one_at_a_time()
     {
         SetLevel(1);
         Load([Zizidid, Flow, FlowExtend, Gear, new FixtureGame(GameName.ESCAPE, [new(3)], UnlockLevel: 3, UnlockCoin: 100)],
@@ -208,7 +208,7 @@ public sealed class NavigationTests : LobbyFixture
     }
 
     [CopyFact]
-    public void CorruptNoticeListIsSkippedWithALogLine()
+    public void Corrupt_notice_list_is_skipped_with_a_log_line()
     {
         Prefs.SetString(PrefsDef.NEED_SHOW_GAME_OPEN, "[20,");
         Assert.False(LobbyUtils.CheckShowGameOpen());
@@ -230,7 +230,7 @@ public sealed class GameManagerTests : LobbyFixture
     }
 
     [CopyFact]
-    public void ReusedEntryIsNeverDisposedRenewedIsDisposedBeforeEveryLaterEntry()
+    public void Reused_entry_is_never_disposed_renewed_is_disposed_before_every_later_entry()
     {
         var gm = GameManager.inst;
         Assert.True(gm.ChangeGame(GameName.ZIZIDID, false));
@@ -244,7 +244,7 @@ public sealed class GameManagerTests : LobbyFixture
     }
 
     [CopyFact]
-    public void NoEntryChangesNothingButTheVideoFlag()
+    public void No_entry_changes_nothing_but_the_video_flag()
     {
         int entered = 0;
         Message.AddListener(MsgType.ENTER_GAME, _ => entered++);
@@ -258,7 +258,7 @@ public sealed class GameManagerTests : LobbyFixture
     [InlineData(GameMode.EASY, 1, 20, false)]
     [InlineData(GameMode.EASY, 2, 9, true)]
     [InlineData(GameMode.EASY, 2, 8, false)]
-    public void RatingPromptOnEntry(GameMode mode, int stage, int passed, bool prompted)
+    public void Rating_prompt_on_entry(GameMode mode, int stage, int passed, bool prompted)
     {
         Model.SavePassStageNum(GameName.FLOW, GameMode.EASY, passed, true);
         GameSltInfo.mode = mode;
@@ -269,7 +269,7 @@ public sealed class GameManagerTests : LobbyFixture
     }
 
     [CopyFact]
-    public void FirstEntryOfTheInstallationCanSkipTheInterstitial()
+    public void First_entry_of_the_installation_can_skip_the_interstitial()
     {
         DiffConfig.IgnoreInsetAdFirstEnter = true;
         GameManager.inst.ChangeGame(GameName.ZIZIDID, false);
@@ -277,7 +277,7 @@ public sealed class GameManagerTests : LobbyFixture
     }
 
     [CopyFact]
-    public void VideoAvailabilityIsRelayed()
+    public void Video_availability_is_relayed()
     {
         object? got = null;
         Message.AddListener(MsgType.AD_VIDEO_STATE_CHANGE, v => got = v);

@@ -16,7 +16,7 @@ public sealed class RewardRulesTests : LobbyFixture
 
     [CopyTheory]
     [MemberData(nameof(Tables))]
-    public void SeededSpinsFollowTheTableWeights(string name)
+    public void Seeded_spins_follow_the_table_weights(string name)
     {
         var table = Table(name);
         var rng = new Random(1234);
@@ -29,7 +29,7 @@ public sealed class RewardRulesTests : LobbyFixture
     }
 
     [CopyFact]
-    public void EdgesOfTheDrawLandOnTheFirstAndLastRows()
+    public void Edges_of_the_draw_land_on_the_first_and_last_rows()
     {
         Assert.Equal(0, RouletteDefine.PickRow(RouletteDefine.REWARD_LIST2, 0f));
         Assert.Equal(5, RouletteDefine.PickRow(RouletteDefine.REWARD_LIST2, 1f));
@@ -44,14 +44,14 @@ public sealed class RewardRulesTests : LobbyFixture
     [InlineData(60, 2028, "2028-02-29")]
     [InlineData(0, 2027, null)]
     [InlineData(20271340, 2027, null)]
-    public void StoredRewardDaysReadAsFullDates(int stored, int year, string? expected)
+    public void Stored_reward_days_read_as_full_dates(int stored, int year, string? expected)
     {
         var date = SevenRewardTool.FromStoredDay(stored, year);
         Assert.Equal(expected, date?.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [CopyFact]
-    public void SevenDayOfferComparesFullDatesAcrossTheYearEnd()
+    public void Seven_day_offer_compares_full_dates_across_the_year_end()
     {
         WallClock.SetLocal(new DateTime(2026, 12, 31, 22, 0, 0));
         CharModel.inst.UpdateLastRewardTime(SevenRewardTool.ToStoredDay(TimeTool.Now), false);
@@ -73,7 +73,7 @@ public sealed class RewardRulesTests : LobbyFixture
     [InlineData(2027, 5, 5, 31)]   // Saturday
     [InlineData(2026, 2, 6, 28)]   // Sunday, 28 days
     [InlineData(2032, 2, 6, 29)]   // Sunday, leap February
-    public void MonthLayoutFollowsTheLocalDate(int year, int month, int firstWeekday, int days)
+    public void Month_layout_follows_the_local_date(int year, int month, int firstWeekday, int days)
     {
         WallClock.SetLocal(new DateTime(year, month, 3, 12, 0, 0));
         CharModel.inst.CheckDailyChallenges();
@@ -82,7 +82,7 @@ public sealed class RewardRulesTests : LobbyFixture
     }
 
     [CopyFact]
-    public void MonthLayoutIsRefreshedWhenTheAppRunsIntoANewMonth()
+    public void Month_layout_is_refreshed_when_the_app_runs_into_a_new_month()
     {
         WallClock.SetLocal(new DateTime(2026, 1, 31, 23, 59, 0));
         var ch = CharModel.inst;
@@ -97,7 +97,7 @@ public sealed class RewardRulesTests : LobbyFixture
     }
 
     [CopyFact]
-    public void ChallengesOfADayAreFixedAndUseOnlyPlayableGames()
+    public void Challenges_of_a_day_are_fixed_and_use_only_playable_games()
     {
         WallClock.SetLocal(new DateTime(2026, 3, 14, 10, 0, 0));
         Load();
@@ -117,7 +117,7 @@ public sealed class RewardRulesTests : LobbyFixture
     }
 
     [CopyFact]
-    public void OneModeGameGetsItsOnlyMode()
+    public void One_mode_game_gets_its_only_mode()
     {
         WallClock.SetLocal(new DateTime(2026, 3, 14, 10, 0, 0));
         Load([Zizidid, Flow, FlowExtend, Gear with { Modes = [Gear.Modes[0]] }]);

@@ -10,7 +10,7 @@ public sealed class StartupTests : LobbyFixture
     private static int Records(GameName g) => StageModel.inst.GetAllRecord(g)?.Count ?? -1;
 
     [CopyFact]
-    public void PassCountsAreRebuiltFromRecordsOnceAndMayDrop()
+    public void Pass_counts_are_rebuilt_from_records_once_and_may_drop()
     {
         foreach (var s in new[] { 1, 2, 5 }) StageModel.inst.UpdateRecord(GameName.FLOW, 1, s, 0);
         StageModel.inst.UpdateRecord(GameName.FLOW_EXTEND, 2, 1, 0);
@@ -30,7 +30,7 @@ public sealed class StartupTests : LobbyFixture
     }
 
     [CopyFact]
-    public void RecordsOutsideTheConfigurationAreDroppedAndCountsClamped()
+    public void Records_outside_the_configuration_are_dropped_and_counts_clamped()
     {
         // Flow has 3 modes (30, 30, 20 stages).
         StageModel.inst.UpdateRecord(GameName.FLOW, 4, 2, 0);    // mode number 4 of 3
@@ -54,7 +54,7 @@ public sealed class StartupTests : LobbyFixture
     }
 
     [CopyFact]
-    public void RecordsOfAGameWhoseLevelsHaveNotLandedAreKept()
+    public void Records_of_a_game_whose_levels_have_not_landed_are_kept()
     {
         Load([.. DefaultGames, new FixtureGame(GameName.ESCAPE, [new(0), new(0, 100, 3)])]);
         Model.lstGames = [.. Model.lstGames, GameName.ESCAPE];
@@ -66,7 +66,7 @@ public sealed class StartupTests : LobbyFixture
     }
 
     [CopyFact]
-    public void LevelIsRecomputedFromPassCounts()
+    public void Level_is_recomputed_from_pass_counts()
     {
         // Levels 1 to 3 need 60 + 70 + 90 experience: 22 passes of 10.
         Model.SavePassStageNum(GameName.FLOW, GameMode.EASY, 20, true);
@@ -80,7 +80,7 @@ public sealed class StartupTests : LobbyFixture
     }
 
     [CopyFact]
-    public void LevelStopsAtTheTopAndKeepsTheRest()
+    public void Level_stops_at_the_top_and_keeps_the_rest()
     {
         Load([Zizidid with { Exp = 100000 }, Flow, FlowExtend, Gear]);
         Model.SavePassStageNum(GameName.ZIZIDID, GameMode.EASY, 10, true);
@@ -95,7 +95,7 @@ public sealed class StartupTests : LobbyFixture
     [CopyTheory]
     [InlineData(false, UnlockState.UNLOCK)]
     [InlineData(true, UnlockState.LOCK)]
-    public void OldPlayersGetEveryListedGameOnce(bool firstLaunch, UnlockState gear)
+    public void Old_players_get_every_listed_game_once(bool firstLaunch, UnlockState gear)
     {
         SetLevel(1);
         CharModel.inst.isFirstAwake = firstLaunch;
@@ -109,7 +109,7 @@ public sealed class StartupTests : LobbyFixture
     }
 
     [CopyFact]
-    public void ALevelUpDuringPlayUnlocksTheGamesOfThatLevel()
+    public void A_level_up_during_play_unlocks_the_games_of_that_level()
     {
         SetLevel(7);
         Assert.Equal(UnlockState.LOCK, Model.GetUnlockState(GameName.GEAR));
@@ -123,7 +123,7 @@ public sealed class StartupTests : LobbyFixture
     }
 
     [CopyFact]
-    public void TangramPassesGetTheirRecordsBackOnce()
+    public void Tangram_passes_get_their_records_back_once()
     {
         Load([.. DefaultGames, new FixtureGame(GameName.TANGRAM, [new(10), new(10)])],
             new() { [GameCfg.DEFAULT_ORDER] = [3, 5] });
@@ -137,7 +137,7 @@ public sealed class StartupTests : LobbyFixture
     }
 
     [CopyFact]
-    public void FullSetUpOnTheBuiltinConfiguration()
+    public void Full_set_up_on_the_builtin_configuration()
     {
         CharModel.inst.isFirstAwake = true;
         Assert.True(LobbyStartup.Run());
@@ -156,7 +156,7 @@ public sealed class MissionTests : LobbyFixture
     public MissionTests() => Load();
 
     [CopyFact]
-    public void MalformedRowsAreSkippedWithALogLine()
+    public void Malformed_rows_are_skipped_with_a_log_line()
     {
         const string table = """
         {
@@ -178,7 +178,7 @@ public sealed class MissionTests : LobbyFixture
     [InlineData(-3, 2)]
     [InlineData(99, 2)]
     [InlineData(0, -7)]
-    public void StoredProgressOutOfRangeIsClampedWithALogLineAndCountingGoesOn(int stage, int count)
+    public void Stored_progress_out_of_range_is_clamped_with_a_log_line_and_counting_goes_on(int stage, int count)
     {
         Prefs.SetString(PrefsDef.Format(PrefsDef.MISSION_INFO, "solve_levels"),
             $"{{\"stageIndex\":{stage},\"checkCount\":{count},\"checkCountLastUpdateTime\":\"2020-01-01T00:00:00\"}}");
@@ -193,7 +193,7 @@ public sealed class MissionTests : LobbyFixture
     }
 
     [CopyFact]
-    public void CountingFollowsTypeGameAndLevelFilters()
+    public void Counting_follows_type_game_and_level_filters()
     {
         MissionManager.inst.Init();
         var infos = MissionModel.inst.dicMissionInfo;
@@ -214,7 +214,7 @@ public sealed class MissionTests : LobbyFixture
     }
 
     [CopyFact]
-    public void StageRewardsAreClaimedInOrder()
+    public void Stage_rewards_are_claimed_in_order()
     {
         MissionManager.inst.Init();
         MissionManager.AddCheckCount(MissionCheckType.COMPLETE_GAME_ANY_LEVEL, 12, (int)GameName.FLOW, "1_1");
@@ -230,7 +230,7 @@ public sealed class MissionTests : LobbyFixture
     }
 
     [CopyFact]
-    public void ALoginDayCountsOnceOnANewDay()
+    public void A_login_day_counts_once_on_a_new_day()
     {
         MissionManager.inst.Init();
         var info = MissionModel.inst.dicMissionInfo["login_days"];
@@ -243,7 +243,7 @@ public sealed class MissionTests : LobbyFixture
     }
 
     [CopyFact]
-    public void ACoinModeUnlockCountsForUnlockMissions()
+    public void A_coin_mode_unlock_counts_for_unlock_missions()
     {
         MissionManager.inst.Init();
         CharModel.inst.AddGold(1000);

@@ -208,6 +208,22 @@ public sealed class StartupTests : ServiceFixture
     }
 
     [CopyFact]
+    public void A_replaced_analytics_service_drops_a_late_event_instead_of_writing_it()
+    {
+        var old = (LocalAnalytics)LocalServices.Analytics;
+        old.CheckAndFixDependencies((_, _) => { });
+        LocalWorker.WaitIdle();
+        old.SetCollectionEnabled(true);
+        old.LogEvent("before", null);
+        LocalServices.ResetState();
+        Assert.NotSame(old, LocalServices.Analytics);
+        old.LogEvent("late", null);   // its buffer is released: nothing throws, nothing is written
+        var lines = old.ReadLines();
+        Assert.Contains(lines, l => l.Contains("\"before\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("\"late\"", StringComparison.Ordinal));
+    }
+
+    [CopyFact]
     public void An_analytics_line_makes_almost_no_garbage_and_keeps_its_round_trip_time()
     {
         var local = (LocalAnalytics)LocalServices.Analytics;

@@ -6,7 +6,7 @@ namespace Puzzles.Tests.Startup;
 public sealed class SmokeRoadTests
 {
     [CopyFact]
-    public void TheDesktopSmokeRoadWalksHeadlessWithoutErrors()
+    public void The_desktop_smoke_road_walks_headless_without_errors()
     {
         using var app = new AppTestHost();
         var boot = new AppBootstrap();
@@ -29,7 +29,7 @@ public sealed class SmokeRoadTests
 public sealed class OverlayInputTests
 {
     [CopyFact]
-    public void ATapOnTheConsentDialogDoesNotReachTheHomePageBelow()
+    public void A_tap_on_the_ConsentDialog_does_not_reach_the_home_page_below()
     {
         using var app = new AppTestHost();
         app.Start();

@@ -30,6 +30,7 @@ public static class MoonieEditor
 }
 
 /// <summary>The editor scene's behaviour: puts the editor's frame on the UI root and takes it away with the scene.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A scene behaviour: OnDestroy, run when its scene goes, releases the field.")]
 public sealed class CreateMoonieLevel : Behaviour
 {
     private UIMoonieEditorFrame? _frame;
@@ -158,6 +159,7 @@ public sealed class MoonieEditorView : IDisposable
 }
 
 /// <summary>Developer preview of the editor ("MoonieEditor:EditorPreview", developer option only): a built-in level loaded and searched.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A widget: the Dispose override its parent or the window manager calls releases the field; the widget tree is not IDisposable.")]
 public sealed partial class UIMoonieEditorPreview
 {
     private MoonieEditorView? _view;

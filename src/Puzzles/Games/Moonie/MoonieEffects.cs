@@ -58,6 +58,7 @@ public sealed class ParticleEndPosFixer
 }
 
 /// <summary>Shows an engine effect inside the UI for a while, scaled to the holder's stand size.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A widget: the Dispose override its parent or the window manager calls releases the field; the widget tree is not IDisposable.")]
 public sealed partial class UIPrefabEffectWrappers
 {
     public string? _strPath;

@@ -18,6 +18,7 @@ public partial class UIZeruvAni
 /// The FoldingBlocks card icon: a 3D board whose camera draws into the icon's holder. The board is built when
 /// the card first shows or plays, not when the home page makes its cards (it starts further down the list).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A widget: the Dispose override its parent or the window manager calls releases the holder; the widget tree is not IDisposable.")]
 public partial class UIFoldingBlocksAni
 {
     public const int IMAGE_SIZE = 139;

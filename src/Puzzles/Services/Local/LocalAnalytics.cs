@@ -30,13 +30,14 @@ public interface IAnalyticsService
 }
 
 /// <summary>Writes every event as one JSON line to a capped file in the player's data folder.</summary>
-public sealed class LocalAnalytics : IAnalyticsService
+public sealed class LocalAnalytics : IAnalyticsService, IDisposable
 {
     private readonly object _fileGate = new();
     private readonly MemoryStream _line = new();
     private readonly Dictionary<string, string?> _userProperties = [];
     private volatile bool _initialized;
     private bool _collection;
+    private bool _disposed;
 
     public bool IsInitialized => _initialized;
     public bool CollectionEnabled => _collection;
@@ -93,6 +94,8 @@ public sealed class LocalAnalytics : IAnalyticsService
         if (path == null) return;
         lock (_fileGate)
         {
+            // A replaced service drops what comes late instead of writing through a released buffer.
+            if (_disposed) return;
             _line.SetLength(0);
             // One writer for every line, and the time formatted on the stack: an event makes no garbage.
             var w = _writer ??= new Utf8JsonWriter(_line);
@@ -125,6 +128,18 @@ public sealed class LocalAnalytics : IAnalyticsService
             }
             _line.WriteByte((byte)'\n');
             Append(path, _line);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_fileGate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            _writer?.Dispose();
+            _writer = null;
+            _line.Dispose();
         }
     }
 

@@ -65,6 +65,7 @@ public static class LocalServices
         Clock = new EngineRealtimeClock();
         UtcNow = () => DateTime.UtcNow;
         Consent = new LocalConsent();
+        (Analytics as IDisposable)?.Dispose();
         Analytics = new LocalAnalytics();
         RemoteConfig = new LocalRemoteConfig();
         Mediation = new LocalMediation();

@@ -325,7 +325,7 @@ public partial class UIFinishLevelFrame
         seq.Append(BarTween(exp, ANIM_SEC - t1));
     }
 
-    private Tween BarTween(double end, float seconds) =>
+    private Tweener<float> BarTween(double end, float seconds) =>
         Tweens.To(() => (float)pgbLevel.value, v => pgbLevel.value = v, (float)end, Math.Max(0f, seconds)).SetEase(Ease.Linear);
 
     // The bonus of a level-up pays once, however often the button is tapped.

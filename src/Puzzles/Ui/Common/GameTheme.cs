@@ -49,6 +49,7 @@ public class GameThemeControllerProxy : IDisposable
 }
 
 /// <summary>A plain component that follows the player's theme.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A widget: the Dispose override its parent or the window manager calls releases the field; the widget tree is not IDisposable.")]
 public class GComponentExtend : GComponent
 {
     protected GameThemeControllerProxy? _gameThemeControllerProxy;
@@ -68,6 +69,7 @@ public class GComponentExtend : GComponent
 }
 
 /// <summary>A button that follows the player's theme.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A widget: the Dispose override its parent or the window manager calls releases the field; the widget tree is not IDisposable.")]
 public class GButtonExtend : GButton
 {
     protected GameThemeControllerProxy? _gameThemeControllerProxy;
@@ -87,6 +89,7 @@ public class GButtonExtend : GButton
 }
 
 /// <summary>A label that follows the player's theme.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A widget: the Dispose override its parent or the window manager calls releases the field; the widget tree is not IDisposable.")]
 public class GLabelExtend : GLabel
 {
     protected GameThemeControllerProxy? _gameThemeControllerProxy;
@@ -106,6 +109,7 @@ public class GLabelExtend : GLabel
 }
 
 /// <summary>A progress bar that follows the player's theme.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A widget: the Dispose override its parent or the window manager calls releases the field; the widget tree is not IDisposable.")]
 public class GProgressBarExtend : GProgressBar
 {
     protected GameThemeControllerProxy? _gameThemeControllerProxy;
@@ -125,6 +129,7 @@ public class GProgressBarExtend : GProgressBar
 }
 
 /// <summary>A combo box that follows the player's theme.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A widget: the Dispose override its parent or the window manager calls releases the field; the widget tree is not IDisposable.")]
 public class GComboBoxExtend : GComboBox
 {
     protected GameThemeControllerProxy? _gameThemeControllerProxy;
@@ -144,6 +149,7 @@ public class GComboBoxExtend : GComboBox
 }
 
 /// <summary>A scroll bar that follows the player's theme.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A widget: the Dispose override its parent or the window manager calls releases the field; the widget tree is not IDisposable.")]
 public class GScrollBarExtend : GScrollBar
 {
     protected GameThemeControllerProxy? _gameThemeControllerProxy;
@@ -163,6 +169,7 @@ public class GScrollBarExtend : GScrollBar
 }
 
 /// <summary>A slider that follows the player's theme.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A widget: the Dispose override its parent or the window manager calls releases the field; the widget tree is not IDisposable.")]
 public class GSliderExtend : GSlider
 {
     protected GameThemeControllerProxy? _gameThemeControllerProxy;

@@ -33,7 +33,7 @@ public static class SettingsSmoke
     private static bool AtHome() => WindowManager.IsOpened(WindowId.LOBBY) && Setting() != null
         && !WindowManager.IsOpened(WindowId.LB_GAME_STAGE) && !WindowManager.IsOpened(WindowId.LB_GAME_MODE);
 
-    private static GObject? Setting() => (WindowManager.GetWindow(WindowId.LOBBY) as LobbyWindow)?.uiPanel?.frmHome.btnSetting;
+    private static UIBtnSetting? Setting() => (WindowManager.GetWindow(WindowId.LOBBY) as LobbyWindow)?.uiPanel?.frmHome.btnSetting;
 
     private static Vector2 Center(GObject obj) => obj.LocalToGlobal(new Vector2(obj.width / 2, obj.height / 2));
 }

@@ -23,7 +23,9 @@ internal static class FillOneLineLevels
 
     public static string Text(LevelData data) => ColorFillEditorTool.BuildLevelText(data);
 
-    public static string Json(object o) => JsonSerializer.Serialize(o, new JsonSerializerOptions { IncludeFields = true });
+    private static readonly JsonSerializerOptions FieldOptions = new() { IncludeFields = true };
+
+    public static string Json(object o) => JsonSerializer.Serialize(o, FieldOptions);
 
     /// <summary>Loads the level into the model and puts every colour on its start, as the window does when it opens.</summary>
     public static FillOneLinePlay Start(LevelData data)

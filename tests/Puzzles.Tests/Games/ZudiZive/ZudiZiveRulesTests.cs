@@ -25,7 +25,7 @@ public class ZudiZiveRulesTests
     }
 
     [CopyFact]
-    public void CollidersRebuiltUnderRestingBallsLetThemFall()
+    public void Colliders_rebuilt_under_resting_balls_let_them_fall()
     {
         var sand = Settled(ZudiZiveFixtures.Straight());
         float lowest = sand.balls.Take(3).Min(b => b.Position.Y);
@@ -39,7 +39,7 @@ public class ZudiZiveRulesTests
     }
 
     [CopyFact]
-    public void TwoColoursTouchingFreezeTheLevelAndAskForOneRestartASecondLater()
+    public void Two_colours_touching_freeze_the_level_and_ask_for_one_restart_a_second_later()
     {
         var sand = Settled(ZudiZiveFixtures.TwoColours());
         var scales = new List<float>();
@@ -70,7 +70,7 @@ public class ZudiZiveRulesTests
     }
 
     [CopyFact]
-    public void BallsOfOneColourTouchEachOtherFreelyButAWallFails()
+    public void Balls_of_one_colour_touch_each_other_freely_but_a_wall_fails()
     {
         var sand = Settled(ZudiZiveFixtures.Straight(balls: 6));
         // a shaft from the pocket out through the bottom of the sand
@@ -81,7 +81,7 @@ public class ZudiZiveRulesTests
     }
 
     [CopyFact]
-    public void ABallLeavingTheGoalGoesHomeAndRejoinsOnlyAfterItsDelay()
+    public void A_ball_leaving_the_goal_goes_home_and_rejoins_only_after_its_delay()
     {
         var sand = Settled(ZudiZiveFixtures.Straight());
         sand.DigAlong(sand.GetTip(1)!);
@@ -107,7 +107,7 @@ public class ZudiZiveRulesTests
     }
 
     [CopyFact]
-    public void AGoalsExtraBallsBelongToTheGroupOfTheirColourAndItsFirstToTheGoal()
+    public void A_goals_extra_balls_belong_to_the_group_of_their_colour_and_its_first_to_the_goal()
     {
         var level = ZudiZiveFixtures.Straight();
         level.ballNums[1] = 3;
@@ -126,7 +126,7 @@ public class ZudiZiveRulesTests
     }
 
     [CopyFact]
-    public void ALevelOfGoalsOnlyIsNeverWonAndIsRefusedAtLoad()
+    public void A_level_of_goals_only_is_never_won_and_is_refused_at_load()
     {
         var level = ZudiZiveFixtures.Straight();
         level.isEnds[0] = true;
@@ -139,7 +139,7 @@ public class ZudiZiveRulesTests
     }
 
     [CopyFact]
-    public void HintsDigTheNextCurveAndNothingPastTheLast()
+    public void Hints_dig_the_next_curve_and_nothing_past_the_last()
     {
         using var rules = new ZudiZiveRules();
         Assert.True(rules.Load(ZudiZiveFixtures.TwoColours().ToJson(), 1, 1, out _));
@@ -156,7 +156,7 @@ public class ZudiZiveRulesTests
     }
 
     [CopyFact]
-    public void TheCurveRunsFromStartToEndRoundItsControlPoint()
+    public void The_curve_runs_from_start_to_end_round_its_control_point()
     {
         var pts = new List<Vector3> { Vector3.One };
         Vector3 s = new(0, 0, 0), e = new(4, 0, 0), m = new(2, 4, 0);
@@ -196,7 +196,7 @@ public class ZudiZiveRulesTests
 
     [CopyTheory]
     [MemberData(nameof(BadLevels))]
-    public void MalformedLevelsAreRefusedAtLoad(string name, string json)
+    public void Malformed_levels_are_refused_at_load(string name, string json)
     {
         Assert.Null(LevelScriptObjcet.Parse(json, out var reason));
         Assert.False(string.IsNullOrEmpty(reason), name);

@@ -7,7 +7,7 @@ namespace Puzzles.Tests.Games.ZudiZive;
 public class ZudiZiveSandTests
 {
     [CopyFact]
-    public void BallsRestInTheirPocketsUntilTheDigLetsThemFallIntoTheGoal()
+    public void Balls_rest_in_their_pockets_until_the_dig_lets_them_fall_into_the_goal()
     {
         var sand = new ZudiZiveSand(ZudiZiveFixtures.Straight(), seed: 1, buildMeshes: false);
         sand.RunUntilSettled();
@@ -36,7 +36,7 @@ public class ZudiZiveSandTests
 
     [CopyTheory]
     [MemberData(nameof(WedgedOnce))]
-    public void HintDigsThatOnceWedgedBallsInTheChannelMouthDeliverThem(string wedge, string json, int seed)
+    public void Hint_digs_that_once_wedged_balls_in_the_channel_mouth_deliver_them(string wedge, string json, int seed)
     {
         using var rules = new ZudiZiveRules();
         Assert.True(rules.Load(json, seed, out var reason), reason);
@@ -45,7 +45,7 @@ public class ZudiZiveSandTests
     }
 
     [CopyFact]
-    public void ExtraBallsStartAtTheirRandomOffsetBesideTheGroup()
+    public void Extra_balls_start_at_their_random_offset_beside_the_group()
     {
         var level = ZudiZiveFixtures.Straight(balls: 8);
         var sand = new ZudiZiveSand(level, seed: 5, buildMeshes: false);
@@ -68,7 +68,7 @@ public class ZudiZiveSandTests
     [CopyTheory]
     [InlineData(0)]
     [InlineData(2)]
-    public void TheWinFollowsTheBallsLandingInTheirGoal(int scene)
+    public void The_win_follows_the_balls_landing_in_their_goal(int scene)
     {
         var level = LevelScriptObjcet.Parse(SlantedLevel, out var reason);
         Assert.True(level != null, reason);

@@ -12,9 +12,9 @@ public class ZudiZiveTerrainTests
     private static DestructibleTerrain Terrain(Physics2DWorld? world = null) =>
         new(ZudiZiveDefine.Terrain, world ?? new Physics2DWorld(new Vector2(0, -10)), Vector2.Zero, buildMeshes: true);
 
-    private static IClip Circle(float x, float y, float r) => new AwakeCircleClipper { clipPosition = new(x, y), diameter = r, segmentCount = 48 };
+    private static AwakeCircleClipper Circle(float x, float y, float r) => new AwakeCircleClipper { clipPosition = new(x, y), diameter = r, segmentCount = 48 };
 
-    private static IClip Stroke(float x0, float y0, float x1, float y1, float diameter, DestructibleTerrain t)
+    private static RuntimeCircleClipper Stroke(float x0, float y0, float x1, float y1, float diameter, DestructibleTerrain t)
     {
         var f = new RuntimeCircleClipper(diameter) { terrain = t, segmentCount = 24 };
         f.Touch(TouchPhase.Began, new(x0, y0));
@@ -60,7 +60,7 @@ public class ZudiZiveTerrainTests
     }
 
     [Fact]
-    public void AWholeBlockKeepsOnePolygonAndTheRimAloneHasWallsAndColliders()
+    public void A_whole_block_keeps_one_polygon_and_the_rim_alone_has_walls_and_colliders()
     {
         var t = Terrain();
         Assert.Equal(9 * 14, t.blocks.Length);
@@ -80,7 +80,7 @@ public class ZudiZiveTerrainTests
 
     [Theory]
     [MemberData(nameof(Cuts))]
-    public void CutsLeaveTheSandTheMeshAndTheCollidersAgreeing(string cut)
+    public void Cuts_leave_the_sand_the_mesh_and_the_colliders_agreeing(string cut)
     {
         var t = Terrain();
         double before = t.SandArea();
@@ -148,7 +148,7 @@ public class ZudiZiveTerrainTests
     }
 
     [Fact]
-    public void TheFingerCutsOnlyOnceItHasMovedFarEnoughAndThenTheWholeWay()
+    public void The_finger_cuts_only_once_it_has_moved_far_enough_and_then_the_whole_way()
     {
         var t = Terrain();
         var f = new RuntimeCircleClipper(0.6f) { terrain = t, segmentCount = 24 };
@@ -167,7 +167,7 @@ public class ZudiZiveTerrainTests
     }
 
     [Fact]
-    public void SimplificationKeepsEveryPointBelowAnEpsilonOfOneAndDropsRingsOfOnePoint()
+    public void Simplification_keeps_every_point_below_an_epsilon_of_one_and_drops_rings_of_one_point()
     {
         var s = new BlockSimplification { epsilon = 0, currentLowerPoint = new(0, 0), currentUpperPoint = new(100000, 100000) };
         var ring = new Path64 { new(10000, 10000), new(50000, 10000), new(90000, 10000), new(90000, 90000), new(10000, 90000) };

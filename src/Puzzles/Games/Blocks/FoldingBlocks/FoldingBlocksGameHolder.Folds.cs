@@ -28,7 +28,7 @@ public sealed partial class FoldingBlocksGameHolder
         axis == Vector3.Zero ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180);
 
     /// <summary>Tweens t from 0 to 1, handing each step's change to <paramref name="step"/>.</summary>
-    private Tween Animate(float duration, Ease ease, Action<float, float> step, Action end)
+    private Tweener<float> Animate(float duration, Ease ease, Action<float, float> step, Action end)
     {
         float t = 0;
         var tween = Tweens.To(() => t, v => { float before = t; t = v; step(before, v); }, 1f, duration).SetEase(ease).SetTarget(this);

@@ -338,6 +338,6 @@ public sealed class OneLineCurveModel : GameModelBase
         lstCurveModel = [];
         lstDrawModel = [];
         currDrawingCurve = new OneLineCurveDrawingCurveModel();
-        ClearAllEventListener();
+        base.Dispose();
     }
 }

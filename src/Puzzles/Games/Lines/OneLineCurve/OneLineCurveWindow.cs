@@ -17,6 +17,7 @@ public static class OneLineCurveWindows
 /// The play window: hosts the board in its holder, maps touches on the background to board units, and runs the
 /// buttons, the hint, the dead-end guide and the guide hand of the tutorial level.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A window: OnReleaseGame, run from its Dispose when it closes, releases the fields; the widget tree is not IDisposable.")]
 public sealed class OneLineCurveWindow : GameWindowBase
 {
     private const float BOARD_TOP = 250f;

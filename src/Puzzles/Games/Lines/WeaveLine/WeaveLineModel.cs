@@ -381,7 +381,7 @@ public sealed class WeaveLineModel : GameModelBase
         waitFixedPointIndex = -1;
         tipStep = 0;
         tipOperationStep = 0;
-        ClearAllEventListener();
+        base.Dispose();
     }
 }
 

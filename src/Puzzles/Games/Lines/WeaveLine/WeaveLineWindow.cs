@@ -15,6 +15,7 @@ public static class WeaveLineWindows
 /// The play window: the goal picture above the board, the bottom buttons, the error guide, the guide masks and the
 /// guide hand of the tutorial levels. Touches on the board go to the board in its own pixels.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A window: OnReleaseGame, run from its Dispose when it closes, releases the fields; the widget tree is not IDisposable.")]
 public sealed class WeaveLineWindow : GameWindowBase
 {
     private const float GOAL_TOP = 130f;

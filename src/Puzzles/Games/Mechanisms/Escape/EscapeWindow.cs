@@ -15,6 +15,7 @@ public static class EscapeWindows
 /// The Escape play window: slides blocks along their axes with snapping to cells, lets the escape block out
 /// once its way is clear, resets, and leads the player through the hint solver's steps with a ghost and an arrow.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A window: OnReleaseGame, run from its Dispose when it closes, releases the search; the widget tree is not IDisposable.")]
 public sealed class EscapeWindow : GameWindowBase
 {
     public const int FRAME_RATE = 60;

@@ -10,6 +10,7 @@ namespace Puzzles.Games.Zorire3V;
 /// lie unrolled, the hint with its pauses, undo, reset, the target picture on the board's display, the camera's
 /// place for the window's free area, and building the next stage's board after a win.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A scene behaviour: OnDestroy, run when its scene goes, releases the field.")]
 public sealed class Zorire3VGameManager : Behaviour
 {
     public const float CAMERA_FOV = 30f;

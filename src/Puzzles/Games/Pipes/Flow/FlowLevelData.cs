@@ -129,10 +129,8 @@ public sealed class FlowModel : GameModelBase
         showedNotAllFillTip = false;
     }
 
-    public override void Dispose()
-    {
-        // Nothing to release: the level stays until the next entry replaces it.
-    }
+    /// <summary>Drops the listeners; the level stays until the next entry replaces it.</summary>
+    public override void Dispose() => base.Dispose();
 }
 
 /// <summary>Reads (and, for the developer tools, writes) Flow levels.</summary>

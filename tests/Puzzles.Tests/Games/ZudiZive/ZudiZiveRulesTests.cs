@@ -201,7 +201,7 @@ public class ZudiZiveRulesTests
         Assert.Null(LevelScriptObjcet.Parse(json, out var why));
         Assert.Contains(reason, why);
         using var rules = new ZudiZiveRules();
-        Assert.False(rules.Load(json, 1, 1, out var loadWhy));
+        Assert.False(rules.Load(json, 1, 1, out var loadWhy), name);
         Assert.Equal(why, loadWhy);
     }
 }

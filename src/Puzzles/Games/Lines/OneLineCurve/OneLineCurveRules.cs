@@ -73,5 +73,8 @@ public sealed class OneLineCurveRules : IGameRules<OneLineCurveMove>
         _model.Init();
     }
 
+    public string State =>
+        string.Join(",", _model.lstDrawModel.Select(d => d.isReverse ? $"{d.curveIndex}r" : $"{d.curveIndex}")) + $"/{_model.currStartPoint}/{_model.tipDrawCount}/{_model.tipStep}";
+
     public void Dispose() => _model.Dispose();
 }

@@ -67,5 +67,7 @@ public sealed class DuredOvorRules : IGameRules<int>
         foreach (var p in _pieces) _resting[p.key] = p.kind;
     }
 
+    public string State => string.Join(",", _resting.Keys.Order());
+
     public void Dispose() => _level = null;
 }

@@ -69,6 +69,10 @@ public sealed class ZudiZiveRules : IGameRules<int>
         _sand?.RunUntilSettled();
     }
 
+    public string State => _sand == null ? "" :
+        string.Join(";", _sand.balls.Select(b => FormattableString.Invariant($"{b._rb.Position.X:F3},{b._rb.Position.Y:F3}")))
+        + FormattableString.Invariant($"/{_sand.terrain.SandArea():F3}/{_sand.tipsShown}/{_sand.isWin}{_sand._die}");
+
     public void Dispose()
     {
         _level = null;

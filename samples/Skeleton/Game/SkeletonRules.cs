@@ -34,5 +34,7 @@ public sealed class SkeletonRules : IGameRules<int>
 
     public void Reset() => _model.Reset();
 
+    public string State => string.Concat(Enumerable.Range(0, _model.width * _model.height).Select(c => _model.IsLit(c) ? '1' : '0'));
+
     public void Dispose() => _model.Dispose();
 }

@@ -28,6 +28,13 @@ public interface IGameRules : IDisposable
     /// <summary>Back to the level as loaded: moves and hints undone.</summary>
     void Reset();
 
+    /// <summary>
+    /// The position as text: what moves and hints change (pieces, paths, painted cells, hints shown), not what is
+    /// worked out from it. Two positions are the same exactly when their texts are; the level table checks that a
+    /// reset gives back the text the level had when it was loaded.
+    /// </summary>
+    string State { get; }
+
     /// <summary>How many moves <see cref="IGameRules{TMove}.Moves"/> lists now.</summary>
     int MoveCount { get; }
 

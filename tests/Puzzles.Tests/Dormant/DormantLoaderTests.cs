@@ -117,13 +117,13 @@ public sealed class DormantLoaderTests : CoreFixture
     }
 
     [Theory]
-    [InlineData("{\"width\":0,\"height\":3}")]
-    [InlineData("{\"width\":\"wide\"}")]
-    [InlineData("not json")]
-    public void A_malformed_VudaRodo_level_gives_none(string text)
+    [InlineData("{\"width\":0,\"height\":3}", "maze 0 x 3")]
+    [InlineData("{\"width\":\"wide\"}", "could not be converted")]
+    [InlineData("not json", "invalid JSON literal")]
+    public void A_malformed_VudaRodo_level_gives_none(string text, string reason)
     {
         Assert.Null(DormantLevelTool.Parse<VudaRodoLevelData>(text, VudaRodoManager.Check, out var fault));
-        Assert.NotEqual("", fault);
+        Assert.Contains(reason, fault);
     }
 
     [Theory]

@@ -4,7 +4,8 @@ namespace Puzzles.Tests.Games;
 
 /// <summary>
 /// What every built-in level must pass through the game contract: it loads from its file entry unsolved, takes a
-/// listed move and resets it away, its hints win it, a won board gives no hint, and a reset leaves the win.
+/// listed move and resets it away to the position it loaded with, its hints win it, a won board gives no hint, and a
+/// reset leaves the win for that same position.
 /// The level table runs it for the app's games; the sample game's test runs it for its own.
 /// </summary>
 public static class GameRulesCheck
@@ -17,11 +18,14 @@ public static class GameRulesCheck
         Assert.True(rules.Load(entry, mode, level, out var reason), $"{at} does not load: {reason}");
         Assert.False(rules.IsWon, at + " is won before a move");
 
+        string loaded = rules.State;
         int moves = rules.MoveCount;
         Assert.True(moves > 0, at + " lists no move at the start");
         Assert.True(rules.ApplyMove(0), at + " refuses the first move it lists");
+        Assert.True(rules.State != loaded, at + ": the first move it lists changes nothing");
         rules.Reset();
         Assert.False(rules.IsWon, at + " is won after a reset");
+        Assert.True(rules.State == loaded, $"{at}: a reset leaves {rules.State}, not the level as loaded, {loaded}");
         Assert.Equal(moves, rules.MoveCount);
 
         int hints = 0;
@@ -33,5 +37,6 @@ public static class GameRulesCheck
         Assert.False(rules.Hint(), at + " gives a hint on the won board");
         rules.Reset();
         Assert.False(rules.IsWon, at + " is won after a reset from the win");
+        Assert.True(rules.State == loaded, $"{at}: a reset from the win leaves {rules.State}, not the level as loaded, {loaded}");
     }
 }

@@ -74,6 +74,12 @@ public sealed class BallPushRules : IGameRules<int>
         }
     }
 
+    public string State => _board == null ? "" :
+        string.Join(",", _board.Shooters.Select(s => $"{s.index}:{s.hasShoot}:{s.hasShootNum}"))
+        + "/" + string.Join(",", _board.Splits.Select(s => $"{s.index}:{s.state}"))
+        + "/" + string.Join(",", _board.gameBalls.Select(b => FormattableString.Invariant($"{b.mapIndex.x},{b.mapIndex.y},{b.mapDir},{b.prograss:F3},{b.inHole}")))
+        + $"/{_board.end}{_board.lost}/" + string.Join(",", _played);
+
     public void Dispose()
     {
         _board?.Destroy();

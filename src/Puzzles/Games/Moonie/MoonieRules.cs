@@ -76,5 +76,7 @@ public sealed class MoonieRules : IGameRules<MoveDirection>
         _hinted = 0;
     }
 
+    public string State => _board == null ? "" : string.Concat(_board.floorCells.Select(c => c.onShow ? '1' : '0')) + $"@{_piece?.X},{_piece?.Y}/{_hinted}";
+
     public void Dispose() { }
 }

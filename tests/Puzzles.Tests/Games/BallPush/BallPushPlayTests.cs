@@ -175,10 +175,14 @@ public class BallPushPlayTests
     }
 
     [Theory]
-    [InlineData("not json")]
-    [InlineData("")]
-    [InlineData("{\"width\":2,\"height\":1,\"trackDatas\":[]}")]
-    public void Malformed_levels_are_refused(string text) => Assert.Null(BallPushLevelData.Parse(text, null, out _));
+    [InlineData("not json", "invalid JSON literal")]
+    [InlineData("", "empty")]
+    [InlineData("{\"width\":2,\"height\":1,\"trackDatas\":[]}", "0 tiles for a 2x1 board")]
+    public void Malformed_levels_are_refused(string text, string reason)
+    {
+        Assert.Null(BallPushLevelData.Parse(text, null, out var why));
+        Assert.Contains(reason, why);
+    }
 
     [Fact]
     public void Levels_breaking_the_network_rules_are_refused()

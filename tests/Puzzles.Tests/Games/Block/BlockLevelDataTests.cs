@@ -42,11 +42,15 @@ public class BlockLevelDataTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("not json")]
-    [InlineData("[1,2]")]
-    [InlineData("{\"lstShape\": 3}")]
-    public void Text_that_is_not_a_level_record_does_not_parse(string text) => Assert.Null(BlockLevelData.Parse(text, out _));
+    [InlineData("", "empty")]
+    [InlineData("not json", "invalid JSON literal")]
+    [InlineData("[1,2]", "could not be converted")]
+    [InlineData("{\"lstShape\": 3}", "could not be converted")]
+    public void Text_that_is_not_a_level_record_does_not_parse(string text, string reason)
+    {
+        Assert.Null(BlockLevelData.Parse(text, out var why));
+        Assert.Contains(reason, why);
+    }
 
     [Fact]
     public void The_record_is_written_with_the_field_names_as_keys_and_nothing_else()

@@ -158,17 +158,21 @@ public class DividavIzadTrackTests
     }
 
     [CopyTheory]
-    [InlineData("{\"sizes\":1,\"mapData\":[7],\"passPath\":[1,1],\"passPathType\":[7,7]}")]
-    [InlineData("{\"sizes\":3,\"mapData\":[7,9],\"passPath\":[1,2],\"passPathType\":[7,9]}")]
-    [InlineData("{\"sizes\":3,\"mapData\":[7,99,9,99,99,99,99,99,99],\"passPath\":[1,3],\"passPathType\":[7,9]}")]
-    [InlineData("{\"sizes\":3,\"mapData\":[7,9,99,99,99,99,99,99,99],\"passPath\":[1,2],\"passPathType\":[7]}")]
-    [InlineData("{\"sizes\":3,\"mapData\":[99,9,99,99,99,99,99,99,99],\"passPath\":[1,2],\"passPathType\":[7,9]}")]
-    [InlineData("{\"sizes\":3,\"mapData\":[7,9,99,99,99,99,99,99,12],\"passPath\":[1,2],\"passPathType\":[7,9]}")]
-    [InlineData("{\"sizes\":3,\"mapData\":[7,9,99,99,99,99,99,99,99],\"passPath\":[3,4],\"passPathType\":[7,9]}")]
-    [InlineData("{\"sizes\":3,\"mapData\":[7,9,99,99,99,99,99,99,99],\"passPath\":[1,2],\"passPathType\":[7,9],\"fixeds\":[5]}")]
-    [InlineData("[1,2]")]
-    [InlineData("")]
-    public void Unplayable_levels_are_refused(string text) => Assert.Null(DividavIzadLevelData.Parse(text, out _));
+    [InlineData("{\"sizes\":1,\"mapData\":[7],\"passPath\":[1,1],\"passPathType\":[7,7]}", "board size 1 out of range")]
+    [InlineData("{\"sizes\":3,\"mapData\":[7,9],\"passPath\":[1,2],\"passPathType\":[7,9]}", "map has 2 cells, not 9")]
+    [InlineData("{\"sizes\":3,\"mapData\":[7,99,9,99,99,99,99,99,99],\"passPath\":[1,3],\"passPathType\":[7,9]}", "path cells 1 and 3 are not neighbours")]
+    [InlineData("{\"sizes\":3,\"mapData\":[7,9,99,99,99,99,99,99,99],\"passPath\":[1,2],\"passPathType\":[7]}", "path types do not match the path")]
+    [InlineData("{\"sizes\":3,\"mapData\":[99,9,99,99,99,99,99,99,99],\"passPath\":[1,2],\"passPathType\":[7,9]}", "the start cell holds no cap")]
+    [InlineData("{\"sizes\":3,\"mapData\":[7,9,99,99,99,99,99,99,12],\"passPath\":[1,2],\"passPathType\":[7,9]}", "tile type 12 unknown")]
+    [InlineData("{\"sizes\":3,\"mapData\":[7,9,99,99,99,99,99,99,99],\"passPath\":[3,4],\"passPathType\":[7,9]}", "path cells 3 and 4 are not neighbours")]
+    [InlineData("{\"sizes\":3,\"mapData\":[7,9,99,99,99,99,99,99,99],\"passPath\":[1,2],\"passPathType\":[7,9],\"fixeds\":[5]}", "fixed cell 5 holds no tile")]
+    [InlineData("[1,2]", "could not be converted")]
+    [InlineData("", "empty")]
+    public void Unplayable_levels_are_refused(string text, string reason)
+    {
+        Assert.Null(DividavIzadLevelData.Parse(text, out var why));
+        Assert.Contains(reason, why);
+    }
 
     [CopyFact]
     public void The_source_text_is_read_every_other_line_and_a_bad_line_is_skipped()

@@ -165,6 +165,24 @@ public sealed class DuredOvorPlayThroughTests : IDisposable
     }
 
     [CopyFact]
+    public void The_hint_button_launches_the_pieces_the_rules_hint_lets_go()
+    {
+        var w = Enter(GameMode.NORMAL, 5);
+        var s = w.scene!;
+        int mode = (int)GameMode.NORMAL + 1;
+        using var rules = new DuredOvorRules();
+        Assert.True(rules.Load(LevelFiles.Entry("DuredOvor", mode, 5), mode, 5, out var why), why);
+        for (int press = 1; press <= 2; press++)
+        {
+            Assert.True(w.OnTipHandle());
+            Assert.True(rules.Hint());
+            var resting = rules.State.Split(',').Select(int.Parse).ToHashSet();
+            Assert.Equal(s.cubes.Keys.Where(k => !resting.Contains(k)).Order(), s.cubes.Where(c => !c.Value.IsNotMove).Select(c => c.Key).Order());
+        }
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [CopyFact]
     public void Entering_twice_loads_the_templates_once_and_opens_a_fresh_scene()
     {
         var w = Enter(GameMode.NORMAL, 5);

@@ -114,14 +114,17 @@ public class DuredOvorRulesTests
     }
 
     [CopyTheory]
-    [InlineData("{\"xCnt\":2,\"yCnt\":1,\"zCnt\":1,\"lstCubeData\":[{\"xPos\":0,\"yPos\":0,\"zPos\":0,\"cubeId\":-1,\"direction\":0,\"linkPos\":1},{\"xPos\":1,\"yPos\":0,\"zPos\":0,\"cubeId\":-1,\"direction\":0,\"linkPos\":0}]}")]
-    [InlineData("{\"xCnt\":1,\"yCnt\":1,\"zCnt\":1,\"lstCubeData\":[{\"xPos\":0,\"yPos\":0,\"zPos\":0,\"cubeId\":-1,\"direction\":0,\"linkPos\":0}]}")]
-    [InlineData("{\"xCnt\":100,\"yCnt\":1,\"zCnt\":1,\"lstCubeData\":[]}")]
-    [InlineData("{\"xCnt\":2,\"yCnt\":1,\"zCnt\":1,\"lstCubeData\":[{\"xPos\":2,\"yPos\":0,\"zPos\":0,\"cubeId\":0,\"direction\":0,\"linkPos\":-1}]}")]
-    [InlineData("{\"xCnt\":2,\"yCnt\":1,\"zCnt\":1,\"lstCubeData\":[{\"xPos\":0,\"yPos\":0,\"zPos\":0,\"cubeId\":0,\"direction\":6,\"linkPos\":-1}]}")]
-    [InlineData("")]
-    public void Levels_with_circular_links_or_cells_outside_the_box_are_refused(string text) =>
-        Assert.Null(DuredOvorLevelData.Parse(text, out _));
+    [InlineData("{\"xCnt\":2,\"yCnt\":1,\"zCnt\":1,\"lstCubeData\":[{\"xPos\":0,\"yPos\":0,\"zPos\":0,\"cubeId\":-1,\"direction\":0,\"linkPos\":1},{\"xPos\":1,\"yPos\":0,\"zPos\":0,\"cubeId\":-1,\"direction\":0,\"linkPos\":0}]}", "the links from cell 0 run in a circle")]
+    [InlineData("{\"xCnt\":1,\"yCnt\":1,\"zCnt\":1,\"lstCubeData\":[{\"xPos\":0,\"yPos\":0,\"zPos\":0,\"cubeId\":-1,\"direction\":0,\"linkPos\":0}]}", "the links from cell 0 run in a circle")]
+    [InlineData("{\"xCnt\":100,\"yCnt\":1,\"zCnt\":1,\"lstCubeData\":[]}", "box 100 by 1 by 1 out of range")]
+    [InlineData("{\"xCnt\":2,\"yCnt\":1,\"zCnt\":1,\"lstCubeData\":[{\"xPos\":2,\"yPos\":0,\"zPos\":0,\"cubeId\":0,\"direction\":0,\"linkPos\":-1}]}", "record 0 lies outside the box")]
+    [InlineData("{\"xCnt\":2,\"yCnt\":1,\"zCnt\":1,\"lstCubeData\":[{\"xPos\":0,\"yPos\":0,\"zPos\":0,\"cubeId\":0,\"direction\":6,\"linkPos\":-1}]}", "record 0 has direction 6")]
+    [InlineData("", "empty")]
+    public void Levels_with_circular_links_or_cells_outside_the_box_are_refused(string text, string reason)
+    {
+        Assert.Null(DuredOvorLevelData.Parse(text, out var why));
+        Assert.Contains(reason, why);
+    }
 
     [CopyFact]
     public void The_wave_test_turns_self_blocked_pieces_and_rejects_a_deadlock()

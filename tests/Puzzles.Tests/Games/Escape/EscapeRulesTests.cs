@@ -154,7 +154,7 @@ public class EscapeRulesTests
         ["""{"width":4,"height":2,"mapOut":3,"cellData":[{"idx":0,"direction":12,"data":[3,4],"escape":true}]}""", "wraps"],
         ["""{"width":4,"height":2,"mapOut":3,"cellData":[{"idx":0,"direction":12,"data":[0,2],"escape":true}]}""", "straight"],
         ["""{"width":4,"height":2,"mapOut":3,"cellData":[{"idx":0,"direction":12,"data":[0,9],"escape":true}]}""", "off the grid"],
-        ["""[1,2]""", ""],
+        ["""[1,2]""", "could not be converted"],
         ["", "empty"],
     ];
 
@@ -164,7 +164,6 @@ public class EscapeRulesTests
     {
         Assert.Null(EscapeMap.Parse(text, out var reason));
         Assert.Contains(reasonPart, reason);
-        Assert.NotEmpty(reason);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class FoldingBlocksRulesTests
         Assert.Null(FoldingBlocksLevelData.Parse(Good.Replace(from, to), out var why));
         Assert.Contains(reason, why);
         Assert.Null(FoldingBlocksLevelData.Parse("{not json", out why));
-        Assert.NotEqual("", why);
+        Assert.Contains("invalid start of a property name", why);
     }
 
     [Fact]

@@ -245,13 +245,13 @@ public class GearModelTests
     }
 
     [CopyTheory]
-    [InlineData("{\"lstGearData\":[{\"size\":9,\"type\":1,\"targetSpeed\":0,\"position\":{\"x\":0,\"y\":0}}]}")]
-    [InlineData("{\"lstGearData\":[{\"size\":1,\"type\":12,\"targetSpeed\":0,\"position\":{\"x\":0,\"y\":0}}]}")]
-    [InlineData("{\"lstGearData\":[]}")]
-    [InlineData("not json")]
-    public void Unplayable_level_texts_are_refused(string text)
+    [InlineData("{\"lstGearData\":[{\"size\":9,\"type\":1,\"targetSpeed\":0,\"position\":{\"x\":0,\"y\":0}}]}", "gear 0 size 9 out of range")]
+    [InlineData("{\"lstGearData\":[{\"size\":1,\"type\":12,\"targetSpeed\":0,\"position\":{\"x\":0,\"y\":0}}]}", "gear 0 type 12 unknown")]
+    [InlineData("{\"lstGearData\":[]}", "no gears")]
+    [InlineData("not json", "invalid JSON literal")]
+    public void Unplayable_level_texts_are_refused(string text, string reason)
     {
-        Assert.Null(GearLevelData.Parse(text, out var reason));
-        Assert.NotEqual("", reason);
+        Assert.Null(GearLevelData.Parse(text, out var why));
+        Assert.Contains(reason, why);
     }
 }

@@ -135,14 +135,19 @@ public class MoonieRulesTests
         Assert.NotNull(ok);
         Assert.Equal("", reason);
         Assert.Equal(1, MoonieLevelData.Parse("{\"levelData\":[1,1,1,1,9,1,1,1,1,3]}", out _)!.hintType);
-        foreach (var bad in new[]
+        foreach (var (bad, why) in new[]
         {
-            "", "[1,2]", "{\"levelData\":[1,1,1,1,9,1,1,1,3]}",
-            Level("####", "#S.#", "#.S#", "####").ToJson(),
-            Level("####", "#S..", "####").ToJson(),
-            "{\"levelData\":[1,1,1,1,1,9,2,1,1,1,1,1,4],\"pathInfo\":[{\"X\":1,\"Y\":1},{\"X\":2,\"Y\":2}]}",
+            ("", "empty"),
+            ("[1,2]", "could not be converted"),
+            ("{\"levelData\":[1,1,1,1,9,1,1,1,3]}", "bad height 2"),
+            (Level("####", "#S.#", "#.S#", "####").ToJson(), "2 start cells"),
+            (Level("####", "#S..", "####").ToJson(), "floor on the edge at 3,1"),
+            ("{\"levelData\":[1,1,1,1,1,9,2,1,1,1,1,1,4],\"pathInfo\":[{\"X\":1,\"Y\":1},{\"X\":2,\"Y\":2}]}", "path cell 1 is not floor"),
         })
-            Assert.Null(MoonieLevelData.Parse(bad, out _));
+        {
+            Assert.Null(MoonieLevelData.Parse(bad, out var refused));
+            Assert.Contains(why, refused);
+        }
     }
 
     [Fact]

@@ -188,14 +188,14 @@ public class OneLineCurveRulesTests
     }
 
     [CopyTheory]
-    [InlineData("{\"lstCurve\":[]}")]
-    [InlineData("{\"lstCurve\":[{\"isBezier\":true,\"point1\":{\"x\":0,\"y\":0},\"point2\":{\"x\":1,\"y\":0}}]}")]
-    [InlineData("{\"lstCurve\":[{\"point1\":null,\"point2\":{\"x\":1,\"y\":0}}]}")]
-    [InlineData("{\"lstCurve\":[{\"point1\":{\"x\":0,\"y\":0},\"point2\":{\"x\":1,\"y\":0}}],\"lstTip\":[{\"curveIndex\":3}]}")]
-    [InlineData("not json")]
-    public void A_level_the_model_could_not_play_is_refused(string text)
+    [InlineData("{\"lstCurve\":[]}", "no links")]
+    [InlineData("{\"lstCurve\":[{\"isBezier\":true,\"point1\":{\"x\":0,\"y\":0},\"point2\":{\"x\":1,\"y\":0}}]}", "link 0 is a curve without both control points")]
+    [InlineData("{\"lstCurve\":[{\"point1\":null,\"point2\":{\"x\":1,\"y\":0}}]}", "link 0 has a missing or non-finite end")]
+    [InlineData("{\"lstCurve\":[{\"point1\":{\"x\":0,\"y\":0},\"point2\":{\"x\":1,\"y\":0}}],\"lstTip\":[{\"curveIndex\":3}]}", "tip 0 names link 3, which does not exist")]
+    [InlineData("not json", "invalid JSON literal")]
+    public void A_level_the_model_could_not_play_is_refused(string text, string reason)
     {
-        Assert.Null(OneLineCurveLevelData.Parse(text, out var reason));
-        Assert.NotEmpty(reason);
+        Assert.Null(OneLineCurveLevelData.Parse(text, out var why));
+        Assert.Contains(reason, why);
     }
 }

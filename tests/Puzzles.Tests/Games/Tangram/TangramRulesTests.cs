@@ -195,23 +195,23 @@ public class TangramRulesTests
         Assert.Equal((2.0, 0.0), (place.x, place.y));
     }
 
-    public static TheoryData<string, string> MalformedLevels => new()
+    public static TheoryData<string, string, string> MalformedLevels => new()
     {
-        { "no pieces", """{"lineCount":4,"columnCount":4,"canPlaceContainer":{"vertices":[{"x":0,"y":0},{"x":4,"y":0},{"x":4,"y":4}]},"lstPolygon":[],"lstStandardPos":[]}""" },
-        { "zero columns", """{"lineCount":4,"columnCount":0,"canPlaceContainer":{"vertices":[{"x":0,"y":0},{"x":4,"y":0},{"x":4,"y":4}]},"lstPolygon":[{"vertices":[{"x":0,"y":0},{"x":1,"y":0},{"x":0,"y":1}]}],"lstStandardPos":[{"x":0,"y":0}]}""" },
-        { "no outline", """{"lineCount":4,"columnCount":4,"lstPolygon":[{"vertices":[{"x":0,"y":0},{"x":1,"y":0},{"x":0,"y":1}]}],"lstStandardPos":[{"x":0,"y":0}]}""" },
-        { "missing standard position", """{"lineCount":4,"columnCount":4,"canPlaceContainer":{"vertices":[{"x":0,"y":0},{"x":4,"y":0},{"x":4,"y":4}]},"lstPolygon":[{"vertices":[{"x":0,"y":0},{"x":1,"y":0},{"x":0,"y":1}]}],"lstStandardPos":[]}""" },
-        { "two-point piece", """{"lineCount":4,"columnCount":4,"canPlaceContainer":{"vertices":[{"x":0,"y":0},{"x":4,"y":0},{"x":4,"y":4}]},"lstPolygon":[{"vertices":[{"x":0,"y":0},{"x":1,"y":0}]}],"lstStandardPos":[{"x":0,"y":0}]}""" },
-        { "null vertex", """{"lineCount":4,"columnCount":4,"canPlaceContainer":{"vertices":[{"x":0,"y":0},null,{"x":4,"y":4}]},"lstPolygon":[{"vertices":[{"x":0,"y":0},{"x":1,"y":0},{"x":0,"y":1}]}],"lstStandardPos":[{"x":0,"y":0}]}""" },
-        { "not json", "{lineCount" },
+        { "no pieces", """{"lineCount":4,"columnCount":4,"canPlaceContainer":{"vertices":[{"x":0,"y":0},{"x":4,"y":0},{"x":4,"y":4}]},"lstPolygon":[],"lstStandardPos":[]}""", "no piece" },
+        { "zero columns", """{"lineCount":4,"columnCount":0,"canPlaceContainer":{"vertices":[{"x":0,"y":0},{"x":4,"y":0},{"x":4,"y":4}]},"lstPolygon":[{"vertices":[{"x":0,"y":0},{"x":1,"y":0},{"x":0,"y":1}]}],"lstStandardPos":[{"x":0,"y":0}]}""", "bad board size 0x4" },
+        { "no outline", """{"lineCount":4,"columnCount":4,"lstPolygon":[{"vertices":[{"x":0,"y":0},{"x":1,"y":0},{"x":0,"y":1}]}],"lstStandardPos":[{"x":0,"y":0}]}""", "the container is not a polygon" },
+        { "missing standard position", """{"lineCount":4,"columnCount":4,"canPlaceContainer":{"vertices":[{"x":0,"y":0},{"x":4,"y":0},{"x":4,"y":4}]},"lstPolygon":[{"vertices":[{"x":0,"y":0},{"x":1,"y":0},{"x":0,"y":1}]}],"lstStandardPos":[]}""", "standard positions do not match the piece" },
+        { "two-point piece", """{"lineCount":4,"columnCount":4,"canPlaceContainer":{"vertices":[{"x":0,"y":0},{"x":4,"y":0},{"x":4,"y":4}]},"lstPolygon":[{"vertices":[{"x":0,"y":0},{"x":1,"y":0}]}],"lstStandardPos":[{"x":0,"y":0}]}""", "piece 0 is not a polygon" },
+        { "null vertex", """{"lineCount":4,"columnCount":4,"canPlaceContainer":{"vertices":[{"x":0,"y":0},null,{"x":4,"y":4}]},"lstPolygon":[{"vertices":[{"x":0,"y":0},{"x":1,"y":0},{"x":0,"y":1}]}],"lstStandardPos":[{"x":0,"y":0}]}""", "the container is not a polygon" },
+        { "not json", "{lineCount", "invalid start of a property name" },
     };
 
     [Theory]
     [MemberData(nameof(MalformedLevels))]
-    public void Levels_that_would_crash_are_refused(string name, string text)
+    public void Levels_that_would_crash_are_refused(string name, string text, string reason)
     {
-        Assert.True(TangramLevelData.Parse(text, out var reason) == null, name);
-        Assert.NotEqual("", reason);
+        Assert.True(TangramLevelData.Parse(text, out var why) == null, name);
+        Assert.Contains(reason, why);
     }
 
     [Fact]

@@ -120,16 +120,16 @@ public class WeaveLineRulesTests
     }
 
     [CopyTheory]
-    [InlineData("{\"levelMode\":2,\"lstGoalLine\":[[0,1]],\"lstInitLine\":[[0,2]]}")]
-    [InlineData("{\"levelMode\":7,\"lstGoalLine\":[[0,1]],\"lstInitLine\":[[0,2]]}")]
-    [InlineData("{\"levelMode\":0,\"lstGoalLine\":[[0,25]],\"lstInitLine\":[[0,2]]}")]
-    [InlineData("{\"levelMode\":0,\"lstGoalLine\":[[0,1]],\"lstInitLine\":[[3,3]]}")]
-    [InlineData("{\"levelMode\":0,\"lstGoalLine\":[[0,1]],\"lstInitLine\":[[0,2]],\"lstTips\":[[0,2]]}")]
-    [InlineData("{\"levelMode\":0,\"lstGoalLine\":[],\"lstInitLine\":[[0,2]]}")]
-    [InlineData("{\"levelMode\":0,\"lstGoalLine\":[[0,1]],\"lstInitLine\":[[0]]}")]
-    public void Levels_the_model_could_not_play_are_refused_two_group_levels_among_them(string text)
+    [InlineData("{\"levelMode\":2,\"lstGoalLine\":[[0,1]],\"lstInitLine\":[[0,2]]}", "two-group levels are not playable")]
+    [InlineData("{\"levelMode\":7,\"lstGoalLine\":[[0,1]],\"lstInitLine\":[[0,2]]}", "unknown mode 7")]
+    [InlineData("{\"levelMode\":0,\"lstGoalLine\":[[0,25]],\"lstInitLine\":[[0,2]]}", "goal line 0 is not two lattice points")]
+    [InlineData("{\"levelMode\":0,\"lstGoalLine\":[[0,1]],\"lstInitLine\":[[3,3]]}", "line 0 joins a point to itself")]
+    [InlineData("{\"levelMode\":0,\"lstGoalLine\":[[0,1]],\"lstInitLine\":[[0,2]],\"lstTips\":[[0,2]]}", "move 0 is not three lattice points")]
+    [InlineData("{\"levelMode\":0,\"lstGoalLine\":[],\"lstInitLine\":[[0,2]]}", "no goal lines")]
+    [InlineData("{\"levelMode\":0,\"lstGoalLine\":[[0,1]],\"lstInitLine\":[[0]]}", "line 0 is not two lattice points")]
+    public void Levels_the_model_could_not_play_are_refused_two_group_levels_among_them(string text, string reason)
     {
-        Assert.Null(WeaveLineLevelData.Parse(text, out var reason));
-        Assert.NotEmpty(reason);
+        Assert.Null(WeaveLineLevelData.Parse(text, out var why));
+        Assert.Contains(reason, why);
     }
 }

@@ -171,20 +171,20 @@ public class ZudiZiveRulesTests
         Assert.True(Vector3.Distance(new Vector3(1, 0, 0), pts[1]) < 1e-5f);
     }
 
-    public static TheoryData<string, string> BadLevels() => new()
+    public static TheoryData<string, string, string> BadLevels() => new()
     {
-        { "no groups", """{"childCount":0}""" },
-        { "lists shorter than the count", """{"childCount":2,"positions":[{"x":1,"y":1,"z":0}],"ballMaterial":["red"],"ballNums":[1],"ballRadius":[0.5],"diameters":[1],"isEnds":[false]}""" },
-        { "no balls", Mutate(l => l.ballNums[0] = 0) },
-        { "too many balls", Mutate(l => l.ballNums[0] = 500) },
-        { "ball size zero", Mutate(l => l.ballRadius[0] = 0) },
-        { "pocket of a negative radius", Mutate(l => l.diameters[0] = -1) },
-        { "outside the sand", Mutate(l => l.positions[0] = new TipPos(40, 3)) },
-        { "unknown colour", Mutate(l => l.ballMaterial[0] = "chartreuse") },
-        { "a colour without a goal", Mutate(l => l.ballMaterial[0] = "blue") },
-        { "a hint of two points", Mutate(l => l.lstTip[0].arrTipPos.RemoveAt(2)) },
-        { "a hint of no segments", Mutate(l => l.lstTip[0].nultiple = 0) },
-        { "not JSON", "{childCount:" },
+        { "no groups", """{"childCount":0}""", "0 groups" },
+        { "lists shorter than the count", """{"childCount":2,"positions":[{"x":1,"y":1,"z":0}],"ballMaterial":["red"],"ballNums":[1],"ballRadius":[0.5],"diameters":[1],"isEnds":[false]}""", "group lists of different lengths" },
+        { "no balls", Mutate(l => l.ballNums[0] = 0), "group 0 has 0 balls" },
+        { "too many balls", Mutate(l => l.ballNums[0] = 500), "group 0 has 500 balls" },
+        { "ball size zero", Mutate(l => l.ballRadius[0] = 0), "group 0 has ball size 0" },
+        { "pocket of a negative radius", Mutate(l => l.diameters[0] = -1), "group 0 has pocket -1" },
+        { "outside the sand", Mutate(l => l.positions[0] = new TipPos(40, 3)), "group 0 lies outside the sand" },
+        { "unknown colour", Mutate(l => l.ballMaterial[0] = "chartreuse"), "group 0 has colour 'chartreuse'" },
+        { "a colour without a goal", Mutate(l => l.ballMaterial[0] = "blue"), "group 0 (blue) has no goal" },
+        { "a hint of two points", Mutate(l => l.lstTip[0].arrTipPos.RemoveAt(2)), "hint 0 has no three points" },
+        { "a hint of no segments", Mutate(l => l.lstTip[0].nultiple = 0), "hint 0 has 0 segments" },
+        { "not JSON", "{childCount:", "invalid start of a property name" },
     };
 
     private static string Mutate(Action<LevelScriptObjcet> change)
@@ -196,11 +196,12 @@ public class ZudiZiveRulesTests
 
     [CopyTheory]
     [MemberData(nameof(BadLevels))]
-    public void Malformed_levels_are_refused_at_load(string name, string json)
+    public void Malformed_levels_are_refused_at_load(string name, string json, string reason)
     {
-        Assert.Null(LevelScriptObjcet.Parse(json, out var reason));
-        Assert.False(string.IsNullOrEmpty(reason), name);
+        Assert.Null(LevelScriptObjcet.Parse(json, out var why));
+        Assert.Contains(reason, why);
         using var rules = new ZudiZiveRules();
-        Assert.False(rules.Load(json, 1, 1, out _));
+        Assert.False(rules.Load(json, 1, 1, out var loadWhy), name);
+        Assert.Equal(why, loadWhy);
     }
 }

@@ -73,6 +73,9 @@ public sealed class BlockRules : IGameRules<BlockMove>
         BlockGridTool.Prepare(_level, _model);
     }
 
+    public string State =>
+        string.Join(",", _model.PlacedShapes.OrderBy(p => p.Key).Select(p => $"{p.Key}:{p.Value}")) + "/" + string.Join(",", _model.TipPlacedShapes.Order());
+
     public void Dispose()
     {
         _model.Dispose();

@@ -62,5 +62,9 @@ public sealed class FoldingBlocksRules : IGameRules<FoldingBlocksMove>
         _model.Init();
     }
 
+    public string State =>
+        string.Join(",", _model.dicGridModel.OrderBy(g => g.Key, StringComparer.Ordinal).Select(g => $"{g.Key}:{g.Value.color}:{g.Value.tipColor}"))
+        + "/" + _model.lstOperation.Count + "/" + string.Join(",", _model.dicIsTipColor.OrderBy(t => t.Key).Select(t => $"{t.Key}:{t.Value}"));
+
     public void Dispose() => _model.Dispose();
 }

@@ -67,5 +67,9 @@ public sealed class TangramRules : IGameRules<TangramMove>
         _model.Init();
     }
 
+    public string State =>
+        string.Join("|", _model.dicPlacedPolygon.OrderBy(p => p.Key).Select(p => p.Key + ":" + string.Join(";", p.Value.vertices.Select(v => FormattableString.Invariant($"{v.x},{v.y}")))))
+        + "/" + string.Join(",", _model.lstTipPlacedShape.Order());
+
     public void Dispose() => _model.Dispose();
 }

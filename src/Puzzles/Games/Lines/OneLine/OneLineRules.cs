@@ -75,5 +75,7 @@ public sealed class OneLineRules : IGameRules<int>
         _stroke = new OneLineStroke(_data, _model, null);
     }
 
+    public string State => $"{Stroke._beginPtIndex}:{string.Join(",", Stroke._lstPassIndex)}/{_model.tipCount}";
+
     public void Dispose() => _model.Dispose();
 }

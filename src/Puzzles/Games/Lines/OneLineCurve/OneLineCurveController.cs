@@ -55,7 +55,5 @@ public sealed class OneLineCurveController : IDisposable
 
     public void UpdateDrawingCurve(int curveIndex, double t, bool reverse) => _model?.UpdateDrawingCurve(curveIndex, t, reverse);
 
-    public void AddDrawCurve(int curveIndex, bool reverse, bool isTip) => _model?.AddDrawCurve(curveIndex, reverse, isTip);
-
     public void Dispose() => _model = null;
 }

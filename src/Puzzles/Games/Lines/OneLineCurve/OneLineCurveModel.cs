@@ -314,6 +314,23 @@ public sealed class OneLineCurveModel : GameModelBase
         SendEvent(OneLineCurveEvent.TIP);
     }
 
+    /// <summary>The hint has opened steps of the stored solution not drawn yet.</summary>
+    public bool HasTipStepsToDraw => tipDrawCount < tipStep && tipDrawCount < TipCount;
+
+    /// <summary>Draws step <paramref name="k"/> of the stored solution as the hint draws it: its link added as hinted, the pen at its end.</summary>
+    public void DrawTipStep(int k)
+    {
+        var step = levelData!.lstTip[k];
+        DrawLink(step.curveIndex, step.isReverse, true);
+    }
+
+    /// <summary>A finished link: added to the drawing, the pen moved to its far end.</summary>
+    public void DrawLink(int curveIndex, bool reverse, bool isTip)
+    {
+        AddDrawCurve(curveIndex, reverse, isTip);
+        currStartPoint = EndPointOf(curveIndex, reverse);
+    }
+
     public void RandomMainColor()
     {
         if (_mainColor == -1) mainColor = Rng.Next(OneLineCurveDefine.COLOR_COUNT);

@@ -194,7 +194,7 @@ public sealed class OneLineCurvePlayView : IUIHostedObject, IDisposable
         if (m == null) return;
         OnReset();
         var tips = m.levelData!.lstTip;
-        if (m.tipDrawCount >= m.tipStep || m.tipDrawCount >= tips.Count) return;
+        if (!m.HasTipStepsToDraw) return;
         if (m.currStartPoint == -1) _conllerOneLineCurve?.SetCurrStartPoint(m.StartPointOf(tips[0].curveIndex, tips[0].isReverse));
         _currTipDrawStep = m.tipDrawCount;
         _tipTime = 0;
@@ -243,11 +243,8 @@ public sealed class OneLineCurvePlayView : IUIHostedObject, IDisposable
         _tipTime += dt;
         while (_currTipDrawStep < m.tipStep && _currTipDrawStep < tips.Count && _tipTime >= OneLineCurveDefine.AUTO_DRAW_ONC_CURVE_TIME)
         {
-            var step = tips[_currTipDrawStep];
             _tipTime -= OneLineCurveDefine.AUTO_DRAW_ONC_CURVE_TIME;
-            _conllerOneLineCurve.AddDrawCurve(step.curveIndex, step.isReverse, true);
-            _conllerOneLineCurve.SetCurrStartPoint(m.EndPointOf(step.curveIndex, step.isReverse));
-            _currTipDrawStep++;
+            m.DrawTipStep(_currTipDrawStep++);
         }
         if (_currTipDrawStep >= m.tipStep || _currTipDrawStep >= tips.Count)
         {

@@ -35,27 +35,33 @@ public sealed class OneLineCurveRules : IGameRules<OneLineCurveMove>
         return moves;
     }
 
-    public bool Apply(OneLineCurveMove move) => Draw(move, false);
+    public bool Apply(OneLineCurveMove move)
+    {
+        if (!CanDraw(move)) return false;
+        _model.DrawLink(move.CurveIndex, move.IsReverse, false);
+        return true;
+    }
 
-    private bool Draw(OneLineCurveMove move, bool isTip)
+    /// <summary>The link is one the pen can draw from where it stands (from its own start before the first).</summary>
+    private bool CanDraw(OneLineCurveMove move)
     {
         if (move.CurveIndex < 0 || move.CurveIndex >= _model.lstCurveModel.Count) return false;
         int start = _model.currStartPoint < 0 ? _model.StartPointOf(move.CurveIndex, move.IsReverse) : _model.currStartPoint;
-        if (!_model.GetLinkedCanDrawCurveList(start).Any(c => c.curveIndex == move.CurveIndex && c.isReverse == move.IsReverse)) return false;
-        _model.AddDrawCurve(move.CurveIndex, move.IsReverse, isTip);
-        _model.currStartPoint = _model.EndPointOf(move.CurveIndex, move.IsReverse);
-        return true;
+        return _model.GetLinkedCanDrawCurveList(start).Any(c => c.curveIndex == move.CurveIndex && c.isReverse == move.IsReverse);
     }
 
     public bool Hint()
     {
         if (IsWon) return false;
         _model.Tip();
+        if (!_model.HasTipStepsToDraw) return false;
         var tips = _model.levelData!.lstTip;
-        if (_model.tipDrawCount >= _model.tipStep || _model.tipDrawCount >= tips.Count) return false;
         if (_model.tipDrawCount == 0) _model.currStartPoint = -1;
         for (int k = _model.tipDrawCount; k < _model.tipStep && k < tips.Count; k++)
-            if (!Draw(new OneLineCurveMove(tips[k].curveIndex, tips[k].isReverse), true)) return false;
+        {
+            if (!CanDraw(new OneLineCurveMove(tips[k].curveIndex, tips[k].isReverse))) return false;
+            _model.DrawTipStep(k);
+        }
         return true;
     }
 
@@ -66,6 +72,9 @@ public sealed class OneLineCurveRules : IGameRules<OneLineCurveMove>
         _model.levelData = _level ?? throw new InvalidOperationException("no level loaded");
         _model.Init();
     }
+
+    public string State =>
+        string.Join(",", _model.lstDrawModel.Select(d => d.isReverse ? $"{d.curveIndex}r" : $"{d.curveIndex}")) + $"/{_model.currStartPoint}/{_model.tipDrawCount}/{_model.tipStep}";
 
     public void Dispose() => _model.Dispose();
 }

@@ -22,9 +22,9 @@ public static class OneLineCurveStroke
                 controller.UpdateDrawingCurve(idx, t, reverse);
                 return added;
             }
-            controller.AddDrawCurve(idx, reverse, false);
+            // the link a drag finishes is drawn as the rules' move draws it
+            model.DrawLink(idx, reverse, false);
             added++;
-            controller.SetCurrStartPoint(model.EndPointOf(idx, reverse));
             controller.UpdateDrawingCurve(-1, -1, false);
             if (model.CheckComplete())
             {

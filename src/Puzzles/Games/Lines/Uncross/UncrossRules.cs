@@ -71,5 +71,7 @@ public sealed class UncrossRules : IGameRules<UncrossMove>
 
     public void Reset() => _model.GameReset();
 
+    public string State => string.Join(";", _model.lstPointModel.Select(p => FormattableString.Invariant($"{p.currPos.X},{p.currPos.Y}")));
+
     public void Dispose() => _model.Dispose();
 }

@@ -74,5 +74,9 @@ public sealed class WeaveLineRules : IGameRules<WeaveLineMove>
         _model.Init();
     }
 
+    public string State =>
+        string.Join("|", _model.lstShowLine.Select(g => string.Join(",", g.Select(id => string.Join("-", _model.GetLine(id))))))
+        + $"/{_model.lstOperationModel.Count}/{_model.tipStep}/{_model.tipOperationStep}";
+
     public void Dispose() => _model.Dispose();
 }

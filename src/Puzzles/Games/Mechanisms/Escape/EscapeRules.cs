@@ -75,5 +75,7 @@ public sealed class EscapeRules : IGameRules<EscapeMove>
         _planAt = 0;
     }
 
+    public string State => EscapeTool.GetMapKey(_model.GetMapInfo());
+
     public void Dispose() => _model.Dispose();
 }

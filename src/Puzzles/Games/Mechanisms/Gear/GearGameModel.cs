@@ -428,6 +428,9 @@ public sealed class GearGameModel : GameModelBase
     public bool IsLocked(GearGearModel g) => lstOperableGear.IndexOf(g) <= currTipIndex;
 
     /// <summary>The only gear a guide level lets the player touch; null when nothing is left.</summary>
+    /// <summary>A gear is left for the hint to confirm; without one a hint gives (and charges) nothing.</summary>
+    public bool HasNextTip => currTipIndex < lstOperableGear.Count - 1;
+
     public GearGearModel? NextTipGear => currTipIndex + 1 < lstOperableGear.Count ? lstOperableGear[currTipIndex + 1] : null;
 
     // ---- moves between the places ----
@@ -484,7 +487,7 @@ public sealed class GearGameModel : GameModelBase
     /// </summary>
     public bool ConfirmNextTip()
     {
-        if (currTipIndex >= lstOperableGear.Count - 1) return false;
+        if (!HasNextTip) return false;
         if (currPickUpGear != null) ReturnPickUpGearToInventory();
         currTipIndex++;
         int b = flexibleCount;

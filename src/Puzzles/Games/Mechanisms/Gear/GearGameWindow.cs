@@ -460,7 +460,7 @@ public sealed class GearGameWindow : GameWindowBase
     public override bool OnTipHandle()
     {
         var m = _modelGearGame;
-        if (isComplete || _tipRunning || m.currTipIndex >= m.lstOperableGear.Count - 1) return false;
+        if (isComplete || _tipRunning || !m.HasNextTip) return false;
         if (!_inventoryShown)
         {
             ConfirmTip();

@@ -103,5 +103,9 @@ public sealed class GearRules : IGameRules<GearMove>
         _model.RefreshLinkState();
     }
 
+    public string State =>
+        string.Join("|", _model.lstOperableGear.Select(g => FormattableString.Invariant($"{g.id}:{g.size}@{g.gearPos.X},{g.gearPos.Y}")))
+        + "/" + string.Join(",", _model.lstInventory.Select(g => g.id)) + "/" + string.Join(",", _model.lstPlacedGear.Select(g => g.id)) + "/" + _model.currTipIndex;
+
     public void Dispose() => _model.Dispose();
 }

@@ -93,5 +93,7 @@ public sealed class ZeruvRules : IGameRules<ZeruvMove>
         _won = null;
     }
 
+    public string State => _handles + "/" + string.Join(",", _taps.Select(t => t.ToString()));
+
     public void Dispose() { }
 }

@@ -75,5 +75,7 @@ public sealed class ShikakuRules : IGameRules<ShikakuMove>
         _model.Init();
     }
 
+    public string State => string.Join("|", _model.lstGridModel.Select(row => string.Join(",", row.Select(g => g.isTipFill ? $"t{g.fillColor}" : $"{g.fillColor}"))));
+
     public void Dispose() => _model.Dispose();
 }

@@ -62,5 +62,7 @@ public sealed class DividavIzadRules : IGameRules<DividavIzadSlide>
 
     public void Reset() => _board?.Reset();
 
+    public string State => _board == null ? "" : string.Join(",", _board.Snapshot());
+
     public void Dispose() => _board = null;
 }

@@ -192,6 +192,34 @@ public static class DuredOvorDefine
 /// <summary>The free-path test shared by the game and the generator.</summary>
 public static class DuredOvorTool
 {
+    /// <summary>How many free pieces one hint launches.</summary>
+    public const int HINT_COUNT = 3;
+
+    /// <summary>
+    /// The hint, for the scene and the rules alike: up to <paramref name="count"/> pieces launched, each the first
+    /// free one in the box's order as the box stands after the launch before it. <paramref name="refresh"/> brings
+    /// the caller's resting table up to date before each search. Returns how many launched.
+    /// </summary>
+    public static int LaunchFree<T>(IEnumerable<T> pieces, int count, Action? refresh, Func<T, bool> isFree, Action<T> launch)
+    {
+        int launched = 0;
+        for (int i = 0; i < count; i++)
+        {
+            refresh?.Invoke();
+            bool found = false;
+            foreach (var p in pieces)
+            {
+                if (!isFree(p)) continue;
+                launch(p);
+                found = true;
+                break;
+            }
+            if (!found) break;
+            launched++;
+        }
+        return launched;
+    }
+
     public static int CalcGameCubeQueuePos(int x, int y, int z) => DuredOvorDefine.Key(x, y, z);
 
     /// <summary>True when the piece anchored at <paramref name="key"/> can leave the box in <paramref name="direction"/>.</summary>

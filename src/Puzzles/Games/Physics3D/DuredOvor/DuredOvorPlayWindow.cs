@@ -77,7 +77,7 @@ public sealed class DuredOvorManager : IGameEntry
 /// </summary>
 public sealed class DuredOvorPlayWindow : GameWindowBase
 {
-    public const int HINT_COUNT = 3;
+    public const int HINT_COUNT = DuredOvorTool.HINT_COUNT;
 
     private UIDuredOvorPlayFrame? _playFrame;
     private DuredOvorScene? _swipeScene;

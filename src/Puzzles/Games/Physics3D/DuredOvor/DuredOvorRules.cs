@@ -8,7 +8,7 @@ namespace Puzzles.Games.DuredOvor;
 [GameRules("DuredOvor")]
 public sealed class DuredOvorRules : IGameRules<int>
 {
-    public const int HINT_COUNT = 3;
+    public const int HINT_COUNT = DuredOvorTool.HINT_COUNT;
     private DuredOvorLevelData? _level;
     private readonly List<(int key, int kind, int dir)> _pieces = [];
     private readonly Dictionary<int, int> _resting = [];
@@ -58,27 +58,16 @@ public sealed class DuredOvorRules : IGameRules<int>
         return true;
     }
 
-    public bool Hint()
-    {
-        if (_level == null) return false;
-        int launched = 0;
-        for (int i = 0; i < HINT_COUNT; i++)
-        {
-            int found = -1;
-            foreach (var p in _pieces)
-                if (_resting.ContainsKey(p.key) && Free(p)) { found = p.key; break; }
-            if (found < 0) break;
-            _resting.Remove(found);
-            launched++;
-        }
-        return launched > 0;
-    }
+    public bool Hint() =>
+        _level != null && DuredOvorTool.LaunchFree(_pieces, HINT_COUNT, null, p => _resting.ContainsKey(p.key) && Free(p), p => _resting.Remove(p.key)) > 0;
 
     public void Reset()
     {
         _resting.Clear();
         foreach (var p in _pieces) _resting[p.key] = p.kind;
     }
+
+    public string State => string.Join(",", _resting.Keys.Order());
 
     public void Dispose() => _level = null;
 }

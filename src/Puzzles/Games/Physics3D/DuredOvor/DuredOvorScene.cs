@@ -348,17 +348,9 @@ public sealed class DuredOvorScene : Behaviour
     public bool AutoCubeMove(int count)
     {
         if (_isGameFinish) return false;
-        int launched = 0;
-        for (int i = 0; i < count; i++)
-        {
-            BuildResting();
-            DuredOvorCube? free = null;
-            foreach (var c in _dictCube.Values)
-                if (c.IsNotMove && DuredOvorTool.IsGameCubeCanMove(c.cubePos, c.moveDirection, c.cubeId, _curXCnt, _curYCnt, _curZCnt, _resting, _dictLinkPos)) { free = c; break; }
-            if (free == null) break;
-            free.Move();
-            launched++;
-        }
+        int launched = DuredOvorTool.LaunchFree(_dictCube.Values, count, BuildResting,
+            c => c.IsNotMove && DuredOvorTool.IsGameCubeCanMove(c.cubePos, c.moveDirection, c.cubeId, _curXCnt, _curYCnt, _curZCnt, _resting, _dictLinkPos),
+            c => c.Move());
         CheckFinish();
         return launched > 0;
     }

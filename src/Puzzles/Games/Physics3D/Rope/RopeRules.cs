@@ -79,6 +79,10 @@ public sealed class RopeRules : IGameRules<RopePlan>
         _host?.Step();
     }
 
+    public string State => _scene == null ? "" :
+        string.Join("|", _scene.Ropes.Select(r => FormattableString.Invariant($"{r.colorType}:{r.onPass}:{r.onWrong}:{r.rope?.EndPosition.X:F3},{r.rope?.EndPosition.Z:F3}")))
+        + $"/{_scene.onPass}";
+
     public void Dispose()
     {
         if (_scene != null) _scene.DestroyObj();

@@ -47,5 +47,7 @@ public sealed class Zorire3VRules : IGameRules<int>
 
     public void Reset() => _board = new Zorire3VBoard(_level ?? throw new InvalidOperationException("no level loaded"));
 
+    public string State => _board == null ? "" : string.Join(",", _board.rolls.lstRolls.Select(r => $"{r.isRoll}:{r.layerIdx}"));
+
     public void Dispose() => _board = null;
 }

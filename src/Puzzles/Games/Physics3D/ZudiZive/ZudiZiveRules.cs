@@ -11,7 +11,6 @@ public sealed class ZudiZiveRules : IGameRules<int>
     private LevelScriptObjcet? _level;
     private ZudiZiveSand? _sand;
     private int _seed;
-    private int _tipNum;
 
     public ZudiZiveSand? sand => _sand;
 
@@ -58,9 +57,7 @@ public sealed class ZudiZiveRules : IGameRules<int>
     public bool Hint()
     {
         if (_sand == null || _sand.isWin || _sand._die) return false;
-        var tip = _sand.GetTip(_tipNum + 1);
-        if (tip == null) return false;
-        _tipNum++;
+        if (_sand.TakeNextTip() is not { } tip) return false;
         _sand.DigAlong(tip);
         _sand.RunUntilSettled();
         return true;
@@ -68,10 +65,13 @@ public sealed class ZudiZiveRules : IGameRules<int>
 
     public void Reset()
     {
-        _tipNum = 0;
         _sand = _level == null ? null : new ZudiZiveSand(_level, _seed, buildMeshes: false);
         _sand?.RunUntilSettled();
     }
+
+    public string State => _sand == null ? "" :
+        string.Join(";", _sand.balls.Select(b => FormattableString.Invariant($"{b._rb.Position.X:F3},{b._rb.Position.Y:F3}")))
+        + FormattableString.Invariant($"/{_sand.terrain.SandArea():F3}/{_sand.tipsShown}/{_sand.isWin}{_sand._die}");
 
     public void Dispose()
     {

@@ -428,6 +428,20 @@ public sealed class ZudiZiveSand
         return level.lstTip[tipId - 1];
     }
 
+    /// <summary>How many hints this sand has shown: a fresh sand (a reset) starts again from the first.</summary>
+    public int tipsShown { get; private set; }
+
+    /// <summary>
+    /// The hint button's hint, for the window and the rules alike: the next hint not yet shown, counted as shown,
+    /// or null past the last one.
+    /// </summary>
+    public Tip? TakeNextTip()
+    {
+        var tip = GetTip(tipsShown + 1);
+        if (tip != null) tipsShown++;
+        return tip;
+    }
+
     /// <summary>Digs along a hint's curve as a finger following it would.</summary>
     public void DigAlong(Tip tip)
     {

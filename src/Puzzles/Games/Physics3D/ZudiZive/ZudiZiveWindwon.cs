@@ -69,7 +69,6 @@ public sealed class ZudiZiveWindwon : GameWindowBase
     private GameObject? _gameScene;
     private ZudiZiveSceneView? _zudiZiveGame;
     private LevelScriptObjcet? _level;
-    private int _tipNum;
     private int _scenes;
     private bool _timeScaleTouched;
     private float _guideClock;
@@ -90,7 +89,8 @@ public sealed class ZudiZiveWindwon : GameWindowBase
 
     public ZudiZiveSceneView? scene => _zudiZiveGame;
     public UIZudiZiveGameFrame? gameFrame => _frmZudiZive;
-    public int tipNum => _tipNum;
+    /// <summary>The hints the live sand has shown (a reset's fresh sand starts from none).</summary>
+    public int tipNum => _zudiZiveGame?.sand?.tipsShown ?? 0;
 
     /// <summary>The selected level's record, or null (reported) when it is missing or malformed.</summary>
     public static LevelScriptObjcet? LoadSelectedLevel()
@@ -143,7 +143,6 @@ public sealed class ZudiZiveWindwon : GameWindowBase
     /// <summary>A fresh scene of the selected level with no hints shown; the guide on the guide level.</summary>
     public void CreateScene()
     {
-        _tipNum = 0;
         if (_frmZudiZive == null || _level == null) return;
         string sceneName = ZudiZiveDefine.SceneName(GameSltInfo.mode, GameSltInfo.num);
         if (_zudiZiveModel != null) _zudiZiveModel.isGuideLevel = sceneName == _zudiZiveModel.guideLevel;
@@ -286,9 +285,7 @@ public sealed class ZudiZiveWindwon : GameWindowBase
     public bool OnClickNextLevel()
     {
         if (isComplete || _zudiZiveGame?.sand is not { } sand) return false;
-        var tip = sand.GetTip(_tipNum + 1);
-        if (tip == null) return false;
-        _tipNum++;
+        if (sand.TakeNextTip() is not { } tip) return false;
         _zudiZiveGame.ShowTip(tip);
         return true;
     }

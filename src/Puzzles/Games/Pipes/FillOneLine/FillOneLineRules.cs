@@ -74,5 +74,7 @@ public sealed class FillOneLineRules : IGameRules<FillOneLineMove>
         _play._isOpenLock = false;
     }
 
+    public string State => string.Join("|", _model.lstColorPoint.OrderBy(p => p.Key).Select(p => p.Key + ":" + string.Join(",", p.Value.Select(c => c.idx))));
+
     public void Dispose() { }
 }

@@ -59,5 +59,7 @@ public sealed class FlowRules : IGameRules<FlowDrag>
 
     public void Reset() => _board = new FlowBoard(_level ?? throw new InvalidOperationException("no level loaded"));
 
+    public string State => string.Join("|", Board.lines.Select(l => string.Join(",", l))) + "/" + string.Join(",", Board.tipLinked);
+
     public void Dispose() { }
 }

@@ -66,5 +66,7 @@ public sealed class ZizididRules : IGameRules<int>
 
     public void Reset() => ZizididTool.inst.ResetPipeRotation();
 
+    public string State => string.Join(",", _model.pipes.OrderBy(p => p.Key).Select(p => p.Key + ":" + string.Join("/", p.Value.Select(m => FormattableString.Invariant($"{m.rotation}")))));
+
     public void Dispose() => _model.RemoveListener(ZizididEvent.ACCESS_ALL_ANSWER, _onWin);
 }

@@ -67,16 +67,8 @@ public sealed class MoonieManager : IGameEntry
     }
 
     /// <summary>One built-in level through the shared loader; null (reported as not loaded) when it is missing or unplayable.</summary>
-    public static MoonieLevelData? LoadLevel(GameMode mode, int level)
-    {
-        MoonieLevelData? result = null;
-        GameLevelDataTool.LoadLevelData(GameName.MOONIE, mode, level, text =>
-        {
-            result = MoonieLevelData.Parse(text, out var reason);
-            if (result == null) GameLevelDataTool.ReportMalformedLevel(GameName.MOONIE, mode, level, "Moonie level unreadable: " + reason);
-        });
-        return result;
-    }
+    public static MoonieLevelData? LoadLevel(GameMode mode, int level) =>
+        GameLevelDataTool.ReadLevelRecord<MoonieLevelData>(GameName.MOONIE, mode, level, "Moonie", MoonieLevelData.Parse);
 
     public void ShowMainWindow()
     {

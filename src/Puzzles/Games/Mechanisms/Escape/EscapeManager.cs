@@ -27,16 +27,8 @@ public sealed class EscapeManager : IGameEntry
     }
 
     /// <summary>One built-in level through the shared loader; null (reported) when it is missing or unplayable.</summary>
-    public static EscapeMap? LoadLevel(GameMode mode, int level)
-    {
-        EscapeMap? map = null;
-        GameLevelDataTool.LoadLevelData(GameName.ESCAPE, mode, level, text =>
-        {
-            map = EscapeMap.Parse(text, out var reason);
-            if (map == null) GameLevelDataTool.ReportMalformedLevel(GameName.ESCAPE, mode, level, reason);
-        }, ".json");
-        return map;
-    }
+    public static EscapeMap? LoadLevel(GameMode mode, int level) =>
+        GameLevelDataTool.ReadLevelRecord<EscapeMap>(GameName.ESCAPE, mode, level, "Escape", EscapeMap.Parse);
 
     public void Dispose()
     {

@@ -72,16 +72,8 @@ public sealed class ShikakuGameManager : IGameEntry
     }
 
     /// <summary>Loads one built-in level through the shared loader; null (reported as not loaded) when it is missing or unplayable.</summary>
-    public static ShikakuLevelData? LoadLevel(GameMode mode, int level, int shapeCount)
-    {
-        ShikakuLevelData? result = null;
-        GameLevelDataTool.LoadLevelData(GameName.SHIKAKU, mode, level, text =>
-        {
-            result = ShikakuLevelData.Parse(text, shapeCount, out var reason);
-            if (result == null) GameLevelDataTool.ReportMalformedLevel(GameName.SHIKAKU, mode, level, "Shikaku level unreadable: " + reason);
-        }, ".json");
-        return result;
-    }
+    public static ShikakuLevelData? LoadLevel(GameMode mode, int level, int shapeCount) =>
+        GameLevelDataTool.ReadLevelRecord(GameName.SHIKAKU, mode, level, "Shikaku", (string? text, out string reason) => ShikakuLevelData.Parse(text, shapeCount, out reason));
 
     public void OnLevelDataLoaded(ShikakuLevelData levelData)
     {

@@ -137,7 +137,7 @@ public sealed class DuredOvorPlayWindow : GameWindowBase
         var bottom = _playFrame.frmBottomArea.LocalToGlobal(Vector2.Zero);
         _swipeScene.viewTop = Math.Clamp(top.Y / h, 0f, 0.5f);
         _swipeScene.viewBottom = Math.Clamp(bottom.Y / h, 0.5f, 1f);
-        PlaceGuides();
+        PlaceGuide();
     }
 
     private void CreateGameScene()
@@ -176,15 +176,14 @@ public sealed class DuredOvorPlayWindow : GameWindowBase
             }
         }
         if (guideFrame != null || _guideSlider != null) StartGuideTimer();
-        PlaceGuides();
+        PlaceGuide();
     }
-
-    protected override void OnGuideTick() => PlaceGuides();
 
     /// <summary>The hand's frame stands this far from the point it shows.</summary>
     private static readonly Vector2 GuideOffset = new(-20, -25);
 
-    private void PlaceGuides()
+    /// <summary>The finger and the slider follow their points in the box (every guide step, as the box turns).</summary>
+    protected override void PlaceGuide()
     {
         var s = _swipeScene;
         if (s == null || _playFrame == null) return;

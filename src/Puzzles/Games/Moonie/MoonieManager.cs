@@ -4,44 +4,19 @@ namespace Puzzles.Games.Moonie;
 
 /// <summary>The entry of Moonie: loads the package, the slide sound, the colour file and the level, then opens the play window.</summary>
 [GameEntry(GameEntryLifecycle.Renewed, GameName.MOONIE)]
-public sealed class MoonieManager : IGameEntry
+public sealed class MoonieManager : LevelGameEntry<MoonieModel, MoonieLevelData>
 {
-    public const int TOTAL_COUT = 1;
+    protected override MoonieModel Instance => MoonieModel.inst;
+    protected override string PackageName => UIPackageName.MOONIE;
 
-    private MoonieModel? _moonieModel;
-    private int loadCount;
-    private readonly Action _onLoaded;
-
-    public MoonieManager() => _onLoaded = OnLoadOneUIComplete;
-
-    public GameModelBase Model => MoonieModel.inst;
-
-    public void Enter(GameName game) => Init();
-
-    public void Init()
+    /// <summary>The slide sound once, the level's colours, then the level.</summary>
+    protected override void LoadLevel(Action<MoonieLevelData> callback)
     {
-        _moonieModel = MoonieModel.inst;
-        UITool.LoadUIPackage(UIPackageName.MOONIE, _onLoaded, true, "");
-        LoadSound();
-    }
-
-    public void LoadSound()
-    {
-        var m = _moonieModel ??= MoonieModel.inst;
+        var m = Instance;
         m.cilMove ??= BuiltinData.LoadSound(MoonieDefine.SOUND_MOVE);
-    }
-
-    public void OnLoadOneUIComplete()
-    {
-        loadCount++;
-        if (loadCount >= TOTAL_COUT) LoadColorData();
-    }
-
-    public void LoadColorData()
-    {
-        var m = _moonieModel ??= MoonieModel.inst;
         LoadColors(m, GameSltInfo.mode, GameSltInfo.num);
-        LoadLevelData();
+        var level = LoadLevel(GameSltInfo.mode, GameSltInfo.num);
+        if (level != null) callback(level);
     }
 
     /// <summary>
@@ -56,31 +31,20 @@ public sealed class MoonieManager : IGameEntry
         else if (m.allColorLattice.Count < MoonieDefine.MIN_COLORS) m.allColorLattice = MoonieColorList.Parse(null, path);
     }
 
-    public void LoadLevelData()
-    {
-        var level = LoadLevel(GameSltInfo.mode, GameSltInfo.num);
-        if (level == null) return;
-        var m = _moonieModel ??= MoonieModel.inst;
-        m.levelData = level;
-        m.Init();
-        ShowMainWindow();
-    }
-
     /// <summary>One built-in level through the shared loader; null (reported as not loaded) when it is missing or unplayable.</summary>
     public static MoonieLevelData? LoadLevel(GameMode mode, int level) =>
         GameLevelDataTool.ReadLevelRecord<MoonieLevelData>(GameName.MOONIE, mode, level, "Moonie", MoonieLevelData.Parse);
 
-    public void ShowMainWindow()
+    protected override void Fill(MoonieModel model, MoonieLevelData level)
     {
-        if (WindowManager.IsOpened(WindowId.MOONIE)) WindowManager.Close(WindowId.MOONIE, false);
-        WindowManager.Open(WindowId.MOONIE);
-        Message.Send(MsgType.ENTER_GAME);
+        model.levelData = level;
+        model.Init();
     }
 
-    public void OnNextStageClick() { }
+    protected override WindowId? WindowFor(MoonieModel model) => WindowId.MOONIE;
 
-    public void Dispose()
-    {
-        _moonieModel = null;
-    }
+    protected override bool RenewsWindow => true;
+
+    // leaving keeps the model as it stands; the next entry fills it anew
+    protected override void Release(MoonieModel model) { }
 }

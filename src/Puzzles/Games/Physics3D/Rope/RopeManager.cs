@@ -17,7 +17,7 @@ public sealed class RopeManager : LevelGameEntry<RopeModel, RopeLevelData>
 
     protected override void Fill(RopeModel model, RopeLevelData level) => model.levelData = level;
 
-    protected override WindowId WindowFor(RopeModel model) => WindowId.ROPE;
+    protected override WindowId? WindowFor(RopeModel model) => WindowId.ROPE;
 
     /// <summary>One built-in level through the shared loader; null (reported as not loaded) when it is missing or malformed.</summary>
     public static RopeLevelData? LoadLevel(GameMode mode, int level) =>

@@ -15,12 +15,12 @@ public sealed class GeneratorRun
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
-    private GeneratorRun(string command, int seed, string? outDir)
+    private GeneratorRun(string command, int seed, string? outDir, string defaultOut)
     {
         Command = command;
         Seed = seed;
         IntoRepository = outDir == null;
-        OutDir = outDir ?? Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
+        OutDir = outDir ?? Path.Combine([GeneratorArgs.RepositoryRoot(), .. defaultOut.Split('/')]);
     }
 
     /// <summary>The command's name, which starts its error lines.</summary>
@@ -28,7 +28,7 @@ public sealed class GeneratorRun
 
     public int Seed { get; }
 
-    /// <summary>Where the level folders go: --out, or the repository's data/GameLevelData.</summary>
+    /// <summary>Where the level folders go: --out, or the repository's data/GameLevelData (or the run's own default).</summary>
     public string OutDir { get; }
 
     /// <summary>True without --out: the run rebuilds the repository's own data (and may write the game's sounds beside it).</summary>
@@ -40,12 +40,14 @@ public sealed class GeneratorRun
     /// <summary>
     /// Runs a generator's <paramref name="body"/>, which returns false once it has reported why it stopped;
     /// <paramref name="after"/> runs after the closing line (the sounds some games write with their levels).
+    /// <paramref name="defaultOut"/> is the folder under the repository that --out stands for.
     /// </summary>
-    public static int Run(string command, string[] args, int defaultSeed, Func<GeneratorRun, bool> body, Action<GeneratorRun>? after = null)
+    public static int Run(string command, string[] args, int defaultSeed, Func<GeneratorRun, bool> body, Action<GeneratorRun>? after = null,
+        string defaultOut = "data/GameLevelData")
     {
         if (!GeneratorArgs.TryParse(command, args, defaultSeed, out int seed, out string? outDir)) return 2;
         Puzzles.Platform.Log.EchoToConsole = false;
-        var run = new GeneratorRun(command, seed, outDir);
+        var run = new GeneratorRun(command, seed, outDir, defaultOut);
         if (!body(run)) return 1;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: {run.Total} levels in {run._clock.Elapsed.TotalSeconds:F2} s"));
         after?.Invoke(run);
@@ -71,10 +73,13 @@ public sealed class GeneratorRun
         }
     }
 
-    /// <summary>The level folder <paramref name="name"/> under <see cref="OutDir"/>, made if missing; <paramref name="refuseRepeats"/> checks every mode file it writes against the ones before.</summary>
-    public LevelFolder Folder(string name, bool refuseRepeats = true)
+    /// <summary>
+    /// The level folder <paramref name="name"/> under <see cref="OutDir"/> (and <paramref name="under"/>), made if
+    /// missing; <paramref name="refuseRepeats"/> checks every mode file it writes against the ones before.
+    /// </summary>
+    public LevelFolder Folder(string name, bool refuseRepeats = true, string under = "")
     {
-        var path = Path.Combine(OutDir, name);
+        var path = Path.Combine(OutDir, under, name);
         Directory.CreateDirectory(path);
         return new LevelFolder(this, name, path, refuseRepeats ? new LevelIdentity.Seen(name) : null);
     }

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using Puzzles.Games.Block;
 
 namespace Puzzles.Tools;
@@ -13,41 +10,24 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class BlockCommand
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => GeneratorRun.Run("block", args, BlockLevelGenerator.DefaultSeed, run =>
     {
-        if (!GeneratorArgs.TryParse("block", args, BlockLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
-        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = Stopwatch.StartNew();
-        int total = 0;
         foreach (var plan in BlockLevelGenerator.Plans)
         {
-            var gen = new BlockLevelGenerator(seed, plan);
-            var folder = Path.Combine(outDir, plan.folder);
-            Directory.CreateDirectory(folder);
+            var gen = new BlockLevelGenerator(run.Seed, plan);
+            // the generator draws a repeated level again itself
+            var folder = run.Folder(plan.folder, refuseRepeats: false);
             for (int m = 0; m < BlockLevelGenerator.Modes; m++)
             {
-                List<BlockLevelData> levels;
-                try
-                {
-                    levels = gen.GenerateMode(m);
-                }
-                catch (InvalidOperationException e)
-                {
-                    Console.Error.WriteLine("block: " + e.Message);
-                    return 1;
-                }
-                var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-                File.WriteAllText(path, ModeFileText(m + 1, levels), new UTF8Encoding(false));
+                if (!run.TryGenerate(() => gen.GenerateMode(m), out var levels)) return false;
+                var path = folder.Write(m + 1, ModeFileText(m + 1, levels), levels.Count);
                 Console.WriteLine($"{plan.folder} mode {m + 1}: {levels.Count} levels, pieces {levels.Min(l => l.lstShape.Count)}..{levels.Max(l => l.lstShape.Count)}, " +
                     $"boards {levels[0].mapWidth}x{levels[0].mapHeight}..{levels[^1].mapWidth}x{levels[^1].mapHeight} -> {path}");
-                Console.WriteLine("  pieces: " + DifficultyTable.Row(levels.Select(l => (double)l.lstShape.Count).ToList()));
-                total += levels.Count;
+                GeneratorRun.PrintTable(levels.Select(l => (double)l.lstShape.Count).ToList(), "pieces: ");
             }
         }
-        Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        return 0;
-    }
+        return true;
+    });
 
     /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text.</summary>
     public static string ModeFileText(int mode, List<BlockLevelData> levels) => LevelPackFile.ModeFileText(mode, levels.Select(l => l.ToJson()).ToList());

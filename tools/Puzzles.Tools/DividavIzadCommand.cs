@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using Puzzles.Games.DividavIzad;
 
 namespace Puzzles.Tools;
@@ -11,35 +8,16 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class DividavIzadCommand
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => GeneratorRun.Run("dividavizad", args, DividavIzadLevelGenerator.DefaultSeed, run =>
     {
-        if (!GeneratorArgs.TryParse("dividavizad", args, DividavIzadLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
-        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = Stopwatch.StartNew();
-        var folder = Path.Combine(outDir, "NewDividavIzad");
-        Directory.CreateDirectory(folder);
-        var gen = new DividavIzadLevelGenerator(seed);
-        int total = 0;
-        var seen = new LevelIdentity.Seen("NewDividavIzad");
-        for (int m = 1; m <= DividavIzadLevelGenerator.Modes; m++)
-        {
-            var levels = gen.GenerateMode(m);
-            var path = Path.Combine(folder, m.ToString(CultureInfo.InvariantCulture) + ".json");
-            var text = ModeFileText(m, levels);
-            if (seen.Repeat(text) is { } repeat)
-            {
-                Console.Error.WriteLine("dividavizad: " + repeat);
-                return 1;
-            }
-            File.WriteAllText(path, text, new UTF8Encoding(false));
-            Console.WriteLine($"DividavIzad mode {m}: {levels.Count} levels, boards {levels.Min(l => l.level.sizes)}..{levels.Max(l => l.level.sizes)}, " +
-                $"paths {levels.Min(l => l.level.passPath.Count)}..{levels.Max(l => l.level.passPath.Count)}, slides {levels.Min(l => l.witness.Count)}..{levels.Max(l => l.witness.Count)} -> {path}");
-            total += levels.Count;
-        }
-        Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        return 0;
-    }
+        var folder = run.Folder("NewDividavIzad");
+        var gen = new DividavIzadLevelGenerator(run.Seed);
+        var modes = Enumerable.Range(1, DividavIzadLevelGenerator.Modes).Select(gen.GenerateMode).ToList();
+        return folder.WriteModes(modes, ModeFileText,
+            levels => $"boards {levels.Min(l => l.level.sizes)}..{levels.Max(l => l.level.sizes)}, paths {levels.Min(l => l.level.passPath.Count)}..{levels.Max(l => l.level.passPath.Count)}, " +
+                $"slides {levels.Min(l => l.witness.Count)}..{levels.Max(l => l.witness.Count)}",
+            label: "DividavIzad");
+    });
 
     public static string ModeFileText(int mode, IReadOnlyList<DividavIzadLevelGenerator.Generated> levels) =>
         LevelPackFile.ModeFileText(mode, [.. levels.Select(l => l.level.ToJson())]);

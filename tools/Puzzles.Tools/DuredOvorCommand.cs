@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using Puzzles.Editors.DuredOvor;
 using Puzzles.Games.DuredOvor;
 
@@ -16,34 +13,12 @@ public static class DuredOvorCommand
     public const int Modes = 4;
     public const int LevelsPerMode = 40;
 
-    public static int Run(string[] args)
+    public static int Run(string[] args) => GeneratorRun.Run("duredovor", args, DefaultSeed, run =>
     {
-        if (!GeneratorArgs.TryParse("duredovor", args, DefaultSeed, out int seed, out string? outDir)) return 2;
-        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = Stopwatch.StartNew();
-        var folder = Path.Combine(outDir, "DuredOvor");
-        Directory.CreateDirectory(folder);
-        int total = 0;
-        var seen = new LevelIdentity.Seen("DuredOvor");
-        for (int m = 1; m <= Modes; m++)
-        {
-            var levels = GenerateMode(seed, m);
-            var path = Path.Combine(folder, m.ToString(CultureInfo.InvariantCulture) + ".json");
-            var text = ModeFileText(m, levels);
-            if (seen.Repeat(text) is { } repeat)
-            {
-                Console.Error.WriteLine("duredovor: " + repeat);
-                return 1;
-            }
-            File.WriteAllText(path, text, new UTF8Encoding(false));
-            Console.WriteLine($"DuredOvor mode {m}: {levels.Count} levels, boxes {Box(levels[0])}..{Box(levels[^1])}, " +
-                $"pieces {levels.Min(Pieces)}..{levels.Max(Pieces)} -> {path}");
-            total += levels.Count;
-        }
-        Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        return 0;
-    }
+        var folder = run.Folder("DuredOvor");
+        var modes = Enumerable.Range(1, Modes).Select(m => GenerateMode(run.Seed, m)).ToList();
+        return folder.WriteModes(modes, ModeFileText, levels => $"boxes {Box(levels[0])}..{Box(levels[^1])}, pieces {levels.Min(Pieces)}..{levels.Max(Pieces)}");
+    });
 
     private static string Box(DuredOvorLevelData l) => $"{l.xCnt}x{l.yCnt}x{l.zCnt}";
 

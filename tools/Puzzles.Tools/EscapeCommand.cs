@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Puzzles.Games.Escape;
 
@@ -13,43 +10,13 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class EscapeCommand
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => GeneratorRun.Run("escape", args, EscapeLevelGenerator.DefaultSeed, run =>
     {
-        if (!GeneratorArgs.TryParse("escape", args, EscapeLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
-        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = Stopwatch.StartNew();
-        List<List<EscapeMap>> modes;
-        try
-        {
-            modes = new EscapeLevelGenerator(seed).GenerateAll();
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine("escape: " + e.Message);
-            return 1;
-        }
-        var folder = Path.Combine(outDir, "Escape");
-        Directory.CreateDirectory(folder);
-        var seen = new LevelIdentity.Seen("Escape");
-        for (int m = 0; m < modes.Count; m++)
-        {
-            var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            var text = ModeFileText(m + 1, modes[m]);
-            if (seen.Repeat(text) is { } repeat)
-            {
-                Console.Error.WriteLine("escape: " + repeat);
-                return 1;
-            }
-            File.WriteAllText(path, text, new UTF8Encoding(false));
-            var levels = modes[m];
-            Console.WriteLine($"Escape mode {m + 1}: {levels.Count} levels, moves {levels.Min(l => l.minMove)}..{levels.Max(l => l.minMove)}, " +
-                $"blocks {levels.Min(l => l.cellData.Length)}..{levels.Max(l => l.cellData.Length)} -> {path}");
-            Console.WriteLine("  " + DifficultyTable.Row(levels.Select(l => (double)l.minMove).ToList()));
-        }
-        Console.WriteLine($"seed {seed}: {modes.Sum(m => m.Count)} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        return 0;
-    }
+        if (!run.TryGenerate(() => new EscapeLevelGenerator(run.Seed).GenerateAll(), out var modes)) return false;
+        return run.Folder("Escape").WriteModes(modes, ModeFileText,
+            levels => $"moves {levels.Min(l => l.minMove)}..{levels.Max(l => l.minMove)}, blocks {levels.Min(l => l.cellData.Length)}..{levels.Max(l => l.cellData.Length)}",
+            levels => levels.Select(l => (double)l.minMove).ToList());
+    });
 
     /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text as a string.</summary>
     public static string ModeFileText(int mode, List<EscapeMap> levels) =>

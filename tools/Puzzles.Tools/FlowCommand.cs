@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Puzzles.Games.Flow;
@@ -13,52 +11,27 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class FlowCommand
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => GeneratorRun.Run("flow", args, FlowLevelGenerator.DefaultSeed, run =>
     {
-        if (!GeneratorArgs.TryParse("flow", args, FlowLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
-        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = Stopwatch.StartNew();
-        int total = 0;
         foreach (var game in FlowLevelGenerator.Games)
         {
-            var folder = Path.Combine(outDir, game.folder);
-            Directory.CreateDirectory(folder);
-            List<List<FlowLevelData>> modes;
-            var gen = new FlowLevelGenerator(seed, game);
-            try
-            {
-                modes = gen.GenerateAll();
-            }
-            catch (InvalidOperationException e)
-            {
-                Console.Error.WriteLine("flow: " + e.Message);
-                return 1;
-            }
+            var folder = run.Folder(game.folder);
+            var gen = new FlowLevelGenerator(run.Seed, game);
+            if (!run.TryGenerate(gen.GenerateAll, out var modes)) return false;
             var figures = gen.Figures;
-            var seen = new LevelIdentity.Seen(game.folder);
             for (int m = 0; m < modes.Count; m++)
             {
                 var levels = modes[m];
-                var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-                var text = ModeFileText(levels);
-                if (seen.Repeat(text) is { } repeat)
-                {
-                    Console.Error.WriteLine("flow: " + repeat);
-                    return 1;
-                }
-                File.WriteAllText(path, text, new UTF8Encoding(false));
+                if (folder.Write(m + 1, ModeFileText(levels), levels.Count) is not { } path) return false;
                 var sizes = levels.GroupBy(l => $"{l.width}x{l.height}").Select(g => $"{g.Key}:{g.Count()}");
                 Console.WriteLine($"{game.folder} mode {m + 1}: {levels.Count} levels ({string.Join(", ", sizes)}), " +
                     $"pairs {levels.Min(l => l.lstAnswer.Count)}..{levels.Max(l => l.lstAnswer.Count)}, " +
                     $"bridges {levels.Sum(l => l.lstBridgeIndex.Count)}, all unique -> {path}");
-                Console.WriteLine("  " + DifficultyTable.Row(figures[m]));
-                total += levels.Count;
+                GeneratorRun.PrintTable(figures[m]);
             }
         }
-        Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        return 0;
-    }
+        return true;
+    });
 
     /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text as a string.</summary>
     public static string ModeFileText(List<FlowLevelData> levels)

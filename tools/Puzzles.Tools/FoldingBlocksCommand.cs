@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using System.Text.Json.Nodes;
 using Puzzles.Games.FoldingBlocks;
 
@@ -14,48 +11,23 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class FoldingBlocksCommand
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => GeneratorRun.Run("foldingblocks", args, FoldingBlocksLevelGenerator.DefaultSeed, run =>
     {
-        if (!GeneratorArgs.TryParse("foldingblocks", args, FoldingBlocksLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = Stopwatch.StartNew();
-        bool intoRepository = outDir == null;
-        var root = GeneratorArgs.RepositoryRoot();
-        outDir ??= Path.Combine(root, "data", "GameLevelData");
-        var folder = Path.Combine(outDir, "FoldingBlocks");
-        Directory.CreateDirectory(folder);
-        var gen = new FoldingBlocksLevelGenerator(seed);
-        int total = 0;
-        var seen = new LevelIdentity.Seen("FoldingBlocks");
+        var folder = run.Folder("FoldingBlocks");
+        var gen = new FoldingBlocksLevelGenerator(run.Seed);
         for (int m = 0; m < FoldingBlocksLevelGenerator.Modes; m++)
         {
-            List<FoldingBlocksGeneratedLevel> levels;
-            try
-            {
-                levels = gen.GenerateMode(m);
-            }
-            catch (InvalidOperationException e)
-            {
-                Console.Error.WriteLine("foldingblocks: " + e.Message);
-                return 1;
-            }
-            var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            var text = ModeFileText(m + 1, levels);
-            if (seen.Repeat(text) is { } repeat)
-            {
-                Console.Error.WriteLine("foldingblocks: " + repeat);
-                return 1;
-            }
-            File.WriteAllText(path, text, new UTF8Encoding(false));
+            if (!run.TryGenerate(() => gen.GenerateMode(m), out var levels)) return false;
+            if (folder.Write(m + 1, ModeFileText(m + 1, levels), levels.Count) is not { } path) return false;
             Console.WriteLine($"FoldingBlocks mode {m + 1}: {levels.Count} {levels[0].Level.LevelType} levels, colours " +
                 $"{levels.Min(l => l.Colors)}..{levels.Max(l => l.Colors)}, folds {levels.Min(l => l.Folds.Count)}..{levels.Max(l => l.Folds.Count)}, " +
                 $"cells {levels.Min(l => l.Level.dicGrids.Count)}..{levels.Max(l => l.Level.dicGrids.Count)} -> {path}");
-            total += levels.Count;
         }
-        Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        if (intoRepository) Sounds.SoundsCommand.Write(Path.Combine(root, "data"), SoundRecipes);
-        return 0;
-    }
+        return true;
+    }, run =>
+    {
+        if (run.IntoRepository) Sounds.SoundsCommand.Write(Path.Combine(GeneratorArgs.RepositoryRoot(), "data"), SoundRecipes);
+    });
 
     private static readonly float[] Wood = [1f, 0.3f, 0.1f];
     private static readonly float[] Bell = [1f, 0.45f, 0.2f, 0.08f];

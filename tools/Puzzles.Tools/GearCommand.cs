@@ -1,7 +1,4 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using System.Text.Json;
 using Puzzles.Games.Gear;
 
@@ -13,59 +10,20 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class GearCommand
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => GeneratorRun.Run("gear", args, GearLevelGenerator.DefaultSeed, run =>
     {
-        if (!GeneratorArgs.TryParse("gear", args, GearLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
-        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = Stopwatch.StartNew();
-        var folder = Path.Combine(outDir, "Gear");
-        Directory.CreateDirectory(folder);
-        List<List<GearLevelData>> modes;
-        try
-        {
-            modes = new GearLevelGenerator(seed).GenerateAll();
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine("gear: " + e.Message);
-            return 1;
-        }
-        int total = 0;
-        var seen = new LevelIdentity.Seen("Gear");
-        for (int m = 0; m < modes.Count; m++)
-        {
-            var levels = modes[m];
-            var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            var text = ModeFileText(m + 1, levels);
-            if (seen.Repeat(text) is { } repeat)
-            {
-                Console.Error.WriteLine("gear: " + repeat);
-                return 1;
-            }
-            File.WriteAllText(path, text, new UTF8Encoding(false));
-            int Count(GearLevelData l, GearGearType t) => l.lstGearData.Count(g => g.type == (int)t);
-            Console.WriteLine($"Gear mode {m + 1}: {levels.Count} levels, tray {levels.Min(l => Count(l, GearGearType.SOLUTION))}.." +
-                $"{levels.Max(l => Count(l, GearGearType.SOLUTION))}, gears {levels.Min(l => l.lstGearData.Count)}..{levels.Max(l => l.lstGearData.Count)} -> {path}");
-            Console.WriteLine("  " + DifficultyTable.Row(levels.Select(l => (double)GearLevelGenerator.Figure(l)).ToList()));
-            total += levels.Count;
-        }
-        Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        return 0;
-    }
+        var folder = run.Folder("Gear");
+        if (!run.TryGenerate(() => new GearLevelGenerator(run.Seed).GenerateAll(), out var modes)) return false;
+        int Count(GearLevelData l, GearGearType t) => l.lstGearData.Count(g => g.type == (int)t);
+        return folder.WriteModes(modes, ModeFileText,
+            levels => $"tray {levels.Min(l => Count(l, GearGearType.SOLUTION))}..{levels.Max(l => Count(l, GearGearType.SOLUTION))}, " +
+                $"gears {levels.Min(l => l.lstGearData.Count)}..{levels.Max(l => l.lstGearData.Count)}",
+            levels => levels.Select(l => (double)GearLevelGenerator.Figure(l)).ToList());
+    });
 
     /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text as a string.</summary>
-    public static string ModeFileText(int mode, List<GearLevelData> levels)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            for (int i = 0; i < levels.Count; i++) w.WriteString($"{mode}_{i + 1}", levels[i].ToJson());
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
-    }
+    public static string ModeFileText(int mode, List<GearLevelData> levels) =>
+        LevelPackFile.ModeFileText(mode, levels.Select(l => l.ToJson()).ToList(), escapeQuotes: true);
 }
 
 /// <summary>

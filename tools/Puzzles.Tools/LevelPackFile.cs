@@ -25,39 +25,17 @@ public static class LevelPackFile
     }
 
     /// <summary>
-    /// The whole run of a seeded generator command: reads --seed and --out, generates every mode (a generator
-    /// that gives up throws <see cref="InvalidOperationException"/>, exit 1), writes the mode files 1.json ..
-    /// into OUT/<paramref name="folder"/> (default OUT: data/GameLevelData) with a line per mode, and the time.
+    /// The whole run of a seeded generator command that makes every mode at once: generates them (a generator that
+    /// gives up throws <see cref="InvalidOperationException"/>, exit 1) and writes the mode files 1.json .. into
+    /// OUT/<paramref name="folder"/> with a line per mode.
     /// </summary>
     public static int Generate<T>(string command, string folder, string[] args, int defaultSeed,
-        Func<int, Action<string>, List<List<T>>> generateAll, Func<T, string> toJson, Func<List<T>, string> describe)
-    {
-        if (!GeneratorArgs.TryParse(command, args, defaultSeed, out int seed, out string? outDir)) return 2;
-        outDir ??= System.IO.Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        List<List<T>> modes;
-        try
+        Func<int, Action<string>, List<List<T>>> generateAll, Func<T, string> toJson, Func<List<T>, string> describe) =>
+        GeneratorRun.Run(command, args, defaultSeed, run =>
         {
-            modes = generateAll(seed, at => { if (at.EndsWith("_40", StringComparison.Ordinal)) Console.Error.WriteLine("mode " + at[0] + " built"); });
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine(command + ": " + e.Message);
-            return 1;
-        }
-        var dir = System.IO.Path.Combine(outDir, folder);
-        Directory.CreateDirectory(dir);
-        int total = 0;
-        for (int m = 0; m < modes.Count; m++)
-        {
-            var levels = modes[m];
-            var path = System.IO.Path.Combine(dir, (m + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, ModeFileText(m + 1, levels.Select(toJson).ToList()), new UTF8Encoding(false));
-            Console.WriteLine($"{folder} mode {m + 1}: {levels.Count} levels, {describe(levels)} -> {path}");
-            total += levels.Count;
-        }
-        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F1} s"));
-        return 0;
-    }
+            var dir = run.Folder(folder, refuseRepeats: false);
+            if (!run.TryGenerate(() => generateAll(run.Seed, at => { if (at.EndsWith("_40", StringComparison.Ordinal)) Console.Error.WriteLine("mode " + at[0] + " built"); }), out var modes))
+                return false;
+            return dir.WriteModes(modes, (m, levels) => ModeFileText(m, levels.Select(toJson).ToList()), describe);
+        });
 }

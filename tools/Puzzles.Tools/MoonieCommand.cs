@@ -19,51 +19,30 @@ public static class MoonieCommand
     public static int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == "path") return FindPath(args[1..]);
-        if (!GeneratorArgs.TryParse("moonie", args, MoonieLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
-        var root = GeneratorArgs.RepositoryRoot();
-        bool intoRepository = outDir == null;
-        outDir ??= Path.Combine(root, "data");
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = Stopwatch.StartNew();
-        var levelFolder = Path.Combine(outDir, "GameLevelData", "Moonie");
-        var bundle = Path.Combine(outDir, "bundle", "Moonie");
-        Directory.CreateDirectory(levelFolder);
-        Directory.CreateDirectory(bundle);
-        var gen = new MoonieLevelGenerator(seed);
-        int total = 0;
-        var utf8 = new UTF8Encoding(false);
-        var seen = new LevelIdentity.Seen("Moonie");
-        for (int m = 0; m < MoonieLevelGenerator.Modes; m++)
+        return GeneratorRun.Run("moonie", args, MoonieLevelGenerator.DefaultSeed, run =>
         {
-            List<MoonieGeneratedLevel> levels;
-            try
+            var levelFolder = run.Folder("Moonie", under: "GameLevelData");
+            var bundle = Path.Combine(run.OutDir, "bundle", "Moonie");
+            Directory.CreateDirectory(bundle);
+            var gen = new MoonieLevelGenerator(run.Seed);
+            var utf8 = new UTF8Encoding(false);
+            for (int m = 0; m < MoonieLevelGenerator.Modes; m++)
             {
-                levels = gen.GenerateMode(m);
+                if (!run.TryGenerate(() => gen.GenerateMode(m), out var levels)) return false;
+                var text = LevelPackFile.ModeFileText(m + 1, levels.ConvertAll(l => l.Level.ToJson()));
+                if (levelFolder.Write(m + 1, text, levels.Count) is not { } path) return false;
+                for (int i = 0; i < levels.Count; i++)
+                    File.WriteAllText(Path.Combine(bundle, $"AllColor{m + 1}_{i + 1}.txt"), MoonieColorList.ToText(levels[i].Colors), utf8);
+                Console.WriteLine($"Moonie mode {m + 1}: {levels.Count} levels, fewest slides {levels.Min(l => l.MinSlides)}..{levels.Max(l => l.MinSlides)} " +
+                    $"(mean {levels.Average(l => l.MinSlides):F1}), stored {levels.Min(l => l.Slides)}..{levels.Max(l => l.Slides)}, " +
+                    $"floor {levels.Min(l => l.Floor)}..{levels.Max(l => l.Floor)} -> {path}");
             }
-            catch (InvalidOperationException e)
-            {
-                Console.Error.WriteLine("moonie: " + e.Message);
-                return 1;
-            }
-            var path = Path.Combine(levelFolder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            var text = LevelPackFile.ModeFileText(m + 1, levels.ConvertAll(l => l.Level.ToJson()));
-            if (seen.Repeat(text) is { } repeat)
-            {
-                Console.Error.WriteLine("moonie: " + repeat);
-                return 1;
-            }
-            File.WriteAllText(path, text, utf8);
-            for (int i = 0; i < levels.Count; i++)
-                File.WriteAllText(Path.Combine(bundle, $"AllColor{m + 1}_{i + 1}.txt"), MoonieColorList.ToText(levels[i].Colors), utf8);
-            Console.WriteLine($"Moonie mode {m + 1}: {levels.Count} levels, fewest slides {levels.Min(l => l.MinSlides)}..{levels.Max(l => l.MinSlides)} " +
-                $"(mean {levels.Average(l => l.MinSlides):F1}), stored {levels.Min(l => l.Slides)}..{levels.Max(l => l.Slides)}, " +
-                $"floor {levels.Min(l => l.Floor)}..{levels.Max(l => l.Floor)} -> {path}");
-            total += levels.Count;
-        }
-        File.WriteAllText(Path.Combine(bundle, "toolsData.json"), CatalogueText(), utf8);
-        Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        if (intoRepository) Sounds.SoundsCommand.Write(Path.Combine(root, "data"), SoundRecipes);
-        return 0;
+            File.WriteAllText(Path.Combine(bundle, "toolsData.json"), CatalogueText(), utf8);
+            return true;
+        }, run =>
+        {
+            if (run.IntoRepository) Sounds.SoundsCommand.Write(Path.Combine(GeneratorArgs.RepositoryRoot(), "data"), SoundRecipes);
+        }, defaultOut: "data");
     }
 
     private static int FindPath(string[] args)

@@ -1,7 +1,4 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using System.Text.Json;
 using Puzzles.Games.OneLine;
 
@@ -14,18 +11,11 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class OneLineCommand
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => GeneratorRun.Run("oneline", args, OneLineLevelGenerator.DefaultSeed, run =>
     {
-        if (!GeneratorArgs.TryParse("oneline", args, OneLineLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
-        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = Stopwatch.StartNew();
-        int total = 0;
         foreach (var game in OneLineLevelGenerator.Games)
         {
-            var folder = Path.Combine(outDir, game.folder);
-            Directory.CreateDirectory(folder);
-            var seen = new LevelIdentity.Seen(game.folder);
+            var folder = run.Folder(game.folder);
             for (int m = 0; m < game.modes; m++)
             {
                 var levels = new List<string>();
@@ -33,35 +23,26 @@ public static class OneLineCommand
                 int edgesMin = int.MaxValue, edgesMax = 0;
                 for (int l = 1; l <= OneLineLevelGenerator.LevelsPerMode; l++)
                 {
-                    var g = new OneLineLevelGenerator(seed, game, m, l);
+                    var g = new OneLineLevelGenerator(run.Seed, game, m, l);
                     string? json = g.Generate();
                     if (json == null)
                     {
-                        Console.Error.WriteLine($"oneline: no level found for {game.folder} {m + 1}_{l}");
-                        return 1;
+                        run.Fail($"no level found for {game.folder} {m + 1}_{l}");
+                        return false;
                     }
                     levels.Add(json);
                     figures.Add(g.edgeCount);
                     edgesMin = Math.Min(edgesMin, g.edgeCount);
                     edgesMax = Math.Max(edgesMax, g.edgeCount);
                 }
-                var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-                var text = ModeFileText(m + 1, levels);
-                if (seen.Repeat(text) is { } repeat)
-                {
-                    Console.Error.WriteLine("oneline: " + repeat);
-                    return 1;
-                }
-                File.WriteAllText(path, text, new UTF8Encoding(false));
+                if (folder.Write(m + 1, ModeFileText(m + 1, levels), levels.Count) is not { } path) return false;
                 Console.WriteLine($"{game.folder} mode {m + 1}: {levels.Count} levels, strokes {edgesMin}..{edgesMax} lines -> {path}");
                 // The figure is the links the stroke passes (a double link twice); the plan raises it level by level.
-                Console.WriteLine("  " + DifficultyTable.Row(figures));
-                total += levels.Count;
+                GeneratorRun.PrintTable(figures);
             }
         }
-        Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        return 0;
-    }
+        return true;
+    });
 
     /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text as a string.</summary>
     public static string ModeFileText(int mode, List<string> levels) => LevelPackFile.ModeFileText(mode, levels, escapeQuotes: true);

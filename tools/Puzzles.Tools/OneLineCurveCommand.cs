@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using Puzzles.Games.OneLineCurve;
 using Puzzles.Platform.Geometry;
 
@@ -13,43 +10,13 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class OneLineCurveCommand
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => GeneratorRun.Run("onelinecurve", args, OneLineCurveLevelGenerator.DefaultSeed, run =>
     {
-        if (!GeneratorArgs.TryParse("onelinecurve", args, OneLineCurveLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
-        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = Stopwatch.StartNew();
-        var folder = Path.Combine(outDir, "OneLineCurve");
-        Directory.CreateDirectory(folder);
-        List<List<OneLineCurveLevelData>> modes;
-        try
-        {
-            modes = new OneLineCurveLevelGenerator(seed).GenerateAll();
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine("onelinecurve: " + e.Message);
-            return 1;
-        }
-        int total = 0;
-        var seen = new LevelIdentity.Seen("OneLineCurve");
-        for (int m = 0; m < modes.Count; m++)
-        {
-            var levels = modes[m];
-            var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            var text = LevelPackFile.ModeFileText(m + 1, levels.Select(l => l.ToJson()).ToList());
-            if (seen.Repeat(text) is { } repeat)
-            {
-                Console.Error.WriteLine("onelinecurve: " + repeat);
-                return 1;
-            }
-            File.WriteAllText(path, text, new UTF8Encoding(false));
-            Console.WriteLine($"OneLineCurve mode {m + 1}: {levels.Count} levels, links {levels.Min(l => l.lstCurve.Count)}..{levels.Max(l => l.lstCurve.Count)} -> {path}");
-            total += levels.Count;
-        }
-        Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        return 0;
-    }
+        var folder = run.Folder("OneLineCurve");
+        if (!run.TryGenerate(() => new OneLineCurveLevelGenerator(run.Seed).GenerateAll(), out var modes)) return false;
+        return folder.WriteModes(modes, (m, levels) => LevelPackFile.ModeFileText(m, levels.Select(l => l.ToJson()).ToList()),
+            levels => $"links {levels.Min(l => l.lstCurve.Count)}..{levels.Max(l => l.lstCurve.Count)}");
+    });
 }
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Puzzles.Games.Shikaku;
 
@@ -12,56 +9,32 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class ShikakuCommand
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => GeneratorRun.Run("shikaku", args, ShikakuLevelGenerator.DefaultSeed, run =>
     {
-        if (!GeneratorArgs.TryParse("shikaku", args, ShikakuLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
         var root = GeneratorArgs.RepositoryRoot();
-        bool intoRepository = outDir == null;
-        outDir ??= Path.Combine(root, "data", "GameLevelData");
-        Puzzles.Platform.Log.EchoToConsole = false;
         var shapes = ShikakuShapeData.ParseTable(File.ReadAllText(Path.Combine(root, "data", "bundle", "Shikaku", "ShapeData.json")));
         if (shapes == null)
         {
-            Console.Error.WriteLine("shikaku: the shape table data/bundle/Shikaku/ShapeData.json is unreadable");
-            return 1;
+            run.Fail("the shape table data/bundle/Shikaku/ShapeData.json is unreadable");
+            return false;
         }
-        var clock = Stopwatch.StartNew();
-        var folder = Path.Combine(outDir, "Shikaku");
-        Directory.CreateDirectory(folder);
-        var gen = new ShikakuLevelGenerator(seed, shapes);
-        int total = 0;
-        var seen = new LevelIdentity.Seen("Shikaku");
+        var folder = run.Folder("Shikaku");
+        var gen = new ShikakuLevelGenerator(run.Seed, shapes);
         for (int m = 0; m < ShikakuLevelGenerator.Modes; m++)
         {
-            List<ShikakuLevelData> levels;
-            try
-            {
-                levels = gen.GenerateMode(m);
-            }
-            catch (InvalidOperationException e)
-            {
-                Console.Error.WriteLine("shikaku: " + e.Message);
-                return 1;
-            }
-            var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            var text = ModeFileText(m + 1, levels);
-            if (seen.Repeat(text) is { } repeat)
-            {
-                Console.Error.WriteLine("shikaku: " + repeat);
-                return 1;
-            }
-            File.WriteAllText(path, text, new UTF8Encoding(false));
+            if (!run.TryGenerate(() => gen.GenerateMode(m), out var levels)) return false;
+            if (folder.Write(m + 1, ModeFileText(m + 1, levels), levels.Count) is not { } path) return false;
             var sizes = levels.GroupBy(l => $"{l.width}x{l.height}").Select(g => $"{g.Key}:{g.Count()}");
             Console.WriteLine($"Shikaku mode {m + 1}: {levels.Count} levels ({string.Join(", ", sizes)}), " +
                 $"targets {levels.Min(l => l.lstTargetGrid.Count)}..{levels.Max(l => l.lstTargetGrid.Count)}, all unique -> {path}");
-            Console.WriteLine("  " + DifficultyTable.Row(gen.Figures[m]));
-            total += levels.Count;
+            GeneratorRun.PrintTable(gen.Figures[m]);
         }
-        Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
+        return true;
+    }, run =>
+    {
         // The game's two sounds go with the built-in data; a run into another folder writes levels only.
-        if (intoRepository) Sounds.SoundsCommand.Write(Path.Combine(root, "data"), SoundRecipes);
-        return 0;
-    }
+        if (run.IntoRepository) Sounds.SoundsCommand.Write(Path.Combine(GeneratorArgs.RepositoryRoot(), "data"), SoundRecipes);
+    });
 
     private static readonly float[] Bell = [1f, 0.45f, 0.2f, 0.08f];
     private static readonly float[] Warm = [1f, 0.5f, 0.25f, 0.12f, 0.06f];

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Puzzles.Games.Tangram;
 
@@ -13,56 +10,39 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class TangramCommand
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => GeneratorRun.Run("tangram", args, TangramLevelGenerator.DefaultSeed, run =>
     {
-        if (!GeneratorArgs.TryParse("tangram", args, TangramLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
-        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = Stopwatch.StartNew();
-        var gen = new TangramLevelGenerator(seed);
-        int total = 0;
+        var gen = new TangramLevelGenerator(run.Seed);
         foreach (var game in TangramLevelGenerator.Games)
         {
-            var folder = Path.Combine(outDir, LobbyUtils.GetGameLevelDataFolderName(game));
-            Directory.CreateDirectory(folder);
+            // the generator draws a repeated level again itself
+            var folder = run.Folder(LobbyUtils.GetGameLevelDataFolderName(game), refuseRepeats: false);
             for (int m = 0; m < TangramLevelGenerator.Modes; m++)
             {
-                List<TangramLevelData> levels;
-                try
-                {
-                    levels = gen.GenerateMode(game, m);
-                }
-                catch (InvalidOperationException e)
-                {
-                    Console.Error.WriteLine("tangram: " + e.Message);
-                    return 1;
-                }
+                if (!run.TryGenerate(() => gen.GenerateMode(game, m), out var levels)) return false;
                 foreach (var level in levels)
                 {
                     var fault = TangramProof.PlaceAll(level);
                     if (fault != null)
                     {
-                        Console.Error.WriteLine($"tangram: {game} {level.mode}_{level.level}: {fault}");
-                        return 1;
+                        run.Fail($"{game} {level.mode}_{level.level}: {fault}");
+                        return false;
                     }
                 }
                 var missed = levels.FindIndex(l => TangramSearch.Nodes(l) < 0);
                 if (missed >= 0)
                 {
-                    Console.Error.WriteLine($"tangram: {game} {m + 1}_{missed + 1}: the search finds no cover");
-                    return 1;
+                    run.Fail($"{game} {m + 1}_{missed + 1}: the search finds no cover");
+                    return false;
                 }
-                var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-                File.WriteAllText(path, ModeFileText(m + 1, levels), new UTF8Encoding(false));
+                var path = folder.Write(m + 1, ModeFileText(m + 1, levels), levels.Count);
                 Console.WriteLine($"{game} mode {m + 1}: {levels.Count} levels, pieces " +
                     $"{levels.Min(l => l.lstPolygon.Count)}..{levels.Max(l => l.lstPolygon.Count)} -> {path}");
-                Console.WriteLine("  " + DifficultyTable.Row(levels.Select(l => TangramLevelGenerator.Figure(game, l)).ToList()));
-                total += levels.Count;
+                GeneratorRun.PrintTable(levels.Select(l => TangramLevelGenerator.Figure(game, l)).ToList());
             }
         }
-        Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        return 0;
-    }
+        return true;
+    });
 
     /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text as a string.</summary>
     public static string ModeFileText(int mode, List<TangramLevelData> levels) =>

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Puzzles.Games.Uncross;
 using Puzzles.Platform.Geometry;
@@ -15,46 +12,14 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class UncrossCommand
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => GeneratorRun.Run("uncross", args, UncrossLevelGenerator.DefaultSeed, run =>
     {
-        if (!GeneratorArgs.TryParse("uncross", args, UncrossLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
-        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = Stopwatch.StartNew();
-        var folder = Path.Combine(outDir, "Uncross");
-        Directory.CreateDirectory(folder);
-        List<List<UncrossLevelData>> modes;
-        try
-        {
-            modes = new UncrossLevelGenerator(seed).GenerateAll();
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine("uncross: " + e.Message);
-            return 1;
-        }
-        int total = 0;
-        var seen = new LevelIdentity.Seen("Uncross");
-        for (int m = 0; m < modes.Count; m++)
-        {
-            var levels = modes[m];
-            var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            var text = ModeFileText(m + 1, levels);
-            if (seen.Repeat(text) is { } repeat)
-            {
-                Console.Error.WriteLine("uncross: " + repeat);
-                return 1;
-            }
-            File.WriteAllText(path, text, new UTF8Encoding(false));
-            Console.WriteLine($"Uncross mode {m + 1}: {levels.Count} levels, points {levels.Min(l => l.lstPointData.Count)}..{levels.Max(l => l.lstPointData.Count)}, " +
-                $"lines {levels.Min(l => l.lstLineData.Count)}..{levels.Max(l => l.lstLineData.Count)} -> {path}");
-            Console.WriteLine("  " + DifficultyTable.Row(levels.Select(l => (double)UncrossLevelGenerator.Figure(l)).ToList()));
-            total += levels.Count;
-        }
-        Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        WriteSounds(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outDir))!, "Sound", "Uncross"));
-        return 0;
-    }
+        var folder = run.Folder("Uncross");
+        if (!run.TryGenerate(() => new UncrossLevelGenerator(run.Seed).GenerateAll(), out var modes)) return false;
+        return folder.WriteModes(modes, ModeFileText,
+            levels => $"points {levels.Min(l => l.lstPointData.Count)}..{levels.Max(l => l.lstPointData.Count)}, lines {levels.Min(l => l.lstLineData.Count)}..{levels.Max(l => l.lstLineData.Count)}",
+            levels => levels.Select(l => (double)UncrossLevelGenerator.Figure(l)).ToList());
+    }, run => WriteSounds(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(run.OutDir))!, "Sound", "Uncross")));
 
     /// <summary>The game's own sounds, synthesised the same on every run: a soft drop of a point and the solve chime.</summary>
     public static void WriteSounds(string folder)
@@ -68,17 +33,8 @@ public static class UncrossCommand
     }
 
     /// <summary>One mode file: member "{mode}_{level}" holds the level's JSON text as a string.</summary>
-    public static string ModeFileText(int mode, List<UncrossLevelData> levels)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartObject();
-            for (int i = 0; i < levels.Count; i++) w.WriteString($"{mode}_{i + 1}", levels[i].ToJson());
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray()) + "\n";
-    }
+    public static string ModeFileText(int mode, List<UncrossLevelData> levels) =>
+        LevelPackFile.ModeFileText(mode, levels.Select(l => l.ToJson()).ToList());
 }
 
 /// <summary>

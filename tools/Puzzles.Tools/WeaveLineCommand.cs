@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using Puzzles.Games;
 using Puzzles.Games.WeaveLine;
 
@@ -13,43 +10,13 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class WeaveLineCommand
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => GeneratorRun.Run("weaveline", args, WeaveLineLevelGenerator.DefaultSeed, run =>
     {
-        if (!GeneratorArgs.TryParse("weaveline", args, WeaveLineLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
-        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = Stopwatch.StartNew();
-        var folder = Path.Combine(outDir, "WeaveLine");
-        Directory.CreateDirectory(folder);
-        List<List<WeaveLineLevelData>> modes;
-        try
-        {
-            modes = new WeaveLineLevelGenerator(seed).GenerateAll();
-        }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine("weaveline: " + e.Message);
-            return 1;
-        }
-        int total = 0;
-        var seen = new LevelIdentity.Seen("WeaveLine");
-        for (int m = 0; m < modes.Count; m++)
-        {
-            var levels = modes[m];
-            var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            var text = LevelPackFile.ModeFileText(m + 1, levels.Select(l => l.ToJson()).ToList());
-            if (seen.Repeat(text) is { } repeat)
-            {
-                Console.Error.WriteLine("weaveline: " + repeat);
-                return 1;
-            }
-            File.WriteAllText(path, text, new UTF8Encoding(false));
-            Console.WriteLine($"WeaveLine mode {m + 1}: {levels.Count} levels, moves {levels.Min(l => l.lstTips.Count)}..{levels.Max(l => l.lstTips.Count)} -> {path}");
-            total += levels.Count;
-        }
-        Console.WriteLine($"seed {seed}: {total} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        return 0;
-    }
+        var folder = run.Folder("WeaveLine");
+        if (!run.TryGenerate(() => new WeaveLineLevelGenerator(run.Seed).GenerateAll(), out var modes)) return false;
+        return folder.WriteModes(modes, (m, levels) => LevelPackFile.ModeFileText(m, levels.Select(l => l.ToJson()).ToList()),
+            levels => $"moves {levels.Min(l => l.lstTips.Count)}..{levels.Max(l => l.lstTips.Count)}");
+    });
 }
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using Puzzles.Games.Zorire3V;
 
 namespace Puzzles.Tools;
@@ -11,42 +8,14 @@ namespace Puzzles.Tools;
 /// </summary>
 public static class Zorire3VCommand
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => GeneratorRun.Run("zorire3v", args, Zorire3VLevelGenerator.DefaultSeed, run =>
     {
-        if (!GeneratorArgs.TryParse("zorire3v", args, Zorire3VLevelGenerator.DefaultSeed, out int seed, out string? outDir)) return 2;
-        Puzzles.Platform.Log.EchoToConsole = false;
-        var clock = Stopwatch.StartNew();
-        outDir ??= Path.Combine(GeneratorArgs.RepositoryRoot(), "data", "GameLevelData");
-        var folder = Path.Combine(outDir, Zorire3VLevelLoader.FOLDER);
-        Directory.CreateDirectory(folder);
-        var gen = new Zorire3VLevelGenerator(seed);
-        var seen = new LevelIdentity.Seen(Zorire3VLevelLoader.FOLDER);
-        for (int m = 0; m < Zorire3VLevelGenerator.Modes; m++)
-        {
-            List<Zorire3VLevelData> levels;
-            try
-            {
-                levels = gen.GenerateMode(m);
-            }
-            catch (InvalidOperationException e)
-            {
-                Console.Error.WriteLine("zorire3v: " + e.Message);
-                return 1;
-            }
-            var path = Path.Combine(folder, (m + 1).ToString(CultureInfo.InvariantCulture) + ".json");
-            var text = ModeFileText(m + 1, levels);
-            if (seen.Repeat(text) is { } repeat)
-            {
-                Console.Error.WriteLine("zorire3v: " + repeat);
-                return 1;
-            }
-            File.WriteAllText(path, text, new UTF8Encoding(false));
-            Console.WriteLine($"Zorire3V mode {m + 1}: {levels.Count} levels, rolls {levels.Min(l => l.rollDatas.Count)}..{levels.Max(l => l.rollDatas.Count)}, " +
-                $"layers {levels.Min(l => l.rollDatas.Max(r => r.layer))}..{levels.Max(l => l.rollDatas.Max(r => r.layer))} -> {path}");
-        }
-        Console.WriteLine($"seed {seed}: {Zorire3VLevelGenerator.Modes * Zorire3VLevelGenerator.LevelsPerMode} levels in {clock.Elapsed.TotalSeconds:F2} s");
-        return 0;
-    }
+        var folder = run.Folder(Zorire3VLevelLoader.FOLDER);
+        var gen = new Zorire3VLevelGenerator(run.Seed);
+        if (!run.TryGenerate(() => Enumerable.Range(0, Zorire3VLevelGenerator.Modes).Select(gen.GenerateMode).ToList(), out var modes)) return false;
+        return folder.WriteModes(modes, ModeFileText,
+            levels => $"rolls {levels.Min(l => l.rollDatas.Count)}..{levels.Max(l => l.rollDatas.Count)}, layers {levels.Min(l => l.rollDatas.Max(r => r.layer))}..{levels.Max(l => l.rollDatas.Max(r => r.layer))}");
+    });
 
     public static string ModeFileText(int mode, List<Zorire3VLevelData> levels) =>
         LevelPackFile.ModeFileText(mode, levels.ConvertAll(l => l.ToJson()));

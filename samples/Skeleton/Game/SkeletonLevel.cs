@@ -19,20 +19,15 @@ public sealed class SkeletonLevel
     public int CellCount => width * height;
 
     /// <summary>Parses a level text; null (with the reason) when it cannot be played, so a bad file never reaches the board.</summary>
-    public static SkeletonLevel? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        SkeletonLevel? level;
-        try { level = JsonSerializer.Deserialize<SkeletonLevel>(text); }
-        catch (JsonException e) { reason = e.Message; return null; }
-        if (level == null) { reason = "null"; return null; }
-        level.lit ??= [];
-        if (level.width is < 1 or > MaxSide || level.height is < 1 or > MaxSide) reason = $"bad size {level.width}x{level.height}";
-        else if (level.lit.Exists(c => c < 0 || c >= level.CellCount)) reason = "a lit cell lies outside the board";
-        else if (level.lit.Distinct().Count() == level.CellCount) reason = "every cell is lit at the start";
-        return reason.Length == 0 ? level : null;
-    }
+    public static SkeletonLevel? Parse(string? text, out string reason) =>
+        LevelRecord.Read<SkeletonLevel>(text, JsonSerializerOptions.Default, static level =>
+        {
+            level.lit ??= [];
+            if (level.width is < 1 or > MaxSide || level.height is < 1 or > MaxSide) return $"bad size {level.width}x{level.height}";
+            if (level.lit.Exists(c => c < 0 || c >= level.CellCount)) return "a lit cell lies outside the board";
+            if (level.lit.Distinct().Count() == level.CellCount) return "every cell is lit at the start";
+            return "";
+        }, out reason);
 
     /// <summary>A built-in level through the shared loader; null (reported as not loaded) when it is missing or unplayable.</summary>
     public static SkeletonLevel? Load(GameMode mode, int level)

@@ -48,15 +48,22 @@ public static class GameLevelDataTool
     public static bool LoadLevelRecord<T>(GameName gameName, GameMode gameMode, int gameLevel, string label, LevelParser<T> parse,
         Action<T>? callback) where T : class
     {
+        var data = ReadLevelRecord(gameName, gameMode, gameLevel, label, parse);
+        if (data == null) return false;
+        callback?.Invoke(data);
+        return true;
+    }
+
+    /// <summary>The same, the record returned: null when the level is missing (logged) or malformed (reported).</summary>
+    public static T? ReadLevelRecord<T>(GameName gameName, GameMode gameMode, int gameLevel, string label, LevelParser<T> parse) where T : class
+    {
         T? data = null;
         LoadLevelData(gameName, gameMode, gameLevel, text =>
         {
             data = parse(text, out var reason);
             if (data == null) ReportMalformedLevel(gameName, gameMode, gameLevel, label + " level unreadable: " + reason);
         }, ".json");
-        if (data == null) return false;
-        callback?.Invoke(data);
-        return true;
+        return data;
     }
 
     /// <summary>A level's own text, or null with the reason; a missing level is not logged (tools ask for levels that may not exist).</summary>

@@ -3,9 +3,9 @@ using Puzzles.Platform;
 namespace Puzzles;
 
 /// <summary>
-/// The common entry of a game with one level file and one window: loads the packages, then the level of the
-/// current selection, fills the model and opens the window. A level the loader refuses never calls back, so no
-/// window opens and the stage list, which the join closed, comes back.
+/// The common entry of a game with one level and one window: loads the packages, then the level of the current
+/// selection, fills the model and opens the window. A level the loader refuses never calls back, so no window
+/// opens and the stage list, which the join closed, comes back.
 /// </summary>
 public abstract class LevelGameEntry<TModel, TLevel> : IGameEntry
     where TModel : GameModelBase
@@ -35,12 +35,18 @@ public abstract class LevelGameEntry<TModel, TLevel> : IGameEntry
     /// <summary>Puts the level into the model and builds it.</summary>
     protected abstract void Fill(TModel model, TLevel level);
 
-    /// <summary>The window to open once the model is built.</summary>
-    protected abstract WindowId WindowFor(TModel model);
+    /// <summary>The window to open once the model is built; null opens none, so the join refuses the entry.</summary>
+    protected abstract WindowId? WindowFor(TModel model);
+
+    /// <summary>True where a window still up from the level before is closed first, so the new level gets a window (and a scene) of its own.</summary>
+    protected virtual bool RenewsWindow => false;
+
+    /// <summary>What the entry frees of the model when it is released: by default the model is disposed.</summary>
+    protected virtual void Release(TModel model) => model.Dispose();
 
     public GameModelBase Model => Instance;
 
-    public void Enter(GameName game) => Init();
+    public virtual void Enter(GameName game) => Init();
 
     public void Init()
     {
@@ -78,7 +84,11 @@ public abstract class LevelGameEntry<TModel, TLevel> : IGameEntry
     {
         _lstResource?.Clear();
         _lstResource = null;
-        WindowManager.Open(WindowFor(_model ?? Instance));
+        if (WindowFor(_model ?? Instance) is { } id)
+        {
+            if (RenewsWindow && WindowManager.GetWindow(id) != null) WindowManager.Close(id);
+            WindowManager.Open(id);
+        }
         Message.Send(MsgType.ENTER_GAME);
     }
 
@@ -86,7 +96,7 @@ public abstract class LevelGameEntry<TModel, TLevel> : IGameEntry
     {
         _lstResource?.Clear();
         _lstResource = null;
-        _model?.Dispose();
+        if (_model != null) Release(_model);
         _model = null;
     }
 }

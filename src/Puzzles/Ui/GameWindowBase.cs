@@ -97,8 +97,11 @@ public abstract class GameWindowBase : OcclusionFullWinExtend
     /// <summary>The back key: the stage list.</summary>
     public virtual void OnBackMenuClick() => LobbyUtils.ExitGameToStageList();
 
-    /// <summary>One step of the guide hand's timer (every <see cref="GUIDE_STEP"/> s while it runs).</summary>
-    protected virtual void OnGuideTick() { }
+    /// <summary>One step of the guide hand's timer (every <see cref="GUIDE_STEP"/> s while it runs); by default it places the hand again.</summary>
+    protected virtual void OnGuideTick() => PlaceGuide();
+
+    /// <summary>Puts the guide hand where its loop stands now (<see cref="guideTime"/>), at the loop's start and after each step.</summary>
+    protected virtual void PlaceGuide() { }
 
     /// <summary>The game's own release, before the base unwires everything.</summary>
     protected virtual void OnReleaseGame() { }
@@ -263,6 +266,44 @@ public abstract class GameWindowBase : OcclusionFullWinExtend
         StopGuideTimer();
         guideFrame?.Dispose();
         guideFrame = null;
+    }
+
+    /// <summary>Seconds into the guide hand's current loop.</summary>
+    protected float guideTime { get; set; }
+
+    /// <summary>
+    /// Starts the guide hand's loop on <paramref name="parent"/>: the hand shows, its loop starts at 0 with a press
+    /// (tClick), it is placed and the timer runs; null (nothing started) when the package lacks the hand.
+    /// </summary>
+    protected UICommonGuideFrame? StartGuideLoop(GComponent parent)
+    {
+        var guide = ShowGuide(parent);
+        if (guide == null) return null;
+        guideTime = 0;
+        guide.tClick.Play();
+        PlaceGuide();
+        StartGuideTimer();
+        return guide;
+    }
+
+    /// <summary>
+    /// One step of a loop of <paramref name="cycle"/> s: past its end the loop starts again with a press (tClick),
+    /// from 0, or with <paramref name="carry"/> from what the step ran over; passing <paramref name="lift"/> plays the
+    /// lift (tClick1). The hand is then placed. False, and nothing moves, while no hand shows.
+    /// </summary>
+    protected bool StepGuideLoop(float cycle, float lift = float.NaN, bool carry = false)
+    {
+        if (guideFrame is not { } guide) return false;
+        float before = guideTime;
+        guideTime += GUIDE_STEP;
+        if (guideTime >= cycle)
+        {
+            guideTime = carry ? guideTime - cycle : 0;
+            guide.tClick.Play();
+        }
+        else if (before < lift && guideTime >= lift) guide.tClick1.Play();
+        PlaceGuide();
+        return true;
     }
 
     /// <summary>Runs <see cref="OnGuideTick"/> every <see cref="GUIDE_STEP"/> s until stopped.</summary>

@@ -50,42 +50,36 @@ public class GameRulesTableTests
     }
 }
 
-public class GameRulesTableShard0
+/// <summary>
+/// One shard of the table: its class names the rows it takes (a static <c>Levels()</c>, found on the shard's own
+/// class), and each shard class is a copy of its own.
+/// </summary>
+public abstract class GameRulesTableShard
+{
+    [CopyTheory]
+#pragma warning disable xUnit1015 // each shard class has its own Levels(), which xunit finds on the class it runs
+    [MemberData("Levels")]
+#pragma warning restore xUnit1015
+    public void Every_level_loads_unsolved_takes_a_move_resets_and_is_won_by_its_hints(string folder, int mode, int level) =>
+        GameRulesTableTests.Play(folder, mode, level);
+}
+
+public sealed class GameRulesTableShard0 : GameRulesTableShard
 {
     public static TheoryData<string, int, int> Levels() => GameRulesTableTests.Levels(0);
-
-    [CopyTheory]
-    [MemberData(nameof(Levels))]
-    public void Every_level_loads_unsolved_takes_a_move_resets_and_is_won_by_its_hints(string folder, int mode, int level) =>
-        GameRulesTableTests.Play(folder, mode, level);
 }
 
-public class GameRulesTableShard1
+public sealed class GameRulesTableShard1 : GameRulesTableShard
 {
     public static TheoryData<string, int, int> Levels() => GameRulesTableTests.Levels(1);
-
-    [CopyTheory]
-    [MemberData(nameof(Levels))]
-    public void Every_level_loads_unsolved_takes_a_move_resets_and_is_won_by_its_hints(string folder, int mode, int level) =>
-        GameRulesTableTests.Play(folder, mode, level);
 }
 
-public class GameRulesTableShard2
+public sealed class GameRulesTableShard2 : GameRulesTableShard
 {
     public static TheoryData<string, int, int> Levels() => GameRulesTableTests.Levels(2);
-
-    [CopyTheory]
-    [MemberData(nameof(Levels))]
-    public void Every_level_loads_unsolved_takes_a_move_resets_and_is_won_by_its_hints(string folder, int mode, int level) =>
-        GameRulesTableTests.Play(folder, mode, level);
 }
 
-public class GameRulesTableShard3
+public sealed class GameRulesTableShard3 : GameRulesTableShard
 {
     public static TheoryData<string, int, int> Levels() => GameRulesTableTests.Levels(3);
-
-    [CopyTheory]
-    [MemberData(nameof(Levels))]
-    public void Every_level_loads_unsolved_takes_a_move_resets_and_is_won_by_its_hints(string folder, int mode, int level) =>
-        GameRulesTableTests.Play(folder, mode, level);
 }

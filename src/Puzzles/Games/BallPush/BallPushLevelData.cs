@@ -56,24 +56,8 @@ public sealed class BallPushLevelData
     /// Parses a level text; null with the reason when it does not parse or breaks the network rules, so a bad
     /// level is refused instead of replaying another one. With a catalogue, every tile must be one of its types.
     /// </summary>
-    public static BallPushLevelData? Parse(string? text, TrackCatalogue? catalogue, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        BallPushLevelData? data;
-        try
-        {
-            data = JsonSerializer.Deserialize<BallPushLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        reason = data.Validate(catalogue);
-        return reason.Length == 0 ? data : null;
-    }
+    public static BallPushLevelData? Parse(string? text, TrackCatalogue? catalogue, out string reason) =>
+        LevelRecord.Read<BallPushLevelData>(text, Options, data => data.Validate(catalogue), out reason);
 
     /// <summary>The start-up warm-up's reader: without the catalogue, which the main thread loads and keeps.</summary>
     [LevelReader(GameName.BALL_PUSH)]

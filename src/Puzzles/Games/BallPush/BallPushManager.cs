@@ -4,38 +4,18 @@ namespace Puzzles.Games.BallPush;
 
 /// <summary>The entry of BallPush: loads the package, then the level, fills the model and opens the window.</summary>
 [GameEntry(GameEntryLifecycle.Renewed, GameName.BALL_PUSH)]
-public sealed class BallPushManager : IGameEntry
+public sealed class BallPushManager : LevelGameEntry<BallPushModel, BallPushLevelData>
 {
-    private BallPushModel? _ballPushModel;
+    protected override BallPushModel Instance => BallPushModel.inst;
+    protected override string PackageName => UIPackageName.BALL_PUSH;
 
-    public GameModelBase Model => BallPushModel.inst;
+    protected override void LoadLevel(Action<BallPushLevelData> callback) =>
+        BallPushLoadTool.LoadLevelData(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num, callback);
 
-    public void Enter(GameName game) => Init();
+    protected override void Fill(BallPushModel model, BallPushLevelData level) => model.data = level;
 
-    public void Init()
-    {
-        _ballPushModel = BallPushModel.inst;
-        int loaded = 0;
-        string[] packages = [UIPackageName.COMMON, UIPackageName.BALL_PUSH];
-        foreach (var name in packages)
-            UITool.LoadUIPackage(name, () => { if (++loaded == packages.Length) LoadLevelData(); }, true, "");
-    }
+    protected override WindowId? WindowFor(BallPushModel model) => WindowId.BALL_PUSH;
 
-    private void LoadLevelData() =>
-        BallPushLoadTool.LoadLevelData(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num, OnLevelDataLoaded);
-
-    private void OnLevelDataLoaded(BallPushLevelData data)
-    {
-        (_ballPushModel ??= BallPushModel.inst).data = data;
-        // a window still open is closed first, so the scene and its game manager are made anew
-        if (WindowManager.IsOpened(WindowId.BALL_PUSH)) WindowManager.Close(WindowId.BALL_PUSH);
-        WindowManager.Open(WindowId.BALL_PUSH);
-        Message.Send(MsgType.ENTER_GAME);
-    }
-
-    public void Dispose()
-    {
-        _ballPushModel?.Dispose();
-        _ballPushModel = null;
-    }
+    // a window still open is closed first, so the scene and its game manager are made anew
+    protected override bool RenewsWindow => true;
 }

@@ -38,17 +38,6 @@ public static class BallPushLoadTool
     /// Loads a level. A text that does not parse or breaks the network rules is reported as malformed and the
     /// callback never runs, so neither the previous level is replayed nor an empty board opened.
     /// </summary>
-    public static void LoadLevelData(GameName game, GameMode mode, int level, Action<BallPushLevelData>? callback)
-    {
-        GameLevelDataTool.LoadLevelData(game, mode, level, text =>
-        {
-            var data = BallPushLevelData.Parse(text, Catalogue, out var reason);
-            if (data == null)
-            {
-                GameLevelDataTool.ReportMalformedLevel(game, mode, level, "BallPush level unreadable: " + reason);
-                return;
-            }
-            callback?.Invoke(data);
-        }, ".json");
-    }
+    public static void LoadLevelData(GameName game, GameMode mode, int level, Action<BallPushLevelData>? callback) =>
+        GameLevelDataTool.LoadLevelRecord(game, mode, level, "BallPush", (string? text, out string reason) => BallPushLevelData.Parse(text, Catalogue, out reason), callback);
 }

@@ -77,26 +77,13 @@ public sealed class MoonieLevelData
 
     /// <summary>Parses a level text; null (with the reason) when it cannot be played, so a bad file never reaches the board.</summary>
     [LevelReader(GameName.MOONIE)]
-    public static MoonieLevelData? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        MoonieLevelData? data;
-        try
+    public static MoonieLevelData? Parse(string? text, out string reason) =>
+        LevelRecord.Read<MoonieLevelData>(text, Options, static data =>
         {
-            data = JsonSerializer.Deserialize<MoonieLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        data.levelData ??= [];
-        data.pathInfo ??= [];
-        reason = data.Validate();
-        return reason.Length == 0 ? data : null;
-    }
+            data.levelData ??= [];
+            data.pathInfo ??= [];
+            return data.Validate();
+        }, out reason);
 
     /// <summary>Empty when the level can be played; otherwise what is wrong.</summary>
     public string Validate()

@@ -4,44 +4,19 @@ namespace Puzzles.Games.Moonie;
 
 /// <summary>The entry of Moonie: loads the package, the slide sound, the colour file and the level, then opens the play window.</summary>
 [GameEntry(GameEntryLifecycle.Renewed, GameName.MOONIE)]
-public sealed class MoonieManager : IGameEntry
+public sealed class MoonieManager : LevelGameEntry<MoonieModel, MoonieLevelData>
 {
-    public const int TOTAL_COUT = 1;
+    protected override MoonieModel Instance => MoonieModel.inst;
+    protected override string PackageName => UIPackageName.MOONIE;
 
-    private MoonieModel? _moonieModel;
-    private int loadCount;
-    private readonly Action _onLoaded;
-
-    public MoonieManager() => _onLoaded = OnLoadOneUIComplete;
-
-    public GameModelBase Model => MoonieModel.inst;
-
-    public void Enter(GameName game) => Init();
-
-    public void Init()
+    /// <summary>The slide sound once, the level's colours, then the level.</summary>
+    protected override void LoadLevel(Action<MoonieLevelData> callback)
     {
-        _moonieModel = MoonieModel.inst;
-        UITool.LoadUIPackage(UIPackageName.MOONIE, _onLoaded, true, "");
-        LoadSound();
-    }
-
-    public void LoadSound()
-    {
-        var m = _moonieModel ??= MoonieModel.inst;
+        var m = Instance;
         m.cilMove ??= BuiltinData.LoadSound(MoonieDefine.SOUND_MOVE);
-    }
-
-    public void OnLoadOneUIComplete()
-    {
-        loadCount++;
-        if (loadCount >= TOTAL_COUT) LoadColorData();
-    }
-
-    public void LoadColorData()
-    {
-        var m = _moonieModel ??= MoonieModel.inst;
         LoadColors(m, GameSltInfo.mode, GameSltInfo.num);
-        LoadLevelData();
+        var level = LoadLevel(GameSltInfo.mode, GameSltInfo.num);
+        if (level != null) callback(level);
     }
 
     /// <summary>
@@ -56,39 +31,20 @@ public sealed class MoonieManager : IGameEntry
         else if (m.allColorLattice.Count < MoonieDefine.MIN_COLORS) m.allColorLattice = MoonieColorList.Parse(null, path);
     }
 
-    public void LoadLevelData()
-    {
-        var level = LoadLevel(GameSltInfo.mode, GameSltInfo.num);
-        if (level == null) return;
-        var m = _moonieModel ??= MoonieModel.inst;
-        m.levelData = level;
-        m.Init();
-        ShowMainWindow();
-    }
-
     /// <summary>One built-in level through the shared loader; null (reported as not loaded) when it is missing or unplayable.</summary>
-    public static MoonieLevelData? LoadLevel(GameMode mode, int level)
+    public static MoonieLevelData? LoadLevel(GameMode mode, int level) =>
+        GameLevelDataTool.ReadLevelRecord<MoonieLevelData>(GameName.MOONIE, mode, level, "Moonie", MoonieLevelData.Parse);
+
+    protected override void Fill(MoonieModel model, MoonieLevelData level)
     {
-        MoonieLevelData? result = null;
-        GameLevelDataTool.LoadLevelData(GameName.MOONIE, mode, level, text =>
-        {
-            result = MoonieLevelData.Parse(text, out var reason);
-            if (result == null) GameLevelDataTool.ReportMalformedLevel(GameName.MOONIE, mode, level, "Moonie level unreadable: " + reason);
-        });
-        return result;
+        model.levelData = level;
+        model.Init();
     }
 
-    public void ShowMainWindow()
-    {
-        if (WindowManager.IsOpened(WindowId.MOONIE)) WindowManager.Close(WindowId.MOONIE, false);
-        WindowManager.Open(WindowId.MOONIE);
-        Message.Send(MsgType.ENTER_GAME);
-    }
+    protected override WindowId? WindowFor(MoonieModel model) => WindowId.MOONIE;
 
-    public void OnNextStageClick() { }
+    protected override bool RenewsWindow => true;
 
-    public void Dispose()
-    {
-        _moonieModel = null;
-    }
+    // leaving keeps the model as it stands; the next entry fills it anew
+    protected override void Release(MoonieModel model) { }
 }

@@ -24,24 +24,20 @@ public sealed class BlockIOManager
     }
 
     /// <summary>One built-in level, checked for the geometry the game plays it on; null (reported) when missing or unplayable.</summary>
-    public static BlockLevelData? LoadLevel(GameName game, GameMode mode, int level)
+    public static BlockLevelData? LoadLevel(GameName game, GameMode mode, int level) =>
+        GameLevelDataTool.ReadLevelRecord(game, mode, level, "Block", (string? text, out string reason) => ParseFor(game, text, out reason));
+
+    /// <summary>A level text read and checked for the geometry <paramref name="game"/> plays it on.</summary>
+    private static BlockLevelData? ParseFor(GameName game, string? text, out string reason)
     {
-        BlockLevelData? result = null;
-        GameLevelDataTool.LoadLevelData(game, mode, level, text =>
-        {
-            var data = BlockLevelData.Parse(text, out var reason);
-            if (data != null)
-            {
-                // The square game plays every record on the square grid, so only that geometry is checked.
-                int stored = data.levelType;
-                if (game == GameName.BLOCK) data.levelType = (int)BlockLevelType.RECT;
-                reason = data.Validate();
-                data.levelType = stored;
-            }
-            if (data != null && reason.Length == 0) result = data;
-            else GameLevelDataTool.ReportMalformedLevel(game, mode, level, "Block level unreadable: " + reason);
-        }, ".json");
-        return result;
+        var data = BlockLevelData.Parse(text, out reason);
+        if (data == null) return null;
+        // The square game plays every record on the square grid, so only that geometry is checked.
+        int stored = data.levelType;
+        if (game == GameName.BLOCK) data.levelType = (int)BlockLevelType.RECT;
+        reason = data.Validate();
+        data.levelType = stored;
+        return reason.Length == 0 ? data : null;
     }
 
     /// <summary>Developer tool: writes a record to SAVE_DIR/&lt;mode&gt;.json; a name that is not a plain file name is refused.</summary>

@@ -65,27 +65,15 @@ public sealed class BlockLevelData
 
     /// <summary>Reads a level text; null when it is not JSON of this record.</summary>
     [LevelReader(GameName.BLOCK)]
-    public static BlockLevelData? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        BlockLevelData? data;
-        try
+    public static BlockLevelData? Parse(string? text, out string reason) =>
+        LevelRecord.Read<BlockLevelData>(text, Options, static data =>
         {
-            data = JsonSerializer.Deserialize<BlockLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        data.lstMapGrid ??= [];
-        data.lstShape ??= [];
-        foreach (var s in data.lstShape)
-            if (s != null) s.lstGrid ??= [];
-        return data;
-    }
+            data.lstMapGrid ??= [];
+            data.lstShape ??= [];
+            foreach (var s in data.lstShape)
+                if (s != null) s.lstGrid ??= [];
+            return "";
+        }, out reason);
 
     /// <summary>
     /// Empty when the level can be played; otherwise what would break the board, the tray or the rules.

@@ -8,19 +8,13 @@ namespace Puzzles.Games.Block;
 /// </summary>
 [GameEntry(GameEntryLifecycle.Renewed, GameName.BLOCK, GameName.TRIANGLE_BLOCK, GameName.BLOCK_TRI, GameName.BLOCK_RECT,
     GameName.BLOCK_HEXE, GameName.BLOCK_RECT_OBL, GameName.BLOCK_AN_TRI)]
-public sealed class BlockManager : IGameEntry
+public sealed class BlockManager : LevelGameEntry<BlockModel, BlockLevelData>
 {
-    private BlockModel? _modelBlock;
-    private List<string>? _lstResource;
-    private int _loadedCount;
-    private readonly Action _onUILoaded;
-
     /// <summary>The geometry named on entry; the window is chosen by the level record.</summary>
     public BlockLevelType type;
 
-    public BlockManager() => _onUILoaded = OnUILoaded;
-
-    public GameModelBase Model => BlockModel.inst;
+    protected override BlockModel Instance => BlockModel.inst;
+    protected override string PackageName => UIPackageName.BLOCK;
 
     /// <summary>The geometry a game is entered with; null for the two games that take it from the record alone.</summary>
     public static BlockLevelType? EntryType(GameName game) => game switch
@@ -33,54 +27,25 @@ public sealed class BlockManager : IGameEntry
         _ => null,
     };
 
-    public void Enter(GameName game)
+    public override void Enter(GameName game)
     {
-        if (EntryType(game) is { } t) Init(t);
-        else Init();
+        if (EntryType(game) is { } t) type = t;
+        base.Enter(game);
     }
 
-    public void Init()
-    {
-        _modelBlock = BlockModel.inst;
-        _lstResource = [];
-        LoadUI();
-    }
-
-    public void Init(BlockLevelType levelType)
-    {
-        type = levelType;
-        Init();
-    }
-
-    public void LoadUI()
-    {
-        _lstResource = [UIPackageName.COMMON, UIPackageName.BLOCK];
-        _loadedCount = 0;
-        foreach (var name in _lstResource.ToArray()) UITool.LoadUIPackage(name, _onUILoaded, true, "");
-    }
-
-    public void OnUILoaded()
-    {
-        _loadedCount++;
-        if (_lstResource != null && _loadedCount == _lstResource.Count) LoadLevelData();
-    }
-
-    public void LoadLevelData()
+    protected override void LoadLevel(Action<BlockLevelData> callback)
     {
         var data = BlockIOManager.LoadLevel(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num);
-        if (data != null) OnLevelDataLoaded(data);
-        else LobbyUtils.StayOnStageList();
+        if (data != null) callback(data);
     }
 
-    public void OnLevelDataLoaded(BlockLevelData levelData)
+    protected override void Fill(BlockModel model, BlockLevelData level)
     {
-        if (GameSltInfo.name == GameName.BLOCK) levelData.levelType = (int)BlockLevelType.RECT;
-        _modelBlock ??= BlockModel.inst;
-        _modelBlock.mode = (int)GameSltInfo.mode + 1;
-        _modelBlock.levelData = levelData;
-        _modelBlock.level = GameSltInfo.num;
-        _modelBlock.Init();
-        AllLoaded();
+        if (GameSltInfo.name == GameName.BLOCK) level.levelType = (int)BlockLevelType.RECT;
+        model.mode = (int)GameSltInfo.mode + 1;
+        model.levelData = level;
+        model.level = GameSltInfo.num;
+        model.Init();
     }
 
     /// <summary>The window of a geometry.</summary>
@@ -94,20 +59,5 @@ public sealed class BlockManager : IGameEntry
         _ => null,
     };
 
-    public void AllLoaded()
-    {
-        _lstResource?.Clear();
-        _lstResource = null;
-        var level = _modelBlock?.levelData;
-        if (level != null && WindowOf(level.LevelType) is { } id) WindowManager.Open(id);
-        Message.Send(MsgType.ENTER_GAME);
-    }
-
-    public void Dispose()
-    {
-        _lstResource?.Clear();
-        _lstResource = null;
-        _modelBlock?.Dispose();
-        _modelBlock = null;
-    }
+    protected override WindowId? WindowFor(BlockModel model) => model.levelData is { } level ? WindowOf(level.LevelType) : null;
 }

@@ -54,7 +54,6 @@ public abstract class BlockWindow : GameWindowBase
     protected Vector2 A;
 
     // The guide: the hand's loop (press, move to the solution, release) and the flashing landing shadow.
-    private float _guideTime;
     private Vector2 _guideFrom, _guideTo;
     private float _guideMove;
     private GTweener? _seqGuideFlashing;
@@ -606,10 +605,7 @@ public abstract class BlockWindow : GameWindowBase
         _guideFrom = q.xy + half;
         _guideTo = g + half;
         _guideMove = Vector2.Distance(q.xy, g) / GUIDE_SPEED;
-        _guideTime = 0;
-        hand.tClick.Play();
-        PlaceGuideHand();
-        StartGuideTimer();
+        StartGuideLoop(_frmPlay);
         if (_frmShapeShadow != null)
         {
             _frmShapeShadow.visible = true;
@@ -628,25 +624,15 @@ public abstract class BlockWindow : GameWindowBase
     /// <summary>The hand's loop: press, wait 0.5 s, move to the solution, wait 0.5 s, release, wait 0.5 s.</summary>
     protected override void OnGuideTick()
     {
-        var hand = guideFrame;
-        if (hand == null || _currGuideIndex < 0) return;
-        float before = _guideTime;
-        _guideTime += GUIDE_STEP;
-        float release = 1f + _guideMove, cycle = release + 0.5f;
-        if (before < release && _guideTime >= release) hand.tClick1.Play();
-        if (_guideTime >= cycle)
-        {
-            _guideTime -= cycle;
-            hand.tClick.Play();
-        }
-        PlaceGuideHand();
+        if (_currGuideIndex < 0) return;
+        StepGuideLoop(1f + _guideMove + 0.5f, 1f + _guideMove, carry: true);
     }
 
-    private void PlaceGuideHand()
+    protected override void PlaceGuide()
     {
         var hand = guideFrame;
         if (hand == null) return;
-        float t = _guideMove <= 0 ? 1 : Math.Clamp((_guideTime - 0.5f) / _guideMove, 0, 1);
+        float t = _guideMove <= 0 ? 1 : Math.Clamp((guideTime - 0.5f) / _guideMove, 0, 1);
         hand.xy = Vector2.Lerp(_guideFrom, _guideTo, t) + GuideOffset;
     }
 

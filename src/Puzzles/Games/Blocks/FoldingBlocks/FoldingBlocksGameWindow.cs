@@ -113,7 +113,6 @@ public sealed class FoldingBlocksGameWindow : GameWindowBase
 
     private const float GUIDE_WAIT = 0.5f;
     private const float GUIDE_WALK = 0.5f;
-    private float _guideTime;
 
     private void RefreshGuide()
     {
@@ -123,38 +122,20 @@ public sealed class FoldingBlocksGameWindow : GameWindowBase
             HideGuide();
             return;
         }
-        var guide = ShowGuide(_frmBoard);
-        if (guide == null) return;
-        _guideTime = 0;
-        PlaceGuide();
-        guide.tClick.Play();
-        StartGuideTimer();
+        StartGuideLoop(_frmBoard);
     }
 
-    protected override void OnGuideTick()
-    {
-        if (guideFrame is not { } guide) return;
-        float cycle = GUIDE_WAIT + GUIDE_WALK + GUIDE_WAIT;
-        float before = _guideTime;
-        _guideTime += GUIDE_STEP;
-        if (_guideTime >= cycle)
-        {
-            _guideTime = 0;
-            guide.tClick.Play();
-        }
-        else if (before < GUIDE_WAIT + GUIDE_WALK && _guideTime >= GUIDE_WAIT + GUIDE_WALK) guide.tClick1.Play();
-        PlaceGuide();
-    }
+    protected override void OnGuideTick() => StepGuideLoop(GUIDE_WAIT + GUIDE_WALK + GUIDE_WAIT, GUIDE_WAIT + GUIDE_WALK);
 
     /// <summary>Where the hand's fingertip is now, in viewport pixels (for tests), or null without a guide.</summary>
     public Vector2? GuidePoint()
     {
         if (_gameHolder == null || !_gameHolder.GuideLeg(out var from, out var to)) return null;
-        float f = Math.Clamp((_guideTime - GUIDE_WAIT) / GUIDE_WALK, 0, 1);
+        float f = Math.Clamp((guideTime - GUIDE_WAIT) / GUIDE_WALK, 0, 1);
         return _gameHolder.BoardToScreen(Vector3.Lerp(from, to, f));
     }
 
-    private void PlaceGuide()
+    protected override void PlaceGuide()
     {
         if (guideFrame is not { } guide || _frmBoard == null || GuidePoint() is not { } pixel) return;
         var p = _frmBoard.GlobalToLocal(pixel);

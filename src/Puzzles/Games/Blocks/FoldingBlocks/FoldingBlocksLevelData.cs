@@ -45,25 +45,12 @@ public sealed class FoldingBlocksLevelData
 
     /// <summary>Parses a level text; null with the reason when it is not a playable level.</summary>
     [LevelReader(GameName.FOLDING_BLOCKS)]
-    public static FoldingBlocksLevelData? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        FoldingBlocksLevelData? data;
-        try
+    public static FoldingBlocksLevelData? Parse(string? text, out string reason) =>
+        LevelRecord.Read<FoldingBlocksLevelData>(text, Options, static data =>
         {
-            data = JsonSerializer.Deserialize<FoldingBlocksLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        data.dicGrids ??= [];
-        reason = data.Validate();
-        return reason.Length == 0 ? data : null;
-    }
+            data.dicGrids ??= [];
+            return data.Validate();
+        }, out reason);
 
     /// <summary>
     /// Empty when playable. An unknown board type has no fold rules, a colour outside the material list has no

@@ -18,12 +18,7 @@ public sealed class TangramIOManager
     public bool LoadLevelData(GameName gameName, GameMode mode, int level, Action<TangramLevelData> callback,
         Action? missingCallback = null)
     {
-        TangramLevelData? result = null;
-        GameLevelDataTool.LoadLevelData(gameName, mode, level, text =>
-        {
-            result = TangramLevelData.Parse(text, out var reason);
-            if (result == null) GameLevelDataTool.ReportMalformedLevel(gameName, mode, level, "Tangram level unreadable: " + reason);
-        }, ".json");
+        var result = GameLevelDataTool.ReadLevelRecord<TangramLevelData>(gameName, mode, level, "Tangram", TangramLevelData.Parse);
         if (result == null)
         {
             missingCallback?.Invoke();

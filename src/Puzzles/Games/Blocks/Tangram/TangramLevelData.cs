@@ -82,24 +82,8 @@ public sealed class TangramLevelData
 
     /// <summary>Parses a level text; null (with the reason) when the level would not play, so a bad file never reaches the model.</summary>
     [LevelReader(GameName.TANGRAM)]
-    public static TangramLevelData? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        TangramLevelData? data;
-        try
-        {
-            data = JsonSerializer.Deserialize<TangramLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        reason = data.Validate();
-        return reason.Length == 0 ? data : null;
-    }
+    public static TangramLevelData? Parse(string? text, out string reason) =>
+        LevelRecord.Read<TangramLevelData>(text, Options, static data => data.Validate(), out reason);
 
     /// <summary>Empty when the level can be played; otherwise what is wrong.</summary>
     public string Validate()

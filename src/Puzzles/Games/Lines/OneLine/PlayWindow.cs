@@ -454,7 +454,6 @@ public sealed class PlayWindow : GameWindowBase, IOneLineBoardView
 
     // ---- finger guide of the tutorial level ----
 
-    private float _fingerTime;
     private int _fingerFrom = -1, _fingerTo = -1;
 
     private void UpdateFingerGuide()
@@ -470,37 +469,21 @@ public sealed class PlayWindow : GameWindowBase, IOneLineBoardView
         int i = Math.Max(passed - 1, 0);
         if (i + 1 >= sol.Count) return;
         // on the frame, above the play area, whose board is drawn over its own children
-        var finger = ShowGuide(_frmPlay);
-        if (finger == null) return;
+        if (ShowGuide(_frmPlay) == null) return;
         _fingerFrom = sol[i];
         _fingerTo = sol[i + 1];
-        _fingerTime = 0;
-        finger.tClick.Play();
-        PlaceFinger();
-        StartGuideTimer();
+        StartGuideLoop(_frmPlay);
     }
 
     public int fingerFrom => guideFrame == null ? -1 : _fingerFrom;
     public int fingerTo => guideFrame == null ? -1 : _fingerTo;
 
-    protected override void OnGuideTick()
-    {
-        if (guideFrame is not { } finger) return;
-        float before = _fingerTime;
-        _fingerTime += GUIDE_STEP;
-        if (before < 2.5f && _fingerTime >= 2.5f) finger.tClick1.Play();
-        if (_fingerTime >= 3.0f)
-        {
-            _fingerTime = 0;
-            finger.tClick.Play();
-        }
-        PlaceFinger();
-    }
+    protected override void OnGuideTick() => StepGuideLoop(3.0f, 2.5f);
 
-    private void PlaceFinger()
+    protected override void PlaceGuide()
     {
         if (guideFrame is not { } finger || _fingerFrom < 0 || _stroke == null) return;
-        float f = Math.Clamp((_fingerTime - 0.5f) / 2.0f, 0, 1);
+        float f = Math.Clamp((guideTime - 0.5f) / 2.0f, 0, 1);
         var p = Vector2.Lerp(ToArea(BoardPos(_fingerFrom)), ToArea(BoardPos(_fingerTo)), f) + _frmPlay!.frmPlayArea.xy;
         // the frame's corner sits up and left of the point so the hand's tip rests on it
         finger.xy = p + new Vector2(-20, -25);

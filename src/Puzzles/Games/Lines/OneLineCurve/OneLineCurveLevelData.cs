@@ -59,26 +59,13 @@ public sealed class OneLineCurveLevelData
 
     /// <summary>Parses a level text; null (with the reason) when the model could not play it.</summary>
     [LevelReader(GameName.ONE_LINE_CURVE)]
-    public static OneLineCurveLevelData? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        OneLineCurveLevelData? data;
-        try
+    public static OneLineCurveLevelData? Parse(string? text, out string reason) =>
+        LevelRecord.Read<OneLineCurveLevelData>(text, Options, static data =>
         {
-            data = JsonSerializer.Deserialize<OneLineCurveLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        data.lstCurve ??= [];
-        data.lstTip ??= [];
-        reason = data.Validate();
-        return reason.Length == 0 ? data : null;
-    }
+            data.lstCurve ??= [];
+            data.lstTip ??= [];
+            return data.Validate();
+        }, out reason);
 
     /// <summary>Empty when the level can be played; otherwise what is wrong with it.</summary>
     public string Validate()
@@ -119,17 +106,6 @@ public static class OneLineCurveLoadTool
     /// Loads a built-in level synchronously. A missing level is logged by the shared loader; an unreadable one is
     /// reported as malformed; in both cases the callback never runs and the player stays where they were.
     /// </summary>
-    public static void LoadLevelData(GameName gameName, GameMode mode, int level, Action<OneLineCurveLevelData>? callback)
-    {
-        GameLevelDataTool.LoadLevelData(gameName, mode, level, text =>
-        {
-            var data = OneLineCurveLevelData.Parse(text, out var reason);
-            if (data == null)
-            {
-                GameLevelDataTool.ReportMalformedLevel(gameName, mode, level, "OneLineCurve level unreadable: " + reason);
-                return;
-            }
-            callback?.Invoke(data);
-        }, ".json");
-    }
+    public static void LoadLevelData(GameName gameName, GameMode mode, int level, Action<OneLineCurveLevelData>? callback) =>
+        GameLevelDataTool.LoadLevelRecord<OneLineCurveLevelData>(gameName, mode, level, "OneLineCurve", OneLineCurveLevelData.Parse, callback);
 }

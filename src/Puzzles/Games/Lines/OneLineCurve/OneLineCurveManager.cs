@@ -18,5 +18,5 @@ public sealed class OneLineCurveManager : LevelGameEntry<OneLineCurveModel, OneL
         model.Init();
     }
 
-    protected override WindowId WindowFor(OneLineCurveModel model) => WindowId.ONE_LINE_CURVE;
+    protected override WindowId? WindowFor(OneLineCurveModel model) => WindowId.ONE_LINE_CURVE;
 }

@@ -30,7 +30,6 @@ public sealed class OneLineCurveWindow : GameWindowBase
     private OneLineCurvePlayView? _viewPlay;
     private OneLineCurveController? _controllerOneLineCurve;
     private bool _ownOn;
-    private float _guideTime;
     private readonly EventCallback0 _onUndo;
     private readonly Action<object?> _onStartChange, _onOperation;
 
@@ -257,34 +256,19 @@ public sealed class OneLineCurveWindow : GameWindowBase
             HideGuide();
             return;
         }
-        var guide = ShowGuide(_frmOneLineCurve);
-        if (guide == null) return;
-        _guideTime = 0;
-        guide.tClick.Play();
-        PlaceGuide();
-        StartGuideTimer();
+        StartGuideLoop(_frmOneLineCurve);
     }
 
-    protected override void OnGuideTick()
-    {
-        if (guideFrame is not { } guide) return;
-        _guideTime += GUIDE_STEP;
-        if (_guideTime >= 2 * GUIDE_PAUSE + GUIDE_DRAW)
-        {
-            _guideTime = 0;
-            guide.tClick.Play();
-        }
-        PlaceGuide();
-    }
+    protected override void OnGuideTick() => StepGuideLoop(2 * GUIDE_PAUSE + GUIDE_DRAW);
 
-    private void PlaceGuide()
+    protected override void PlaceGuide()
     {
         var m = _modelOneLineCurve;
         if (guideFrame is not { } guide || m?.levelData == null || _frmOneLineCurve == null || _viewPlay == null) return;
         int i = m.lstDrawModel.Count;
         if (i >= m.levelData.lstTip.Count) return;
         var step = m.levelData.lstTip[i];
-        float f = Math.Clamp((_guideTime - GUIDE_PAUSE) / GUIDE_DRAW, 0, 1);
+        float f = Math.Clamp((guideTime - GUIDE_PAUSE) / GUIDE_DRAW, 0, 1);
         double t = step.isReverse ? 1 - f : f;
         var p = m.GetPosition(step.curveIndex, t);
         guide.xy = GuideFramePos(p);

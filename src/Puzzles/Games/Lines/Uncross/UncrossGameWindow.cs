@@ -132,7 +132,6 @@ public sealed class UncrossGameWindow : GameWindowBase
 
     private const float GUIDE_WAIT = 0.5f;
     private const float GUIDE_SEC_PER_UNIT = 0.4f;
-    private float _guideTime;
 
     public void RefreshGuide()
     {
@@ -143,12 +142,7 @@ public sealed class UncrossGameWindow : GameWindowBase
             HideGuide();
             return;
         }
-        var guide = ShowGuide(_frmBoard);
-        if (guide == null) return;
-        _guideTime = 0;
-        PlaceGuide();
-        guide.tClick.Play();
-        StartGuideTimer();
+        StartGuideLoop(_frmBoard);
     }
 
     private bool GuideLeg(out Vector2d from, out Vector2d to, out float walk)
@@ -165,23 +159,14 @@ public sealed class UncrossGameWindow : GameWindowBase
 
     protected override void OnGuideTick()
     {
-        if (guideFrame is not { } guide || !GuideLeg(out _, out _, out float walk)) return;
-        float cycle = GUIDE_WAIT + walk + GUIDE_WAIT;
-        float before = _guideTime;
-        _guideTime += GUIDE_STEP;
-        if (_guideTime >= cycle)
-        {
-            _guideTime = 0;
-            guide.tClick.Play();
-        }
-        else if (before < GUIDE_WAIT + walk && _guideTime >= GUIDE_WAIT + walk) guide.tClick1.Play();
-        PlaceGuide();
+        if (!GuideLeg(out _, out _, out float walk)) return;
+        StepGuideLoop(GUIDE_WAIT + walk + GUIDE_WAIT, GUIDE_WAIT + walk);
     }
 
-    private void PlaceGuide()
+    protected override void PlaceGuide()
     {
         if (guideFrame is not { } guide || _frmBoard == null || !GuideLeg(out var from, out var to, out float walk)) return;
-        float f = walk <= 0 ? 1 : Math.Clamp((_guideTime - GUIDE_WAIT) / walk, 0, 1);
+        float f = walk <= 0 ? 1 : Math.Clamp((guideTime - GUIDE_WAIT) / walk, 0, 1);
         var p = _frmBoard.WorldToLocal(from + (to - from) * f);
         // The shared hand's tip sits at (20,25) of its frame.
         guide.xy = p - new Vector2(20, 25);

@@ -51,26 +51,13 @@ public sealed class UncrossLevelData
 
     /// <summary>Parses a level text; null (with the reason) when it is not a playable level, so a bad file never reaches the board.</summary>
     [LevelReader(GameName.UNCROSS)]
-    public static UncrossLevelData? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        UncrossLevelData? data;
-        try
+    public static UncrossLevelData? Parse(string? text, out string reason) =>
+        LevelRecord.Read<UncrossLevelData>(text, Options, static data =>
         {
-            data = JsonSerializer.Deserialize<UncrossLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        data.lstPointData ??= [];
-        data.lstLineData ??= [];
-        reason = data.Validate();
-        return reason.Length == 0 ? data : null;
-    }
+            data.lstPointData ??= [];
+            data.lstLineData ??= [];
+            return data.Validate();
+        }, out reason);
 
     /// <summary>Empty when the level can be played; otherwise what is wrong with it.</summary>
     public string Validate()
@@ -134,17 +121,6 @@ public static class UncrossLoadTool
     /// Loads a built-in level synchronously. A missing level is logged by the shared loader; an unreadable one is
     /// reported as malformed; in both cases the callback never runs.
     /// </summary>
-    public static void LoadLevelData(GameName gameName, GameMode mode, int level, Action<UncrossLevelData>? callback)
-    {
-        GameLevelDataTool.LoadLevelData(gameName, mode, level, text =>
-        {
-            var data = UncrossLevelData.Parse(text, out var reason);
-            if (data == null)
-            {
-                GameLevelDataTool.ReportMalformedLevel(gameName, mode, level, "Uncross level unreadable: " + reason);
-                return;
-            }
-            callback?.Invoke(data);
-        }, ".json");
-    }
+    public static void LoadLevelData(GameName gameName, GameMode mode, int level, Action<UncrossLevelData>? callback) =>
+        GameLevelDataTool.LoadLevelRecord<UncrossLevelData>(gameName, mode, level, "Uncross", UncrossLevelData.Parse, callback);
 }

@@ -18,5 +18,5 @@ public sealed class UncrossManager : LevelGameEntry<UncrossGameModel, UncrossLev
         model.Init();
     }
 
-    protected override WindowId WindowFor(UncrossGameModel model) => WindowId.UNCROSS_GAME;
+    protected override WindowId? WindowFor(UncrossGameModel model) => WindowId.UNCROSS_GAME;
 }

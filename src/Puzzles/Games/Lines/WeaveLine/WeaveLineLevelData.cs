@@ -26,28 +26,15 @@ public sealed class WeaveLineLevelData
 
     /// <summary>Parses a level text; null (with the reason) when the model could not play it.</summary>
     [LevelReader(GameName.WEAVE_LINE)]
-    public static WeaveLineLevelData? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        WeaveLineLevelData? data;
-        try
+    public static WeaveLineLevelData? Parse(string? text, out string reason) =>
+        LevelRecord.Read<WeaveLineLevelData>(text, Options, static data =>
         {
-            data = JsonSerializer.Deserialize<WeaveLineLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        data.lstGoalLine ??= [];
-        data.lstInitLine ??= [];
-        data.lstTips ??= [];
-        data.lstGuideMask ??= [];
-        reason = data.Validate();
-        return reason.Length == 0 ? data : null;
-    }
+            data.lstGoalLine ??= [];
+            data.lstInitLine ??= [];
+            data.lstTips ??= [];
+            data.lstGuideMask ??= [];
+            return data.Validate();
+        }, out reason);
 
     /// <summary>Empty when the level can be played; otherwise what is wrong with it.</summary>
     public string Validate()
@@ -100,17 +87,6 @@ public static class WeaveLineLoadTool
     /// Loads a built-in level synchronously. A missing level is logged by the shared loader; an unreadable one is
     /// reported as malformed; in both cases the callback never runs and the player stays where they were.
     /// </summary>
-    public static void LoadLevelData(GameName gameName, GameMode mode, int level, Action<WeaveLineLevelData>? callback)
-    {
-        GameLevelDataTool.LoadLevelData(gameName, mode, level, text =>
-        {
-            var data = WeaveLineLevelData.Parse(text, out var reason);
-            if (data == null)
-            {
-                GameLevelDataTool.ReportMalformedLevel(gameName, mode, level, "WeaveLine level unreadable: " + reason);
-                return;
-            }
-            callback?.Invoke(data);
-        }, ".json");
-    }
+    public static void LoadLevelData(GameName gameName, GameMode mode, int level, Action<WeaveLineLevelData>? callback) =>
+        GameLevelDataTool.LoadLevelRecord<WeaveLineLevelData>(gameName, mode, level, "WeaveLine", WeaveLineLevelData.Parse, callback);
 }

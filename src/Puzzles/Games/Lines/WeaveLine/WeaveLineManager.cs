@@ -18,5 +18,5 @@ public sealed class WeaveLineManager : LevelGameEntry<WeaveLineModel, WeaveLineL
         model.Init();
     }
 
-    protected override WindowId WindowFor(WeaveLineModel model) => WindowId.WEAVE_LINE;
+    protected override WindowId? WindowFor(WeaveLineModel model) => WindowId.WEAVE_LINE;
 }

@@ -31,7 +31,6 @@ public sealed class WeaveLineWindow : GameWindowBase
     private WeaveLineBoardView? _viewBoard;
     private WeaveLineGoalView? _viewGoal;
     private bool _ownOn;
-    private float _guideTime;
     private readonly EventCallback0 _onUndo, _onTipBtn;
     private readonly Action<object?> _onAddLine, _onComplete;
 
@@ -266,27 +265,17 @@ public sealed class WeaveLineWindow : GameWindowBase
             HideGuide();
             return;
         }
-        var guide = ShowGuide(_frmWeaveLine);
-        if (guide == null) return;
-        _guideTime = 0;
-        guide.tClick.Play();
-        PlaceGuide();
-        StartGuideTimer();
+        StartGuideLoop(_frmWeaveLine);
     }
 
+    /// <summary>The loop lasts the pending tip's stroke and a pause each side; with no tip pending it does not start again.</summary>
     protected override void OnGuideTick()
     {
-        if (guideFrame is not { } guide || _viewBoard == null) return;
-        _guideTime += GUIDE_STEP;
-        if (_viewBoard.TryGetPendingTip(out var s, out var t) && _guideTime >= 2 * GUIDE_PAUSE + Vector2.Distance(s, t) / GUIDE_SPEED)
-        {
-            _guideTime = 0;
-            guide.tClick.Play();
-        }
-        PlaceGuide();
+        if (_viewBoard == null) return;
+        StepGuideLoop(_viewBoard.TryGetPendingTip(out var s, out var t) ? 2 * GUIDE_PAUSE + Vector2.Distance(s, t) / GUIDE_SPEED : float.PositiveInfinity);
     }
 
-    private void PlaceGuide()
+    protected override void PlaceGuide()
     {
         if (guideFrame is not { } guide || _frmWeaveLine == null || _viewBoard == null) return;
         if (!_viewBoard.TryGetPendingTip(out var s, out var t))
@@ -296,7 +285,7 @@ public sealed class WeaveLineWindow : GameWindowBase
         }
         guide.visible = true;
         float travel = Vector2.Distance(s, t) / GUIDE_SPEED;
-        float f = travel <= 0 ? 1 : Math.Clamp((_guideTime - GUIDE_PAUSE) / travel, 0, 1);
+        float f = travel <= 0 ? 1 : Math.Clamp((guideTime - GUIDE_PAUSE) / travel, 0, 1);
         var at = _frmWeaveLine.GlobalToLocal(BoardToGlobal(s + (t - s) * f));
         guide.xy = at - GuideOffset;
     }

@@ -61,25 +61,12 @@ public sealed class EscapeMap
 
     /// <summary>Parses a level text; null (with the reason) when it is not a playable level.</summary>
     [LevelReader(GameName.ESCAPE)]
-    public static EscapeMap? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        EscapeMap? map;
-        try
+    public static EscapeMap? Parse(string? text, out string reason) =>
+        LevelRecord.Read<EscapeMap>(text, ReadOptions, static map =>
         {
-            map = JsonSerializer.Deserialize<EscapeMap>(text, ReadOptions);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (map == null) { reason = "null"; return null; }
-        map.cellData ??= [];
-        reason = map.Validate();
-        return reason.Length == 0 ? map : null;
-    }
+            map.cellData ??= [];
+            return map.Validate();
+        }, out reason);
 
     public string ToJson() => JsonSerializer.Serialize(this);
 

@@ -2,45 +2,32 @@ using Puzzles.Platform;
 
 namespace Puzzles.Games.Escape;
 
-/// <summary>The entry of Escape: loads the selected level, fills the model and opens the window.</summary>
+/// <summary>The entry of Escape: loads the packages, then the selected level, fills the model and opens the window.</summary>
 [GameEntry(GameEntryLifecycle.Renewed, GameName.ESCAPE)]
-public sealed class EscapeManager : IGameEntry
+public sealed class EscapeManager : LevelGameEntry<EscapeModel, EscapeMap>
 {
     public const string MOVE_END_SOUND = "Sound/Escape/move_end";
     public const string ESCAPE_SOUND = "Sound/Escape/escape";
 
-    private EscapeModel? _model;
+    protected override EscapeModel Instance => EscapeModel.inst;
+    protected override string PackageName => UIPackageName.ESCAPE;
 
-    public GameModelBase Model => EscapeModel.inst;
-
-    public void Enter(GameName game) => Init();
-
-    public void Init()
+    protected override void LoadLevel(Action<EscapeMap> callback)
     {
-        _model = EscapeModel.inst;
-        _model.moveEnd ??= MOVE_END_SOUND;
-        var map = LoadLevel(GameSltInfo.mode, GameSltInfo.num);
-        if (map == null) return;
-        _model.InitEscapeData(map, (int)GameSltInfo.mode + 1, GameSltInfo.num);
-        WindowManager.Open(WindowId.ESCAPE);
-        Message.Send(MsgType.ENTER_GAME);
+        if (LoadLevel(GameSltInfo.mode, GameSltInfo.num) is { } map) callback(map);
     }
 
     /// <summary>One built-in level through the shared loader; null (reported) when it is missing or unplayable.</summary>
-    public static EscapeMap? LoadLevel(GameMode mode, int level)
+    public static EscapeMap? LoadLevel(GameMode mode, int level) =>
+        GameLevelDataTool.ReadLevelRecord<EscapeMap>(GameName.ESCAPE, mode, level, "Escape", EscapeMap.Parse);
+
+    protected override void Fill(EscapeModel model, EscapeMap level)
     {
-        EscapeMap? map = null;
-        GameLevelDataTool.LoadLevelData(GameName.ESCAPE, mode, level, text =>
-        {
-            map = EscapeMap.Parse(text, out var reason);
-            if (map == null) GameLevelDataTool.ReportMalformedLevel(GameName.ESCAPE, mode, level, reason);
-        }, ".json");
-        return map;
+        model.moveEnd ??= MOVE_END_SOUND;
+        model.InitEscapeData(level, (int)GameSltInfo.mode + 1, GameSltInfo.num);
     }
 
-    public void Dispose()
-    {
-        _model?.Clear();
-        _model = null;
-    }
+    protected override WindowId? WindowFor(EscapeModel model) => WindowId.ESCAPE;
+
+    protected override void Release(EscapeModel model) => model.Clear();
 }

@@ -398,7 +398,7 @@ public sealed class GearGameWindow : GameWindowBase
         PlaceGuide();
     }
 
-    private void PlaceGuide()
+    protected override void PlaceGuide()
     {
         GuideGhostPos = null;
         var g = _modelGearGame.NextTipGear;

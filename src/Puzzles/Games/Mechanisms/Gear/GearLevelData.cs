@@ -26,25 +26,12 @@ public sealed class GearLevelData
 
     /// <summary>Parses a level text; null with the reason when it is not a playable level.</summary>
     [LevelReader(GameName.GEAR)]
-    public static GearLevelData? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        GearLevelData? data;
-        try
+    public static GearLevelData? Parse(string? text, out string reason) =>
+        LevelRecord.Read<GearLevelData>(text, Options, static data =>
         {
-            data = JsonSerializer.Deserialize<GearLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        data.lstGearData ??= [];
-        reason = data.Validate();
-        return reason.Length == 0 ? data : null;
-    }
+            data.lstGearData ??= [];
+            return data.Validate();
+        }, out reason);
 
     /// <summary>
     /// Empty when playable. Sizes and types index tables, so values outside them are refused; so are more gears

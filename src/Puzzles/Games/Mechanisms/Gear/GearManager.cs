@@ -18,5 +18,5 @@ public sealed class GearManager : LevelGameEntry<GearGameModel, GearLevelData>
         model.Init();
     }
 
-    protected override WindowId WindowFor(GearGameModel model) => WindowId.GEAR_GAME;
+    protected override WindowId? WindowFor(GearGameModel model) => WindowId.GEAR_GAME;
 }

@@ -126,24 +126,8 @@ public sealed class ZeruvLevelData
 
     /// <summary>Parses a level text; null (with the reason) when it cannot be played, so a bad record never reaches the board.</summary>
     [LevelReader(GameName.ZERUV)]
-    public static ZeruvLevelData? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        ZeruvLevelData? data;
-        try
-        {
-            data = JsonSerializer.Deserialize<ZeruvLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        reason = data.Validate();
-        return reason.Length == 0 ? data : null;
-    }
+    public static ZeruvLevelData? Parse(string? text, out string reason) =>
+        LevelRecord.Read<ZeruvLevelData>(text, Options, static data => data.Validate(), out reason);
 
     /// <summary>Empty when the level can be played; otherwise what is wrong with it.</summary>
     public string Validate()
@@ -256,14 +240,6 @@ public static class ZeruvLoadTool
     /// Loads a built-in level synchronously. A missing level is logged by the shared loader, an unreadable one is
     /// reported as malformed; in both cases null comes back and the game does not open.
     /// </summary>
-    public static ZeruvLevelData? LoadLevelData(GameName gameName, GameMode mode, int level)
-    {
-        ZeruvLevelData? result = null;
-        GameLevelDataTool.LoadLevelData(gameName, mode, level, text =>
-        {
-            result = ZeruvLevelData.Parse(text, out var reason);
-            if (result == null) GameLevelDataTool.ReportMalformedLevel(gameName, mode, level, "Zeruv level unreadable: " + reason);
-        }, ".json");
-        return result;
-    }
+    public static ZeruvLevelData? LoadLevelData(GameName gameName, GameMode mode, int level) =>
+        GameLevelDataTool.ReadLevelRecord<ZeruvLevelData>(gameName, mode, level, "Zeruv", ZeruvLevelData.Parse);
 }

@@ -4,59 +4,35 @@ namespace Puzzles.Games.Zeruv;
 
 /// <summary>The entry of Zeruv: loads the packages, then the level, prepares the model and opens the window. Released before every later entry.</summary>
 [GameEntry(GameEntryLifecycle.Renewed, GameName.ZERUV)]
-public sealed class ZeruvManager : IGameEntry
+public sealed class ZeruvManager : LevelGameEntry<ZeruvModel, ZeruvLevelData>
 {
-    private ZeruvModel? _modelZeruv;
-    private List<string>? _lstResource;
-    private int _loadedCount;
-    private readonly Action _onUILoaded;
+    protected override ZeruvModel Instance => ZeruvModel.inst;
+    protected override string PackageName => UIPackageName.ZERUV;
 
-    public ZeruvManager() => _onUILoaded = OnUILoaded;
-
-    public GameModelBase Model => ZeruvModel.inst;
-
-    public void Enter(GameName game) => Init();
-
-    public void Init()
+    protected override void LoadLevel(Action<ZeruvLevelData> callback)
     {
-        _modelZeruv = ZeruvModel.inst;
-        _lstResource = [UIPackageName.COMMON, UIPackageName.ZERUV];
-        _loadedCount = 0;
-        foreach (var name in _lstResource.ToArray()) UITool.LoadUIPackage(name, _onUILoaded, true, "");
+        var level = ZeruvLoadTool.LoadLevelData(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num);
+        if (level != null) callback(level);
     }
 
-    private void OnUILoaded()
-    {
-        _loadedCount++;
-        if (_lstResource != null && _loadedCount == _lstResource.Count) LoadLevelData();
-    }
+    protected override void Fill(ZeruvModel model, ZeruvLevelData level) => Prepare(model, level);
 
-    private void LoadLevelData()
-    {
-        _lstResource?.Clear();
-        _lstResource = null;
-        if (!OpenSelectedLevel()) return;
-        Message.Send(MsgType.ENTER_GAME);
-    }
+    protected override WindowId? WindowFor(ZeruvModel model) => WindowId.ZERUV;
 
     /// <summary>Loads the selected level into the model and opens the window over it; false (logged) when the level is missing or malformed.</summary>
     internal static bool OpenSelectedLevel()
     {
         var level = ZeruvLoadTool.LoadLevelData(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num);
         if (level == null) return false;
-        var model = ZeruvModel.inst;
-        model.levelData = level;
-        model.Init(false);
-        if (ZeruvAssets.LoadOnce() == null) Log.Error("@ZeruvManager the board's assets are missing");
+        Prepare(ZeruvModel.inst, level);
         WindowManager.Open(WindowId.ZERUV);
         return true;
     }
 
-    public void Dispose()
+    private static void Prepare(ZeruvModel model, ZeruvLevelData level)
     {
-        _lstResource?.Clear();
-        _lstResource = null;
-        _modelZeruv?.Dispose();
-        _modelZeruv = null;
+        model.levelData = level;
+        model.Init(false);
+        if (ZeruvAssets.LoadOnce() == null) Log.Error("@ZeruvManager the board's assets are missing");
     }
 }

@@ -4,48 +4,18 @@ namespace Puzzles.Games.Shikaku;
 
 /// <summary>The entry of Shikaku: loads the packages, the shape table and the level, fills the model and opens the window.</summary>
 [GameEntry(GameEntryLifecycle.Renewed, GameName.SHIKAKU)]
-public sealed class ShikakuGameManager : IGameEntry
+public sealed class ShikakuGameManager : LevelGameEntry<ShikakuGameModel, ShikakuLevelData>
 {
-    private ShikakuGameModel? _modelShikakuGame;
-    private List<string>? _lstResource;
-    private int _loadedCount;
-    private readonly Action _onUILoaded;
+    protected override ShikakuGameModel Instance => ShikakuGameModel.inst;
+    protected override string PackageName => UIPackageName.SHIKAKU;
 
-    public ShikakuGameManager() => _onUILoaded = OnUILoaded;
-
-    public GameModelBase Model => ShikakuGameModel.inst;
-
-    public void Enter(GameName game) => Init();
-
-    public void Init()
+    /// <summary>The shape table once per run, then the level checked against it.</summary>
+    protected override void LoadLevel(Action<ShikakuLevelData> callback)
     {
-        _modelShikakuGame = ShikakuGameModel.inst;
-        _lstResource = [];
-        LoadUI();
-    }
-
-    public void LoadUI()
-    {
-        _lstResource = [UIPackageName.COMMON, UIPackageName.SHIKAKU];
-        _loadedCount = 0;
-        foreach (var name in _lstResource.ToArray()) UITool.LoadUIPackage(name, _onUILoaded, true, "");
-    }
-
-    public void OnUILoaded()
-    {
-        _loadedCount++;
-        if (_lstResource != null && _loadedCount == _lstResource.Count) LoadShapeData();
-    }
-
-    public void LoadShapeData()
-    {
-        _modelShikakuGame ??= ShikakuGameModel.inst;
-        if (_modelShikakuGame.lstShapeData != null)
-        {
-            LoadLevelData();
-            return;
-        }
-        OnShapeDataLoaded(LoadShapeTable());
+        var model = Instance;
+        model.lstShapeData ??= LoadShapeTable();
+        var level = LoadLevel(GameSltInfo.mode, GameSltInfo.num, model.lstShapeData.Count);
+        if (level != null) callback(level);
     }
 
     /// <summary>The built-in shape table; empty (with a log line) when it is missing or unreadable.</summary>
@@ -57,57 +27,21 @@ public sealed class ShikakuGameManager : IGameEntry
         return list ?? [];
     }
 
-    public void OnShapeDataLoaded(List<ShikakuShapeData> list)
-    {
-        _modelShikakuGame ??= ShikakuGameModel.inst;
-        _modelShikakuGame.lstShapeData = list;
-        LoadLevelData();
-    }
-
-    public void LoadLevelData()
-    {
-        var model = _modelShikakuGame ??= ShikakuGameModel.inst;
-        var level = LoadLevel(GameSltInfo.mode, GameSltInfo.num, model.lstShapeData?.Count ?? 0);
-        if (level != null) OnLevelDataLoaded(level);
-    }
-
     /// <summary>Loads one built-in level through the shared loader; null (reported as not loaded) when it is missing or unplayable.</summary>
-    public static ShikakuLevelData? LoadLevel(GameMode mode, int level, int shapeCount)
+    public static ShikakuLevelData? LoadLevel(GameMode mode, int level, int shapeCount) =>
+        GameLevelDataTool.ReadLevelRecord(GameName.SHIKAKU, mode, level, "Shikaku", (string? text, out string reason) => ShikakuLevelData.Parse(text, shapeCount, out reason));
+
+    protected override void Fill(ShikakuGameModel model, ShikakuLevelData level)
     {
-        ShikakuLevelData? result = null;
-        GameLevelDataTool.LoadLevelData(GameName.SHIKAKU, mode, level, text =>
-        {
-            result = ShikakuLevelData.Parse(text, shapeCount, out var reason);
-            if (result == null) GameLevelDataTool.ReportMalformedLevel(GameName.SHIKAKU, mode, level, "Shikaku level unreadable: " + reason);
-        }, ".json");
-        return result;
+        model.levelData = level;
+        model.Init();
     }
 
-    public void OnLevelDataLoaded(ShikakuLevelData levelData)
-    {
-        _modelShikakuGame ??= ShikakuGameModel.inst;
-        _modelShikakuGame.levelData = levelData;
-        _modelShikakuGame.Init();
-        AllLoaded();
-    }
+    protected override WindowId? WindowFor(ShikakuGameModel model) => WindowId.SHIKAKU_GAME;
 
-    public void AllLoaded()
+    protected override void Release(ShikakuGameModel model)
     {
-        _lstResource?.Clear();
-        _lstResource = null;
-        WindowManager.Open(WindowId.SHIKAKU_GAME);
-        Message.Send(MsgType.ENTER_GAME);
-    }
-
-    public void Dispose()
-    {
-        _lstResource?.Clear();
-        _lstResource = null;
-        if (_modelShikakuGame != null)
-        {
-            _modelShikakuGame.Dispose();
-            _modelShikakuGame.levelData = null;
-        }
-        _modelShikakuGame = null;
+        model.Dispose();
+        model.levelData = null;
     }
 }

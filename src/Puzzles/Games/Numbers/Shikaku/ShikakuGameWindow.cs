@@ -25,7 +25,6 @@ public sealed class ShikakuGameWindow : GameWindowBase
     private UIShikakuGridList? _lstGrid;
     private float _completeAt = -1f;
     private float _endScale = 1f;
-    private float _guideTime;
     private int _guideStep = -1;
 
     public ShikakuGameModel? model => _modelShikakuGame;
@@ -155,13 +154,13 @@ public sealed class ShikakuGameWindow : GameWindowBase
             HideGuide();
             return;
         }
-        var guide = ShowGuide(_frmShikakuGame);
-        if (guide == null) return;
+        if (ShowGuide(_frmShikakuGame) == null) return;
+        // a new step starts its loop again; the same step goes on where it was
         if (_guideStep != m.guideIndex)
         {
             _guideStep = m.guideIndex;
-            _guideTime = 0;
-            guide.tClick.Play();
+            StartGuideLoop(_frmShikakuGame);
+            return;
         }
         PlaceGuide();
         StartGuideTimer();
@@ -177,23 +176,17 @@ public sealed class ShikakuGameWindow : GameWindowBase
     protected override void OnGuideTick()
     {
         var steps = _modelShikakuGame?.levelData?.lstGuideData;
-        if (guideFrame == null || steps == null || _guideStep < 0 || _guideStep >= steps.Count) return;
-        _guideTime += GUIDE_STEP;
-        if (_guideTime >= GuideCycle(steps[_guideStep]))
-        {
-            _guideTime = 0;
-            guideFrame.tClick.Play();
-        }
-        PlaceGuide();
+        if (steps == null || _guideStep < 0 || _guideStep >= steps.Count) return;
+        StepGuideLoop(GuideCycle(steps[_guideStep]));
     }
 
-    private void PlaceGuide()
+    protected override void PlaceGuide()
     {
         var steps = _modelShikakuGame?.levelData?.lstGuideData;
         if (guideFrame is not { } guide || _lstGrid == null || steps == null || _guideStep < 0 || _guideStep >= steps.Count) return;
         var step = steps[_guideStep];
         // Press, wait 1 s, then move cell by cell at 0.15 s per cell of distance.
-        float t = _guideTime - 1f;
+        float t = guideTime - 1f;
         var p = GuidePoint(step[0].line, step[0].column);
         for (int i = 1; i < step.Count && t > 0; i++)
         {

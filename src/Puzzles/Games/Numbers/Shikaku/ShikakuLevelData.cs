@@ -46,25 +46,12 @@ public sealed class ShikakuLevelData
     internal static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
     /// <summary>Parses a level text; null (with the reason) when it cannot be played, so a bad file never reaches the board.</summary>
-    public static ShikakuLevelData? Parse(string? text, int shapeCount, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        ShikakuLevelData? data;
-        try
+    public static ShikakuLevelData? Parse(string? text, int shapeCount, out string reason) =>
+        LevelRecord.Read<ShikakuLevelData>(text, Options, data =>
         {
-            data = JsonSerializer.Deserialize<ShikakuLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        data.lstTargetGrid ??= [];
-        reason = data.Validate(shapeCount);
-        return reason.Length == 0 ? data : null;
-    }
+            data.lstTargetGrid ??= [];
+            return data.Validate(shapeCount);
+        }, out reason);
 
     /// <summary>The start-up warm-up's reader, checked against any shape table.</summary>
     [LevelReader(GameName.SHIKAKU)]

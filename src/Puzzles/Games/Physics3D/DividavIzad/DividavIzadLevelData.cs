@@ -47,28 +47,15 @@ public sealed class DividavIzadLevelData
 
     [LevelReader(GameName.ROLLING_BALL)]
 
-    public static DividavIzadLevelData? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        DividavIzadLevelData? data;
-        try
+    public static DividavIzadLevelData? Parse(string? text, out string reason) =>
+        LevelRecord.Read<DividavIzadLevelData>(text, Options, static data =>
         {
-            data = JsonSerializer.Deserialize<DividavIzadLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        data.mapData ??= [];
-        data.fixeds ??= [];
-        data.passPath ??= [];
-        data.passPathType ??= [];
-        reason = data.Validate();
-        return reason.Length == 0 ? data : null;
-    }
+            data.mapData ??= [];
+            data.fixeds ??= [];
+            data.passPath ??= [];
+            data.passPathType ??= [];
+            return data.Validate();
+        }, out reason);
 
     /// <summary>Empty when playable: every list indexes the board, so values outside it are refused here, not met in play.</summary>
     public string Validate()
@@ -103,20 +90,6 @@ public sealed class DividavIzadLevelData
 public static class DividavIzadLevelLoader
 {
     /// <summary>Synchronous; a missing or malformed level is logged by the shared loader and the callback never runs.</summary>
-    public static bool Load(GameName game, GameMode mode, int level, Action<DividavIzadLevelData>? callback)
-    {
-        bool ok = false;
-        GameLevelDataTool.LoadLevelData(game, mode, level, text =>
-        {
-            var data = DividavIzadLevelData.Parse(text, out var reason);
-            if (data == null)
-            {
-                GameLevelDataTool.ReportMalformedLevel(game, mode, level, "DividavIzad level unreadable: " + reason);
-                return;
-            }
-            ok = true;
-            callback?.Invoke(data);
-        }, ".json");
-        return ok;
-    }
+    public static bool Load(GameName game, GameMode mode, int level, Action<DividavIzadLevelData>? callback) =>
+        GameLevelDataTool.LoadLevelRecord<DividavIzadLevelData>(game, mode, level, "DividavIzad", DividavIzadLevelData.Parse, callback);
 }

@@ -32,7 +32,7 @@ public sealed class DividavIzadModel : GameModelBase
 
 /// <summary>The entry of DividavIzad: loads the packages, then the level, fills the model and opens the window.</summary>
 [GameEntry(GameEntryLifecycle.Reused, GameName.ROLLING_BALL)]
-public sealed class DividavIzadManager : IGameEntry
+public sealed class DividavIzadManager : LevelGameEntry<DividavIzadModel, DividavIzadLevelData>
 {
     /// <summary>The entry sides as the loader numbers them (the same as <see cref="DirBallMove"/>).</summary>
     public enum TestDir
@@ -48,58 +48,15 @@ public sealed class DividavIzadManager : IGameEntry
     public const string ANALYSIS_FOLDER = "Assets/Resources/bundle/DividavIzad/";
     public const string SAVE_FOLDER = "Assets/Resources/bundle/NewDividavIzad/";
 
-    private DividavIzadModel? _modelDividavIzad;
-    private List<string>? _lstResource;
-    private int _loadedCount;
-    private readonly Action _onUILoaded;
-    private readonly Action<DividavIzadLevelData> _onLevelDataLoaded;
+    protected override DividavIzadModel Instance => DividavIzadModel.inst;
+    protected override string PackageName => UIPackageName.ROLLING_BALL;
 
-    public DividavIzadManager()
-    {
-        _onUILoaded = OnUILoaded;
-        _onLevelDataLoaded = OnLevelDataLoaded;
-    }
+    protected override void LoadLevel(Action<DividavIzadLevelData> callback) =>
+        DividavIzadLevelLoader.Load(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num, callback);
 
-    public GameModelBase Model => DividavIzadModel.inst;
+    protected override void Fill(DividavIzadModel model, DividavIzadLevelData level) => model.levelData = level;
 
-    public void Enter(GameName game) => Init();
-
-    public void Init()
-    {
-        _modelDividavIzad = DividavIzadModel.inst;
-        _lstResource = [];
-        LoadUI();
-    }
-
-    public void LoadUI()
-    {
-        _lstResource = [UIPackageName.COMMON, UIPackageName.ROLLING_BALL];
-        _loadedCount = 0;
-        foreach (var name in _lstResource.ToArray()) UITool.LoadUIPackage(name, _onUILoaded, true, "");
-    }
-
-    public void OnUILoaded()
-    {
-        _loadedCount++;
-        if (_lstResource != null && _loadedCount == _lstResource.Count) LoadLevelData();
-    }
-
-    public void LoadLevelData() => DividavIzadLevelLoader.Load(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num, _onLevelDataLoaded);
-
-    public void OnLevelDataLoaded(DividavIzadLevelData levelData)
-    {
-        _modelDividavIzad ??= DividavIzadModel.inst;
-        _modelDividavIzad.levelData = levelData;
-        AllLoaded();
-    }
-
-    public void AllLoaded()
-    {
-        _lstResource?.Clear();
-        _lstResource = null;
-        WindowManager.Open(WindowId.ROLLING_BALL);
-        Message.Send(MsgType.ENTER_GAME);
-    }
+    protected override WindowId? WindowFor(DividavIzadModel model) => WindowId.ROLLING_BALL;
 
     /// <summary>The solution tile types of a path on a board of side <paramref name="n"/>.</summary>
     public static List<int> OnHint(IReadOnlyList<int> passPath, int n) => DividavIzadTrack.PathTypes(passPath, n);

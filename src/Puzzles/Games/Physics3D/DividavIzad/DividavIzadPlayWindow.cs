@@ -43,9 +43,7 @@ public sealed class DividavIzadPlayWindow : GameWindowBase
     private float _rollProgress;
     private readonly List<(UIMapBlock view, float until)> _flying = [];
     private float _rollClock;
-    private float _guideTime;
     private Vector2 _guideFrom, _guideTo;
-    private bool _guideClicked1;
 
     public DividavIzadPlayWindow()
     {
@@ -418,32 +416,13 @@ public sealed class DividavIzadPlayWindow : GameWindowBase
         _guideFrom = _board.CellCenter(m.X, m.Y);
         var (px, py) = DividavIzadBoard.CellOf(_board.level.passPath[k], _board.N);
         _guideTo = _board.CellCenter(px, py);
-        _guideTime = 0;
-        _guideClicked1 = false;
-        guide.tClick.Play();
-        PlaceGuide(_guideFrom);
-        StartGuideTimer();
+        StartGuideLoop(_frmRoll.mapMidpoint);
     }
 
     /// <summary>The finger's loop: tap on the tile, wait, move to the path cell in 1 s, tap, wait, again.</summary>
-    protected override void OnGuideTick()
-    {
-        if (guideFrame is not { } guide) return;
-        _guideTime += GUIDE_STEP;
-        if (_guideTime >= 2.5f)
-        {
-            _guideTime = 0;
-            _guideClicked1 = false;
-            guide.tClick.Play();
-        }
-        float f = Math.Clamp((_guideTime - 0.5f) / 1f, 0f, 1f);
-        PlaceGuide(Vector2.Lerp(_guideFrom, _guideTo, f));
-        if (f >= 1f && !_guideClicked1)
-        {
-            _guideClicked1 = true;
-            guide.tClick1.Play();
-        }
-    }
+    protected override void OnGuideTick() => StepGuideLoop(2.5f, 1.5f);
+
+    protected override void PlaceGuide() => PlaceGuide(Vector2.Lerp(_guideFrom, _guideTo, Math.Clamp((guideTime - 0.5f) / 1f, 0f, 1f)));
 
     /// <summary>The finger's loop, from the tile to take to its path cell (board coordinates).</summary>
     public (Vector2 from, Vector2 to) guideLeg => (_guideFrom, _guideTo);

@@ -38,25 +38,12 @@ public sealed class DuredOvorLevelData
 
     [LevelReader(GameName.SWIPE_AWAY)]
 
-    public static DuredOvorLevelData? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        DuredOvorLevelData? data;
-        try
+    public static DuredOvorLevelData? Parse(string? text, out string reason) =>
+        LevelRecord.Read<DuredOvorLevelData>(text, Options, static data =>
         {
-            data = JsonSerializer.Deserialize<DuredOvorLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        data.lstCubeData ??= [];
-        reason = data.Validate();
-        return reason.Length == 0 ? data : null;
-    }
+            data.lstCubeData ??= [];
+            return data.Validate();
+        }, out reason);
 
     /// <summary>
     /// Empty when playable. Keys pack x and y below 100, so larger boxes are refused; covered cells whose links
@@ -322,20 +309,6 @@ public static class DuredOvorTool
 public static class DuredOvorLevelLoader
 {
     /// <summary>Synchronous; a missing or malformed level is logged by the shared loader and the callback never runs.</summary>
-    public static bool Load(GameName game, GameMode mode, int level, Action<DuredOvorLevelData>? callback)
-    {
-        bool ok = false;
-        GameLevelDataTool.LoadLevelData(game, mode, level, text =>
-        {
-            var data = DuredOvorLevelData.Parse(text, out var reason);
-            if (data == null)
-            {
-                GameLevelDataTool.ReportMalformedLevel(game, mode, level, "DuredOvor level unreadable: " + reason);
-                return;
-            }
-            ok = true;
-            callback?.Invoke(data);
-        }, ".json");
-        return ok;
-    }
+    public static bool Load(GameName game, GameMode mode, int level, Action<DuredOvorLevelData>? callback) =>
+        GameLevelDataTool.LoadLevelRecord<DuredOvorLevelData>(game, mode, level, "DuredOvor", DuredOvorLevelData.Parse, callback);
 }

@@ -26,49 +26,26 @@ public sealed class DuredOvorModel : GameModelBase
 
 /// <summary>The entry of DuredOvor: the package, the templates (once per run), then a fresh window.</summary>
 [GameEntry(GameEntryLifecycle.Renewed, GameName.SWIPE_AWAY)]
-public sealed class DuredOvorManager : IGameEntry
+public sealed class DuredOvorManager : LevelGameEntry<DuredOvorModel, DuredOvorLevelData>
 {
-    public const int TOTAL_COUT = 1;
+    protected override DuredOvorModel Instance => DuredOvorModel.inst;
+    protected override string PackageName => UIPackageName.SWIPE_AWAY;
 
-    private DuredOvorModel? _duredOvorModel;
-    private int loadCount;
-    private readonly Action _onLoadOneUIComplete;
-
-    public DuredOvorManager() => _onLoadOneUIComplete = OnLoadOneUIComplete;
-
-    public GameModelBase Model => DuredOvorModel.inst;
-
-    public void Enter(GameName game) => Init();
-
-    public void Init()
-    {
-        _duredOvorModel = DuredOvorModel.inst;
-        loadCount = 0;
-        UITool.LoadUIPackage(UIPackageName.SWIPE_AWAY, _onLoadOneUIComplete, true, "");
-    }
-
-    private void OnLoadOneUIComplete()
-    {
-        loadCount++;
-        if (loadCount > 0) LoadAssets();
-    }
-
-    private void LoadAssets()
+    /// <summary>The templates (once per run), then the level, which the window reads again for its box.</summary>
+    protected override void LoadLevel(Action<DuredOvorLevelData> callback)
     {
         DuredOvorGameAssets.inst.LoadAssets();
-        ShowMainWindow();
-    }
-
-    public void ShowMainWindow()
-    {
         // a level that does not load leaves the player where he was, not in an empty box
-        if (!DuredOvorLevelLoader.Load(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num, null)) return;
-        if (WindowManager.GetWindow(WindowId.SWIPE_AWAY) != null) WindowManager.Close(WindowId.SWIPE_AWAY);
-        WindowManager.Open(WindowId.SWIPE_AWAY);
-        Message.Send(MsgType.ENTER_GAME);
+        DuredOvorLevelLoader.Load(GameSltInfo.name, GameSltInfo.mode, GameSltInfo.num, callback);
     }
 
-    public void Dispose() => _duredOvorModel = null;
+    protected override void Fill(DuredOvorModel model, DuredOvorLevelData level) { }
+
+    protected override WindowId? WindowFor(DuredOvorModel model) => WindowId.SWIPE_AWAY;
+
+    protected override bool RenewsWindow => true;
+
+    protected override void Release(DuredOvorModel model) { }
 }
 
 /// <summary>
@@ -137,7 +114,7 @@ public sealed class DuredOvorPlayWindow : GameWindowBase
         var bottom = _playFrame.frmBottomArea.LocalToGlobal(Vector2.Zero);
         _swipeScene.viewTop = Math.Clamp(top.Y / h, 0f, 0.5f);
         _swipeScene.viewBottom = Math.Clamp(bottom.Y / h, 0.5f, 1f);
-        PlaceGuides();
+        PlaceGuide();
     }
 
     private void CreateGameScene()
@@ -176,15 +153,14 @@ public sealed class DuredOvorPlayWindow : GameWindowBase
             }
         }
         if (guideFrame != null || _guideSlider != null) StartGuideTimer();
-        PlaceGuides();
+        PlaceGuide();
     }
-
-    protected override void OnGuideTick() => PlaceGuides();
 
     /// <summary>The hand's frame stands this far from the point it shows.</summary>
     private static readonly Vector2 GuideOffset = new(-20, -25);
 
-    private void PlaceGuides()
+    /// <summary>The finger and the slider follow their points in the box (every guide step, as the box turns).</summary>
+    protected override void PlaceGuide()
     {
         var s = _swipeScene;
         if (s == null || _playFrame == null) return;

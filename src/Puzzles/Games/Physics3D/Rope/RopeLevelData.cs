@@ -78,24 +78,8 @@ public sealed class RopeLevelData
 
     /// <summary>Parses a level text; null (with the reason) when the level breaks what the scene build relies on.</summary>
     [LevelReader(GameName.ROPE)]
-    public static RopeLevelData? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        RopeLevelData? data;
-        try
-        {
-            data = JsonSerializer.Deserialize<RopeLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        reason = data.Validate();
-        return reason.Length == 0 ? data : null;
-    }
+    public static RopeLevelData? Parse(string? text, out string reason) =>
+        LevelRecord.Read<RopeLevelData>(text, Options, static data => data.Validate(), out reason);
 
     /// <summary>Empty when the level can be built; otherwise what is wrong.</summary>
     public string Validate()

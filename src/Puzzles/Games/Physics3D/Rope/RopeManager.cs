@@ -17,17 +17,9 @@ public sealed class RopeManager : LevelGameEntry<RopeModel, RopeLevelData>
 
     protected override void Fill(RopeModel model, RopeLevelData level) => model.levelData = level;
 
-    protected override WindowId WindowFor(RopeModel model) => WindowId.ROPE;
+    protected override WindowId? WindowFor(RopeModel model) => WindowId.ROPE;
 
     /// <summary>One built-in level through the shared loader; null (reported as not loaded) when it is missing or malformed.</summary>
-    public static RopeLevelData? LoadLevel(GameMode mode, int level)
-    {
-        RopeLevelData? result = null;
-        GameLevelDataTool.LoadLevelData(GameName.ROPE, mode, level, text =>
-        {
-            result = RopeLevelData.Parse(text, out var reason);
-            if (result == null) GameLevelDataTool.ReportMalformedLevel(GameName.ROPE, mode, level, "Rope level unreadable: " + reason);
-        }, ".json");
-        return result;
-    }
+    public static RopeLevelData? LoadLevel(GameMode mode, int level) =>
+        GameLevelDataTool.ReadLevelRecord<RopeLevelData>(GameName.ROPE, mode, level, "Rope", RopeLevelData.Parse);
 }

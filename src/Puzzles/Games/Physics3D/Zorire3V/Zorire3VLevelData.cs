@@ -48,25 +48,13 @@ public sealed class Zorire3VLevelData
     }
 
     /// <summary>Reads the record without judging it (the editor opens levels still being built).</summary>
-    public static Zorire3VLevelData? Read(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        Zorire3VLevelData? data;
-        try
+    public static Zorire3VLevelData? Read(string? text, out string reason) =>
+        LevelRecord.Read<Zorire3VLevelData>(text, Options, static data =>
         {
-            data = JsonSerializer.Deserialize<Zorire3VLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        data.answer ??= [];
-        data.rollDatas ??= [];
-        return data;
-    }
+            data.answer ??= [];
+            data.rollDatas ??= [];
+            return "";
+        }, out reason);
 
     /// <summary>
     /// Empty when playable. A roll outside the ring or the board's size, two rolls on one slot, a roll without a

@@ -34,29 +34,17 @@ public sealed class Zorire3VModel : GameModelBase
 /// that does not load opens nothing, so the player stays on the stage list.
 /// </summary>
 [GameEntry(GameEntryLifecycle.Renewed, GameName.ZORIRE3V)]
-public sealed class Zorire3VManager : IGameEntry
+public sealed class Zorire3VManager : LevelGameEntry<Zorire3VModel, Zorire3VLevelData>
 {
-    private Zorire3VModel? _zorire3VModel;
-    private readonly Action _onLoaded;
+    protected override Zorire3VModel Instance => Zorire3VModel.inst;
+    protected override string PackageName => UIPackageName.ZORIRE3V;
 
-    public Zorire3VManager() => _onLoaded = ShowMainWindow;
+    protected override void LoadLevel(Action<Zorire3VLevelData> callback) => Zorire3VLevelLoader.Load(GameSltInfo.mode, GameSltInfo.num, callback);
 
-    public GameModelBase Model => Zorire3VModel.inst;
+    // the board reads the level again for itself
+    protected override void Fill(Zorire3VModel model, Zorire3VLevelData level) { }
 
-    public void Enter(GameName game) => Init();
+    protected override WindowId? WindowFor(Zorire3VModel model) => WindowId.ZORIRE3V;
 
-    public void Init()
-    {
-        _zorire3VModel = Zorire3VModel.inst;
-        UITool.LoadUIPackage(UIPackageName.ZORIRE3V, _onLoaded, true, "");
-    }
-
-    public void ShowMainWindow()
-    {
-        if (!Zorire3VLevelLoader.Load(GameSltInfo.mode, GameSltInfo.num, null)) return;
-        WindowManager.Open(WindowId.ZORIRE3V);
-        Message.Send(MsgType.ENTER_GAME);
-    }
-
-    public void Dispose() => _zorire3VModel = null;
+    protected override void Release(Zorire3VModel model) { }
 }

@@ -239,8 +239,6 @@ public sealed class Zorire3VWindow : GameWindowBase
         guide.fadeOut.Play(HideGuide);
     }
 
-    protected override void OnGuideTick() => PlaceGuide();
-
     /// <summary>Where the hand points: the first roll, standing on its slot, in viewport pixels (null without a guide).</summary>
     public Vector2? GuidePoint()
     {
@@ -254,7 +252,7 @@ public sealed class Zorire3VWindow : GameWindowBase
         return new Vector2(s.X, s.Y);
     }
 
-    private void PlaceGuide()
+    protected override void PlaceGuide()
     {
         if (guideFrame is not { } guide || _frmrope == null || GuidePoint() is not { } pixel) return;
         var local = _frmrope.GlobalToLocal(pixel);

@@ -58,24 +58,8 @@ public sealed class LevelScriptObjcet
 
     /// <summary>The level, or null with the reason when the text is no playable level.</summary>
     [LevelReader(GameName.ZUDIZIVE)]
-    public static LevelScriptObjcet? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        LevelScriptObjcet? data;
-        try
-        {
-            data = JsonSerializer.Deserialize<LevelScriptObjcet>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        reason = data.Validate();
-        return reason.Length == 0 ? data : null;
-    }
+    public static LevelScriptObjcet? Parse(string? text, out string reason) =>
+        LevelRecord.Read<LevelScriptObjcet>(text, Options, static data => data.Validate(), out reason);
 
     /// <summary>
     /// Empty when playable. Lists that disagree with the count, sizes out of range, groups outside the sand,

@@ -24,33 +24,25 @@ public sealed class ZudiZiveModel : GameModelBase
 
 /// <summary>The entry of ZudiZive: the package, then a fresh window for the selected level.</summary>
 [GameEntry(GameEntryLifecycle.Renewed, GameName.ZUDIZIVE)]
-public sealed class ZudiZiveManger : IGameEntry
+public sealed class ZudiZiveManger : LevelGameEntry<ZudiZiveModel, LevelScriptObjcet>
 {
-    private ZudiZiveModel? _zudiZiveModel;
-    private readonly Action _onLoaded;
+    protected override ZudiZiveModel Instance => ZudiZiveModel.inst;
+    protected override string PackageName => UIPackageName.SAND_BALL;
 
-    public ZudiZiveManger() => _onLoaded = ShowMainWindow;
-
-    public GameModelBase Model => ZudiZiveModel.inst;
-
-    public void Enter(GameName game) => Init();
-
-    public void Init()
+    // a level that does not load leaves the player on the stage list, not on an empty sand
+    protected override void LoadLevel(Action<LevelScriptObjcet> callback)
     {
-        _zudiZiveModel = ZudiZiveModel.inst;
-        UITool.LoadUIPackage(UIPackageName.SAND_BALL, _onLoaded, true, "");
+        if (ZudiZiveWindwon.LoadSelectedLevel() is { } level) callback(level);
     }
 
-    public void ShowMainWindow()
-    {
-        // a level that does not load leaves the player on the stage list, not on an empty sand
-        if (ZudiZiveWindwon.LoadSelectedLevel() == null) return;
-        if (WindowManager.GetWindow(WindowId.SAND_BALL) != null) WindowManager.Close(WindowId.SAND_BALL);
-        WindowManager.Open(WindowId.SAND_BALL);
-        Message.Send(MsgType.ENTER_GAME);
-    }
+    // the window reads the level again for its scene
+    protected override void Fill(ZudiZiveModel model, LevelScriptObjcet level) { }
 
-    public void Dispose() => _zudiZiveModel = null;
+    protected override WindowId? WindowFor(ZudiZiveModel model) => WindowId.SAND_BALL;
+
+    protected override bool RenewsWindow => true;
+
+    protected override void Release(ZudiZiveModel model) { }
 }
 
 /// <summary>

@@ -47,30 +47,17 @@ public sealed class FlowLevelData
 
     /// <summary>Parses a level text; null when it is not a usable level (so a bad file never reaches the board).</summary>
     [LevelReader(GameName.FLOW)]
-    public static FlowLevelData? Parse(string? text, out string reason)
-    {
-        reason = "";
-        if (string.IsNullOrWhiteSpace(text)) { reason = "empty"; return null; }
-        FlowLevelData? data;
-        try
+    public static FlowLevelData? Parse(string? text, out string reason) =>
+        LevelRecord.Read<FlowLevelData>(text, Options, static data =>
         {
-            data = JsonSerializer.Deserialize<FlowLevelData>(text, Options);
-        }
-        catch (JsonException e)
-        {
-            reason = e.Message;
-            return null;
-        }
-        if (data == null) { reason = "null"; return null; }
-        // Absent lists read as empty.
-        data.lstGridData ??= [];
-        data.lstBridgeIndex ??= [];
-        data.lstWarpColumn ??= [];
-        data.lstWarpLine ??= [];
-        data.lstAnswer ??= [];
-        reason = data.Validate();
-        return reason.Length == 0 ? data : null;
-    }
+            // Absent lists read as empty.
+            data.lstGridData ??= [];
+            data.lstBridgeIndex ??= [];
+            data.lstWarpColumn ??= [];
+            data.lstWarpLine ??= [];
+            data.lstAnswer ??= [];
+            return data.Validate();
+        }, out reason);
 
     /// <summary>Empty when the level can be played; otherwise what is wrong with it.</summary>
     public string Validate()
@@ -144,19 +131,8 @@ public sealed class FlowIOManager
     /// Loads a built-in level synchronously. A missing level is logged by the shared loader and the callback
     /// never runs; a level text that is not a playable level is reported as malformed and the callback never runs.
     /// </summary>
-    public void LoadLevelData(GameName gameName, GameMode mode, int level, Action<FlowLevelData>? callback, bool isBeta)
-    {
-        GameLevelDataTool.LoadLevelData(gameName, mode, level, text =>
-        {
-            var data = FlowLevelData.Parse(text, out var reason);
-            if (data == null)
-            {
-                GameLevelDataTool.ReportMalformedLevel(gameName, mode, level, "Flow level unreadable: " + reason);
-                return;
-            }
-            callback?.Invoke(data);
-        }, ".json");
-    }
+    public void LoadLevelData(GameName gameName, GameMode mode, int level, Action<FlowLevelData>? callback, bool isBeta) =>
+        GameLevelDataTool.LoadLevelRecord<FlowLevelData>(gameName, mode, level, "Flow", FlowLevelData.Parse, callback);
 
     /// <summary>Developer tool: writes one level as "{folder}/{mode}_{level}.json".</summary>
     public void SaveLevelData(GameName gameName, FlowLevelData levelData)

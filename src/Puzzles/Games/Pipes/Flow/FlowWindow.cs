@@ -205,7 +205,6 @@ public abstract class FlowWindow : GameWindowBase
 
     private static readonly Vector2 GuideOffset = new(-20, -25);
     private int _currGuideColor = -1;
-    private float _guideTime;
 
     public int currGuideColor => _currGuideColor;
 
@@ -220,36 +219,22 @@ public abstract class FlowWindow : GameWindowBase
             StopGuideTimer();
             return;
         }
-        var guide = ShowGuide(_frmPlay);
-        if (guide == null) return;
-        _guideTime = 0;
-        PlaceGuide();
-        guide.tClick.Play();
-        StartGuideTimer();
+        StartGuideLoop(_frmPlay);
     }
 
     protected override void OnGuideTick()
     {
-        if (guideFrame is not { } guide || _currGuideColor < 0) return;
-        var path = _levelData.lstAnswer[_currGuideColor].lstGridIndex;
-        float cycle = 0.5f + 0.15f * (path.Count - 1) + 1.0f;
-        float before = _guideTime;
-        _guideTime += GUIDE_STEP;
-        if (_guideTime >= cycle)
-        {
-            _guideTime = 0;
-            guide.tClick.Play();
-        }
-        else if (before < cycle - 0.5f && _guideTime >= cycle - 0.5f) guide.tClick1.Play();
-        PlaceGuide();
+        if (_currGuideColor < 0) return;
+        float cycle = 0.5f + 0.15f * (_levelData.lstAnswer[_currGuideColor].lstGridIndex.Count - 1) + 1.0f;
+        StepGuideLoop(cycle, cycle - 0.5f);
     }
 
     /// <summary>The hand's place at the current time of its loop: wait, walk the path, wait.</summary>
-    private void PlaceGuide()
+    protected override void PlaceGuide()
     {
         if (guideFrame is not { } guide || _currGuideColor < 0) return;
         var path = _levelData.lstAnswer[_currGuideColor].lstGridIndex;
-        float walk = Math.Max(0, _guideTime - 0.5f) / 0.15f;
+        float walk = Math.Max(0, guideTime - 0.5f) / 0.15f;
         int i = Math.Min((int)walk, path.Count - 1);
         float f = i >= path.Count - 1 ? 0 : walk - i;
         var p = Vector2.Lerp(_centers[path[i]], _centers[path[Math.Min(i + 1, path.Count - 1)]], f);

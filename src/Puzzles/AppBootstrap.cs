@@ -121,8 +121,7 @@ public sealed class AppBootstrap : IAppBootstrap
     /// <summary>Renders a 3D template or scene; the games' code-built templates are registered first.</summary>
     public bool TryPreviewScene(string path)
     {
-        Games.DuredOvor.DuredOvorGameAssets.RegisterTemplates();
-        Games.BallPush.BallPushTemplates.Register();
+        foreach (var game in Games.GameDescriptors.All) game.PreviewTemplates?.Invoke();
         return ScenePreview.TryShow(path);
     }
 

@@ -7,7 +7,6 @@ namespace Puzzles.Samples.Skeleton;
 /// game's hint shows. A game of the app puts this beside its rules and the level table finds it by the
 /// attribute; the sample's test plays it directly, since the table reads only the app's own assembly.
 /// </summary>
-[GameRules(SkeletonLevel.FOLDER)]
 public sealed class SkeletonRules : IGameRules<int>
 {
     private readonly SkeletonModel _model = new();

@@ -404,52 +404,10 @@ public static class LobbyUtils
         return GameText.GAME_MODE_MASTER + (char)('A' + (mode - GameMode.MASTER));
     }
 
-    /// <summary>The folder of a game's level files under "GameLevelData"; empty (with an error) for no game.</summary>
+    /// <summary>The folder of a game's level files under "GameLevelData", as its descriptor names it; empty (with an error) for no game.</summary>
     public static string GetGameLevelDataFolderName(GameName gameName)
     {
-        var folder = gameName switch
-        {
-            GameName.ONE_LINE => "OneLineStage",
-            GameName.COLOR_FILL => "ColorFill",
-            GameName.ZIZIDID => "Zizidid",
-            GameName.MAZE_DASH => "VoveRaro",
-            GameName.TANGRAM => "Tangram",
-            GameName.TANGRAM_SHAPES => "TangramShapes",
-            GameName.TANGRAM_CLASSIC => "TangramClassic",
-            GameName.ONE_LINE_EXTEND => "OneLineExtend",
-            GameName.FLOW => "Flow",
-            GameName.BLOCK => "Block",
-            GameName.FLOW_EXTEND => "FlowExtend",
-            GameName.SUDOKU => "Sudoku",
-            GameName.FILL_ONE_LINE => "FillOneLine",
-            GameName.ESCAPE => "Escape",
-            GameName.WEAVE_LINE => "WeaveLine",
-            GameName.ONE_LINE_CURVE => "OneLineCurve",
-            GameName.ZERUV => "Zeruv",
-            GameName.MOONIE => "Moonie",
-            GameName.MAZE_MORE => "VudaRodo",
-            GameName.GEAR => "Gear",
-            GameName.SHIKAKU => "Shikaku",
-            GameName.FOLDING_BLOCKS => "FoldingBlocks",
-            GameName.TRIANGLE_BLOCK => "NewBlock",
-            GameName.LASER => "Laser",
-            GameName.FLOW_HEXES => "FlowHexes",
-            GameName.ROLLING_BALL => "NewDividavIzad",
-            GameName.BLOCK_AN_TRI => "BlockAnTri3",
-            GameName.BLOCK_HEXE => "BlockHexe5",
-            GameName.BLOCK_RECT => "BlockRect4",
-            GameName.BLOCK_RECT_OBL => "BlockRectOBL2",
-            GameName.BLOCK_TRI => "BlockTri1",
-            GameName.UNCROSS => "Uncross",
-            GameName.COLOR_SWIPE => "RizivUzava",
-            GameName.ROPE => "Rope",
-            GameName.BALL_PUSH => "BallPush",
-            GameName.BREAK_THE_ROPE => "BreakTheRope",
-            GameName.ZORIRE3V => "Zorire3V",
-            GameName.SWIPE_AWAY => "DuredOvor",
-            GameName.ZUDIZIVE => "ZudiZive",
-            _ => "",
-        };
+        var folder = Games.GameDescriptors.FolderOf(gameName);
         if (folder.Length == 0) Log.Error("Please set folder name of " + gameName);
         return folder;
     }

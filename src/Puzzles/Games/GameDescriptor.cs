@@ -16,7 +16,7 @@ public abstract class GameDescriptor
     /// <summary>Short name for messages and command look-ups, e.g. "Gear".</summary>
     public string Id { get; init; } = "";
 
-    /// <summary>Each game id with the folder of its levels under "GameLevelData".</summary>
+    /// <summary>Each game id with the folder of its levels under "GameLevelData" and its title.</summary>
     public IReadOnlyList<GameLevels> Levels { get; init; } = [];
 
     /// <summary>The folders its rules play: its level folders unless set (a game without an id names its own).</summary>
@@ -66,8 +66,8 @@ public abstract class GameDescriptor
     public override string ToString() => Id;
 }
 
-/// <summary>A game id and the folder of its levels.</summary>
-public readonly record struct GameLevels(GameName Game, string Folder);
+/// <summary>A game id, the folder of its levels and its localised title (read when shown).</summary>
+public readonly record struct GameLevels(GameName Game, string Folder, Func<string>? Title = null);
 
 /// <summary>A named start-up step.</summary>
 public sealed record StartUpStep(string Name, Action Run);
@@ -138,6 +138,10 @@ public static class GameDescriptors
     /// <summary>The level folder of a game id; empty when no descriptor names one.</summary>
     public static string FolderOf(GameName game) => _registry.Value.Folders.GetValueOrDefault(game) ?? "";
 
+    /// <summary>The localised title of a game id; null when no descriptor gives one.</summary>
+    public static string? TitleOf(GameName game) =>
+        For(game)?.Levels.FirstOrDefault(l => l.Game == game).Title?.Invoke();
+
     /// <summary>Faults found while reading the descriptors (two for one id, a type that cannot be made).</summary>
     public static IReadOnlyList<string> Faults => _registry.Value.Faults;
 
@@ -169,7 +173,7 @@ public static class GameDescriptors
         var byGame = new Dictionary<GameName, GameDescriptor>();
         var folders = new Dictionary<GameName, string>();
         foreach (var d in all)
-            foreach (var (game, folder) in d.Levels)
+            foreach (var (game, folder, _) in d.Levels)
             {
                 if (!byGame.TryAdd(game, d))
                 {

@@ -5,7 +5,7 @@ namespace Puzzles.Tests.Games;
 
 /// <summary>
 /// The games' descriptors against what they name: one descriptor for each game id with an entry, and each one's
-/// windows registered from its packages, its level folders and packages on disk, its entry, rules and readers
+/// windows registered from its packages, its level folders and packages on disk, its titles, its entry, rules and readers
 /// found for its ids and folders, and its generators found by the tools.
 /// </summary>
 [Collection(EngineCopies.Name)]
@@ -48,11 +48,13 @@ public sealed class GameDescriptorTests : IDisposable
             Assert.True(BuiltinData.Resolve("UI/" + package) != null, $"{id}: no package {package}");
 
         // the lobby asks for the folder it names; a game with a window or rules has its levels there
-        foreach (var (game, folder) in d.Levels)
+        foreach (var (game, folder, _) in d.Levels)
         {
             Assert.Equal(folder, LobbyUtils.GetGameLevelDataFolderName(game));
             if (d.Windows.Count > 0 || d.Rules != null)
                 Assert.True(BuiltinData.Resolve($"GameLevelData/{folder}/1") != null, $"{id}: no levels in {folder}");
+            // a game that can be shown has a title
+            if (d.Windows.Count > 0) Assert.False(string.IsNullOrEmpty(LobbyUtils.GetGameName(game)), $"{id}: {game} has no title");
         }
         Assert.All(d.Games, g => Assert.Equal(d.Entry, GameEntries.Find(g)?.EntryType));
         foreach (var folder in d.RulesFolders)

@@ -8,7 +8,7 @@ public sealed class MoonieGame : GameDescriptor
     public MoonieGame()
     {
         Id = "Moonie";
-        Levels = [new(GameName.MOONIE, "Moonie")];
+        Levels = [new(GameName.MOONIE, "Moonie", () => GameText.GAME_MOONIE)];
         Packages = [UIPackageName.MOONIE];
         Windows = [WindowId.MOONIE, WindowId.TOOL_CHOICE, WindowId.BOXS_RWD, WindowId.GET_SKIN];
         RegisterWindows = MoonieWindows.Register;

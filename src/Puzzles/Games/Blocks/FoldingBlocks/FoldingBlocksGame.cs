@@ -8,7 +8,7 @@ public sealed class FoldingBlocksGame : GameDescriptor
     public FoldingBlocksGame()
     {
         Id = "FoldingBlocks";
-        Levels = [new(GameName.FOLDING_BLOCKS, "FoldingBlocks")];
+        Levels = [new(GameName.FOLDING_BLOCKS, "FoldingBlocks", () => GameText.GAME_FOLDING_BLOCKS)];
         Packages = [UIPackageName.FOLDING_BLOCKS];
         Windows = [WindowId.FOLDING_BLOCKS_GAME];
         RegisterWindows = FoldingBlocksWindows.Register;

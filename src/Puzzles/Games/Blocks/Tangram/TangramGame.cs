@@ -8,7 +8,12 @@ public sealed class TangramGame : GameDescriptor
     public TangramGame()
     {
         Id = "Tangram";
-        Levels = [new(GameName.TANGRAM, "Tangram"), new(GameName.TANGRAM_SHAPES, "TangramShapes"), new(GameName.TANGRAM_CLASSIC, "TangramClassic")];
+        Levels =
+        [
+            new(GameName.TANGRAM, "Tangram", () => GameText.GAME_TANGRAM),
+            new(GameName.TANGRAM_SHAPES, "TangramShapes", () => GameText.GAME_TANGRAM_SHAPES),
+            new(GameName.TANGRAM_CLASSIC, "TangramClassic", () => GameText.GAME_TANGRAM),
+        ];
         Packages = [UIPackageName.TANGRAM];
         Windows = [WindowId.TANGRAM];
         RegisterWindows = TangramWindows.Register;

@@ -8,7 +8,11 @@ public sealed class OneLineGame : GameDescriptor
     public OneLineGame()
     {
         Id = "OneLine";
-        Levels = [new(GameName.ONE_LINE, "OneLineStage"), new(GameName.ONE_LINE_EXTEND, "OneLineExtend")];
+        Levels =
+        [
+            new(GameName.ONE_LINE, "OneLineStage", () => GameText.GAME_ONE_LINE),
+            new(GameName.ONE_LINE_EXTEND, "OneLineExtend", () => GameText.GAME_ONE_LINE),
+        ];
         Packages = [UIPackageName.ONE_LINE];
         Windows = [WindowId.OL_PLAY];
         RegisterWindows = OneLineWindows.Register;

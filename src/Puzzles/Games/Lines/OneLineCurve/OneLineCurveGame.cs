@@ -8,7 +8,7 @@ public sealed class OneLineCurveGame : GameDescriptor
     public OneLineCurveGame()
     {
         Id = "OneLineCurve";
-        Levels = [new(GameName.ONE_LINE_CURVE, "OneLineCurve")];
+        Levels = [new(GameName.ONE_LINE_CURVE, "OneLineCurve", () => GameText.GAME_ONE_LINE_CURVE)];
         Packages = [UIPackageName.ONE_LINE_CURVE];
         Windows = [WindowId.ONE_LINE_CURVE];
         RegisterWindows = OneLineCurveWindows.Register;

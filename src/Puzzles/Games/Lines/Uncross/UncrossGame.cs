@@ -8,7 +8,7 @@ public sealed class UncrossGame : GameDescriptor
     public UncrossGame()
     {
         Id = "Uncross";
-        Levels = [new(GameName.UNCROSS, "Uncross")];
+        Levels = [new(GameName.UNCROSS, "Uncross", () => GameText.GAME_UNCROSS)];
         Packages = [UIPackageName.UNCROSS];
         Windows = [WindowId.UNCROSS_GAME];
         RegisterWindows = UncrossWindows.Register;

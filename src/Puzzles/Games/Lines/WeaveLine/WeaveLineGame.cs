@@ -8,7 +8,7 @@ public sealed class WeaveLineGame : GameDescriptor
     public WeaveLineGame()
     {
         Id = "WeaveLine";
-        Levels = [new(GameName.WEAVE_LINE, "WeaveLine")];
+        Levels = [new(GameName.WEAVE_LINE, "WeaveLine", () => GameText.GAME_WEAVE_LINE)];
         Packages = [UIPackageName.WEAVE_LINE];
         Windows = [WindowId.WEAVE_LINE];
         RegisterWindows = WeaveLineWindows.Register;

@@ -8,7 +8,7 @@ public sealed class EscapeGame : GameDescriptor
     public EscapeGame()
     {
         Id = "Escape";
-        Levels = [new(GameName.ESCAPE, "Escape")];
+        Levels = [new(GameName.ESCAPE, "Escape", () => GameText.GAME_ESCAPE)];
         Packages = [UIPackageName.ESCAPE];
         Windows = [WindowId.ESCAPE];
         RegisterWindows = EscapeWindows.Register;

@@ -8,7 +8,7 @@ public sealed class GearGame : GameDescriptor
     public GearGame()
     {
         Id = "Gear";
-        Levels = [new(GameName.GEAR, "Gear")];
+        Levels = [new(GameName.GEAR, "Gear", () => GameText.GAME_GEAR)];
         Packages = [UIPackageName.GEAR];
         Windows = [WindowId.GEAR_GAME];
         RegisterWindows = GearWindows.Register;

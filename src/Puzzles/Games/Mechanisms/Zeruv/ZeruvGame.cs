@@ -8,7 +8,7 @@ public sealed class ZeruvGame : GameDescriptor
     public ZeruvGame()
     {
         Id = "Zeruv";
-        Levels = [new(GameName.ZERUV, "Zeruv")];
+        Levels = [new(GameName.ZERUV, "Zeruv", () => GameText.GAME_ZERUV)];
         Packages = [UIPackageName.ZERUV];
         Windows = [WindowId.ZERUV];
         RegisterWindows = ZeruvWindows.Register;

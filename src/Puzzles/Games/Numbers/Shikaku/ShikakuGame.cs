@@ -8,14 +8,18 @@ public sealed class ShikakuGame : GameDescriptor
     public ShikakuGame()
     {
         Id = "Shikaku";
-        Levels = [new(GameName.SHIKAKU, "Shikaku")];
+        Levels = [new(GameName.SHIKAKU, "Shikaku", () => GameText.GAME_SHIKAKU)];
         Packages = [UIPackageName.SHIKAKU];
         Windows = [WindowId.SHIKAKU_GAME];
         RegisterWindows = ShikakuWindows.Register;
         Entry = typeof(ShikakuGameManager);
         Lifecycle = GameEntryLifecycle.Renewed;
         Rules = typeof(ShikakuRules);
-        Readers = [LevelReader.Of(GameName.SHIKAKU, ShikakuLevelData.ReadForWarmUp), LevelReader.OfFile(ShikakuDefine.SHAPE_DATA_PATH, ShikakuShapeData.ReadTableForWarmUp)];
+        Readers =
+        [
+            LevelReader.Of(GameName.SHIKAKU, ShikakuLevelData.ReadForWarmUp),
+            LevelReader.OfFile(ShikakuDefine.SHAPE_DATA_PATH, ShikakuShapeData.ReadTableForWarmUp),
+        ];
         Generators = [new("shikaku", "ShikakuCommand")];
     }
 }

@@ -8,7 +8,7 @@ public sealed class DividavIzadGame : GameDescriptor
     public DividavIzadGame()
     {
         Id = "DividavIzad";
-        Levels = [new(GameName.ROLLING_BALL, "NewDividavIzad")];
+        Levels = [new(GameName.ROLLING_BALL, "NewDividavIzad", () => GameText.GAME_ROLLING_BALL)];
         Packages = [UIPackageName.ROLLING_BALL];
         Windows = [WindowId.ROLLING_BALL];
         RegisterWindows = DividavIzadWindows.Register;

@@ -8,7 +8,7 @@ public sealed class DuredOvorGame : GameDescriptor
     public DuredOvorGame()
     {
         Id = "DuredOvor";
-        Levels = [new(GameName.SWIPE_AWAY, "DuredOvor")];
+        Levels = [new(GameName.SWIPE_AWAY, "DuredOvor", () => GameText.GAME_SWIPE_AWAY)];
         Packages = [UIPackageName.SWIPE_AWAY];
         Windows = [WindowId.SWIPE_AWAY, WindowId.SWIPE_AWAY_EDIT];
         RegisterWindows = DuredOvorWindows.Register;

@@ -8,7 +8,7 @@ public sealed class RopeGame : GameDescriptor
     public RopeGame()
     {
         Id = "Rope";
-        Levels = [new(GameName.ROPE, "Rope")];
+        Levels = [new(GameName.ROPE, "Rope", () => GameText.GAME_ROPE)];
         Packages = [UIPackageName.ROPE];
         Windows = [WindowId.ROPE];
         RegisterWindows = RopeWindows.Register;

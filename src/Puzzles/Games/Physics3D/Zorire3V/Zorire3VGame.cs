@@ -8,7 +8,7 @@ public sealed class Zorire3VGame : GameDescriptor
     public Zorire3VGame()
     {
         Id = "Zorire3V";
-        Levels = [new(GameName.ZORIRE3V, "Zorire3V")];
+        Levels = [new(GameName.ZORIRE3V, "Zorire3V", () => GameText.GAME_ZORIRE3V)];
         Packages = [UIPackageName.ZORIRE3V];
         Windows = [WindowId.ZORIRE3V];
         RegisterWindows = Zorire3VWindows.Register;

@@ -8,7 +8,7 @@ public sealed class ZudiZiveGame : GameDescriptor
     public ZudiZiveGame()
     {
         Id = "ZudiZive";
-        Levels = [new(GameName.ZUDIZIVE, "ZudiZive")];
+        Levels = [new(GameName.ZUDIZIVE, "ZudiZive", () => GameText.GAME_SAND_BALL)];
         Packages = [UIPackageName.SAND_BALL];
         Windows = [WindowId.SAND_BALL];
         RegisterWindows = ZudiZiveWindows.Register;

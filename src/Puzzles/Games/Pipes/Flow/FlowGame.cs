@@ -8,7 +8,12 @@ public sealed class FlowGame : GameDescriptor
     public FlowGame()
     {
         Id = "Flow";
-        Levels = [new(GameName.FLOW, "Flow"), new(GameName.FLOW_EXTEND, "FlowExtend"), new(GameName.FLOW_HEXES, "FlowHexes")];
+        Levels =
+        [
+            new(GameName.FLOW, "Flow", () => GameText.GAME_FLOW),
+            new(GameName.FLOW_EXTEND, "FlowExtend", () => GameText.GAME_FLOW),
+            new(GameName.FLOW_HEXES, "FlowHexes", () => GameText.GAME_FLOW_HEXES),
+        ];
         Packages = [UIPackageName.FLOW];
         Windows = [WindowId.FLOW_RECT, WindowId.FLOW_HEXES];
         RegisterWindows = FlowWindows.Register;

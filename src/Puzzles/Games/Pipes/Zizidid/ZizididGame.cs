@@ -8,7 +8,7 @@ public sealed class ZizididGame : GameDescriptor
     public ZizididGame()
     {
         Id = "Zizidid";
-        Levels = [new(GameName.ZIZIDID, "Zizidid")];
+        Levels = [new(GameName.ZIZIDID, "Zizidid", () => GameText.GAME_ZIZIDID)];
         Packages = [UIPackageName.ZIZIDID];
         Windows = [WindowId.ZIZIDID_MAIN];
         RegisterWindows = ZizididWindows.Register;

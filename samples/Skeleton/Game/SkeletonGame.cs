@@ -13,15 +13,19 @@ namespace Puzzles.Samples.Skeleton;
 /// </summary>
 public sealed class SkeletonGame : GameDescriptor
 {
-    public SkeletonGame()
-    {
-        Id = "Skeleton";
-        RulesFolders = [SkeletonLevel.FOLDER];
-        Packages = [SkeletonBinder.PACKAGE];
-        Windows = [SkeletonWindows.SAMPLE_WINDOW];
-        RegisterWindows = SkeletonWindows.Register;
-        Entry = typeof(SkeletonEntry);
-        Lifecycle = GameEntryLifecycle.Renewed;
-        Rules = typeof(SkeletonRules);
-    }
+    public override string Id => "Skeleton";
+
+    public override IReadOnlyList<string> RulesFolders => [SkeletonLevel.FOLDER];
+
+    public override IReadOnlyList<string> Packages => [SkeletonBinder.PACKAGE];
+
+    public override IReadOnlyList<WindowId> Windows => [SkeletonWindows.SAMPLE_WINDOW];
+
+    public override Action? RegisterWindows => SkeletonWindows.Register;
+
+    public override Type? Entry => typeof(SkeletonEntry);
+
+    public override GameEntryLifecycle Lifecycle => GameEntryLifecycle.Renewed;
+
+    public override Type? Rules => typeof(SkeletonRules);
 }

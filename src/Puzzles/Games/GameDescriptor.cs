@@ -8,57 +8,52 @@ namespace Puzzles.Games;
 /// Everything the app wires for one game, kept in the game's own folder: its ids and level folders, its packages,
 /// its windows and their registration, its entry, rules and level readers, its start-up step and the names of its
 /// generator and benchmark commands. The registrations, the level folders, the warm-up and the command tables
-/// are read from here. A subclass sets the values in its constructor and is named by
-/// <c>[assembly: Game(typeof(MyGame))]</c> beside it.
+/// are read from here. A subclass overrides what the game has and is named by
+/// <c>[assembly: Game(typeof(MyGame))]</c> beside it. Each value is read when a part of the app asks for it, so
+/// making the descriptors at start loads none of the game's types.
 /// </summary>
 public abstract class GameDescriptor
 {
     /// <summary>Short name for messages and command look-ups, e.g. "Gear".</summary>
-    public string Id { get; init; } = "";
+    public abstract string Id { get; }
 
     /// <summary>Each game id with the folder of its levels under "GameLevelData" and its title.</summary>
-    public IReadOnlyList<GameLevels> Levels { get; init; } = [];
+    public virtual IReadOnlyList<GameLevels> Levels { get; } = [];
 
-    /// <summary>The folders its rules play: its level folders unless set (a game without an id names its own).</summary>
-    public IReadOnlyList<string> RulesFolders
-    {
-        get => _rulesFolders ?? [.. Levels.Select(l => l.Folder).Distinct()];
-        init => _rulesFolders = value;
-    }
-
-    private readonly IReadOnlyList<string>? _rulesFolders;
+    /// <summary>The folders its rules play: its level folders unless overridden (a game without an id names its own).</summary>
+    public virtual IReadOnlyList<string> RulesFolders => [.. Levels.Select(l => l.Folder).Distinct()];
 
     /// <summary>The UI packages its windows come from.</summary>
-    public IReadOnlyList<string> Packages { get; init; } = [];
+    public virtual IReadOnlyList<string> Packages => [];
 
     /// <summary>The windows it registers.</summary>
-    public IReadOnlyList<WindowId> Windows { get; init; } = [];
+    public virtual IReadOnlyList<WindowId> Windows => [];
 
     /// <summary>Registers <see cref="Windows"/> (the game's <c>&lt;Game&gt;Windows.Register</c>).</summary>
-    public Action? RegisterWindows { get; init; }
+    public virtual Action? RegisterWindows => null;
 
     /// <summary>The entry object (<see cref="IGameEntry"/> with a constructor without arguments) for its ids.</summary>
-    public Type? Entry { get; init; }
+    public virtual Type? Entry => null;
 
-    public GameEntryLifecycle Lifecycle { get; init; }
+    public virtual GameEntryLifecycle Lifecycle => GameEntryLifecycle.Renewed;
 
     /// <summary>Its <see cref="IGameRules"/> class, with a constructor without arguments.</summary>
-    public Type? Rules { get; init; }
+    public virtual Type? Rules => null;
 
     /// <summary>Its pure level readers, run once by the start-up warm-up.</summary>
-    public IReadOnlyList<LevelReader> Readers { get; init; } = [];
+    public virtual IReadOnlyList<LevelReader> Readers => [];
 
     /// <summary>A step of the start-up work, run after the global assets.</summary>
-    public StartUpStep? StartUp { get; init; }
+    public virtual StartUpStep? StartUp => null;
 
     /// <summary>Registers the code-built 3D templates a scene preview may ask for.</summary>
-    public Action? PreviewTemplates { get; init; }
+    public virtual Action? PreviewTemplates => null;
 
     /// <summary>Its level generators in tools/Puzzles.Tools.</summary>
-    public IReadOnlyList<ToolCommand> Generators { get; init; } = [];
+    public virtual IReadOnlyList<ToolCommand> Generators => [];
 
     /// <summary>Its figures in bench/Puzzles.Bench.</summary>
-    public IReadOnlyList<ToolCommand> Benches { get; init; } = [];
+    public virtual IReadOnlyList<ToolCommand> Benches => [];
 
     /// <summary>The game ids it serves.</summary>
     public IEnumerable<GameName> Games => Levels.Select(l => l.Game);
@@ -133,19 +128,31 @@ public static class GameDescriptors
     public static IReadOnlyList<GameDescriptor> All => _registry.Value.All;
 
     /// <summary>The descriptor serving a game id, or null.</summary>
-    public static GameDescriptor? For(GameName game) => _registry.Value.ByGame.GetValueOrDefault(game);
+    public static GameDescriptor? For(GameName game)
+    {
+        var byGame = _registry.Value.ByGame;
+        return (uint)game < (uint)byGame.Length ? byGame[(int)game] : null;
+    }
 
     /// <summary>The level folder of a game id; empty when no descriptor names one.</summary>
-    public static string FolderOf(GameName game) => _registry.Value.Folders.GetValueOrDefault(game) ?? "";
+    public static string FolderOf(GameName game) => LevelsOf(game)?.Folder ?? "";
 
     /// <summary>The localised title of a game id; null when no descriptor gives one.</summary>
-    public static string? TitleOf(GameName game) =>
-        For(game)?.Levels.FirstOrDefault(l => l.Game == game).Title?.Invoke();
+    public static string? TitleOf(GameName game) => LevelsOf(game)?.Title?.Invoke();
+
+    private static GameLevels? LevelsOf(GameName game)
+    {
+        if (For(game) is not { } d) return null;
+        foreach (var levels in d.Levels)
+            if (levels.Game == game) return levels;
+        return null;
+    }
 
     /// <summary>Faults found while reading the descriptors (two for one id, a type that cannot be made).</summary>
     public static IReadOnlyList<string> Faults => _registry.Value.Faults;
 
-    private sealed record Registry(List<GameDescriptor> All, Dictionary<GameName, GameDescriptor> ByGame, Dictionary<GameName, string> Folders, List<string> Faults);
+    /// <summary>The descriptors, and by game id (an array: a map keyed by the enum costs its own compile at start).</summary>
+    private sealed record Registry(List<GameDescriptor> All, GameDescriptor?[] ByGame, List<string> Faults);
 
     private static Registry Build()
     {
@@ -170,19 +177,15 @@ public static class GameDescriptors
                 }
             }
         all.Sort((a, b) => string.CompareOrdinal(a.Id, b.Id));
-        var byGame = new Dictionary<GameName, GameDescriptor>();
-        var folders = new Dictionary<GameName, string>();
+        var byGame = new GameDescriptor?[(int)GameName.DEF];
         foreach (var d in all)
-            foreach (var (game, folder, _) in d.Levels)
+            foreach (var levels in d.Levels)
             {
-                if (!byGame.TryAdd(game, d))
-                {
-                    faults.Add($"{game} is claimed by both {byGame[game].Id} and {d.Id}");
-                    continue;
-                }
-                folders[game] = folder;
+                if (!GameCfg.IsGameId(levels.Game)) faults.Add($"{d.Id} names {levels.Game}, which is not a game");
+                else if (byGame[(int)levels.Game] is { } other) faults.Add($"{levels.Game} is claimed by both {other.Id} and {d.Id}");
+                else byGame[(int)levels.Game] = d;
             }
         foreach (var f in faults) Log.Error("@GameDescriptors " + f);
-        return new Registry(all, byGame, folders, faults);
+        return new Registry(all, byGame, faults);
     }
 }

@@ -7,12 +7,13 @@ namespace Puzzles.Dormant.Laser;
 /// <summary>Laser: a game without a window, with its entry, records and small level pack.</summary>
 public sealed class LaserGame : GameDescriptor
 {
-    public LaserGame()
-    {
-        Id = "Laser";
-        Levels = [new(GameName.LASER, "Laser")];
-        Entry = typeof(LaserManager);
-        Lifecycle = GameEntryLifecycle.Reused;
-        Generators = [new("dormant", "DormantCommand")];
-    }
+    public override string Id => "Laser";
+
+    public override IReadOnlyList<GameLevels> Levels { get; } = [new(GameName.LASER, "Laser")];
+
+    public override Type? Entry => typeof(LaserManager);
+
+    public override GameEntryLifecycle Lifecycle => GameEntryLifecycle.Reused;
+
+    public override IReadOnlyList<ToolCommand> Generators => [new("dormant", "DormantCommand")];
 }

@@ -7,12 +7,13 @@ namespace Puzzles.Dormant.VudaRodo;
 /// <summary>VudaRodo: a game without a window, with its entry, records and small level pack.</summary>
 public sealed class VudaRodoGame : GameDescriptor
 {
-    public VudaRodoGame()
-    {
-        Id = "VudaRodo";
-        Levels = [new(GameName.MAZE_MORE, "VudaRodo")];
-        Entry = typeof(VudaRodoManager);
-        Lifecycle = GameEntryLifecycle.Reused;
-        Generators = [new("dormant", "DormantCommand")];
-    }
+    public override string Id => "VudaRodo";
+
+    public override IReadOnlyList<GameLevels> Levels { get; } = [new(GameName.MAZE_MORE, "VudaRodo")];
+
+    public override Type? Entry => typeof(VudaRodoManager);
+
+    public override GameEntryLifecycle Lifecycle => GameEntryLifecycle.Reused;
+
+    public override IReadOnlyList<ToolCommand> Generators => [new("dormant", "DormantCommand")];
 }

@@ -5,18 +5,25 @@ namespace Puzzles.Games.FoldingBlocks;
 /// <summary>What the app wires for FoldingBlocks.</summary>
 public sealed class FoldingBlocksGame : GameDescriptor
 {
-    public FoldingBlocksGame()
-    {
-        Id = "FoldingBlocks";
-        Levels = [new(GameName.FOLDING_BLOCKS, "FoldingBlocks", () => GameText.GAME_FOLDING_BLOCKS)];
-        Packages = [UIPackageName.FOLDING_BLOCKS];
-        Windows = [WindowId.FOLDING_BLOCKS_GAME];
-        RegisterWindows = FoldingBlocksWindows.Register;
-        Entry = typeof(FoldingBlocksManager);
-        Lifecycle = GameEntryLifecycle.Renewed;
-        Rules = typeof(FoldingBlocksRules);
-        Readers = [LevelReader.Of(GameName.FOLDING_BLOCKS, FoldingBlocksLevelData.Parse)];
-        Generators = [new("foldingblocks", "FoldingBlocksCommand")];
-        Benches = [new("foldingblocks", "FoldingBlocksBench", "Run")];
-    }
+    public override string Id => "FoldingBlocks";
+
+    public override IReadOnlyList<GameLevels> Levels { get; } = [new(GameName.FOLDING_BLOCKS, "FoldingBlocks", () => GameText.GAME_FOLDING_BLOCKS)];
+
+    public override IReadOnlyList<string> Packages => [UIPackageName.FOLDING_BLOCKS];
+
+    public override IReadOnlyList<WindowId> Windows => [WindowId.FOLDING_BLOCKS_GAME];
+
+    public override Action? RegisterWindows => FoldingBlocksWindows.Register;
+
+    public override Type? Entry => typeof(FoldingBlocksManager);
+
+    public override GameEntryLifecycle Lifecycle => GameEntryLifecycle.Renewed;
+
+    public override Type? Rules => typeof(FoldingBlocksRules);
+
+    public override IReadOnlyList<LevelReader> Readers => [LevelReader.Of(GameName.FOLDING_BLOCKS, FoldingBlocksLevelData.Parse)];
+
+    public override IReadOnlyList<ToolCommand> Generators => [new("foldingblocks", "FoldingBlocksCommand")];
+
+    public override IReadOnlyList<ToolCommand> Benches => [new("foldingblocks", "FoldingBlocksBench", "Run")];
 }

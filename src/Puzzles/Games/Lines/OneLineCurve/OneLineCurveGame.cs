@@ -5,18 +5,25 @@ namespace Puzzles.Games.OneLineCurve;
 /// <summary>What the app wires for OneLineCurve.</summary>
 public sealed class OneLineCurveGame : GameDescriptor
 {
-    public OneLineCurveGame()
-    {
-        Id = "OneLineCurve";
-        Levels = [new(GameName.ONE_LINE_CURVE, "OneLineCurve", () => GameText.GAME_ONE_LINE_CURVE)];
-        Packages = [UIPackageName.ONE_LINE_CURVE];
-        Windows = [WindowId.ONE_LINE_CURVE];
-        RegisterWindows = OneLineCurveWindows.Register;
-        Entry = typeof(OneLineCurveManager);
-        Lifecycle = GameEntryLifecycle.Renewed;
-        Rules = typeof(OneLineCurveRules);
-        Readers = [LevelReader.Of(GameName.ONE_LINE_CURVE, OneLineCurveLevelData.Parse)];
-        Generators = [new("onelinecurve", "OneLineCurveCommand")];
-        Benches = [new("lines", "LinesBench", "Print")];
-    }
+    public override string Id => "OneLineCurve";
+
+    public override IReadOnlyList<GameLevels> Levels { get; } = [new(GameName.ONE_LINE_CURVE, "OneLineCurve", () => GameText.GAME_ONE_LINE_CURVE)];
+
+    public override IReadOnlyList<string> Packages => [UIPackageName.ONE_LINE_CURVE];
+
+    public override IReadOnlyList<WindowId> Windows => [WindowId.ONE_LINE_CURVE];
+
+    public override Action? RegisterWindows => OneLineCurveWindows.Register;
+
+    public override Type? Entry => typeof(OneLineCurveManager);
+
+    public override GameEntryLifecycle Lifecycle => GameEntryLifecycle.Renewed;
+
+    public override Type? Rules => typeof(OneLineCurveRules);
+
+    public override IReadOnlyList<LevelReader> Readers => [LevelReader.Of(GameName.ONE_LINE_CURVE, OneLineCurveLevelData.Parse)];
+
+    public override IReadOnlyList<ToolCommand> Generators => [new("onelinecurve", "OneLineCurveCommand")];
+
+    public override IReadOnlyList<ToolCommand> Benches => [new("lines", "LinesBench", "Print")];
 }

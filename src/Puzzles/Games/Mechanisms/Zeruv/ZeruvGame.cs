@@ -5,18 +5,25 @@ namespace Puzzles.Games.Zeruv;
 /// <summary>What the app wires for Zeruv.</summary>
 public sealed class ZeruvGame : GameDescriptor
 {
-    public ZeruvGame()
-    {
-        Id = "Zeruv";
-        Levels = [new(GameName.ZERUV, "Zeruv", () => GameText.GAME_ZERUV)];
-        Packages = [UIPackageName.ZERUV];
-        Windows = [WindowId.ZERUV];
-        RegisterWindows = ZeruvWindows.Register;
-        Entry = typeof(ZeruvManager);
-        Lifecycle = GameEntryLifecycle.Renewed;
-        Rules = typeof(ZeruvRules);
-        Readers = [LevelReader.Of(GameName.ZERUV, ZeruvLevelData.Parse)];
-        Generators = [new("zeruv", "ZeruvCommand"), new("zeruv-pack", "ZeruvPackCommand")];
-        Benches = [new("zeruv", "ZeruvBench", "Print")];
-    }
+    public override string Id => "Zeruv";
+
+    public override IReadOnlyList<GameLevels> Levels { get; } = [new(GameName.ZERUV, "Zeruv", () => GameText.GAME_ZERUV)];
+
+    public override IReadOnlyList<string> Packages => [UIPackageName.ZERUV];
+
+    public override IReadOnlyList<WindowId> Windows => [WindowId.ZERUV];
+
+    public override Action? RegisterWindows => ZeruvWindows.Register;
+
+    public override Type? Entry => typeof(ZeruvManager);
+
+    public override GameEntryLifecycle Lifecycle => GameEntryLifecycle.Renewed;
+
+    public override Type? Rules => typeof(ZeruvRules);
+
+    public override IReadOnlyList<LevelReader> Readers => [LevelReader.Of(GameName.ZERUV, ZeruvLevelData.Parse)];
+
+    public override IReadOnlyList<ToolCommand> Generators => [new("zeruv", "ZeruvCommand"), new("zeruv-pack", "ZeruvPackCommand")];
+
+    public override IReadOnlyList<ToolCommand> Benches => [new("zeruv", "ZeruvBench", "Print")];
 }

@@ -5,14 +5,17 @@ namespace Puzzles.Games.Sudoku;
 /// <summary>Sudoku: its entry and levels; it has no window yet.</summary>
 public sealed class SudokuGame : GameDescriptor
 {
-    public SudokuGame()
-    {
-        Id = "Sudoku";
-        Levels = [new(GameName.SUDOKU, "Sudoku")];
-        Packages = [UIPackageName.SUDOKU];
-        Entry = typeof(SudokuInit);
-        Lifecycle = GameEntryLifecycle.Reused;
-        Generators = [new("sudoku", "SudokuCommand")];
-        Benches = [new("sudoku", "SudokuBench", "Print")];
-    }
+    public override string Id => "Sudoku";
+
+    public override IReadOnlyList<GameLevels> Levels { get; } = [new(GameName.SUDOKU, "Sudoku")];
+
+    public override IReadOnlyList<string> Packages => [UIPackageName.SUDOKU];
+
+    public override Type? Entry => typeof(SudokuInit);
+
+    public override GameEntryLifecycle Lifecycle => GameEntryLifecycle.Reused;
+
+    public override IReadOnlyList<ToolCommand> Generators => [new("sudoku", "SudokuCommand")];
+
+    public override IReadOnlyList<ToolCommand> Benches => [new("sudoku", "SudokuBench", "Print")];
 }

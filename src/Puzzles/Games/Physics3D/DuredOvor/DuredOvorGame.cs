@@ -5,19 +5,27 @@ namespace Puzzles.Games.DuredOvor;
 /// <summary>What the app wires for DuredOvor.</summary>
 public sealed class DuredOvorGame : GameDescriptor
 {
-    public DuredOvorGame()
-    {
-        Id = "DuredOvor";
-        Levels = [new(GameName.SWIPE_AWAY, "DuredOvor", () => GameText.GAME_SWIPE_AWAY)];
-        Packages = [UIPackageName.SWIPE_AWAY];
-        Windows = [WindowId.SWIPE_AWAY, WindowId.SWIPE_AWAY_EDIT];
-        RegisterWindows = DuredOvorWindows.Register;
-        Entry = typeof(DuredOvorManager);
-        Lifecycle = GameEntryLifecycle.Renewed;
-        Rules = typeof(DuredOvorRules);
-        Readers = [LevelReader.Of(GameName.SWIPE_AWAY, DuredOvorLevelData.Parse)];
-        PreviewTemplates = DuredOvorGameAssets.RegisterTemplates;
-        Generators = [new("duredovor", "DuredOvorCommand")];
-        Benches = [new("duredovor", "PhysicsGamesBench", "PrintDuredOvor")];
-    }
+    public override string Id => "DuredOvor";
+
+    public override IReadOnlyList<GameLevels> Levels { get; } = [new(GameName.SWIPE_AWAY, "DuredOvor", () => GameText.GAME_SWIPE_AWAY)];
+
+    public override IReadOnlyList<string> Packages => [UIPackageName.SWIPE_AWAY];
+
+    public override IReadOnlyList<WindowId> Windows => [WindowId.SWIPE_AWAY, WindowId.SWIPE_AWAY_EDIT];
+
+    public override Action? RegisterWindows => DuredOvorWindows.Register;
+
+    public override Type? Entry => typeof(DuredOvorManager);
+
+    public override GameEntryLifecycle Lifecycle => GameEntryLifecycle.Renewed;
+
+    public override Type? Rules => typeof(DuredOvorRules);
+
+    public override IReadOnlyList<LevelReader> Readers => [LevelReader.Of(GameName.SWIPE_AWAY, DuredOvorLevelData.Parse)];
+
+    public override Action? PreviewTemplates => DuredOvorGameAssets.RegisterTemplates;
+
+    public override IReadOnlyList<ToolCommand> Generators => [new("duredovor", "DuredOvorCommand")];
+
+    public override IReadOnlyList<ToolCommand> Benches => [new("duredovor", "PhysicsGamesBench", "PrintDuredOvor")];
 }

@@ -5,18 +5,25 @@ namespace Puzzles.Games.Rope;
 /// <summary>What the app wires for Rope.</summary>
 public sealed class RopeGame : GameDescriptor
 {
-    public RopeGame()
-    {
-        Id = "Rope";
-        Levels = [new(GameName.ROPE, "Rope", () => GameText.GAME_ROPE)];
-        Packages = [UIPackageName.ROPE];
-        Windows = [WindowId.ROPE];
-        RegisterWindows = RopeWindows.Register;
-        Entry = typeof(RopeManager);
-        Lifecycle = GameEntryLifecycle.Renewed;
-        Rules = typeof(RopeRules);
-        Readers = [LevelReader.Of(GameName.ROPE, RopeLevelData.Parse)];
-        Generators = [new("rope", "RopeCommand")];
-        Benches = [new("rope", "RopeBench", "Print")];
-    }
+    public override string Id => "Rope";
+
+    public override IReadOnlyList<GameLevels> Levels { get; } = [new(GameName.ROPE, "Rope", () => GameText.GAME_ROPE)];
+
+    public override IReadOnlyList<string> Packages => [UIPackageName.ROPE];
+
+    public override IReadOnlyList<WindowId> Windows => [WindowId.ROPE];
+
+    public override Action? RegisterWindows => RopeWindows.Register;
+
+    public override Type? Entry => typeof(RopeManager);
+
+    public override GameEntryLifecycle Lifecycle => GameEntryLifecycle.Renewed;
+
+    public override Type? Rules => typeof(RopeRules);
+
+    public override IReadOnlyList<LevelReader> Readers => [LevelReader.Of(GameName.ROPE, RopeLevelData.Parse)];
+
+    public override IReadOnlyList<ToolCommand> Generators => [new("rope", "RopeCommand")];
+
+    public override IReadOnlyList<ToolCommand> Benches => [new("rope", "RopeBench", "Print")];
 }

@@ -5,18 +5,25 @@ namespace Puzzles.Games.ZudiZive;
 /// <summary>What the app wires for ZudiZive.</summary>
 public sealed class ZudiZiveGame : GameDescriptor
 {
-    public ZudiZiveGame()
-    {
-        Id = "ZudiZive";
-        Levels = [new(GameName.ZUDIZIVE, "ZudiZive", () => GameText.GAME_SAND_BALL)];
-        Packages = [UIPackageName.SAND_BALL];
-        Windows = [WindowId.SAND_BALL];
-        RegisterWindows = ZudiZiveWindows.Register;
-        Entry = typeof(ZudiZiveManger);
-        Lifecycle = GameEntryLifecycle.Renewed;
-        Rules = typeof(ZudiZiveRules);
-        Readers = [LevelReader.Of(GameName.ZUDIZIVE, LevelScriptObjcet.Parse)];
-        Generators = [new("zudizive", "ZudiZiveCommand")];
-        Benches = [new("zudizive", "ZudiZiveBench", "Print")];
-    }
+    public override string Id => "ZudiZive";
+
+    public override IReadOnlyList<GameLevels> Levels { get; } = [new(GameName.ZUDIZIVE, "ZudiZive", () => GameText.GAME_SAND_BALL)];
+
+    public override IReadOnlyList<string> Packages => [UIPackageName.SAND_BALL];
+
+    public override IReadOnlyList<WindowId> Windows => [WindowId.SAND_BALL];
+
+    public override Action? RegisterWindows => ZudiZiveWindows.Register;
+
+    public override Type? Entry => typeof(ZudiZiveManger);
+
+    public override GameEntryLifecycle Lifecycle => GameEntryLifecycle.Renewed;
+
+    public override Type? Rules => typeof(ZudiZiveRules);
+
+    public override IReadOnlyList<LevelReader> Readers => [LevelReader.Of(GameName.ZUDIZIVE, LevelScriptObjcet.Parse)];
+
+    public override IReadOnlyList<ToolCommand> Generators => [new("zudizive", "ZudiZiveCommand")];
+
+    public override IReadOnlyList<ToolCommand> Benches => [new("zudizive", "ZudiZiveBench", "Print")];
 }

@@ -15,6 +15,8 @@ public sealed class AppBootstrap : IAppBootstrap
     /// <summary>Builds the first scene; the rest of the start follows from its objects.</summary>
     public void Start()
     {
+        // the games' descriptors are made on a worker while the start gets to the window registrations
+        if (!Engine.IsHeadless) Task.Run(() => _ = Games.GameDescriptors.All);
         AppScenes.Register();
         // A developer run may open an editor's own scene instead; the app starts as usual when it cannot.
         if (HostServices.DeveloperMode && HostServices.Editor is { } editor && Editors.EditorScenes.Open(editor)) return;

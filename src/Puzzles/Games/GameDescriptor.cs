@@ -181,7 +181,7 @@ public static class GameDescriptors
         foreach (var d in all)
             foreach (var levels in d.Levels)
             {
-                if (!GameCfg.IsGameId(levels.Game)) faults.Add($"{d.Id} names {levels.Game}, which is not a game");
+                if (levels.Game is < GameName.ONE_LINE or >= GameName.DEF) faults.Add($"{d.Id} names {levels.Game}, which is not a game");
                 else if (byGame[(int)levels.Game] is { } other) faults.Add($"{levels.Game} is claimed by both {other.Id} and {d.Id}");
                 else byGame[(int)levels.Game] = d;
             }

@@ -143,8 +143,10 @@ public static class GameDescriptors
     private static GameLevels? LevelsOf(GameName game)
     {
         if (For(game) is not { } d) return null;
-        foreach (var levels in d.Levels)
-            if (levels.Game == game) return levels;
+        // by index: the lobby asks for titles as it draws its cards
+        var all = d.Levels;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Game == game) return all[i];
         return null;
     }
 

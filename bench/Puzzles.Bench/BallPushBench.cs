@@ -87,4 +87,13 @@ public static class BallPushBench
         double buildMs = sw.Elapsed.TotalMilliseconds / n;
         return (loadMs, buildMs);
     }
+
+    public static void Print()
+    {
+        var (rollMs, rollBytes, rollFrames, balls) = MeasureRolling();
+        var (bpLoadMs, bpBuildMs) = MeasureBuild();
+        Console.WriteLine();
+        Console.WriteLine($"BallPush 4_40, {balls} balls, frames with most of them rolling (stepped and drawn): {rollMs:F3} ms, {rollBytes:F1} bytes per frame over {rollFrames} frames (target under 1 ms)");
+        Console.WriteLine($"BallPush 4_40 level read and check {bpLoadMs:F3} ms; board build (model and pieces) {bpBuildMs:F2} ms (target under 10 ms)");
+    }
 }

@@ -100,4 +100,12 @@ public static class BlockBench
         }
         return (stepUs, stepBytes, loadMs, enterTotal / entries);
     }
+
+    public static void Print()
+    {
+        var (stepUs, stepBytes, loadMs, enterMs) = Measure();
+        Console.WriteLine();
+        Console.WriteLine($"Block drag step on the 18x8 isosceles board (hit test, piece to the finger, snap search): {stepUs:F1} us, {stepBytes:F1} bytes (target under 1000 us)");
+        Console.WriteLine($"Block level load (read, parse, check) {loadMs:F3} ms; entry to a built board and tray {enterMs:F2} ms (target under 10 ms)");
+    }
 }

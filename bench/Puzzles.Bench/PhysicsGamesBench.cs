@@ -112,4 +112,20 @@ public static class PhysicsGamesBench
         for (int i = 0; i < loads; i++) DuredOvorLevelLoader.Load(GameName.SWIPE_AWAY, GameMode.ELITE, 40, null);
         return (idleMs, idleBytes, turnMs, turnBytes, scene.cubes.Count, sw.Elapsed.TotalMilliseconds / loads);
     }
+
+    public static void PrintDividavIzad()
+    {
+        var dz = MeasureDividavIzad();
+        Console.WriteLine();
+        Console.WriteLine($"DividavIzad 6x6 drag step: {dz.dragUs:F2} us, {dz.dragBytes:F1} bytes; track search {dz.searchUs:F2} us, {dz.searchBytes:F1} bytes (target under 1000 us)");
+        Console.WriteLine($"DividavIzad level load (read, parse, check) {dz.loadMs:F3} ms (target under 10 ms)");
+    }
+
+    public static void PrintDuredOvor()
+    {
+        var d = MeasureDuredOvor();
+        Console.WriteLine();
+        Console.WriteLine($"DuredOvor frame on the largest box ({d.pieces} pieces): standing {d.idleMs:F3} ms, {d.idleBytes:F1} bytes; turning {d.turnMs:F3} ms, {d.turnBytes:F1} bytes (target under 1 ms)");
+        Console.WriteLine($"DuredOvor level load (read, parse, check) {d.loadMs:F3} ms (target under 10 ms)");
+    }
 }

@@ -6,7 +6,8 @@ using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Bench;
 
-// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --escape | --idle-window | --launch | --rope | --played [Game,Game] | --start [rounds] | --start-window [baseline] [--profile DIR]: that figure only]
+// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --<game figure> | --idle-window | --launch | --played [Game,Game] | --start [rounds] | --start-window [baseline] [--profile DIR]: that figure only]
+// (a game figure is one its descriptor names: --escape, --rope, --block, ...)
 // [--table [--rounds N] [--games A,B]]: the whole table, each figure in fresh processes beside the baseline (medians, ratios)
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
 // canvas stress scene and the home page in Arabic and Thai drawn through the Raylib canvas (needs a display,
@@ -43,13 +44,21 @@ public static class Program
         yield return new BenchScene("3D kit: 500 lit meshes, all turning", Scene3DBench.InstallKitMoving);
     }
 
-    private static void PrintRope()
+    /// <summary>The games' own figures, as their descriptors name them (games sharing one print it once).</summary>
+    public static IReadOnlyList<(string Name, Action Print)> GameFigures()
     {
-        var rope = RopeBench.Measure();
-        Console.WriteLine();
-        Console.WriteLine($"Rope wrapping update of the longest rope ({rope.level}): {rope.wrapUs:F1} us, {rope.wrapBytes:F0} bytes (target under 100 us); the whole drag step with its checks {rope.moveUs:F1} us, {rope.moveBytes:F0} bytes");
-        Console.WriteLine($"Rope frame on the largest level, ropes laid and still: {rope.idleMs:F3} ms, {rope.idleBytes:F1} bytes; a rope dragged (a drag step each frame): {rope.dragMs:F3} ms, {rope.dragBytes:F0} bytes (target under 1 ms)");
-        Console.WriteLine($"Rope level load (read, parse, check) {rope.loadMs:F3} ms (target under 10 ms)");
+        var figures = new List<(string, Action)>();
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var game in Games.GameDescriptors.All)
+            foreach (var bench in game.Benches)
+            {
+                if (!seen.Add(bench.Name)) continue;
+                var method = typeof(Program).Assembly.GetType(typeof(Program).Namespace + "." + bench.Type)
+                    ?.GetMethod(bench.Method, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static, Type.EmptyTypes);
+                if (method == null) Console.Error.WriteLine($"{game.Id}: no bench {bench.Type}.{bench.Method}");
+                else figures.Add((bench.Name, method.CreateDelegate<Action>()));
+            }
+        return figures;
     }
 
     public static int Main(string[] args)
@@ -59,7 +68,8 @@ public static class Program
         if (args.Length >= 2 && args[0] == "--seconds" && double.TryParse(args[1], CultureInfo.InvariantCulture, out var s) && s > 0) seconds = s;
         Log.EchoToConsole = false;
         if (args.Contains("--entries")) { PrintEntries(); return 0; }
-        if (args.Contains("--escape")) { EscapeBench.Print(); return 0; }
+        foreach (var (name, print) in GameFigures())
+            if (args.Contains("--" + name)) { print(); return 0; }
         if (args.Contains("--idle-window")) { IdleWindowBench.Print(seconds); return 0; }
         if (Array.IndexOf(args, "--idle-one") is int one and >= 0 && one + 1 < args.Length) { TableBench.PrintOne(args[one + 1], seconds); return 0; }
         if (args.Contains("--table"))
@@ -70,7 +80,6 @@ public static class Program
             return 0;
         }
         if (args.Contains("--launch")) { PrintLaunch(); return 0; }
-        if (args.Contains("--rope")) { PrintRope(); return 0; }
         if (args.Contains("--played")) { int at = Array.IndexOf(args, "--played"); PlayedBench.Print(at + 1 < args.Length && !args[at + 1].StartsWith("--", StringComparison.Ordinal) ? args[at + 1] : null); return 0; }
         // one figure a process: run each in a fresh process, app beside baseline, many times
         if (args.Contains("--start-window"))
@@ -105,49 +114,11 @@ public static class Program
         Console.WriteLine();
         Console.WriteLine($"3D scene walk and draw list ({draws} draws): {listMs:F4} ms and {listBytes:F1} bytes per build");
 
-        var (stepUs, stepBytes, loadMs, enterMs) = BlockBench.Measure();
-        Console.WriteLine();
-        Console.WriteLine($"Block drag step on the 18x8 isosceles board (hit test, piece to the finger, snap search): {stepUs:F1} us, {stepBytes:F1} bytes (target under 1000 us)");
-        Console.WriteLine($"Block level load (read, parse, check) {loadMs:F3} ms; entry to a built board and tray {enterMs:F2} ms (target under 10 ms)");
-
-        var (rollMs, rollBytes, rollFrames, balls) = BallPushBench.MeasureRolling();
-        var (bpLoadMs, bpBuildMs) = BallPushBench.MeasureBuild();
-        Console.WriteLine();
-        Console.WriteLine($"BallPush 4_40, {balls} balls, frames with most of them rolling (stepped and drawn): {rollMs:F3} ms, {rollBytes:F1} bytes per frame over {rollFrames} frames (target under 1 ms)");
-        Console.WriteLine($"BallPush 4_40 level read and check {bpLoadMs:F3} ms; board build (model and pieces) {bpBuildMs:F2} ms (target under 10 ms)");
-        var z = ZeruvBench.Measure();
-        Console.WriteLine();
-        Console.WriteLine($"Zeruv frame on the largest level ({z.level}), every shape burning: {z.burnMs:F3} ms, {z.burnBytes:F1} bytes; the same board idle: {z.idleMs:F3} ms, {z.idleBytes:F1} bytes (target under 1 ms)");
-        Console.WriteLine($"Zeruv level load (read, parse, check) {z.loadMs:F3} ms; entry to a built board {z.enterMs:F2} ms (target under 10 ms)");
-
-        PrintRope();
-
-        var (tStepUs, tStepBytes, tLoadMs, tPieces) = TangramBench.Measure();
-        Console.WriteLine();
-        Console.WriteLine($"Tangram drag step with {tPieces} pieces, half placed (hit test, piece to the finger, snap search with the placement tests): {tStepUs:F1} us, {tStepBytes:F0} bytes (target under 1000 us)");
-        Console.WriteLine($"Tangram level load (read, parse, check) {tLoadMs:F3} ms (target under 10 ms)");
-        LinesBench.Print();
-
-        var dz = PhysicsGamesBench.MeasureDividavIzad();
-        Console.WriteLine();
-        Console.WriteLine($"DividavIzad 6x6 drag step: {dz.dragUs:F2} us, {dz.dragBytes:F1} bytes; track search {dz.searchUs:F2} us, {dz.searchBytes:F1} bytes (target under 1000 us)");
-        Console.WriteLine($"DividavIzad level load (read, parse, check) {dz.loadMs:F3} ms (target under 10 ms)");
-
-        var d = PhysicsGamesBench.MeasureDuredOvor();
-        Console.WriteLine();
-        Console.WriteLine($"DuredOvor frame on the largest box ({d.pieces} pieces): standing {d.idleMs:F3} ms, {d.idleBytes:F1} bytes; turning {d.turnMs:F3} ms, {d.turnBytes:F1} bytes (target under 1 ms)");
-        Console.WriteLine($"DuredOvor level load (read, parse, check) {d.loadMs:F3} ms (target under 10 ms)");
-
-        ZudiZiveBench.Print();
+        foreach (var (_, print) in GameFigures()) print();
 
         PrintLaunch();
 
         PrintEntries();
-        EscapeBench.Print();
-        SudokuBench.Print();
-        MoonieBench.Run();
-        FoldingBlocksBench.Run();
-        Zorire3VBench.Run();
         return 0;
     }
 

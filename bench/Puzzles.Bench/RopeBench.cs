@@ -108,4 +108,13 @@ public static class RopeBench
         double loadMs = sw.Elapsed.TotalMilliseconds / loads;
         return (wrapUs, wrapBytes, moveUs, moveBytes, idleMs, idleBytes, dragMs, dragBytes, loadMs, name + $", longest rope round {longest.wraps.Count} pegs");
     }
+
+    public static void Print()
+    {
+        var rope = Measure();
+        Console.WriteLine();
+        Console.WriteLine($"Rope wrapping update of the longest rope ({rope.level}): {rope.wrapUs:F1} us, {rope.wrapBytes:F0} bytes (target under 100 us); the whole drag step with its checks {rope.moveUs:F1} us, {rope.moveBytes:F0} bytes");
+        Console.WriteLine($"Rope frame on the largest level, ropes laid and still: {rope.idleMs:F3} ms, {rope.idleBytes:F1} bytes; a rope dragged (a drag step each frame): {rope.dragMs:F3} ms, {rope.dragBytes:F0} bytes (target under 1 ms)");
+        Console.WriteLine($"Rope level load (read, parse, check) {rope.loadMs:F3} ms (target under 10 ms)");
+    }
 }

@@ -76,4 +76,12 @@ public static class TangramBench
         for (int i = 0; i < loads; i++) TangramIOManager.inst.LoadLevelData(GAME, MODE, LEVEL, _ => { });
         return (stepUs, stepBytes, sw.Elapsed.TotalMilliseconds / loads, pieces);
     }
+
+    public static void Print()
+    {
+        var (tStepUs, tStepBytes, tLoadMs, tPieces) = Measure();
+        Console.WriteLine();
+        Console.WriteLine($"Tangram drag step with {tPieces} pieces, half placed (hit test, piece to the finger, snap search with the placement tests): {tStepUs:F1} us, {tStepBytes:F0} bytes (target under 1000 us)");
+        Console.WriteLine($"Tangram level load (read, parse, check) {tLoadMs:F3} ms (target under 10 ms)");
+    }
 }

@@ -123,4 +123,12 @@ public static class ZeruvBench
         double bytes = burnFrames > 0 ? burnBytes / (double)burnFrames : double.NaN;
         return (perFrame, bytes, idleMs, idleBytes, name + $", {burnFrames} burning frames", loadMs, enterTotal / entries);
     }
+
+    public static void Print()
+    {
+        var z = Measure();
+        Console.WriteLine();
+        Console.WriteLine($"Zeruv frame on the largest level ({z.level}), every shape burning: {z.burnMs:F3} ms, {z.burnBytes:F1} bytes; the same board idle: {z.idleMs:F3} ms, {z.idleBytes:F1} bytes (target under 1 ms)");
+        Console.WriteLine($"Zeruv level load (read, parse, check) {z.loadMs:F3} ms; entry to a built board {z.enterMs:F2} ms (target under 10 ms)");
+    }
 }

@@ -1,3 +1,4 @@
+using Puzzles.Games;
 using Puzzles.Platform;
 using Puzzles.Tests;
 using Puzzles.Tests.Games;
@@ -18,7 +19,9 @@ public class SkeletonTests
     [MemberData(nameof(Levels))]
     public void Every_level_loads_unsolved_takes_a_move_resets_and_is_won_by_its_hints(int mode, int level)
     {
-        using var rules = new SkeletonRules();
+        // found as the level table finds a game's rules: by the folder its descriptor names
+        using var rules = GameRules.Create(SkeletonLevel.FOLDER)!;
+        Assert.IsType<SkeletonRules>(rules);
         GameRulesCheck.Play(rules, LevelFiles.Entry(SkeletonLevel.FOLDER, mode, level), mode, level, $"Skeleton {mode}_{level}");
     }
 
@@ -57,7 +60,9 @@ public class SkeletonTests
     {
         using var app = new AppTestHost();
         app.BootToLobby();
-        SkeletonWindows.Register();
+        // registered at start by its descriptor alone, with the app's windows
+        Assert.Contains(GameDescriptors.All, d => d is SkeletonGame);
+        Assert.True(WindowManager.IsRegistered(SkeletonWindows.SAMPLE_WINDOW));
         GameSltInfo.mode = GameMode.EASY;
         GameSltInfo.num = 2;
         // what GameManager.ChangeGame does for an entry the registry knows; its ENTER_GAME handler then closes the lobby

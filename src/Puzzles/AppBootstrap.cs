@@ -15,6 +15,8 @@ public sealed class AppBootstrap : IAppBootstrap
     /// <summary>Builds the first scene; the rest of the start follows from its objects.</summary>
     public void Start()
     {
+        // the games' descriptors are made on a worker while the start gets to the window registrations
+        if (!Engine.IsHeadless) Task.Run(() => _ = Games.GameDescriptors.All);
         AppScenes.Register();
         // A developer run may open an editor's own scene instead; the app starts as usual when it cannot.
         if (HostServices.DeveloperMode && HostServices.Editor is { } editor && Editors.EditorScenes.Open(editor)) return;
@@ -121,8 +123,7 @@ public sealed class AppBootstrap : IAppBootstrap
     /// <summary>Renders a 3D template or scene; the games' code-built templates are registered first.</summary>
     public bool TryPreviewScene(string path)
     {
-        Games.DuredOvor.DuredOvorGameAssets.RegisterTemplates();
-        Games.BallPush.BallPushTemplates.Register();
+        foreach (var game in Games.GameDescriptors.All) game.PreviewTemplates?.Invoke();
         return ScenePreview.TryShow(path);
     }
 

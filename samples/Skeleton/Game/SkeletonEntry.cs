@@ -4,8 +4,8 @@ namespace Puzzles.Samples.Skeleton;
 
 /// <summary>
 /// The entry: loads the packages and the selected level, fills the model and opens the window. A game of the
-/// app marks its entry <c>[GameEntry(GameEntryLifecycle.Renewed, GameName.X)]</c> so the lobby's registry finds
-/// it; the sample has no <see cref="GameName"/> (the ids are the app's fixed list), so its test enters it directly.
+/// app names it in its descriptor with its <see cref="GameName"/>s so the lobby's registry finds it; the sample
+/// has no <see cref="GameName"/> (the ids are the app's fixed list), so its test enters it directly.
 /// </summary>
 public sealed class SkeletonEntry : IGameEntry
 {

@@ -4,10 +4,10 @@ namespace Puzzles.Samples.Skeleton;
 
 /// <summary>
 /// The game contract over <see cref="SkeletonModel"/>: a move is a tap on a cell; the hint lights the cell the
-/// game's hint shows. A game of the app puts this beside its rules and the level table finds it by the
-/// attribute; the sample's test plays it directly, since the table reads only the app's own assembly.
+/// game's hint shows. Its descriptor names it for its level folder, so the level table's look-up
+/// (<see cref="GameRules.Create"/>) finds it; the sample's levels are outside the app's data, so its own test
+/// plays them.
 /// </summary>
-[GameRules(SkeletonLevel.FOLDER)]
 public sealed class SkeletonRules : IGameRules<int>
 {
     private readonly SkeletonModel _model = new();

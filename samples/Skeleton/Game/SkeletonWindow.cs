@@ -7,9 +7,8 @@ namespace Puzzles.Samples.Skeleton;
 public static class SkeletonWindows
 {
     /// <summary>
-    /// A game of the app takes its id from <see cref="WindowId"/> and is registered from
-    /// <c>WinTool.RegisteWindows</c>. The sample is never shipped and has no id of its own, so its test
-    /// registers it on a slot no window uses.
+    /// A game of the app takes its id from <see cref="WindowId"/>. The sample is never shipped and has no id of
+    /// its own (a new one would be an edit of the app's list), so it borrows a slot no window uses.
     /// </summary>
     public const WindowId SAMPLE_WINDOW = WindowId.RESERVED_2;
 

@@ -1,8 +1,6 @@
-using System.Reflection;
-
 namespace Puzzles.Games;
 
-/// <summary>The games' rule classes by level folder, found through <see cref="GameRulesAttribute"/>.</summary>
+/// <summary>The games' rule classes by level folder, as the games' descriptors name them.</summary>
 public static class GameRules
 {
     private static readonly Lazy<Dictionary<string, Type>> ByFolder = new(Scan);
@@ -24,13 +22,12 @@ public static class GameRules
     private static Dictionary<string, Type> Scan()
     {
         var result = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var type in typeof(GameRules).Assembly.GetTypes())
+        foreach (var d in GameDescriptors.All)
         {
-            var attr = type.GetCustomAttribute<GameRulesAttribute>();
-            if (attr == null) continue;
+            if (d.Rules is not { } type) continue;
             if (!typeof(IGameRules).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
-                throw new InvalidOperationException($"{type.Name} is marked as game rules but is no IGameRules with a constructor without arguments");
-            foreach (var folder in attr.LevelFolders)
+                throw new InvalidOperationException($"{type.Name} is named as the rules of {d.Id} but is no IGameRules with a constructor without arguments");
+            foreach (var folder in d.RulesFolders)
                 if (!result.TryAdd(folder, type))
                     throw new InvalidOperationException($"level folder {folder} is claimed by both {result[folder].Name} and {type.Name}");
         }

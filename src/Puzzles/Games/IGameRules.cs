@@ -3,8 +3,8 @@ namespace Puzzles.Games;
 /// <summary>
 /// A game's rules as tests and tools drive them, without its window: load a level from its file entry, list the
 /// moves the rules allow and apply one, test the win, give the hint and reset. Each game implements it in one
-/// small class beside its own rule classes (an adapter that calls the game's own names), marked with
-/// <see cref="GameRulesAttribute"/>; the level table test then plays every built-in level of the game through it.
+/// small class beside its own rule classes (an adapter that calls the game's own names), named by
+/// its game's descriptor (<see cref="GameDescriptor.Rules"/>); the level table test then plays every built-in level of the game through it.
 /// Implement <see cref="IGameRules{TMove}"/>: the move type is the game's own (a cell, a drag, a block and a way).
 /// </summary>
 public interface IGameRules : IDisposable

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Puzzles.Platform;
 
 namespace Puzzles;
@@ -32,18 +31,7 @@ public interface IGameEntry
     }
 }
 
-/// <summary>
-/// Marks a game's entry object for the registry: one line on the class registers it for its games, e.g.
-/// <c>[GameEntry(GameEntryLifecycle.Reused, GameName.ZIZIDID)]</c>. Games listed together share one object.
-/// </summary>
-[AttributeUsage(AttributeTargets.Class, AllowMultiple = false, Inherited = false)]
-public sealed class GameEntryAttribute(GameEntryLifecycle lifecycle, params GameName[] games) : Attribute
-{
-    public GameEntryLifecycle Lifecycle { get; } = lifecycle;
-    public GameName[] Games { get; } = games;
-}
-
-/// <summary>The registry of entry objects by game.</summary>
+/// <summary>The registry of entry objects by game, read from the games' descriptors.</summary>
 public static class GameEntries
 {
     public sealed class Registration(Type entryType, GameEntryLifecycle lifecycle, Func<IGameEntry> create)
@@ -84,31 +72,22 @@ public static class GameEntries
         return _byGame.TryGetValue(game, out var r) ? r : null;
     }
 
-    /// <summary>
-    /// The classes of this assembly marked with <see cref="GameEntryAttribute"/>: read by reflection once a
-    /// process, on whichever thread asks first (the start-up warm-up does, so a first entry does not).
-    /// </summary>
-    public static readonly Lazy<(Type Type, GameEntryAttribute Attribute)[]> Marked = new(() =>
-        [.. typeof(GameEntries).Assembly.GetTypes()
-            .Select(t => (t, t.GetCustomAttribute<GameEntryAttribute>()))
-            .Where(x => x.Item2 != null)
-            .Select(x => (x.t, x.Item2!))], LazyThreadSafetyMode.ExecutionAndPublication);
-
-    /// <summary>Picks up every class of this assembly marked with <see cref="GameEntryAttribute"/>.</summary>
+    /// <summary>Picks up the entry object each game's descriptor names.</summary>
     private static void ScanOnce()
     {
         if (_scanned) return;
         _scanned = true;
-        foreach (var (type, attr) in Marked.Value)
+        foreach (var d in Games.GameDescriptors.All)
         {
+            if (d.Entry is not { } type) continue;
             if (!typeof(IGameEntry).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
             {
-                Log.Error($"@GameEntries {type.Name} is marked as an entry but is not a game entry with a constructor without arguments");
+                Log.Error($"@GameEntries {type.Name} is named as the entry of {d.Id} but is not a game entry with a constructor without arguments");
                 continue;
             }
-            foreach (var g in attr.Games)
+            foreach (var g in d.Games)
                 if (_byGame.ContainsKey(g)) continue;
-                else Register(type, attr.Lifecycle, () => (IGameEntry)Activator.CreateInstance(type)!, g);
+                else Register(type, d.Lifecycle, () => (IGameEntry)Activator.CreateInstance(type)!, g);
         }
     }
 }

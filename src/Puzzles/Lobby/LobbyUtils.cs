@@ -332,44 +332,12 @@ public static class LobbyUtils
 
     public static LevelInfo? FetchLevelBrief(GameName name, GameMode mode) => Model.GetLevelInfo(mode, name);
 
-    /// <summary>The localised title of a game; empty (with a warning) for an id without one.</summary>
+    /// <summary>The localised title of a game, as its descriptor gives it; empty (with a warning) for an id without one.</summary>
     public static string GetGameName(GameName name)
     {
-        switch (name)
-        {
-            case GameName.ONE_LINE: case GameName.ONE_LINE_EXTEND: return GameText.GAME_ONE_LINE;
-            case GameName.ZIZIDID: return GameText.GAME_ZIZIDID;
-            case GameName.TANGRAM: case GameName.TANGRAM_CLASSIC: return GameText.GAME_TANGRAM;
-            case GameName.TANGRAM_SHAPES: return GameText.GAME_TANGRAM_SHAPES;
-            case GameName.FLOW: case GameName.FLOW_EXTEND: return GameText.GAME_FLOW;
-            case GameName.BLOCK: return GameText.GAME_BLOCK;
-            case GameName.FILL_ONE_LINE: return GameText.GAME_FILL_ONE_LINE;
-            case GameName.ESCAPE: return GameText.GAME_ESCAPE;
-            case GameName.WEAVE_LINE: return GameText.GAME_WEAVE_LINE;
-            case GameName.ONE_LINE_CURVE: return GameText.GAME_ONE_LINE_CURVE;
-            case GameName.ZERUV: return GameText.GAME_ZERUV;
-            case GameName.MOONIE: return GameText.GAME_MOONIE;
-            case GameName.SHIKAKU: return GameText.GAME_SHIKAKU;
-            case GameName.FOLDING_BLOCKS: return GameText.GAME_FOLDING_BLOCKS;
-            case GameName.TRIANGLE_BLOCK: return GameText.GAME_TRIANGLE_BLOCK;
-            case GameName.BLOCK_TRI: return GameText.GAME_BLOCK_TRI;
-            case GameName.BLOCK_RECT: return GameText.GAME_BLOCK_RECT;
-            case GameName.BLOCK_HEXE: return GameText.GAME_BLOCK_HEXE;
-            case GameName.BLOCK_RECT_OBL: return GameText.GAME_BLOCK_RECT_OBL;
-            case GameName.BLOCK_AN_TRI: return GameText.GAME_BLOCK_AN_TRI;
-            case GameName.FLOW_HEXES: return GameText.GAME_FLOW_HEXES;
-            case GameName.ROLLING_BALL: return GameText.GAME_ROLLING_BALL;
-            case GameName.UNCROSS: return GameText.GAME_UNCROSS;
-            case GameName.ROPE: return GameText.GAME_ROPE;
-            case GameName.BALL_PUSH: return GameText.GAME_BALL_PUSH;
-            case GameName.ZORIRE3V: return GameText.GAME_ZORIRE3V;
-            case GameName.SWIPE_AWAY: return GameText.GAME_SWIPE_AWAY;
-            case GameName.ZUDIZIVE: return GameText.GAME_SAND_BALL;
-            case GameName.GEAR: return GameText.GAME_GEAR;
-            default:
-                Log.Warning("un handel game name!" + name);
-                return "";
-        }
+        if (Games.GameDescriptors.TitleOf(name) is { } title) return title;
+        Log.Warning("un handel game name!" + name);
+        return "";
     }
 
     /// <summary>The localised name of a mode: the configured name with its known words translated, else by difficulty.</summary>
@@ -404,52 +372,10 @@ public static class LobbyUtils
         return GameText.GAME_MODE_MASTER + (char)('A' + (mode - GameMode.MASTER));
     }
 
-    /// <summary>The folder of a game's level files under "GameLevelData"; empty (with an error) for no game.</summary>
+    /// <summary>The folder of a game's level files under "GameLevelData", as its descriptor names it; empty (with an error) for no game.</summary>
     public static string GetGameLevelDataFolderName(GameName gameName)
     {
-        var folder = gameName switch
-        {
-            GameName.ONE_LINE => "OneLineStage",
-            GameName.COLOR_FILL => "ColorFill",
-            GameName.ZIZIDID => "Zizidid",
-            GameName.MAZE_DASH => "VoveRaro",
-            GameName.TANGRAM => "Tangram",
-            GameName.TANGRAM_SHAPES => "TangramShapes",
-            GameName.TANGRAM_CLASSIC => "TangramClassic",
-            GameName.ONE_LINE_EXTEND => "OneLineExtend",
-            GameName.FLOW => "Flow",
-            GameName.BLOCK => "Block",
-            GameName.FLOW_EXTEND => "FlowExtend",
-            GameName.SUDOKU => "Sudoku",
-            GameName.FILL_ONE_LINE => "FillOneLine",
-            GameName.ESCAPE => "Escape",
-            GameName.WEAVE_LINE => "WeaveLine",
-            GameName.ONE_LINE_CURVE => "OneLineCurve",
-            GameName.ZERUV => "Zeruv",
-            GameName.MOONIE => "Moonie",
-            GameName.MAZE_MORE => "VudaRodo",
-            GameName.GEAR => "Gear",
-            GameName.SHIKAKU => "Shikaku",
-            GameName.FOLDING_BLOCKS => "FoldingBlocks",
-            GameName.TRIANGLE_BLOCK => "NewBlock",
-            GameName.LASER => "Laser",
-            GameName.FLOW_HEXES => "FlowHexes",
-            GameName.ROLLING_BALL => "NewDividavIzad",
-            GameName.BLOCK_AN_TRI => "BlockAnTri3",
-            GameName.BLOCK_HEXE => "BlockHexe5",
-            GameName.BLOCK_RECT => "BlockRect4",
-            GameName.BLOCK_RECT_OBL => "BlockRectOBL2",
-            GameName.BLOCK_TRI => "BlockTri1",
-            GameName.UNCROSS => "Uncross",
-            GameName.COLOR_SWIPE => "RizivUzava",
-            GameName.ROPE => "Rope",
-            GameName.BALL_PUSH => "BallPush",
-            GameName.BREAK_THE_ROPE => "BreakTheRope",
-            GameName.ZORIRE3V => "Zorire3V",
-            GameName.SWIPE_AWAY => "DuredOvor",
-            GameName.ZUDIZIVE => "ZudiZive",
-            _ => "",
-        };
+        var folder = Games.GameDescriptors.FolderOf(gameName);
         if (folder.Length == 0) Log.Error("Please set folder name of " + gameName);
         return folder;
     }

@@ -4,9 +4,10 @@ using Puzzles.Toolkit;
 namespace Puzzles;
 
 /// <summary>
-/// Registers every window of every UI package once at start-up. Each window is one line in
-/// <see cref="RegisteWindows"/>: its id, its package, the package's binder, its frame's CreateInstance and a
-/// typed factory that builds the window from the values given to <see cref="WindowManager.Open(Enum, object[])"/>.
+/// Registers every window of every UI package once at start-up: the app's own, then each game's through its
+/// descriptor (<see cref="Games.GameDescriptor.RegisterWindows"/>). Each window is one <see cref="Register"/>
+/// call: its id, its package, the package's binder, its frame's CreateInstance and a typed factory that builds
+/// the window from the values given to <see cref="WindowManager.Open(Enum, object[])"/>.
 /// </summary>
 public static class WinTool
 {
@@ -50,27 +51,7 @@ public static class WinTool
         CommonWindows.Register();
 
         LobbyWindows.Register();
-        Games.Zizidid.ZizididWindows.Register();
-        Games.FillOneLine.FillOneLineWindows.Register();
-        Games.Flow.FlowWindows.Register();
-        Games.Uncross.UncrossWindows.Register();
-        Games.OneLineCurve.OneLineCurveWindows.Register();
-        Games.WeaveLine.WeaveLineWindows.Register();
-        Games.Gear.GearWindows.Register();
-        Games.OneLine.OneLineWindows.Register();
-        Games.Shikaku.ShikakuWindows.Register();
-        Games.Escape.EscapeWindows.Register();
-        Games.Zeruv.ZeruvWindows.Register();
-        Games.Moonie.MoonieWindows.Register();
-        Games.Block.BlockWindows.Register();
-        Games.BallPush.BallPushWindows.Register();
-        Games.Tangram.TangramWindows.Register();
-        Games.FoldingBlocks.FoldingBlocksWindows.Register();
-        Games.DividavIzad.DividavIzadWindows.Register();
-        Games.DuredOvor.DuredOvorWindows.Register();
-        Games.Rope.RopeWindows.Register();
-        Games.Zorire3V.Zorire3VWindows.Register();
-        Games.ZudiZive.ZudiZiveWindows.Register();
+        foreach (var game in Games.GameDescriptors.All) game.RegisterWindows?.Invoke();
     }
 
     /// <summary>

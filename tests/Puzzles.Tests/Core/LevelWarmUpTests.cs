@@ -8,14 +8,13 @@ public class LevelWarmUpTests
     {
         var readers = LevelWarmUp.Readers().ToList();
         Assert.NotEmpty(readers);
-        foreach (var (method, reader) in readers)
+        foreach (var reader in readers)
         {
             var what = reader.Resource ?? reader.Game + " 1_1";
             var text = LevelWarmUp.TextFor(reader);
-            Assert.False(text == null, $"{method.DeclaringType!.Name}.{method.Name}: no {what}");
-            object?[] args = [text, null];
-            var record = method.Invoke(null, args);
-            Assert.True(record != null, $"{method.DeclaringType!.Name}.{method.Name} refused {what}: {args[1]}");
+            Assert.False(text == null, $"{reader}: no {what}");
+            var (record, reason) = reader.Run(text!);
+            Assert.True(record != null, $"{reader} refused {what}: {reason}");
         }
     }
 

@@ -42,7 +42,9 @@ public sealed class GameInit : PersistentSingleton<GameInit>
         Step("DiffConfig", () => DiffConfig.Init());
         Step("multiTouchOff", () => Input.MultiTouchEnabled = false);
         Step("GlobalAssets", GlobalAssets.LoadOnce);
-        Step("ToolsData", () => Games.Moonie.ToolsModel.inst.LoadData());
+        // the games' own steps need the global assets
+        foreach (var game in Games.GameDescriptors.All)
+            if (game.StartUp is { } step) Step(step.Name, step.Run);
         Debugger.Install();
     }
 

@@ -3,7 +3,6 @@ using Puzzles.Platform;
 namespace Puzzles.Dormant.Laser;
 
 /// <summary>Laser's entry: loads the packages and the selected level and asks for the play window, which this app does not have.</summary>
-[GameEntry(GameEntryLifecycle.Reused, GameName.LASER)]
 public sealed class LaserManager : IGameEntry
 {
     private LaserModel? _model;

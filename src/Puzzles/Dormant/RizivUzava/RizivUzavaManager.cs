@@ -1,7 +1,6 @@
 namespace Puzzles.Dormant.RizivUzava;
 
 /// <summary>RizivUzava's entry: loads the packages and the selected level, prepares the model and asks for the play window, which this app does not have.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.COLOR_SWIPE)]
 public sealed class RizivUzavaManager : IGameEntry
 {
     private RizivUzavaGameModel? _model;

@@ -6,7 +6,6 @@ namespace Puzzles.Dormant.VoveRaro;
 /// VoveRaro's entry: loads the packages, the configuration and the selected level, prepares the model and
 /// the effect templates, and asks for the play window, which this app does not have (nothing is shown).
 /// </summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.MAZE_DASH)]
 public sealed class VoveRaroManager : IGameEntry
 {
     private VoveRaroModel? _modelVoveRaro;

@@ -1,7 +1,6 @@
 namespace Puzzles.Dormant.VudaRodo;
 
 /// <summary>VudaRodo's entry: loads the selected level into the model and asks for the play window, which this app does not have.</summary>
-[GameEntry(GameEntryLifecycle.Reused, GameName.MAZE_MORE)]
 public sealed class VudaRodoManager : IGameEntry
 {
     private VudaRodoModel? _model;

@@ -60,8 +60,7 @@ public sealed class BallPushLevelData
         LevelRecord.Read<BallPushLevelData>(text, Options, data => data.Validate(catalogue), out reason);
 
     /// <summary>The start-up warm-up's reader: without the catalogue, which the main thread loads and keeps.</summary>
-    [LevelReader(GameName.BALL_PUSH)]
-    private static BallPushLevelData? ReadForWarmUp(string? text, out string reason) => Parse(text, null, out reason);
+    internal static BallPushLevelData? ReadForWarmUp(string? text, out string reason) => Parse(text, null, out reason);
 
     /// <summary>Empty when the level is playable; otherwise the first rule it breaks.</summary>
     public string Validate(TrackCatalogue? catalogue)

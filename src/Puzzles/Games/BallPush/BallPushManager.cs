@@ -3,7 +3,6 @@ using Puzzles.Platform;
 namespace Puzzles.Games.BallPush;
 
 /// <summary>The entry of BallPush: loads the package, then the level, fills the model and opens the window.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.BALL_PUSH)]
 public sealed class BallPushManager : LevelGameEntry<BallPushModel, BallPushLevelData>
 {
     protected override BallPushModel Instance => BallPushModel.inst;

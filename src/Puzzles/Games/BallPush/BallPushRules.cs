@@ -5,7 +5,6 @@ namespace Puzzles.Games.BallPush;
 /// split), played on a board at rest and followed until it rests again, at the game's frame step. The hint plays
 /// the level's stored taps one at a time, from a reset board when the taps so far left that road.
 /// </summary>
-[GameRules("BallPush")]
 public sealed class BallPushRules : IGameRules<int>
 {
     private const float Dt = 1f / 60f;

@@ -33,7 +33,6 @@ public sealed class TrackCatalogue
     public TrackCatalogue(IReadOnlyList<TrackData> data) => this.data = data;
 
     /// <summary>Null with the reason when the text is not a catalogue of exactly the 28 types.</summary>
-    [LevelReader(BallPushLoadTool.TrackDatasPath)]
     public static TrackCatalogue? Parse(string? text, out string reason)
     {
         reason = "";

@@ -76,7 +76,6 @@ public sealed class MoonieLevelData
     }
 
     /// <summary>Parses a level text; null (with the reason) when it cannot be played, so a bad file never reaches the board.</summary>
-    [LevelReader(GameName.MOONIE)]
     public static MoonieLevelData? Parse(string? text, out string reason) =>
         LevelRecord.Read<MoonieLevelData>(text, Options, static data =>
         {

@@ -3,7 +3,6 @@ using Puzzles.Platform;
 namespace Puzzles.Games.Moonie;
 
 /// <summary>The entry of Moonie: loads the package, the slide sound, the colour file and the level, then opens the play window.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.MOONIE)]
 public sealed class MoonieManager : LevelGameEntry<MoonieModel, MoonieLevelData>
 {
     protected override MoonieModel Instance => MoonieModel.inst;

@@ -5,7 +5,6 @@ namespace Puzzles.Games.Moonie;
 /// next wall (a wall beside the piece refuses it). The hint is the window's without its replay: the board goes
 /// back to the start and to the cells hinted before, then up to five more stops of the stored path are slid.
 /// </summary>
-[GameRules(MoonieDefine.LEVEL_FOLDER)]
 public sealed class MoonieRules : IGameRules<MoveDirection>
 {
     private static readonly MoveDirection[] Ways = [MoveDirection.UP, MoveDirection.DOWN, MoveDirection.RIGHT, MoveDirection.LEFT];

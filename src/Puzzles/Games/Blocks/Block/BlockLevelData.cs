@@ -64,7 +64,6 @@ public sealed class BlockLevelData
     public bool IsFree(int index) => index >= 0 && index < lstMapGrid.Count && lstMapGrid[index] == (int)BlockMapGridState.CAN_PLACE;
 
     /// <summary>Reads a level text; null when it is not JSON of this record.</summary>
-    [LevelReader(GameName.BLOCK)]
     public static BlockLevelData? Parse(string? text, out string reason) =>
         LevelRecord.Read<BlockLevelData>(text, Options, static data =>
         {

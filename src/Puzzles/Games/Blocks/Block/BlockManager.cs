@@ -6,8 +6,6 @@ namespace Puzzles.Games.Block;
 /// The one entry of the seven Block games: loads the packages and the selected level, fills the model and opens
 /// the window of the level's geometry.
 /// </summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.BLOCK, GameName.TRIANGLE_BLOCK, GameName.BLOCK_TRI, GameName.BLOCK_RECT,
-    GameName.BLOCK_HEXE, GameName.BLOCK_RECT_OBL, GameName.BLOCK_AN_TRI)]
 public sealed class BlockManager : LevelGameEntry<BlockModel, BlockLevelData>
 {
     /// <summary>The geometry named on entry; the window is chosen by the level record.</summary>

@@ -8,7 +8,6 @@ public readonly record struct BlockMove(int Piece, int Column, int Line);
 /// game's model (<see cref="BlockModel.inst"/>). The hint is the window's without its animation: the lowest piece
 /// still in the tray goes to its solution anchor, sending back what lies there, and stays fixed through resets.
 /// </summary>
-[GameRules("Block", "NewBlock", "BlockTri1", "BlockRect4", "BlockHexe5", "BlockRectOBL2", "BlockAnTri3")]
 public sealed class BlockRules : IGameRules<BlockMove>
 {
     private readonly BlockModel _model = BlockModel.inst;

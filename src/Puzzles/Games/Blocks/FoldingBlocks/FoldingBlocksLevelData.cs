@@ -44,7 +44,6 @@ public sealed class FoldingBlocksLevelData
         string.Create(CultureInfo.InvariantCulture, $"{x}_{y}_{direction}");
 
     /// <summary>Parses a level text; null with the reason when it is not a playable level.</summary>
-    [LevelReader(GameName.FOLDING_BLOCKS)]
     public static FoldingBlocksLevelData? Parse(string? text, out string reason) =>
         LevelRecord.Read<FoldingBlocksLevelData>(text, Options, static data =>
         {

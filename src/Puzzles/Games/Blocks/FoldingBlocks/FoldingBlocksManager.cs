@@ -3,7 +3,6 @@ using Puzzles.Platform;
 namespace Puzzles.Games.FoldingBlocks;
 
 /// <summary>The entry of FoldingBlocks: loads the packages, the level and the board's assets, then opens the window.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.FOLDING_BLOCKS)]
 public sealed class FoldingBlocksManager : LevelGameEntry<FoldingBlocksGameModel, FoldingBlocksLevelData>
 {
     protected override FoldingBlocksGameModel Instance => FoldingBlocksGameModel.inst;

@@ -9,7 +9,6 @@ public readonly record struct FoldingBlocksMove(int Color, Direction Direction);
 /// hint has laid out no longer folds. The hint is the model's (<see cref="FoldingBlocksGameModel.Tip"/>).
 /// A reset starts the level afresh, hinted colours too.
 /// </summary>
-[GameRules(FoldingBlocksDefine.LEVEL_FOLDER)]
 public sealed class FoldingBlocksRules : IGameRules<FoldingBlocksMove>
 {
     private readonly FoldingBlocksGameModel _model = new();

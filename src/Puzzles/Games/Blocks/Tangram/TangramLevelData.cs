@@ -81,7 +81,6 @@ public sealed class TangramLevelData
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 
     /// <summary>Parses a level text; null (with the reason) when the level would not play, so a bad file never reaches the model.</summary>
-    [LevelReader(GameName.TANGRAM)]
     public static TangramLevelData? Parse(string? text, out string reason) =>
         LevelRecord.Read<TangramLevelData>(text, Options, static data => data.Validate(), out reason);
 

@@ -3,7 +3,6 @@ using Puzzles.Platform;
 namespace Puzzles.Games.Tangram;
 
 /// <summary>The entry of the three Tangram games: loads the packages and the level, fills the model and opens the window.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.TANGRAM, GameName.TANGRAM_SHAPES, GameName.TANGRAM_CLASSIC)]
 public sealed class TangramManager : LevelGameEntry<TangramModel, TangramLevelData>
 {
     protected override TangramModel Instance => TangramModel.inst;

@@ -8,7 +8,6 @@ public readonly record struct TangramMove(int Piece, int X, int Y);
 /// down at a whole-unit offset inside the board, the hint is the proxy's own (the lowest piece still to place goes to
 /// its standard place, moving aside what overlaps it).
 /// </summary>
-[GameRules("Tangram", "TangramClassic", "TangramShapes")]
 public sealed class TangramRules : IGameRules<TangramMove>
 {
     private readonly TangramModel _model = new();

@@ -4,7 +4,6 @@ namespace Puzzles.Games.OneLine;
 /// The entry of OneLine and OneLineExtend: loads the package, then opens the play window, which loads the
 /// selected level it was handed. Kept for the run; every entry starts again here.
 /// </summary>
-[GameEntry(GameEntryLifecycle.Reused, GameName.ONE_LINE, GameName.ONE_LINE_EXTEND)]
 public sealed class OneLineManager : IGameEntry
 {
     public const int TOTAL_COUT = 1;

@@ -5,7 +5,6 @@ namespace Puzzles.Games.OneLine;
 /// one chooses the start). The hint is the window's: three more solution points revealed, the stroke rebuilt on
 /// its agreeing beginning, then the revealed points drawn as the player would follow them.
 /// </summary>
-[GameRules("OneLineStage", "OneLineExtend")]
 public sealed class OneLineRules : IGameRules<int>
 {
     private readonly OneLineModel _model = new();

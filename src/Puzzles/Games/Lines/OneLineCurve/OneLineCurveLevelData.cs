@@ -58,7 +58,6 @@ public sealed class OneLineCurveLevelData
     };
 
     /// <summary>Parses a level text; null (with the reason) when the model could not play it.</summary>
-    [LevelReader(GameName.ONE_LINE_CURVE)]
     public static OneLineCurveLevelData? Parse(string? text, out string reason) =>
         LevelRecord.Read<OneLineCurveLevelData>(text, Options, static data =>
         {

@@ -3,7 +3,6 @@ using Puzzles.Platform;
 namespace Puzzles.Games.OneLineCurve;
 
 /// <summary>The entry of OneLineCurve: the packages, the level, the model and the window. Released before every later entry.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.ONE_LINE_CURVE)]
 public sealed class OneLineCurveManager : LevelGameEntry<OneLineCurveModel, OneLineCurveLevelData>
 {
     protected override OneLineCurveModel Instance => OneLineCurveModel.inst;

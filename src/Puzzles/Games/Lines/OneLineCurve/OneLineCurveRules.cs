@@ -8,7 +8,6 @@ public readonly record struct OneLineCurveMove(int CurveIndex, bool IsReverse);
 /// point before the first). The hint is the model's own (<see cref="OneLineCurveModel.Tip"/>); the steps it opens
 /// are drawn at once, as the board's hint animation draws them.
 /// </summary>
-[GameRules("OneLineCurve")]
 public sealed class OneLineCurveRules : IGameRules<OneLineCurveMove>
 {
     private readonly OneLineCurveModel _model = new();

@@ -50,7 +50,6 @@ public sealed class UncrossLevelData
     };
 
     /// <summary>Parses a level text; null (with the reason) when it is not a playable level, so a bad file never reaches the board.</summary>
-    [LevelReader(GameName.UNCROSS)]
     public static UncrossLevelData? Parse(string? text, out string reason) =>
         LevelRecord.Read<UncrossLevelData>(text, Options, static data =>
         {

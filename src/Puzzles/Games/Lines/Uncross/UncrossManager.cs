@@ -3,7 +3,6 @@ using Puzzles.Platform;
 namespace Puzzles.Games.Uncross;
 
 /// <summary>The entry of Uncross: the packages, the level, the model and the window. Released before every later entry.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.UNCROSS)]
 public sealed class UncrossManager : LevelGameEntry<UncrossGameModel, UncrossLevelData>
 {
     protected override UncrossGameModel Instance => UncrossGameModel.inst;

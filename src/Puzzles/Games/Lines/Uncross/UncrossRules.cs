@@ -10,7 +10,6 @@ public readonly record struct UncrossMove(int Point, Vector2d To);
 /// board keeps it. The game's hint ends the level, so here the hint moves the next point to its place in the
 /// level's stored layout; points move freely, so the listed moves are the points to the places of that layout.
 /// </summary>
-[GameRules("Uncross")]
 public sealed class UncrossRules : IGameRules<UncrossMove>
 {
     private readonly UncrossGameModel _model = new();

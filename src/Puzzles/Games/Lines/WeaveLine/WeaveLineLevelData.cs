@@ -25,7 +25,6 @@ public sealed class WeaveLineLevelData
     public WeaveLineLevelMode Mode => (WeaveLineLevelMode)levelMode;
 
     /// <summary>Parses a level text; null (with the reason) when the model could not play it.</summary>
-    [LevelReader(GameName.WEAVE_LINE)]
     public static WeaveLineLevelData? Parse(string? text, out string reason) =>
         LevelRecord.Read<WeaveLineLevelData>(text, Options, static data =>
         {

@@ -3,7 +3,6 @@ using Puzzles.Platform;
 namespace Puzzles.Games.WeaveLine;
 
 /// <summary>The entry of WeaveLine: the packages, the level, the model and the window. Released before every later entry.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.WEAVE_LINE)]
 public sealed class WeaveLineManager : LevelGameEntry<WeaveLineModel, WeaveLineLevelData>
 {
     protected override WeaveLineModel Instance => WeaveLineModel.inst;

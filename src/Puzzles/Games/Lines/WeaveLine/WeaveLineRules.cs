@@ -7,7 +7,6 @@ public readonly record struct WeaveLineMove(int LineIndex, int Point);
 /// The game contract over <see cref="WeaveLineModel"/>. The hint is the model's own (it undoes the moves past the
 /// hinted ones and opens the next stored steps); the rules then play the next opened step, as the guide hand shows.
 /// </summary>
-[GameRules("WeaveLine")]
 public sealed class WeaveLineRules : IGameRules<WeaveLineMove>
 {
     private const int Points = WeaveLineDefine.COLUMN_COUNT * WeaveLineDefine.LINE_COUNT;

@@ -60,7 +60,6 @@ public sealed class EscapeMap
     private static readonly JsonSerializerOptions ReadOptions = new() { NumberHandling = JsonNumberHandling.Strict };
 
     /// <summary>Parses a level text; null (with the reason) when it is not a playable level.</summary>
-    [LevelReader(GameName.ESCAPE)]
     public static EscapeMap? Parse(string? text, out string reason) =>
         LevelRecord.Read<EscapeMap>(text, ReadOptions, static map =>
         {

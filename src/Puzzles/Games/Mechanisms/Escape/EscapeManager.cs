@@ -3,7 +3,6 @@ using Puzzles.Platform;
 namespace Puzzles.Games.Escape;
 
 /// <summary>The entry of Escape: loads the packages, then the selected level, fills the model and opens the window.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.ESCAPE)]
 public sealed class EscapeManager : LevelGameEntry<EscapeModel, EscapeMap>
 {
     public const string MOVE_END_SOUND = "Sound/Escape/move_end";

@@ -8,7 +8,6 @@ public readonly record struct EscapeMove(int Block, EscapeDirection Direction);
 /// solver (run here on the calling thread, <see cref="EscapeSolver.SolveNow"/>) and plays its next guided step.
 /// The win is the way out standing clear.
 /// </summary>
-[GameRules("Escape")]
 public sealed class EscapeRules : IGameRules<EscapeMove>
 {
     private static readonly EscapeDirection[] Ways = [EscapeDirection.Up, EscapeDirection.Down, EscapeDirection.Left, EscapeDirection.Right];

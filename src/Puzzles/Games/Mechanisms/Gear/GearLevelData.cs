@@ -25,7 +25,6 @@ public sealed class GearLevelData
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
     /// <summary>Parses a level text; null with the reason when it is not a playable level.</summary>
-    [LevelReader(GameName.GEAR)]
     public static GearLevelData? Parse(string? text, out string reason) =>
         LevelRecord.Read<GearLevelData>(text, Options, static data =>
         {

@@ -3,7 +3,6 @@ using Puzzles.Platform;
 namespace Puzzles.Games.Gear;
 
 /// <summary>The entry of Gear: the packages, the level, the model and the window.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.GEAR)]
 public sealed class GearManager : LevelGameEntry<GearGameModel, GearLevelData>
 {
     protected override GearGameModel Instance => GearGameModel.inst;

@@ -10,7 +10,6 @@ public readonly record struct GearMove(int Gear, Vector2? At);
 /// a drag does, taps grow flexible gears, the hint is the model's (<see cref="GearGameModel.ConfirmNextTip"/>).
 /// Gears move freely, so the listed drops are the tray gears at the places the level's solution names.
 /// </summary>
-[GameRules("Gear")]
 public sealed class GearRules : IGameRules<GearMove>
 {
     private readonly GearGameModel _model = new();

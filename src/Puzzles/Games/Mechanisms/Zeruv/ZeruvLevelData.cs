@@ -125,7 +125,6 @@ public sealed class ZeruvLevelData
     [JsonIgnore] public int ControllerCount => shapeTransformControllers?.Count ?? 0;
 
     /// <summary>Parses a level text; null (with the reason) when it cannot be played, so a bad record never reaches the board.</summary>
-    [LevelReader(GameName.ZERUV)]
     public static ZeruvLevelData? Parse(string? text, out string reason) =>
         LevelRecord.Read<ZeruvLevelData>(text, Options, static data => data.Validate(), out reason);
 

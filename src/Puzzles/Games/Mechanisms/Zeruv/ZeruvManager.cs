@@ -3,7 +3,6 @@ using Puzzles.Platform;
 namespace Puzzles.Games.Zeruv;
 
 /// <summary>The entry of Zeruv: loads the packages, then the level, prepares the model and opens the window. Released before every later entry.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.ZERUV)]
 public sealed class ZeruvManager : LevelGameEntry<ZeruvModel, ZeruvLevelData>
 {
     protected override ZeruvModel Instance => ZeruvModel.inst;

@@ -17,7 +17,6 @@ public readonly record struct ZeruvMove(bool Handles, ZeruvTap Tap)
 /// last), while taps remain. The hint is the game's: the handles onto their goals first, then the markers'
 /// taps in order; a try that left the hint's way starts over on it.
 /// </summary>
-[GameRules("Zeruv")]
 public sealed class ZeruvRules : IGameRules<ZeruvMove>
 {
     /// <summary>How late after its mark shows the hint's tap lands: a quick player's.</summary>

@@ -3,7 +3,6 @@ using Puzzles.Platform;
 namespace Puzzles.Games.Shikaku;
 
 /// <summary>The entry of Shikaku: loads the packages, the shape table and the level, fills the model and opens the window.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.SHIKAKU)]
 public sealed class ShikakuGameManager : LevelGameEntry<ShikakuGameModel, ShikakuLevelData>
 {
     protected override ShikakuGameModel Instance => ShikakuGameModel.inst;

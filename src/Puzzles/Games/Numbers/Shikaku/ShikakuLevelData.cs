@@ -54,8 +54,7 @@ public sealed class ShikakuLevelData
         }, out reason);
 
     /// <summary>The start-up warm-up's reader, checked against any shape table.</summary>
-    [LevelReader(GameName.SHIKAKU)]
-    private static ShikakuLevelData? ReadForWarmUp(string? text, out string reason) => Parse(text, int.MaxValue, out reason);
+    internal static ShikakuLevelData? ReadForWarmUp(string? text, out string reason) => Parse(text, int.MaxValue, out reason);
 
     /// <summary>Empty when the level can be played with a shape table of that many shapes; otherwise what is wrong.</summary>
     public string Validate(int shapeCount)
@@ -113,8 +112,7 @@ public sealed class ShikakuShapeData
     public List<List<int>> lstGridLinkFlag = [];
 
     /// <summary>The start-up warm-up's reader of the built-in shape table, which every entry reads with its level.</summary>
-    [LevelReader(ShikakuDefine.SHAPE_DATA_PATH)]
-    private static List<ShikakuShapeData>? ReadTableForWarmUp(string? text, out string reason)
+    internal static List<ShikakuShapeData>? ReadTableForWarmUp(string? text, out string reason)
     {
         var list = ParseTable(text);
         reason = list == null ? "shape table refused" : "";

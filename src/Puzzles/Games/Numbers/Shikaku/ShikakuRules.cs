@@ -8,7 +8,6 @@ public readonly record struct ShikakuMove(int Target, int Line, int Column);
 /// does (clues and hinted cells stay), the hint is the model's (<see cref="ShikakuGameModel.Tip"/>, one region).
 /// Listed moves are the cells next to a target's region.
 /// </summary>
-[GameRules("Shikaku")]
 public sealed class ShikakuRules : IGameRules<ShikakuMove>
 {
     private readonly ShikakuGameModel _model = new();

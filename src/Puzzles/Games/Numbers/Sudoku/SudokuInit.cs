@@ -4,7 +4,6 @@ namespace Puzzles.Games.Sudoku;
 /// The entry of Sudoku: loads the game's package, initialises the model, opens the play window and announces the
 /// game. This build has no Sudoku window, so the window manager only logs that the id is unregistered.
 /// </summary>
-[GameEntry(GameEntryLifecycle.Reused, GameName.SUDOKU)]
 public sealed class SudokuInit : IGameEntry
 {
     /// <summary>Loads to wait for on each entry.</summary>

@@ -45,7 +45,6 @@ public sealed class DividavIzadLevelData
 
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
-    [LevelReader(GameName.ROLLING_BALL)]
 
     public static DividavIzadLevelData? Parse(string? text, out string reason) =>
         LevelRecord.Read<DividavIzadLevelData>(text, Options, static data =>

@@ -31,7 +31,6 @@ public sealed class DividavIzadModel : GameModelBase
 }
 
 /// <summary>The entry of DividavIzad: loads the packages, then the level, fills the model and opens the window.</summary>
-[GameEntry(GameEntryLifecycle.Reused, GameName.ROLLING_BALL)]
 public sealed class DividavIzadManager : LevelGameEntry<DividavIzadModel, DividavIzadLevelData>
 {
     /// <summary>The entry sides as the loader numbers them (the same as <see cref="DirBallMove"/>).</summary>

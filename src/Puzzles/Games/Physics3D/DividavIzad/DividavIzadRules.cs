@@ -9,7 +9,6 @@ public readonly record struct DividavIzadSlide(int From, int To);
 /// The game contract over <see cref="DividavIzadBoard"/>: a slide is a drag of a movable tile one cell into a
 /// free neighbour, the win is the track search reaching the end, the hint is the board's (up to three path cells).
 /// </summary>
-[GameRules("NewDividavIzad")]
 public sealed class DividavIzadRules : IGameRules<DividavIzadSlide>
 {
     private const float WIDTH = 600f;

@@ -36,7 +36,6 @@ public sealed class DuredOvorLevelData
 
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
-    [LevelReader(GameName.SWIPE_AWAY)]
 
     public static DuredOvorLevelData? Parse(string? text, out string reason) =>
         LevelRecord.Read<DuredOvorLevelData>(text, Options, static data =>

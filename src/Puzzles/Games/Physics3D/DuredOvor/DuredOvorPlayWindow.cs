@@ -25,7 +25,6 @@ public sealed class DuredOvorModel : GameModelBase
 }
 
 /// <summary>The entry of DuredOvor: the package, the templates (once per run), then a fresh window.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.SWIPE_AWAY)]
 public sealed class DuredOvorManager : LevelGameEntry<DuredOvorModel, DuredOvorLevelData>
 {
     protected override DuredOvorModel Instance => DuredOvorModel.inst;

@@ -5,7 +5,6 @@ namespace Puzzles.Games.DuredOvor;
 /// blocked piece only bumps, so it is not listed); the hint launches up to three free pieces in the box's order,
 /// as the scene's does; the level is won when no piece is left.
 /// </summary>
-[GameRules("DuredOvor")]
 public sealed class DuredOvorRules : IGameRules<int>
 {
     public const int HINT_COUNT = DuredOvorTool.HINT_COUNT;

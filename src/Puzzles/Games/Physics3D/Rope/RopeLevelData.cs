@@ -77,7 +77,6 @@ public sealed class RopeLevelData
     public static float WorldZ(int posY) => posY / UNITS - 2.5f;
 
     /// <summary>Parses a level text; null (with the reason) when the level breaks what the scene build relies on.</summary>
-    [LevelReader(GameName.ROPE)]
     public static RopeLevelData? Parse(string? text, out string reason) =>
         LevelRecord.Read<RopeLevelData>(text, Options, static data => data.Validate(), out reason);
 

@@ -3,7 +3,6 @@ using Puzzles.Platform;
 namespace Puzzles.Games.Rope;
 
 /// <summary>The entry of Rope: the packages, the level, the model and the play window.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.ROPE)]
 public sealed class RopeManager : LevelGameEntry<RopeModel, RopeLevelData>
 {
     protected override RopeModel Instance => RopeModel.inst;

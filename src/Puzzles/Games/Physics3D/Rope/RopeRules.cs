@@ -10,7 +10,6 @@ namespace Puzzles.Games.Rope;
 /// the game's answer one rope at a time (in the window the hint skips the level); the level is won when every
 /// rope lies in its hole.
 /// </summary>
-[GameRules("Rope")]
 public sealed class RopeRules : IGameRules<RopePlan>
 {
     private HeadlessHost? _host;

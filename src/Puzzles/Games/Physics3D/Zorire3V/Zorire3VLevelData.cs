@@ -38,7 +38,6 @@ public sealed class Zorire3VLevelData
     private static readonly JsonSerializerOptions Pretty = new() { IncludeFields = true, WriteIndented = true };
 
     /// <summary>Parses a level text; null with the reason when it is not a playable level.</summary>
-    [LevelReader(GameName.ZORIRE3V)]
     public static Zorire3VLevelData? Parse(string? text, out string reason)
     {
         var data = Read(text, out reason);

@@ -33,7 +33,6 @@ public sealed class Zorire3VModel : GameModelBase
 /// The entry of Zorire3V: loads the package and opens the play window; the board loads its level itself. A level
 /// that does not load opens nothing, so the player stays on the stage list.
 /// </summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.ZORIRE3V)]
 public sealed class Zorire3VManager : LevelGameEntry<Zorire3VModel, Zorire3VLevelData>
 {
     protected override Zorire3VModel Instance => Zorire3VModel.inst;

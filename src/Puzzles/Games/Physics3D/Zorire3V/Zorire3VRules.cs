@@ -5,7 +5,6 @@ namespace Puzzles.Games.Zorire3V;
 /// list), the hint is the board's (roll back what lies wrong, then lay the next three of the target order) with
 /// its pauses left out, and the win is the scan from above.
 /// </summary>
-[GameRules(Zorire3VLevelLoader.FOLDER)]
 public sealed class Zorire3VRules : IGameRules<int>
 {
     private Zorire3VLevelData? _level;

@@ -57,7 +57,6 @@ public sealed class LevelScriptObjcet
     private static readonly JsonSerializerOptions Pretty = new() { IncludeFields = true, WriteIndented = true };
 
     /// <summary>The level, or null with the reason when the text is no playable level.</summary>
-    [LevelReader(GameName.ZUDIZIVE)]
     public static LevelScriptObjcet? Parse(string? text, out string reason) =>
         LevelRecord.Read<LevelScriptObjcet>(text, Options, static data => data.Validate(), out reason);
 

@@ -5,7 +5,6 @@ namespace Puzzles.Games.ZudiZive;
 /// following it would, and lets everything settle; the hint digs the next hint not yet shown; the level is won
 /// when every ball sits in the goal of its colour. The balls' random offsets come from a fixed seed per level.
 /// </summary>
-[GameRules(ZudiZiveDefine.LEVEL_FOLDER)]
 public sealed class ZudiZiveRules : IGameRules<int>
 {
     private LevelScriptObjcet? _level;

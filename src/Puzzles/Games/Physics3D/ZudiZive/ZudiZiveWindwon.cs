@@ -23,7 +23,6 @@ public sealed class ZudiZiveModel : GameModelBase
 }
 
 /// <summary>The entry of ZudiZive: the package, then a fresh window for the selected level.</summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.ZUDIZIVE)]
 public sealed class ZudiZiveManger : LevelGameEntry<ZudiZiveModel, LevelScriptObjcet>
 {
     protected override ZudiZiveModel Instance => ZudiZiveModel.inst;

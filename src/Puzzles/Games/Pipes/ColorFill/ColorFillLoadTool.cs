@@ -50,8 +50,7 @@ public sealed class ColorFillLoadTool
         _callBack?.Invoke(data);
     }
 
-    [LevelReader(GameName.FILL_ONE_LINE)]
-    private static LevelData? ReadForWarmUp(string? text, out string reason)
+    internal static LevelData? ReadForWarmUp(string? text, out string reason)
     {
         var data = ParseLevel(text, 1, 1, out var error);
         reason = error ?? "";

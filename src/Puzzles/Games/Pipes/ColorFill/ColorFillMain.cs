@@ -6,7 +6,6 @@ namespace Puzzles.Games.ColorFill;
 /// The ColorFill game's entry: loads the level into the model and asks for its window. No package registers
 /// that window, so the window manager reports it and no board is shown.
 /// </summary>
-[GameEntry(GameEntryLifecycle.Reused, GameName.COLOR_FILL)]
 public sealed class ColorFillMain : IGameEntry
 {
     public const int PRELOAD_COUNT = 1;

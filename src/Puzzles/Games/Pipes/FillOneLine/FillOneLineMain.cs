@@ -4,7 +4,6 @@ using Puzzles.Platform;
 namespace Puzzles.Games.FillOneLine;
 
 /// <summary>The game's entry: loads the selected level into the model, then the package, then opens the play window.</summary>
-[GameEntry(GameEntryLifecycle.Reused, GameName.FILL_ONE_LINE)]
 public sealed class FillOneLineMain : IGameEntry
 {
     public const int PRELOAD_COUNT = 1;

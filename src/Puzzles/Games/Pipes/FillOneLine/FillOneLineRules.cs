@@ -10,7 +10,6 @@ public readonly record struct FillOneLineMove(ColorType Color, int Cell);
 /// are the game's singletons). The hint is the window's without its replay: the lines hinted before are drawn
 /// whole and the current one gains up to five more cells of its stored solution.
 /// </summary>
-[GameRules("FillOneLine")]
 public sealed class FillOneLineRules : IGameRules<FillOneLineMove>
 {
     private readonly FillOneLineModel _model = FillOneLineModel.inst;

@@ -46,7 +46,6 @@ public sealed class FlowLevelData
     public const int MaxSide = 9;
 
     /// <summary>Parses a level text; null when it is not a usable level (so a bad file never reaches the board).</summary>
-    [LevelReader(GameName.FLOW)]
     public static FlowLevelData? Parse(string? text, out string reason) =>
         LevelRecord.Read<FlowLevelData>(text, Options, static data =>
         {

@@ -6,7 +6,6 @@ namespace Puzzles.Games.Flow;
 /// The entry of Flow, FlowExtend and FlowHexes: loads the packages, then the level, fills the model and opens
 /// the square or the hexagonal window. Released before every later entry.
 /// </summary>
-[GameEntry(GameEntryLifecycle.Renewed, GameName.FLOW, GameName.FLOW_EXTEND, GameName.FLOW_HEXES)]
 public sealed class FlowManager : LevelGameEntry<FlowModel, FlowLevelData>
 {
     protected override FlowModel Instance => FlowModel.inst;

@@ -7,7 +7,6 @@ public readonly record struct FlowDrag(int From, int To);
 /// The game contract over <see cref="FlowBoard"/> for all three boards (the level says which): a move is a drag
 /// of one line by one cell, the hint is the board's own (<see cref="FlowBoard.TipHandle"/>, a whole colour).
 /// </summary>
-[GameRules("Flow", "FlowExtend", "FlowHexes")]
 public sealed class FlowRules : IGameRules<FlowDrag>
 {
     private FlowLevelData? _level;

@@ -6,7 +6,6 @@ namespace Puzzles.Games.Zizidid;
 /// The game's entry: wires the rules once per process, then on every entry loads the package and the
 /// selected level and opens the play window once both the board and its answers are in.
 /// </summary>
-[GameEntry(GameEntryLifecycle.Reused, GameName.ZIZIDID)]
 public sealed class ZizididInit : IGameEntry
 {
     public const int MAX_RES_LOAD_REQ = 2;

@@ -77,8 +77,7 @@ public sealed class ZizididLoadTool
     }
 
     /// <summary>The start-up warm-up's reader: parses only (the tool's level numbers are read, never set).</summary>
-    [LevelReader(GameName.ZIZIDID)]
-    private static ZizididLevelData? ReadForWarmUp(string? text, out string reason)
+    internal static ZizididLevelData? ReadForWarmUp(string? text, out string reason)
     {
         inst.ParseEntry(text, out var level, out _);
         reason = level == null ? "unreadable" : "";

@@ -5,7 +5,6 @@ namespace Puzzles.Games.Zizidid;
 /// over the message bus): a move taps a cell, the hint is the tool's (<see cref="ZizididTool.TrySetAnswer"/>, one
 /// stored path), and the win is the model's report after a fresh flood of the board as it stands.
 /// </summary>
-[GameRules("Zizidid")]
 public sealed class ZizididRules : IGameRules<int>
 {
     private readonly ZizididModel _model = ZizididModel.inst;

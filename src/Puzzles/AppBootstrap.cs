@@ -105,8 +105,9 @@ public sealed class AppBootstrap : IAppBootstrap
     /// one full collection: the warm-up's garbage and the parsed files it leaves are collected and moved to
     /// the old generation while the player looks at the lobby (whose still frames allocate nothing), so the
     /// first entry's allocations start a young generation of their own instead of paying a collection that
-    /// copies them (a 7-10 ms pause inside an entry in the benchmark without it). The collection also gives
-    /// back to the system the memory the start's garbage took (some 18 MB resident otherwise kept).
+    /// copies them (a 7-10 ms pause inside an entry in the benchmark without it). (An aggressive collection
+    /// would give some 18 MB back to the system, but the first entries then pay for memory taken anew: a game's
+    /// first entry up to twice as long.)
     /// </summary>
     public static Action DataWarmUp()
     {
@@ -115,7 +116,7 @@ public sealed class AppBootstrap : IAppBootstrap
         {
             UIPackage.PreparseHere(packages);
             LevelWarmUp.Run();
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            GC.Collect();
         };
     }
 

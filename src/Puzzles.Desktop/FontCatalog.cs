@@ -164,67 +164,23 @@ public static class FontCatalog
     }
 
     /// <summary>
-    /// Vertical metrics from the 'hhea' and 'head' tables: where the baseline sits in a glyph box of one
-    /// unit (ascent / (ascent - descent), the box glyphs are rasterised in), and how tall that box is in
+    /// Vertical metrics from the face's 'hhea' and 'head' tables: where the baseline sits in a glyph box of
+    /// one unit (ascent / (ascent - descent), the box glyphs are rasterised in), and how tall that box is in
     /// ems. Typical values when the tables cannot be read.
     /// </summary>
-    public static (float Baseline, float BoxEms) VerticalMetrics(byte[] font)
+    public static (float Baseline, float BoxEms) VerticalMetrics(ReadOnlySpan<byte> hhea, ReadOnlySpan<byte> head)
     {
         (float, float) fallback = (0.8f, 1.2f);
-        var hhea = FindTable(font, "hhea"u8);
-        var head = FindTable(font, "head"u8);
-        if (hhea < 0 || hhea + 8 > font.Length) return fallback;
-        short asc = BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(hhea + 4));
-        short desc = BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(hhea + 6));
+        if (hhea.Length < 8) return fallback;
+        short asc = BinaryPrimitives.ReadInt16BigEndian(hhea[4..]);
+        short desc = BinaryPrimitives.ReadInt16BigEndian(hhea[6..]);
         if (asc - desc <= 0) return fallback;
         float box = 1.2f;
-        if (head >= 0 && head + 20 <= font.Length)
+        if (head.Length >= 20)
         {
-            int upem = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(head + 18));
+            int upem = BinaryPrimitives.ReadUInt16BigEndian(head[18..]);
             if (upem > 0) box = (asc - desc) / (float)upem;
         }
         return (asc / (float)(asc - desc), box);
-    }
-
-    private static int FindTable(byte[] font, ReadOnlySpan<byte> tag)
-    {
-        if (font.Length < 12) return -1;
-        int numTables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
-        for (int t = 0; t < numTables && 12 + 16 * (t + 1) <= font.Length; t++)
-        {
-            int rec = 12 + 16 * t;
-            if (!font.AsSpan(rec, 4).SequenceEqual(tag)) continue;
-            long off = BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(rec + 8));
-            return off < font.Length ? (int)off : -1;
-        }
-        return -1;
-    }
-
-    /// <summary>
-    /// The bytes of one face as a standalone font file. A face inside a collection (.ttc) becomes a font
-    /// of its own: its table directory is copied over the collection header, and since table offsets
-    /// count from the file's start they stay valid. Null when the data is not a usable font.
-    /// </summary>
-    public static byte[]? FaceData(byte[] file, int index)
-    {
-        if (file.Length < 12) return null;
-        uint tag = BinaryPrimitives.ReadUInt32BigEndian(file);
-        if (tag != 0x74746366) return index == 0 ? file : null; // 'ttcf'
-        uint numFonts = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(8));
-        if (index < 0 || index >= numFonts || 12 + 4 * (index + 1) > file.Length) return null;
-        int dir = (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(12 + 4 * index));
-        if (dir < 0 || dir + 12 > file.Length) return null;
-        int numTables = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(dir + 4));
-        int dirLen = 12 + 16 * numTables;
-        if (dir + dirLen > file.Length) return null;
-        // The copy must not overwrite table data: every table has to start after the copied directory.
-        for (int t = 0; t < numTables; t++)
-        {
-            uint off = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(dir + 12 + 16 * t + 8));
-            if (off < dirLen) return null;
-        }
-        var copy = (byte[])file.Clone();
-        Buffer.BlockCopy(file, dir, copy, 0, dirLen);
-        return copy;
     }
 }

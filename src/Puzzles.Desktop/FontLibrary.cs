@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.IO.MemoryMappedFiles;
 using HarfBuzzSharp;
 using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
@@ -338,16 +338,26 @@ public static class FontLibrary
         var faces = new List<FaceEntry>();
         var notes = new List<FontCatalog.LogNote>();
         void Warn(string text) => notes.Add(new FontCatalog.LogNote(LogLevel.Warning, text));
-        foreach (var face in FontCatalog.SystemChain(notes))
+        // The CJK faces are three of one collection file: it is mapped once, and each face reads it in place.
+        var files = new Dictionary<string, Blob>(StringComparer.Ordinal);
+        try
         {
-            try
+            foreach (var face in FontCatalog.SystemChain(notes))
             {
-                var data = FontCatalog.FaceData(File.ReadAllBytes(face.File), face.Index);
-                if (data == null) { Warn($"@FontLibrary cannot read face {face.Index} of {face.File}"); continue; }
-                faces.Add(Open(face, data));
+                try
+                {
+                    if (!files.TryGetValue(face.File, out var file)) files[face.File] = file = MapFile(face.File);
+                    if (Open(face, file) is { } entry) faces.Add(entry);
+                    else Warn($"@FontLibrary cannot read face {face.Index} of {face.File}");
+                }
+                catch (IOException e) { Warn($"@FontLibrary cannot read {face.File}: {e.Message}"); }
+                catch (UnauthorizedAccessException e) { Warn($"@FontLibrary cannot read {face.File}: {e.Message}"); }
             }
-            catch (IOException e) { Warn($"@FontLibrary cannot read {face.File}: {e.Message}"); }
-            catch (UnauthorizedAccessException e) { Warn($"@FontLibrary cannot read {face.File}: {e.Message}"); }
+        }
+        finally
+        {
+            // the faces hold their own references to their file
+            foreach (var file in files.Values) file.Dispose();
         }
         // Fallback faces are drawn at the first face's em size, so CJK, Thai and Latin match in one line.
         for (int i = 0; i < faces.Count; i++)
@@ -359,22 +369,54 @@ public static class FontLibrary
         return (faces, notes);
     }
 
-    private static FaceEntry Open(FontFace face, byte[] data)
+    /// <summary>
+    /// A font file mapped read-only for the rest of the run: HarfBuzz reads it in place, so only the pages it
+    /// touches (the tables and the glyphs drawn) are read, and none of it is copied (a CJK collection is 20 MB).
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000", Justification = "The blob's release disposes the map and its view.")]
+    private static unsafe Blob MapFile(string path)
     {
-        var (baseline, boxEms) = FontCatalog.VerticalMetrics(data);
-        // HarfBuzz reads the font in place: it lives in unmanaged memory for the rest of the run.
-        IntPtr mem = Marshal.AllocHGlobal(data.Length);
-        Marshal.Copy(data, 0, mem, data.Length);
-        Face? hbFace = null;
+        long length = new FileInfo(path).Length;
+        if (length is < 12 or > int.MaxValue) throw new IOException($"{length} bytes is not a font file");
+        var map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        MemoryMappedViewAccessor? view = null;
+        try
+        {
+            view = map.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+            byte* at = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref at);
+            var held = view;
+            return new Blob((IntPtr)(at + view.PointerOffset), (int)length, MemoryMode.ReadOnly, () =>
+            {
+                held.SafeMemoryMappedViewHandle.ReleasePointer();
+                held.Dispose();
+                map.Dispose();
+            });
+        }
+        catch
+        {
+            view?.Dispose();
+            map.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>One face of a mapped font file; null when the file has no such face.</summary>
+    private static FaceEntry? Open(FontFace face, Blob file)
+    {
+        Face? hbFace = new Face(file, face.Index);
         Font? font = null;
         try
         {
-            using (var blob = new Blob(mem, data.Length, MemoryMode.ReadOnly, () => Marshal.FreeHGlobal(mem)))
-                hbFace = new Face(blob, 0);
+            if (hbFace.GlyphCount == 0) return null;
+            (float Baseline, float BoxEms) metrics;
+            using (var hhea = hbFace.ReferenceTable(Tag.Parse("hhea")))
+            using (var head = hbFace.ReferenceTable(Tag.Parse("head")))
+                metrics = FontCatalog.VerticalMetrics(hhea.AsSpan(), head.AsSpan());
             font = new Font(hbFace);
             int upem = Math.Max(1, hbFace.UnitsPerEm);
             font.SetScale(upem, upem);
-            var entry = new FaceEntry(face, hbFace, font, baseline, boxEms);
+            var entry = new FaceEntry(face, hbFace, font, metrics.Baseline, metrics.BoxEms);
             hbFace = null;   // the entry keeps both for the run
             font = null;
             return entry;

@@ -29,9 +29,13 @@ public sealed class AppBootstrap : IAppBootstrap
     }
 
     private static Thread? _warmUp;
+    private static IDisposable? _warmUpWait;
 
-    /// <summary>Whether the start's warm-up is still running on its thread (for benchmarks).</summary>
-    public static bool WarmingUp => _warmUp is { IsAlive: true };
+    // a reset engine has dropped the waiting system with its others
+    static AppBootstrap() => Engine.ResetHooks += () => _warmUpWait = null;
+
+    /// <summary>Whether the start's warm-up is still to come or running on its thread (for benchmarks).</summary>
+    public static bool WarmingUp => _warmUpWait != null || _warmUp is { IsAlive: true };
 
     /// <summary>
     /// In a real window, the lobby's configuration and mission table are read once on a worker while the
@@ -72,8 +76,8 @@ public sealed class AppBootstrap : IAppBootstrap
     /// In a real window, the games' code is compiled on a background thread while the player looks at the
     /// lobby, then each game's level reader runs once on a copy of a level (its JSON contracts built), so a
     /// game's first entry does not wait for the compiler (headless runs skip it: tests boot the app many
-    /// times and never wait on a first entry). It starts once the lobby shows: earlier it competes with the
-    /// start itself for the processor and the compiler.
+    /// times and never wait on a first entry). It starts once the lobby's first frame is drawn: earlier it
+    /// competes with the start itself for the processor and the compiler.
     /// </summary>
     private static void WarmUpCode()
     {
@@ -85,9 +89,16 @@ public sealed class AppBootstrap : IAppBootstrap
     private static void StartWarmUp()
     {
         Message.RemoveListener(MsgType.LOBBY_SHOW, StartWarmUpOnLobby);
-        if (_warmUp != null) return;
-        StartTrace.Mark("code warm-up started");
-        _warmUp = CodeWarmUp.Start(WarmUpAssemblies, WarmUpTypes, DataWarmUp());
+        if (_warmUp != null || _warmUpWait != null) return;
+        // The frame that showed the lobby is drawn after this step: the warm-up starts with the next one.
+        _warmUpWait = Engine.AddSystem(FrameOrder.DataLoads, "code warm-up", () =>
+        {
+            _warmUpWait?.Dispose();
+            _warmUpWait = null;
+            if (_warmUp != null) return;
+            StartTrace.Mark("code warm-up started");
+            _warmUp = CodeWarmUp.Start(WarmUpAssemblies, WarmUpTypes, DataWarmUp());
+        });
     }
 
     /// <summary>
@@ -96,7 +107,9 @@ public sealed class AppBootstrap : IAppBootstrap
     /// one full collection: the warm-up's garbage and the parsed files it leaves are collected and moved to
     /// the old generation while the player looks at the lobby (whose still frames allocate nothing), so the
     /// first entry's allocations start a young generation of their own instead of paying a collection that
-    /// copies them (a 7-10 ms pause inside an entry in the benchmark without it).
+    /// copies them (a 7-10 ms pause inside an entry in the benchmark without it). (An aggressive collection
+    /// would give some 18 MB back to the system, but the first entries then pay for memory taken anew: a game's
+    /// first entry up to twice as long.)
     /// </summary>
     public static Action DataWarmUp()
     {

@@ -57,79 +57,36 @@ public class FontCatalogTests
         Assert.Single(chain);
         Assert.Empty(FontCatalog.BuildChain([]));
     }
-
-    /// <summary>A collection of two faces whose tables sit after both directories.</summary>
-    private static byte[] Collection()
-    {
-        var f = new byte[256];
-        "ttcf"u8.CopyTo(f);
-        BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(4), 0x00010000);
-        BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(8), 2);
-        BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(12), 20);
-        BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(16), 48);
-        foreach (var (dir, tableOff) in new[] { (20, 100u), (48, 140u) })
-        {
-            BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(dir), 0x00010000);
-            BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(dir + 4), 1);
-            "cmap"u8.CopyTo(f.AsSpan(dir + 12));
-            BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(dir + 12 + 8), tableOff);
-            BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(dir + 12 + 12), 8);
-        }
-        return f;
-    }
-
-    [Fact]
-    public void A_face_of_a_collection_becomes_a_font_of_its_own()
-    {
-        var file = Collection();
-        var face = FontCatalog.FaceData(file, 1)!;
-        Assert.Equal(0x00010000u, BinaryPrimitives.ReadUInt32BigEndian(face));
-        Assert.Equal(140u, BinaryPrimitives.ReadUInt32BigEndian(face.AsSpan(12 + 8)));
-        Assert.Equal(file.AsSpan(28 + 12), face.AsSpan(28 + 12)); // table data untouched
-        Assert.Null(FontCatalog.FaceData(file, 2));
-        Assert.Null(FontCatalog.FaceData(file, -1));
-    }
-
-    [Fact]
-    public void Plain_fonts_pass_through_and_broken_ones_are_refused()
-    {
-        var ttf = new byte[64];
-        BinaryPrimitives.WriteUInt32BigEndian(ttf, 0x00010000);
-        Assert.Same(ttf, FontCatalog.FaceData(ttf, 0));
-        Assert.Null(FontCatalog.FaceData(ttf, 1));
-        Assert.Null(FontCatalog.FaceData(new byte[4], 0));
-        var truncated = Collection()[..30];
-        Assert.Null(FontCatalog.FaceData(truncated, 1));
-    }
 }
 
 public class VerticalMetricsTests
 {
-    private static byte[] Font(short asc, short desc, ushort upem, uint hheaOffset = 44)
+    private static byte[] Hhea(short asc, short desc)
     {
-        var f = new byte[128];
-        BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(4), 2);
-        "head"u8.CopyTo(f.AsSpan(12));
-        BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(12 + 8), 64);
-        "hhea"u8.CopyTo(f.AsSpan(28));
-        BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(28 + 8), hheaOffset);
-        BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(64 + 18), upem);
-        if (hheaOffset + 8 <= f.Length)
-        {
-            BinaryPrimitives.WriteInt16BigEndian(f.AsSpan((int)hheaOffset + 4), asc);
-            BinaryPrimitives.WriteInt16BigEndian(f.AsSpan((int)hheaOffset + 6), desc);
-        }
-        return f;
+        var t = new byte[36];
+        BinaryPrimitives.WriteInt16BigEndian(t.AsSpan(4), asc);
+        BinaryPrimitives.WriteInt16BigEndian(t.AsSpan(6), desc);
+        return t;
+    }
+
+    private static byte[] Head(ushort upem)
+    {
+        var t = new byte[54];
+        BinaryPrimitives.WriteUInt16BigEndian(t.AsSpan(18), upem);
+        return t;
     }
 
     [Fact]
     public void Metrics_come_from_the_headers()
     {
-        var (baseline, box) = FontCatalog.VerticalMetrics(Font(1900, -500, 2048));
+        var (baseline, box) = FontCatalog.VerticalMetrics(Hhea(1900, -500), Head(2048));
         Assert.Equal(1900f / 2400, baseline, 4);
         Assert.Equal(2400f / 2048, box, 4);
-        Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics(Font(800, -200, 1000, hheaOffset: 1000)));
-        Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics(new byte[8]));
+        // a missing or short table: the typical figures, or the typical box alone
+        Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics([], Head(1000)));
+        Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics(Hhea(800, -200)[..6], Head(1000)));
+        Assert.Equal((0.75f, 1.2f), FontCatalog.VerticalMetrics(Hhea(900, -300), Head(1000)[..19]));
+        Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics(Hhea(0, 0), Head(1000)));
     }
 
     // The tool runs on the font worker: what it has to say comes back as notes, never through the log there.

@@ -39,15 +39,18 @@ public class ShapingTests
     [InlineData("th", "ชื่อผู้เล่น", TextDirection.LeftToRight)]
     [InlineData("th", "เพื่อนของฉัน", TextDirection.LeftToRight)]
     [InlineData("th", "ตั้งค่า ภาษา", TextDirection.LeftToRight)]
+    // a face of a collection file, read at its index (with no language to pick local forms, these characters differ from its first face's)
+    [InlineData("en", "画骨说话", TextDirection.LeftToRight)]
+    [InlineData("ko", "친구와 함께", TextDirection.LeftToRight)]
     public void The_glyphs_drawn_are_HarfBuzzs_for_the_same_text_and_font(string language, string text, TextDirection direction)
     {
         TextLanguage.Set(language);
         var shaped = FontLibrary.Shape(text, direction);
         var face = FontLibrary.Entries[shaped.Glyphs[0].Face];
         Assert.All(shaped.Glyphs, g => Assert.Equal(shaped.Glyphs[0].Face, g.Face));
-        Assert.Equal(language == "ar" ? "Noto Sans Arabic" : "Noto Sans Thai", face.Face.Family);
+        Assert.StartsWith(language switch { "ar" => "Noto Sans Arabic", "th" => "Noto Sans Thai", _ => "Noto Sans CJK" }, face.Face.Family);
 
-        var reference = HbShape(face.Face, text, direction == TextDirection.RightToLeft ? "rtl" : "ltr", language);
+        var reference = HbShape(face.Face, text, direction == TextDirection.RightToLeft ? "rtl" : "ltr", TextLanguage.Tag);
         Assert.Equal(reference.Select(r => (r.G, r.Ax, r.Dx, r.Dy)), shaped.Glyphs.Select(g => (g.Glyph, g.Advance, g.OffsetX, g.OffsetY)));
         // Drawn positions are HarfBuzz's, scaled: each origin is the sum of the advances before it plus its offset.
         float pen = 0;

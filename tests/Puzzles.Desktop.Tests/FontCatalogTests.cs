@@ -84,8 +84,8 @@ public class VerticalMetricsTests
         Assert.Equal(2400f / 2048, box, 4);
         // a missing or short table: the typical figures, or the typical box alone
         Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics([], Head(1000)));
-        Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics(Hhea(800, -200)[..6], Head(1000)));
-        Assert.Equal((0.75f, 1.2f), FontCatalog.VerticalMetrics(Hhea(900, -300), Head(1000)[..19]));
+        Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics(Hhea(800, -200).AsSpan(..6), Head(1000)));
+        Assert.Equal((0.75f, 1.2f), FontCatalog.VerticalMetrics(Hhea(900, -300), Head(1000).AsSpan(..19)));
         Assert.Equal((0.8f, 1.2f), FontCatalog.VerticalMetrics(Hhea(0, 0), Head(1000)));
     }
 

@@ -54,6 +54,22 @@ public class TimeManagerTests : CoreFixture
     }
 
     [CopyFact]
+    public void A_timer_removed_during_the_scan_is_not_reused_by_one_added_in_the_same_scan()
+    {
+        bool stale = false;
+        int added = 0;
+        uint second = 0;
+        // the first removes the second, which is due in the same scan, and adds a new timer in its place
+        TimeManager.Add(0.1f, () => { TimeManager.Remove(second); TimeManager.Add(5f, () => added++, 1, null); }, 1, null);
+        second = TimeManager.Add(0.1f, () => stale = true, 1, null);
+        TimeManager.Update(0.2f);
+        Assert.False(stale);
+        Assert.Equal(0, added);
+        TimeManager.Update(5f);
+        Assert.Equal(1, added);
+    }
+
+    [CopyFact]
     public void RemoveByCallbackWithoutAllRemovesOneAndCountsAll()
     {
         int n = 0;

@@ -215,6 +215,12 @@ public static class PlayedBench
         int sf = rows.Sum(r => r.Idle.ServiceFrames + r.Drag.ServiceFrames + r.Tap.ServiceFrames);
         long sb = rows.Sum(r => r.Idle.ServiceBytes + r.Drag.ServiceBytes + r.Tap.ServiceBytes);
         Console.WriteLine(string.Create(Inv, $"  frames in which the stand-in services worked (an ad asked for or refreshed every 30 s), counted apart: {sf}, {sb} B in all"));
+        // for the table: the mean over every game's drag and tap frames, and the heaviest game's mean
+        double Both(Row r) => (r.Drag.Mean * r.Drag.Frames + r.Tap.Mean * r.Tap.Frames) / Math.Max(1, r.Drag.Frames + r.Tap.Frames);
+        double all = rows.Sum(r => r.Drag.Mean * r.Drag.Frames + r.Tap.Mean * r.Tap.Frames) / Math.Max(1, rows.Sum(r => r.Drag.Frames + r.Tap.Frames));
+        var heaviest = rows.OrderByDescending(Both).FirstOrDefault();
+        Console.WriteLine(string.Create(Inv, $"played: {all:F1} B a frame over every game's drag and tap"));
+        if (heaviest != default) Console.WriteLine(string.Create(Inv, $"played heaviest: {Both(heaviest):F1} B a frame, {heaviest.Game}"));
         Console.WriteLine(string.Create(Inv, $"  {rows.Count(r => r.Met)} of {rows.Count} games at 0 B in every played frame; {rows.Count(r => r.Drag.Steady == 0 && r.Tap.Steady == 0)} at 0 B outside the bursts"));
     }
 

@@ -330,6 +330,24 @@ public class TweenTests
     }
 
     [Fact]
+    public void Tweens_started_every_frame_allocate_nothing_once_warm_when_pooled_or_restarted_in_the_held_handle()
+    {
+        using var ui = new UiHost();
+        var g = new GGraph();
+        GTweener? held = null;
+        void Frame(int i)
+        {
+            g.TweenScale(new Vector2(1 + i % 3, 1), 0.02f).SetEase(EaseType.Linear).Pooled();
+            held = g.TweenMove(new Vector2(i % 5, 0), 0.02f, held).SetEase(EaseType.Linear);
+            ui.Host.Step();
+        }
+        for (int i = 0; i < 30; i++) Frame(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) Frame(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void EasesStartAtZeroAndEndAtOne()
     {
         foreach (var e in Enum.GetValues<EaseType>())

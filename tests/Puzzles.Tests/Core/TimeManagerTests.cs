@@ -70,6 +70,28 @@ public class TimeManagerTests : CoreFixture
     }
 
     [CopyFact]
+    public void Timers_set_on_every_frame_and_messages_sent_with_an_enum_key_allocate_nothing_once_warm()
+    {
+        int fired = 0;
+        Action tick = () => fired++;
+        Action<object?> heard = _ => fired++;
+        Message.AddListener(MsgType.REQUEST_REFRESH_MAP, heard);
+        void Frame()
+        {
+            TimeManager.Add(0.01f, tick, 1, null);
+            Message.Send(MsgType.REQUEST_REFRESH_MAP, null);
+            TimeManager.Update(0.02f);
+        }
+        for (int i = 0; i < 20; i++) Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Frame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Message.RemoveListener(MsgType.REQUEST_REFRESH_MAP, heard);
+        Assert.Equal(140, fired);
+        Assert.Equal(0, bytes);
+    }
+
+    [CopyFact]
     public void RemoveByCallbackWithoutAllRemovesOneAndCountsAll()
     {
         int n = 0;

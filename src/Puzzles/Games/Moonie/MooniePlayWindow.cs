@@ -759,19 +759,18 @@ public sealed class MooniePlayWindow : GameWindowBase
         p.ima.TweenScale(Vector2.One, 0.1f).SetUserData(p).OnComplete(LandingOf(dir)).Pooled();
     }
 
-    private static readonly GTweenCallback1[] Landings = new GTweenCallback1[4];
-
     // one callback a direction, made once; the tween carries the player it lands
-    private static GTweenCallback1 LandingOf(MoveDirection dir)
+    private static readonly GTweenCallback1[] Landings = [Landing(0), Landing(1), Landing(2), Landing(3)];
+
+    private static GTweenCallback1 LandingOf(MoveDirection dir) =>
+        Landings[dir switch { MoveDirection.UP => 0, MoveDirection.DOWN => 1, MoveDirection.RIGHT => 2, _ => 3 }];
+
+    private static GTweenCallback1 Landing(int side) => t =>
     {
-        int i = dir switch { MoveDirection.UP => 0, MoveDirection.DOWN => 1, MoveDirection.RIGHT => 2, _ => 3 };
-        return Landings[i] ??= t =>
-        {
-            if (t.userData is not UIimaPlayer p || p.isDisposed) return;
-            var landing = i switch { 0 => p.up, 1 => p.bwlow, 2 => p.right, _ => p.left };
-            landing.Play();
-        };
-    }
+        if (t.userData is not UIimaPlayer p || p.isDisposed) return;
+        var landing = side switch { 0 => p.up, 1 => p.bwlow, 2 => p.right, _ => p.left };
+        landing.Play();
+    };
 
     // ---- the solve ----
 

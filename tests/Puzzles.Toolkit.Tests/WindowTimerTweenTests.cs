@@ -326,6 +326,14 @@ public class TweenTests
         Assert.Same(again, g.TweenMove(new Vector2(20, 0), 0.2f, again));
         ui.Host.StepSeconds(0.5f);
         Assert.Equal(20, g.x);
+        // killed while it runs, it is taken up again at once (before the update drops it), and runs once
+        var running = g.TweenMove(new Vector2(25, 0), 1f, again);
+        GTween.Kill(g, true);
+        Assert.Equal(25, g.x);
+        Assert.Same(running, g.TweenMove(new Vector2(30, 0), 0.2f, running));
+        Assert.Equal(1, GTween.activeCount);
+        ui.Host.StepSeconds(0.5f);
+        Assert.Equal(30, g.x);
         Assert.Equal(0, GTween.activeCount);
     }
 

@@ -423,13 +423,22 @@ public static class GTween
     private static GTweener New(int size, GTweener? reuse = null)
     {
         ToolkitRuntime.EnsureInstalled();
-        GTweener t;
-        if (reuse is { _killed: true, _listed: false, _pooled: false })
+        // a killed tween still in its list (until the next update compacts it) is taken up in place, outside an
+        // update only, so it is not advanced in the frame it starts
+        if (reuse is { _killed: true, _pooled: false } && (!reuse._listed || !_updating))
         {
+            bool listed = reuse._listed;
             reuse.Reset();
-            t = reuse;
+            reuse.Init(size);
+            reuse._listed = true;
+            if (!listed)
+            {
+                if (_updating) Adding.Add(reuse);
+                else Active.Add(reuse);
+            }
+            return reuse;
         }
-        else t = Free.Count > 0 ? Free.Pop() : new GTweener();
+        var t = Free.Count > 0 ? Free.Pop() : new GTweener();
         t.Init(size);
         t._listed = true;
         if (_updating) Adding.Add(t);

@@ -11,7 +11,17 @@ namespace Puzzles.Bench;
 /// </summary>
 public static class PlayedBench
 {
-    public readonly record struct Row(GameName Game, double IdleBytes, double DragBytes, long DragPeak, int DragHeavy, double TapBytes, long TapPeak, int TapHeavy, int Frames);
+    /// <summary>One gesture's frames: the mean, the worst frame, frames over a kilobyte, and the mean without the bursts.</summary>
+    public readonly record struct Gesture(double Mean, long Peak, int Heavy, double Steady, int Bursts, long BurstBytes, int Frames, int ServiceFrames, long ServiceBytes);
+
+    public readonly record struct Row(GameName Game, Gesture Idle, Gesture Drag, Gesture Tap)
+    {
+        /// <summary>The target: no byte in a played frame, bursts included.</summary>
+        public bool Met => Drag.Mean == 0 && Tap.Mean == 0;
+    }
+
+    /// <summary>A frame over this is a burst: something built once (an offer's first showing, an effect made the first time).</summary>
+    public const long BurstBytes = 4096;
 
     private const int WarmFrames = 40;
     // PLAYED_FRAMES=n plays longer, to gather enough allocation samples
@@ -86,7 +96,7 @@ public static class PlayedBench
             start = piece.LocalToGlobal(new Vector2(piece.width / 2, piece.height / 2));
             center = block.playFrame.LocalToGlobal(new Vector2(area.x + area.width / 2, area.y + area.height / 2));
         }
-        var (idle, _, _) = Count(host, Frames, _ => { });
+        var idle = Count(host, Frames, _ => { });
 
         // a finger down on the board and moved round a small circle, never lifted
         host.PointerMove(start);
@@ -100,7 +110,7 @@ public static class PlayedBench
         };
         for (int i = 0; i < WarmFrames; i++) { drag(i); host.Step(); }
         Types?.Begin();
-        var (dragBytes, dragPeak, dragHeavy) = Count(host, Frames, i => drag(i + WarmFrames));
+        var dragged = Count(host, Frames, i => drag(i + WarmFrames));
         Report(game, "drag");
         host.PointerUp();
         host.Step(30);
@@ -115,11 +125,11 @@ public static class PlayedBench
         };
         for (int i = 0; i < WarmFrames; i++) { tap(i); host.Step(); }
         Types?.Begin();
-        var (tapBytes, tapPeak, tapHeavy) = Count(host, Frames, i => tap(i + WarmFrames));
+        var tapped = Count(host, Frames, i => tap(i + WarmFrames));
         Report(game, "tap");
         host.PointerUp();
         host.Step(10);
-        return new Row(game, idle, dragBytes, dragPeak, dragHeavy, tapBytes, tapPeak, tapHeavy, Frames);
+        return new Row(game, idle, dragged, tapped);
     }
 
     // ALLOC_TYPES=1 prints the types sampled while each gesture plays
@@ -151,25 +161,39 @@ public static class PlayedBench
         return null;
     }
 
-    /// <summary>Mean bytes over the frames played, the worst frame, and how many frames took more than a kilobyte.</summary>
-    private static (double Mean, long Peak, int Heavy) Count(HeadlessHost host, int frames, Action<int> input)
+    /// <summary>
+    /// Bytes of each frame played, on this thread. A board solved by the gesture ends the play: the frame that solves it
+    /// (the finish: saves, the finish window) is no played frame and is not counted.
+    /// </summary>
+    private static Gesture Count(HeadlessHost host, int frames, Action<int> input)
     {
-        long total = 0, peak = 0;
-        int counted = 0, heavy = 0;
+        long total = 0, peak = 0, bursts = 0, serviceBytes = 0;
+        int counted = 0, heavy = 0, burstFrames = 0, serviceFrames = 0;
         for (int i = 0; i < frames; i++)
         {
-            // a board solved by the gesture ends the play: its finish is no played frame
             if (Find<GameWindowBase>() is { isComplete: true }) break;
             input(i);
+            long service = Puzzles.Services.Local.LocalWorker.Activity;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long b = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (Find<GameWindowBase>() is { isComplete: true }) break;
+            if (Puzzles.Services.Local.LocalWorker.Activity != service)
+            {
+                // the stand-in services at work (an ad asked for or refreshed every 30 s, an answer brought to the main thread):
+                // no part of the game's frame, counted apart
+                serviceFrames++;
+                serviceBytes += b;
+                continue;
+            }
             total += b;
             peak = Math.Max(peak, b);
             counted++;
             if (b > 1024) heavy++;
+            if (b > BurstBytes) { burstFrames++; bursts += b; }
         }
-        return (total / (double)Math.Max(1, counted), peak, heavy);
+        int steadyFrames = Math.Max(1, counted - burstFrames);
+        return new Gesture(total / (double)Math.Max(1, counted), peak, heavy, (total - bursts) / (double)steadyFrames, burstFrames, bursts, counted, serviceFrames, serviceBytes);
     }
 
     public static void Print(string? only)
@@ -179,12 +203,28 @@ public static class PlayedBench
             games = only.Split(',').Select(s => Enum.Parse<GameName>(s.Trim(), ignoreCase: true)).ToList();
         var rows = Measure(games);
         Console.WriteLine();
-        Console.WriteLine($"bytes allocated per played frame (stepped and drawn; {Frames} frames a gesture, fewer when it solves the board), beside the idle frame of the same board (target 0 above it); >1K: frames over a kilobyte:");
-        Console.WriteLine($"  {"game",-22} {"idle",8} {"drag",9} {"x idle",7} {"drag peak",10} {">1K",5} {"tap",9} {"tap peak",10} {">1K",5}");
+        Console.WriteLine($"bytes allocated per played frame (stepped and drawn; {Frames} frames a gesture, fewer when it solves the board: the solving frame is the finish, not counted),");
+        Console.WriteLine($"beside the idle frame of the same board; target 0 B in every drag and tap frame. worst: the heaviest frame; >1K: frames over a kilobyte;");
+        Console.WriteLine($"steady: the mean without the bursts (frames over {BurstBytes} B: something built once), whose count and kilobytes follow:");
+        Console.WriteLine($"  {"game",-16} {"idle",7} {"drag",8} {"x idle",7} {"worst",7} {">1K",4} {"steady",7} {"bursts",9} {"tap",8} {"worst",7} {">1K",4} {"steady",7} {"bursts",9}  target 0 B");
         foreach (var r in rows)
         {
-            string ratio = r.IdleBytes > 0 ? (r.DragBytes / r.IdleBytes).ToString("F1", System.Globalization.CultureInfo.InvariantCulture) : (r.DragBytes > 0 ? "inf" : "1.0");
-            Console.WriteLine($"  {r.Game,-22} {r.IdleBytes,8:F1} {r.DragBytes,9:F1} {ratio,7} {r.DragPeak,10} {r.DragHeavy,5} {r.TapBytes,9:F1} {r.TapPeak,10} {r.TapHeavy,5}");
+            string ratio = r.Idle.Mean > 0 ? (r.Drag.Mean / r.Idle.Mean).ToString("F1", Inv) : (r.Drag.Mean > 0 ? "inf" : "1.0");
+            Console.WriteLine(string.Create(Inv, $"  {r.Game,-16} {r.Idle.Mean,7:F1} {r.Drag.Mean,8:F1} {ratio,7} {r.Drag.Peak,7} {r.Drag.Heavy,4} {r.Drag.Steady,7:F1} {Bursts(r.Drag),9} {r.Tap.Mean,8:F1} {r.Tap.Peak,7} {r.Tap.Heavy,4} {r.Tap.Steady,7:F1} {Bursts(r.Tap),9}  {(r.Met ? "met" : "not met")}"));
         }
+        int sf = rows.Sum(r => r.Idle.ServiceFrames + r.Drag.ServiceFrames + r.Tap.ServiceFrames);
+        long sb = rows.Sum(r => r.Idle.ServiceBytes + r.Drag.ServiceBytes + r.Tap.ServiceBytes);
+        Console.WriteLine(string.Create(Inv, $"  frames in which the stand-in services worked (an ad asked for or refreshed every 30 s), counted apart: {sf}, {sb} B in all"));
+        // for the table: the mean over every game's drag and tap frames, and the heaviest game's mean
+        double Both(Row r) => (r.Drag.Mean * r.Drag.Frames + r.Tap.Mean * r.Tap.Frames) / Math.Max(1, r.Drag.Frames + r.Tap.Frames);
+        double all = rows.Sum(r => r.Drag.Mean * r.Drag.Frames + r.Tap.Mean * r.Tap.Frames) / Math.Max(1, rows.Sum(r => r.Drag.Frames + r.Tap.Frames));
+        var heaviest = rows.OrderByDescending(Both).FirstOrDefault();
+        Console.WriteLine(string.Create(Inv, $"played: {all:F1} B a frame over every game's drag and tap"));
+        if (heaviest != default) Console.WriteLine(string.Create(Inv, $"played heaviest: {Both(heaviest):F1} B a frame, {heaviest.Game}"));
+        Console.WriteLine(string.Create(Inv, $"  {rows.Count(r => r.Met)} of {rows.Count} games at 0 B in every played frame; {rows.Count(r => r.Drag.Steady == 0 && r.Tap.Steady == 0)} at 0 B outside the bursts"));
     }
+
+    private static readonly System.Globalization.CultureInfo Inv = System.Globalization.CultureInfo.InvariantCulture;
+
+    private static string Bursts(Gesture g) => g.Bursts == 0 ? "-" : string.Create(Inv, $"{g.Bursts}:{g.BurstBytes / 1024.0:F0}K");
 }

@@ -25,6 +25,10 @@ public static class TableBench
             () => Idle("home", seconds).ResidentMb, () => Idle("baseline", seconds).ResidentMb, 1.6, TargetIsRatio: true));
         rows.Add(new Row("start to the lobby, warm", "ms",
             () => Number(Child("--start-window"), "start:"), () => Number(Child("--start-window", "baseline"), "start:"), 1.3, TargetIsRatio: true));
+        // played frames (headless, no baseline: the bare window plays nothing); the target is no byte at all
+        string[] played = only == null ? ["--played"] : ["--played", string.Join(",", games)];
+        rows.Add(new Row("played bytes per frame, drag and tap, all games", "B", () => Number(Child(played), "played: "), null, 0));
+        rows.Add(new Row("played bytes per frame, the heaviest game", "B", () => Number(Child(played), "played heaviest: "), null, 0));
 
         var app = rows.Select(_ => new List<double>()).ToList();
         var bases = rows.Select(_ => new List<double>()).ToList();
@@ -46,7 +50,7 @@ public static class TableBench
             double a = Median(app[i]);
             double b = bases[i].Count > 0 ? Median(bases[i]) : double.NaN;
             double ratio = a / b;
-            string target = row.Target is not { } t ? "" : row.TargetIsRatio ? $"under {t:F2}x: {(ratio < t ? "met" : "not met")}" : $"under {t:F2} {row.Unit}: {(a < t ? "met" : "not met")}";
+            string target = row.Target is not { } t ? "" : row.TargetIsRatio ? $"under {t:F2}x: {(ratio < t ? "met" : "not met")}" : t == 0 ? $"0 {row.Unit}: {(a == 0 ? "met" : "not met")}" : $"under {t:F2} {row.Unit}: {(a < t ? "met" : "not met")}";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{row.Name + " (" + row.Unit + ")",-44} {a,10:F3} {b,10:F3} {ratio,7:F2}  {target}"));
         }
     }

@@ -299,6 +299,63 @@ public class TweenTests
     }
 
     [Fact]
+    public void An_ended_pooled_tween_serves_the_next_one_as_new_and_a_held_handle_is_reused_only_once_ended()
+    {
+        using var ui = new UiHost();
+        var g = new GGraph();
+        var pooled = g.TweenScale(new Vector2(2, 2), 0.1f).SetEase(EaseType.Linear).SetDelay(0.05f).SetRepeat(1, true).Pooled();
+        ui.Host.StepSeconds(0.5f);
+        Assert.Equal(new Vector2(1, 1), g.scale);
+        // the same object, with none of the last tween's settings
+        int done = 0;
+        var next = g.TweenMove(new Vector2(40, 0), 0.2f).OnComplete(() => done++);
+        Assert.Same(pooled, next);
+        Assert.Equal(0, next.delay);
+        Assert.Equal(0, next.repeat);
+        ui.Host.StepSeconds(0.1f);
+        Assert.InRange(g.x, 1, 39);
+        ui.Host.StepSeconds(0.3f);
+        Assert.Equal(40, g.x);
+        Assert.Equal(1, done);
+
+        // a handle the caller keeps: restarted in place once ended, a new tween while it still runs
+        var held = g.TweenMove(new Vector2(0, 0), 0.2f, null);
+        var again = g.TweenMove(new Vector2(10, 0), 0.2f, held);
+        Assert.NotSame(held, again);
+        ui.Host.StepSeconds(0.5f);
+        Assert.Same(again, g.TweenMove(new Vector2(20, 0), 0.2f, again));
+        ui.Host.StepSeconds(0.5f);
+        Assert.Equal(20, g.x);
+        // killed while it runs, it is taken up again at once (before the update drops it), and runs once
+        var running = g.TweenMove(new Vector2(25, 0), 1f, again);
+        GTween.Kill(g, true);
+        Assert.Equal(25, g.x);
+        Assert.Same(running, g.TweenMove(new Vector2(30, 0), 0.2f, running));
+        Assert.Equal(1, GTween.activeCount);
+        ui.Host.StepSeconds(0.5f);
+        Assert.Equal(30, g.x);
+        Assert.Equal(0, GTween.activeCount);
+    }
+
+    [Fact]
+    public void Tweens_started_every_frame_allocate_nothing_once_warm_when_pooled_or_restarted_in_the_held_handle()
+    {
+        using var ui = new UiHost();
+        var g = new GGraph();
+        GTweener? held = null;
+        void Frame(int i)
+        {
+            g.TweenScale(new Vector2(1 + i % 3, 1), 0.02f).SetEase(EaseType.Linear).Pooled();
+            held = g.TweenMove(new Vector2(i % 5, 0), 0.02f, held).SetEase(EaseType.Linear);
+            ui.Host.Step();
+        }
+        for (int i = 0; i < 30; i++) Frame(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) Frame(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Eases_start_at_zero_and_end_at_one()
     {
         foreach (var e in Enum.GetValues<EaseType>())

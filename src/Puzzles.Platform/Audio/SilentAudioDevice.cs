@@ -7,18 +7,21 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     private sealed class Voice
     {
-        public required ISoundClip Clip;
+        public ISoundClip Clip = null!;
         public bool Loop;
         public float Elapsed;
     }
 
     private readonly Dictionary<int, Voice> _voices = [];
+    // voices and the ended ids are reused, as the real device's are: a played frame allocates nothing for its sounds
+    private readonly Stack<Voice> _spare = new();
+    private readonly List<int> _done = [];
     private int _nextVoice = 1;
     private ISoundClip? _music;
     private bool _musicPaused;
 
-    /// <summary>Names of every effect started, in order.</summary>
-    public List<string> PlayedEffects { get; } = [];
+    /// <summary>Names of every effect started, in order (room for a long session made ahead, so recording costs a played frame nothing).</summary>
+    public List<string> PlayedEffects { get; } = new(4096);
     /// <summary>Names of every music started, in order.</summary>
     public List<string> PlayedMusic { get; } = [];
     public float MusicVolume { get; private set; } = 1f;
@@ -30,13 +33,26 @@ public sealed class SilentAudioDevice : IAudioDevice
     {
         PlayedEffects.Add(clip.Name);
         int id = _nextVoice++;
-        _voices[id] = new Voice { Clip = clip, Loop = loop };
+        var v = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        v.Clip = clip;
+        v.Loop = loop;
+        v.Elapsed = 0;
+        _voices[id] = v;
         return id;
     }
 
-    public void StopEffect(int voice) => _voices.Remove(voice);
+    public void StopEffect(int voice)
+    {
+        if (_voices.Remove(voice, out var v)) _spare.Push(v);
+    }
+
     public bool IsEffectPlaying(int voice) => _voices.ContainsKey(voice);
-    public void StopAllEffects() => _voices.Clear();
+
+    public void StopAllEffects()
+    {
+        foreach (var v in _voices.Values) _spare.Push(v);
+        _voices.Clear();
+    }
 
     public void PlayMusic(ISoundClip clip, float volume, bool loop)
     {
@@ -55,13 +71,13 @@ public sealed class SilentAudioDevice : IAudioDevice
     public void Update(float deltaSeconds)
     {
         if (_voices.Count == 0) return;
-        List<int>? done = null;
+        _done.Clear();
         foreach (var (id, v) in _voices)
         {
             v.Elapsed += deltaSeconds;
-            if (!v.Loop && v.Elapsed >= v.Clip.Length) (done ??= []).Add(id);
+            if (!v.Loop && v.Elapsed >= v.Clip.Length) _done.Add(id);
         }
-        if (done != null) foreach (var id in done) _voices.Remove(id);
+        foreach (var id in _done) StopEffect(id);
     }
 
     public void Dispose() { }

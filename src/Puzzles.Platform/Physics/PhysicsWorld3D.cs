@@ -6,7 +6,8 @@ namespace Puzzles.Platform.Physics;
 public static class PhysicsWorld3D
 {
     private static readonly List<Collider3D> Colliders = [];
-    private static readonly HitComparer ByDistance = new();
+    // a comparison, not a comparer: sorting with a comparer makes a delegate of it on every call
+    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     static PhysicsWorld3D() => Engine.ResetHooks += Clear;
 
@@ -54,9 +55,4 @@ public static class PhysicsWorld3D
     }
 
     private static bool Accepts(Collider3D c, string? tag) => c.Enabled && (tag == null || string.Equals(c.Tag, tag, StringComparison.Ordinal));
-
-    private sealed class HitComparer : IComparer<RaycastHit>
-    {
-        public int Compare(RaycastHit a, RaycastHit b) => a.Distance.CompareTo(b.Distance);
-    }
 }

@@ -76,10 +76,15 @@ public sealed class WrappingRope : Behaviour
         if (_wrap == null) return;
         _dirty = false;
         _pieces.Clear();
-        foreach (var p in _wrap.Pieces)
+        // by index: the read-only list's enumerator would be boxed on every move of the end
+        var pieces = _wrap.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
             _pieces.Add(new RopePiece(
                 new RopeBandPoint(new Vector3(p.Front.Position.X, Height, p.Front.Position.Y), p.Front.Owner as GameObject),
                 new RopeBandPoint(new Vector3(p.Back.Position.X, Height, p.Back.Position.Y), p.Back.Owner as GameObject)));
+        }
         RebuildMesh();
     }
 

@@ -646,6 +646,9 @@ public class GObject : EventDispatcher
     // ---------------------------------------------------------------- tweens
     public GTweener TweenMove(Vector2 endValue, float duration) =>
         GTween.To(xy, endValue, duration).SetTarget(this, TweenPropType.XY);
+    /// <summary>The same, in the caller's own ended tween (see <see cref="GTween.To(Vector2, Vector2, float, GTweener?)"/>).</summary>
+    public GTweener TweenMove(Vector2 endValue, float duration, GTweener? reuse) =>
+        GTween.To(xy, endValue, duration, reuse).SetTarget(this, TweenPropType.XY);
     public GTweener TweenMoveX(float endValue, float duration) =>
         GTween.To(_x, endValue, duration).SetTarget(this, TweenPropType.X);
     public GTweener TweenMoveY(float endValue, float duration) =>

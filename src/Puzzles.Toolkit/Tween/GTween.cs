@@ -139,10 +139,16 @@ public sealed class TweenValue
     internal void Zero() { x = y = z = w = 0; d = 0; }
 }
 
-/// <summary>One running tween. Handles stay valid after the tween ends (they are not reused).</summary>
+/// <summary>
+/// One running tween. Handles stay valid after the tween ends (they are not reused), unless the tween was marked
+/// <see cref="Pooled"/> by a caller that keeps no handle.
+/// </summary>
 public sealed class GTweener
 {
     internal object? _target;
+    internal bool _pooled;
+    // in the active or adding list (a killed tween stays there until the next update compacts it out)
+    internal bool _listed;
     internal TweenPropType _propType;
     internal bool _killed;
     internal bool _paused;
@@ -202,6 +208,12 @@ public sealed class GTweener
     public GTweener OnComplete(GTweenCallback1 callback) { _onComplete1 = callback; return this; }
     public GTweener SetPaused(bool paused) { _paused = paused; return this; }
 
+    /// <summary>
+    /// The caller keeps no handle to this tween (nor do its callbacks): once it ends, the object serves a later
+    /// tween, so a tween started on every tap allocates nothing.
+    /// </summary>
+    public GTweener Pooled() { _pooled = true; return this; }
+
     /// <summary>Jumps to a time of the tween (seconds from its start, delay excluded).</summary>
     public void Seek(float time)
     {
@@ -236,6 +248,35 @@ public sealed class GTweener
     internal void Init(int valueSize)
     {
         _valueSize = valueSize;
+    }
+
+    /// <summary>Back to a new tween's state, for reuse from the pool.</summary>
+    internal void Reset()
+    {
+        _target = null;
+        _pooled = _listed = false;
+        _propType = TweenPropType.None;
+        _killed = _paused = false;
+        _delay = _duration = 0;
+        _breakpoint = -1;
+        _easeType = EaseType.QuadOut;
+        _easeOvershootOrAmplitude = 1.70158f;
+        _easePeriod = 0;
+        _repeat = 0;
+        _yoyo = false;
+        _timeScale = 1;
+        _ignoreEngineTimeScale = _snapping = false;
+        _userData = null;
+        _onUpdate = _onStart = _onComplete = null;
+        _onUpdate1 = _onStart1 = _onComplete1 = null;
+        _valueSize = 0;
+        _elapsedTime = _normalizedTime = 0;
+        _ended = 0;
+        _started = false;
+        startValue.Zero();
+        endValue.Zero();
+        value.Zero();
+        deltaValue.Zero();
     }
 
     internal void Update(float dt)
@@ -373,32 +414,59 @@ public static class GTween
 {
     private static readonly List<GTweener> Active = new();
     private static readonly List<GTweener> Adding = new();
+    // ended tweens whose callers kept no handle (Pooled), ready for the next tween
+    private static readonly Stack<GTweener> Free = new();
     private static bool _updating;
 
     public static readonly bool catchCallbackExceptions = true;
 
-    private static GTweener New(int size)
+    private static GTweener New(int size, GTweener? reuse = null)
     {
         ToolkitRuntime.EnsureInstalled();
-        var t = new GTweener();
+        // a killed tween still in its list (until the next update compacts it) is taken up in place, outside an
+        // update only, so it is not advanced in the frame it starts
+        if (reuse is { _killed: true, _pooled: false } && (!reuse._listed || !_updating))
+        {
+            bool listed = reuse._listed;
+            reuse.Reset();
+            reuse.Init(size);
+            reuse._listed = true;
+            if (!listed)
+            {
+                if (_updating) Adding.Add(reuse);
+                else Active.Add(reuse);
+            }
+            return reuse;
+        }
+        var t = Free.Count > 0 ? Free.Pop() : new GTweener();
         t.Init(size);
+        t._listed = true;
         if (_updating) Adding.Add(t);
         else Active.Add(t);
         return t;
     }
 
-    public static GTweener To(float startValue, float endValue, float duration)
+    public static GTweener To(float startValue, float endValue, float duration) => To(startValue, endValue, duration, null);
+
+    /// <summary>The same, in <paramref name="reuse"/> when that tween has ended (see the two-value form).</summary>
+    public static GTweener To(float startValue, float endValue, float duration, GTweener? reuse)
     {
-        var t = New(1);
+        var t = New(1, reuse);
         t.startValue.x = startValue;
         t.endValue.x = endValue;
         t.value.x = startValue;
         return t.SetDuration(duration);
     }
 
-    public static GTweener To(Vector2 startValue, Vector2 endValue, float duration)
+    public static GTweener To(Vector2 startValue, Vector2 endValue, float duration) => To(startValue, endValue, duration, null);
+
+    /// <summary>
+    /// The same, in <paramref name="reuse"/> when that tween has ended: a caller that keeps its one handle (and
+    /// replaces it with the result) starts a tween on every tap without allocating.
+    /// </summary>
+    public static GTweener To(Vector2 startValue, Vector2 endValue, float duration, GTweener? reuse)
     {
-        var t = New(2);
+        var t = New(2, reuse);
         t.startValue.vec2 = startValue;
         t.endValue.vec2 = endValue;
         t.value.vec2 = startValue;
@@ -499,8 +567,11 @@ public static class GTween
     /// <summary>Drops every tween (engine reset).</summary>
     public static void Clean()
     {
+        foreach (var t in Active) t._listed = false;
+        foreach (var t in Adding) t._listed = false;
         Active.Clear();
         Adding.Clear();
+        Free.Clear();
     }
 
     internal static void Update(float scaledDt, float unscaledDt)
@@ -520,6 +591,12 @@ public static class GTween
         {
             var t = Active[i];
             if (!t._killed) Active[w++] = t;
+            else if (t._pooled)
+            {
+                t.Reset();
+                Free.Push(t);
+            }
+            else t._listed = false;
         }
         if (w < Active.Count) Active.RemoveRange(w, Active.Count - w);
         if (Adding.Count > 0)

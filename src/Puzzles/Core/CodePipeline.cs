@@ -66,6 +66,8 @@ public static class CodePipeline
             {
                 if (!_lstCallee.TryDequeue(out next)) return;
             }
+            // the services' answers reach the main thread here: a frame that runs one did service work
+            Services.Local.LocalWorker.NoteActivity();
             // A failing action must not strand the ones behind it.
             try { next(); }
             catch (Exception e) { Log.Exception(e, "@CodePipeline queued action failed"); }

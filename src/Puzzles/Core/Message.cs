@@ -31,6 +31,9 @@ public static class Message
         if (_list.TryGetValue(key, out var handlers)) handlers(param);
     }
 
+    /// <summary>The same for a concrete key type: its key is boxed once, so a message sent on every tap allocates nothing.</summary>
+    public static void Send<T>(T key, object? param = null) where T : struct, Enum => Send(EnumKey<T>.Of(key), param);
+
     /// <summary>Number of handlers held for a key (0 when absent).</summary>
     public static int ListenerCount(Enum key) =>
         _list.TryGetValue(key, out var h) ? h.GetInvocationList().Length : 0;

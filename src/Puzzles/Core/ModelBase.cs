@@ -34,21 +34,7 @@ public class ModelBase : IDisposable
 
     /// <summary>The same for a concrete event type: its key is boxed once, so an event sent every frame allocates nothing.</summary>
     public void SendEvent<T>(T modelEvent, object? param = null) where T : struct, Enum =>
-        SendEvent(BoxedKey<T>.Of(modelEvent), param);
-
-    private static class BoxedKey<T> where T : struct, Enum
-    {
-        private static readonly Dictionary<T, Enum> Boxes = [];
-
-        public static Enum Of(T value)
-        {
-            lock (Boxes)
-            {
-                if (!Boxes.TryGetValue(value, out var boxed)) Boxes[value] = boxed = value;
-                return boxed;
-            }
-        }
-    }
+        SendEvent(EnumKey<T>.Of(modelEvent), param);
 
     public int ListenerCount(Enum modelEvent) =>
         _list.TryGetValue(modelEvent, out var h) ? h.GetInvocationList().Length : 0;

@@ -26,6 +26,10 @@ public static class TimeManager
     private static readonly Dictionary<uint, TimerStruct> _dicTimer = [];
     private static readonly List<TimerStruct> _dueTimers = [];
     private static readonly List<uint> _removeIds = [];
+    // timers are reused, so a timer set on every tap allocates nothing
+    private static readonly Stack<TimerStruct> _free = new();
+    private static readonly List<TimerStruct> _retired = [];
+    private static readonly List<uint> _targetIds = [];
     private static uint _timeId;
     private static float _playingTime;
     private static bool _updating;
@@ -34,15 +38,13 @@ public static class TimeManager
 
     public static uint Add(float interval, Action callBack, int repeatCount, object? target)
     {
-        var t = new TimerStruct
-        {
-            timerId = ++_timeId,
-            timerDelay = interval,
-            callBack = callBack,
-            repeatCount = repeatCount,
-            target = target,
-            curTime = interval,
-        };
+        var t = _free.Count > 0 ? _free.Pop() : new TimerStruct();
+        t.timerId = ++_timeId;
+        t.timerDelay = interval;
+        t.callBack = callBack;
+        t.repeatCount = repeatCount;
+        t.target = target;
+        t.curTime = interval;
         _dicTimer[t.timerId] = t;
         return t.timerId;
     }
@@ -82,16 +84,22 @@ public static class TimeManager
     {
         if (!_dicTimer.Remove(timerId, out var t)) return;
         t.callBack = null;
+        t.target = null;
+        // a timer removed during the scan may still be in its due list: it is reused only once the scan is over
+        if (_updating) _retired.Add(t);
+        else _free.Push(t);
     }
 
     /// <summary>Removes every timer owned by this very object.</summary>
     public static void Remove(object? target)
     {
         if (target == null) return;
-        var ids = new List<uint>();
+        var ids = _targetIds;
+        ids.Clear();
         foreach (var t in _dicTimer.Values)
             if (ReferenceEquals(t.target, target)) ids.Add(t.timerId);
         foreach (var id in ids) Remove(id);
+        ids.Clear();
     }
 
     public static void ClearInvoke() => _dicTimer.Clear();
@@ -155,6 +163,8 @@ public static class TimeManager
         finally
         {
             _updating = false;
+            foreach (var t in _retired) _free.Push(t);
+            _retired.Clear();
         }
     }
 
@@ -166,6 +176,8 @@ public static class TimeManager
         _dueTimers.Clear();
         _frameRemoveIds.Clear();
         _removeIds.Clear();
+        _retired.Clear();
+        _free.Clear();
         _timeId = 0;
         _playingTime = 0;
         _updating = false;

@@ -54,6 +54,44 @@ public class TimeManagerTests : CoreFixture
     }
 
     [CopyFact]
+    public void A_timer_removed_during_the_scan_is_not_reused_by_one_added_in_the_same_scan()
+    {
+        bool stale = false;
+        int added = 0;
+        uint second = 0;
+        // the first removes the second, which is due in the same scan, and adds a new timer in its place
+        TimeManager.Add(0.1f, () => { TimeManager.Remove(second); TimeManager.Add(5f, () => added++, 1, null); }, 1, null);
+        second = TimeManager.Add(0.1f, () => stale = true, 1, null);
+        TimeManager.Update(0.2f);
+        Assert.False(stale);
+        Assert.Equal(0, added);
+        TimeManager.Update(5f);
+        Assert.Equal(1, added);
+    }
+
+    [CopyFact]
+    public void Timers_set_on_every_frame_and_messages_sent_with_an_enum_key_allocate_nothing_once_warm()
+    {
+        int fired = 0;
+        Action tick = () => fired++;
+        Action<object?> heard = _ => fired++;
+        Message.AddListener(MsgType.REQUEST_REFRESH_MAP, heard);
+        void Frame()
+        {
+            TimeManager.Add(0.01f, tick, 1, null);
+            Message.Send(MsgType.REQUEST_REFRESH_MAP, null);
+            TimeManager.Update(0.02f);
+        }
+        for (int i = 0; i < 20; i++) Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Frame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Message.RemoveListener(MsgType.REQUEST_REFRESH_MAP, heard);
+        Assert.Equal(140, fired);
+        Assert.Equal(0, bytes);
+    }
+
+    [CopyFact]
     public void Remove_by_callback_without_all_removes_one_and_counts_all()
     {
         int n = 0;

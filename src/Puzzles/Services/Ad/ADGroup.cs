@@ -248,22 +248,18 @@ public class ADSceneBase
 
     public static void ClearAllScenes() => Scenes.Clear();
 
-    private IEnumerable<(AdGroupBrief brief, ADGroup group)> Groups()
-    {
-        if (_info?.groups == null) yield break;
-        foreach (var b in _info.groups)
-        {
-            var g = ADGroup.FetchGroup(b?.group);
-            if (g != null) yield return (b!, g);
-        }
-    }
-
+    // the placement's groups are walked with plain loops: the ad check every 30 s and an ad-ready question on a
+    // tap allocate no iterator
     public string Load()
     {
         var result = "no_group";
-        foreach (var (brief, group) in Groups())
+        var briefs = _info?.groups;
+        if (briefs == null) return result;
+        foreach (var brief in briefs)
         {
-            if (brief.policy == GROUP_POLICY.DAILY_CNT_LIMIT && ADUtil.DailyShowCnt(name, group.code) < brief.weight)
+            var group = ADGroup.FetchGroup(brief?.group);
+            if (group == null) continue;
+            if (brief!.policy == GROUP_POLICY.DAILY_CNT_LIMIT && ADUtil.DailyShowCnt(name, group.code) < brief.weight)
             {
                 group.LoadSingleUnit(ref result);
                 return result;
@@ -275,8 +271,13 @@ public class ADSceneBase
 
     public ADGroup? FetchSuitGroup()
     {
-        foreach (var (_, group) in Groups())
-            if (group.isAvaiable && !group.InCooldown) return group;
+        var briefs = _info?.groups;
+        if (briefs == null) return null;
+        foreach (var brief in briefs)
+        {
+            var group = ADGroup.FetchGroup(brief?.group);
+            if (group != null && group.isAvaiable && !group.InCooldown) return group;
+        }
         return null;
     }
 

@@ -141,7 +141,12 @@ public sealed class AdAgent
         _bannerTimer = ServiceLinks.AddTimer(30f, OnAdCheckTicker, true);
     }
 
-    private void OnAdCheckTicker() => ADTrader.inst.Load(AdSceneName.SCN_BANNER);
+    private void OnAdCheckTicker()
+    {
+        // the ad service's own round every 30 s, no part of a game's frame (the played-frame bench counts it apart)
+        Services.Local.LocalWorker.NoteActivity();
+        ADTrader.inst.Load(AdSceneName.SCN_BANNER);
+    }
 
     public void MarkGroupsOnCD() => AdMonitor.SetGlobalGroupShowSec(-1);
     public void ClearGroupsCD() => AdMonitor.SetGlobalGroupShowSec(-3600);

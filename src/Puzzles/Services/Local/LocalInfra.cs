@@ -23,11 +23,19 @@ public static class LocalWorker
 {
     private static int _pending;
 
+    private static long _activity;
+
     public static int Pending => Volatile.Read(ref _pending);
+
+    /// <summary>Work ever handed to the stand-ins' threads or scheduled for them (a frame that changes it did service work).</summary>
+    public static long Activity => Interlocked.Read(ref _activity);
+
+    internal static void NoteActivity() => Interlocked.Increment(ref _activity);
 
     public static void Run(Action work)
     {
         Interlocked.Increment(ref _pending);
+        NoteActivity();
         if (!Engine.IsHeadless)
         {
             ThreadPool.UnsafeQueueUserWorkItem(static state => RunOne((Action)state!), work);
@@ -93,6 +101,7 @@ public static class LocalScheduler
     public static void After(double seconds, Action work)
     {
         bool installed;
+        LocalWorker.NoteActivity();
         lock (Items)
         {
             Items.Add(new Item(LocalServices.Clock.Now + Math.Max(0, seconds), _seq++, work));

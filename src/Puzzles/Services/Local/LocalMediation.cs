@@ -416,9 +416,11 @@ public sealed class LocalMediation : IMediationService
         public override bool OnTap(Vector2 p)
         {
             if (!Loaded || !Visible || !Strip.Contains(p)) return false;
-            var id = UnitId;
-            LocalWorker.Run(() => owner.BannerClicked?.Invoke(id));
+            Clicked(UnitId);
             return true;
         }
+
+        // the closure is made only for a tap on the strip, not for every tap that reaches the overlay
+        private void Clicked(string id) => LocalWorker.Run(() => owner.BannerClicked?.Invoke(id));
     }
 }

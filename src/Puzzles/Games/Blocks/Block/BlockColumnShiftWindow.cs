@@ -54,8 +54,11 @@ public abstract class BlockColumnShiftWindow : BlockWindow
 
     public override Vector2 GridPosToTipFramePos(Vector2 gridPos) => A + new Vector2(_gridWidth * gridPos.X, _gridHeight * gridPos.Y);
 
+    // made once: a piece picked up on every tap places its shadow without a new delegate
+    private Action<UIBlockGridShadowFrame, BlockShapeData, int, int>? _placeShadow;
+
     protected override void GenerateShapeShadowFrame(int shapeIndex) =>
-        FillShapeShadow(shapeIndex, _levelData!.lstShape[shapeIndex].width, (cell, p, r, c) => cell.xy = CellPos(p, r, c));
+        FillShapeShadow(shapeIndex, _levelData!.lstShape[shapeIndex].width, _placeShadow ??= (cell, p, r, c) => cell.xy = CellPos(p, r, c));
 
     protected override void PlayEff() => PlayEffOnCore();
 

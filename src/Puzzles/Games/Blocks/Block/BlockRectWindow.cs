@@ -22,8 +22,11 @@ public sealed class BlockRectWindow : BlockWindow
 
     public override Vector2 GridPosToFramePos(Vector2 gridPos) => A + new Vector2(_gridWidth * gridPos.X, _gridHeight * gridPos.Y);
 
+    // made once: a piece picked up on every tap places its shadow without a new delegate
+    private Action<UIBlockGridShadowFrame, BlockShapeData, int, int>? _placeShadow;
+
     protected override void GenerateShapeShadowFrame(int shapeIndex) =>
-        FillShapeShadow(shapeIndex, _levelData!.lstShape[shapeIndex].width, (cell, p, r, c) => cell.xy = CellPos(r, c));
+        FillShapeShadow(shapeIndex, _levelData!.lstShape[shapeIndex].width, _placeShadow ??= (cell, p, r, c) => cell.xy = CellPos(r, c));
 
     protected override void PlayEff() => PlayEffOnCore();
 }

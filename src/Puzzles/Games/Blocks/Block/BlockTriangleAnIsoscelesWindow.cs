@@ -92,8 +92,11 @@ public sealed class BlockTriangleAnIsoscelesWindow : BlockWindow
     protected override void GenerateShapeShadowFrame(int shapeIndex)
     {
         var p = _levelData!.lstShape[shapeIndex];
-        FillShapeShadow(shapeIndex, Squares(p), (cell, q, r, c) => PlaceOutlineCell(cell, q, r, c, 0));
+        FillShapeShadow(shapeIndex, Squares(p), _placeShadow ??= (cell, q, r, c) => PlaceOutlineCell(cell, q, r, c, 0));
     }
+
+    // made once: a piece picked up on every tap places its shadow without a new delegate
+    private Action<UIBlockGridShadowFrame, BlockShapeData, int, int>? _placeShadow;
 
     protected override void PlayEff() => PlayEffOnCore();
 }

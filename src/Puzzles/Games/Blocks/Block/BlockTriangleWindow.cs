@@ -70,8 +70,11 @@ public sealed class BlockTriangleWindow : BlockWindow
 
     public override Vector2 GridPosToFramePos(Vector2 gridPos) => A + new Vector2(_gridWidth * gridPos.X, _gridHeight * gridPos.Y);
 
+    // made once: a piece picked up on every tap places its shadow without a new delegate
+    private Action<UIBlockGridShadowFrame, BlockShapeData, int, int>? _placeShadow;
+
     protected override void GenerateShapeShadowFrame(int shapeIndex) =>
-        FillShapeShadow(shapeIndex, _levelData!.lstShape[shapeIndex].width, PlaceOutlineCell);
+        FillShapeShadow(shapeIndex, _levelData!.lstShape[shapeIndex].width, _placeShadow ??= PlaceOutlineCell);
 
     protected override void PlayEff() => PlayEffOnCore();
 }

@@ -45,6 +45,8 @@ public abstract class BlockWindow : GameWindowBase
     protected ObjPool<UIBlockGridShadowFrame>? _blockGridShadowFramePool;
     protected BlockModelProxy? _proxyBlockModel;
     protected GTweener? _currShapeMoveTweener;
+    // the pieces' move tween, started again in place once it has ended: a pick-up or drop allocates nothing
+    private GTweener? _moveTween;
 
     // The board build of the geometry (fitted once per window).
     protected float GRID_WIDTH, GRID_HEIGHT, _size;
@@ -368,8 +370,8 @@ public abstract class BlockWindow : GameWindowBase
         if (showTweener)
         {
             SoundTool.inst.PlaySoundEffect(BlockDefine.SoundPath(BlockDefine.SOUND_PLACE_SHAPE), false);
-            _currShapeMoveTweener = piece.TweenMove(target, BlockDefine.SHAPE_TWEEN_TIME).SetEase(EaseType.Linear);
-            piece.TweenScale(new Vector2(s, s), BlockDefine.SHAPE_TWEEN_TIME).SetEase(EaseType.Linear);
+            _currShapeMoveTweener = _moveTween = piece.TweenMove(target, BlockDefine.SHAPE_TWEEN_TIME, _moveTween).SetEase(EaseType.Linear);
+            piece.TweenScale(new Vector2(s, s), BlockDefine.SHAPE_TWEEN_TIME).SetEase(EaseType.Linear).Pooled();
         }
         else
         {
@@ -448,8 +450,8 @@ public abstract class BlockWindow : GameWindowBase
         m.PlacedShapes.Remove(shapeIndex);
         var piece = _lstShapeFrame[shapeIndex];
         GTween.Kill(piece, true);
-        piece.TweenScale(Vector2.One, BlockDefine.SHAPE_TWEEN_TIME).SetEase(EaseType.Linear);
-        _currShapeMoveTweener = piece.TweenMove(HeldPosition(piece, touchPos), BlockDefine.SHAPE_TWEEN_TIME).SetEase(EaseType.Linear);
+        piece.TweenScale(Vector2.One, BlockDefine.SHAPE_TWEEN_TIME).SetEase(EaseType.Linear).Pooled();
+        _currShapeMoveTweener = _moveTween = piece.TweenMove(HeldPosition(piece, touchPos), BlockDefine.SHAPE_TWEEN_TIME, _moveTween).SetEase(EaseType.Linear);
         var layer = _frmPlay!.frmShapesLayer;
         layer.SetChildIndex(piece, layer.numChildren - 1);
     }

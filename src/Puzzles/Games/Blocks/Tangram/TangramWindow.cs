@@ -44,6 +44,8 @@ public sealed class TangramWindow : GameWindowBase
     private UITangramShapeFrame? _frmGuideShape;
     private Transition? _currGuideTransition;
     private GTweener? _currMoveTweener;
+    // the pieces' move tween, started again in place once it has ended: a drop allocates nothing
+    private GTweener? _moveTween;
     private GObject? _currMoveTarget;
     private GameName _game;
 
@@ -236,7 +238,7 @@ public sealed class TangramWindow : GameWindowBase
         FinishMove(frame);
         if (animate)
         {
-            frame.TweenScale(new Vector2(NOT_PLACED_SIZE, NOT_PLACED_SIZE), SHAPE_TWEEN_TIME).SetEase(EaseType.Linear);
+            frame.TweenScale(new Vector2(NOT_PLACED_SIZE, NOT_PLACED_SIZE), SHAPE_TWEEN_TIME).SetEase(EaseType.Linear).Pooled();
             StartMove(frame, target);
         }
         else
@@ -250,7 +252,7 @@ public sealed class TangramWindow : GameWindowBase
     private void StartMove(GObject frame, Vector2 target)
     {
         _currMoveTarget = frame;
-        _currMoveTweener = frame.TweenMove(target, SHAPE_TWEEN_TIME).SetEase(EaseType.Linear);
+        _currMoveTweener = _moveTween = frame.TweenMove(target, SHAPE_TWEEN_TIME, _moveTween).SetEase(EaseType.Linear);
     }
 
     /// <summary>A running move of this piece jumps to its end and is forgotten.</summary>
@@ -300,7 +302,7 @@ public sealed class TangramWindow : GameWindowBase
         m.selectIndex = index;
         var frame = _lstShapeFrame[index];
         if (!m.dicPlacedPolygon.ContainsKey(index))
-            frame.TweenScale(new Vector2(SELECT_SIZE, SELECT_SIZE), SHAPE_TWEEN_TIME).SetEase(EaseType.Linear);
+            frame.TweenScale(new Vector2(SELECT_SIZE, SELECT_SIZE), SHAPE_TWEEN_TIME).SetEase(EaseType.Linear).Pooled();
         RaiseUnderMarker(frame);
         _frmPlay.frmShadow.visible = true;
         RefreshSelectShape(true);

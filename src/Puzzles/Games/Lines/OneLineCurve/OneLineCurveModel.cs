@@ -152,6 +152,15 @@ public sealed class OneLineCurveModel : GameModelBase
         return linked.ConvertAll(l => new OneLineCurveCurveDrawModel(l.curveIndex, l.isReverse));
     }
 
+    /// <summary>How many links can still be drawn from the point (what a touch's start needs), allocating nothing.</summary>
+    public int CountLinkedCanDraw(int pointIndex)
+    {
+        FillLinked(pointIndex, _linkedCount);
+        return _linkedCount.Count;
+    }
+
+    private readonly List<(int curveIndex, bool isReverse)> _linkedCount = [];
+
     private void FillLinked(int pointIndex, List<(int curveIndex, bool isReverse)> result)
     {
         result.Clear();

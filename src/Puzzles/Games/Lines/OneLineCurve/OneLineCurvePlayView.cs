@@ -161,7 +161,7 @@ public sealed class OneLineCurvePlayView : IUIHostedObject, IDisposable
         failPointEffect = false;
         if (m.currStartPoint == -1) return;
         pointEffect = m.currStartPoint;
-        failPointEffect = m.GetLinkedCanDrawCurveList(m.currStartPoint).Count == 0 && !m.CheckComplete();
+        failPointEffect = m.CountLinkedCanDraw(m.currStartPoint) == 0 && !m.CheckComplete();
     }
 
     private void OnAddCurve(object? _)

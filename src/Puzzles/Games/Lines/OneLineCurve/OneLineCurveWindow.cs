@@ -241,7 +241,7 @@ public sealed class OneLineCurveWindow : GameWindowBase
         var f = _frmOneLineCurve;
         if (m == null || f == null) return;
         int counter = Prefs.GetInt(PrefsDef.SHOW_ONE_LINE_CURVE_ERROR_GUIDE, 0);
-        if (counter > 4 || m.currStartPoint == -1 || m.GetLinkedCanDrawCurveList(m.currStartPoint).Count > 0 || m.CheckComplete()) return;
+        if (counter > 4 || m.currStartPoint == -1 || m.CountLinkedCanDraw(m.currStartPoint) > 0 || m.CheckComplete()) return;
         (counter < OneLineCurveDefine.RESET_GUIDE_COUNT ? f.tResetGuide : f.tTipGuide).Play(-1, 0, null);
         f.frmGuide2.visible = true;
     }

@@ -104,9 +104,12 @@ public sealed class EscapeModel : GameModelBase
     public int GetFirstBlockIndex(int id) => _dicEscaper.TryGetValue(id, out var e) && e.curBlockIdxs.Length > 0 ? e.curBlockIdxs[0] : -1;
 
     /// <summary>The longest run along the block's axis holding the block and only empty or own cells (ascending).</summary>
-    public List<int> GetRectIndxs(int id)
+    public List<int> GetRectIndxs(int id) => GetRectIndxs(id, new List<int>());
+
+    /// <summary>The same run written into <paramref name="result"/> (cleared first), so a drag start allocates nothing.</summary>
+    public List<int> GetRectIndxs(int id, List<int> result)
     {
-        var result = new List<int>();
+        result.Clear();
         if (map == null || !_dicEscaper.TryGetValue(id, out var e) || e.curBlockIdxs.Length == 0) return result;
         var (row, col) = EscapeTool.GetRowCol(e.curBlockIdxs[0], map.width);
         bool vertical = e.direction == MoveDirection.Vertical;
@@ -131,10 +134,12 @@ public sealed class EscapeModel : GameModelBase
     /// Puts a block on the run of cells starting at slot (column or row, from 0) along its axis, as a drop does.
     /// Refused when the run leaves the block's free run, so a drop can never overlap another block.
     /// </summary>
+    private readonly List<int> _freeRun = [];
+
     public bool PlaceEscaper(int id, int slot)
     {
         if (map == null || !_dicEscaper.TryGetValue(id, out var e)) return false;
-        var free = GetRectIndxs(id);
+        var free = GetRectIndxs(id, _freeRun);
         var (row, col) = EscapeTool.GetRowCol(e.curBlockIdxs[0], map.width);
         var cells = new int[e.curBlockIdxs.Length];
         for (int i = 0; i < cells.Length; i++)

@@ -178,6 +178,8 @@ public sealed class EscapeWindow : GameWindowBase
         return _model.GetMapInfo()[EscapeTool.GetIndex(row, col, _map.width)];
     }
 
+    private readonly List<int> _run = [];
+
     /// <summary>A touch on a block that may move starts its drag; true when it did.</summary>
     public bool OnEscaperDragStart()
     {
@@ -188,7 +190,7 @@ public sealed class EscapeWindow : GameWindowBase
         var e = _model.GetEscaper(id);
         if (e == null) return false;
         // The drag range is the block's free run.
-        var run = _model.GetRectIndxs(id);
+        var run = _model.GetRectIndxs(id, _run);
         var (r0, c0) = EscapeTool.GetRowCol(run[0], _map.width);
         var (r1, c1) = EscapeTool.GetRowCol(run[^1], _map.width);
         bool h = e.direction == MoveDirection.Horizontal;

@@ -81,9 +81,18 @@ public sealed class ZeruvLineBehaviour : Behaviour
         var template = ZeruvAssets.inst?.Effects(ZeruvModel.inst.color).effectBurnPrefab;
         var root = Transform.Parent?.Parent;
         if (template == null || root == null) return null;
+        // a fire parked by an end that burnt out serves again
+        var fire = ZeruvBurnEffectBehaviour.Take(template, root);
+        if (fire != null)
+        {
+            fire.Transform.Position = new Vector3(at, fire.Transform.Position.Z);
+            return fire;
+        }
         var fx = Instantiate(template, root);
         fx.Transform.Position = new Vector3(at, fx.Transform.Position.Z);
-        return fx.GetComponent<ZeruvBurnEffectBehaviour>();
+        fire = fx.GetComponent<ZeruvBurnEffectBehaviour>();
+        fire?.MadeFrom(template);
+        return fire;
     }
 
     protected override void LateUpdate()

@@ -230,7 +230,7 @@ public sealed class DividavIzadPlayWindow : GameWindowBase
         var b = _board!;
         t.pos = b.CellPos(t.X, t.Y);
         SoundTool.inst.PlaySoundEffect(DividavIzadModel.MOVE_BLOCK_SOUND, false);
-        if (_views.TryGetValue(t, out var v)) v.TweenMove(t.pos, 0.05f);
+        if (_views.TryGetValue(t, out var v)) v.TweenMove(t.pos, 0.05f).Pooled();
         CheckPassGame();
     }
 

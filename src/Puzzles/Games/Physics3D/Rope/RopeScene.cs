@@ -270,8 +270,10 @@ public sealed class RopeScene : Behaviour
     public RopeItem? PickAt(Vector3 p)
     {
         if (onPass) return null;
-        foreach (var rope in Ropes)
+        // in the ropes' order, without the enumerable's allocations: a finger held down asks every frame
+        foreach (var c in _ropeOrder)
         {
+            var rope = _dicRope[c];
             // a rope already in its hole is passed over, so a nearby rope can still be picked
             if (rope.onPass) continue;
             if (RopeItem.FlatDistance(rope.EndPosition, p) < PICK_DISTANCE)

@@ -81,8 +81,13 @@ public sealed class PipeModel : ModelBase
 
         // The whole flow is recomputed inside this call.
         if (sendEvent) Message.Send(MsgType.REQUEST_REFRESH_MAP, null);
-        SendEvent(ZizididEvent.PIPE_ROTATE, delta);
+        SendEvent(ZizididEvent.PIPE_ROTATE, Turn(delta));
     }
+
+    private static readonly object Quarter = 90f, Half = 180f, ThreeQuarters = 270f;
+
+    // the usual turns boxed once: a tap's turn allocates nothing
+    private static object Turn(float delta) => delta switch { 90f => Quarter, 180f => Half, 270f => ThreeQuarters, _ => delta };
 
     public void ResetRotation() => SetRotation(defaultRotation);
 

@@ -18,6 +18,8 @@ public sealed class ZizididSolver
     private Dictionary<int, List<PipeModel>>? pipes;
 
     private readonly List<ZizididAnswerNodeData> _answerPath = new();
+    // _answerPath is a stack: the node at each depth is reused (listeners copy what they keep), so a flood allocates nothing
+    private readonly List<ZizididAnswerNodeData> _nodes = new();
     /// <summary>Cell -> departures from it during the current START's flood.</summary>
     private readonly Dictionary<int, int> _pathTag = new();
     /// <summary>Paths that reached a blend END before the piece next to it carried the blend.</summary>
@@ -84,7 +86,7 @@ public sealed class ZizididSolver
     {
         var cells = pipes!;
         _pathTag[currentPos] = (_pathTag.TryGetValue(currentPos, out var left) ? left : 0) + 1;
-        _answerPath.Add(new ZizididAnswerNodeData(currentPos, (int)currentPipe.rotation));
+        PushNode(currentPos, (int)currentPipe.rotation);
 
         int next;
         switch (exitNum)
@@ -147,16 +149,26 @@ public sealed class ZizididSolver
 
     public void FindOneAnswerPath(int lastPos, int lastRotation)
     {
-        _answerPath.Add(new ZizididAnswerNodeData(lastPos, lastRotation));
+        PushNode(lastPos, lastRotation);
         Message.Send(MsgType.FIND_ONE_ANSWER_PATH, _answerPath);
     }
 
     public void FindOneAccessPath(int lastPos, int lastRotation, PipeColor targetColor, PipeModel listenPipe)
     {
         if (!ZizididTool.IsBlendColor(targetColor)) return;
-        _answerPath.Add(new ZizididAnswerNodeData(lastPos, lastRotation));
+        PushNode(lastPos, lastRotation);
         AddWaitPath(targetColor, listenPipe);
         Message.Send(MsgType.FIND_ONE_ACCESS_PATH, _answerPath);
+    }
+
+    private void PushNode(int position, int rotation)
+    {
+        int depth = _answerPath.Count;
+        if (depth == _nodes.Count) _nodes.Add(new ZizididAnswerNodeData());
+        var node = _nodes[depth];
+        node.position = position;
+        node.rotation = rotation;
+        _answerPath.Add(node);
     }
 
     public void AddWaitPath(PipeColor targetColor, PipeModel lastNormalPipe)

@@ -148,6 +148,7 @@ public sealed class ZizididTool
     private static void ResetFlags(Dictionary<int, bool> flags)
     {
         if (flags.Count == 0) return;
-        foreach (var key in flags.Keys.ToList()) flags[key] = false;
+        // written through the entries in place: the dictionary stays as it is, so its keys need no copy
+        foreach (var key in flags.Keys) System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(flags, key) = false;
     }
 }

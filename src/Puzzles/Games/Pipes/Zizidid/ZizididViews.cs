@@ -78,7 +78,7 @@ public abstract partial class UIPipeViewBase : GComponentExtend
         // A turn that arrives mid-animation replaces the running one, so the cell hears one end only.
         GTween.Kill(this, TweenPropType.Rotation, false);
         float duration = (int)(delta / 90f) * ZizididDefine.ROTATE_DURATION;
-        TweenRotate(rotation + delta, duration).SetEase(EaseType.Linear).OnComplete(_onRotateComplete);
+        TweenRotate(rotation + delta, duration).SetEase(EaseType.Linear).OnComplete(_onRotateComplete).Pooled();
     }
 
     private void OnRotateComplete()

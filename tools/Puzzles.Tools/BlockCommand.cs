@@ -45,7 +45,7 @@ public enum BlockBoardStyle
 }
 
 /// <summary>One game of the family: its level folder, its geometry, its board style.</summary>
-public sealed record BlockGamePlan(Puzzles.GameName game, string folder, BlockLevelType type, BlockBoardStyle style, int salt);
+public sealed record BlockGamePlan(Puzzles.Lobby.GameName game, string folder, BlockLevelType type, BlockBoardStyle style, int salt);
 
 /// <summary>
 /// Builds the levels of one Block game: piece count and board size rise through each mode and from mode to
@@ -61,13 +61,13 @@ public sealed class BlockLevelGenerator
 
     public static readonly BlockGamePlan[] Plans =
     [
-        new(Puzzles.GameName.BLOCK, "Block", BlockLevelType.RECT, BlockBoardStyle.Plain, 1),
-        new(Puzzles.GameName.TRIANGLE_BLOCK, "NewBlock", BlockLevelType.TRIANGLE, BlockBoardStyle.Shapes, 2),
-        new(Puzzles.GameName.BLOCK_TRI, "BlockTri1", BlockLevelType.TRIANGLE, BlockBoardStyle.Holes, 3),
-        new(Puzzles.GameName.BLOCK_RECT, "BlockRect4", BlockLevelType.RECT, BlockBoardStyle.Holes, 4),
-        new(Puzzles.GameName.BLOCK_HEXE, "BlockHexe5", BlockLevelType.HEXES, BlockBoardStyle.Holes, 5),
-        new(Puzzles.GameName.BLOCK_RECT_OBL, "BlockRectOBL2", BlockLevelType.RECT_OBLIQUE, BlockBoardStyle.Holes, 6),
-        new(Puzzles.GameName.BLOCK_AN_TRI, "BlockAnTri3", BlockLevelType.TRIANGLE_AN_ISOSCELES, BlockBoardStyle.Holes, 7),
+        new(Puzzles.Lobby.GameName.BLOCK, "Block", BlockLevelType.RECT, BlockBoardStyle.Plain, 1),
+        new(Puzzles.Lobby.GameName.TRIANGLE_BLOCK, "NewBlock", BlockLevelType.TRIANGLE, BlockBoardStyle.Shapes, 2),
+        new(Puzzles.Lobby.GameName.BLOCK_TRI, "BlockTri1", BlockLevelType.TRIANGLE, BlockBoardStyle.Holes, 3),
+        new(Puzzles.Lobby.GameName.BLOCK_RECT, "BlockRect4", BlockLevelType.RECT, BlockBoardStyle.Holes, 4),
+        new(Puzzles.Lobby.GameName.BLOCK_HEXE, "BlockHexe5", BlockLevelType.HEXES, BlockBoardStyle.Holes, 5),
+        new(Puzzles.Lobby.GameName.BLOCK_RECT_OBL, "BlockRectOBL2", BlockLevelType.RECT_OBLIQUE, BlockBoardStyle.Holes, 6),
+        new(Puzzles.Lobby.GameName.BLOCK_AN_TRI, "BlockAnTri3", BlockLevelType.TRIANGLE_AN_ISOSCELES, BlockBoardStyle.Holes, 7),
     ];
 
     /// <summary>Pieces of the first and the last level of each mode.</summary>

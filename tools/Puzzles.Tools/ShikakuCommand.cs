@@ -276,7 +276,7 @@ public sealed class ShikakuLevelGenerator
     {
         var reason = data.Validate(_shapes.Count);
         if (reason.Length > 0) throw new InvalidOperationException($"level {mode + 1}_{level}: {reason}");
-        if (!ShikakuWitness.Replay(data, _shapes, (Puzzles.GameMode)mode, level))
+        if (!ShikakuWitness.Replay(data, _shapes, (Puzzles.Lobby.GameMode)mode, level))
             throw new InvalidOperationException($"level {mode + 1}_{level}: its solution does not solve it");
     }
 
@@ -320,10 +320,10 @@ public sealed class ShikakuLevelGenerator
 /// <summary>Replays a level's stored regions through the game model, as drags from each clue.</summary>
 public static class ShikakuWitness
 {
-    public static bool Replay(ShikakuLevelData data, List<ShikakuShapeData> shapes, Puzzles.GameMode mode, int level)
+    public static bool Replay(ShikakuLevelData data, List<ShikakuShapeData> shapes, Puzzles.Lobby.GameMode mode, int level)
     {
-        Puzzles.GameSltInfo.mode = mode;
-        Puzzles.GameSltInfo.num = level;
+        Puzzles.Lobby.GameSltInfo.mode = mode;
+        Puzzles.Lobby.GameSltInfo.num = level;
         var model = ShikakuGameModel.inst;
         model.lstShapeData = shapes;
         model.levelData = data;

@@ -58,7 +58,7 @@ public partial class UIBottomAreaFrame : GComponent
     public const string URL = "ui://skel0001ska01";
 
     public GButton btnHome = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(SkeletonBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -67,7 +67,7 @@ public partial class UIBottomAreaFrame : GComponent
     {
         base.ConstructFromXML(xml);
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }

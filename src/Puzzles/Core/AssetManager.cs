@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>
 /// Loads built-in resources by path without extension. Text loads as string, anything else as bytes. The

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>Events of the player profile.</summary>
 public enum CharEvent

@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>
 /// Developer tool that wipes the whole preference store when it starts. It only acts with the developer

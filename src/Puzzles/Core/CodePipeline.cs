@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>
 /// Hands work from other threads to the main thread. <see cref="Push4Invoke"/> is the only member that may be

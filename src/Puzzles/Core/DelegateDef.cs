@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>The callback shapes that windows hand to shared components.</summary>
 public static class DelegateDef

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>The country configuration file's record. A country list is an array of country codes.</summary>
 public sealed class DiffData

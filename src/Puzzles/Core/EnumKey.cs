@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>An enum value boxed once per value, so a bus keyed by <see cref="Enum"/> sends without allocating.</summary>
 internal static class EnumKey<T> where T : struct, Enum

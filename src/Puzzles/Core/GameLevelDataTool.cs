@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Text.Json;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>
 /// The shared loader of built-in levels: one file per game and mode ("GameLevelData/{folder}/{mode+1}"),

@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>Base of every mini-game model.</summary>
 public abstract class GameModelBase : ModelBase

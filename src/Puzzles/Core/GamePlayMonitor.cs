@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>
 /// Tracks one play of the selected level from its start to its solve and does the shared bookkeeping of a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>
 /// Touch 0 (the mouse on the desktop) as begin, move and end callbacks with screen positions in pixels,

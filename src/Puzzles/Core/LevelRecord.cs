@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>
 /// The reading every game's level reader shares: the level's JSON text to the game's record, then the game's own

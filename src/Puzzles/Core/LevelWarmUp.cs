@@ -1,7 +1,7 @@
 using Puzzles.Games;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>
 /// Parses the playable games' first mode files ahead, then runs every level reader the games' descriptors name

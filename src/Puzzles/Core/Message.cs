@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>
 /// The app-wide synchronous bus. Keys are enum values (type and number both count). A handler added twice

@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>Base of the models: each has its own bus, where a handler is held at most once per key.</summary>
 public class ModelBase : IDisposable

@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>App-wide message ids. Values not listed are unused; the numbers are fixed.</summary>
 public enum MsgType

@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>Whether the device reports a network. The desktop build reports it reachable.</summary>
 public static class NetworkTool

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>JSON options for the player's stored records: public fields are the keys, names as written.</summary>
 public static class PlayerJson

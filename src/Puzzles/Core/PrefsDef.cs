@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>
 /// Preference keys. Keys with {0}/{1} are format strings filled by their owners. These texts are stored data:

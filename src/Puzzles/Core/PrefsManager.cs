@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 public sealed class StringItem { public string Key = ""; public string Value = ""; }
 public sealed class IntItem { public string Key = ""; public int Value; }

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>The cloud-save record of one mode's unlock count.</summary>
 public sealed class LockInfoStruct

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>Built-in defaults of the remote-configuration keys, as constants.</summary>
 public static class RmtDef

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>One solved level. A level counts as passed exactly when its record exists.</summary>
 public sealed class StageRecord

@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>One count-down timer of <see cref="TimeManager"/>.</summary>
 public sealed class TimerStruct

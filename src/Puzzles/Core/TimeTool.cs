@@ -1,7 +1,7 @@
 using System.Globalization;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>
 /// Wall-clock reading and calendar questions, all in local time. Stored points in time are local-clock

@@ -5,7 +5,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>A pool of reusable objects; it never creates ahead and has no size limit.</summary>
 public sealed class ObjPool<T>

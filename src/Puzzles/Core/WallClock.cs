@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core;
 
 /// <summary>
 /// The one wall clock the player data reads (through <see cref="TimeTool"/>): the current UTC instant and the

@@ -47,21 +47,21 @@ public static class EditorScenes
 
     private static void BuildZizidid(Scene scene)
     {
-        Core.Install();
+        AppCore.Install();
         new GameObject("PlmberEidtorInit").AddComponent<PlmberEidtorInit>();
         new GameObject("ZizididEditorFrame").AddComponent<ZizididEditorView>();
     }
 
     private static void BuildVoveRaro(Scene scene)
     {
-        Core.Install();
+        AppCore.Install();
         new GameObject("VoveRaroEditor").AddComponent<VoveRaroEditorManager>();
     }
 
     /// <summary>A camera whose view holds the editable area (6.4 by 11.36 world units), and the editor.</summary>
     private static void BuildZeruv(Scene scene)
     {
-        Core.Install();
+        AppCore.Install();
         var cam = new GameObject("Main Camera").AddComponent<Camera2D>();
         var area = ZeruvEditorBehaviour.GAME_VIEW_RECT;
         // tall enough for its height, and for its width on the narrowest (9:16) window
@@ -72,19 +72,19 @@ public static class EditorScenes
 
     private static void BuildMoonie(Scene scene)
     {
-        Core.Install();
+        AppCore.Install();
         new GameObject("CreateMoonieLevel").AddComponent<CreateMoonieLevel>();
     }
 
     private static void BuildTangram(Scene scene)
     {
-        Core.Install();
+        AppCore.Install();
         new GameObject("TangramEditor").AddComponent<TangramEditorManager>();
     }
 
     private static void BuildZorire3V(Scene scene)
     {
-        Core.Install();
+        AppCore.Install();
         new GameObject("Zorire3VEditor").AddComponent<Zorire3VEditor>();
     }
 }

@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Games;
 
 /// <summary>
 /// The eight directions and none, shared by the games that move or fold along them; UP raises the line

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Puzzles;
+namespace Puzzles.Lobby;
 
 /// <summary>The kind of thinking a game trains; read only by the brain ranking.</summary>
 public enum BrainType

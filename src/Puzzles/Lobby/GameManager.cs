@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Lobby;
 
 /// <summary>Whether a game's entry object is kept as it is between entries or released and entered afresh.</summary>
 public enum GameEntryLifecycle

@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Lobby;
 
 /// <summary>Game ids. Member names are written verbatim into preference keys: never rename them.</summary>
 public enum GameName

@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Lobby;
 
 /// <summary>
 /// The common entry of a game with one level and one window: loads the packages, then the level of the current

@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Lobby;
 
 /// <summary>
 /// The lobby's store of games and per-game progress: the game configuration, the home-page order, pass counts,

@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Lobby;
 
 /// <summary>
 /// How the lobby reaches the engine's scenes: the active scene's name and the two ways of loading one. The

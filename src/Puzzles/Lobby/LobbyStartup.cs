@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Lobby;
 
 /// <summary>
 /// The lobby scene's one-time set-up: loads the configuration and order, repairs and migrates the stored

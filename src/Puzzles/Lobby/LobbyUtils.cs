@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Lobby;
 
 /// <summary>
 /// Navigation between the lobby, the mode list, the stage list and the games, and the lobby's small lookups.

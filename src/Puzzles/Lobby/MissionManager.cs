@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Lobby;
 
 /// <summary>What a mission counts.</summary>
 public enum MissionCheckType

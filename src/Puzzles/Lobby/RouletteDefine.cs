@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Lobby;
 
 public enum RouletteRewardType
 {

@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Lobby;
 
 /// <summary>A wheel's view of the shared model: draws over its own table.</summary>
 public sealed class RouletteModelProxy

@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Lobby;
 
 /// <summary>Whether the seven-day reward is due, and how the day of the last reward is kept.</summary>
 public sealed class SevenRewardTool

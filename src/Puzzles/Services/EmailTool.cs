@@ -3,7 +3,7 @@ using System.Reflection;
 using Puzzles.Platform;
 using Puzzles.Services.Local;
 
-namespace Puzzles;
+namespace Puzzles.Services;
 
 /// <summary>The contact mail: opens the mail program with a prepared subject and a report of the app.</summary>
 public static class EmailTool

@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Services.Local;
 
-namespace Puzzles;
+namespace Puzzles.Services;
 
 public sealed class Fb4AUtmContentSourceData { public string data = ""; public string nonce = ""; }
 public sealed class Fb4AUtmContentData { public Fb4AUtmContentSourceData? source; }

@@ -4,7 +4,7 @@ using System.Text.Json;
 using Puzzles.Platform;
 using Puzzles.Services.Local;
 
-namespace Puzzles;
+namespace Puzzles.Services;
 
 /// <summary>One queued analytics event.</summary>
 public sealed class InternalAnalysticsEvtPair

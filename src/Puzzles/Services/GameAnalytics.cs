@@ -1,7 +1,7 @@
 using System.Globalization;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Services;
 
 /// <summary>Where coins came from.</summary>
 public enum ObtainType

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Services;
 
 // Services this app does not have. Their interfaces stay callable and answer with fixed, harmless results;
 // anything with a result callback hears "interface not implement" on the main thread.

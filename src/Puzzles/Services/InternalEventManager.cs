@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Services;
 
 /// <summary>A revenue milestone: the social event "fb_" + name once the total passes checkPaid.</summary>
 public sealed class AdPaidSendEventParam

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Puzzles.Platform;
 using Puzzles.Services.Local;
 
-namespace Puzzles;
+namespace Puzzles.Services;
 
 /// <summary>Preference keys of the service bridge.</summary>
 public static class InternalPrefsDef

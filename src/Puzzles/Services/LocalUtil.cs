@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Services;
 
 public delegate void GetAppSetIdDelegate(string id);
 public delegate void ReqIDFAPermissionCallback(bool isPermission);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Services;
 
 public enum NotificationId { FreeTips = 0, NewGame = 1 }
 

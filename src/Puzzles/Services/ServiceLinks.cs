@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Services;
 
 /// <summary>
 /// What the services need of the lobby when a tapped reminder asks to enter a game or to offer the last play.

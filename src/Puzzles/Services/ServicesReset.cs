@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Services;
 
 /// <summary>Puts every service singleton back to its first-use state when the engine is reset (tests, a fresh host).</summary>
 internal static class ServicesReset

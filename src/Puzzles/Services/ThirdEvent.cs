@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Services;
 
 /// <summary>Events of the outside-service bridge, on a bus of their own (not the app-wide message bus).</summary>
 public enum THIRD_EVENT_TYPE

@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Services.Local;
 
-namespace Puzzles;
+namespace Puzzles.Services;
 
 /// <summary>
 /// The single facade to outside services: consent, analytics, remote configuration, the social service,

@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Xml.Linq;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui;
 
 /// <summary>
 /// Writes the binding classes of a UI package from its XML: one partial class per component marked

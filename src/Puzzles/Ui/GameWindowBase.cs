@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui;
 
 /// <summary>The bottom bar's parts a play window wires: home, reset and the shared hint button (any may be missing).</summary>
 public readonly record struct PlayBar(GButton? home, GButton? reset, UIAdGameTipsCom? tips);

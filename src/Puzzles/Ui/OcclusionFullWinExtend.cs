@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui;
 
 public interface IOcclusionFullWin
 {

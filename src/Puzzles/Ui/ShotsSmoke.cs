@@ -3,7 +3,7 @@ using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui;
 
 /// <summary>
 /// The developer's screenshot road: "GAME:LEVEL" opens that level of the easy mode and saves "GAME-LEVEL.png";

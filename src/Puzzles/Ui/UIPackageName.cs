@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Ui;
 
 /// <summary>Names of the UI packages, as files "data/UI/&lt;name&gt;.xml".</summary>
 public static class UIPackageName

@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui;
 
 /// <summary>
 /// Loads UI packages by name from "UI/", queues callers while a load is under way, remembers what was added

@@ -3,7 +3,7 @@ using Puzzles.Platform;
 using Puzzles.Toolkit;
 using PColor = Puzzles.Platform.Color;
 
-namespace Puzzles;
+namespace Puzzles.Ui;
 
 /// <summary>The toolkit's rich-text parser plus the "[br]" line break used by the dialog texts.</summary>
 public class MyUBBParser : UBBParser

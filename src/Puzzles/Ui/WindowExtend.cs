@@ -4,7 +4,7 @@ using Puzzles.Toolkit;
 using TimerCallback = Puzzles.Toolkit.TimerCallback;
 using PColor = Puzzles.Platform.Color;
 
-namespace Puzzles;
+namespace Puzzles.Ui;
 
 public enum FitScreen { None = 0, Center = 1, FullScreen = 2 }
 

@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Ui;
 
 /// <summary>
 /// App-wide window ids, 0 to 109. The numbers are fixed. Only the ids that <see cref="WinTool.RegisteWindows"/>

@@ -1,6 +1,6 @@
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui;
 
 /// <summary>The registration record of a window id: where its content lives and how the window is made.</summary>
 public sealed class WindowInfo

@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Ui;
 
 /// <summary>
 /// The single entry point for windows: the registry of window ids, the opening, opened and closing lists,

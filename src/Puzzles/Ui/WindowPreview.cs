@@ -1,6 +1,6 @@
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui;
 
 /// <summary>What a developer preview of a play window sets up before it opens the real window on a level.</summary>
 public static class WindowPreview

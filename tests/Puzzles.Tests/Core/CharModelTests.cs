@@ -66,7 +66,7 @@ public class CharModelTests : CoreFixture
     [CopyFact]
     public void Coin_changes_publish_and_reach_the_cloud_batch()
     {
-        Puzzles.Core.Install();
+        AppCore.Install();
         var seen = new List<object?>();
         var ch = CharModel.inst;
         ch.AddListener(CharEvent.GOLDEN_UPDATE, seen.Add);

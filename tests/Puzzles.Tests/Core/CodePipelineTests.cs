@@ -12,7 +12,7 @@ public class CodePipelineTests : CoreFixture
     [CopyFact]
     public void Hundred_one_millisecond_actions_spread_over_frames_in_order()
     {
-        Puzzles.Core.Install();
+        AppCore.Install();
         var ran = new List<int>();
         var framesWithWork = 0;
         for (int i = 0; i < 100; i++)
@@ -68,7 +68,7 @@ public class CodePipelineTests : CoreFixture
     {
         CodePipeline.Init();
         CodePipeline.Init();
-        Puzzles.Core.Install();
+        AppCore.Install();
         int ran = 0;
         // Each action uses the whole budget: one per drain, so one per frame if there is one drain.
         for (int i = 0; i < 4; i++) CodePipeline.Push4Invoke(() => { ran++; _fakeNow += 1; });
@@ -137,7 +137,7 @@ public class HeadlessPipelineTests : CoreFixture
     [CopyFact]
     public void A_stand_in_answer_worked_out_on_a_pool_thread_arrives_in_the_frame_of_its_call()
     {
-        Puzzles.Core.Install();
+        AppCore.Install();
         bool answered = false;
         Puzzles.Services.Local.LocalWorker.Run(() =>
         {

@@ -154,7 +154,7 @@ public class UtilityTests : CoreFixture
     [CopyFact]
     public void Number_tween_counts_in_steps_on_the_timers()
     {
-        Puzzles.Core.Install();
+        AppCore.Install();
         Host.Delta = 0.1f;
         var shown = new List<string>();
         using var tween = new TextNumTweenTool();

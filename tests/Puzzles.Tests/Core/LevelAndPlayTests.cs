@@ -138,7 +138,7 @@ public class GamePlayMonitorTests : LevelDataFixture
 {
     public GamePlayMonitorTests()
     {
-        Puzzles.Core.Install();
+        AppCore.Install();
         LobbyModel.inst.cfgGame = TestGames.Config((GameName.FLOW, [3, 3]));
         Select(GameName.FLOW, GameMode.EASY, 1);
         DiffConfig.useFinishAdB = true;

@@ -5,7 +5,7 @@ namespace Puzzles.Tests.Core;
 [Collection(EngineCopies.Name)]
 public class RemoteSaveManagerTests : CoreFixture
 {
-    public RemoteSaveManagerTests() => Puzzles.Core.Install();
+    public RemoteSaveManagerTests() => AppCore.Install();
 
     [CopyFact]
     public void Ten_gold_changes_arm_one_drop_and_keep_the_last()

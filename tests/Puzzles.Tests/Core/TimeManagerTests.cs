@@ -148,7 +148,7 @@ public class TimeManagerTests : CoreFixture
     [CopyFact]
     public void Time_scale_zero_freezes_timers_and_playing_time_through_the_frame_loop()
     {
-        Puzzles.Core.Install();
+        AppCore.Install();
         int fired = 0;
         TimeManager.Add(0.01f, () => fired++, 0, null);   // shorter than a frame: once per frame
         Clock.TimeScale = 0f;

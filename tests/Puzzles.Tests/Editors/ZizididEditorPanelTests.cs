@@ -22,7 +22,7 @@ public sealed class ZizididEditorPanelTests : EditorFolderFixture
     private static UIZizididEditorFrame Panel()
     {
         ZizididInit.InitRules();
-        Puzzles.Core.Install();
+        AppCore.Install();
         var editor = ZizididEditorModel.inst;
         editor.pipes = new Dictionary<int, List<PipeModel>>();
         editor.starts = new Dictionary<int, PipeModel>();

@@ -9,7 +9,7 @@ public sealed class NavigationTests : LobbyFixture
     {
         Load();
         FakeEntries.RegisterDefaults();
-        Puzzles.Core.Install();
+        AppCore.Install();
         StubWindows.RegisterAll();
     }
 

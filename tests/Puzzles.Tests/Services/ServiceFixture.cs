@@ -16,7 +16,7 @@ public abstract class ServiceFixture : IDisposable
         Log.EchoToConsole = false;
         Host = new HeadlessHost(1f / 45f, prefsDir: prefsDir);
         Log.MessageLogged += OnLog;
-        Puzzles.Core.Install();
+        AppCore.Install();
         LocalServices.Settings = new LocalSettings
         {
             AdLoadDelaySec = 0.5,

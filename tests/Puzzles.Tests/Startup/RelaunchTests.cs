@@ -1,5 +1,4 @@
 using Puzzles.Platform;
-using AppCore = Puzzles.Core;
 
 namespace Puzzles.Tests.Startup;
 

@@ -98,7 +98,7 @@ public class BindingWriterTests
         Assert.Contains("dotAgain = Bind(GetChild(\"dot\") as GImage, \"dot\")!;", text);
         Assert.Contains("public UIBar frmBar = null!;", text);
         Assert.Contains("public GComponent frmPlain = null!;", text);
-        Assert.Contains("public UIAdGameTipsCom comTips = null!;", text);
+        Assert.Contains("public Puzzles.Ui.Common.UIAdGameTipsCom comTips = null!;", text);
         Assert.Contains("public Transition tIn = null!;", text);
         Assert.Contains("public partial class UITestPreview : UITestPreviewBase", text);
         Assert.DoesNotContain("UIPlain", text);

@@ -28,7 +28,7 @@ public abstract class WindowFixture : IDisposable
         Host = new HeadlessHost();
         Log.MessageLogged += OnLog;
         Steps.Clear();
-        Puzzles.Core.Install();
+        AppCore.Install();
     }
 
     private void OnLog(LogLevel level, string text, string stack) => Logs.Add((level, text));

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
 
-namespace Puzzles;
+namespace Puzzles.Core.DevConsole;
 
 public enum DebugType
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
 
-namespace Puzzles;
+namespace Puzzles.Core.DevConsole;
 
 /// <summary>
 /// A small immediate-mode GUI for developer screens: each call draws its control and answers what the

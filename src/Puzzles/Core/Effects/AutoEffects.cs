@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core.Effects;
 
 /// <summary>Destroys its object once its effects have run their length.</summary>
 public sealed class ParticleAutoDestory : Behaviour

@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Platform.Particles;
 
-namespace Puzzles;
+namespace Puzzles.Core.Effects;
 
 /// <summary>
 /// The built-in particle effects by resource path. Effects are authored in engine units (100 UI pixels each)

@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Platform.Particles;
 
-namespace Puzzles;
+namespace Puzzles.Core.Effects;
 
 /// <summary>The one rule for how long an effect lasts, shared by the monitor and the auto components.</summary>
 public static class ParticleSystemTool

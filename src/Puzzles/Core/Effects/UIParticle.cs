@@ -5,7 +5,7 @@ using Puzzles.Platform.Drawing;
 using Puzzles.Platform.Particles;
 using Puzzles.Platform.Tweening;
 
-namespace Puzzles;
+namespace Puzzles.Core.Effects;
 
 /// <summary>A particle effect drawn inside a holder graph (the graph's native object, through a <c>GoWrapper</c>).</summary>
 public sealed class HostedParticle(UIParticle particle) : Puzzles.Toolkit.IUIHostedObject

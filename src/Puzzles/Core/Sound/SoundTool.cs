@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Platform.Audio;
 
-namespace Puzzles;
+namespace Puzzles.Core.Sound;
 
 public enum SoundEvent
 {

@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Core.Sound;
 
 /// <summary>
 /// Ties the UI toolkit to the sound settings and the language: its sounds play through the effects switch,

@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core.Startup;
 
 /// <summary>The scenes of the app: "Preload" with its five start-up objects (the lobby registers its own scene).</summary>
 public static class AppScenes

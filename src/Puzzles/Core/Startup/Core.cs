@@ -1,7 +1,7 @@
 using System.Text;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core.Startup;
 
 /// <summary>
 /// The persistent object that drives the game's timers every frame and hosts the system's timed routines

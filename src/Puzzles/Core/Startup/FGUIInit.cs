@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Core.Startup;
 
 /// <summary>UI toolkit settings: the markup parser, no bring-to-front on click, the button sound, the wait pane.</summary>
 public sealed class FGUIInit : PersistentSingleton<FGUIInit>

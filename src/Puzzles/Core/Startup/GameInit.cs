@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core.Startup;
 
 /// <summary>
 /// The start-up work that runs once per process, the back key, and the app-wide answers to pause, resume and

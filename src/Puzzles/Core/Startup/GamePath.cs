@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core.Startup;
 
 /// <summary>Built-in resource paths and the roots filled at start-up.</summary>
 public static class GamePath

@@ -1,7 +1,7 @@
 // Written by `dotnet run --project tools/Puzzles.Tools -- bindings Preload` from data/UI/Preload.xml: edit the package and run it again, not this file.
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Core.Startup;
 
 /// <summary>Registers the classes of the package "Preload" with the toolkit's factory.</summary>
 public static partial class PreloadBinder

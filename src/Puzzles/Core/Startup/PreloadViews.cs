@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Core.Startup;
 
 /// <summary>Where a banner goes; while one exists it is <see cref="inst"/>.</summary>
 public sealed partial class UIBannerPlaceHolder

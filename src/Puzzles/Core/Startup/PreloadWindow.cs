@@ -1,7 +1,7 @@
 using System.Collections;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core.Startup;
 
 /// <summary>
 /// Covers the screen while "Common" and "Lobby" load and the services start, hands over to the lobby, and

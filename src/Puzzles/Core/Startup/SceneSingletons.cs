@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core.Startup;
 
 /// <summary>The shared coin-flight sound, loaded at start-up.</summary>
 public sealed class GameAssets

@@ -2,7 +2,7 @@ using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
 
-namespace Puzzles;
+namespace Puzzles.Core.Startup;
 
 /// <summary>
 /// A start that cannot go on because a package every screen needs ("Preload", "Common", "Lobby") is damaged:

@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Core.Texts;
 
 /// <summary>
 /// The texts that code puts on screen, each named once. A property returns the current language's text for its

@@ -1,7 +1,7 @@
 using System.Xml;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Core.Texts;
 
 /// <summary>
 /// The current language, how the first one is chosen from the device, and the table that turns a source

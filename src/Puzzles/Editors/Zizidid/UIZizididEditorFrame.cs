@@ -352,7 +352,7 @@ public sealed class UIZizididEditorFrame : IDisposable
     {
         ClearMap();
         var files = EditorFiles.ListFiles(ZizididSaveTool.TEMP_FOLDER);
-        var core = Core.inst ?? Core.Install();
+        var core = AppCore.inst ?? AppCore.Install();
         BatchSkipped.Clear();
         BatchRunning = true;
         core.StartCoroutine(AnswerBatch(files));

@@ -27,7 +27,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public GButton btnHome = null!;
     public GButton btnUndo = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(BallPushBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -39,7 +39,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         btnUndo = Bind(GetChild("btnUndo") as GButton, "btnUndo")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -74,7 +74,7 @@ public partial class UIBallPushPlayFrame : GComponentExtend
     public const string URL = "ui://k3f63z3lrfaq1";
 
     public GGraph touchArea = null!;
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottomArea = null!;
     public UIGuide guide = null!;
 
@@ -84,7 +84,7 @@ public partial class UIBallPushPlayFrame : GComponentExtend
     {
         base.ConstructFromXML(xml);
         touchArea = Bind(GetChild("touchArea") as GGraph, "touchArea")!;
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         frmBottomArea = Bind(GetChild("frmBottomArea") as UIBottomAreaFrame, "frmBottomArea")!;
         guide = Bind(GetChild("guide") as UIGuide, "guide")!;
         OnConstructed();
@@ -98,9 +98,9 @@ public partial class UIFaillFrame : GComponentExtend
     public const string URL = "ui://k3f63z3lrfaq4";
 
     public GGraph dim = null!;
-    public UIWindowBase bg = null!;
+    public Puzzles.Ui.Common.UIWindowBase bg = null!;
     public GTextField txtInfo = null!;
-    public UIBtnCommon btnAgain = null!;
+    public Puzzles.Ui.Common.UIBtnCommon btnAgain = null!;
 
     public static UIFaillFrame? CreateInstance() => UIPackage.CreateObject(BallPushBinder.PACKAGE, "FaillFrame") as UIFaillFrame;
 
@@ -108,9 +108,9 @@ public partial class UIFaillFrame : GComponentExtend
     {
         base.ConstructFromXML(xml);
         dim = Bind(GetChild("dim") as GGraph, "dim")!;
-        bg = Bind(GetChild("bg") as UIWindowBase, "bg")!;
+        bg = Bind(GetChild("bg") as Puzzles.Ui.Common.UIWindowBase, "bg")!;
         txtInfo = Bind(GetChild("txtInfo") as GTextField, "txtInfo")!;
-        btnAgain = Bind(GetChild("btnAgain") as UIBtnCommon, "btnAgain")!;
+        btnAgain = Bind(GetChild("btnAgain") as Puzzles.Ui.Common.UIBtnCommon, "btnAgain")!;
         OnConstructed();
     }
 

@@ -344,7 +344,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
 
     public GButton btnHome = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(MoonieBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -354,7 +354,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         base.ConstructFromXML(xml);
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -476,7 +476,7 @@ public partial class UIMooniePlayFrame : GComponentExtend
     public GGraph graphFinishEffectHolder = null!;
     public GComponent frmGuide2 = null!;
     public GTextField txtGuideTip = null!;
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public UIKeyChainCltCom keychainCom = null!;
     public UIRewardCoinNum coinNum = null!;
     public UIBtnTool btnTool = null!;
@@ -500,7 +500,7 @@ public partial class UIMooniePlayFrame : GComponentExtend
         graphFinishEffectHolder = Bind(GetChild("graphFinishEffectHolder") as GGraph, "graphFinishEffectHolder")!;
         frmGuide2 = Bind(GetChild("frmGuide2") as GComponent, "frmGuide2")!;
         txtGuideTip = Bind(GetChild("txtGuideTip") as GTextField, "txtGuideTip")!;
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         keychainCom = Bind(GetChild("keychainCom") as UIKeyChainCltCom, "keychainCom")!;
         coinNum = Bind(GetChild("coinNum") as UIRewardCoinNum, "coinNum")!;
         btnTool = Bind(GetChild("btnTool") as UIBtnTool, "btnTool")!;

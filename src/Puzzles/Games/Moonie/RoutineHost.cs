@@ -10,7 +10,7 @@ internal static class RoutineHost
 
     public static Behaviour Get()
     {
-        if (Core.inst is { } core) return core;
+        if (AppCore.inst is { } core) return core;
         if (_fallback == null || _fallback.IsDestroyed)
         {
             var go = new GameObject("MoonieRoutines");

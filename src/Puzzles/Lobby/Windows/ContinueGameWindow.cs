@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>Offers to continue the last played stage (opened by a reminder).</summary>
 public sealed class ContinueGameWindow : WindowExtend

@@ -4,7 +4,7 @@ using Puzzles.Services.Local;
 using Puzzles.Games.Zizidid;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>
 /// The smoke run's walk through the day's challenges, for a player of level 10 or more: the home page's

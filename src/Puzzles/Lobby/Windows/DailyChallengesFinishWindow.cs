@@ -2,7 +2,7 @@ using Puzzles.Platform;
 using System.Globalization;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>Shown after a solved challenge: the day's progress, the next challenge, or coins for a video at a milestone.</summary>
 public sealed class DailyChallengesFinishWindow : WindowExtend

@@ -2,7 +2,7 @@ using Puzzles.Platform;
 using System.Globalization;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 public static class DailyChallengesDef
 {

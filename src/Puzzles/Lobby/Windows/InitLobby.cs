@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>
 /// The lobby scene's initialiser: the one-time set-up when it is created, the home page once the scene has

@@ -1,7 +1,7 @@
 // Written by `dotnet run --project tools/Puzzles.Tools -- bindings Lobby` from data/UI/Lobby.xml: edit the package and run it again, not this file.
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>Registers the classes of the package "Lobby" with the toolkit's factory.</summary>
 public static partial class LobbyBinder
@@ -655,7 +655,7 @@ public partial class UILobbyTitleCom : GComponent
     public Controller ctrlTheme = null!;
     public GGraph imgBangs = null!;
     public GGraph bg = null!;
-    public UIBtnBack btnBack = null!;
+    public Puzzles.Ui.Common.UIBtnBack btnBack = null!;
     public GTextField lblTitle = null!;
 
     public static UILobbyTitleCom? CreateInstance() => UIPackage.CreateObject(LobbyBinder.PACKAGE, "LobbyTitleCom") as UILobbyTitleCom;
@@ -666,7 +666,7 @@ public partial class UILobbyTitleCom : GComponent
         ctrlTheme = Bind(GetController("ctrlTheme"), "ctrlTheme")!;
         imgBangs = Bind(GetChild("imgBangs") as GGraph, "imgBangs")!;
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
-        btnBack = Bind(GetChild("btnBack") as UIBtnBack, "btnBack")!;
+        btnBack = Bind(GetChild("btnBack") as Puzzles.Ui.Common.UIBtnBack, "btnBack")!;
         lblTitle = Bind(GetChild("lblTitle") as GTextField, "lblTitle")!;
         OnConstructed();
     }

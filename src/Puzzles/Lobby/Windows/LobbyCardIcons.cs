@@ -1,6 +1,6 @@
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 public partial class UIZeruvAni
 {

@@ -3,7 +3,7 @@ using System.Collections;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 public partial class UIHomePageFrame
 {
@@ -55,7 +55,7 @@ public partial class UIHomePageFrame
         var last = model.GetLastGame();
         var idx = Array.IndexOf(model.arrGameShowOrder, last);
         if (last != GameName.DEF && idx >= 0) lstGames.ScrollToView(idx);
-        if (Core.inst != null) _aniRoutine = Core.inst.StartCoroutine(RandomCurrGameAni());
+        if (AppCore.inst != null) _aniRoutine = AppCore.inst.StartCoroutine(RandomCurrGameAni());
     }
 
     private void RenderGame(int index, GObject item)
@@ -169,7 +169,7 @@ public partial class UIHomePageFrame
     public override void Dispose()
     {
         if (_onAdded != null) onAddedToStage.Remove(_onAdded);
-        if (_aniRoutine != null) Core.inst?.StopCoroutine(_aniRoutine);
+        if (_aniRoutine != null) AppCore.inst?.StopCoroutine(_aniRoutine);
         _aniRoutine = null;
         if (_onFadeOut != null)
         {

@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>The modes of a game (and of its expansion, behind a second tab); a tap leads on to the stage list.</summary>
 public sealed class GameModeWindow : OcclusionFullWinExtend

@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>The stages of the selected game and mode as a grid; back leads to the mode list.</summary>
 public sealed class GameStageWindow : OcclusionFullWinExtend

@@ -2,7 +2,7 @@ using System.Globalization;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>Unlocks a game for coins, makes it tryable by a video, or lets the player try it.</summary>
 public sealed class GameUnlockWindow : WindowExtend

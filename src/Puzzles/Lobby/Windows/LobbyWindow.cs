@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>The home page window.</summary>
 public sealed class LobbyWindow : OcclusionFullWinExtend

@@ -2,7 +2,7 @@ using System.Collections;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>
 /// The lobby's windows and its scene: registers every window of the package "Lobby", builds the scene
@@ -71,12 +71,12 @@ public static class LobbyWindows
     private static void LoadSceneWithProgress(string scene)
     {
         GRoot.inst.ShowModalWait();
-        if (Core.inst == null)
+        if (AppCore.inst == null)
         {
             SceneManager.LoadScene(scene);
             return;
         }
-        Core.inst.StartCoroutine(LoadRoutine(scene));
+        AppCore.inst.StartCoroutine(LoadRoutine(scene));
     }
 
     private static IEnumerator LoadRoutine(string scene)

@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>
 /// What both paid wheels share: the spin (start, then the segment's stop transition, then the prize after a

@@ -3,7 +3,7 @@ using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>
 /// The overlay template "Prefabs/MaskBtn" laid over the day reward's double button: its child "btnMask" is a

@@ -2,7 +2,7 @@ using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>
 /// The smoke run's walk through the day's login reward when it is due: past a new-game notice over it, the

@@ -2,7 +2,7 @@ using Puzzles.Platform;
 using System.Globalization;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>The seven-day login reward: take the day's coins, or double them with a video.</summary>
 public sealed class SevenRewardWindow : WindowExtend

@@ -1,7 +1,7 @@
 using System.Collections;
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 /// <summary>Card and list timings of the lobby, in seconds.</summary>
 public static class LobbyAniDef
@@ -101,7 +101,7 @@ public partial class UIGameRender
             LobbyUtils.JoinGame(1, GameMode.EASY, game, true);
             return;
         }
-        Core.inst?.StartCoroutine(OpenMode(game));
+        AppCore.inst?.StartCoroutine(OpenMode(game));
     }
 
     private static IEnumerator OpenMode(GameName game)

@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Lobby.Windows;
 
 public partial class UILevelCom
 {

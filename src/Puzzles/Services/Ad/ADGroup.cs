@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Services.Ad;
 
 /// <summary>An ordered list of units with a shared cooldown; it loads at most one unit at a time and shows its first loaded one.</summary>
 public class ADGroup

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Puzzles.Platform;
 using Puzzles.Services.Local;
 
-namespace Puzzles;
+namespace Puzzles.Services.Ad;
 
 /// <summary>The ad layer's event sink: event, source, unit, reason, load seconds, game, fcnt, ftotal, scene, group, ad type, paid type, paid value.</summary>
 public delegate void calleeCollectAD(string strEvent, string source, string unit, string reason, double loadSec, long game,

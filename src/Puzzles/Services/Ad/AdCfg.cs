@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Services.Ad;
 
 public enum AD_CHANNEL
 {

@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Services.Local;
 
-namespace Puzzles;
+namespace Puzzles.Services.Ad;
 
 /// <summary>The facade over the ad layer; a placement that is not configured makes every entry do nothing.</summary>
 public sealed class ADTrader

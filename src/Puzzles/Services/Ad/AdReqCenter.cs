@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Services.Ad;
 
 /// <summary>
 /// The process-wide request queue: limits how many loads run at once and starts the heaviest units first.

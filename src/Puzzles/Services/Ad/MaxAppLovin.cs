@@ -1,6 +1,6 @@
 using Puzzles.Services.Local;
 
-namespace Puzzles;
+namespace Puzzles.Services.Ad;
 
 /// <summary>Starts the mediation service and makes its unit objects.</summary>
 public static class MaxAppLovinAdBroker

@@ -4,7 +4,7 @@ using Puzzles.Platform;
 using Puzzles.Toolkit;
 using TimerCallback = Puzzles.Toolkit.TimerCallback;
 
-namespace Puzzles;
+namespace Puzzles.Ui.Common;
 
 /// <summary>The coin counter: shows the balance, counting up after a moment when it grows.</summary>
 public partial class UICoinCom

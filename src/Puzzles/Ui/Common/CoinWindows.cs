@@ -2,7 +2,7 @@ using System.Globalization;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui.Common;
 
 /// <summary>
 /// Announces a coin reward. The coins are credited (and stored) the moment the reward is granted, so nothing

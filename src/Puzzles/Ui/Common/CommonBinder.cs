@@ -1,7 +1,7 @@
 // Written by `dotnet run --project tools/Puzzles.Tools -- bindings Common` from data/UI/Common.xml: edit the package and run it again, not this file.
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui.Common;
 
 /// <summary>Registers the classes of the package "Common" with the toolkit's factory.</summary>
 public static partial class CommonBinder

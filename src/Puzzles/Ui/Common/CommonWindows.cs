@@ -1,4 +1,4 @@
-namespace Puzzles;
+namespace Puzzles.Ui.Common;
 
 /// <summary>Registers the windows of the "Common" package (one call from the app's window registration).</summary>
 public static class CommonWindows

@@ -3,7 +3,7 @@ using Puzzles.Platform;
 using Puzzles.Toolkit;
 using TimerCallback = Puzzles.Toolkit.TimerCallback;
 
-namespace Puzzles;
+namespace Puzzles.Ui.Common;
 
 /// <summary>A question with confirm and cancel; handlers go on <see cref="onConfirm"/> and <see cref="onCancel"/>.</summary>
 public sealed class AskWindow : WindowExtend
@@ -141,7 +141,7 @@ public sealed class NoNetworkWindow : WindowExtend
         base.OnInit();
         _frame = contentPane as UINoNetworkFrame;
         _frame?.btnLink.onClick.Add(_onLink);
-        var host = Core.inst;
+        var host = AppCore.inst;
         if (host != null) _polling = host.StartCoroutine(Poll());
         else Log.Warning("@NoNetworkWindow no Core object to poll the network");
     }
@@ -179,7 +179,7 @@ public sealed class NoNetworkWindow : WindowExtend
     {
         if (_polling != null)
         {
-            Core.inst?.StopCoroutine(_polling);
+            AppCore.inst?.StopCoroutine(_polling);
             _polling = null;
         }
         KillTweener();

@@ -3,7 +3,7 @@ using Puzzles.Platform;
 using Puzzles.Platform.Tweening;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui.Common;
 
 /// <summary>
 /// The window after a solved level: the experience bar, the native-ad area, an optional video for 25 coins,

@@ -1,6 +1,6 @@
 using Puzzles.Platform;
 
-namespace Puzzles;
+namespace Puzzles.Ui.Common;
 
 /// <summary>One-line window actions many screens share: notices, questions, coins for a video, the rating prompt.</summary>
 public static class Game

@@ -5,7 +5,7 @@ using Puzzles.Platform;
 using Puzzles.Platform.Drawing;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui.Common;
 
 /// <summary>A background "material": the flat colour of one theme, read from a small JSON resource.</summary>
 public sealed class GameBgMaterial

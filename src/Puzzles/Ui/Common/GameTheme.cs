@@ -1,6 +1,6 @@
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui.Common;
 
 /// <summary>
 /// Keeps a component's "ctrlTheme" controller on the page named after the player's theme, from the moment the

@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui.Common;
 
 /// <summary>
 /// The hint button of every game window. It owns the price (free within the quota, then 50 coins), the

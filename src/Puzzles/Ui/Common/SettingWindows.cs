@@ -1,7 +1,7 @@
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui.Common;
 
 /// <summary>The settings screen: sound, vibration, reminders, language, rating, invite and sign-in rows.</summary>
 public sealed class SettingWindow : CoinBackWindow

@@ -2,7 +2,7 @@ using System.Numerics;
 using Puzzles.Platform;
 using Puzzles.Toolkit;
 
-namespace Puzzles;
+namespace Puzzles.Ui.Common;
 
 /// <summary>The smoke run's last walk: the settings screen from the home page, then the language list over it.</summary>
 public static class SettingsSmoke

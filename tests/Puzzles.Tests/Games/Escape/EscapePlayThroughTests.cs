@@ -130,7 +130,7 @@ public sealed class EscapePlayThroughTests : IDisposable
         _app.Back();
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_GAME_STAGE), 60), _app.LogText());
         Assert.False(_app.IsLive(WindowId.ESCAPE));
-        Assert.Equal(Puzzles.GlobalData.FRAME_RATE, Puzzles.Platform.Clock.TargetFrameRate);
+        Assert.Equal(Puzzles.Core.Startup.GlobalData.FRAME_RATE, Puzzles.Platform.Clock.TargetFrameRate);
     }
 
     [CopyFact]

@@ -15,7 +15,7 @@ public abstract class CommonFixture : IDisposable
         Log.EchoToConsole = false;
         Host = new HeadlessHost();
         Log.MessageLogged += OnLog;
-        Puzzles.Core.Install();
+        AppCore.Install();
         if (registerAllWindows) WinTool.RegisteWindows();
         else CommonWindows.Register();
         UITool.LoadUIPackage(UIPackageName.COMMON, true);

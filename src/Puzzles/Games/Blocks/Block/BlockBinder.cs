@@ -390,7 +390,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
 
     public GButton btnHome = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(BlockBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -400,7 +400,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         base.ConstructFromXML(xml);
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -414,7 +414,7 @@ public partial class UIBlockFrame : GComponentExtend
 
     public GGraph imgBg = null!;
     public UIBlockPlayFrame frmPlay = null!;
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottom = null!;
 
     public static UIBlockFrame? CreateInstance() => UIPackage.CreateObject(BlockBinder.PACKAGE, "BlockFrame") as UIBlockFrame;
@@ -424,7 +424,7 @@ public partial class UIBlockFrame : GComponentExtend
         base.ConstructFromXML(xml);
         imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
         frmPlay = Bind(GetChild("frmPlay") as UIBlockPlayFrame, "frmPlay")!;
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
         OnConstructed();
     }

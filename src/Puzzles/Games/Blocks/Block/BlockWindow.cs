@@ -652,7 +652,7 @@ public abstract class BlockWindow : GameWindowBase
         if (_frmBlock != null) _frmBlock.touchable = false;
         HideGuide();
         _solvePending = true;
-        _finishRoutine = Core.inst?.StartCoroutine(ShowFinishEffect());
+        _finishRoutine = AppCore.inst?.StartCoroutine(ShowFinishEffect());
         if (_finishRoutine == null) ReportSolve();
     }
 
@@ -711,7 +711,7 @@ public abstract class BlockWindow : GameWindowBase
     {
         BuildFinishCells();
         PlayEffAdd2();
-        Core.inst?.StartCoroutine(StartPlayEff());
+        AppCore.inst?.StartCoroutine(StartPlayEff());
     }
 
     // ---- leaving ----

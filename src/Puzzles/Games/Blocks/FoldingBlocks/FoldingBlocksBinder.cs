@@ -24,7 +24,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public GButton btnHome = null!;
     public GButton btnUndo = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(FoldingBlocksBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -35,7 +35,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         btnUndo = Bind(GetChild("btnUndo") as GButton, "btnUndo")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -48,7 +48,7 @@ public partial class UIFoldingBlocksGameFrame : GComponentExtend
     public const string URL = "ui://fold0001fgf01";
 
     public GComponent frmBoard = null!;
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottom = null!;
 
     public static UIFoldingBlocksGameFrame? CreateInstance() => UIPackage.CreateObject(FoldingBlocksBinder.PACKAGE, "FoldingBlocksGameFrame") as UIFoldingBlocksGameFrame;
@@ -57,7 +57,7 @@ public partial class UIFoldingBlocksGameFrame : GComponentExtend
     {
         base.ConstructFromXML(xml);
         frmBoard = Bind(GetChild("frmBoard") as GComponent, "frmBoard")!;
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
         OnConstructed();
     }

@@ -40,7 +40,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public GButton btnHome = null!;
     public GButton btnUndo = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(OneLineBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -51,7 +51,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         btnUndo = Bind(GetChild("btnUndo") as GButton, "btnUndo")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -65,7 +65,7 @@ public partial class UIPlayFrame : GComponentExtend
 
     public GGraph bg = null!;
     public UIPlayArea frmPlayArea = null!;
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public GTextField txtGuideTip = null!;
     public GGraph graphFinishEffectHolder = null!;
     public GComponent frmGuide2 = null!;
@@ -81,7 +81,7 @@ public partial class UIPlayFrame : GComponentExtend
         base.ConstructFromXML(xml);
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
         frmPlayArea = Bind(GetChild("frmPlayArea") as UIPlayArea, "frmPlayArea")!;
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         txtGuideTip = Bind(GetChild("txtGuideTip") as GTextField, "txtGuideTip")!;
         graphFinishEffectHolder = Bind(GetChild("graphFinishEffectHolder") as GGraph, "graphFinishEffectHolder")!;
         frmGuide2 = Bind(GetChild("frmGuide2") as GComponent, "frmGuide2")!;

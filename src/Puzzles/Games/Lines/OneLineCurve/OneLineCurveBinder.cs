@@ -24,7 +24,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public GButton btnHome = null!;
     public GButton btnUndo = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(OneLineCurveBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -35,7 +35,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         btnUndo = Bind(GetChild("btnUndo") as GButton, "btnUndo")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -50,7 +50,7 @@ public partial class UIOneLineCurveFrame : GComponentExtend
     public GGraph imgBg = null!;
     public GGraph grpPlayHolder = null!;
     public GTextField txtGuideTip = null!;
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottom = null!;
     public GComponent frmGuide2 = null!;
     public Transition tResetGuide = null!;
@@ -64,7 +64,7 @@ public partial class UIOneLineCurveFrame : GComponentExtend
         imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
         grpPlayHolder = Bind(GetChild("grpPlayHolder") as GGraph, "grpPlayHolder")!;
         txtGuideTip = Bind(GetChild("txtGuideTip") as GTextField, "txtGuideTip")!;
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
         frmGuide2 = Bind(GetChild("frmGuide2") as GComponent, "frmGuide2")!;
         tResetGuide = Bind(GetTransition("tResetGuide"), "tResetGuide")!;

@@ -40,7 +40,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public GButton btnHome = null!;
     public GButton btnUndo = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(UncrossBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -51,7 +51,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         btnUndo = Bind(GetChild("btnUndo") as GButton, "btnUndo")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -66,7 +66,7 @@ public partial class UIUncrossGameFrame : GComponentExtend
     public GGraph bg = null!;
     public UIUncrossBoardFrame frmBoard = null!;
     public GTextField txtGuideTip = null!;
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottom = null!;
 
     public static UIUncrossGameFrame? CreateInstance() => UIPackage.CreateObject(UncrossBinder.PACKAGE, "UncrossGameFrame") as UIUncrossGameFrame;
@@ -77,7 +77,7 @@ public partial class UIUncrossGameFrame : GComponentExtend
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
         frmBoard = Bind(GetChild("frmBoard") as UIUncrossBoardFrame, "frmBoard")!;
         txtGuideTip = Bind(GetChild("txtGuideTip") as GTextField, "txtGuideTip")!;
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
         OnConstructed();
     }

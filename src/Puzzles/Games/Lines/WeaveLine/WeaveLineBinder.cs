@@ -29,7 +29,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public GButton btnHome = null!;
     public GButton btnUndo = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(WeaveLineBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -40,7 +40,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         btnUndo = Bind(GetChild("btnUndo") as GButton, "btnUndo")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -171,7 +171,7 @@ public partial class UIWeaveLineFrame : GComponentExtend
     public GGraph imgBg = null!;
     public UIWeaveLineGoalFrame frmGoal = null!;
     public UIWeaveLinePlayFrame frmPlay = null!;
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottom = null!;
     public GComponent frmGuide2 = null!;
     public UIWeaveLineGuideFrame frmGuideMask = null!;
@@ -186,7 +186,7 @@ public partial class UIWeaveLineFrame : GComponentExtend
         imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
         frmGoal = Bind(GetChild("frmGoal") as UIWeaveLineGoalFrame, "frmGoal")!;
         frmPlay = Bind(GetChild("frmPlay") as UIWeaveLinePlayFrame, "frmPlay")!;
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
         frmGuide2 = Bind(GetChild("frmGuide2") as GComponent, "frmGuide2")!;
         frmGuideMask = Bind(GetChild("frmGuideMask") as UIWeaveLineGuideFrame, "frmGuideMask")!;

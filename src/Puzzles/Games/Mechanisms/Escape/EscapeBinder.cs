@@ -43,7 +43,7 @@ public partial class UIEscapeButtons : GComponentExtend
 
     public GButton btnHome = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIEscapeButtons? CreateInstance() => UIPackage.CreateObject(EscapeBinder.PACKAGE, "EscapeButtons") as UIEscapeButtons;
@@ -53,7 +53,7 @@ public partial class UIEscapeButtons : GComponentExtend
         base.ConstructFromXML(xml);
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -93,7 +93,7 @@ public partial class UIEscapeFrame : GComponentExtend
 
     public GGraph imgBG = null!;
     public UIEscapePlayFrame frmPlay = null!;
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public UIEscapeButtons frmButtons = null!;
     public UIEscapeSolving frmSolving = null!;
     public Transition tReset = null!;
@@ -105,7 +105,7 @@ public partial class UIEscapeFrame : GComponentExtend
         base.ConstructFromXML(xml);
         imgBG = Bind(GetChild("imgBG") as GGraph, "imgBG")!;
         frmPlay = Bind(GetChild("frmPlay") as UIEscapePlayFrame, "frmPlay")!;
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         frmButtons = Bind(GetChild("frmButtons") as UIEscapeButtons, "frmButtons")!;
         frmSolving = Bind(GetChild("frmSolving") as UIEscapeSolving, "frmSolving")!;
         tReset = Bind(GetTransition("tReset"), "tReset")!;

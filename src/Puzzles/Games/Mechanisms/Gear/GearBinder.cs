@@ -39,7 +39,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
 
     public GButton btnHome = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(GearBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -49,7 +49,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         base.ConstructFromXML(xml);
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -63,7 +63,7 @@ public partial class UIGearGameFrame : GComponentExtend
 
     public GGraph imgBg = null!;
     public UIGearPlayFrame frmPlay = null!;
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottom = null!;
 
     public static UIGearGameFrame? CreateInstance() => UIPackage.CreateObject(GearBinder.PACKAGE, "GearGameFrame") as UIGearGameFrame;
@@ -73,7 +73,7 @@ public partial class UIGearGameFrame : GComponentExtend
         base.ConstructFromXML(xml);
         imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
         frmPlay = Bind(GetChild("frmPlay") as UIGearPlayFrame, "frmPlay")!;
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
         OnConstructed();
     }

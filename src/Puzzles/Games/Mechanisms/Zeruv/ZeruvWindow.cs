@@ -278,7 +278,7 @@ public sealed class ZeruvWindow : GameWindowBase
     private void OnAutoReset()
     {
         StopRoutine(ref _autoReset);
-        if (Core.inst != null) _autoReset = Core.inst.StartCoroutine(AutoReset());
+        if (AppCore.inst != null) _autoReset = AppCore.inst.StartCoroutine(AutoReset());
     }
 
     private IEnumerator AutoReset()
@@ -290,8 +290,8 @@ public sealed class ZeruvWindow : GameWindowBase
 
     private void StartReset()
     {
-        if (Core.inst == null) return;
-        _manualReset = Core.inst.StartCoroutine(ResetHandle());
+        if (AppCore.inst == null) return;
+        _manualReset = AppCore.inst.StartCoroutine(ResetHandle());
     }
 
     /// <summary>The board shrinks away and is built again, with a new colour theme and the taps back; a given hint stays.</summary>
@@ -321,7 +321,7 @@ public sealed class ZeruvWindow : GameWindowBase
 
     private static void StopRoutine(ref Routine? routine)
     {
-        if (routine is { IsRunning: true }) Core.inst?.StopCoroutine(routine);
+        if (routine is { IsRunning: true }) AppCore.inst?.StopCoroutine(routine);
         routine = null;
     }
 

@@ -39,7 +39,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
 
     public GButton btnHome = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(ShikakuBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -49,7 +49,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         base.ConstructFromXML(xml);
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -65,7 +65,7 @@ public partial class UIShikakuGameFrame : GComponentExtend
     public GGraph imgPlayBg = null!;
     public UIShikakuGridList lstGrid = null!;
     public GTextField txtTip = null!;
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottom = null!;
     public Transition tInit = null!;
     public Transition tReset = null!;
@@ -79,7 +79,7 @@ public partial class UIShikakuGameFrame : GComponentExtend
         imgPlayBg = Bind(GetChild("imgPlayBg") as GGraph, "imgPlayBg")!;
         lstGrid = Bind(GetChild("lstGrid") as UIShikakuGridList, "lstGrid")!;
         txtTip = Bind(GetChild("txtTip") as GTextField, "txtTip")!;
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
         tInit = Bind(GetTransition("tInit"), "tInit")!;
         tReset = Bind(GetTransition("tReset"), "tReset")!;

@@ -86,7 +86,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
 
     public GButton btnHome = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(DividavIzadBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -96,7 +96,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         base.ConstructFromXML(xml);
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -111,7 +111,7 @@ public partial class UIDividavIzadPlayFrame : GComponentExtend
     public GGraph imgBg = null!;
     public GGraph imgBoard = null!;
     public GComponent mapMidpoint = null!;
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottomArea = null!;
     public Transition t0 = null!;
     public Transition tResetGuide = null!;
@@ -125,7 +125,7 @@ public partial class UIDividavIzadPlayFrame : GComponentExtend
         imgBg = Bind(GetChild("imgBg") as GGraph, "imgBg")!;
         imgBoard = Bind(GetChild("imgBoard") as GGraph, "imgBoard")!;
         mapMidpoint = Bind(GetChild("mapMidpoint") as GComponent, "mapMidpoint")!;
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         frmBottomArea = Bind(GetChild("frmBottomArea") as UIBottomAreaFrame, "frmBottomArea")!;
         t0 = Bind(GetTransition("t0"), "t0")!;
         tResetGuide = Bind(GetTransition("tResetGuide"), "tResetGuide")!;

@@ -24,7 +24,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
 
     public GButton btnHome = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(DuredOvorBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -34,7 +34,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         base.ConstructFromXML(xml);
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comTips = Bind(GetChild("comTips") as UIAdGameTipsCom, "comTips")!;
+        comTips = Bind(GetChild("comTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -46,7 +46,7 @@ public partial class UIDuredOvorPlayFrame : GComponentExtend
 {
     public const string URL = "ui://f2rrlxl6lld60";
 
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public GButton btnEdit = null!;
     public UIBottomAreaFrame frmBottomArea = null!;
 
@@ -55,7 +55,7 @@ public partial class UIDuredOvorPlayFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         btnEdit = Bind(GetChild("btnEdit") as GButton, "btnEdit")!;
         frmBottomArea = Bind(GetChild("frmBottomArea") as UIBottomAreaFrame, "frmBottomArea")!;
         OnConstructed();

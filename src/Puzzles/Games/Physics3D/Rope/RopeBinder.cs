@@ -23,7 +23,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
 
     public GButton btnHome = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(RopeBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -33,7 +33,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         base.ConstructFromXML(xml);
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -45,7 +45,7 @@ public partial class UIRopePlayFrame : GComponentExtend
 {
     public const string URL = "ui://m77x6fg3nt706";
 
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottomArea = null!;
 
     public static UIRopePlayFrame? CreateInstance() => UIPackage.CreateObject(RopeBinder.PACKAGE, "RopePlayFrame") as UIRopePlayFrame;
@@ -53,7 +53,7 @@ public partial class UIRopePlayFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         frmBottomArea = Bind(GetChild("frmBottomArea") as UIBottomAreaFrame, "frmBottomArea")!;
         OnConstructed();
     }

@@ -32,7 +32,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public GButton btnHome = null!;
     public GButton btnUndo = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(Zorire3VBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -44,7 +44,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         btnUndo = Bind(GetChild("btnUndo") as GButton, "btnUndo")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -57,7 +57,7 @@ public partial class UIZorire3VPlayFrame : GComponentExtend
     public const string URL = "ui://eckr3qksqerg0";
 
     public GComponent Curtain = null!;
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottomArea = null!;
 
     public static UIZorire3VPlayFrame? CreateInstance() => UIPackage.CreateObject(Zorire3VBinder.PACKAGE, "Zorire3VPlayFrame") as UIZorire3VPlayFrame;
@@ -66,7 +66,7 @@ public partial class UIZorire3VPlayFrame : GComponentExtend
     {
         base.ConstructFromXML(xml);
         Curtain = Bind(GetChild("Curtain") as GComponent, "Curtain")!;
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         frmBottomArea = Bind(GetChild("frmBottomArea") as UIBottomAreaFrame, "frmBottomArea")!;
         OnConstructed();
     }

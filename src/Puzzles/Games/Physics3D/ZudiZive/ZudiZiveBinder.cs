@@ -24,7 +24,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
     public GButton btnHome = null!;
     public GButton btnUndo = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(ZudiZiveBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -35,7 +35,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         btnUndo = Bind(GetChild("btnUndo") as GButton, "btnUndo")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -47,7 +47,7 @@ public partial class UIZudiZiveGameFrame : GComponentExtend
 {
     public const string URL = "ui://w67xhvafjuf5y";
 
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public GTextField txtGuideTip = null!;
     public UIBottomAreaFrame frmBottom = null!;
 
@@ -56,7 +56,7 @@ public partial class UIZudiZiveGameFrame : GComponentExtend
     public override void ConstructFromXML(XML xml)
     {
         base.ConstructFromXML(xml);
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         txtGuideTip = Bind(GetChild("txtGuideTip") as GTextField, "txtGuideTip")!;
         frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
         OnConstructed();

@@ -276,7 +276,7 @@ public partial class UIBottomAreaFrame : GComponent
 
     public GButton btnHome = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(FillOneLineBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -286,7 +286,7 @@ public partial class UIBottomAreaFrame : GComponent
         base.ConstructFromXML(xml);
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -300,7 +300,7 @@ public partial class UIFillOneLineFrame : GComponent
 
     public GGraph bg = null!;
     public UIFillOneLinePlayFrame frmPlay = null!;
-    public UITopAreaFrame frmTopArea = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTopArea = null!;
     public UIBottomAreaFrame bottomAreaFrame = null!;
 
     public static UIFillOneLineFrame? CreateInstance() => UIPackage.CreateObject(FillOneLineBinder.PACKAGE, "FillOneLineFrame") as UIFillOneLineFrame;
@@ -310,7 +310,7 @@ public partial class UIFillOneLineFrame : GComponent
         base.ConstructFromXML(xml);
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
         frmPlay = Bind(GetChild("frmPlay") as UIFillOneLinePlayFrame, "frmPlay")!;
-        frmTopArea = Bind(GetChild("frmTopArea") as UITopAreaFrame, "frmTopArea")!;
+        frmTopArea = Bind(GetChild("frmTopArea") as Puzzles.Ui.Common.UITopAreaFrame, "frmTopArea")!;
         bottomAreaFrame = Bind(GetChild("bottomAreaFrame") as UIBottomAreaFrame, "bottomAreaFrame")!;
         OnConstructed();
     }

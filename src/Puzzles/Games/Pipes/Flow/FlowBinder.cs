@@ -124,7 +124,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
 
     public GButton btnHome = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(FlowBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -134,7 +134,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         base.ConstructFromXML(xml);
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -148,7 +148,7 @@ public partial class UIFlowFrame : GComponentExtend
 
     public GGraph bg = null!;
     public UIFlowPlayFrame frmPlay = null!;
-    public UITopAreaFrame frmTop = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTop = null!;
     public UIBottomAreaFrame frmBottom = null!;
 
     public static UIFlowFrame? CreateInstance() => UIPackage.CreateObject(FlowBinder.PACKAGE, "FlowFrame") as UIFlowFrame;
@@ -158,7 +158,7 @@ public partial class UIFlowFrame : GComponentExtend
         base.ConstructFromXML(xml);
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
         frmPlay = Bind(GetChild("frmPlay") as UIFlowPlayFrame, "frmPlay")!;
-        frmTop = Bind(GetChild("frmTop") as UITopAreaFrame, "frmTop")!;
+        frmTop = Bind(GetChild("frmTop") as Puzzles.Ui.Common.UITopAreaFrame, "frmTop")!;
         frmBottom = Bind(GetChild("frmBottom") as UIBottomAreaFrame, "frmBottom")!;
         OnConstructed();
     }

@@ -177,7 +177,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
 
     public GButton btnHome = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(ZizididBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -187,7 +187,7 @@ public partial class UIBottomAreaFrame : GComponentExtend
         base.ConstructFromXML(xml);
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -207,7 +207,7 @@ public partial class UIZizididWindow : GComponentExtend
     public UIColorTip colorTip1 = null!;
     public UIColorTip colorTip2 = null!;
     public UIColorTip colorTip3 = null!;
-    public UITopAreaFrame topAreaFrame = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame topAreaFrame = null!;
     public UIBottomAreaFrame bottomAreaFrame = null!;
     public Transition liuguang = null!;
 
@@ -224,7 +224,7 @@ public partial class UIZizididWindow : GComponentExtend
         colorTip1 = Bind(GetChild("colorTip1") as UIColorTip, "colorTip1")!;
         colorTip2 = Bind(GetChild("colorTip2") as UIColorTip, "colorTip2")!;
         colorTip3 = Bind(GetChild("colorTip3") as UIColorTip, "colorTip3")!;
-        topAreaFrame = Bind(GetChild("topAreaFrame") as UITopAreaFrame, "topAreaFrame")!;
+        topAreaFrame = Bind(GetChild("topAreaFrame") as Puzzles.Ui.Common.UITopAreaFrame, "topAreaFrame")!;
         bottomAreaFrame = Bind(GetChild("bottomAreaFrame") as UIBottomAreaFrame, "bottomAreaFrame")!;
         liuguang = Bind(GetTransition("liuguang"), "liuguang")!;
         OnConstructed();

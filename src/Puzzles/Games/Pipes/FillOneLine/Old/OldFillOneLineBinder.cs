@@ -160,7 +160,7 @@ public partial class UIBottomAreaFrame : GComponent
 
     public GButton btnHome = null!;
     public GComponent comPlay = null!;
-    public UIAdGameTipsCom comAdTips = null!;
+    public Puzzles.Ui.Common.UIAdGameTipsCom comAdTips = null!;
     public GButton btnReset = null!;
 
     public static UIBottomAreaFrame? CreateInstance() => UIPackage.CreateObject(OldFillOneLineBinder.PACKAGE, "BottomAreaFrame") as UIBottomAreaFrame;
@@ -170,7 +170,7 @@ public partial class UIBottomAreaFrame : GComponent
         base.ConstructFromXML(xml);
         btnHome = Bind(GetChild("btnHome") as GButton, "btnHome")!;
         comPlay = Bind(GetChild("comPlay") as GComponent, "comPlay")!;
-        comAdTips = Bind(GetChild("comAdTips") as UIAdGameTipsCom, "comAdTips")!;
+        comAdTips = Bind(GetChild("comAdTips") as Puzzles.Ui.Common.UIAdGameTipsCom, "comAdTips")!;
         btnReset = Bind(GetChild("btnReset") as GButton, "btnReset")!;
         OnConstructed();
     }
@@ -184,7 +184,7 @@ public partial class UIOldFillOneLineFrame : GComponent
 
     public GGraph bg = null!;
     public UIOldFillOneLinePlayFrame frmPlay = null!;
-    public UITopAreaFrame frmTopArea = null!;
+    public Puzzles.Ui.Common.UITopAreaFrame frmTopArea = null!;
     public UIBottomAreaFrame bottomAreaFrame = null!;
 
     public static UIOldFillOneLineFrame? CreateInstance() => UIPackage.CreateObject(OldFillOneLineBinder.PACKAGE, "OldFillOneLineFrame") as UIOldFillOneLineFrame;
@@ -194,7 +194,7 @@ public partial class UIOldFillOneLineFrame : GComponent
         base.ConstructFromXML(xml);
         bg = Bind(GetChild("bg") as GGraph, "bg")!;
         frmPlay = Bind(GetChild("frmPlay") as UIOldFillOneLinePlayFrame, "frmPlay")!;
-        frmTopArea = Bind(GetChild("frmTopArea") as UITopAreaFrame, "frmTopArea")!;
+        frmTopArea = Bind(GetChild("frmTopArea") as Puzzles.Ui.Common.UITopAreaFrame, "frmTopArea")!;
         bottomAreaFrame = Bind(GetChild("bottomAreaFrame") as UIBottomAreaFrame, "bottomAreaFrame")!;
         OnConstructed();
     }

@@ -82,6 +82,7 @@ public sealed class DesktopHost
     {
         Log.ResetCounters();
         ApplyHostServices(_options);
+        SoftwareRenderer.LimitThreads();
         if (_options.Mode == RunMode.Play) StartCompileProfile(_options);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -323,7 +323,7 @@ public sealed class Transition
         Span<float> v = stackalloc float[4];
         for (int i = 0; i < 4; i++) v[i] = it.from[i] + (it.to[i] - it.from[i]) * k;
         // A slow scale goes on in steps that move the object's edges by a pixel: a step under that would only
-        // have the frame drawn again for a change that does not show. Both ends are always reached.
+        // have the frame drawn again for a change that does not show. The tween's end is always reached.
         if (it.type == TransitionActionType.Scale && k > 0 && k < 1 && UnderAPixel(g, v)) return;
         Write(g, it.type, v);
     }

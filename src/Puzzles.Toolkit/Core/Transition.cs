@@ -328,9 +328,13 @@ public sealed class Transition
         Write(g, it.type, v);
     }
 
-    /// <summary>Scaled to the values given, the object's farthest edge from its pivot would move less than a viewport pixel.</summary>
+    /// <summary>
+    /// Scaled to the values given, the object's farthest edge from its pivot would move less than a viewport pixel.
+    /// Only a picture or shape of its own size can tell: a component's children may reach past its bounds.
+    /// </summary>
     private static bool UnderAPixel(GObject g, ReadOnlySpan<float> scale)
     {
+        if (g is GComponent || g.width <= 0 || g.height <= 0) return false;
         float px = GRoot.contentScaleFactor;
         float dx = MathF.Abs(scale[0] - g.scaleX) * g.width * MathF.Max(g.pivotX, 1 - g.pivotX) * px;
         float dy = MathF.Abs(scale[1] - g.scaleY) * g.height * MathF.Max(g.pivotY, 1 - g.pivotY) * px;

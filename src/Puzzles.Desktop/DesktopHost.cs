@@ -47,6 +47,7 @@ public sealed partial class DesktopHost
     {
         Log.ResetCounters();
         ApplyHostServices(_options);
+        SoftwareRenderer.LimitThreads();
         if (_options.Mode == RunMode.Play) StartCompileProfile(_options);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -83,8 +84,11 @@ public sealed partial class DesktopHost
         _samples = software ? 0 : KeptFrameSamples;
         // There the back buffer can be shown a part at a time, which also keeps it: no copy of the frame is needed.
         _subBuffer = software && Gl.CanCopySubBuffer();
+        // Between frames the host sleeps until the devices have something to tell, where it can wait on them.
+        _eventWait = WindowEvents.Open();
         Log.Info($"@DesktopHost renderer {Renderer}: frames drawn with {Math.Max(1, _samples)} sample(s) a pixel, "
-                 + (_subBuffer ? "shown a part at a time" : "kept in a framebuffer of their own"));
+                 + (_subBuffer ? "shown a part at a time" : "kept in a framebuffer of their own")
+                 + (_eventWait ? "; waits on the window's events" : $"; polls the devices every {PollMs} ms"));
         _canvas = new RaylibCanvas();
         Engine.Canvas = _canvas;
         UpdateViewport();

@@ -223,6 +223,9 @@ internal static unsafe class Gl
         return names.Split(' ').Contains("GLX_MESA_copy_sub_buffer");
     }
 
+    /// <summary>The X display the current context draws on (0 when it is not GLX).</summary>
+    public static nint XDisplay() => _glxCurrentDisplay == null ? 0 : _glxCurrentDisplay();
+
     /// <summary>Shows a part of the back buffer (window pixels, origin at the bottom left); the back buffer stays as it is.</summary>
     public static void CopySubBuffer(int x, int y, int width, int height)
     {

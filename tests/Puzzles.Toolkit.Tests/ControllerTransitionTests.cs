@@ -144,6 +144,34 @@ public class TransitionTests
     }
 
     [Fact]
+    public void A_scale_tween_steps_a_pixel_at_a_time_at_the_least_and_ends_where_it_ends()
+    {
+        using var ui = new UiHost();
+        var (card, t) = Card(ui);
+        var coin = card.GetChild("imgCoin")!;
+        // the pop: 48 units grown by a fifth and back, slowing to its ends (QuadOut)
+        float px = GRoot.contentScaleFactor * coin.width * MathF.Max(coin.pivotX, 1 - coin.pivotX);
+        t.Play();
+        ui.Host.StepSeconds(0.4f);
+        float last = coin.scaleX, top = last;
+        int frames = 0, changes = 0;
+        for (; frames < 30 && t.playing; frames++)
+        {
+            ui.Step();
+            if (coin.scaleX == last) continue;
+            bool end = MathF.Abs(coin.scaleX - 1) < 1e-4f || MathF.Abs(coin.scaleX - 1.2f) < 1e-4f;
+            Assert.True(end || MathF.Abs(coin.scaleX - last) * px >= 0.999f, $"a step of {MathF.Abs(coin.scaleX - last) * px:F2} px");
+            changes++;
+            top = MathF.Max(top, coin.scaleX);
+            last = coin.scaleX;
+        }
+        Assert.False(t.playing);
+        Assert.InRange((1.2f - top) * px, 0, 1); // the turn shows within a pixel
+        Assert.Equal(new Vector2(1, 1), coin.scale);
+        Assert.InRange(changes, 2, frames - 2); // the slow frames near the turn and the end were not steps of their own
+    }
+
+    [Fact]
     public void Labels_give_times_hooks_and_values()
     {
         using var ui = new UiHost();

@@ -322,7 +322,23 @@ public sealed class Transition
         }
         Span<float> v = stackalloc float[4];
         for (int i = 0; i < 4; i++) v[i] = it.from[i] + (it.to[i] - it.from[i]) * k;
+        // A slow scale goes on in steps that move the object's edges by a pixel: a step under that would only
+        // have the frame drawn again for a change that does not show. The tween's end is always reached.
+        if (it.type == TransitionActionType.Scale && k > 0 && k < 1 && UnderAPixel(g, v)) return;
         Write(g, it.type, v);
+    }
+
+    /// <summary>
+    /// Scaled to the values given, the object's farthest edge from its pivot would move less than a viewport pixel.
+    /// Only a picture or shape of its own size can tell: a component's children may reach past its bounds.
+    /// </summary>
+    private static bool UnderAPixel(GObject g, ReadOnlySpan<float> scale)
+    {
+        if (g is GComponent || g.width <= 0 || g.height <= 0) return false;
+        float px = GRoot.contentScaleFactor;
+        float dx = MathF.Abs(scale[0] - g.scaleX) * g.width * MathF.Max(g.pivotX, 1 - g.pivotX) * px;
+        float dy = MathF.Abs(scale[1] - g.scaleY) * g.height * MathF.Max(g.pivotY, 1 - g.pivotY) * px;
+        return dx < 1 && dy < 1;
     }
 
     private static void Write(GObject g, TransitionActionType t, ReadOnlySpan<float> v)

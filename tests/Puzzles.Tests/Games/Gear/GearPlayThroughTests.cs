@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puzzles.Games.Gear;
+using Puzzles.Toolkit;
 
 namespace Puzzles.Tests.Games.Gear;
 
@@ -90,6 +91,37 @@ public sealed class GearPlayThroughTests : IDisposable
         Assert.NotNull(StageModel.inst.GetRecord(GameName.GEAR, 1, level));
         if (level == 1) Assert.Equal(1, LobbyModel.inst.GetPassStageNum(GameName.GEAR, GameMode.EASY));
         Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [CopyFact]
+    public void A_slow_turning_driver_is_drawn_again_only_when_its_teeth_move_a_pixel_and_keeps_its_speed()
+    {
+        Boot();
+        var w = Join(2);
+        _app.StepSeconds(2); // the entry effect and the guide settle
+        var driver = w.model.lstPlacedGear.First(g => g.linkState == GearLinkState.VALID_LINK && g.speed != 0);
+        float pixelsPerDegree = (driver.Radius + 1) * GRoot.contentScaleFactor * w.Scale * MathF.PI / 180f;
+        Assert.True(Math.Abs(driver.speed) * pixelsPerDegree / 45f < 1f, "a turn slower than a pixel a frame");
+
+        float start = w.RotationOf(driver), last = start, turned = 0;
+        long drawn = _app.Host.DrawnFrames;
+        int frames = 90, changes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            _app.Step();
+            float now = w.RotationOf(driver);
+            if (now == last) continue;
+            float step = MathF.Abs((now - last + 540f) % 360f - 180f);
+            Assert.True(step * pixelsPerDegree >= 0.99f, $"a step of {step * pixelsPerDegree:F2} px");
+            turned += step;
+            changes++;
+            last = now;
+        }
+        // the chain keeps its speed (behind it by less than one step) and far fewer frames are drawn
+        float expected = Math.Abs(driver.speed) * frames / 45f;
+        Assert.InRange(turned, expected - 1.01f / pixelsPerDegree - 0.01f, expected + 0.01f);
+        Assert.InRange(changes, 1, frames / 2);
+        Assert.True(_app.Host.DrawnFrames - drawn <= frames / 2, $"{_app.Host.DrawnFrames - drawn} of {frames} frames drawn");
     }
 
     [CopyFact]

@@ -127,17 +127,41 @@ public sealed class GearGameWindow : GameWindowBase
         if (adjust && fresh && count > 0) AdjustGearsAngle();
     }
 
-    /// <summary>Turns every gear of a valid chain; frame-rate independent.</summary>
+    // Time the turning chains have not been turned by yet.
+    private float _unturned;
+
+    /// <summary>
+    /// Turns every gear of a valid chain; frame-rate independent. The chains turn together, in steps that move
+    /// the fastest tooth tip on the screen by a pixel: a slow turn moves the teeth less than that a frame, and
+    /// the picture (so the frame drawn) then changes only when it shows.
+    /// </summary>
     public void Tick(float dt)
     {
         FitRotations();
-        foreach (var g in _modelGearGame.lstPlacedGear)
+        _unturned += dt;
+        float pixels = TipPixels(_unturned);
+        if (pixels <= 0) _unturned = 0;
+        else if (pixels >= 1f)
         {
-            if (g.linkState != GearLinkState.VALID_LINK) continue;
-            float r = (_rot[g.id] + g.speed * dt) % 360f;
-            _rot[g.id] = r < 0 ? r + 360f : r;
+            foreach (var g in _modelGearGame.lstPlacedGear)
+            {
+                if (g.linkState != GearLinkState.VALID_LINK) continue;
+                float r = (_rot[g.id] + g.speed * _unturned) % 360f;
+                _rot[g.id] = r < 0 ? r + 360f : r;
+            }
+            _unturned = 0;
         }
         TickGuide(dt);
+    }
+
+    /// <summary>How far (viewport pixels) the fastest turning tooth tip goes in the time given; 0 when none turns.</summary>
+    private float TipPixels(float dt)
+    {
+        float perUnit = GRoot.contentScaleFactor * _scale, most = 0;
+        foreach (var g in _modelGearGame.lstPlacedGear)
+            if (g.linkState == GearLinkState.VALID_LINK && g.speed != 0)
+                most = MathF.Max(most, MathF.Abs(g.speed) * dt * MathF.PI / 180f * (g.Radius + 1) * Math.Max(perUnit, 1e-3f));
+        return most;
     }
 
     /// <summary>Sets tooth phases so that meshing teeth interleave, walking each train from its driver.</summary>

@@ -151,7 +151,7 @@ internal sealed class ZeruvMarkRenderer : Renderer2D
             case ZeruvMarkKind.CLICK:
                 {
                     // a ring that closes in on the point, over and over
-                    float f = (float)(Clock.Time % 0.8) / 0.8f;
+                    float f = Paced((float)(Clock.Time % 0.8) / 0.8f, 0.32f, canvas);
                     float r = 0.5f - 0.32f * f;
                     canvas.FillCircle(Vector2.Zero, 0.16f, Mark.WithAlpha(0.85f));
                     canvas.FillCircle(Vector2.Zero, 0.09f, Ink.WithAlpha(0.75f));
@@ -160,7 +160,7 @@ internal sealed class ZeruvMarkRenderer : Renderer2D
                 }
             case ZeruvMarkKind.ARROW:
                 {
-                    float f = (float)(Clock.Time % 1.0);
+                    float f = Paced((float)(Clock.Time % 1.0), 0.12f, canvas);
                     float y = 0.55f + 0.12f * f;
                     Span<Vector2> head = [new(0, y + 0.3f), new(-0.2f, y + 0.05f), new(0.2f, y + 0.05f)];
                     canvas.Line(new Vector2(0, y - 0.1f), new Vector2(0, y + 0.1f), 0.1f, Mark);
@@ -168,6 +168,16 @@ internal sealed class ZeruvMarkRenderer : Renderer2D
                     break;
                 }
         }
+    }
+
+    /// <summary>
+    /// A cycle's phase in steps that move its mark (going <paramref name="travel"/> marker units a cycle) by a
+    /// pixel: it moves slower than that a frame, and is drawn again only when it shows.
+    /// </summary>
+    private static float Paced(float phase, float travel, ICanvas canvas)
+    {
+        float steps = MathF.Max(1f, MathF.Round(travel * MathF.Sqrt(MathF.Abs(canvas.Transform.GetDeterminant()))));
+        return MathF.Floor(phase * steps) / steps;
     }
 }
 

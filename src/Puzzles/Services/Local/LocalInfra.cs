@@ -41,23 +41,43 @@ public static class LocalWorker
             ThreadPool.UnsafeQueueUserWorkItem(static state => RunOne((Action)state!), work);
             return;
         }
-        // Headless, the caller waits for the answer (still worked out on a pool thread): an answer landing
-        // while the frame goes on would be seen early or late by the frame's own checks, as the machine's
-        // load decides, and a test would not see the same run twice.
-        var item = new HeadlessItem(work);
-        ThreadPool.UnsafeQueueUserWorkItem(static state => ((HeadlessItem)state!).Run(), item);
-        var spin = new SpinWait();
-        while (!Volatile.Read(ref item.done)) spin.SpinOnce(sleep1Threshold: 30);
-    }
-
-    private sealed class HeadlessItem(Action work)
-    {
-        public bool done;
-
-        public void Run()
+        // Headless, the caller waits for the answer, worked out on a thread of the stand-ins' own: an answer
+        // landing while the frame goes on would be seen early or late by the frame's own checks, as the
+        // machine's load decides, and a pool thread made anew after an idle spell is made on the caller's.
+        if (Thread.CurrentThread == _headlessThread)
         {
             RunOne(work);
-            Volatile.Write(ref done, true);
+            return;
+        }
+        lock (HeadlessGate)
+        {
+            if (_headlessThread == null)
+            {
+                _headlessThread = new Thread(HeadlessLoop) { IsBackground = true, Name = "stand-in services" };
+                _headlessThread.Start();
+            }
+            Volatile.Write(ref _headlessDone, false);
+            _headlessWork = work;
+            HeadlessSignal.Release();
+            var spin = new SpinWait();
+            while (!Volatile.Read(ref _headlessDone)) spin.SpinOnce(sleep1Threshold: 30);
+        }
+    }
+
+    private static readonly object HeadlessGate = new();
+    private static readonly SemaphoreSlim HeadlessSignal = new(0);
+    private static Thread? _headlessThread;
+    private static Action? _headlessWork;
+    private static bool _headlessDone;
+
+    private static void HeadlessLoop()
+    {
+        while (true)
+        {
+            HeadlessSignal.Wait();
+            var work = Interlocked.Exchange(ref _headlessWork, null);
+            if (work != null) RunOne(work);
+            Volatile.Write(ref _headlessDone, true);
         }
     }
 

@@ -72,7 +72,14 @@ public sealed class DestructibleTerrain
     /// <summary>Called for each new block's body (the game names and tags it).</summary>
     public Action<DestructibleBlock>? onBlockCreated;
 
-    public DestructibleTerrain(TerrainSettings s, Physics2DWorld? world, Vector2 position, bool buildMeshes, Action<DestructibleBlock>? onBlockCreated = null)
+    /// <summary>
+    /// While set, a rebuild keeps only a block's rings and runs and marks it; <see cref="FinishRebuilds"/> then
+    /// makes each marked block's mesh and colliders once (a scene's pockets are cut into the fresh sand before
+    /// its first frame, and most of them reach the same blocks).
+    /// </summary>
+    private bool _deferring;
+
+    public DestructibleTerrain(TerrainSettings s, Physics2DWorld? world, Vector2 position, bool buildMeshes, Action<DestructibleBlock>? onBlockCreated = null, bool deferRebuilds = false)
     {
         if (!(s.blockSize > 0) || s.resolutionX < 1 || s.resolutionY < 1) throw new ArgumentException("terrain size", nameof(s));
         blockSize = s.blockSize;
@@ -89,8 +96,21 @@ public sealed class DestructibleTerrain
         width = resolutionX * blockSize;
         height = resolutionY * blockSize;
         blocks = new DestructibleBlock[resolutionX * resolutionY];
+        _deferring = deferRebuilds;
         Initialize();
     }
+
+    /// <summary>Ends the deferred rebuilds the constructor was asked for: each marked block's mesh and colliders, in the order the blocks were made.</summary>
+    public void FinishRebuilds()
+    {
+        if (!_deferring) return;
+        _deferring = false;
+        for (int x = 0; x < resolutionX; x++)
+            for (int y = 0; y < resolutionY; y++)
+                blocks[x + y * resolutionX].FinishRebuild(this);
+    }
+
+    internal bool Deferring => _deferring;
 
     public Vector2 GetPositionOffset() => position;
 
@@ -298,6 +318,21 @@ public sealed class DestructibleBlock
         _oldRuns.AddRange(edgeRuns);
         edgeRuns.Clear();
         AddRings(tree, -1, terrain.simplification);
+        if (terrain.Deferring)
+        {
+            _stale = true;
+            return;
+        }
+        if (terrain.buildMeshes) BuildMesh(terrain);
+        UpdateColliders();
+    }
+
+    private bool _stale;
+
+    internal void FinishRebuild(DestructibleTerrain terrain)
+    {
+        if (!_stale) return;
+        _stale = false;
         if (terrain.buildMeshes) BuildMesh(terrain);
         UpdateColliders();
     }

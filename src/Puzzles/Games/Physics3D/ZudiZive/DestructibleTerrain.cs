@@ -444,33 +444,46 @@ public sealed class DestructibleBlock
         foreach (var p in poly) ring.Add(VectorEx.ToVector2f(p));
     }
 
-    /// <summary>One chain per edge run; a run unchanged since the last rebuild keeps its collider.</summary>
+    private readonly List<Physics2DFixture> _oldColliders = [];
+    private readonly List<Vector2[]> _oldColliderPoints = [];
+
+    /// <summary>
+    /// One chain per edge run; a run unchanged since the last rebuild keeps its collider wherever it now stands
+    /// among the runs (a cut that splits one run shifts the ones after it).
+    /// </summary>
     private void UpdateColliders()
     {
         if (body == null) return;
-        for (int i = 0; i < edgeRuns.Count; i++)
+        _oldColliders.Clear();
+        _oldColliders.AddRange(colliders);
+        _oldColliderPoints.Clear();
+        _oldColliderPoints.AddRange(_colliderPoints);
+        colliders.Clear();
+        _colliderPoints.Clear();
+        foreach (var run in edgeRuns)
         {
-            if (i < colliders.Count && SamePoints(_colliderPoints[i], edgeRuns[i])) continue;
-            if (i < colliders.Count)
+            int kept = -1;
+            for (int j = 0; j < _oldColliders.Count && kept < 0; j++)
+                if (ReferenceEquals(_oldColliderPoints[j], run)) kept = j;
+            for (int j = 0; j < _oldColliders.Count && kept < 0; j++)
+                if (SamePoints(_oldColliderPoints[j], run)) kept = j;
+            if (kept >= 0)
             {
-                body.RemoveFixture(colliders[i]);
-                colliders[i] = body.AddChain(edgeRuns[i]);
-                colliders[i].Friction = friction;
-                _colliderPoints[i] = edgeRuns[i];
+                colliders.Add(_oldColliders[kept]);
+                _oldColliders.RemoveAt(kept);
+                _oldColliderPoints.RemoveAt(kept);
             }
             else
             {
-                colliders.Add(body.AddChain(edgeRuns[i]));
-                colliders[^1].Friction = friction;
-                _colliderPoints.Add(edgeRuns[i]);
+                var f = body.AddChain(run);
+                f.Friction = friction;
+                colliders.Add(f);
             }
+            _colliderPoints.Add(run);
         }
-        for (int i = colliders.Count - 1; i >= edgeRuns.Count; i--)
-        {
-            body.RemoveFixture(colliders[i]);
-            colliders.RemoveAt(i);
-            _colliderPoints.RemoveAt(i);
-        }
+        foreach (var f in _oldColliders) body.RemoveFixture(f);
+        _oldColliders.Clear();
+        _oldColliderPoints.Clear();
     }
 
     private static bool SamePoints(Vector2[] a, Vector2[] b) => a.AsSpan().SequenceEqual(b);

@@ -69,7 +69,7 @@ public sealed class DestructibleTerrain
     /// <summary>Blocks rebuilt by the latest cut (for the view and the benchmark).</summary>
     public readonly List<DestructibleBlock> changed = [];
 
-    /// <summary>Called for each new block's body (the game names and tags it).</summary>
+    /// <summary>Called for each new block (the game names and tags it through its user data, which its body takes).</summary>
     public Action<DestructibleBlock>? onBlockCreated;
 
     /// <summary>
@@ -135,7 +135,7 @@ public sealed class DestructibleTerrain
 
     private DestructibleBlock CreateBlock(int x, int y)
     {
-        var block = new DestructibleBlock(x, y, world?.CreateBody(BodyKind2D.Static, position), friction);
+        var block = new DestructibleBlock(x, y, world, position, friction);
         onBlockCreated?.Invoke(block);
         return block;
     }
@@ -290,7 +290,13 @@ public sealed class DestructibleBlock
     public readonly List<int> holeOf = [];
     public readonly List<Vector2[]> edgeRuns = [];
     public readonly List<Physics2DFixture> colliders = [];
-    public readonly Physics2DBody? body;
+    /// <summary>
+    /// Its static body, made with its first collider: a block all sand has no surface, and most of a fresh
+    /// terrain's blocks would otherwise each put an empty body into the world.
+    /// </summary>
+    public Physics2DBody? body { get; private set; }
+    private readonly Physics2DWorld? _world;
+    private readonly Vector2 _position;
     /// <summary>The surface friction of its colliders.</summary>
     public readonly float friction;
     public Mesh? mesh;
@@ -299,11 +305,12 @@ public sealed class DestructibleBlock
     private readonly List<Vector2[]> _runs = [];
     private readonly List<Vector2[]> _oldRuns = [];
 
-    internal DestructibleBlock(int x, int y, Physics2DBody? body, float friction)
+    internal DestructibleBlock(int x, int y, Physics2DWorld? world, Vector2 position, float friction)
     {
         this.x = x;
         this.y = y;
-        this.body = body;
+        _world = world;
+        _position = position;
         this.friction = friction;
     }
 
@@ -453,7 +460,8 @@ public sealed class DestructibleBlock
     /// </summary>
     private void UpdateColliders()
     {
-        if (body == null) return;
+        if (body == null && (_world == null || edgeRuns.Count == 0)) return;
+        body ??= _world!.CreateBody(BodyKind2D.Static, _position, 0f, userData);
         _oldColliders.Clear();
         _oldColliders.AddRange(colliders);
         _oldColliderPoints.Clear();

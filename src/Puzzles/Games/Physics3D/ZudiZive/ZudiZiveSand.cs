@@ -233,7 +233,6 @@ public sealed class ZudiZiveSand
         {
             var node = new SandNode("DestructableBlock", ZudiZiveDefine.PLANE_TAG) { fixedPosition = Vector2.Zero };
             b.userData = node;
-            if (b.body != null) b.body.UserData = node;
         }, deferRebuilds: true);
         _circleClipper = new RuntimeCircleClipper(ZudiZiveDefine.FINGER_DIAMETER) { terrain = terrain, segmentCount = ZudiZiveDefine.FINGER_SEGMENTS };
         BuildWalls();

@@ -13,7 +13,7 @@ namespace Puzzles.Bench;
 public static class ZudiZiveBench
 {
     public readonly record struct Result(string level, int balls, double cutMs, int cutBlocks, double p99CutMs, double maxCutMs, double physicsMs, double physicsBytes, int moving,
-        double idleMs, double idleBytes, double idleStepMs, double digMs, double loadMs, double buildMs);
+        double idleMs, double idleBytes, double idleStepMs, double digMs, double loadMs, double buildMs, double buildMinMs, double buildKb);
 
     private static (GameMode mode, int level, LevelScriptObjcet data) Largest()
     {
@@ -143,10 +143,19 @@ public static class ZudiZiveBench
         for (int i = 0; i < loads; i++) ZudiZiveWindwon.LoadSelectedLevel();
         double loadMs = sw.Elapsed.TotalMilliseconds / loads;
         const int builds = 30;
+        // the fastest build beside the mean tells the work from a loaded machine's waits; the bytes are the same every run
+        double buildMin = double.MaxValue;
+        long buildBytes = GC.GetAllocatedBytesForCurrentThread();
         sw.Restart();
-        for (int i = 0; i < builds; i++) _ = new ZudiZiveSand(data, i, buildMeshes: true);
+        for (int i = 0; i < builds; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            _ = new ZudiZiveSand(data, i, buildMeshes: true);
+            buildMin = Math.Min(buildMin, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
         double buildMs = sw.Elapsed.TotalMilliseconds / builds;
-        return new Result(name, data.ballNums.Sum(), cutMs, blocks / Math.Max(1, cuts), p99, maxMs, physicsMs, physicsBytes, moving, idleMs, idleBytes, idleStepMs, digMs, loadMs, buildMs);
+        double buildKb = (GC.GetAllocatedBytesForCurrentThread() - buildBytes) / 1024.0 / builds;
+        return new Result(name, data.ballNums.Sum(), cutMs, blocks / Math.Max(1, cuts), p99, maxMs, physicsMs, physicsBytes, moving, idleMs, idleBytes, idleStepMs, digMs, loadMs, buildMs, buildMin, buildKb);
     }
 
     public static void Print()
@@ -156,6 +165,6 @@ public static class ZudiZiveBench
         Console.WriteLine($"ZudiZive {r.level} ({r.balls} balls): a finger cut with its rebuild {r.cutMs:F3} ms on average over {r.cutBlocks} blocks, {r.p99CutMs:F3} ms at the 99th percentile, {r.maxCutMs:F3} ms at most (target under 2 ms)");
         Console.WriteLine($"ZudiZive play frame with {r.moving} of {r.balls} balls moving: {r.physicsMs:F3} ms, {r.physicsBytes:F0} bytes (target under 1 ms)");
         Console.WriteLine($"ZudiZive window frame (drawn), balls at rest: {r.idleMs:F3} ms, {r.idleBytes:F1} bytes ({r.idleStepMs:F3} ms without drawing); digging: {r.digMs:F3} ms");
-        Console.WriteLine($"ZudiZive level load (read, parse, check) {r.loadMs:F3} ms, sand built with its pockets {r.buildMs:F3} ms (target under 10 ms)");
+        Console.WriteLine($"ZudiZive level load (read, parse, check) {r.loadMs:F3} ms, sand built with its pockets {r.buildMs:F3} ms (fastest {r.buildMinMs:F3} ms, {r.buildKb:F0} KB) (target under 10 ms)");
     }
 }

@@ -69,10 +69,17 @@ public sealed class DestructibleTerrain
     /// <summary>Blocks rebuilt by the latest cut (for the view and the benchmark).</summary>
     public readonly List<DestructibleBlock> changed = [];
 
-    /// <summary>Called for each new block's body (the game names and tags it).</summary>
+    /// <summary>Called for each new block (the game names and tags it through its user data, which its body takes).</summary>
     public Action<DestructibleBlock>? onBlockCreated;
 
-    public DestructibleTerrain(TerrainSettings s, Physics2DWorld? world, Vector2 position, bool buildMeshes, Action<DestructibleBlock>? onBlockCreated = null)
+    /// <summary>
+    /// While set, a rebuild keeps only a block's rings and runs and marks it; <see cref="FinishRebuilds"/> then
+    /// makes each marked block's mesh and colliders once (a scene's pockets are cut into the fresh sand before
+    /// its first frame, and most of them reach the same blocks).
+    /// </summary>
+    private bool _deferring;
+
+    public DestructibleTerrain(TerrainSettings s, Physics2DWorld? world, Vector2 position, bool buildMeshes, Action<DestructibleBlock>? onBlockCreated = null, bool deferRebuilds = false)
     {
         if (!(s.blockSize > 0) || s.resolutionX < 1 || s.resolutionY < 1) throw new ArgumentException("terrain size", nameof(s));
         blockSize = s.blockSize;
@@ -89,8 +96,21 @@ public sealed class DestructibleTerrain
         width = resolutionX * blockSize;
         height = resolutionY * blockSize;
         blocks = new DestructibleBlock[resolutionX * resolutionY];
+        _deferring = deferRebuilds;
         Initialize();
     }
+
+    /// <summary>Ends the deferred rebuilds the constructor was asked for: each marked block's mesh and colliders, in the order the blocks were made.</summary>
+    public void FinishRebuilds()
+    {
+        if (!_deferring) return;
+        _deferring = false;
+        for (int x = 0; x < resolutionX; x++)
+            for (int y = 0; y < resolutionY; y++)
+                blocks[x + y * resolutionX].FinishRebuild(this);
+    }
+
+    internal bool Deferring => _deferring;
 
     public Vector2 GetPositionOffset() => position;
 
@@ -115,7 +135,7 @@ public sealed class DestructibleTerrain
 
     private DestructibleBlock CreateBlock(int x, int y)
     {
-        var block = new DestructibleBlock(x, y, world?.CreateBody(BodyKind2D.Static, position), friction);
+        var block = new DestructibleBlock(x, y, world, position, friction);
         onBlockCreated?.Invoke(block);
         return block;
     }
@@ -270,7 +290,13 @@ public sealed class DestructibleBlock
     public readonly List<int> holeOf = [];
     public readonly List<Vector2[]> edgeRuns = [];
     public readonly List<Physics2DFixture> colliders = [];
-    public readonly Physics2DBody? body;
+    /// <summary>
+    /// Its static body, made with its first collider: a block all sand has no surface, and most of a fresh
+    /// terrain's blocks would otherwise each put an empty body into the world.
+    /// </summary>
+    public Physics2DBody? body { get; private set; }
+    private readonly Physics2DWorld? _world;
+    private readonly Vector2 _position;
     /// <summary>The surface friction of its colliders.</summary>
     public readonly float friction;
     public Mesh? mesh;
@@ -279,11 +305,12 @@ public sealed class DestructibleBlock
     private readonly List<Vector2[]> _runs = [];
     private readonly List<Vector2[]> _oldRuns = [];
 
-    internal DestructibleBlock(int x, int y, Physics2DBody? body, float friction)
+    internal DestructibleBlock(int x, int y, Physics2DWorld? world, Vector2 position, float friction)
     {
         this.x = x;
         this.y = y;
-        this.body = body;
+        _world = world;
+        _position = position;
         this.friction = friction;
     }
 
@@ -298,6 +325,21 @@ public sealed class DestructibleBlock
         _oldRuns.AddRange(edgeRuns);
         edgeRuns.Clear();
         AddRings(tree, -1, terrain.simplification);
+        if (terrain.Deferring)
+        {
+            _stale = true;
+            return;
+        }
+        if (terrain.buildMeshes) BuildMesh(terrain);
+        UpdateColliders();
+    }
+
+    private bool _stale;
+
+    internal void FinishRebuild(DestructibleTerrain terrain)
+    {
+        if (!_stale) return;
+        _stale = false;
         if (terrain.buildMeshes) BuildMesh(terrain);
         UpdateColliders();
     }
@@ -409,33 +451,47 @@ public sealed class DestructibleBlock
         foreach (var p in poly) ring.Add(VectorEx.ToVector2f(p));
     }
 
-    /// <summary>One chain per edge run; a run unchanged since the last rebuild keeps its collider.</summary>
+    private readonly List<Physics2DFixture> _oldColliders = [];
+    private readonly List<Vector2[]> _oldColliderPoints = [];
+
+    /// <summary>
+    /// One chain per edge run; a run unchanged since the last rebuild keeps its collider wherever it now stands
+    /// among the runs (a cut that splits one run shifts the ones after it).
+    /// </summary>
     private void UpdateColliders()
     {
-        if (body == null) return;
-        for (int i = 0; i < edgeRuns.Count; i++)
+        if (body == null && (_world == null || edgeRuns.Count == 0)) return;
+        body ??= _world!.CreateBody(BodyKind2D.Static, _position, 0f, userData);
+        _oldColliders.Clear();
+        _oldColliders.AddRange(colliders);
+        _oldColliderPoints.Clear();
+        _oldColliderPoints.AddRange(_colliderPoints);
+        colliders.Clear();
+        _colliderPoints.Clear();
+        foreach (var run in edgeRuns)
         {
-            if (i < colliders.Count && SamePoints(_colliderPoints[i], edgeRuns[i])) continue;
-            if (i < colliders.Count)
+            int kept = -1;
+            for (int j = 0; j < _oldColliders.Count && kept < 0; j++)
+                if (ReferenceEquals(_oldColliderPoints[j], run)) kept = j;
+            for (int j = 0; j < _oldColliders.Count && kept < 0; j++)
+                if (SamePoints(_oldColliderPoints[j], run)) kept = j;
+            if (kept >= 0)
             {
-                body.RemoveFixture(colliders[i]);
-                colliders[i] = body.AddChain(edgeRuns[i]);
-                colliders[i].Friction = friction;
-                _colliderPoints[i] = edgeRuns[i];
+                colliders.Add(_oldColliders[kept]);
+                _oldColliders.RemoveAt(kept);
+                _oldColliderPoints.RemoveAt(kept);
             }
             else
             {
-                colliders.Add(body.AddChain(edgeRuns[i]));
-                colliders[^1].Friction = friction;
-                _colliderPoints.Add(edgeRuns[i]);
+                var f = body.AddChain(run);
+                f.Friction = friction;
+                colliders.Add(f);
             }
+            _colliderPoints.Add(run);
         }
-        for (int i = colliders.Count - 1; i >= edgeRuns.Count; i--)
-        {
-            body.RemoveFixture(colliders[i]);
-            colliders.RemoveAt(i);
-            _colliderPoints.RemoveAt(i);
-        }
+        foreach (var f in _oldColliders) body.RemoveFixture(f);
+        _oldColliders.Clear();
+        _oldColliderPoints.Clear();
     }
 
     private static bool SamePoints(Vector2[] a, Vector2[] b) => a.AsSpan().SequenceEqual(b);

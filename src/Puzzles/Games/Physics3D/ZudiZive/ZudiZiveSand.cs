@@ -233,11 +233,12 @@ public sealed class ZudiZiveSand
         {
             var node = new SandNode("DestructableBlock", ZudiZiveDefine.PLANE_TAG) { fixedPosition = Vector2.Zero };
             b.userData = node;
-            if (b.body != null) b.body.UserData = node;
-        });
+        }, deferRebuilds: true);
         _circleClipper = new RuntimeCircleClipper(ZudiZiveDefine.FINGER_DIAMETER) { terrain = terrain, segmentCount = ZudiZiveDefine.FINGER_SEGMENTS };
         BuildWalls();
         GetData(new Random(seed));
+        // the pockets are in: each block's mesh and colliders once
+        terrain.FinishRebuilds();
         // the win watcher's first frame
         timeScale = 1f;
         foreach (var g in groups)

@@ -112,10 +112,24 @@ public sealed partial class MooniePlayWindow
     {
         if (dir == MoveDirection.NULL) return ReplayMove();
         // a slide still running keeps its steps: the next one gets steps of its own
-        var run = _slideRun is { running: false } idle ? idle : new SlideRun(this);
+        var run = _slideRun is { running: false } idle ? idle : new SlideRun(this, LongestSlide);
         _slideRun ??= run;
         run.Begin(dir);
         return run;
+    }
+
+    // a slide crosses the board at most once
+    private int LongestSlide => Math.Max(_intWidth, _intHeight) + 1;
+
+    /// <summary>Made with the board, so the first slide builds nothing.</summary>
+    private void MakeSlideRun()
+    {
+        _slideRun = new SlideRun(this, LongestSlide);
+        // an ended handle for the first slide to start in
+        _slideRoutine ??= new Routine();
+        _routines.EnsureCapacity(8);
+        _lisMovePath.EnsureCapacity(LongestSlide);
+        _slide.EnsureCapacity(LongestSlide);
     }
 
     /// <summary>The move path taken for a run; the window's path starts empty again.</summary>
@@ -148,9 +162,9 @@ public sealed partial class MooniePlayWindow
     /// A slide's steps, written out rather than an iterator so that one object serves every slide: the piece
     /// moves a cell a step, painting it, and stops with the bounce and the sound.
     /// </summary>
-    private sealed class SlideRun(MooniePlayWindow w) : IEnumerator
+    private sealed class SlideRun(MooniePlayWindow w, int longest) : IEnumerator
     {
-        private readonly List<UIMapLattice> _path = [];
+        private readonly List<UIMapLattice> _path = new(longest);
         private MoveDirection _dir;
         private int _next;
         public bool running { get; private set; }
@@ -203,7 +217,7 @@ public sealed partial class MooniePlayWindow
     private IEnumerator ReplayMove()
     {
         var path = _lisMovePath;
-        _lisMovePath = [];
+        _lisMovePath = new(LongestSlide);
         if (path.Count < 2)
         {
             // A replay with nothing to run gives the input back.

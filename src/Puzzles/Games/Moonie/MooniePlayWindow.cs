@@ -141,6 +141,7 @@ public sealed partial class MooniePlayWindow : GameWindowBase
     public void InitView()
     {
         CreateMap();
+        MakeSlideRun();
         InitPlyer();
         InitRewardLevel();
         InitTools();

@@ -60,6 +60,8 @@ public sealed class Routine : YieldInstruction
     internal CustomYieldInstruction? Custom;
     internal List<Routine>? Waiters;
     internal bool Executing;
+    // in the runner's list (a finished one stays there until the end of the frame pass)
+    internal bool Listed;
 
     public bool IsRunning { get; internal set; }
     public bool IsDone => !IsRunning;
@@ -73,12 +75,18 @@ public sealed class Routine : YieldInstruction
 public static class Routines
 {
     private static readonly List<Routine> All = new(64);
-    private static readonly Predicate<Routine> IsFinished = r => !r.IsRunning;
+    private static readonly Predicate<Routine> IsFinished = r =>
+    {
+        if (r.IsRunning) return false;
+        r.Listed = false;
+        return true;
+    };
     private static bool _inFramePass;
     private static bool _inEndOfFramePass;
 
     static Routines() => Engine.ResetHooks += () =>
     {
+        foreach (var r in All) r.Listed = false;
         All.Clear();
         _inFramePass = _inEndOfFramePass = false;
     };
@@ -94,10 +102,22 @@ public static class Routines
         }
     }
 
-    internal static Routine Start(Behaviour host, IEnumerator body)
+    internal static Routine Start(Behaviour host, IEnumerator body, Routine? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var r = new Routine { Host = host, Top = body, Started = body };
+        Routine r;
+        if (reuse is { IsRunning: false, Executing: false })
+        {
+            // a finished handle passed back by the one caller that keeps it: started afresh in it
+            r = reuse;
+            r.Host = host;
+            r.Top = r.Started = body;
+            r.Parents?.Clear();
+            r.Kind = Routine.WaitKind.Frame;
+            r.Custom = null;
+            r.Waiters = null;
+        }
+        else r = new Routine { Host = host, Top = body, Started = body };
         var go = host.Owner;
         if (host.IsDestroyed || go == null || go.Scene == null || !go.ActiveInHierarchy)
         {
@@ -107,7 +127,11 @@ public static class Routines
         SceneLoop.EnsureInstalled();
         r.IsRunning = true;
         host.RoutineCount++;
-        All.Add(r);
+        if (!r.Listed)
+        {
+            All.Add(r);
+            r.Listed = true;
+        }
         Advance(r);
         return r;
     }

@@ -91,6 +91,9 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine hosted by this behaviour; it runs at once up to its first yield.</summary>
     public Routine StartCoroutine(IEnumerator routine) => Routines.Start(this, routine);
 
+    /// <summary>Starts the routine in a handle of an earlier one that has ended (only for its one keeper); a new handle when that one still runs.</summary>
+    public Routine StartCoroutine(IEnumerator routine, Routine? reuse) => Routines.Start(this, routine, reuse);
+
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "One of the behaviour's StopCoroutine overloads, called on the behaviour like the others.")]
     public void StopCoroutine(Routine? routine) => Routines.Stop(routine);
 

@@ -49,6 +49,18 @@ public static class TimeManager
         return t.timerId;
     }
 
+    /// <summary>Room made ahead for this many timers at once (the timers, their table, the frame's lists): setting them in play then allocates nothing.</summary>
+    public static void Reserve(int timers)
+    {
+        int total = _dicTimer.Count + timers;
+        _dicTimer.EnsureCapacity(total);
+        _dueTimers.EnsureCapacity(total);
+        _frameRemoveIds.EnsureCapacity(total);
+        _retired.EnsureCapacity(total);
+        _free.EnsureCapacity(timers);
+        while (_free.Count < timers) _free.Push(new TimerStruct());
+    }
+
     public static uint Add(float delaySecond, Action callBack, bool isLoop, object? target) =>
         Add(delaySecond, callBack, isLoop ? 0 : 1, target);
 

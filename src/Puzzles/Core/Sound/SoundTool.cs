@@ -74,6 +74,9 @@ public sealed class SoundTool : ModelBase
     public void PauseBGM() => AudioPlayer.PauseMusic();
     public void UnPauseBGM() => AudioPlayer.ResumeMusic();
 
+    /// <summary>The clip of a path, loaded the first time and cached: load it ahead so that playing it later reads nothing. Null when missing.</summary>
+    public ISoundClip? LoadClip(string path) => AudioPlayer.GetClip(path);
+
     // ---- effects ----
 
     /// <summary>Nothing while effects are muted; else plays the clip once (over earlier ones) or makes it the looping effect.</summary>

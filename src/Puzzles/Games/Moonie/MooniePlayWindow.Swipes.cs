@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Puzzles.Platform;
 using Puzzles.Toolkit;
 
 namespace Puzzles.Games.Moonie;
@@ -84,7 +85,8 @@ public sealed partial class MooniePlayWindow
             _vecFinglePos = FingerOffset;
             return;
         }
-        Run(StartMove(dir));
+        if (dir == MoveDirection.NULL) Run(StartMove(dir));
+        else _slideRoutine = Run(StartMove(dir), _slideRoutine);
     }
 
     /// <summary>Paints a cell it passes, and takes its key or coin.</summary>
@@ -101,15 +103,125 @@ public sealed partial class MooniePlayWindow
         return fresh;
     }
 
+    // the slide's steps and its routine handle, kept by this window alone and used again by the next slide
+    private SlideRun? _slideRun;
+    private Routine? _slideRoutine;
+
     /// <summary>Runs a slide (a direction) or a hint replay (NULL) over the cells of the move path.</summary>
     public IEnumerator StartMove(MoveDirection dir)
     {
+        if (dir == MoveDirection.NULL) return ReplayMove();
+        // a slide still running keeps its steps: the next one gets steps of its own
+        var run = _slideRun is { running: false } idle ? idle : new SlideRun(this, LongestSlide);
+        _slideRun ??= run;
+        run.Begin(dir);
+        return run;
+    }
+
+    // a slide crosses the board at most once
+    private int LongestSlide => Math.Max(_intWidth, _intHeight) + 1;
+
+    /// <summary>Made with the board, so the first slide builds nothing.</summary>
+    private void MakeSlideRun()
+    {
+        _slideRun = new SlideRun(this, LongestSlide);
+        // an ended handle for the first slide to start in
+        _slideRoutine ??= new Routine();
+        _routines.EnsureCapacity(8);
+        _lisMovePath.EnsureCapacity(LongestSlide);
+        _slide.EnsureCapacity(LongestSlide);
+    }
+
+    /// <summary>The move path taken for a run; the window's path starts empty again.</summary>
+    private bool TakeMovePath(List<UIMapLattice> into)
+    {
+        into.Clear();
+        into.AddRange(_lisMovePath);
+        _lisMovePath.Clear();
+        if (into.Count >= 2)
+        {
+            if (!onFistClick)
+            {
+                if (_levelTypes == LevelType.REWARD && _latPlayer != null) RewdarCoinShow(_latPlayer);
+                onFistClick = true;
+            }
+            return true;
+        }
+        _vecFinglePos = FingerOffset;
+        return false;
+    }
+
+    private void EndMove()
+    {
+        if (_board!.isSolved) Solved();
+        else _OnMove = false;
+        _vecFinglePos = FingerOffset;
+    }
+
+    /// <summary>
+    /// A slide's steps, written out rather than an iterator so that one object serves every slide: the piece
+    /// moves a cell a step, painting it, and stops with the bounce and the sound.
+    /// </summary>
+    private sealed class SlideRun(MooniePlayWindow w, int longest) : IEnumerator
+    {
+        private readonly List<UIMapLattice> _path = new(longest);
+        private MoveDirection _dir;
+        private int _next;
+        public bool running { get; private set; }
+
+        public object? Current { get; private set; }
+
+        public void Begin(MoveDirection dir)
+        {
+            _dir = dir;
+            _next = -1;
+            running = true;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (!running) return false;
+            if (_next < 0)
+            {
+                if (!w.TakeMovePath(_path)) return Done();
+                w.StartAnim(_dir);
+                w._OnMove = true;
+                _next = 1;
+            }
+            if (_next < _path.Count)
+            {
+                var lat = _path[_next++];
+                w.PlacePlayer(lat);
+                w.PaintCell(lat);
+                Current = StepWait;
+                return true;
+            }
+            SoundTool.inst.PlaySoundEffect(w._moonieModel?.cilMove, false);
+            w.StopAnim(_dir);
+            w._latPlayer = _path[^1];
+            w.EndMove();
+            return Done();
+        }
+
+        private bool Done()
+        {
+            running = false;
+            Current = null;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    private IEnumerator ReplayMove()
+    {
         var path = _lisMovePath;
-        _lisMovePath = [];
+        _lisMovePath = new(LongestSlide);
         if (path.Count < 2)
         {
             // A replay with nothing to run gives the input back.
-            if (dir == MoveDirection.NULL) EndReplay(false);
+            EndReplay(false);
             _vecFinglePos = FingerOffset;
             yield break;
         }
@@ -118,21 +230,6 @@ public sealed partial class MooniePlayWindow
             if (_levelTypes == LevelType.REWARD && _latPlayer != null) RewdarCoinShow(_latPlayer);
             onFistClick = true;
         }
-        if (dir != MoveDirection.NULL)
-        {
-            StartAnim(dir);
-            _OnMove = true;
-            for (int i = 1; i < path.Count; i++)
-            {
-                PlacePlayer(path[i]);
-                PaintCell(path[i]);
-                yield return StepWait;
-            }
-            SoundTool.inst.PlaySoundEffect(_moonieModel?.cilMove, false);
-            StopAnim(dir);
-            _latPlayer = path[^1];
-        }
-        else
         {
             var run = path.ConvertAll(l => l.cell);
             var stops = _board!.Stops(run);
@@ -164,9 +261,7 @@ public sealed partial class MooniePlayWindow
             }
             EndReplay(fresh);
         }
-        if (_board!.isSolved) Solved();
-        else _OnMove = false;
-        _vecFinglePos = FingerOffset;
+        EndMove();
     }
 
     private void EndReplay(bool paintedSomething)

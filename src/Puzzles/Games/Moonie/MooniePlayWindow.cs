@@ -141,6 +141,7 @@ public sealed partial class MooniePlayWindow : GameWindowBase
     public void InitView()
     {
         CreateMap();
+        MakeSlideRun();
         InitPlyer();
         InitRewardLevel();
         InitTools();
@@ -181,10 +182,10 @@ public sealed partial class MooniePlayWindow : GameWindowBase
 
     // ---- routines: run on the app's routine host, stopped when the window goes ----
 
-    private Routine? Run(IEnumerator body)
+    private Routine? Run(IEnumerator body, Routine? reuse = null)
     {
         var host = RoutineHost.Get();
-        var r = host.StartCoroutine(body);
+        var r = host.StartCoroutine(body, reuse);
         _routines.RemoveAll(x => x.IsDone);
         if (r.IsRunning) _routines.Add(r);
         return r;

@@ -5,7 +5,8 @@ namespace Puzzles.Games.Zeruv;
 
 /// <summary>
 /// An explosion: its reach grows to 1.05 over 0.55 s, during which the board lets it light the nearest shape
-/// in reach (once); then it fades and is gone a second later.
+/// in reach (once); then it fades and is gone a second later. One made from the theme's template is parked
+/// then, and the next explosion takes it again.
 /// </summary>
 public sealed class ZeruvBombEffectBehaviour : Behaviour
 {
@@ -18,6 +19,9 @@ public sealed class ZeruvBombEffectBehaviour : Behaviour
     private float _time;
     private float _removalTime;
     internal Transform? _wave;
+    private GameObject? _template;
+    private Vector2[]? _gravity;
+    private float[]? _drag;
 
     public float currRange { get; private set; }
     /// <summary>Seconds since the removal began.</summary>
@@ -25,9 +29,69 @@ public sealed class ZeruvBombEffectBehaviour : Behaviour
 
     protected override void Awake()
     {
+        Remember();
+        Begin();
+    }
+
+    // the blast's settings as built, to give a reused one back (once the effect is made)
+    private void Remember()
+    {
+        if (_gravity == null && Blast() is { } effect)
+        {
+            var emitters = effect.Emitters;
+            _gravity = new Vector2[emitters.Count];
+            _drag = new float[emitters.Count];
+            for (int i = 0; i < emitters.Count; i++) { _gravity[i] = emitters[i].Gravity; _drag[i] = emitters[i].Drag; }
+        }
+    }
+
+    /// <summary>An explosion of the template at a world point under the parent: a parked one again, else a new one.</summary>
+    public static ZeruvBombEffectBehaviour? Make(GameObject template, Transform parent, Vector2 at)
+    {
+        var bomb = ZeruvParked<ZeruvBombEffectBehaviour>.Take(template, parent);
+        if (bomb == null)
+        {
+            bomb = Instantiate(template, parent).GetComponent<ZeruvBombEffectBehaviour>();
+            if (bomb == null) return null;
+            bomb._template = template;
+            bomb.Remember();
+        }
+        else
+        {
+            bomb.Begin();
+            if (bomb.Blast() is { } effect) effect.Restart();
+        }
+        bomb.Transform.Position = new Vector3(at, bomb.Transform.Position.Z);
+        return bomb;
+    }
+
+    /// <summary>Built and parked ahead of play, so the first explosion builds nothing.</summary>
+    public static void Warm(GameObject template, Transform parent, int count)
+    {
+        for (int i = ZeruvParked<ZeruvBombEffectBehaviour>.Alive(template, count); i < count; i++)
+        {
+            var bomb = Instantiate(template, parent).GetComponent<ZeruvBombEffectBehaviour>();
+            if (bomb == null) return;
+            bomb._template = template;
+            bomb.Remember();
+            bomb.Park();
+        }
+    }
+
+    private void Begin()
+    {
         isExpanding = true;
+        _time = 0;
+        _removalTime = 0;
         currRange = 0;
         ApplyScale(0);
+        // the blast as built: a reused one had its smoke and sparks slowed by its last removal
+        if (Blast() is { } effect && _gravity != null && _drag != null)
+            for (int i = 0; i < effect.Emitters.Count; i++)
+            {
+                effect.Emitters[i].Gravity = _gravity[i];
+                effect.Emitters[i].Drag = _drag[i];
+            }
     }
 
     protected override void Update()
@@ -35,6 +99,7 @@ public sealed class ZeruvBombEffectBehaviour : Behaviour
         if (!isExpanding)
         {
             _removalTime += Clock.DeltaTime;
+            if (_template != null && _removalTime >= WAIT_DESTROY_TIME) Park();
             return;
         }
         if (_time >= DURATION)
@@ -57,13 +122,10 @@ public sealed class ZeruvBombEffectBehaviour : Behaviour
     public void ShowBombEndEffect(Vector2 endPos)
     {
         var template = ZeruvAssets.inst?.Effects(ZeruvModel.inst.color).effectBombEndPrefab;
-        if (template != null)
+        if (template != null && Transform.Parent is { } parent)
         {
-            var fx = Instantiate(template, Transform.Parent);
             var p = Transform.Position;
-            fx.Transform.Position = p;
-            var end = fx.GetComponent<ZeruvBombEndBehaviour>();
-            if (end != null) end.endPos = endPos;
+            ZeruvBombEndBehaviour.Make(template, parent, p, endPos);
         }
         StartRemoval();
     }
@@ -73,14 +135,29 @@ public sealed class ZeruvBombEffectBehaviour : Behaviour
         if (!isExpanding) return;
         isExpanding = false;
         // the smoke drifts up and the sparks slow down as the blast dies away
-        if (GetComponent<ParticleEffectRenderer>()?.Effect is { } effect)
-            foreach (var e in effect.Emitters)
+        if (Blast() is { } effect)
+        {
+            var emitters = effect.Emitters;
+            for (int i = 0; i < emitters.Count; i++)
             {
+                var e = emitters[i];
                 e.Gravity = new Vector2(e.Gravity.X, e.Gravity.Y - 1.5f);
                 e.Drag = MathF.Max(e.Drag, 1.5f);
             }
-        Destroy(GameObject, WAIT_DESTROY_TIME);
+        }
+        // one from the template is parked by its own count (in Update) instead
+        if (_template == null) Destroy(GameObject, WAIT_DESTROY_TIME);
     }
+
+    private void Park()
+    {
+        if (IsDestroyed || _template == null) return;
+        ZeruvContainer.lstBombEffectBehaviour?.Remove(this);
+        Blast()?.Stop(clear: true);
+        ZeruvParked<ZeruvBombEffectBehaviour>.Park(_template, this);
+    }
+
+    private Puzzles.Platform.Particles.ParticleEffect? Blast() => GetComponent<ParticleEffectRenderer>()?.Effect;
 
     protected override void OnDestroy() => ZeruvContainer.lstBombEffectBehaviour?.Remove(this);
 }

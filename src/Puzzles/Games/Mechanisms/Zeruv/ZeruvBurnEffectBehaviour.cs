@@ -11,10 +11,6 @@ public sealed class ZeruvBurnEffectBehaviour : Behaviour
 {
     public const float DESTROY_WAIT_TIME = 0.5f;
 
-    private static readonly Dictionary<GameObject, Stack<ZeruvBurnEffectBehaviour>> Parked = [];
-
-    static ZeruvBurnEffectBehaviour() => Engine.ResetHooks += () => Parked.Clear();
-
     private GameObject? _template;
     private ParticleEffectRenderer[]? _renderers;
     private Action? _park;
@@ -24,23 +20,29 @@ public sealed class ZeruvBurnEffectBehaviour : Behaviour
     /// <summary>A fire of this template, parked earlier and alive still, under the parent and burning afresh; null for none.</summary>
     public static ZeruvBurnEffectBehaviour? Take(GameObject template, Transform parent)
     {
-        if (!Parked.TryGetValue(template, out var parked)) return null;
-        while (parked.Count > 0)
+        var fx = ZeruvParked<ZeruvBurnEffectBehaviour>.Take(template, parent);
+        if (fx == null) return null;
+        fx.isFading = false;
+        foreach (var r in fx.Renderers())
         {
-            var fx = parked.Pop();
-            if (fx.IsDestroyed || fx.GameObject == null || fx.GameObject.IsDestroyed) continue;
-            fx.Transform.SetParent(parent, worldPositionStays: false);
-            fx.isFading = false;
-            fx.GameObject.SetActive(true);
-            foreach (var r in fx.Renderers())
-            {
-                if (r.Effect == null) continue;
-                Emission(r.Effect, true);
-                r.Effect.Restart();
-            }
-            return fx;
+            if (r.Effect == null) continue;
+            Emission(r.Effect, true);
+            r.Effect.Restart();
         }
-        return null;
+        return fx;
+    }
+
+    /// <summary>Fires of the template built and parked ahead of play, so the first ends to catch fire build nothing.</summary>
+    public static void Warm(GameObject template, Transform parent, int count)
+    {
+        for (int i = ZeruvParked<ZeruvBurnEffectBehaviour>.Alive(template, count); i < count; i++)
+        {
+            var fx = Instantiate(template, parent).GetComponent<ZeruvBurnEffectBehaviour>();
+            if (fx == null) return;
+            fx._template = template;
+            fx.isFading = true;
+            fx.Park();
+        }
     }
 
     /// <summary>Marks a fire just made from the template as one to park when it has died down.</summary>
@@ -64,9 +66,7 @@ public sealed class ZeruvBurnEffectBehaviour : Behaviour
     {
         if (IsDestroyed || GameObject == null || GameObject.IsDestroyed || _template == null || !isFading) return;
         foreach (var r in Renderers()) r.Effect?.Stop(clear: true);
-        GameObject.SetActive(false);
-        if (!Parked.TryGetValue(_template, out var parked)) Parked[_template] = parked = new Stack<ZeruvBurnEffectBehaviour>();
-        parked.Push(this);
+        ZeruvParked<ZeruvBurnEffectBehaviour>.Park(_template, this);
     }
 
     // by index: the read-only list's enumerator would be boxed

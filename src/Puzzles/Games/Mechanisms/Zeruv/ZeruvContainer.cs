@@ -49,6 +49,7 @@ public sealed class ZeruvContainer : Behaviour
     private Camera2D? _mainCamera;
     private ZeruvNonFlammableTipBehaviour? _nonFlammableTipBehaviour;
     private GameObject? _bg;
+    private GameObject? _complete;
     private bool _isPlayingBurnSound;
     private readonly Dictionary<int, Transform> _shapeById = [];
     private readonly List<ZeruvBurnTipBehaviour> _burnTips = [];
@@ -71,6 +72,7 @@ public sealed class ZeruvContainer : Behaviour
         var level = _modelZeruv.levelData;
         var assets = ZeruvAssets.inst;
         if (assets?.zeruvBgPrefab != null) _bg = Instantiate(assets.zeruvBgPrefab, Transform.Parent);
+        if (assets != null) Warm(assets, level?.shapes?.Count ?? 0);
 
         if (level?.shapes != null)
             foreach (var data in level.shapes)
@@ -314,11 +316,49 @@ public sealed class ZeruvContainer : Behaviour
         return false;
     }
 
+    /// <summary>
+    /// The fires, explosions and streaks of the board's theme built and parked, and the sounds loaded, as the board is
+    /// entered: the first burn builds and reads nothing.
+    /// </summary>
+    private void Warm(ZeruvAssets assets, int shapes)
+    {
+        var set = assets.Effects(_modelZeruv.color);
+        int count = Math.Clamp(shapes, 2, 8);
+        if (set.effectBurnPrefab != null) ZeruvBurnEffectBehaviour.Warm(set.effectBurnPrefab, Transform, count);
+        if (set.effectBombPrefab != null) ZeruvBombEffectBehaviour.Warm(set.effectBombPrefab, Transform, count);
+        if (set.effectBombEndPrefab != null) ZeruvBombEndBehaviour.Warm(set.effectBombEndPrefab, Transform, count);
+        if (set.effectCompletePrefab != null && _complete == null)
+        {
+            _complete = Instantiate(set.effectCompletePrefab, Transform);
+            _complete.GetComponent<ParticleEffectRenderer>()?.Effect?.Stop(clear: true);
+            _complete.SetActive(false);
+        }
+        // a timer for each fire that parks itself
+        TimeManager.Reserve(count);
+        var sound = SoundTool.inst;
+        sound.LoadClip(assets.burnSound);
+        sound.LoadClip(assets.bombSound);
+        sound.LoadClip(assets.completeSound);
+    }
+
+    /// <summary>The completion burst built with the board, shown at a world point; null once taken (or gone).</summary>
+    public GameObject? TakeCompleteEffect(Vector2 at)
+    {
+        var fx = _complete;
+        _complete = null;
+        if (fx == null || fx.IsDestroyed) return null;
+        fx.SetActive(true);
+        fx.Transform.Position = new Vector3(at, fx.Transform.Position.Z);
+        fx.GetComponent<ParticleEffectRenderer>()?.Effect?.Restart();
+        return fx;
+    }
+
     private void StartBurnSound()
     {
         if (_isPlayingBurnSound) return;
         _isPlayingBurnSound = true;
-        SoundTool.inst.PlayBGM(ZeruvAssets.inst?.burnSound ?? ZeruvDefine.SOUND_BURN, 1f, false);
+        // the cached clip: the path's overload reads the file again each time
+        SoundTool.inst.PlayBGM(SoundTool.inst.LoadClip(ZeruvAssets.inst?.burnSound ?? ZeruvDefine.SOUND_BURN), 1f);
     }
 
     private void StopBurnSound()

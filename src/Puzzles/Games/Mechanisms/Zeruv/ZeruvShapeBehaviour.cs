@@ -27,9 +27,9 @@ public sealed class ZeruvShapeBehaviour : Behaviour
     private bool _isGenerated;
     private float _expandTime;
 
-    // reused every frame
-    private readonly List<ZeruvLineBehaviour> _burnt = [];
-    private readonly List<Vector2> _endPoints = [];
+    // reused every frame, with room made ahead: growing them would allocate in play
+    private readonly List<ZeruvLineBehaviour> _burnt = new(16);
+    private readonly List<Vector2> _endPoints = new(16);
 
     public IReadOnlyList<ZeruvLineBehaviour> lines => _lstLineBehaviour;
     public bool isGenerated => _isGenerated;
@@ -286,7 +286,7 @@ public sealed class ZeruvShapeBehaviour : Behaviour
         var root = Transform.Parent;
         if (completion)
         {
-            if (set?.effectCompletePrefab != null && root != null)
+            if (set?.effectCompletePrefab != null && root != null && root.GetComponent<ZeruvContainer>()?.TakeCompleteEffect(p) == null)
             {
                 var fx = Instantiate(set.effectCompletePrefab, root);
                 fx.Transform.Position = new Vector3(p, fx.Transform.Position.Z);
@@ -294,16 +294,15 @@ public sealed class ZeruvShapeBehaviour : Behaviour
             if (assets != null) SoundTool.inst.PlaySoundEffect(assets.completeSound, false);
             return;
         }
-        GameObject bomb;
-        if (set?.effectBombPrefab != null && root != null) bomb = Instantiate(set.effectBombPrefab, root);
+        ZeruvBombEffectBehaviour? b;
+        if (set?.effectBombPrefab != null && root != null) b = ZeruvBombEffectBehaviour.Make(set.effectBombPrefab, root, p);
         else
         {
-            bomb = new GameObject("EffectBomb");
+            var bomb = new GameObject("EffectBomb");
             bomb.Transform.SetParent(root, false);
-            bomb.AddComponent<ZeruvBombEffectBehaviour>();
+            b = bomb.AddComponent<ZeruvBombEffectBehaviour>();
+            bomb.Transform.Position = new Vector3(p, bomb.Transform.Position.Z);
         }
-        bomb.Transform.Position = new Vector3(p, bomb.Transform.Position.Z);
-        var b = bomb.GetComponent<ZeruvBombEffectBehaviour>();
         if (b != null) ZeruvContainer.lstBombEffectBehaviour?.Add(b);
         if (assets != null) SoundTool.inst.PlaySoundEffect(assets.bombSound, false);
     }

@@ -256,7 +256,10 @@ public class GGraph : GObject, IColorGear
     {
         SetSize(aWidth, aHeight);
         _type = Shape.Polygon;
-        _points = points.ToArray();
+        // the points copied into the array kept from the last polygon of the same size: a polygon redrawn
+        // on every move of a drag allocates nothing
+        if (_points == null || _points.Length != points.Count) _points = new Vector2[points.Count];
+        points.CopyTo(_points, 0);
         _fillColor = fillColor;
         _lineSize = lineSize;
         _lineColor = lineColor;

@@ -69,12 +69,24 @@ public static class TangramGeometry
         return into;
     }
 
-    /// <summary>Gives <paramref name="points"/> exactly <paramref name="count"/> points, keeping the ones it has.</summary>
+    /// <summary>
+    /// Gives a scratch polygon's <paramref name="points"/> exactly <paramref name="count"/> points, keeping the ones
+    /// it has; the points it gives up wait for the next that grows, so scratch polygons of pieces of differing
+    /// sizes stop allocating once the largest has passed.
+    /// </summary>
     public static void Resize(List<TangramPoint> points, int count)
     {
-        while (points.Count < count) points.Add(new TangramPoint());
-        if (points.Count > count) points.RemoveRange(count, points.Count - count);
+        var spare = _spare ??= new Stack<TangramPoint>();
+        while (points.Count < count) points.Add(spare.Count > 0 ? spare.Pop() : new TangramPoint());
+        while (points.Count > count)
+        {
+            spare.Push(points[^1]);
+            points.RemoveAt(points.Count - 1);
+        }
     }
+
+    // per thread: the solvers in the tools place on threads of their own
+    [ThreadStatic] private static Stack<TangramPoint>? _spare;
 
     /// <summary>The unit direction of the edge from a to b and its normal (ey, −ex); zero for an edge of no length.</summary>
     private static void Normal(TangramPoint a, TangramPoint b, out double ex, out double ey, out double nx, out double ny)

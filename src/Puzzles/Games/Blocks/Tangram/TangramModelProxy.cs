@@ -226,6 +226,38 @@ public sealed class TangramModelProxy
 
     private readonly List<TangramPolygon> _placed = [];
 
+    /// <summary>Makes the shrunk copies of the level's pieces and holes and the kept polygon of every piece, so no touch makes them.</summary>
+    public void PrepareKept()
+    {
+        var level = _modelTangram.levelData;
+        if (level == null) return;
+        if (level.lstHollowedPolygon != null)
+            foreach (var hole in level.lstHollowedPolygon) ShrunkOf(hole);
+        int most = 0;
+        foreach (var piece in level.lstPolygon) most = Math.Max(most, piece.vertices.Count);
+        _around.EnsureCapacity(9 + (level.basePoint?.Count ?? 0));
+        _aroundDistances.EnsureCapacity(level.basePoint?.Count ?? 0);
+        _modelTangram.dicPlacedPolygon.EnsureCapacity(level.lstPolygon.Count);
+        for (int i = 0; i < level.lstPolygon.Count; i++)
+        {
+            ShrunkOf(level.lstPolygon[i]);
+            while (_placed.Count <= i) _placed.Add(new TangramPolygon());
+            var kept = _placed[i];
+            if (_modelTangram.dicPlacedPolygon.TryGetValue(i, out var placed) && placed == kept) continue;
+            MoveInto(ref kept!, level.lstPolygon[i], 0, 0);
+            ShrunkOf(kept).Refresh(kept);
+        }
+        // the scratch polygons grown to the largest piece
+        var largest = new TangramPolygon();
+        TangramGeometry.Resize(largest.vertices, most);
+        MoveInto(ref _candidate, largest, 0, 0);
+        MoveInto(ref _candidateInside, largest, 0, 0);
+        MoveInto(ref _candidateOverlap, largest, 0, 0);
+        MoveInto(ref _moved, largest, 0, 0);
+        TangramGeometry.Offset(largest, 0, _shapeInside);
+        TangramGeometry.Offset(largest, 0, _shapeOverlap);
+    }
+
     /// <summary>Records a placement and moves the tutorial on.</summary>
     public void Place(int index, TangramPolygon polygon)
     {

@@ -70,6 +70,12 @@ public sealed class TangramWindow : GameWindowBase
             return false;
         }
         _proxyTangramModel = TangramModelProxy.inst;
+        _proxyTangramModel.PrepareKept();
+        // the drop's sound loaded with the board, not by the first drop
+        Platform.Audio.AudioPlayer.GetClip(SOUND_PLACE_SHAPE);
+        int most = 0;
+        foreach (var piece in _levelData.lstPolygon) most = Math.Max(most, piece.vertices.Count);
+        _shadowPoints.EnsureCapacity(most);
         _modelTangram.currGuideIndex = 0;
         _modelTangram.selectIndex = -1;
         _targetPos = new TangramPoint(0, 0);

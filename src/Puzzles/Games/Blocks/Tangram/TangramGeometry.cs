@@ -76,7 +76,8 @@ public static class TangramGeometry
     /// </summary>
     public static void Resize(List<TangramPoint> points, int count)
     {
-        var spare = _spare ??= new Stack<TangramPoint>();
+        // room for the points of a few scratch polygons of the largest outline, so the stack itself never grows in a drag
+        var spare = _spare ??= new Stack<TangramPoint>(8 * TangramLevelData.MaxVertices);
         while (points.Count < count) points.Add(spare.Count > 0 ? spare.Pop() : new TangramPoint());
         while (points.Count > count)
         {

@@ -212,7 +212,9 @@ public class GGraph : GObject, IColorGear
     private Color _lineColor = Color.Black;
     private Color _fillColor = Color.White;
     private float _cornerRadius;
+    // the polygon: the first _pointCount points of _points, an array kept and grown only, so redrawing allocates nothing
     private Vector2[]? _points;
+    private int _pointCount;
     private GoWrapper? _native;
 
     public void DrawRect(float aWidth, float aHeight, float lineSize, Color lineColor, Color fillColor)
@@ -256,7 +258,9 @@ public class GGraph : GObject, IColorGear
     {
         SetSize(aWidth, aHeight);
         _type = Shape.Polygon;
-        _points = points.ToArray();
+        if (_points == null || _points.Length < points.Count) _points = new Vector2[points.Count];
+        points.CopyTo(_points, 0);
+        _pointCount = points.Count;
         _fillColor = fillColor;
         _lineSize = lineSize;
         _lineColor = lineColor;
@@ -268,13 +272,14 @@ public class GGraph : GObject, IColorGear
     public float lineSize { get => _lineSize; set => _lineSize = value; }
     public Color lineColor { get => _lineColor; set => _lineColor = value; }
     public float cornerRadius { get => _cornerRadius; set => _cornerRadius = value; }
-    public IReadOnlyList<Vector2>? polygonPoints => _points;
+    public IReadOnlyList<Vector2>? polygonPoints =>
+        _points == null ? null : _pointCount == _points.Length ? _points : (IReadOnlyList<Vector2>)new ArraySegment<Vector2>(_points, 0, _pointCount);
 
     /// <summary>Turns the polygon over left to right inside its box (an arrow that points the reading way).</summary>
     internal void FlipPolygon()
     {
         if (_points == null) return;
-        for (int i = 0; i < _points.Length; i++) _points[i].X = _width - _points[i].X;
+        for (int i = 0; i < _pointCount; i++) _points[i].X = _width - _points[i].X;
     }
 
     /// <summary>The fill colour.</summary>
@@ -332,10 +337,10 @@ public class GGraph : GObject, IColorGear
                     float dx = (p.X - rx) / rx, dy = (p.Y - ry) / ry;
                     return dx * dx + dy * dy <= 1;
                 }
-            case Shape.Polygon when _points != null && _points.Length >= 3:
+            case Shape.Polygon when _points != null && _pointCount >= 3:
                 {
                     bool inside = false;
-                    for (int i = 0, j = _points.Length - 1; i < _points.Length; j = i++)
+                    for (int i = 0, j = _pointCount - 1; i < _pointCount; j = i++)
                     {
                         var a = _points[i];
                         var b = _points[j];
@@ -384,9 +389,9 @@ public class GGraph : GObject, IColorGear
                         canvas.StrokeCircle(c, _width / 2 - _lineSize / 2, _lineSize, ToolSet.Look(_lineColor, alpha, grayed, dark));
                     break;
                 }
-            case Shape.Polygon when _points != null && _points.Length >= 3:
-                if (_fillColor.A > 0) canvas.FillPolygon(_points, ToolSet.Look(_fillColor, alpha, grayed, dark));
-                if (_lineSize > 0 && _lineColor.A > 0) canvas.Polyline(_points, _lineSize, ToolSet.Look(_lineColor, alpha, grayed, dark), true);
+            case Shape.Polygon when _points != null && _pointCount >= 3:
+                if (_fillColor.A > 0) canvas.FillPolygon(_points.AsSpan(0, _pointCount), ToolSet.Look(_fillColor, alpha, grayed, dark));
+                if (_lineSize > 0 && _lineColor.A > 0) canvas.Polyline(_points.AsSpan(0, _pointCount), _lineSize, ToolSet.Look(_lineColor, alpha, grayed, dark), true);
                 break;
         }
         _native?.DrawTarget(canvas);
@@ -414,6 +419,7 @@ public class GGraph : GObject, IColorGear
                     var f = XmlUtil.Floats(XmlUtil.Str(xml, "points"));
                     _points = new Vector2[f.Length / 2];
                     for (int i = 0; i < _points.Length; i++) _points[i] = new Vector2(f[i * 2], f[i * 2 + 1]);
+                    _pointCount = _points.Length;
                     break;
                 }
             default: _type = Shape.Empty; break;

@@ -171,6 +171,50 @@ public sealed class BlockPlayThroughTests : IDisposable
         Assert.Equal(2, LobbyModel.inst.GetPassStageNum(game, GameMode.EASY));
     }
 
+    [CopyTheory]
+    [InlineData(GameName.BLOCK)]
+    [InlineData(GameName.BLOCK_RECT)]
+    public void A_piece_taken_up_carried_and_placed_again_allocates_nothing_once_the_board_is_warm(GameName game)
+    {
+        var w = Enter(game, GameMode.EASY, 5);
+        Assert.False(w.model!.isGuideLevel);
+        // placed once, then taken up and placed again: the window's first touches make its tweens
+        DragToSolution(w, 0);
+        Assert.True(w.model.PlacedShapes.ContainsKey(0));
+        var from = PieceCenter(w, 0);
+        var to = FingerFor(w, 0, Solution(w, 0));
+        void Carry()
+        {
+            _app.Host.PointerMove(from);
+            _app.Step();
+            _app.Host.PointerDown(from);
+            _app.Step();
+            for (int i = 0; i <= 20; i++)
+            {
+                _app.Host.PointerMove(Vector2.Lerp(from, to, i / 20f) + new Vector2(MathF.Sin(i * 0.3f) * 40, 0));
+                _app.Step();
+            }
+            _app.Host.PointerUp();
+            _app.StepSeconds(0.3f);
+        }
+        Carry();
+        SteadyFrames.Settle(_app.Host.Step);
+        _app.Host.Canvas.RecordText = false;
+        _app.Step(2);
+        // three carries, at least one clean: a one-off elsewhere in the app (a list grown once) is not the carry's,
+        // and the fault allocated on every carry
+        var bytes = new List<long>(4);
+        for (int i = 0; i < 3; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Carry();
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(w.model.PlacedShapes.ContainsKey(0));
+        Assert.False(w.isComplete);
+        Assert.Contains(0L, bytes);
+    }
+
     [CopyFact]
     public void Leaving_during_the_waves_records_the_solve_and_its_finish_window_still_follows()
     {

@@ -181,6 +181,59 @@ public sealed class TangramPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
+    /// <summary>A finger down at <paramref name="from"/>, carried round the board frame by frame, and lifted at <paramref name="drop"/>.</summary>
+    private void Carry(TangramWindow w, Vector2 from, Vector2 drop)
+    {
+        var board = w.playFrame!.frmCanPlaceBg;
+        var centre = w.playFrame.LocalToGlobal(board.xy + new Vector2(board.width / 2, board.height / 2));
+        _app.Host.PointerMove(from);
+        _app.Step();
+        _app.Host.PointerDown(from);
+        _app.Step();
+        for (int i = 0; i < 40; i++)
+        {
+            _app.Host.PointerMove(centre + new Vector2(MathF.Cos(i * 0.3f) * 80, MathF.Sin(i * 0.3f) * 100));
+            _app.Step();
+        }
+        _app.Host.PointerMove(drop);
+        _app.Step();
+        _app.Host.PointerUp();
+        _app.StepSeconds(0.3f);
+    }
+
+    [CopyFact]
+    public void Carrying_pieces_over_the_board_and_dropping_them_allocates_nothing_once_the_board_is_warm()
+    {
+        // six pieces of differing outlines
+        var w = Enter(GameName.TANGRAM_SHAPES, GameMode.EASY, 34);
+        var m = TangramModel.inst;
+        Assert.False(m.isGuideLevel);
+        Assert.Equal(6, m.levelData!.lstPolygon.Count);
+        var solution = new Vector2[3];
+        for (int k = 0; k < 3; k++) solution[k] = FingerFor(w, k, m.levelData.lstStandardPos[k].x, m.levelData.lstStandardPos[k].y);
+        var away = w.playFrame!.LocalToGlobal(new Vector2(10, 10));
+        // the window's first touch makes its tweens
+        Carry(w, PieceCenter(w, 0), solution[0]);
+        Carry(w, PieceCenter(w, 1), away);
+        Assert.True(m.dicPlacedPolygon.ContainsKey(0));
+        SteadyFrames.Settle(_app.Host.Step);
+        _app.Host.Canvas.RecordText = false;
+        _app.Step(2);
+        // where the finger goes down, found first: the test's own work
+        var from = new Vector2[3];
+        for (int k = 0; k < 3; k++) from[k] = PieceCenter(w, k);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // taken from the board and put back, a miss back to the tray, and a piece not touched before placed
+        Carry(w, from[0], solution[0]);
+        Carry(w, from[1], away);
+        Carry(w, from[2], solution[2]);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal([0, 2], m.dicPlacedPolygon.Keys.Order());
+        Assert.False(w.isComplete);
+        Assert.Equal(0, bytes);
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
     /// <summary>Corners of a piece frame as shown, in viewport points.</summary>
     private static (Vector2 min, Vector2 max) Shown(Puzzles.Toolkit.GObject f)
     {

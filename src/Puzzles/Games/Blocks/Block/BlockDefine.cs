@@ -65,8 +65,9 @@ public static class BlockDefine
             if (child is Toolkit.GGraph g && g.polygonPoints != null) g.color = c;
     }
 
-    /// <summary>Resource path of a sound name (under "Sound/").</summary>
-    public static string SoundPath(string name) => "Sound/" + name;
+    /// <summary>A sound's resource path, joined when compiled: a placement joins no string.</summary>
+    public const string SOUND_PLACE_SHAPE_PATH = "Sound/" + SOUND_PLACE_SHAPE;
+    public const string SOUND_FINISH_PATH = "Sound/" + SOUND_FINISH;
 
     static BlockDefine() => Platform.Engine.ResetHooks += () =>
     {

@@ -369,7 +369,7 @@ public abstract class BlockWindow : GameWindowBase
         _currShapeMoveTweener = null;
         if (showTweener)
         {
-            SoundTool.inst.PlaySoundEffect(BlockDefine.SoundPath(BlockDefine.SOUND_PLACE_SHAPE), false);
+            SoundTool.inst.PlaySoundEffect(BlockDefine.SOUND_PLACE_SHAPE_PATH, false);
             _currShapeMoveTweener = _moveTween = piece.TweenMove(target, BlockDefine.SHAPE_TWEEN_TIME, _moveTween).SetEase(EaseType.Linear);
             piece.TweenScale(new Vector2(s, s), BlockDefine.SHAPE_TWEEN_TIME).SetEase(EaseType.Linear).Pooled();
         }
@@ -530,7 +530,7 @@ public abstract class BlockWindow : GameWindowBase
         piece.xy = GridPosToFramePos(_targetPos);
         piece.SetScale(1, 1);
         piece.imgTouchRange.visible = false;
-        SoundTool.inst.PlaySoundEffect(BlockDefine.SoundPath(BlockDefine.SOUND_PLACE_SHAPE), false);
+        SoundTool.inst.PlaySoundEffect(BlockDefine.SOUND_PLACE_SHAPE_PATH, false);
         if (_proxyBlockModel.IsGameFinish()) GameFinishHandle();
     }
 
@@ -660,7 +660,7 @@ public abstract class BlockWindow : GameWindowBase
     public IEnumerator ShowFinishEffect()
     {
         PlayEff();
-        SoundTool.inst.PlaySoundEffect(BlockDefine.SoundPath(BlockDefine.SOUND_FINISH), false);
+        SoundTool.inst.PlaySoundEffect(BlockDefine.SOUND_FINISH_PATH, false);
         yield return new WaitForSeconds(FINISH_EFFECT_SEC);
         _finishRoutine = null;
         if (_solvePending) ReportSolve();

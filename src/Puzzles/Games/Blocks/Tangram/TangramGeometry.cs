@@ -32,12 +32,19 @@ public static class TangramGeometry
     /// of their normals. Outwards for the pieces' winding (positive <see cref="SignedArea"/>), so a negative
     /// distance shrinks them. The vertices keep their number and order.
     /// </summary>
-    public static TangramPolygon Offset(TangramPolygon polygon, double delta)
+    public static TangramPolygon Offset(TangramPolygon polygon, double delta) =>
+        Offset(polygon, delta, new TangramPolygon());
+
+    /// <summary>
+    /// <see cref="Offset(TangramPolygon, double)"/> written into <paramref name="into"/> (another polygon), its points
+    /// reused: the touch paths offset into scratch polygons and allocate nothing.
+    /// </summary>
+    public static TangramPolygon Offset(TangramPolygon polygon, double delta, TangramPolygon into)
     {
         var v = polygon.vertices;
         int n = v.Count;
-        var points = new List<TangramPoint>(n);
-        if (n == 0) return new TangramPolygon(points);
+        var points = into.vertices;
+        Resize(points, n);
         for (int i = 0; i < n; i++)
         {
             var prev = v[(i + n - 1) % n];
@@ -49,16 +56,38 @@ public static class TangramGeometry
             double cross = px * qy - py * qx;
             if (Math.Abs(cross) < ParallelEpsilon)
             {
-                points.Add(new TangramPoint(at.x + delta * (nx1 + nx2) / 2, at.y + delta * (ny1 + ny2) / 2));
+                points[i].x = at.x + delta * (nx1 + nx2) / 2;
+                points[i].y = at.y + delta * (ny1 + ny2) / 2;
                 continue;
             }
             double ax = at.x + delta * nx1, ay = at.y + delta * ny1;
             double bx = at.x + delta * nx2, by = at.y + delta * ny2;
             double s = ((bx - ax) * qy - (by - ay) * qx) / cross;
-            points.Add(new TangramPoint(ax + s * px, ay + s * py));
+            points[i].x = ax + s * px;
+            points[i].y = ay + s * py;
         }
-        return new TangramPolygon(points);
+        return into;
     }
+
+    /// <summary>
+    /// Gives a scratch polygon's <paramref name="points"/> exactly <paramref name="count"/> points, keeping the ones
+    /// it has; the points it gives up wait for the next that grows, so scratch polygons of pieces of differing
+    /// sizes stop allocating once the largest has passed.
+    /// </summary>
+    public static void Resize(List<TangramPoint> points, int count)
+    {
+        // room for the points of a few scratch polygons of the largest outline, so the stack itself never grows in a drag
+        var spare = _spare ??= new Stack<TangramPoint>(8 * TangramLevelData.MaxVertices);
+        while (points.Count < count) points.Add(spare.Count > 0 ? spare.Pop() : new TangramPoint());
+        while (points.Count > count)
+        {
+            spare.Push(points[^1]);
+            points.RemoveAt(points.Count - 1);
+        }
+    }
+
+    // per thread: the solvers in the tools place on threads of their own
+    [ThreadStatic] private static Stack<TangramPoint>? _spare;
 
     /// <summary>The unit direction of the edge from a to b and its normal (ey, −ex); zero for an edge of no length.</summary>
     private static void Normal(TangramPoint a, TangramPoint b, out double ex, out double ey, out double nx, out double ny)

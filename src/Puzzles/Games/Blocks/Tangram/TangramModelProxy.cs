@@ -26,7 +26,10 @@ public sealed class TangramModelProxy
 
     /// <summary>Whether the selected piece, moved to <paramref name="polygon"/>, may be placed there.</summary>
     public bool CanPlaceShape(TangramPolygon polygon) =>
-        CanPlace(polygon, TangramGeometry.Offset(polygon, CONTAINER_SHRINK), TangramGeometry.Offset(polygon, OVERLAP_SHRINK_1));
+        CanPlace(polygon, TangramGeometry.Offset(polygon, CONTAINER_SHRINK, _shapeInside), TangramGeometry.Offset(polygon, OVERLAP_SHRINK_1, _shapeOverlap));
+
+    // the offsets of the polygon CanPlaceShape is asked about, refilled on each call
+    private readonly TangramPolygon _shapeInside = new(), _shapeOverlap = new();
 
     /// <summary>
     /// <see cref="CanPlaceShape"/> for piece <paramref name="index"/> moved by (dx, dy), on offsets made once per
@@ -49,8 +52,7 @@ public sealed class TangramModelProxy
     {
         into ??= new TangramPolygon();
         var v = into.vertices;
-        while (v.Count < source.vertices.Count) v.Add(new TangramPoint());
-        if (v.Count > source.vertices.Count) v.RemoveRange(source.vertices.Count, v.Count - source.vertices.Count);
+        TangramGeometry.Resize(v, source.vertices.Count);
         for (int i = 0; i < v.Count; i++)
         {
             v[i].x = source.vertices[i].x + dx;
@@ -60,11 +62,19 @@ public sealed class TangramModelProxy
     }
 
     /// <summary>A polygon's three shrunk copies the rules use, made once per polygon object.</summary>
-    private sealed class Shrunk(TangramPolygon polygon)
+    private sealed class Shrunk
     {
-        public readonly TangramPolygon container = TangramGeometry.Offset(polygon, CONTAINER_SHRINK);
-        public readonly TangramPolygon first = TangramGeometry.Offset(polygon, OVERLAP_SHRINK_1);
-        public readonly TangramPolygon second = TangramGeometry.Offset(polygon, OVERLAP_SHRINK_2);
+        public readonly TangramPolygon container = new(), first = new(), second = new();
+
+        public Shrunk(TangramPolygon polygon) => Refresh(polygon);
+
+        /// <summary>Made again in place for a polygon whose points moved.</summary>
+        public void Refresh(TangramPolygon polygon)
+        {
+            TangramGeometry.Offset(polygon, CONTAINER_SHRINK, container);
+            TangramGeometry.Offset(polygon, OVERLAP_SHRINK_1, first);
+            TangramGeometry.Offset(polygon, OVERLAP_SHRINK_2, second);
+        }
     }
 
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<TangramPolygon, Shrunk> _shrunk = new();
@@ -117,8 +127,18 @@ public sealed class TangramModelProxy
     /// </summary>
     public static List<TangramPoint> GetAroundPos(TangramPoint t, TangramPolygon piece, TangramLevelData level)
     {
-        var result = new List<TangramPoint>(9 + (level.basePoint?.Count ?? 0));
-        var distances = new List<double>();
+        var around = new List<(double x, double y)>();
+        GetAroundPos(t.x, t.y, piece, level, around, []);
+        var result = new List<TangramPoint>(around.Count);
+        foreach (var (x, y) in around) result.Add(new TangramPoint(x, y));
+        return result;
+    }
+
+    /// <summary>The around positions of a top-left at (tx, ty) written into <paramref name="result"/>, on the caller's lists.</summary>
+    private static void GetAroundPos(double tx, double ty, TangramPolygon piece, TangramLevelData level, List<(double x, double y)> result, List<double> distances)
+    {
+        result.Clear();
+        distances.Clear();
         if (level.basePoint != null)
             foreach (var b in level.basePoint)
             {
@@ -126,7 +146,7 @@ public sealed class TangramModelProxy
                 double bestDist = double.MaxValue;
                 foreach (var v in piece.vertices)
                 {
-                    double dx = b.x - t.x - v.x, dy = b.y - t.y - v.y;
+                    double dx = b.x - tx - v.x, dy = b.y - ty - v.y;
                     if (Math.Abs(dx) >= SNAP_RANGE || Math.Abs(dy) >= SNAP_RANGE) continue;
                     double d = dx * dx + dy * dy;
                     if (d < bestDist) { bestDist = d; best = v; }
@@ -135,28 +155,41 @@ public sealed class TangramModelProxy
                 int at = 0;
                 while (at < distances.Count && distances[at] <= bestDist) at++;
                 distances.Insert(at, bestDist);
-                result.Insert(at, new TangramPoint(b.x - best.x, b.y - best.y));
+                result.Insert(at, (b.x - best.x, b.y - best.y));
             }
-        var r = new TangramPoint(Math.Round(t.x, MidpointRounding.ToEven), Math.Round(t.y, MidpointRounding.ToEven));
-        result.Add(r);
+        double rx = Math.Round(tx, MidpointRounding.ToEven), ry = Math.Round(ty, MidpointRounding.ToEven);
+        result.Add((rx, ry));
         var (left, top, right, bottom) = piece.Bounds();
-        int sx = r.x + (right - left) / 2 < level.columnCount / 2 ? 1 : -1;
-        int sy = r.y + (bottom - top) / 2 <= level.lineCount / 2 ? -1 : 1;
-        foreach (var (ox, oy) in new[] { (sx, sy), (0, sy), (sx, 0), (-sx, sy), (sx, -sy), (-sx, 0), (0, -sy), (-sx, -sy) })
-            result.Add(new TangramPoint(r.x + ox, r.y + oy));
-        return result;
+        int sx = rx + (right - left) / 2 < level.columnCount / 2 ? 1 : -1;
+        int sy = ry + (bottom - top) / 2 <= level.lineCount / 2 ? -1 : 1;
+        foreach (var (ox, oy) in Neighbours)
+            result.Add((rx + ox * sx, ry + oy * sy));
     }
 
+    /// <summary>The 8 neighbours in their order, as multiples of the steps towards the board's middle.</summary>
+    private static readonly (int x, int y)[] Neighbours = [(1, 1), (0, 1), (1, 0), (-1, 1), (1, -1), (-1, 0), (0, -1), (-1, -1)];
+
+    private readonly List<(double x, double y)> _around = [];
+    private readonly List<double> _aroundDistances = [];
+
     /// <summary>The first candidate where the selected piece may be placed, or null.</summary>
-    public TangramPoint? FindPlace(TangramPoint t)
+    public TangramPoint? FindPlace(TangramPoint t) => FindPlace(t.x, t.y, out double x, out double y) ? new TangramPoint(x, y) : null;
+
+    /// <summary><see cref="FindPlace(TangramPoint)"/> for a top-left at (tx, ty), without allocating: the drag runs it every move.</summary>
+    public bool FindPlace(double tx, double ty, out double x, out double y)
     {
+        x = y = 0;
         var level = _modelTangram.levelData;
         int index = _modelTangram.selectIndex;
-        if (level == null || index < 0 || index >= level.lstPolygon.Count) return null;
-        var piece = level.lstPolygon[index];
-        foreach (var c in GetAroundPos(t, piece, level))
-            if (CanPlacePiece(index, c.x, c.y)) return c;
-        return null;
+        if (level == null || index < 0 || index >= level.lstPolygon.Count) return false;
+        GetAroundPos(tx, ty, level.lstPolygon[index], level, _around, _aroundDistances);
+        foreach (var (cx, cy) in _around)
+            if (CanPlacePiece(index, cx, cy))
+            {
+                (x, y) = (cx, cy);
+                return true;
+            }
+        return false;
     }
 
     /// <summary>Whether the player may pick up the piece: not fixed by the hint and, on a tutorial level, the guided one.</summary>
@@ -164,6 +197,65 @@ public sealed class TangramModelProxy
     {
         if (_modelTangram.lstTipPlacedShape.Contains(index)) return false;
         return !_modelTangram.isGuideLevel || index == _modelTangram.currGuideIndex;
+    }
+
+    /// <summary>Piece <paramref name="index"/> moved by (dx, dy) into a scratch polygon, valid until the next call.</summary>
+    public TangramPolygon Moved(int index, double dx, double dy) =>
+        MoveInto(ref _moved, _modelTangram.levelData!.lstPolygon[index], dx, dy);
+
+    private TangramPolygon? _moved;
+
+    /// <summary>
+    /// <see cref="Place"/> of a copy of <paramref name="polygon"/> in the polygon kept for piece <paramref name="index"/>,
+    /// its shrunk copies made again in place: a drop allocates nothing once each piece has been placed.
+    /// </summary>
+    public void PlaceCopy(int index, TangramPolygon polygon)
+    {
+        while (_placed.Count <= index) _placed.Add(new TangramPolygon());
+        var kept = _placed[index];
+        var v = kept.vertices;
+        TangramGeometry.Resize(v, polygon.vertices.Count);
+        for (int i = 0; i < v.Count; i++)
+        {
+            v[i].x = polygon.vertices[i].x;
+            v[i].y = polygon.vertices[i].y;
+        }
+        if (_shrunk.TryGetValue(kept, out var shrunk)) shrunk.Refresh(kept);
+        Place(index, kept);
+    }
+
+    private readonly List<TangramPolygon> _placed = [];
+
+    /// <summary>Makes the shrunk copies of the level's pieces and holes and the kept polygon of every piece, so no touch makes them.</summary>
+    public void PrepareKept()
+    {
+        var level = _modelTangram.levelData;
+        if (level == null) return;
+        if (level.lstHollowedPolygon != null)
+            foreach (var hole in level.lstHollowedPolygon) ShrunkOf(hole);
+        int most = 0;
+        foreach (var piece in level.lstPolygon) most = Math.Max(most, piece.vertices.Count);
+        _around.EnsureCapacity(9 + (level.basePoint?.Count ?? 0));
+        _aroundDistances.EnsureCapacity(level.basePoint?.Count ?? 0);
+        _modelTangram.dicPlacedPolygon.EnsureCapacity(level.lstPolygon.Count);
+        for (int i = 0; i < level.lstPolygon.Count; i++)
+        {
+            ShrunkOf(level.lstPolygon[i]);
+            while (_placed.Count <= i) _placed.Add(new TangramPolygon());
+            var kept = _placed[i];
+            if (_modelTangram.dicPlacedPolygon.TryGetValue(i, out var placed) && placed == kept) continue;
+            MoveInto(ref kept!, level.lstPolygon[i], 0, 0);
+            ShrunkOf(kept).Refresh(kept);
+        }
+        // the scratch polygons grown to the largest piece
+        var largest = new TangramPolygon();
+        TangramGeometry.Resize(largest.vertices, most);
+        MoveInto(ref _candidate, largest, 0, 0);
+        MoveInto(ref _candidateInside, largest, 0, 0);
+        MoveInto(ref _candidateOverlap, largest, 0, 0);
+        MoveInto(ref _moved, largest, 0, 0);
+        TangramGeometry.Offset(largest, 0, _shapeInside);
+        TangramGeometry.Offset(largest, 0, _shapeOverlap);
     }
 
     /// <summary>Records a placement and moves the tutorial on.</summary>

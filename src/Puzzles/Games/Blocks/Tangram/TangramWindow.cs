@@ -70,6 +70,12 @@ public sealed class TangramWindow : GameWindowBase
             return false;
         }
         _proxyTangramModel = TangramModelProxy.inst;
+        _proxyTangramModel.PrepareKept();
+        // the drop's sound loaded with the board, not by the first drop
+        Platform.Audio.AudioPlayer.GetClip(SOUND_PLACE_SHAPE);
+        int most = 0;
+        foreach (var piece in _levelData.lstPolygon) most = Math.Max(most, piece.vertices.Count);
+        _shadowPoints.EnsureCapacity(most);
         _modelTangram.currGuideIndex = 0;
         _modelTangram.selectIndex = -1;
         _targetPos = new TangramPoint(0, 0);
@@ -115,15 +121,24 @@ public sealed class TangramWindow : GameWindowBase
 
     private static Vector2[] ToPixels(TangramPolygon polygon, float gw, float gh, double dx = 0, double dy = 0, bool whole = false)
     {
-        var pts = new Vector2[polygon.vertices.Count];
-        for (int i = 0; i < pts.Length; i++)
-        {
-            var v = polygon.vertices[i];
-            float x = (float)(gw * (v.x - dx)), y = (float)(gh * (v.y - dy));
-            pts[i] = whole ? new Vector2(MathF.Round(x, MidpointRounding.ToEven), MathF.Round(y, MidpointRounding.ToEven)) : new Vector2(x, y);
-        }
-        return pts;
+        var pts = new List<Vector2>(polygon.vertices.Count);
+        return [.. ToPixels(polygon, gw, gh, pts, dx, dy, whole)];
     }
+
+    /// <summary>The polygon in pixels, written into <paramref name="into"/> (cleared first).</summary>
+    private static List<Vector2> ToPixels(TangramPolygon polygon, float gw, float gh, List<Vector2> into, double dx = 0, double dy = 0, bool whole = false)
+    {
+        into.Clear();
+        foreach (var v in polygon.vertices)
+        {
+            float x = (float)(gw * (v.x - dx)), y = (float)(gh * (v.y - dy));
+            into.Add(whole ? new Vector2(MathF.Round(x, MidpointRounding.ToEven), MathF.Round(y, MidpointRounding.ToEven)) : new Vector2(x, y));
+        }
+        return into;
+    }
+
+    // the snap shadow's outline, refilled on every move of the drag
+    private readonly List<Vector2> _shadowPoints = [];
 
     private void InitCanPlaceBg()
     {
@@ -322,9 +337,13 @@ public sealed class TangramWindow : GameWindowBase
         int index = m.selectIndex;
         if (index < 0 || index != _touchIndex) return;
         var frame = _lstShapeFrame[index];
-        var candidate = _levelData!.lstPolygon[index].Translated(_targetPos.x, _targetPos.y);
+        var candidate = _proxyTangramModel!.Moved(index, _targetPos.x, _targetPos.y);
         FinishMove(frame);
-        if (!isComplete && _proxyTangramModel!.CanPlaceShape(candidate)) PlaceShape(index, candidate);
+        if (!isComplete && _proxyTangramModel.CanPlaceShape(candidate))
+        {
+            _proxyTangramModel.PlaceCopy(index, candidate);
+            ShowPlaced(index);
+        }
         else
         {
             SetShapeUnplaced(index, true);
@@ -332,7 +351,14 @@ public sealed class TangramWindow : GameWindowBase
         }
         _frmPlay.frmShadow.visible = false;
         m.selectIndex = -1;
-        _targetPos = new TangramPoint(0, 0);
+        SetTarget(0, 0);
+    }
+
+    // the target is one point, set in place: it never takes a level's point (which it would then move)
+    private void SetTarget(double x, double y)
+    {
+        _targetPos.x = x;
+        _targetPos.y = y;
     }
 
     /// <summary>Moves the held piece with the finger and previews the first valid snap place.</summary>
@@ -352,11 +378,12 @@ public sealed class TangramWindow : GameWindowBase
         if (animate) StartMove(frame, held);
         else frame.xy = held;
         var cp = _frmPlay.frmCanPlaceBg.xy;
-        var t = new TangramPoint((p.X - cp.X - frame.width / 2) / _gridWidth, (p.Y - HOLD_ABOVE - cp.Y - frame.height) / _gridHeight);
-        var found = _proxyTangramModel!.FindPlace(t);
-        _targetPos = found ?? new TangramPoint(Math.Round(t.x, MidpointRounding.ToEven), Math.Round(t.y, MidpointRounding.ToEven));
+        double tx = (p.X - cp.X - frame.width / 2) / _gridWidth, ty = (p.Y - HOLD_ABOVE - cp.Y - frame.height) / _gridHeight;
+        bool found = _proxyTangramModel!.FindPlace(tx, ty, out double fx, out double fy);
+        if (found) SetTarget(fx, fy);
+        else SetTarget(Math.Round(tx, MidpointRounding.ToEven), Math.Round(ty, MidpointRounding.ToEven));
         var shadow = _frmPlay.frmShadow;
-        if (found == null)
+        if (!found)
         {
             shadow.visible = false;
             return;
@@ -364,13 +391,13 @@ public sealed class TangramWindow : GameWindowBase
         shadow.visible = true;
         var piece = _levelData!.lstPolygon[m.selectIndex];
         var (l, tp, r, b) = piece.Bounds();
-        float sx = (float)(_gridWidth * (found.x + l)), sy = (float)(_gridHeight * (found.y + tp));
+        float sx = (float)(_gridWidth * (fx + l)), sy = (float)(_gridHeight * (fy + tp));
         float sw = (float)(_gridWidth * (r - l)), sh = (float)(_gridHeight * (b - tp));
         shadow.imgShadow.SetXY(sx, sy);
         shadow.imgShadow.SetSize(sw, sh);
         shadow.ctrlCanPlace.selectedIndex = 1;
         if (_game != GameName.TANGRAM)
-            shadow.graphMask.DrawPolygon(shadow.width, shadow.height, ToPixels(piece, _gridWidth, _gridHeight, -found.x, -found.y), Color.White);
+            shadow.graphMask.DrawPolygon(shadow.width, shadow.height, ToPixels(piece, _gridWidth, _gridHeight, _shadowPoints, -fx, -fy), Color.White);
     }
 
     // ---- placing ----
@@ -440,12 +467,12 @@ public sealed class TangramWindow : GameWindowBase
         if (_proxyTangramModel == null || _levelData == null) return false;
         int next = _proxyTangramModel.LowestUnplaced();
         if (next >= _levelData.lstPolygon.Count) return false;
-        _targetPos = _levelData.lstStandardPos[next];
+        SetTarget(_levelData.lstStandardPos[next].x, _levelData.lstStandardPos[next].y);
         int index = _proxyTangramModel.Tip(out var removed);
         foreach (var i in removed) SetShapeUnplaced(i, false);
         RaiseUnderMarker(_lstShapeFrame[index]);
         ShowPlaced(index);
-        _targetPos = new TangramPoint(0, 0);
+        SetTarget(0, 0);
         return true;
     }
 

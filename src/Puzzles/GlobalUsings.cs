@@ -1,4 +1,5 @@
-// The system's layers, each in the namespace of its folder, in reach everywhere in this project.
+// The system's layers, each in the namespace of its folder, in reach everywhere in this project and in the
+// projects over it (they link this file).
 global using Puzzles.Core;
 global using Puzzles.Core.DevConsole;
 global using Puzzles.Core.Effects;

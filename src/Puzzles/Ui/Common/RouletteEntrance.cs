@@ -29,6 +29,7 @@ public partial class UIRouletteEntranceBtn
     private EventCallback0? _onAdded;
     private Action<object?>? _onCheck;
     private Action? _onOfferEnd;
+    private PlayCompleteCallback? _onFadedIn;
 
     public bool isActive => _isActive;
 
@@ -38,6 +39,7 @@ public partial class UIRouletteEntranceBtn
         _onTap = OnTap;
         _onCheck = _ => CheckActive();
         _onOfferEnd = OnOfferEnd;
+        _onFadedIn = () => tIdle.Play(-1, 0, null);
         _onAdded = OnFirstAdded;
         onClick.Add(_onTap);
         CharModel.inst.AddListener(CharEvent.GOLDEN_UPDATE, _onCheck);
@@ -49,6 +51,8 @@ public partial class UIRouletteEntranceBtn
     {
         if (_onAdded != null) onAddedToStage.Remove(_onAdded);
         imgBox.visible = false;
+        // the hidden box's picture is built now, not in the played frame that first lights the offer
+        _ = imgBox.component;
         SetActive(false);
         CheckActive();
     }
@@ -106,7 +110,7 @@ public partial class UIRouletteEntranceBtn
         {
             tFadeOut.Stop();
             imgBox.visible = true;
-            tFadeIn.Play(() => tIdle.Play(-1, 0, null));
+            tFadeIn.Play(_onFadedIn);
             return;
         }
         tFadeIn.Stop();

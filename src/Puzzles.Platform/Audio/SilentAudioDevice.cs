@@ -17,6 +17,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     private readonly Stack<Voice> _spare = new();
     private readonly List<int> _done = [];
     private int _nextVoice = 1;
+    private int _made;
     private ISoundClip? _music;
     private bool _musicPaused;
 
@@ -33,12 +34,22 @@ public sealed class SilentAudioDevice : IAudioDevice
     {
         PlayedEffects.Add(clip.Name);
         int id = _nextVoice++;
-        var v = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        var v = _spare.Count > 0 ? _spare.Pop() : Make();
         v.Clip = clip;
         v.Loop = loop;
         v.Elapsed = 0;
         _voices[id] = v;
         return id;
+    }
+
+    // a new voice allocates anyway: the room to end it and take it back is made with it, not when many end at once
+    private Voice Make()
+    {
+        _made++;
+        _voices.EnsureCapacity(_made);
+        _spare.EnsureCapacity(_made);
+        _done.EnsureCapacity(_made);
+        return new Voice();
     }
 
     public void StopEffect(int voice)

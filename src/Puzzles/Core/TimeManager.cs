@@ -30,6 +30,8 @@ public static class TimeManager
     private static readonly Stack<TimerStruct> _free = new();
     private static readonly List<TimerStruct> _retired = [];
     private static readonly List<uint> _targetIds = [];
+    // timers made so far: the table, the pool and the frame's lists keep room for all of them
+    private static int _made;
     private static uint _timeId;
     private static float _playingTime;
     private static bool _updating;
@@ -38,7 +40,7 @@ public static class TimeManager
 
     public static uint Add(float interval, Action callBack, int repeatCount, object? target)
     {
-        var t = _free.Count > 0 ? _free.Pop() : new TimerStruct();
+        var t = _free.Count > 0 ? _free.Pop() : Make();
         t.timerId = ++_timeId;
         t.timerDelay = interval;
         t.callBack = callBack;
@@ -57,8 +59,19 @@ public static class TimeManager
         _dueTimers.EnsureCapacity(total);
         _frameRemoveIds.EnsureCapacity(total);
         _retired.EnsureCapacity(total);
-        _free.EnsureCapacity(timers);
-        while (_free.Count < timers) _free.Push(new TimerStruct());
+        while (_free.Count < timers) _free.Push(Make());
+    }
+
+    // the frame that makes a timer allocates anyway: the room to take it back is made then, not when many end at once
+    private static TimerStruct Make()
+    {
+        _made++;
+        _dicTimer.EnsureCapacity(_made);
+        _dueTimers.EnsureCapacity(_made);
+        _frameRemoveIds.EnsureCapacity(_made);
+        _free.EnsureCapacity(_made);
+        _retired.EnsureCapacity(_made);
+        return new TimerStruct();
     }
 
     public static uint Add(float delaySecond, Action callBack, bool isLoop, object? target) =>
@@ -190,6 +203,7 @@ public static class TimeManager
         _removeIds.Clear();
         _retired.Clear();
         _free.Clear();
+        _made = 0;
         _timeId = 0;
         _playingTime = 0;
         _updating = false;

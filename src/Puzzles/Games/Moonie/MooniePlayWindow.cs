@@ -185,8 +185,9 @@ public sealed partial class MooniePlayWindow : GameWindowBase
     private Routine? Run(IEnumerator body, Routine? reuse = null)
     {
         var host = RoutineHost.Get();
-        var r = host.StartCoroutine(body, reuse);
+        // the ended handles go first: a handle started again in place is then listed once, not once per slide
         _routines.RemoveAll(x => x.IsDone);
+        var r = host.StartCoroutine(body, reuse);
         if (r.IsRunning) _routines.Add(r);
         return r;
     }

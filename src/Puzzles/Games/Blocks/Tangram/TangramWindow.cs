@@ -290,8 +290,9 @@ public sealed class TangramWindow : GameWindowBase
         {
             if (o is UITangramShapeFrame f)
             {
-                int i = _lstShapeFrame.IndexOf(f);
-                if (i >= 0) return i;
+                // by reference: the list's IndexOf builds a type's equality comparer on its first call
+                for (int i = 0; i < _lstShapeFrame.Count; i++)
+                    if (ReferenceEquals(_lstShapeFrame[i], f)) return i;
             }
             if (o.parent == tray)
             {

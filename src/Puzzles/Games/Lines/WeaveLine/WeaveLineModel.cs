@@ -62,7 +62,7 @@ public sealed class WeaveLineModel : GameModelBase
         {
             int old = _selectLineIndex;
             _selectLineIndex = value;
-            SendEvent(WeaveLineEvent.LINE_SELECT_STATE_CHANGE, value == -1 ? old : value);
+            SendEvent(WeaveLineEvent.LINE_SELECT_STATE_CHANGE, BoxedInt.Of(value == -1 ? old : value));
         }
     }
 

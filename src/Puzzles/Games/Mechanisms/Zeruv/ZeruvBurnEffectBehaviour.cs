@@ -46,7 +46,11 @@ public sealed class ZeruvBurnEffectBehaviour : Behaviour
     }
 
     /// <summary>Marks a fire just made from the template as one to park when it has died down.</summary>
-    public void MadeFrom(GameObject template) => _template = template;
+    public void MadeFrom(GameObject template)
+    {
+        _template = template;
+        ZeruvParked<ZeruvBurnEffectBehaviour>.Built(template);
+    }
 
     public void WaitDestroySelf()
     {

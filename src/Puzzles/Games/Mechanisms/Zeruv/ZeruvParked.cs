@@ -9,8 +9,10 @@ namespace Puzzles.Games.Zeruv;
 internal static class ZeruvParked<T> where T : Behaviour
 {
     private static readonly Dictionary<GameObject, Stack<T>> Parked = [];
+    // the template's effects alive for the board: each needs a place to park in
+    private static readonly Dictionary<GameObject, int> Made = [];
 
-    static ZeruvParked() => Engine.ResetHooks += Parked.Clear;
+    static ZeruvParked() => Engine.ResetHooks += () => { Parked.Clear(); Made.Clear(); };
 
     /// <summary>A parked effect of this template, alive still, under the parent and shown; null for none.</summary>
     public static T? Take(GameObject template, Transform parent)
@@ -44,11 +46,22 @@ internal static class ZeruvParked<T> where T : Behaviour
     {
         if (!Parked.TryGetValue(template, out var parked)) Parked[template] = parked = new Stack<T>(2 * count);
         parked.EnsureCapacity(2 * count);
+        Made[template] = count;
         if (parked.Count == 0) return 0;
         var alive = parked.Where(IsAlive).Reverse().ToArray();
         parked.Clear();
         foreach (var fx in alive) parked.Push(fx);
+        Made[template] = Math.Max(count, alive.Length);
         return alive.Length;
+    }
+
+    /// <summary>One more effect of the template built for the board: room is made to park it too, as it is built, not when it parks.</summary>
+    public static void Built(GameObject template)
+    {
+        int n = Made.GetValueOrDefault(template) + 1;
+        Made[template] = n;
+        if (!Parked.TryGetValue(template, out var parked)) Parked[template] = parked = new Stack<T>(n);
+        parked.EnsureCapacity(n);
     }
 
     private static bool IsAlive(T fx) => !fx.IsDestroyed && fx.GameObject != null && !fx.GameObject.IsDestroyed;

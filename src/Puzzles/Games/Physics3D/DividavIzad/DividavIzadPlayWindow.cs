@@ -70,6 +70,8 @@ public sealed class DividavIzadPlayWindow : GameWindowBase
             return false;
         }
         _modelRoll.Init();
+        // the settle's sound loaded with the board, not by the first tile let go
+        SoundTool.inst.LoadClip(DividavIzadModel.MOVE_BLOCK_SOUND);
         LayoutBoard();
         CreateMap();
         var bottom = _frmRoll.frmBottomArea;
@@ -121,6 +123,8 @@ public sealed class DividavIzadPlayWindow : GameWindowBase
         var map = _frmRoll!.mapMidpoint;
         _board = new DividavIzadBoard(_modelRoll.levelData!, map.width);
         var b = _board;
+        // the track search lists at most every tile: it never grows the list in play
+        _lstPassPath.EnsureCapacity(b.N * b.N + 1);
         for (int i = 0; i < b.N * b.N; i++)
         {
             var bg = UIMapBlockBg.CreateInstance();

@@ -54,7 +54,8 @@ public sealed class FlowBoard
             var p = level.lstAnswer[k].lstGridIndex;
             _dotColor[p[0]] = k;
             _dotColor[p[^1]] = k;
-            lines.Add([]);
+            // room for the longest line (every cell, a bridge twice): drawing one never grows it
+            lines.Add(new List<int>(n + level.lstBridgeIndex.Count));
         }
         int count = 0;
         foreach (var s in level.lstGridData)

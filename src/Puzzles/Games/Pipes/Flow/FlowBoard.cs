@@ -72,6 +72,12 @@ public sealed class FlowBoard
         _pre = new int[n];
         _closed = new bool[n];
         _isOpen = new bool[n];
+        // the search's lists at their largest (a cell's neighbours, every cell) from the start: a drag never grows them
+        _around.EnsureCapacity(8);
+        _around2.EnsureCapacity(8);
+        _candidates.EnsureCapacity(9);
+        _open.EnsureCapacity(n);
+        _path.EnsureCapacity(n);
     }
 
     public int ColorCount => lines.Count;

@@ -74,8 +74,11 @@ public sealed class TangramWindow : GameWindowBase
         // the drop's sound loaded with the board, not by the first drop
         Platform.Audio.AudioPlayer.GetClip(SOUND_PLACE_SHAPE);
         // an ended handle for the first piece taken up to move in
-        _moveTween ??= GTween.To(Vector2.Zero, Vector2.Zero, 0f);
-        _moveTween.Kill();
+        if (_moveTween == null)
+        {
+            _moveTween = GTween.To(Vector2.Zero, Vector2.Zero, 0f);
+            _moveTween.Kill();
+        }
         int most = 0;
         foreach (var piece in _levelData.lstPolygon) most = Math.Max(most, piece.vertices.Count);
         _shadowPoints.EnsureCapacity(most);

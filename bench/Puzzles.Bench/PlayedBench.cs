@@ -85,10 +85,8 @@ public static class PlayedBench
         if (any) host.Step(10);
     }
 
-    static string Label="";
     private static Row Play(HeadlessHost host, GameName game)
     {
-        Label = game + " idle";
         var center = new Vector2(Screen.Width / 2f, Screen.Height * 0.5f);
         var start = center;
         // the block games: a piece taken from the tray and carried round over the board
@@ -111,7 +109,6 @@ public static class PlayedBench
             host.PointerMove(center + new Vector2(MathF.Cos(a) * 70, MathF.Sin(a) * 90));
         };
         for (int i = 0; i < WarmFrames; i++) { drag(i); host.Step(); }
-        Label = game + " drag";
         Types?.Begin();
         var dragged = Count(host, Frames, i => drag(i + WarmFrames));
         Report(game, "drag");
@@ -127,7 +124,6 @@ public static class PlayedBench
             else if (k == 2) host.PointerUp();
         };
         for (int i = 0; i < WarmFrames; i++) { tap(i); host.Step(); }
-        Label = game + " tap";
         Types?.Begin();
         var tapped = Count(host, Frames, i => tap(i + WarmFrames));
         Report(game, "tap");
@@ -178,12 +174,9 @@ public static class PlayedBench
             if (Find<GameWindowBase>() is { isComplete: true }) break;
             input(i);
             long service = Puzzles.Services.Local.LocalWorker.Activity;
-            AllocProbe.On = true; AllocProbe.Begin();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long b = GC.GetAllocatedBytesForCurrentThread() - before;
-            AllocProbe.On = false;
-            if (b > 0 && Puzzles.Services.Local.LocalWorker.Activity == service) Console.WriteLine($"PROBE {Label} frame {i} {b}: {AllocProbe.Sb}");
             if (Find<GameWindowBase>() is { isComplete: true }) break;
             if (Puzzles.Services.Local.LocalWorker.Activity != service)
             {

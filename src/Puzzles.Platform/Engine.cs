@@ -109,10 +109,8 @@ public static class Engine
         for (int i = 0; i < snap.Length; i++)
         {
             var s = snap[i];
-            AllocProbe.Mark("pre");
             try { s.Action(); }
             catch (Exception e) { Log.Exception(e, s.Name); }
-            AllocProbe.Mark("sys:", s.Name);
             // A system added during the frame (a service installing itself on first use) still runs
             // this frame when its order is later than the current one.
             if (!ReferenceEquals(snap, _systemsSnapshot))
@@ -121,10 +119,8 @@ public static class Engine
                 i = IndexAfter(snap, s) - 1;
             }
         }
-        AllocProbe.Mark("pre-audio");
         try { Audio.Update(Clock.UnscaledDeltaTime); }
         catch (Exception e) { Log.Exception(e, "audio"); }
-        AllocProbe.Mark("audio");
     }
 
     private static int IndexAfter(Entry[] list, Entry current)
@@ -150,10 +146,8 @@ public static class Engine
         foreach (var l in _layersSnapshot)
         {
             if (probe != null && l.Immediate) continue;
-            AllocProbe.Mark("pre");
             try { l.Action(canvas); }
             catch (Exception e) { Log.Exception(e, l.Name); }
-            AllocProbe.Mark(probe != null ? "probe:" : "draw:", l.Name);
             probe?.EndLayer(l.Name);
         }
     }

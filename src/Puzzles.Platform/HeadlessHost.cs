@@ -88,9 +88,7 @@ public sealed class HeadlessHost : IDisposable
     public void Render()
     {
         int w = Canvas.Width, h = Canvas.Height;
-        AllocProbe.Mark("render.pre");
         if (SkipUnchanged && !Probe.Changed(Canvas, w, h)) return;
-        AllocProbe.Mark("render.probe");
         Canvas.BeginFrame();
         Engine.Render(Canvas);
         Probe.Drawn(w, h);

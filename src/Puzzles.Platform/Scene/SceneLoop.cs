@@ -236,7 +236,6 @@ public static class SceneLoop
         // A little slack so float deltas that sum to a whole step count as one.
         while (_fixedAccumulator + 1e-6 >= Clock.FixedDeltaTime)
         {
-            AllocProbe.Mark("fixed.pre");
             _fixedAccumulator -= Clock.FixedDeltaTime;
             FixedStepsThisFrame++;
             int n = list.Count;
@@ -245,23 +244,19 @@ public static class SceneLoop
                 var b = list[i];
                 if (b.Started && b.EnabledCalled && !IsPending(b)) Invoke(b, Call.FixedUpdate);
             }
-            AllocProbe.Mark("fixed.behaviours");
             if (_fixedStep is { } step)
             {
                 try { step(); }
                 catch (Exception e) { Log.Exception(e, "fixed step"); }
             }
         }
-        AllocProbe.Mark("fixed.step");
         if (_fixedAccumulator < 0) _fixedAccumulator = 0;
 
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
-            AllocProbe2.Reset();
             if (b.Started && b.EnabledCalled && !IsPending(b)) Invoke(b, Call.Update);
-            { long d = AllocProbe2.Take(); if (d > 0) AllocProbe2.Report(d, "update " + b.GetType().Name); }
         }
     }
 

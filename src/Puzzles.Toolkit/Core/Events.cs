@@ -231,18 +231,15 @@ public sealed class EventListener
             {
                 var e = l[i];
                 if (e.Capture != capture) continue;
-                AllocProbe.Mark("ev.pre"); AllocProbe2.Reset();
                 try
                 {
                     if (e.C1 != null) e.C1(ctx);
                     else e.C0?.Invoke();
                 }
-
                 catch (Exception ex)
                 {
                     Log.Exception(ex, "@EventListener " + type);
                 }
-                { long d = AllocProbe2.Take(); if (d > 0) AllocProbe2.Report(d, "handler " + type + " " + e.C1?.Method.DeclaringType?.FullName + "." + e.C1?.Method.Name + e.C0?.Method.DeclaringType?.FullName + "." + e.C0?.Method.Name); }
                 if (ctx._touchCapture && ctx.sender is GObject g)
                 {
                     Stage.AddTouchCapture(g);

@@ -339,17 +339,14 @@ public class GRoot : GComponent
         {
             var w = _updateBuffer[i];
             if (!w.onStage || w.isDisposed) continue;
-            AllocProbe.Mark("upd.pre");
             try { w.CallUpdate(); }
             catch (Exception e) { Log.Exception(e, "@GComponent OnUpdate " + w.name); }
-            AllocProbe.Trace(w.GetType().Name);
         }
         _updateBuffer.Clear();
         _wrapperBuffer.Clear();
         _wrapperBuffer.AddRange(_wrappers);
         for (int i = 0; i < _wrapperBuffer.Count; i++)
         {
-            AllocProbe.Mark("wr.pre");
             try { _wrapperBuffer[i].UpdateTarget(dt); }
             catch (Exception e) { Log.Exception(e, "@GoWrapper"); }
         }

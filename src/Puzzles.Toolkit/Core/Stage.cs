@@ -302,19 +302,13 @@ public static class ToolkitRuntime
         if (root != null)
         {
             root.CheckScreenSize();
-            AllocProbe.Mark("ui.pre");
             Stage.HandleInput(root);
-            AllocProbe.Mark("ui.input");
         }
         float dt = Clock.DeltaTime, udt = Clock.UnscaledDeltaTime;
         Timers._inst?.Update(udt);
-            AllocProbe.Mark("ui.timers");
         GTween.Update(dt, udt);
-            AllocProbe.Mark("ui.tween");
         TransitionManager.Update(dt, udt);
-            AllocProbe.Mark("ui.trans");
         root?.UpdateFrame(dt);
-            AllocProbe.Mark("ui.frame");
     }
 
     private static void Draw(Platform.Drawing.ICanvas canvas)

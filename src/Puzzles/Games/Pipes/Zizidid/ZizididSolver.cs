@@ -47,6 +47,13 @@ public sealed class ZizididSolver
         _starts = new Dictionary<int, PipeModel>(starts);
         this.normalPipe = new List<PipeModel>(normalPipe);
         this.pipes = new Dictionary<int, List<PipeModel>>(pipes);
+        // the flood at its deepest (a cell is left at most three times) has its nodes and tags from the start: a tap
+        // that floods farther than any before builds nothing
+        int cells = length * length, deepest = 3 * cells + 1;
+        _pathTag.EnsureCapacity(cells);
+        _answerPath.EnsureCapacity(deepest);
+        _nodes.EnsureCapacity(deepest);
+        while (_nodes.Count < deepest) _nodes.Add(new ZizididAnswerNodeData());
     }
 
     public void ClearMap()

@@ -12,7 +12,7 @@ namespace Puzzles.Bench;
 public static class PlayedBench
 {
     /// <summary>One gesture's frames: the mean, the worst frame, frames over a kilobyte, and the mean without the bursts.</summary>
-    public readonly record struct Gesture(double Mean, long Peak, int Heavy, double Steady, int Bursts, long BurstBytes, int Frames, int ServiceFrames, long ServiceBytes);
+    public readonly record struct Gesture(double Mean, long Peak, int Heavy, double Steady, int Bursts, long BurstBytes, int Frames, int ServiceFrames, long ServiceBytes, int SaveFrames, long SaveBytes);
 
     public readonly record struct Row(GameName Game, Gesture Idle, Gesture Drag, Gesture Tap)
     {
@@ -40,6 +40,8 @@ public static class PlayedBench
         host.StepUntil(() => consent.Status != Puzzles.Services.Local.ConsentStatus.Unknown || consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true }, 300);
         if (consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true } form) form.Answer(true);
         host.Step(60);
+        // the missions' count of each minute played, saved to the preference file: a timed save, not the gesture's work
+        Message.AddListener(MsgType.MISSION_CHECK_COUNT_UPDATE, _ => _missionCounts++);
         var games = only?.ToList() ?? LobbyModel.inst.arrGameShowOrder.ToList();
         foreach (var game in games)
         {
@@ -165,15 +167,18 @@ public static class PlayedBench
     /// Bytes of each frame played, on this thread. A board solved by the gesture ends the play: the frame that solves it
     /// (the finish: saves, the finish window) is no played frame and is not counted.
     /// </summary>
+    private static int _missionCounts;
+
     private static Gesture Count(HeadlessHost host, int frames, Action<int> input)
     {
-        long total = 0, peak = 0, bursts = 0, serviceBytes = 0;
-        int counted = 0, heavy = 0, burstFrames = 0, serviceFrames = 0;
+        long total = 0, peak = 0, bursts = 0, serviceBytes = 0, saveBytes = 0;
+        int counted = 0, heavy = 0, burstFrames = 0, serviceFrames = 0, saveFrames = 0;
         for (int i = 0; i < frames; i++)
         {
             if (Find<GameWindowBase>() is { isComplete: true }) break;
             input(i);
             long service = Puzzles.Services.Local.LocalWorker.Activity;
+            int missions = _missionCounts;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long b = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -186,6 +191,12 @@ public static class PlayedBench
                 serviceBytes += b;
                 continue;
             }
+            if (_missionCounts != missions)
+            {
+                saveFrames++;
+                saveBytes += b;
+                continue;
+            }
             total += b;
             peak = Math.Max(peak, b);
             counted++;
@@ -193,7 +204,7 @@ public static class PlayedBench
             if (b > BurstBytes) { burstFrames++; bursts += b; }
         }
         int steadyFrames = Math.Max(1, counted - burstFrames);
-        return new Gesture(total / (double)Math.Max(1, counted), peak, heavy, (total - bursts) / (double)steadyFrames, burstFrames, bursts, counted, serviceFrames, serviceBytes);
+        return new Gesture(total / (double)Math.Max(1, counted), peak, heavy, (total - bursts) / (double)steadyFrames, burstFrames, bursts, counted, serviceFrames, serviceBytes, saveFrames, saveBytes);
     }
 
     public static void Print(string? only)
@@ -215,6 +226,9 @@ public static class PlayedBench
         int sf = rows.Sum(r => r.Idle.ServiceFrames + r.Drag.ServiceFrames + r.Tap.ServiceFrames);
         long sb = rows.Sum(r => r.Idle.ServiceBytes + r.Drag.ServiceBytes + r.Tap.ServiceBytes);
         Console.WriteLine(string.Create(Inv, $"  frames in which the stand-in services worked (an ad asked for or refreshed every 30 s), counted apart: {sf}, {sb} B in all"));
+        int mf = rows.Sum(r => r.Idle.SaveFrames + r.Drag.SaveFrames + r.Tap.SaveFrames);
+        long mb = rows.Sum(r => r.Idle.SaveBytes + r.Drag.SaveBytes + r.Tap.SaveBytes);
+        Console.WriteLine(string.Create(Inv, $"  frames in which the missions counted a minute played and saved it (a JSON record, the preference file rewritten), counted apart: {mf}, {mb} B in all"));
         // for the table: the mean over every game's drag and tap frames, and the heaviest game's mean
         double Both(Row r) => (r.Drag.Mean * r.Drag.Frames + r.Tap.Mean * r.Tap.Frames) / Math.Max(1, r.Drag.Frames + r.Tap.Frames);
         double all = rows.Sum(r => r.Drag.Mean * r.Drag.Frames + r.Tap.Mean * r.Tap.Frames) / Math.Max(1, rows.Sum(r => r.Drag.Frames + r.Tap.Frames));

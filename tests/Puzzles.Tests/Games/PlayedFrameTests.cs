@@ -68,24 +68,32 @@ public sealed class PlayedFrameTests : IDisposable
         return (center, center);
     }
 
+    private int _missionCounts;
+
+    private void Boot()
+    {
+        _app.BootToLobby();
+        _app.AnswerConsent();
+        // the missions' count of each minute played is saved at once: a timed save, not the gesture's work
+        Message.AddListener(MsgType.MISSION_CHECK_COUNT_UPDATE, _ => _missionCounts++);
+    }
+
     /// <summary>
     /// Taps over a grid of cells round the middle, then a finger held down and dragged round a circle; the bytes of
-    /// each frame that allocated, but for frames that solve the board (the finish) or rewrite the preference file
-    /// (the minute's timed save).
+    /// each frame that allocated, but for frames that solve the board (the finish) or save the minute's mission count.
     /// </summary>
     private List<string> Play(bool measure)
     {
         var host = _app.Host;
         var (from, center) = Spots();
         var heavy = new List<string>();
-        var prefs = Prefs.FilePath;
         void Frame(string what, int i)
         {
-            var saved = File.Exists(prefs) ? File.GetLastWriteTimeUtc(prefs) : default;
+            int counts = _missionCounts;
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            bool save = File.Exists(prefs) && File.GetLastWriteTimeUtc(prefs) != saved;
+            bool save = _missionCounts != counts;
             if (measure && bytes > 0 && !save && FindPlayWindow() is { isComplete: false }) heavy.Add($"{what} frame {i}: {bytes} B");
         }
         for (int i = 0; i < 72 && FindPlayWindow() is { isComplete: false }; i++)
@@ -117,8 +125,7 @@ public sealed class PlayedFrameTests : IDisposable
     [InlineData(GameName.ROLLING_BALL)]
     public void Taps_and_a_drag_over_a_board_entered_again_allocate_nothing_in_any_frame(GameName game)
     {
-        _app.BootToLobby();
-        _app.AnswerConsent();
+        Boot();
         // the wheel's offer stays dark: its lighting sends an analytics line (below)
         Game.IsAdReady = _ => false;
         Enter(game, 5);
@@ -135,8 +142,7 @@ public sealed class PlayedFrameTests : IDisposable
     [CopyFact]
     public void Picking_up_a_line_and_letting_it_go_sends_its_events_without_allocating()
     {
-        _app.BootToLobby();
-        _app.AnswerConsent();
+        Boot();
         Enter(GameName.WEAVE_LINE, 5);
         var m = Puzzles.Games.WeaveLine.WeaveLineModel.inst;
         void PickAndDrop()
@@ -156,8 +162,7 @@ public sealed class PlayedFrameTests : IDisposable
     [CopyFact]
     public void The_frame_that_lights_the_wheel_offer_builds_nothing()
     {
-        _app.BootToLobby();
-        _app.AnswerConsent();
+        Boot();
         Game.IsAdReady = _ => true;
         Enter(GameName.ESCAPE, 5);
         Leave();

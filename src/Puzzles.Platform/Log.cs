@@ -7,8 +7,40 @@ public enum LogLevel { Log, Warning, Assert, Error, Exception }
 /// <summary>The engine log. Subscribers see every message; the console gets them too unless muted.</summary>
 public static class Log
 {
+    // the subscribers one by one, in an array replaced on each change: a message is handed round without a list of
+    // them made for it
+    private static readonly Lock SubscribersGate = new();
+    private static Action<LogLevel, string, string>[] _subscribers = [];
+
     /// <summary>Raised for every message: level, text, stack trace.</summary>
-    public static event Action<LogLevel, string, string>? MessageLogged;
+    public static event Action<LogLevel, string, string>? MessageLogged
+    {
+        add
+        {
+            if (value == null) return;
+            lock (SubscribersGate)
+                _subscribers = [.. _subscribers, .. value.GetInvocationList().Cast<Action<LogLevel, string, string>>()];
+        }
+        remove
+        {
+            if (value == null) return;
+            lock (SubscribersGate)
+            {
+                var list = _subscribers.ToList();
+                var parts = value.GetInvocationList();
+                // the last run of these handlers goes, as a delegate's removal takes it
+                for (int at = list.Count - parts.Length; at >= 0; at--)
+                {
+                    bool match = true;
+                    for (int k = 0; k < parts.Length && match; k++) match = list[at + k].Equals(parts[k]);
+                    if (!match) continue;
+                    list.RemoveRange(at, parts.Length);
+                    _subscribers = [.. list];
+                    return;
+                }
+            }
+        }
+    }
 
     /// <summary>Print to the process's standard error (hosts turn it off in tests).</summary>
     public static bool EchoToConsole { get; set; } = true;
@@ -48,11 +80,10 @@ public static class Log
         stack ??= level >= LogLevel.Assert ? new StackTrace(2, false).ToString() : "";
         if (EchoToConsole && level >= EchoLevel)
             Console.Error.WriteLine($"[{level}] {message}");
-        var handlers = MessageLogged;
-        if (handlers == null) return;
-        foreach (var h in handlers.GetInvocationList())
+        var handlers = _subscribers;
+        foreach (var h in handlers)
         {
-            try { ((Action<LogLevel, string, string>)h)(level, message, stack); }
+            try { h(level, message, stack); }
             catch (System.Exception e) { if (EchoToConsole) Console.Error.WriteLine($"[log subscriber failed] {e.Message}"); }
         }
     }

@@ -208,7 +208,7 @@ public sealed class FirebaseSDK
         if (fetchGameLv != null)
         {
             if (dicParam == null) dicParam = pooled = TakeDict();
-            dicParam["dor_lv"] = fetchGameLv();
+            dicParam["dor_lv"] = BoxedInt.Of(fetchGameLv());
         }
         if (_firebaseInitComplete) SendNow(eventName, dicParam);
         else eventCache.Add(eventName, dicParam);

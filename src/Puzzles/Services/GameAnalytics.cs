@@ -84,10 +84,21 @@ public static class GameAnalytics
 
     public static void SendLoginEvent() => Send("login", null);
 
+    // a type's log line made once, and the event's values in a pooled table: an offer lit in play sends its event
+    // without allocating
+    private static readonly Dictionary<string, string> UiEventLines = [];
+
     public static void CollectUIEvent(string type)
     {
-        Log.Info("CollectUIEvent with type: [" + type + "]");
-        Send("UI_SHOW", new() { ["type"] = type });
+        string line;
+        lock (UiEventLines)
+            if (!UiEventLines.TryGetValue(type, out line!)) UiEventLines[type] = line = "CollectUIEvent with type: [" + type + "]";
+        Log.Info(line);
+        var firebase = FirebaseSDK.inst;
+        var ps = firebase.TakeDict();
+        ps["type"] = type;
+        Send("UI_SHOW", ps);
+        firebase.ReturnDict(ps);
     }
 
     public static void CollectRateEvent(string open, long star, long gameName)

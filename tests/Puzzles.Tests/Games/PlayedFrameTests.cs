@@ -164,8 +164,12 @@ public sealed class PlayedFrameTests : IDisposable
     {
         Boot();
         Game.IsAdReady = _ => true;
+        // lit once in a first entry: the analytics event's one-off set-up in this copy
         Enter(GameName.ESCAPE, 5);
+        RouletteModel.inst.tryCount = UIRouletteEntranceBtn.NEED_TRY_COUNT;
+        _app.Step(5);
         Leave();
+        UIRouletteEntranceBtn.isActivePreLevel = false;
         Enter(GameName.ESCAPE, 5);
         var entrance = Find<UIRouletteEntranceBtn>(FindPlayWindow()!)!;
         Assert.False(entrance.isActive);
@@ -178,8 +182,8 @@ public sealed class PlayedFrameTests : IDisposable
         _app.Step();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(entrance.isActive);
-        // its one analytics line (the event and its log text) is the frame's only allocation
-        Assert.True(bytes < 1024, $"{bytes} B in the frame that lit the offer");
+        // its analytics event too: the log line, the event's values and its line in the analytics file
+        Assert.Equal(0, bytes);
         Assert.Equal(0, _app.ErrorCount);
     }
 }

@@ -47,6 +47,9 @@ public sealed class LocalAnalytics : IAnalyticsService, IDisposable
     // Kept for the folder and name it was made from: an event a few seconds apart must not rebuild the path.
     private string? _pathFolder, _pathName, _path;
     private Utf8JsonWriter? _writer;
+    // the file kept open between events: an offer lit in play writes its line without opening the file again
+    private FileStream? _append;
+    private string? _appendPath;
 
     public string? FilePath
     {
@@ -109,8 +112,10 @@ public sealed class LocalAnalytics : IAnalyticsService, IDisposable
                 if (parameters != null)
                 {
                     w.WriteStartObject("params");
-                    foreach (var p in parameters)
+                    // by index: the read-only list's enumerator would be boxed
+                    for (int i = 0; i < parameters.Count; i++)
                     {
+                        var p = parameters[i];
                         switch (p.Kind)
                         {
                             case AnalyticsParamKind.Long: w.WriteNumber(p.Name, p.LongValue); break;
@@ -139,6 +144,7 @@ public sealed class LocalAnalytics : IAnalyticsService, IDisposable
             _disposed = true;
             _writer?.Dispose();
             _writer = null;
+            CloseAppend();
             _line.Dispose();
         }
     }
@@ -146,14 +152,30 @@ public sealed class LocalAnalytics : IAnalyticsService, IDisposable
     private void Append(string path, MemoryStream line)
     {
         var max = Math.Max(4096, LocalServices.Settings.AnalyticsMaxBytes);
-        var fs = OpenAppend(path);
+        var fs = KeptAppend(path);
         if (fs.Length > 0 && fs.Length + line.Length > max)
         {
-            fs.Dispose();
+            CloseAppend();
             Trim(path, max / 2);
-            fs = OpenAppend(path);
+            fs = KeptAppend(path);
         }
-        using (fs) fs.Write(line.GetBuffer(), 0, (int)line.Length);
+        fs.Write(line.GetBuffer(), 0, (int)line.Length);
+    }
+
+    private FileStream KeptAppend(string path)
+    {
+        if (_append != null && ReferenceEquals(path, _appendPath)) return _append;
+        CloseAppend();
+        _append = OpenAppend(path);
+        _appendPath = path;
+        return _append;
+    }
+
+    private void CloseAppend()
+    {
+        _append?.Dispose();
+        _append = null;
+        _appendPath = null;
     }
 
     // Unbuffered: a line goes down in one write.
@@ -190,6 +212,10 @@ public sealed class LocalAnalytics : IAnalyticsService, IDisposable
     {
         var path = FilePath;
         lock (_fileGate)
+        {
+            // the next line opens the file again
+            CloseAppend();
             return path != null && File.Exists(path) ? File.ReadAllLines(path) : [];
+        }
     }
 }

@@ -140,7 +140,7 @@ public sealed class PlayedFrameTests : IDisposable
     }
 
     [CopyFact]
-    public void Picking_up_a_line_and_letting_it_go_sends_its_events_without_allocating()
+    public void Picking_up_a_line_letting_it_go_and_checking_the_board_allocate_nothing()
     {
         Boot();
         Enter(GameName.WEAVE_LINE, 5);
@@ -152,6 +152,8 @@ public sealed class PlayedFrameTests : IDisposable
                 m.selectLineIndex = i;
                 m.selectLineIndex = -1;
             }
+            // every move is followed by the completion check
+            Assert.False(m.CheckComplete());
         }
         PickAndDrop();
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -39,7 +39,8 @@ public sealed class WeaveLineBoardView : IUIHostedObject, IDisposable
     private WeaveLineModel? _modelWeaveLine;
     private WeaveLineController? _weaveLineController;
     private readonly Action<object?> _onGroup, _onSelect, _onAdd, _onUndo, _onReset, _onTip, _onComplete;
-    private readonly List<Vector2d> _lstCrossing = [];
+    // sized for every crossing a dragged line can make, so a drag never grows it
+    private readonly List<Vector2d> _lstCrossing = new(64);
     private int _addPointSoundId = -1;
 
     private Vector2 _startPos;

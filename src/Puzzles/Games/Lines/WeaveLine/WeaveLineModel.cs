@@ -296,17 +296,26 @@ public sealed class WeaveLineModel : GameModelBase
     /// <summary>True when all groups' lines, merged, are exactly the goal figure.</summary>
     public bool CheckComplete()
     {
-        var drawn = new List<Segment>();
+        // checked after every move: the merge works in a list kept for it
+        var drawn = _drawn;
+        drawn.Clear();
         foreach (var g in lstShowLine) foreach (var id in g) drawn.Add(SegmentOf(id));
         MergeSegments(drawn);
         foreach (var goal in _lstGoalSegment)
         {
-            int k = drawn.FindIndex(s => (Near(s.A, goal.A) && Near(s.B, goal.B)) || (Near(s.A, goal.B) && Near(s.B, goal.A)));
+            int k = -1;
+            for (int i = 0; i < drawn.Count && k < 0; i++)
+            {
+                var s = drawn[i];
+                if ((Near(s.A, goal.A) && Near(s.B, goal.B)) || (Near(s.A, goal.B) && Near(s.B, goal.A))) k = i;
+            }
             if (k < 0) return false;
             drawn.RemoveAt(k);
         }
         return drawn.Count == 0;
     }
+
+    private readonly List<Segment> _drawn = [];
 
     /// <summary>Joins collinear touching or overlapping segments in place, leaving maximal segments.</summary>
     public static void MergeSegments(List<Segment> list)
@@ -320,9 +329,7 @@ public sealed class WeaveLineModel : GameModelBase
                 var r = Geometry2D.IntersectSegments(a.A, a.B, b.A, b.B, 1e-6);
                 if (r.Intersects && Parallel(a, b))
                 {
-                    var ends = new[] { a.A, a.B, b.A, b.B };
-                    Array.Sort(ends, (u, v) => u.X != v.X ? u.X.CompareTo(v.X) : u.Y.CompareTo(v.Y));
-                    list[i] = new Segment(ends[0], ends[3]);
+                    list[i] = new Segment(Least(Least(a.A, a.B), Least(b.A, b.B)), Most(Most(a.A, a.B), Most(b.A, b.B)));
                     list.RemoveAt(j);
                     j = i + 1;
                 }
@@ -330,6 +337,11 @@ public sealed class WeaveLineModel : GameModelBase
             }
         }
     }
+
+    // the ends of collinear segments in order of X, then Y
+    private static Vector2d Least(Vector2d u, Vector2d v) => Before(v, u) ? v : u;
+    private static Vector2d Most(Vector2d u, Vector2d v) => Before(u, v) ? v : u;
+    private static bool Before(Vector2d u, Vector2d v) => u.X != v.X ? u.X < v.X : u.Y < v.Y;
 
     private static bool Parallel(Segment a, Segment b)
     {

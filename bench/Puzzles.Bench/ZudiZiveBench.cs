@@ -12,7 +12,7 @@ namespace Puzzles.Bench;
 /// </summary>
 public static class ZudiZiveBench
 {
-    public readonly record struct Result(string level, int balls, double cutMs, int cutBlocks, double p99CutMs, double maxCutMs, double physicsMs, double physicsBytes, int moving,
+    public readonly record struct Result(string level, int balls, double cutMs, int cutBlocks, double p99CutMs, double maxCutMs, double cutBytes, double physicsMs, double physicsBytes, int moving,
         double idleMs, double idleBytes, double idleStepMs, double digMs, double loadMs, double buildMs, double buildMinMs, double buildKb);
 
     private static (GameMode mode, int level, LevelScriptObjcet data) Largest()
@@ -43,21 +43,25 @@ public static class ZudiZiveBench
         // cuts into untouched sand, row by row, on fresh sand each round
         var sw = new Stopwatch();
         int cuts = 0, blocks = 0;
+        long cutBytes = 0;
         var times = new List<double>();
         for (int round = 0; round < 4; round++)
         {
             var sand = new ZudiZiveSand(data, 1, buildMeshes: true);
             bool began = false;
+            if (round == 3) Types?.Begin();
             for (float y = 1.2f; y < ZudiZiveDefine.Height - 0.5f; y += 1.3f)
             {
                 for (float x = 0.6f; x < ZudiZiveDefine.Width - 0.5f; x += 0.35f)
                 {
                     long t0 = Stopwatch.GetTimestamp();
+                    long b0 = GC.GetAllocatedBytesForCurrentThread();
                     sw.Start();
                     sand.Dig(began ? TouchPhase.Moved : TouchPhase.Began, new Vector2(x, y));
                     sw.Stop();
                     if (round > 0)
                     {
+                        cutBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
                         times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                         cuts++;
                         blocks += sand.terrain.changed.Count;
@@ -70,6 +74,7 @@ public static class ZudiZiveBench
             }
             if (round == 0) sw.Reset();
         }
+        PrintTypes("a cut");
         double cutMs = sw.Elapsed.TotalMilliseconds / Math.Max(1, cuts);
         times.Sort();
         double p99 = times[(int)(times.Count * 0.99)], maxMs = times[^1];
@@ -88,10 +93,12 @@ public static class ZudiZiveBench
         // the walls are far: balls of different colours never meet in this second
         fall.Update(1f / 45);
         const int fallFrames = 30;
+        Types?.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         sw.Restart();
         for (int i = 0; i < fallFrames; i++) fall.Update(1f / 45);
         sw.Stop();
+        PrintTypes("a frame of moving balls");
         double physicsMs = sw.Elapsed.TotalMilliseconds / fallFrames;
         double physicsBytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)fallFrames;
         int moving = fall.balls.Count(b => b._rb.LinearVelocity.Length() > 0.1f);
@@ -155,14 +162,24 @@ public static class ZudiZiveBench
         }
         double buildMs = sw.Elapsed.TotalMilliseconds / builds;
         double buildKb = (GC.GetAllocatedBytesForCurrentThread() - buildBytes) / 1024.0 / builds;
-        return new Result(name, data.ballNums.Sum(), cutMs, blocks / Math.Max(1, cuts), p99, maxMs, physicsMs, physicsBytes, moving, idleMs, idleBytes, idleStepMs, digMs, loadMs, buildMs, buildMin, buildKb);
+        return new Result(name, data.ballNums.Sum(), cutMs, blocks / Math.Max(1, cuts), p99, maxMs, cutBytes / (double)Math.Max(1, cuts), physicsMs, physicsBytes, moving, idleMs, idleBytes, idleStepMs, digMs, loadMs, buildMs, buildMin, buildKb);
+    }
+
+    // ALLOC_TYPES=1 prints the types sampled in the cuts and in the frames of moving balls (samples of about 100 KB)
+    private static readonly AllocTypes? Types = Environment.GetEnvironmentVariable("ALLOC_TYPES") == "1" ? new AllocTypes() : null;
+
+    private static void PrintTypes(string what)
+    {
+        if (Types == null) return;
+        Console.WriteLine($"types sampled in {what}:");
+        foreach (var (type, bytes) in Types.End()) Console.WriteLine($"  {bytes / 1024.0,8:F0} KB  {type}");
     }
 
     public static void Print()
     {
         var r = Measure();
         Console.WriteLine();
-        Console.WriteLine($"ZudiZive {r.level} ({r.balls} balls): a finger cut with its rebuild {r.cutMs:F3} ms on average over {r.cutBlocks} blocks, {r.p99CutMs:F3} ms at the 99th percentile, {r.maxCutMs:F3} ms at most (target under 2 ms)");
+        Console.WriteLine($"ZudiZive {r.level} ({r.balls} balls): a finger cut with its rebuild {r.cutMs:F3} ms on average over {r.cutBlocks} blocks, {r.p99CutMs:F3} ms at the 99th percentile, {r.maxCutMs:F3} ms at most (target under 2 ms); {r.cutBytes:F0} bytes a cut");
         Console.WriteLine($"ZudiZive play frame with {r.moving} of {r.balls} balls moving: {r.physicsMs:F3} ms, {r.physicsBytes:F0} bytes (target under 1 ms)");
         Console.WriteLine($"ZudiZive window frame (drawn), balls at rest: {r.idleMs:F3} ms, {r.idleBytes:F1} bytes ({r.idleStepMs:F3} ms without drawing); digging: {r.digMs:F3} ms");
         Console.WriteLine($"ZudiZive level load (read, parse, check) {r.loadMs:F3} ms, sand built with its pockets {r.buildMs:F3} ms (fastest {r.buildMinMs:F3} ms, {r.buildKb:F0} KB) (target under 10 ms)");

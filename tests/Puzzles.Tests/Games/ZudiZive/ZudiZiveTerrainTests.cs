@@ -30,7 +30,7 @@ public class ZudiZiveTerrainTests
         double sum = 0;
         var v = b.mesh.Vertices;
         var idx = b.mesh.Indices;
-        for (int k = 0; k < idx.Length; k += 3)
+        for (int k = 0; k < b.mesh.IndexCount; k += 3)
         {
             Vector3 a = v[idx[k]], c = v[idx[k + 1]], d = v[idx[k + 2]];
             if (a.Z != 0 || c.Z != 0 || d.Z != 0) continue;
@@ -125,7 +125,7 @@ public class ZudiZiveTerrainTests
             case "a block taken whole":
                 Assert.Empty(block.polygons);
                 Assert.Empty(block.colliders);
-                Assert.Empty(block.mesh!.Indices);
+                Assert.Equal(0, block.mesh!.IndexCount);
                 break;
             default:
                 Assert.Empty(t.changed);

@@ -268,11 +268,9 @@ public sealed class DestructibleTerrain
     }
 }
 
-/// <summary>Buffers a terrain's mesh rebuilds write into before the block's mesh takes its copy.</summary>
+/// <summary>Buffers a terrain's mesh rebuilds work in before the block's mesh takes the triangles.</summary>
 internal sealed class MeshScratch
 {
-    public Vector3[] verts = [];
-    public Vector2[] uvs = [];
     public readonly List<int> tris = [];
     public readonly List<Vector2> ring = [];
     public readonly List<int> ends = [];
@@ -332,6 +330,7 @@ public sealed class DestructibleBlock
         }
         if (terrain.buildMeshes) BuildMesh(terrain);
         UpdateColliders();
+        RetireRuns(terrain.simplification);
     }
 
     private bool _stale;
@@ -342,6 +341,24 @@ public sealed class DestructibleBlock
         _stale = false;
         if (terrain.buildMeshes) BuildMesh(terrain);
         UpdateColliders();
+        RetireRuns(terrain.simplification);
+    }
+
+    /// <summary>The runs the last finished rebuild made its mesh and colliders of.</summary>
+    private readonly List<Vector2[]> _builtRuns = [];
+
+    /// <summary>Runs of the last finished rebuild that this one no longer has go back to the simplifier for later runs.</summary>
+    private void RetireRuns(BlockSimplification simplify)
+    {
+        foreach (var old in _builtRuns)
+        {
+            bool kept = false;
+            foreach (var run in edgeRuns)
+                if (ReferenceEquals(run, old)) { kept = true; break; }
+            if (!kept) simplify.GiveBack(old);
+        }
+        _builtRuns.Clear();
+        _builtRuns.AddRange(edgeRuns);
     }
 
     private void AddRings(PolyPath64 node, int outer, BlockSimplification simplify)
@@ -379,9 +396,18 @@ public sealed class DestructibleBlock
         foreach (var p in polygons) front += p.Count;
         foreach (var r in edgeRuns) { front += 4 * (r.Length - 1); side += 6 * (r.Length - 1); }
         var scratch = t.meshScratch;
-        if (scratch.verts.Length < front) { scratch.verts = new Vector3[front * 2]; scratch.uvs = new Vector2[front * 2]; }
-        var verts = scratch.verts;
-        var uvs = scratch.uvs;
+        mesh ??= new Mesh("DestructableBlock");
+        // the mesh keeps its arrays with room to spare (its counts say how much is in use): a cut that adds a
+        // few points to a block's walls makes no new arrays
+        if (mesh.Vertices.Length < front)
+        {
+            int capacity = front + front / 2;
+            mesh.Vertices = new Vector3[capacity];
+            mesh.UVs = new Vector2[capacity];
+            mesh.Normals = new Vector3[capacity];
+        }
+        var verts = mesh.Vertices;
+        var uvs = mesh.UVs!;
         var tris = scratch.tris;
         var ring = scratch.ring;
         var ends = scratch.ends;
@@ -430,14 +456,10 @@ public sealed class DestructibleBlock
                 v += 4;
             }
         }
-        mesh ??= new Mesh("DestructableBlock");
-        // the mesh's own arrays are kept while their sizes stay
-        if (mesh.Vertices.Length != v) mesh.Vertices = new Vector3[v];
-        verts.AsSpan(0, v).CopyTo(mesh.Vertices);
-        if (mesh.UVs == null || mesh.UVs.Length != v) mesh.UVs = new Vector2[v];
-        uvs.AsSpan(0, v).CopyTo(mesh.UVs);
-        if (mesh.Indices.Length != tris.Count) mesh.Indices = new int[tris.Count];
+        if (mesh.Indices.Length < tris.Count) mesh.Indices = new int[tris.Count + tris.Count / 2];
         tris.CopyTo(mesh.Indices);
+        mesh.VertexCount = v;
+        mesh.IndexCount = tris.Count;
         // the face first, then the walls: a renderer may give them materials of their own
         if (mesh.SubMeshes.Length != 2) mesh.SubMeshes = new SubMesh[2];
         mesh.SubMeshes[0] = new SubMesh(0, frontCount);
@@ -509,6 +531,26 @@ public sealed class BlockSimplification
     private readonly List<Vector2> _run = [];
     /// <summary>Rings given back by rebuilt blocks, filled again by later ones.</summary>
     internal readonly Stack<Path64> spare = new();
+    /// <summary>Run arrays given back by rebuilt blocks, by length, for later runs of that length.</summary>
+    private readonly List<Stack<Vector2[]>?> _spareRuns = [];
+
+    /// <summary>A run no block holds any more (its mesh and colliders are rebuilt without it).</summary>
+    internal void GiveBack(Vector2[] run)
+    {
+        while (_spareRuns.Count <= run.Length) _spareRuns.Add(null);
+        (_spareRuns[run.Length] ??= new Stack<Vector2[]>()).Push(run);
+    }
+
+    private Vector2[] NewRun(ReadOnlySpan<Vector2> points)
+    {
+        if (points.Length < _spareRuns.Count && _spareRuns[points.Length] is { Count: > 0 } stack)
+        {
+            var run = stack.Pop();
+            points.CopyTo(run);
+            return run;
+        }
+        return points.ToArray();
+    }
 
     /// <summary>The simplified ring, or null for fewer than 2 points; its surface stretches are added to edgeRuns.</summary>
     public Path64? Execute(Path64 p, List<Vector2[]> edgeRuns) => Execute(p, edgeRuns, null, 0);
@@ -565,7 +607,7 @@ public sealed class BlockSimplification
         {
             int at = _firstIndex + edgeRuns.Count;
             var points = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(run);
-            edgeRuns.Add(_previous != null && at < _previous.Count && _previous[at].AsSpan().SequenceEqual(points) ? _previous[at] : points.ToArray());
+            edgeRuns.Add(_previous != null && at < _previous.Count && _previous[at].AsSpan().SequenceEqual(points) ? _previous[at] : NewRun(points));
         }
         run.Clear();
     }

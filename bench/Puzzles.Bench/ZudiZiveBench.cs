@@ -12,7 +12,7 @@ namespace Puzzles.Bench;
 /// </summary>
 public static class ZudiZiveBench
 {
-    public readonly record struct Result(string level, int balls, double cutMs, int cutBlocks, double p99CutMs, double maxCutMs, double cutBytes, double physicsMs, double physicsBytes, int moving,
+    public readonly record struct Result(string level, int balls, double cutMs, int cutBlocks, double p99CutMs, double maxCutMs, double cutBytes, double clipperBytes, double againBytes, double againClipperBytes, double physicsMs, double physicsBytes, int moving,
         double idleMs, double idleBytes, double idleStepMs, double digMs, double loadMs, double buildMs, double buildMinMs, double buildKb);
 
     private static (GameMode mode, int level, LevelScriptObjcet data) Largest()
@@ -31,6 +31,22 @@ public static class ZudiZiveBench
         return best!.Value;
     }
 
+    /// <summary>The finger along one row, each cut timed and its bytes counted.</summary>
+    private static void Row(ZudiZiveSand sand, float y, Action<double, long> cut)
+    {
+        bool began = false;
+        for (float x = 0.6f; x < ZudiZiveDefine.Width - 0.5f; x += 0.35f)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            sand.Dig(began ? TouchPhase.Moved : TouchPhase.Began, new Vector2(x, y));
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+            cut(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, bytes);
+            began = true;
+        }
+        sand.Dig(TouchPhase.Ended, default);
+    }
+
     public static Result Measure()
     {
         using var host = new HeadlessHost { RenderEachFrame = true };
@@ -40,42 +56,39 @@ public static class ZudiZiveBench
         var (mode, level, data) = Largest();
         string name = ZudiZiveDefine.SceneName(mode, level);
 
-        // cuts into untouched sand, row by row, on fresh sand each round
+        // cuts into untouched sand, row by row, on fresh sand each round; then rows between them, in blocks cut once
+        // already (the finger's usual case: the first cut of a block grows its buffers once)
         var sw = new Stopwatch();
-        int cuts = 0, blocks = 0;
-        long cutBytes = 0;
+        int cuts = 0, blocks = 0, again = 0;
+        long cutBytes = 0, clipperBytes = 0, againBytes = 0, againClipper = 0;
         var times = new List<double>();
         for (int round = 0; round < 4; round++)
         {
             var sand = new ZudiZiveSand(data, 1, buildMeshes: true);
-            bool began = false;
             if (round == 3) Types?.Begin();
             for (float y = 1.2f; y < ZudiZiveDefine.Height - 0.5f; y += 1.3f)
-            {
-                for (float x = 0.6f; x < ZudiZiveDefine.Width - 0.5f; x += 0.35f)
+                Row(sand, y, (ms, bytes) =>
                 {
-                    long t0 = Stopwatch.GetTimestamp();
-                    long b0 = GC.GetAllocatedBytesForCurrentThread();
-                    sw.Start();
-                    sand.Dig(began ? TouchPhase.Moved : TouchPhase.Began, new Vector2(x, y));
-                    sw.Stop();
-                    if (round > 0)
-                    {
-                        cutBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
-                        times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                        cuts++;
-                        blocks += sand.terrain.changed.Count;
-                    }
-                    else if (round == 0 && cuts == 0) sw.Reset();
-                    began = true;
-                }
-                sand.Dig(TouchPhase.Ended, default);
-                began = false;
-            }
-            if (round == 0) sw.Reset();
+                    if (round == 0) return;
+                    times.Add(ms);
+                    cuts++;
+                    blocks += sand.terrain.changed.Count;
+                    cutBytes += bytes;
+                    clipperBytes += sand.terrain.clipperBytes;
+                });
+            if (round == 3) PrintTypes("a cut into fresh sand");
+            if (round == 3) Types?.Begin();
+            for (float y = 1.85f; y < ZudiZiveDefine.Height - 0.5f; y += 1.3f)
+                Row(sand, y, (_, bytes) =>
+                {
+                    if (round == 0) return;
+                    again++;
+                    againBytes += bytes;
+                    againClipper += sand.terrain.clipperBytes;
+                });
+            if (round == 3) PrintTypes("a cut into blocks cut before");
         }
-        PrintTypes("a cut");
-        double cutMs = sw.Elapsed.TotalMilliseconds / Math.Max(1, cuts);
+        double cutMs = times.Sum() / Math.Max(1, cuts);
         times.Sort();
         double p99 = times[(int)(times.Count * 0.99)], maxMs = times[^1];
 
@@ -162,7 +175,7 @@ public static class ZudiZiveBench
         }
         double buildMs = sw.Elapsed.TotalMilliseconds / builds;
         double buildKb = (GC.GetAllocatedBytesForCurrentThread() - buildBytes) / 1024.0 / builds;
-        return new Result(name, data.ballNums.Sum(), cutMs, blocks / Math.Max(1, cuts), p99, maxMs, cutBytes / (double)Math.Max(1, cuts), physicsMs, physicsBytes, moving, idleMs, idleBytes, idleStepMs, digMs, loadMs, buildMs, buildMin, buildKb);
+        return new Result(name, data.ballNums.Sum(), cutMs, blocks / Math.Max(1, cuts), p99, maxMs, cutBytes / (double)Math.Max(1, cuts), clipperBytes / (double)Math.Max(1, cuts), againBytes / (double)Math.Max(1, again), againClipper / (double)Math.Max(1, again), physicsMs, physicsBytes, moving, idleMs, idleBytes, idleStepMs, digMs, loadMs, buildMs, buildMin, buildKb);
     }
 
     // ALLOC_TYPES=1 prints the types sampled in the cuts and in the frames of moving balls (samples of about 100 KB)
@@ -179,7 +192,8 @@ public static class ZudiZiveBench
     {
         var r = Measure();
         Console.WriteLine();
-        Console.WriteLine($"ZudiZive {r.level} ({r.balls} balls): a finger cut with its rebuild {r.cutMs:F3} ms on average over {r.cutBlocks} blocks, {r.p99CutMs:F3} ms at the 99th percentile, {r.maxCutMs:F3} ms at most (target under 2 ms); {r.cutBytes:F0} bytes a cut");
+        Console.WriteLine($"ZudiZive {r.level} ({r.balls} balls): a finger cut with its rebuild {r.cutMs:F3} ms on average over {r.cutBlocks} blocks, {r.p99CutMs:F3} ms at the 99th percentile, {r.maxCutMs:F3} ms at most (target under 2 ms)");
+        Console.WriteLine($"ZudiZive bytes a cut: {r.cutBytes:F0} into fresh sand ({r.clipperBytes:F0} of them in Clipper2's Execute), {r.againBytes:F0} into blocks cut before ({r.againClipperBytes:F0} in Clipper2's Execute)");
         Console.WriteLine($"ZudiZive play frame with {r.moving} of {r.balls} balls moving: {r.physicsMs:F3} ms, {r.physicsBytes:F0} bytes (target under 1 ms)");
         Console.WriteLine($"ZudiZive window frame (drawn), balls at rest: {r.idleMs:F3} ms, {r.idleBytes:F1} bytes ({r.idleStepMs:F3} ms without drawing); digging: {r.digMs:F3} ms");
         Console.WriteLine($"ZudiZive level load (read, parse, check) {r.loadMs:F3} ms, sand built with its pockets {r.buildMs:F3} ms (fastest {r.buildMinMs:F3} ms, {r.buildKb:F0} KB) (target under 10 ms)");

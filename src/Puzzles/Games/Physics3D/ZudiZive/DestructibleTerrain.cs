@@ -69,6 +69,12 @@ public sealed class DestructibleTerrain
     /// <summary>Blocks rebuilt by the latest cut (for the view and the benchmark).</summary>
     public readonly List<DestructibleBlock> changed = [];
 
+    /// <summary>
+    /// Bytes the polygon library allocated in the latest cut (for the benchmark): its Execute makes its own
+    /// working objects and output paths every time, with no way to reuse them.
+    /// </summary>
+    public long clipperBytes { get; private set; }
+
     /// <summary>Called for each new block (the game names and tags it through its user data, which its body takes).</summary>
     public Action<DestructibleBlock>? onBlockCreated;
 
@@ -152,6 +158,7 @@ public sealed class DestructibleTerrain
     public void ExecuteClip(IClip clip)
     {
         changed.Clear();
+        clipperBytes = 0;
         simplification.epsilon = Epsilon();
         var verts = clip.GetVertices();
         var bounds = clip.GetBounds();
@@ -174,15 +181,22 @@ public sealed class DestructibleTerrain
                 var block = blocks[x + y * resolutionX];
                 if (block.polygons.Count == 0) continue;
                 if (!clip.CheckBlockOverlapping(new Vector2((x + 0.5f) * blockSize, (y + 0.5f) * blockSize), blockSize)) continue;
+                var overlap = Classify(block.polygons, verts);
                 // a finger moving over sand already dug: the difference would take nothing away
-                if (!MayOverlap(block.polygons, verts)) continue;
-                _subject.Clear();
-                _subject.AddRange(block.polygons);
-                _clipper.Clear();
-                _clipper.AddSubject(_subject);
-                _clipper.AddClip(_clip);
+                if (overlap == Overlap.Apart) continue;
                 _tree.Clear();
-                _clipper.Execute(ClipType.Difference, FillRule.NonZero, _tree);
+                // a block whose sand lies wholly inside the shape is left with nothing, as the difference would leave it
+                if (overlap == Overlap.Crossing)
+                {
+                    _subject.Clear();
+                    _subject.AddRange(block.polygons);
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    _clipper.Clear();
+                    _clipper.AddSubject(_subject);
+                    _clipper.AddClip(_clip);
+                    _clipper.Execute(ClipType.Difference, FillRule.NonZero, _tree);
+                    clipperBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
                 if (SameArea(block.polygons, _tree)) continue;
                 UpdateBlockBounds(x, y);
                 block.UpdateGeometryWithMoreVertices(_tree, this);
@@ -194,19 +208,31 @@ public sealed class DestructibleTerrain
     /// False only when the shape and the sand share no inner point: no edge of one meets an edge of the other,
     /// no point of the shape lies in the sand, and no ring of the sand has a point inside the shape.
     /// </summary>
-    public static bool MayOverlap(List<Path64> sand, Path64 shape)
+    public static bool MayOverlap(List<Path64> sand, Path64 shape) => Classify(sand, shape) != Overlap.Apart;
+
+    private enum Overlap { Apart, Crossing, Inside }
+
+    /// <summary>
+    /// Apart as <see cref="MayOverlap"/> tells it; Inside when no edges meet and a point of every ring lies strictly
+    /// inside the shape (so every ring, and all the sand, lies inside it); else Crossing.
+    /// </summary>
+    private static Overlap Classify(List<Path64> sand, Path64 shape)
     {
         foreach (var ring in sand)
             for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)
                 for (int k = 0, l = shape.Count - 1; k < shape.Count; l = k++)
-                    if (SegmentsMeet(ring[j], ring[i], shape[l], shape[k])) return true;
+                    if (SegmentsMeet(ring[j], ring[i], shape[l], shape[k])) return Overlap.Crossing;
+        bool allInside = sand.Count > 0;
+        foreach (var ring in sand)
+            if (ring.Count == 0 || Clipper.PointInPolygon(ring[0], shape) != PointInPolygonResult.IsInside) { allInside = false; break; }
+        if (allInside) return Overlap.Inside;
         int winding = 0;
         foreach (var ring in sand)
             if (Clipper.PointInPolygon(shape[0], ring) != PointInPolygonResult.IsOutside) winding += Clipper.IsPositive(ring) ? 1 : -1;
-        if (winding != 0) return true;
+        if (winding != 0) return Overlap.Crossing;
         foreach (var ring in sand)
-            if (ring.Count > 0 && Clipper.PointInPolygon(ring[0], shape) != PointInPolygonResult.IsOutside) return true;
-        return false;
+            if (ring.Count > 0 && Clipper.PointInPolygon(ring[0], shape) != PointInPolygonResult.IsOutside) return Overlap.Crossing;
+        return Overlap.Apart;
     }
 
     /// <summary>Do the closed segments ab and cd share a point (touching and overlapping count)?</summary>
@@ -222,7 +248,21 @@ public sealed class DestructibleTerrain
 
     private static int Turn(Point64 o, Point64 a, Point64 b)
     {
-        var cross = (Int128)(a.X - o.X) * (b.Y - o.Y) - (Int128)(a.Y - o.Y) * (b.X - o.X);
+        long ax = a.X - o.X, ay = a.Y - o.Y, bx = b.X - o.X, by = b.Y - o.Y;
+        // sand and cuts lie well within 2^31 units (21,000 world units) of each other: the products then fit a
+        // long exactly, which is much quicker than 128-bit arithmetic (and needs none of its code compiled)
+        const long Small = 1L << 31;
+        if ((ulong)(ax + Small) < 2 * Small && (ulong)(ay + Small) < 2 * Small && (ulong)(bx + Small) < 2 * Small && (ulong)(by + Small) < 2 * Small)
+        {
+            long cross = ax * by - ay * bx;
+            return cross > 0 ? 1 : cross < 0 ? -1 : 0;
+        }
+        return WideTurn(ax, ay, bx, by);
+    }
+
+    private static int WideTurn(long ax, long ay, long bx, long by)
+    {
+        var cross = (Int128)ax * by - (Int128)ay * bx;
         return cross > 0 ? 1 : cross < 0 ? -1 : 0;
     }
 

@@ -132,7 +132,9 @@ public sealed class Physics2DWorld
         while (_accumulator >= need && steps < MaxStepsPerCall)
         {
             BeforeFixedStep?.Invoke(FixedStep);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             _world.Step(FixedStep);
+            LibraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             _accumulator = MathF.Max(0f, _accumulator - FixedStep);
             steps++;
             foreach (var b in _pendingRemovals) _world.Remove(b.Native);
@@ -203,6 +205,12 @@ public sealed class Physics2DWorld
         _spareChains.AddRange(_releasing);
         _releasing.Clear();
     }
+
+    /// <summary>
+    /// Bytes the physics library has allocated inside this world's steps (for the benchmark): its time of impact
+    /// makes a list for each shape of every pair it sweeps, which nothing outside it can reuse.
+    /// </summary>
+    public long LibraryStepBytes { get; private set; }
 
     /// <summary>Chains waiting to be written over (for tests and the benchmark).</summary>
     public int SpareChainCount => _spareChains.Count;

@@ -70,8 +70,8 @@ public sealed class DestructibleTerrain
     public readonly List<DestructibleBlock> changed = [];
 
     /// <summary>
-    /// Bytes the polygon library allocated in the latest cut (for the benchmark): its Execute makes its own
-    /// working objects and output paths every time, with no way to reuse them.
+    /// Bytes the polygon library has allocated in this terrain's cuts (for the benchmark): its Execute makes its
+    /// own working objects and output paths every time, with no way to reuse them.
     /// </summary>
     public long clipperBytes { get; private set; }
 
@@ -158,7 +158,6 @@ public sealed class DestructibleTerrain
     public void ExecuteClip(IClip clip)
     {
         changed.Clear();
-        clipperBytes = 0;
         simplification.epsilon = Epsilon();
         var verts = clip.GetVertices();
         var bounds = clip.GetBounds();

@@ -490,6 +490,9 @@ public sealed class DestructibleBlock
                 verts[v + 1] = new Vector3(p, t.depth);
                 verts[v + 2] = new Vector3(q, 0f);
                 verts[v + 3] = new Vector3(q, t.depth);
+                // the wall's points take the face's mapping (they were once left as an earlier block's)
+                uvs[v] = uvs[v + 1] = new Vector2(p.X / t.width, p.Y / t.height);
+                uvs[v + 2] = uvs[v + 3] = new Vector2(q.X / t.width, q.Y / t.height);
                 tris.Add(v); tris.Add(v + 2); tris.Add(v + 1);
                 tris.Add(v + 2); tris.Add(v + 3); tris.Add(v + 1);
                 v += 4;

@@ -214,7 +214,7 @@ public sealed unsafe partial class RaylibCanvas
 
     private void DrawMeshParts(Puzzles.Platform.Drawing.Mesh mesh, int subMesh, in Matrix4x4 world, in Surface surface)
     {
-        if (!_in3D || mesh.Vertices.Length == 0 || surface.Color.A == 0) return;
+        if (!_in3D || mesh.VertexCount == 0 || surface.Color.A == 0) return;
         EnsureMeshShader();
         var up = mesh.BackendHandle as MeshUpload;
         if (up == null || up.Version != mesh.Version)
@@ -260,13 +260,15 @@ public sealed unsafe partial class RaylibCanvas
 
     private static bool Upload(Puzzles.Platform.Drawing.Mesh src, SubMesh range, Vector3[] normals, ref Raylib_cs.Mesh dst)
     {
-        // Raylib indexes with 16 bits; bigger meshes are unrolled into plain triangles.
-        int start = Math.Clamp(range.Start, 0, src.Indices.Length);
-        int count = Math.Clamp(range.Count, 0, src.Indices.Length - start) / 3 * 3;
-        bool indexed = src.Vertices.Length <= ushort.MaxValue;
+        // Raylib indexes with 16 bits; bigger meshes are unrolled into plain triangles. Only the vertices and
+        // indices in use go up (a mesh may keep longer arrays).
+        int used = src.VertexCount, indices = src.IndexCount;
+        int start = Math.Clamp(range.Start, 0, indices);
+        int count = Math.Clamp(range.Count, 0, indices - start) / 3 * 3;
+        bool indexed = used <= ushort.MaxValue;
         int tris = count / 3;
         if (tris == 0) return false;
-        int vcount = indexed ? src.Vertices.Length : count;
+        int vcount = indexed ? used : count;
         dst = new Raylib_cs.Mesh { VertexCount = vcount, TriangleCount = tris };
         dst.AllocVertices();
         dst.AllocNormals();
@@ -280,7 +282,7 @@ public sealed unsafe partial class RaylibCanvas
         for (int i = 0; i < vcount; i++)
         {
             int s = indexed ? i : src.Indices[start + i];
-            if ((uint)s >= (uint)src.Vertices.Length) s = 0;
+            if ((uint)s >= (uint)used) s = 0;
             pos[i] = src.Vertices[s];
             nor[i] = normals[s];
             col[i] = src.Colors != null && s < src.Colors.Length ? ToR(src.Colors[s]) : new RColor(255, 255, 255, 255);
@@ -293,7 +295,7 @@ public sealed unsafe partial class RaylibCanvas
             for (int i = 0; i < count; i++)
             {
                 int s = src.Indices[start + i];
-                idx[i] = (ushort)((uint)s < (uint)src.Vertices.Length ? s : 0);
+                idx[i] = (ushort)((uint)s < (uint)used ? s : 0);
             }
         }
         fixed (Raylib_cs.Mesh* mp = &dst) Raylib.UploadMesh(mp, false);
@@ -303,10 +305,11 @@ public sealed unsafe partial class RaylibCanvas
     private static Vector3[] ComputeNormals(Puzzles.Platform.Drawing.Mesh m)
     {
         var n = new Vector3[m.Vertices.Length];
-        for (int i = 0; i + 2 < m.Indices.Length; i += 3)
+        int used = m.VertexCount, indices = m.IndexCount;
+        for (int i = 0; i + 2 < indices; i += 3)
         {
             int a = m.Indices[i], b = m.Indices[i + 1], c = m.Indices[i + 2];
-            if ((uint)a >= n.Length || (uint)b >= n.Length || (uint)c >= n.Length) continue;
+            if ((uint)a >= used || (uint)b >= used || (uint)c >= used) continue;
             var f = Vector3.Cross(m.Vertices[b] - m.Vertices[a], m.Vertices[c] - m.Vertices[a]);
             n[a] += f; n[b] += f; n[c] += f;
         }

@@ -189,3 +189,89 @@ public class Physics2DWorldTests
         Assert.Equal(["begin", "stay", "end", "begin"], log);
     }
 }
+
+public class Physics2DChainReuseTests
+{
+    private const float Frame = 1f / 45f;
+
+    private static readonly Vector2[] Long = [.. Enumerable.Range(0, 21).Select(i => new Vector2(-5 + i * 0.5f, MathF.Sin(i) * 0.1f))];
+    private static readonly Vector2[] Floor = [new(-4, 0), new(-1, -0.2f), new(1, -0.2f), new(4, 0)];
+
+    /// <summary>
+    /// A long chain made and taken away first, then a floor chain and a ball dropped on it; the long chain is
+    /// taken off its own body (kept as a spare) or goes with a body of its own (nothing kept).
+    /// </summary>
+    private static (Physics2DWorld World, Physics2DBody Ball, int SparesBefore) Drop(bool spare)
+    {
+        var world = new Physics2DWorld(new Vector2(0, -10));
+        var ground = world.CreateBody(BodyKind2D.Static, Vector2.Zero);
+        if (spare) ground.RemoveFixture(ground.AddChain(Long));
+        else
+        {
+            var other = world.CreateBody(BodyKind2D.Static, Vector2.Zero);
+            other.AddChain(Long);
+            world.RemoveBody(other);
+        }
+        int spares = world.SpareChainCount;
+        ground.AddChain(Floor).Friction = 0.3f;
+        var ball = world.CreateBody(BodyKind2D.Dynamic, new Vector2(0.7f, 3));
+        ball.IsBullet = true;
+        ball.AddCircle(0.4f).Restitution = 0.1f;
+        return (world, ball, spares);
+    }
+
+    [Fact]
+    public void A_chain_written_over_a_spare_one_collides_bit_for_bit_as_a_new_one_and_holds_the_ball()
+    {
+        var (reused, ballOnReused, sparesBefore) = Drop(spare: true);
+        var (fresh, ballOnFresh, none) = Drop(spare: false);
+        Assert.Equal(1, sparesBefore);
+        Assert.Equal(0, reused.SpareChainCount);
+        Assert.Equal(0, none);
+        for (int i = 0; i < 180; i++)
+        {
+            reused.Step(Frame);
+            fresh.Step(Frame);
+            Assert.Equal(ballOnFresh.Position, ballOnReused.Position);
+            Assert.Equal(ballOnFresh.Rotation, ballOnReused.Rotation);
+        }
+        // at rest on the floor's middle run (y -0.2), not on the long chain it was written over
+        Assert.InRange(ballOnReused.Position.Y, 0.19f, 0.21f);
+        Assert.InRange(ballOnReused.Position.X, -1f, 1f);
+    }
+
+    [Fact]
+    public void A_chain_is_written_over_only_when_it_has_room_and_once_the_contacts_naming_it_are_delivered()
+    {
+        var world = new Physics2DWorld(new Vector2(0, -10));
+        var ground = world.CreateBody(BodyKind2D.Static, Vector2.Zero, userData: "ground");
+        var chain = ground.AddChain(Floor);
+        var ball = world.CreateBody(BodyKind2D.Dynamic, new Vector2(0, 0.5f));
+        ball.AddCircle(0.4f);
+        for (int i = 0; i < 45; i++) world.Step(Frame);
+        var ended = new List<Contact2D>();
+        world.ContactEnded += ended.Add;
+
+        // taken away under the resting ball: its end waits for the next step, naming the ground
+        ground.RemoveFixture(chain);
+        Assert.Equal(0, world.SpareChainCount);
+        var elsewhere = world.CreateBody(BodyKind2D.Static, new Vector2(20, 0), userData: "elsewhere");
+        var made = elsewhere.AddChain(Floor);
+        Assert.NotSame(chain, made);
+        world.Step(Frame);
+        var end = Assert.Single(ended);
+        Assert.Same(chain, end.FixtureA.Body == ball ? end.FixtureB : end.FixtureA);
+        Assert.Equal("ground", end.Other(ball).UserData);
+        Assert.Equal(1, world.SpareChainCount);
+
+        // a chain longer than the spare has room for is new; one that fits is the spare, on its new body
+        var longer = elsewhere.AddChain([.. Enumerable.Range(0, 40).Select(i => new Vector2(i * 0.1f, 5))]);
+        Assert.NotSame(chain, longer);
+        Assert.Equal(1, world.SpareChainCount);
+        var again = elsewhere.AddChain([new(0, 9), new(1, 9)]);
+        Assert.Same(chain, again);
+        Assert.Same(elsewhere, again.Body);
+        Assert.Null(again.UserData);
+        Assert.Equal(0, world.SpareChainCount);
+    }
+}

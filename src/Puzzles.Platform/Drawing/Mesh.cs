@@ -11,7 +11,9 @@ public readonly record struct CombineInstance(Mesh Mesh, Matrix4x4 Transform, in
 /// <summary>
 /// A triangle mesh built at run time, in the games' left-handed frame: a triangle's front is the side from
 /// which its corners run clockwise, so the normal of (a, b, c) is cross(b − a, c − a). Backends cache an
-/// upload keyed by Version: call MarkChanged after editing the arrays.
+/// upload keyed by Version: call MarkChanged after editing the arrays. A mesh rebuilt often may keep arrays
+/// longer than it needs and say how much of them is in use with VertexCount and IndexCount; every reader
+/// reads only that much.
 /// </summary>
 public sealed class Mesh
 {
@@ -24,7 +26,8 @@ public sealed class Mesh
     /// <summary>Index ranges, one per material; empty means a single sub-mesh of every index.</summary>
     public SubMesh[] SubMeshes = [];
 
-    private int _boundsVersion = -1;
+    private int _vertexCount = -1, _indexCount = -1;
+    private int _boundsVersion = -1, _boundsCount = -1;
     private Vector3[]? _boundsOf;
     private Vector3 _min, _max;
 
@@ -38,9 +41,31 @@ public sealed class Mesh
     /// <summary>Backend's cached upload, if any.</summary>
     public object? BackendHandle;
 
+    /// <summary>The vertices in use, the first of Vertices (and of Normals, Colors, UVs): all of them unless set; -1 sets it back to all.</summary>
+    public int VertexCount
+    {
+        get => _vertexCount < 0 ? Vertices.Length : Math.Min(_vertexCount, Vertices.Length);
+        set => _vertexCount = value;
+    }
+
+    /// <summary>The indices in use, the first of Indices: all of them unless set; -1 sets it back to all.</summary>
+    public int IndexCount
+    {
+        get => _indexCount < 0 ? Indices.Length : Math.Min(_indexCount, Indices.Length);
+        set => _indexCount = value;
+    }
+
     public int SubMeshCount => SubMeshes.Length == 0 ? 1 : SubMeshes.Length;
 
-    public SubMesh GetSubMesh(int index) => SubMeshes.Length == 0 ? new SubMesh(0, Indices.Length) : SubMeshes[index];
+    /// <summary>The sub-mesh's index range, kept within the indices in use.</summary>
+    public SubMesh GetSubMesh(int index)
+    {
+        int count = IndexCount;
+        if (SubMeshes.Length == 0) return new SubMesh(0, count);
+        var s = SubMeshes[index];
+        int start = Math.Clamp(s.Start, 0, count);
+        return new SubMesh(start, Math.Clamp(s.Count, 0, count - start));
+    }
 
     public void MarkChanged() => Version++;
 
@@ -48,16 +73,17 @@ public sealed class Mesh
     public void RecalculateNormals()
     {
         var n = Normals != null && Normals.Length == Vertices.Length ? Normals : new Vector3[Vertices.Length];
-        Array.Clear(n);
+        int vCount = VertexCount, iCount = IndexCount;
+        Array.Clear(n, 0, vCount);
         var v = Vertices;
-        for (int i = 0; i + 2 < Indices.Length; i += 3)
+        for (int i = 0; i + 2 < iCount; i += 3)
         {
             int a = Indices[i], b = Indices[i + 1], c = Indices[i + 2];
-            if ((uint)a >= (uint)v.Length || (uint)b >= (uint)v.Length || (uint)c >= (uint)v.Length) continue;
+            if ((uint)a >= (uint)vCount || (uint)b >= (uint)vCount || (uint)c >= (uint)vCount) continue;
             var f = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
             n[a] += f; n[b] += f; n[c] += f;
         }
-        for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() < 1e-24f ? Vector3.UnitY : Vector3.Normalize(n[i]);
+        for (int i = 0; i < vCount; i++) n[i] = n[i].LengthSquared() < 1e-24f ? Vector3.UnitY : Vector3.Normalize(n[i]);
         Normals = n;
         MarkChanged();
     }
@@ -65,13 +91,15 @@ public sealed class Mesh
     /// <summary>Axis-aligned bounds of the vertices (cached until the mesh changes).</summary>
     public (Vector3 Min, Vector3 Max) Bounds()
     {
-        if (_boundsVersion == Version && ReferenceEquals(_boundsOf, Vertices)) return (_min, _max);
+        int count = VertexCount;
+        if (_boundsVersion == Version && _boundsCount == count && ReferenceEquals(_boundsOf, Vertices)) return (_min, _max);
         _boundsVersion = Version;
+        _boundsCount = count;
         _boundsOf = Vertices;
-        if (Vertices.Length == 0) { _min = _max = Vector3.Zero; return (_min, _max); }
+        if (count == 0) { _min = _max = Vector3.Zero; return (_min, _max); }
         var min = Vertices[0];
         var max = Vertices[0];
-        foreach (var p in Vertices) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        foreach (var p in Vertices.AsSpan(0, count)) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
         _min = min;
         _max = max;
         return (min, max);
@@ -86,6 +114,8 @@ public sealed class Mesh
         UVs = (Vector2[]?)UVs?.Clone(),
         Indices = (int[])Indices.Clone(),
         SubMeshes = (SubMesh[])SubMeshes.Clone(),
+        _vertexCount = _vertexCount,
+        _indexCount = _indexCount,
     };
 
     /// <summary>
@@ -99,8 +129,8 @@ public sealed class Mesh
         bool anyColors = false, anyUVs = false;
         foreach (var p in parts)
         {
-            vCount += p.Mesh.Vertices.Length;
-            iCount += p.SubMeshIndex < 0 ? p.Mesh.Indices.Length : p.Mesh.GetSubMesh(p.SubMeshIndex).Count;
+            vCount += p.Mesh.VertexCount;
+            iCount += p.SubMeshIndex < 0 ? p.Mesh.IndexCount : p.Mesh.GetSubMesh(p.SubMeshIndex).Count;
             anyColors |= p.Mesh.Colors != null;
             anyUVs |= p.Mesh.UVs != null;
         }
@@ -117,8 +147,8 @@ public sealed class Mesh
         for (int k = 0; k < parts.Length; k++)
         {
             var (mesh, m, sub) = parts[k];
-            var src = mesh.Vertices;
-            var normals = mesh.Normals != null && mesh.Normals.Length == src.Length ? mesh.Normals : null;
+            var src = mesh.Vertices.AsSpan(0, mesh.VertexCount);
+            var normals = mesh.Normals != null && mesh.Normals.Length == mesh.Vertices.Length ? mesh.Normals : null;
             if (normals == null)
             {
                 var tmp = mesh.Clone();
@@ -134,7 +164,7 @@ public sealed class Mesh
                 if (result.Colors != null) result.Colors[vAt + i] = mesh.Colors != null && i < mesh.Colors.Length ? mesh.Colors[i] : Color.White;
                 if (result.UVs != null) result.UVs[vAt + i] = mesh.UVs != null && i < mesh.UVs.Length ? mesh.UVs[i] : Vector2.Zero;
             }
-            var range = sub < 0 ? new SubMesh(0, mesh.Indices.Length) : mesh.GetSubMesh(sub);
+            var range = sub < 0 ? new SubMesh(0, mesh.IndexCount) : mesh.GetSubMesh(sub);
             bool flip = m.GetDeterminant() < 0;
             int start = iAt;
             for (int i = 0; i + 2 < range.Count; i += 3)

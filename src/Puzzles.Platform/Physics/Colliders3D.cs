@@ -170,7 +170,8 @@ public sealed class MeshCollider3D(Mesh mesh) : Collider3D
         var mesh = Mesh;
         var v = mesh.Vertices;
         var idx = mesh.Indices;
-        if (idx.Length < 3) return false;
+        int used = mesh.VertexCount, indices = mesh.IndexCount;
+        if (indices < 3) return false;
         if (_boundsVersion != mesh.Version || !ReferenceEquals(_boundsOf, v))
         {
             (_min, _max) = mesh.Bounds();
@@ -183,17 +184,17 @@ public sealed class MeshCollider3D(Mesh mesh) : Collider3D
         {
             if (_hullVersion != mesh.Version || !ReferenceEquals(_hullOf, v))
             {
-                _hasHull = ConvexHull3D.TryBuild(v, _hullPoints, _hullTris);
+                _hasHull = ConvexHull3D.TryBuild(v.AsSpan(0, used), _hullPoints, _hullTris);
                 _hullVersion = mesh.Version;
                 _hullOf = v;
             }
             if (_hasHull) return HullRaycast(o, d, maxT, out t, out normal, out triangle);
         }
 
-        for (int i = 0; i + 2 < idx.Length; i += 3)
+        for (int i = 0; i + 2 < indices; i += 3)
         {
             int ia = idx[i], ib = idx[i + 1], ic = idx[i + 2];
-            if ((uint)ia >= (uint)v.Length || (uint)ib >= (uint)v.Length || (uint)ic >= (uint)v.Length) continue;
+            if ((uint)ia >= (uint)used || (uint)ib >= (uint)used || (uint)ic >= (uint)used) continue;
             if (!RayTriangle(o, d, v[ia], v[ib], v[ic], TwoSided, out float ti) || ti >= t || ti > maxT) continue;
             t = ti;
             triangle = i / 3;

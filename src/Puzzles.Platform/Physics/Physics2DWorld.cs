@@ -47,6 +47,11 @@ public sealed class Physics2DWorld
     private readonly List<Physics2DBody> _pendingRemovals = [];
     private readonly List<(Contact2D Contact, bool Began)> _pendingContacts = [];
     private readonly List<Contact2D> _stays = [];
+    /// <summary>Open chains taken off their bodies, kept to be written over by a later chain (see <see cref="TakeChain"/>).</summary>
+    private readonly List<Physics2DFixture> _spareChains = [];
+    /// <summary>Taken-off chains a contact waiting for delivery still names: spare once it has been delivered.</summary>
+    private readonly List<Physics2DFixture> _releasing = [];
+    private ChainShape? _chainTemplate;
     private float _accumulator;
     // bodies with stay handlers: stays are gathered only while someone listens
     internal int _stayListeners;
@@ -111,6 +116,8 @@ public sealed class Physics2DWorld
         // clearing ends contacts; nobody is left to hear of them
         _pendingContacts.Clear();
         _pendingRemovals.Clear();
+        _spareChains.AddRange(_releasing);
+        _releasing.Clear();
         _accumulator = 0f;
     }
 
@@ -125,7 +132,9 @@ public sealed class Physics2DWorld
         while (_accumulator >= need && steps < MaxStepsPerCall)
         {
             BeforeFixedStep?.Invoke(FixedStep);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             _world.Step(FixedStep);
+            LibraryStepBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             _accumulator = MathF.Max(0f, _accumulator - FixedStep);
             steps++;
             foreach (var b in _pendingRemovals) _world.Remove(b.Native);
@@ -193,6 +202,72 @@ public sealed class Physics2DWorld
             }
         }
         _pendingContacts.Clear();
+        _spareChains.AddRange(_releasing);
+        _releasing.Clear();
+    }
+
+    /// <summary>
+    /// Bytes the physics library has allocated inside this world's steps (for the benchmark): its time of impact
+    /// makes a list for each shape of every pair it sweeps, which nothing outside it can reuse.
+    /// </summary>
+    public long LibraryStepBytes { get; private set; }
+
+    /// <summary>Chains waiting to be written over (for tests and the benchmark).</summary>
+    public int SpareChainCount => _spareChains.Count;
+
+    /// <summary>
+    /// A detached open chain of the points: a spare one with room for them written over in place (the smallest
+    /// that fits), else a new one with room to spare. Adding either to a body does what adding a new chain does,
+    /// in the same order of fixtures and broad-phase proxies, so the simulation does not tell them apart.
+    /// </summary>
+    internal Fixture TakeChain(ReadOnlySpan<Vector2> points, out Physics2DFixture? spare)
+    {
+        int edges = points.Length - 1, best = -1;
+        for (int i = 0; i < _spareChains.Count; i++)
+        {
+            int room = _spareChains[i].Parts[0].Proxies.Length;
+            if (room >= edges && (best < 0 || room < _spareChains[best].Parts[0].Proxies.Length)) best = i;
+        }
+        if (best >= 0)
+        {
+            spare = _spareChains[best];
+            // the last one moves into the gap: the order of spares does not matter
+            _spareChains[best] = _spareChains[^1];
+            _spareChains.RemoveAt(_spareChains.Count - 1);
+            var f = spare.Parts[0];
+            WriteChain((ChainShape)f.Shape, points);
+            return f;
+        }
+        spare = null;
+        // the fixture sizes its proxies to the shape it copies: a template of more edges leaves room for longer
+        // chains later, and the copy is then written over with the points
+        int capacity = Math.Max(8, edges + edges / 2);
+        _chainTemplate ??= new ChainShape(new Vertices { new AVec(0, 0), new AVec(1, 0) }, false);
+        var t = _chainTemplate.Vertices;
+        t.Clear();
+        for (int i = 0; i <= capacity; i++) t.Add(new AVec(i, 0));
+        var made = new Fixture(_chainTemplate);
+        WriteChain((ChainShape)made.Shape, points);
+        return made;
+    }
+
+    private static void WriteChain(ChainShape shape, ReadOnlySpan<Vector2> points)
+    {
+        var v = shape.Vertices;
+        v.Clear();
+        foreach (var p in points) v.Add(ToAether(p));
+    }
+
+    /// <summary>An open chain taken off its body: spare at once, or once the contacts that name it are delivered.</summary>
+    internal void ReleaseChain(Physics2DFixture chain)
+    {
+        foreach (var (c, _) in _pendingContacts)
+            if (ReferenceEquals(c.FixtureA, chain) || ReferenceEquals(c.FixtureB, chain))
+            {
+                _releasing.Add(chain);
+                return;
+            }
+        _spareChains.Add(chain);
     }
 
     private void DispatchStays()
@@ -361,20 +436,49 @@ public sealed class Physics2DBody
     public Physics2DFixture AddEdge(Vector2 a, Vector2 b) =>
         Add(new EdgeShape(Physics2DWorld.ToAether(a), Physics2DWorld.ToAether(b)));
 
-    /// <summary>A chain of edges through the points; loop closes it.</summary>
+    /// <summary>
+    /// A chain of edges through the points; loop closes it. An open chain may be one this world's bodies had
+    /// removed, written over (see <see cref="RemoveFixture"/>).
+    /// </summary>
     public Physics2DFixture AddChain(ReadOnlySpan<Vector2> points, bool loop = false)
     {
         if (points.Length < 2) throw new ArgumentException("a chain needs two points", nameof(points));
-        var v = new Vertices(points.Length);
-        foreach (var p in points) v.Add(Physics2DWorld.ToAether(p));
-        return Add(new ChainShape(v, loop));
+        if (loop)
+        {
+            var v = new Vertices(points.Length);
+            foreach (var p in points) v.Add(Physics2DWorld.ToAether(p));
+            return Add(new ChainShape(v, loop));
+        }
+        var f = World.TakeChain(points, out var wrapper);
+        if (wrapper == null)
+        {
+            wrapper = new Physics2DFixture(this, [f]) { IsSpareChain = true };
+            f.Tag = wrapper;
+        }
+        else
+        {
+            // a new chain's settings, whatever the last one was given
+            wrapper.Body = this;
+            wrapper.UserData = null;
+            if (f.Friction != Physics2DFixture.ChainDefaults.Friction) f.Friction = Physics2DFixture.ChainDefaults.Friction;
+            if (f.Restitution != Physics2DFixture.ChainDefaults.Restitution) f.Restitution = Physics2DFixture.ChainDefaults.Restitution;
+            if (f.IsSensor != Physics2DFixture.ChainDefaults.IsSensor) f.IsSensor = Physics2DFixture.ChainDefaults.IsSensor;
+            if (f.Shape.Density != Physics2DFixture.ChainDefaults.Shape.Density) f.Shape.Density = Physics2DFixture.ChainDefaults.Shape.Density;
+        }
+        _body.Add(f);
+        _fixtures.Add(wrapper);
+        return wrapper;
     }
 
-    /// <summary>Takes a fixture off this body.</summary>
+    /// <summary>
+    /// Takes a fixture off this body. An open chain is kept by the world and may come back, written over, from a
+    /// later AddChain of any of its bodies: keep no reference to a removed fixture.
+    /// </summary>
     public void RemoveFixture(Physics2DFixture fixture)
     {
         if (!_fixtures.Remove(fixture)) return;
         foreach (var f in fixture.Parts) _body.Remove(f);
+        if (fixture.IsSpareChain && !IsRemoved) World.ReleaseChain(fixture);
     }
 
     public void ApplyForce(Vector2 force) => _body.ApplyForce(Physics2DWorld.ToAether(force));
@@ -433,9 +537,15 @@ public sealed class Physics2DFixture
         Parts = parts;
     }
 
+    /// <summary>What a new chain fixture is given, for a spare one to be set back to.</summary>
+    internal static readonly Fixture ChainDefaults = new(new ChainShape(new Vertices { new AVec(0, 0), new AVec(1, 0) }, false));
+
     internal Fixture[] Parts { get; }
 
-    public Physics2DBody Body { get; }
+    /// <summary>An open chain, which the world keeps for a later chain once it is removed.</summary>
+    internal bool IsSpareChain { get; init; }
+
+    public Physics2DBody Body { get; internal set; }
     public object? UserData { get; set; }
 
     public float Friction

@@ -23,7 +23,7 @@ public sealed class MeshRenderer : Renderer
     protected internal override void Collect(DrawList3D list)
     {
         var mesh = Filter?.SharedMesh;
-        if (mesh == null || mesh.Indices.Length == 0) return;
+        if (mesh == null || mesh.IndexCount == 0) return;
         var world = Transform.LocalToWorldMatrix;
         var mats = SharedMaterials;
         int subs = mesh.SubMeshCount;

@@ -62,7 +62,7 @@ public static class Objects3D
         foreach (var f in root.GetComponentsInChildren<MeshFilter>())
         {
             var mesh = f.SharedMesh;
-            if (mesh == null || mesh.Vertices.Length == 0) continue;
+            if (mesh == null || mesh.VertexCount == 0) continue;
             var (lo, hi) = mesh.Bounds();
             var m = f.Transform.LocalToWorldMatrix;
             for (int i = 0; i < 8; i++)

@@ -126,6 +126,48 @@ public class MeshTests
         Assert.Single(Mesh.Combine([new(tile, Matrix4x4.Identity), new(tile, Matrix4x4.Identity)], mergeSubMeshes: true).SubMeshes.DefaultIfEmpty());
     }
 
+    /// <summary>
+    /// A quad kept in arrays twice its size, the rest holding a far-off triangle of an earlier build: bounds,
+    /// normals, sub-meshes, copies, merges and mesh hits see only the quad.
+    /// </summary>
+    [Fact]
+    public void A_mesh_with_room_to_spare_is_read_only_as_far_as_its_counts()
+    {
+        var quad = Primitives.Quad();
+        int v = quad.Vertices.Length, n = quad.Indices.Length;
+        var m = new Mesh("roomy") { Vertices = new Vector3[2 * v], UVs = new Vector2[2 * v], Indices = new int[2 * n] };
+        quad.Vertices.CopyTo(m.Vertices, 0);
+        quad.Indices.CopyTo(m.Indices, 0);
+        m.Vertices[v] = new(50, 50, 50);
+        m.Vertices[v + 1] = new(60, 50, 50);
+        m.Vertices[v + 2] = new(50, 60, 50);
+        m.Indices[n] = v;
+        m.Indices[n + 1] = v + 2;
+        m.Indices[n + 2] = v + 1;
+        m.VertexCount = v;
+        m.IndexCount = n;
+        m.RecalculateNormals();
+
+        Assert.Equal(quad.Bounds(), m.Bounds());
+        Assert.Equal(new SubMesh(0, n), m.GetSubMesh(0));
+        for (int i = 0; i < v; i++) Assert.Equal(-Vector3.UnitZ, m.Normals![i]);
+        var copy = m.Clone();
+        Assert.Equal((v, n), (copy.VertexCount, copy.IndexCount));
+        var merged = Mesh.Combine([new(m, Matrix4x4.CreateTranslation(2, 0, 0))]);
+        Assert.Equal((v, n), (merged.Vertices.Length, merged.Indices.Length));
+        Assert.Equal(quad.Bounds().Max.X + 2, merged.Bounds().Max.X);
+        // the spare triangle faces a ray along +z at (52, 52): it is not the mesh's
+        var collider = new Puzzles.Platform.Physics.MeshCollider3D(m);
+        Assert.False(collider.Raycast(new Ray(new Vector3(52, 52, 0), Vector3.UnitZ), out _));
+        Assert.True(collider.Raycast(new Ray(new Vector3(0.1f, 0.1f, -5), Vector3.UnitZ), out _));
+
+        // a sub-mesh past the indices in use is cut to them
+        m.SubMeshes = [new SubMesh(0, n), new SubMesh(n - 3, 6)];
+        Assert.Equal(new SubMesh(n - 3, 3), m.GetSubMesh(1));
+        m.VertexCount = -1;
+        Assert.Equal(new Vector3(60, 60, 50), m.Bounds().Max);
+    }
+
     [Fact]
     public void An_objects_own_mesh_and_material_are_copies_and_swaps_go_by_name()
     {

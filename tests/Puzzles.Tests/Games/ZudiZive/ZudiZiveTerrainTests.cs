@@ -30,7 +30,7 @@ public class ZudiZiveTerrainTests
         double sum = 0;
         var v = b.mesh.Vertices;
         var idx = b.mesh.Indices;
-        for (int k = 0; k < idx.Length; k += 3)
+        for (int k = 0; k < b.mesh.IndexCount; k += 3)
         {
             Vector3 a = v[idx[k]], c = v[idx[k + 1]], d = v[idx[k + 2]];
             if (a.Z != 0 || c.Z != 0 || d.Z != 0) continue;
@@ -125,7 +125,7 @@ public class ZudiZiveTerrainTests
             case "a block taken whole":
                 Assert.Empty(block.polygons);
                 Assert.Empty(block.colliders);
-                Assert.Empty(block.mesh!.Indices);
+                Assert.Equal(0, block.mesh!.IndexCount);
                 break;
             default:
                 Assert.Empty(t.changed);
@@ -138,6 +138,41 @@ public class ZudiZiveTerrainTests
             Assert.Equal(b.edgeRuns.Count, b.colliders.Count);
         }
         AssertNoSeamRuns(t);
+    }
+
+    /// <summary>
+    /// A block split by a stroke, then mostly dug away: its mesh keeps the arrays of the larger build and
+    /// counts only what is left, so its bounds, triangles and normals are the remaining sand's alone.
+    /// </summary>
+    [Fact]
+    public void A_block_mesh_shrunk_by_a_cut_keeps_its_arrays_and_holds_only_the_sand_left()
+    {
+        var t = Terrain();
+        var block = t.blocks[4 + 6 * 9];
+        t.ExecuteClip(Stroke(3.6f, 6.5f, 5.4f, 6.5f, 0.3f, t));
+        var mesh = block.mesh!;
+        var (vertices, indices) = (mesh.Vertices, mesh.Indices);
+        int before = mesh.VertexCount;
+        t.ExecuteClip(Stroke(3.6f, 6.85f, 5.4f, 6.85f, 0.6f, t));
+        Assert.Contains(block, t.changed);
+        Assert.InRange(mesh.VertexCount, 3, before - 1);
+        Assert.Same(vertices, mesh.Vertices);
+        Assert.Same(indices, mesh.Indices);
+        var lo = new Vector2(float.MaxValue);
+        var hi = new Vector2(float.MinValue);
+        foreach (var ring in block.polygons)
+            foreach (var p in ring)
+            {
+                lo = Vector2.Min(lo, VectorEx.ToVector2f(p));
+                hi = Vector2.Max(hi, VectorEx.ToVector2f(p));
+            }
+        var (min, max) = mesh.Bounds();
+        Assert.Equal(lo, new Vector2(min.X, min.Y));
+        Assert.Equal(hi, new Vector2(max.X, max.Y));
+        Assert.Equal(PolygonArea(block), MeshFrontArea(block), 4);
+        for (int i = 0; i < mesh.IndexCount; i++) Assert.InRange(mesh.Indices[i], 0, mesh.VertexCount - 1);
+        for (int i = 0; i < mesh.VertexCount; i++) Assert.Equal(1f, mesh.Normals![i].Length(), 4);
+        Assert.Equal(mesh.IndexCount, mesh.GetSubMesh(0).Count + mesh.GetSubMesh(1).Count);
     }
 
     private static double Length(Vector2[] run)

@@ -69,6 +69,12 @@ public sealed class DestructibleTerrain
     /// <summary>Blocks rebuilt by the latest cut (for the view and the benchmark).</summary>
     public readonly List<DestructibleBlock> changed = [];
 
+    /// <summary>
+    /// Bytes the polygon library has allocated in this terrain's cuts (for the benchmark): its Execute makes its
+    /// own working objects and output paths every time, with no way to reuse them.
+    /// </summary>
+    public long clipperBytes { get; private set; }
+
     /// <summary>Called for each new block (the game names and tags it through its user data, which its body takes).</summary>
     public Action<DestructibleBlock>? onBlockCreated;
 
@@ -174,15 +180,22 @@ public sealed class DestructibleTerrain
                 var block = blocks[x + y * resolutionX];
                 if (block.polygons.Count == 0) continue;
                 if (!clip.CheckBlockOverlapping(new Vector2((x + 0.5f) * blockSize, (y + 0.5f) * blockSize), blockSize)) continue;
+                var overlap = Classify(block.polygons, verts);
                 // a finger moving over sand already dug: the difference would take nothing away
-                if (!MayOverlap(block.polygons, verts)) continue;
-                _subject.Clear();
-                _subject.AddRange(block.polygons);
-                _clipper.Clear();
-                _clipper.AddSubject(_subject);
-                _clipper.AddClip(_clip);
+                if (overlap == Overlap.Apart) continue;
                 _tree.Clear();
-                _clipper.Execute(ClipType.Difference, FillRule.NonZero, _tree);
+                // a block whose sand lies wholly inside the shape is left with nothing, as the difference would leave it
+                if (overlap == Overlap.Crossing)
+                {
+                    _subject.Clear();
+                    _subject.AddRange(block.polygons);
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    _clipper.Clear();
+                    _clipper.AddSubject(_subject);
+                    _clipper.AddClip(_clip);
+                    _clipper.Execute(ClipType.Difference, FillRule.NonZero, _tree);
+                    clipperBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
                 if (SameArea(block.polygons, _tree)) continue;
                 UpdateBlockBounds(x, y);
                 block.UpdateGeometryWithMoreVertices(_tree, this);
@@ -194,19 +207,31 @@ public sealed class DestructibleTerrain
     /// False only when the shape and the sand share no inner point: no edge of one meets an edge of the other,
     /// no point of the shape lies in the sand, and no ring of the sand has a point inside the shape.
     /// </summary>
-    public static bool MayOverlap(List<Path64> sand, Path64 shape)
+    public static bool MayOverlap(List<Path64> sand, Path64 shape) => Classify(sand, shape) != Overlap.Apart;
+
+    private enum Overlap { Apart, Crossing, Inside }
+
+    /// <summary>
+    /// Apart as <see cref="MayOverlap"/> tells it; Inside when no edges meet and a point of every ring lies strictly
+    /// inside the shape (so every ring, and all the sand, lies inside it); else Crossing.
+    /// </summary>
+    private static Overlap Classify(List<Path64> sand, Path64 shape)
     {
         foreach (var ring in sand)
             for (int i = 0, j = ring.Count - 1; i < ring.Count; j = i++)
                 for (int k = 0, l = shape.Count - 1; k < shape.Count; l = k++)
-                    if (SegmentsMeet(ring[j], ring[i], shape[l], shape[k])) return true;
+                    if (SegmentsMeet(ring[j], ring[i], shape[l], shape[k])) return Overlap.Crossing;
+        bool allInside = sand.Count > 0;
+        foreach (var ring in sand)
+            if (ring.Count == 0 || Clipper.PointInPolygon(ring[0], shape) != PointInPolygonResult.IsInside) { allInside = false; break; }
+        if (allInside) return Overlap.Inside;
         int winding = 0;
         foreach (var ring in sand)
             if (Clipper.PointInPolygon(shape[0], ring) != PointInPolygonResult.IsOutside) winding += Clipper.IsPositive(ring) ? 1 : -1;
-        if (winding != 0) return true;
+        if (winding != 0) return Overlap.Crossing;
         foreach (var ring in sand)
-            if (ring.Count > 0 && Clipper.PointInPolygon(ring[0], shape) != PointInPolygonResult.IsOutside) return true;
-        return false;
+            if (ring.Count > 0 && Clipper.PointInPolygon(ring[0], shape) != PointInPolygonResult.IsOutside) return Overlap.Crossing;
+        return Overlap.Apart;
     }
 
     /// <summary>Do the closed segments ab and cd share a point (touching and overlapping count)?</summary>
@@ -222,7 +247,21 @@ public sealed class DestructibleTerrain
 
     private static int Turn(Point64 o, Point64 a, Point64 b)
     {
-        var cross = (Int128)(a.X - o.X) * (b.Y - o.Y) - (Int128)(a.Y - o.Y) * (b.X - o.X);
+        long ax = a.X - o.X, ay = a.Y - o.Y, bx = b.X - o.X, by = b.Y - o.Y;
+        // sand and cuts lie well within 2^31 units (21,000 world units) of each other: the products then fit a
+        // long exactly, which is much quicker than 128-bit arithmetic (and needs none of its code compiled)
+        const long Small = 1L << 31;
+        if ((ulong)(ax + Small) < 2 * Small && (ulong)(ay + Small) < 2 * Small && (ulong)(bx + Small) < 2 * Small && (ulong)(by + Small) < 2 * Small)
+        {
+            long cross = ax * by - ay * bx;
+            return cross > 0 ? 1 : cross < 0 ? -1 : 0;
+        }
+        return WideTurn(ax, ay, bx, by);
+    }
+
+    private static int WideTurn(long ax, long ay, long bx, long by)
+    {
+        var cross = (Int128)ax * by - (Int128)ay * bx;
         return cross > 0 ? 1 : cross < 0 ? -1 : 0;
     }
 
@@ -268,11 +307,9 @@ public sealed class DestructibleTerrain
     }
 }
 
-/// <summary>Buffers a terrain's mesh rebuilds write into before the block's mesh takes its copy.</summary>
+/// <summary>Buffers a terrain's mesh rebuilds work in before the block's mesh takes the triangles.</summary>
 internal sealed class MeshScratch
 {
-    public Vector3[] verts = [];
-    public Vector2[] uvs = [];
     public readonly List<int> tris = [];
     public readonly List<Vector2> ring = [];
     public readonly List<int> ends = [];
@@ -332,6 +369,7 @@ public sealed class DestructibleBlock
         }
         if (terrain.buildMeshes) BuildMesh(terrain);
         UpdateColliders();
+        RetireRuns(terrain.simplification);
     }
 
     private bool _stale;
@@ -342,6 +380,24 @@ public sealed class DestructibleBlock
         _stale = false;
         if (terrain.buildMeshes) BuildMesh(terrain);
         UpdateColliders();
+        RetireRuns(terrain.simplification);
+    }
+
+    /// <summary>The runs the last finished rebuild made its mesh and colliders of.</summary>
+    private readonly List<Vector2[]> _builtRuns = [];
+
+    /// <summary>Runs of the last finished rebuild that this one no longer has go back to the simplifier for later runs.</summary>
+    private void RetireRuns(BlockSimplification simplify)
+    {
+        foreach (var old in _builtRuns)
+        {
+            bool kept = false;
+            foreach (var run in edgeRuns)
+                if (ReferenceEquals(run, old)) { kept = true; break; }
+            if (!kept) simplify.GiveBack(old);
+        }
+        _builtRuns.Clear();
+        _builtRuns.AddRange(edgeRuns);
     }
 
     private void AddRings(PolyPath64 node, int outer, BlockSimplification simplify)
@@ -379,9 +435,18 @@ public sealed class DestructibleBlock
         foreach (var p in polygons) front += p.Count;
         foreach (var r in edgeRuns) { front += 4 * (r.Length - 1); side += 6 * (r.Length - 1); }
         var scratch = t.meshScratch;
-        if (scratch.verts.Length < front) { scratch.verts = new Vector3[front * 2]; scratch.uvs = new Vector2[front * 2]; }
-        var verts = scratch.verts;
-        var uvs = scratch.uvs;
+        mesh ??= new Mesh("DestructableBlock");
+        // the mesh keeps its arrays with room to spare (its counts say how much is in use): a cut that adds a
+        // few points to a block's walls makes no new arrays
+        if (mesh.Vertices.Length < front)
+        {
+            int capacity = front + front / 2;
+            mesh.Vertices = new Vector3[capacity];
+            mesh.UVs = new Vector2[capacity];
+            mesh.Normals = new Vector3[capacity];
+        }
+        var verts = mesh.Vertices;
+        var uvs = mesh.UVs!;
         var tris = scratch.tris;
         var ring = scratch.ring;
         var ends = scratch.ends;
@@ -425,19 +490,18 @@ public sealed class DestructibleBlock
                 verts[v + 1] = new Vector3(p, t.depth);
                 verts[v + 2] = new Vector3(q, 0f);
                 verts[v + 3] = new Vector3(q, t.depth);
+                // the wall's points take the face's mapping (they were once left as an earlier block's)
+                uvs[v] = uvs[v + 1] = new Vector2(p.X / t.width, p.Y / t.height);
+                uvs[v + 2] = uvs[v + 3] = new Vector2(q.X / t.width, q.Y / t.height);
                 tris.Add(v); tris.Add(v + 2); tris.Add(v + 1);
                 tris.Add(v + 2); tris.Add(v + 3); tris.Add(v + 1);
                 v += 4;
             }
         }
-        mesh ??= new Mesh("DestructableBlock");
-        // the mesh's own arrays are kept while their sizes stay
-        if (mesh.Vertices.Length != v) mesh.Vertices = new Vector3[v];
-        verts.AsSpan(0, v).CopyTo(mesh.Vertices);
-        if (mesh.UVs == null || mesh.UVs.Length != v) mesh.UVs = new Vector2[v];
-        uvs.AsSpan(0, v).CopyTo(mesh.UVs);
-        if (mesh.Indices.Length != tris.Count) mesh.Indices = new int[tris.Count];
+        if (mesh.Indices.Length < tris.Count) mesh.Indices = new int[tris.Count + tris.Count / 2];
         tris.CopyTo(mesh.Indices);
+        mesh.VertexCount = v;
+        mesh.IndexCount = tris.Count;
         // the face first, then the walls: a renderer may give them materials of their own
         if (mesh.SubMeshes.Length != 2) mesh.SubMeshes = new SubMesh[2];
         mesh.SubMeshes[0] = new SubMesh(0, frontCount);
@@ -509,6 +573,26 @@ public sealed class BlockSimplification
     private readonly List<Vector2> _run = [];
     /// <summary>Rings given back by rebuilt blocks, filled again by later ones.</summary>
     internal readonly Stack<Path64> spare = new();
+    /// <summary>Run arrays given back by rebuilt blocks, by length, for later runs of that length.</summary>
+    private readonly List<Stack<Vector2[]>?> _spareRuns = [];
+
+    /// <summary>A run no block holds any more (its mesh and colliders are rebuilt without it).</summary>
+    internal void GiveBack(Vector2[] run)
+    {
+        while (_spareRuns.Count <= run.Length) _spareRuns.Add(null);
+        (_spareRuns[run.Length] ??= new Stack<Vector2[]>()).Push(run);
+    }
+
+    private Vector2[] NewRun(ReadOnlySpan<Vector2> points)
+    {
+        if (points.Length < _spareRuns.Count && _spareRuns[points.Length] is { Count: > 0 } stack)
+        {
+            var run = stack.Pop();
+            points.CopyTo(run);
+            return run;
+        }
+        return points.ToArray();
+    }
 
     /// <summary>The simplified ring, or null for fewer than 2 points; its surface stretches are added to edgeRuns.</summary>
     public Path64? Execute(Path64 p, List<Vector2[]> edgeRuns) => Execute(p, edgeRuns, null, 0);
@@ -565,7 +649,7 @@ public sealed class BlockSimplification
         {
             int at = _firstIndex + edgeRuns.Count;
             var points = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(run);
-            edgeRuns.Add(_previous != null && at < _previous.Count && _previous[at].AsSpan().SequenceEqual(points) ? _previous[at] : points.ToArray());
+            edgeRuns.Add(_previous != null && at < _previous.Count && _previous[at].AsSpan().SequenceEqual(points) ? _previous[at] : NewRun(points));
         }
         run.Clear();
     }

@@ -323,22 +323,23 @@ public sealed class Transition
         Span<float> v = stackalloc float[4];
         for (int i = 0; i < 4; i++) v[i] = it.from[i] + (it.to[i] - it.from[i]) * k;
         // A slow scale goes on in steps that move the object's edges by a pixel: a step under that would only
-        // have the frame drawn again for a change that does not show. The tween's end is always reached.
-        if (it.type == TransitionActionType.Scale && k > 0 && k < 1 && UnderAPixel(g, v)) return;
+        // have the frame drawn again for a change that does not show. Steps under two pixels wait for a slow
+        // step frame, where the screen's other slow motions step too. The tween's end is always reached.
+        if (it.type == TransitionActionType.Scale && k > 0 && k < 1 && UnderPixels(g, v, Clock.IsSlowStepFrame ? 1 : 2)) return;
         Write(g, it.type, v);
     }
 
     /// <summary>
-    /// Scaled to the values given, the object's farthest edge from its pivot would move less than a viewport pixel.
-    /// Only a picture or shape of its own size can tell: a component's children may reach past its bounds.
+    /// Scaled to the values given, the object's farthest edge from its pivot would move less than that many viewport
+    /// pixels. Only a picture or shape of its own size can tell: a component's children may reach past its bounds.
     /// </summary>
-    private static bool UnderAPixel(GObject g, ReadOnlySpan<float> scale)
+    private static bool UnderPixels(GObject g, ReadOnlySpan<float> scale, float pixels)
     {
         if (g is GComponent || g.width <= 0 || g.height <= 0) return false;
         float px = GRoot.contentScaleFactor;
         float dx = MathF.Abs(scale[0] - g.scaleX) * g.width * MathF.Max(g.pivotX, 1 - g.pivotX) * px;
         float dy = MathF.Abs(scale[1] - g.scaleY) * g.height * MathF.Max(g.pivotY, 1 - g.pivotY) * px;
-        return dx < 1 && dy < 1;
+        return dx < pixels && dy < pixels;
     }
 
     private static void Write(GObject g, TransitionActionType t, ReadOnlySpan<float> v)

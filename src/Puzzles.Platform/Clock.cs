@@ -20,6 +20,12 @@ public static class Clock
 
     public static long FrameCount { get; private set; }
 
+    /// <summary>
+    /// A frame on which slow motions (under a pixel or two a frame) take their steps: every other frame, the same
+    /// for all of them, so two slow motions on one screen have the same frames drawn instead of each its own.
+    /// </summary>
+    public static bool IsSlowStepFrame => (FrameCount & 1) == 0;
+
     /// <summary>Frames per second the desktop host aims at.</summary>
     public static int TargetFrameRate { get; set; } = 45;
 

@@ -102,7 +102,8 @@ public sealed class AppBootstrap : IAppBootstrap
     }
 
     /// <summary>
-    /// What the warm-up reads after the compile: the UI packages of the windows not loaded yet (named here, on
+    /// What the warm-up reads after the compile (the games' entry registry is read here, on the main thread, where
+    /// the first entry would read it otherwise): the UI packages of the windows not loaded yet (named here, on
     /// the main thread), then the level readers and first mode files. Files only, into private results. Then
     /// one full collection: the warm-up's garbage and the parsed files it leaves are collected and moved to
     /// the old generation while the player looks at the lobby (whose still frames allocate nothing), so the
@@ -114,6 +115,7 @@ public sealed class AppBootstrap : IAppBootstrap
     public static Action DataWarmUp()
     {
         var packages = WindowManager.PackageNames().Where(p => UIPackage.GetByName(p) == null).ToArray();
+        GameEntries.ScanOnce();
         return () =>
         {
             UIPackage.PreparseHere(packages);

@@ -323,23 +323,31 @@ public sealed class Transition
         Span<float> v = stackalloc float[4];
         for (int i = 0; i < 4; i++) v[i] = it.from[i] + (it.to[i] - it.from[i]) * k;
         // A slow scale goes on in steps that move the object's edges by a pixel: a step under that would only
-        // have the frame drawn again for a change that does not show. The tween's end is always reached.
-        if (it.type == TransitionActionType.Scale && k > 0 && k < 1 && UnderAPixel(g, v)) return;
+        // have the frame drawn again for a change that does not show. A very slow one (half a pixel a frame on
+        // average) steps on slow step frames only, where the screen's other slow motions step too, unless a step
+        // has grown to two pixels. The tween's end is always reached.
+        if (it.type == TransitionActionType.Scale && k > 0 && k < 1 && g is not GComponent
+            && EdgeMove(g, g.scaleX, g.scaleY, v[0], v[1]) < (Clock.IsSlowStepFrame || !VerySlow(it, g) ? 1 : 2))
+            return;
         Write(g, it.type, v);
     }
 
     /// <summary>
-    /// Scaled to the values given, the object's farthest edge from its pivot would move less than a viewport pixel.
-    /// Only a picture or shape of its own size can tell: a component's children may reach past its bounds.
+    /// Viewport pixels the object's farthest edge from its pivot moves between two scales. Only a picture or shape
+    /// of its own size can tell (a component's children may reach past its bounds): without a size, every change is a step.
     /// </summary>
-    private static bool UnderAPixel(GObject g, ReadOnlySpan<float> scale)
+    private static float EdgeMove(GObject g, float fromX, float fromY, float toX, float toY)
     {
-        if (g is GComponent || g.width <= 0 || g.height <= 0) return false;
+        if (g.width <= 0 || g.height <= 0) return float.PositiveInfinity;
         float px = GRoot.contentScaleFactor;
-        float dx = MathF.Abs(scale[0] - g.scaleX) * g.width * MathF.Max(g.pivotX, 1 - g.pivotX) * px;
-        float dy = MathF.Abs(scale[1] - g.scaleY) * g.height * MathF.Max(g.pivotY, 1 - g.pivotY) * px;
-        return dx < 1 && dy < 1;
+        float dx = MathF.Abs(toX - fromX) * g.width * MathF.Max(g.pivotX, 1 - g.pivotX) * px;
+        float dy = MathF.Abs(toY - fromY) * g.height * MathF.Max(g.pivotY, 1 - g.pivotY) * px;
+        return MathF.Max(dx, dy);
     }
+
+    /// <summary>The scale tween moves the object's edges under half a pixel a frame on average (about one at its fastest).</summary>
+    private static bool VerySlow(Item it, GObject g) =>
+        it.duration > 0 && EdgeMove(g, it.from[0], it.from[1], it.to[0], it.to[1]) < 0.5f * it.duration * Math.Max(1, Clock.TargetFrameRate);
 
     private static void Write(GObject g, TransitionActionType t, ReadOnlySpan<float> v)
     {

@@ -72,8 +72,11 @@ public static class GameEntries
         return _byGame.TryGetValue(game, out var r) ? r : null;
     }
 
-    /// <summary>Picks up the entry object each game's descriptor names.</summary>
-    private static void ScanOnce()
+    /// <summary>
+    /// Picks up the entry object each game's descriptor names (once; reflection over every descriptor, the
+    /// dormant modules' among them, so the start-up's warm-up does it before the first entry would).
+    /// </summary>
+    internal static void ScanOnce()
     {
         if (_scanned) return;
         _scanned = true;

@@ -203,15 +203,16 @@ public static class LobbyUtils
         Model.SetLastPlayComplete(false);
     }
 
+    // By index: the list's enumerator is an object of its own and code of its own that every entry would meet.
     public static void CloseAllWindowInLobby()
     {
-        foreach (var id in lstInLobbyWindowIds) WindowManager.Close(id, false);
+        for (int i = 0; i < lstInLobbyWindowIds.Count; i++) WindowManager.Close(lstInLobbyWindowIds[i], false);
     }
 
     public static bool IsInLobby()
     {
-        foreach (var id in lstInLobbyWindowIds)
-            if (WindowManager.IsOpened(id)) return true;
+        for (int i = 0; i < lstInLobbyWindowIds.Count; i++)
+            if (WindowManager.IsOpened(lstInLobbyWindowIds[i])) return true;
         return false;
     }
 

@@ -1,3 +1,4 @@
+using Puzzles.Games.Zeruv;
 using Puzzles.Games.Zizidid;
 
 namespace Puzzles.Tests.Ui;
@@ -61,6 +62,35 @@ public sealed class IdleDrawTests : IDisposable
         if (_app.IsOpen(WindowId.LB_SEVENT_REWARD)) WindowManager.Close(WindowId.LB_SEVENT_REWARD);
         _app.StepSeconds(5);
         Assert.True(DrawnOver(5) == 0, Busy);
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [CopyFact]
+    public void An_idle_guide_board_of_Zeruv_draws_its_closing_hint_ring_and_the_guide_hand_on_the_same_frames()
+    {
+        _app.BootToLobby();
+        _app.AnswerConsent();
+        LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZERUV, true);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZERUV)), _app.LogText());
+        Assert.NotEmpty(_app.Window<ZeruvWindow>(WindowId.ZERUV)!.guideHands);
+        _app.StepSeconds(5);
+
+        // the board (the ring) and the window (the hand's pulse) both move a pixel every other frame or so
+        int frames = 180, drawn = 0, handAlone = 0;
+        var layers = new List<string>();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = _app.Host.DrawnFrames;
+            _app.Step();
+            if (_app.Host.DrawnFrames == before) continue;
+            drawn++;
+            layers.Clear();
+            layers.AddRange(_app.Host.Probe.ChangedLayers());
+            if (layers.Contains("ui") && !layers.Contains("scene 2D")) handAlone++;
+        }
+        Assert.InRange(drawn, frames / 3, frames * 11 / 20);
+        // only the pulse's fastest steps (two pixels a frame) are drawn apart from the ring's
+        Assert.True(handAlone <= frames / 30, $"{handAlone} of {drawn} frames drawn for the guide hand alone");
         Assert.Equal(0, _app.ErrorCount);
     }
 

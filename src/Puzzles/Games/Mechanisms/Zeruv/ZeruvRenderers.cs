@@ -170,14 +170,18 @@ internal sealed class ZeruvMarkRenderer : Renderer2D
         }
     }
 
+    private float _shown = -1;
+
     /// <summary>
     /// A cycle's phase in steps that move its mark (going <paramref name="travel"/> marker units a cycle) by a
-    /// pixel: it moves slower than that a frame, and is drawn again only when it shows.
+    /// pixel: it moves slower than that a frame, and is drawn again only when it shows. A step waits for a slow
+    /// step frame, where the guide hand's pulse steps too, so the two have the same frames drawn.
     /// </summary>
-    private static float Paced(float phase, float travel, ICanvas canvas)
+    private float Paced(float phase, float travel, ICanvas canvas)
     {
         float steps = MathF.Max(1f, MathF.Round(travel * MathF.Sqrt(MathF.Abs(canvas.Transform.GetDeterminant()))));
-        return MathF.Floor(phase * steps) / steps;
+        if (Clock.IsSlowStepFrame || _shown < 0) _shown = MathF.Floor(phase * steps) / steps;
+        return _shown;
     }
 }
 

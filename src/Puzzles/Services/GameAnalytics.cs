@@ -88,12 +88,21 @@ public static class GameAnalytics
     // without allocating
     private static readonly Dictionary<string, string> UiEventLines = [];
 
+    /// <summary>Makes a type's log line ahead, for an event sent from a played frame.</summary>
+    public static void PrepareUIEvent(string type) => UiEventLine(type);
+
+    private static string UiEventLine(string type)
+    {
+        lock (UiEventLines)
+        {
+            if (!UiEventLines.TryGetValue(type, out var line)) UiEventLines[type] = line = "CollectUIEvent with type: [" + type + "]";
+            return line;
+        }
+    }
+
     public static void CollectUIEvent(string type)
     {
-        string line;
-        lock (UiEventLines)
-            if (!UiEventLines.TryGetValue(type, out line!)) UiEventLines[type] = line = "CollectUIEvent with type: [" + type + "]";
-        Log.Info(line);
+        Log.Info(UiEventLine(type));
         var firebase = FirebaseSDK.inst;
         var ps = firebase.TakeDict();
         ps["type"] = type;

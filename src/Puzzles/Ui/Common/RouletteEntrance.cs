@@ -33,6 +33,8 @@ public partial class UIRouletteEntranceBtn
 
     public bool isActive => _isActive;
 
+    private const string ACTIVE_EVENT = "roulette2_entrance_active";
+
     partial void OnConstructed()
     {
         _modelRoulette = RouletteModel.inst;
@@ -53,6 +55,9 @@ public partial class UIRouletteEntranceBtn
         imgBox.visible = false;
         // the hidden box's picture is built now, not in the played frame that first lights the offer
         _ = imgBox.component;
+        // and the lit offer's event line and end timer, so the first offer of a run builds nothing either
+        GameAnalytics.PrepareUIEvent(ACTIVE_EVENT);
+        TimeManager.Reserve(1);
         SetActive(false);
         CheckActive();
     }
@@ -85,7 +90,7 @@ public partial class UIRouletteEntranceBtn
         SetActive(true);
         m.passCount = 0;
         StartEndTimer(ACTIVE_SEC);
-        GameAnalytics.CollectUIEvent("roulette2_entrance_active");
+        GameAnalytics.CollectUIEvent(ACTIVE_EVENT);
         isActivePreLevel = true;
     }
 

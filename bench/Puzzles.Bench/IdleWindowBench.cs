@@ -32,14 +32,16 @@ public static class IdleWindowBench
 
     /// <summary>
     /// One figure of the table in this process (a window's settings stay with the process, so each figure gets one):
-    /// "baseline", "home" or a game's name (its level 2, reached from the home page).
+    /// "baseline", "home" or a game's name (its level 2, reached from the home page; IDLE_LEVEL=n another level:
+    /// level 2 is a guide level in some games, whose hand keeps moving).
     /// </summary>
     public static Figure MeasureOne(string key, double seconds)
     {
         if (key == "baseline") return Baseline(seconds);
         if (key == "home") return App("home page", seconds, null);
         var game = Enum.Parse<GameName>(key);
-        return App(game.ToString(), seconds, () => LobbyUtils.JoinGame(2, GameMode.EASY, game, true));
+        int level = int.TryParse(Environment.GetEnvironmentVariable("IDLE_LEVEL"), out var n) && n > 0 ? n : 2;
+        return App(game.ToString(), seconds, () => LobbyUtils.JoinGame(level, GameMode.EASY, game, true));
     }
 
     public static void Print(double seconds)

@@ -7,39 +7,23 @@ public enum LogLevel { Log, Warning, Assert, Error, Exception }
 /// <summary>The engine log. Subscribers see every message; the console gets them too unless muted.</summary>
 public static class Log
 {
-    // the subscribers one by one, in an array replaced on each change: a message is handed round without a list of
-    // them made for it
+    // the subscribers' invocation list is taken once on each change, so a message is handed round without a list
+    // made for it
     private static readonly Lock SubscribersGate = new();
+    private static Action<LogLevel, string, string>? _handlers;
     private static Action<LogLevel, string, string>[] _subscribers = [];
 
     /// <summary>Raised for every message: level, text, stack trace.</summary>
     public static event Action<LogLevel, string, string>? MessageLogged
     {
-        add
-        {
-            if (value == null) return;
-            lock (SubscribersGate)
-                _subscribers = [.. _subscribers, .. value.GetInvocationList().Cast<Action<LogLevel, string, string>>()];
-        }
-        remove
-        {
-            if (value == null) return;
-            lock (SubscribersGate)
-            {
-                var list = _subscribers.ToList();
-                var parts = value.GetInvocationList();
-                // the last run of these handlers goes, as a delegate's removal takes it
-                for (int at = list.Count - parts.Length; at >= 0; at--)
-                {
-                    bool match = true;
-                    for (int k = 0; k < parts.Length && match; k++) match = list[at + k].Equals(parts[k]);
-                    if (!match) continue;
-                    list.RemoveRange(at, parts.Length);
-                    _subscribers = [.. list];
-                    return;
-                }
-            }
-        }
+        add { lock (SubscribersGate) Subscribe(_handlers + value); }
+        remove { lock (SubscribersGate) Subscribe(_handlers - value); }
+    }
+
+    private static void Subscribe(Action<LogLevel, string, string>? handlers)
+    {
+        _handlers = handlers;
+        _subscribers = handlers == null ? [] : Array.ConvertAll(handlers.GetInvocationList(), d => (Action<LogLevel, string, string>)d);
     }
 
     /// <summary>Print to the process's standard error (hosts turn it off in tests).</summary>

@@ -46,9 +46,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     private Voice Make()
     {
         _made++;
-        // doubled as a list grows (a dictionary's own EnsureCapacity grows only to the next prime)
-        int table = _voices.EnsureCapacity(0);
-        if (table < _made) _voices.EnsureCapacity(Math.Max(_made, 2 * table));
+        Runtime.Room.Ensure(_voices, _made);
         _spare.EnsureCapacity(_made);
         _done.EnsureCapacity(_made);
         return new Voice();

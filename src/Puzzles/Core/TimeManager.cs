@@ -66,9 +66,7 @@ public static class TimeManager
     private static TimerStruct Make()
     {
         _made++;
-        // doubled as a list grows (a dictionary's own EnsureCapacity grows only to the next prime)
-        int table = _dicTimer.EnsureCapacity(0);
-        if (table < _made) _dicTimer.EnsureCapacity(Math.Max(_made, 2 * table));
+        Puzzles.Platform.Runtime.Room.Ensure(_dicTimer, _made);
         _dueTimers.EnsureCapacity(_made);
         _frameRemoveIds.EnsureCapacity(_made);
         _free.EnsureCapacity(_made);

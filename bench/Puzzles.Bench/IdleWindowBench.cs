@@ -39,6 +39,8 @@ public static class IdleWindowBench
     {
         if (key == "baseline") return Baseline(seconds);
         if (key == "home") return App("home page", seconds, null);
+        // the login reward as a player meets it once a day: over the home page, its double button pulsing
+        if (key == "reward") return App("seven-day reward window", seconds, () => WindowManager.Open(WindowId.LB_SEVENT_REWARD), rewardDue: true);
         var game = Enum.Parse<GameName>(key);
         int level = int.TryParse(Environment.GetEnvironmentVariable("IDLE_LEVEL"), out var n) && n > 0 ? n : 2;
         return App(game.ToString(), seconds, () => LobbyUtils.JoinGame(level, GameMode.EASY, game, true));
@@ -79,11 +81,11 @@ public static class IdleWindowBench
         return f;
     }
 
-    private static Figure App(string name, double seconds, Action? open, Action? then = null)
+    private static Figure App(string name, double seconds, Action? open, Action? then = null, bool rewardDue = false)
     {
         Engine.Reset();
         var prefs = Path.Combine(Path.GetTempPath(), "puzzles-bench-" + Guid.NewGuid().ToString("N"));
-        var app = new StillScreen(open, then, seconds);
+        var app = new StillScreen(open, then, seconds, rewardDue);
         var host = new DesktopHost(app, new DesktopOptions { PrefsDir = prefs, Frames = (int)((seconds + StillScreen.SettleSeconds + 10) * 60) });
         app.Host = host;
         host.Run();
@@ -129,7 +131,7 @@ public static class IdleWindowBench
     }
 
     /// <summary>The app, driven to a screen and left alone there while the figures are taken.</summary>
-    private sealed class StillScreen(Action? open, Action? then, double seconds) : IAppBootstrap
+    private sealed class StillScreen(Action? open, Action? then, double seconds, bool rewardDue) : IAppBootstrap
     {
         public const double SettleSeconds = 14; // the preload window closes (10 s after the lobby at the latest)
         private readonly AppBootstrap _app = new();
@@ -139,8 +141,10 @@ public static class IdleWindowBench
 
         public void Start()
         {
-            // A returning player: the consent dialog of a first start was answered then.
+            // A returning player: the consent dialog of a first start was answered then, and today's login reward
+            // taken (the reward window is a figure of its own).
             Prefs.SetInt(Puzzles.Services.Local.LocalConsent.PrefKey, (int)Puzzles.Services.Local.ConsentStatus.Obtained);
+            if (!rewardDue) Prefs.SetInt(PrefsDef.LAST_REWARD_TIME, SevenRewardTool.ToStoredDay(TimeTool.Now.Date));
             _app.Start();
             var wall = Stopwatch.StartNew();
             bool opened = false, second = false, measuring = false, done = false;

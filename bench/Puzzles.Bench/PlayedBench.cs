@@ -59,7 +59,7 @@ public static class PlayedBench
         return rows;
     }
 
-    private static bool Enter(HeadlessHost host, GameName game, int level)
+    internal static bool Enter(HeadlessHost host, GameName game, int level, GameMode mode = GameMode.EASY)
     {
         // the day's reward taken already, as a returning player's, and an advert shown on the way out closed
         CharModel.inst.lastRewardDay = SevenRewardTool.ToStoredDay(TimeTool.Now.Date);
@@ -69,7 +69,7 @@ public static class PlayedBench
             WindowManager.Close(WindowId.LB_SEVENT_REWARD);
             host.StepUntil(() => WindowManager.GetWindow(WindowId.LB_SEVENT_REWARD) == null, 120);
         }
-        LobbyUtils.JoinGame(level, GameMode.EASY, game, true);
+        LobbyUtils.JoinGame(level, mode, game, true);
         int frames = 0;
         while (frames++ < 300 && (WindowManager.GetWindow(WindowId.LOBBY) != null || !WindowManager.HasWindowInStage())) host.Step();
         if (frames > 300) return false;
@@ -79,7 +79,7 @@ public static class PlayedBench
         return true;
     }
 
-    private static void CloseAdverts(HeadlessHost host)
+    internal static void CloseAdverts(HeadlessHost host)
     {
         bool any = false;
         foreach (var panel in Puzzles.Services.Local.LocalOverlay.Current)

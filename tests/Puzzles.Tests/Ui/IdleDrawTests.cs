@@ -95,6 +95,25 @@ public sealed class IdleDrawTests : IDisposable
     }
 
     [CopyFact]
+    public void The_login_reward_over_a_still_board_nudges_with_its_ring_every_few_seconds_and_rests_between()
+    {
+        _app.BootToLobby();
+        _app.AnswerConsent();
+        LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)), _app.LogText());
+        _app.StepSeconds(5);
+        WindowManager.Open(WindowId.LB_SEVENT_REWARD);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_SEVENT_REWARD)), _app.LogText());
+        _app.StepSeconds(2);
+
+        // two periods: a breath each, stepped every other frame, and still frames between
+        long drawn = DrawnOver(2 * 4f);
+        int frames = (int)MathF.Ceiling(8f / _app.Host.Delta);
+        Assert.True(drawn >= 10 && drawn <= frames / 8, Busy);
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [CopyFact]
     public void A_still_board_allocates_nothing_and_its_minute_save_almost_nothing()
     {
         _app.BootToLobby();

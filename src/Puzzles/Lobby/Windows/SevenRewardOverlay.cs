@@ -54,24 +54,35 @@ public static class SevenRewardOverlay
         return (instance, holder);
     }
 
-    /// <summary>A ring that breathes around the mask's rectangle.</summary>
+    /// <summary>
+    /// A ring that breathes out and in around the mask's rectangle, then rests close round the button until the next
+    /// breath: a nudge every few seconds draws the eye as well as a ring that never stops, and a still window is
+    /// not drawn again. The breath steps every other frame, which the eye does not tell from every frame.
+    /// </summary>
     private sealed class Pulse(Transform mask) : IUIHostedObject
     {
-        private const float PERIOD = 1.2f;
+        public const float BREATH = 0.8f;
+        public const float PERIOD = 4f;
         private const float RADIUS = 24f;
         private static readonly Color Glow = Color.FromHex("#F5A524");
         private float _t;
+        private float _k;
 
-        public void Update(float dt) => _t = (_t + dt) % PERIOD;
+        public void Update(float dt)
+        {
+            _t = (_t + dt) % PERIOD;
+            float k = _t < BREATH ? 0.5f - 0.5f * MathF.Cos(_t / BREATH * MathF.Tau) : 0;
+            // the rest is drawn at once; a breath's steps on every other frame
+            if (k == 0 || Clock.IsSlowStepFrame) _k = k;
+        }
 
         public void Draw(ICanvas canvas)
         {
-            float k = 0.5f - 0.5f * MathF.Cos(_t / PERIOD * MathF.Tau);
-            float grow = 4f + 8f * k;
+            float grow = 4f + 8f * _k;
             var p = mask.LocalPosition;
             var s = mask.LocalScale;
             var rect = new RectF(p.X - grow, p.Y - grow, s.X + 2 * grow, s.Y + 2 * grow);
-            canvas.StrokeRoundedRect(rect, RADIUS + grow, 4f, Glow with { A = (byte)(200 * (1 - k) + 40) });
+            canvas.StrokeRoundedRect(rect, RADIUS + grow, 4f, Glow with { A = (byte)(200 * (1 - _k) + 40) });
         }
     }
 }

@@ -70,6 +70,7 @@ public static class Program
         if (args.Contains("--entries")) { PrintEntries(); return 0; }
         foreach (var (name, print) in GameFigures())
             if (args.Contains("--" + name)) { print(); return 0; }
+        if (args.Contains("--screen-survey")) { ScreenSurvey.Print(); return 0; }
         if (Array.IndexOf(args, "--idle-survey") is int sv and >= 0)
         {
             string? Arg(string name) => Array.IndexOf(args, name) is int k and >= 0 && k + 1 < args.Length ? args[k + 1] : null;

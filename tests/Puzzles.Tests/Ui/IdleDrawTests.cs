@@ -94,22 +94,25 @@ public sealed class IdleDrawTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [CopyFact]
-    public void The_login_reward_over_a_still_board_nudges_with_its_ring_every_few_seconds_and_rests_between()
+    [CopyTheory]
+    // the login reward's ring: a breath every four seconds, stepped every other frame
+    [InlineData(WindowId.LB_SEVENT_REWARD, 10, 45)]
+    // the rating prompt's finger: a sweep over the stars, then a second away
+    [InlineData(WindowId.RATE_US, 150, 240)]
+    public void A_prompt_over_a_still_board_rests_between_its_nudges(WindowId prompt, int least, int most)
     {
         _app.BootToLobby();
         _app.AnswerConsent();
         LobbyUtils.JoinGame(2, GameMode.EASY, GameName.ZIZIDID, true);
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZIZIDID_MAIN)), _app.LogText());
         _app.StepSeconds(5);
-        WindowManager.Open(WindowId.LB_SEVENT_REWARD);
-        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.LB_SEVENT_REWARD)), _app.LogText());
+        WindowManager.Open(prompt);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(prompt)), _app.LogText());
         _app.StepSeconds(2);
 
-        // two periods: a breath each, stepped every other frame, and still frames between
-        long drawn = DrawnOver(2 * 4f);
-        int frames = (int)MathF.Ceiling(8f / _app.Host.Delta);
-        Assert.True(drawn >= 10 && drawn <= frames / 8, Busy);
+        // eight seconds: two of the ring's periods, three of the finger's
+        long drawn = DrawnOver(8f);
+        Assert.True(drawn >= least && drawn <= most, Busy);
         Assert.Equal(0, _app.ErrorCount);
     }
 

@@ -40,6 +40,8 @@ public static class IdleWindowBench
         if (key == "baseline") return Baseline(seconds);
         if (key == "home") return App("home page", seconds, null);
         // the login reward as a player meets it once a day, here opened by entering a board past its level
+        // ... and as a returning player's first screen of the day: over the home page, whose card keeps moving
+        if (key == "reward-home") return App("seven-day reward window over the home page", seconds, () => WindowManager.Open(WindowId.LB_SEVENT_REWARD), rewardDue: true);
         if (key == "reward") return App("seven-day reward window over a board", seconds, () => LobbyUtils.JoinGame(3, GameMode.EASY, GameName.ZIZIDID, true), rewardDue: true);
         var game = Enum.Parse<GameName>(key);
         int level = int.TryParse(Environment.GetEnvironmentVariable("IDLE_LEVEL"), out var n) && n > 0 ? n : 2;

@@ -20,7 +20,12 @@ public static class TableBench
         var rows = new List<Row>();
         var games = only ?? Games();
         IdleRow(rows, "home page", "home", seconds, 0.3);
-        if (only == null) IdleRow(rows, "seven-day reward window", "reward", seconds, 0.05);
+        if (only == null)
+        {
+            IdleRow(rows, "seven-day reward window over a board", "reward", seconds, 0.05);
+            // the home page's card keeps moving under it
+            IdleRow(rows, "seven-day reward window over the home page", "reward-home", seconds, 0.3);
+        }
         foreach (var g in games) IdleRow(rows, g, g, seconds, 0.05);
         rows.Add(new Row("resident memory, home page after start", "MB",
             () => Idle("home", seconds).ResidentMb, () => Idle("baseline", seconds).ResidentMb, 1.6, TargetIsRatio: true));

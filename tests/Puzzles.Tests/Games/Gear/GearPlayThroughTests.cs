@@ -93,35 +93,47 @@ public sealed class GearPlayThroughTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
-    [CopyFact]
-    public void A_slow_turning_driver_is_drawn_again_only_when_its_teeth_move_a_pixel_and_keeps_its_speed()
+    [CopyTheory]
+    [InlineData(GameMode.EASY, 2)]   // one slow driver
+    [InlineData(GameMode.EASY, 5)]   // a driver and a mission's turning arrow
+    [InlineData(GameMode.EASY, 10)]
+    [InlineData(GameMode.ELITE, 1)]  // two drivers and two arrows, far apart
+    public void An_idle_board_turns_its_drivers_and_arrows_together_on_few_frames_and_keeps_their_speed(GameMode mode, int level)
     {
         Boot();
-        var w = Join(2);
-        _app.StepSeconds(2); // the entry effect and the guide settle
-        var driver = w.model.lstPlacedGear.First(g => g.linkState == GearLinkState.VALID_LINK && g.speed != 0);
+        var w = Join(level, mode);
+        _app.StepSeconds(2); // the entry effect settles
+        var drivers = w.model.lstPlacedGear.Where(g => g.linkState == GearLinkState.VALID_LINK && g.speed != 0).ToList();
+        Assert.NotEmpty(drivers);
+        var driver = drivers.MaxBy(g => Math.Abs(g.speed) * g.Radius)!;
         float pixelsPerDegree = (driver.Radius + 1) * GRoot.contentScaleFactor * w.Scale * MathF.PI / 180f;
-        Assert.True(Math.Abs(driver.speed) * pixelsPerDegree / 45f < 1f, "a turn slower than a pixel a frame");
 
         float start = w.RotationOf(driver), last = start, turned = 0;
-        long drawn = _app.Host.DrawnFrames;
-        int frames = 90, changes = 0;
+        int frames = 180, drawn = 0, apart = 0;
         for (int i = 0; i < frames; i++)
         {
+            long before = _app.Host.DrawnFrames;
             _app.Step();
+            if (_app.Host.DrawnFrames > before)
+            {
+                drawn++;
+                if (!GearGameWindow.IsTurnStepFrame) apart++;
+            }
             float now = w.RotationOf(driver);
             if (now == last) continue;
             float step = MathF.Abs((now - last + 540f) % 360f - 180f);
             Assert.True(step * pixelsPerDegree >= 0.99f, $"a step of {step * pixelsPerDegree:F2} px");
             turned += step;
-            changes++;
             last = now;
         }
-        // the chain keeps its speed (behind it by less than one step) and far fewer frames are drawn
+        // the chain keeps its speed, behind it by less than one step (a pixel, or the frames between steps)
         float expected = Math.Abs(driver.speed) * frames / 45f;
-        Assert.InRange(turned, expected - 1.01f / pixelsPerDegree - 0.01f, expected + 0.01f);
-        Assert.InRange(changes, 1, frames / 2);
-        Assert.True(_app.Host.DrawnFrames - drawn <= frames / 2, $"{_app.Host.DrawnFrames - drawn} of {frames} frames drawn");
+        float behind = Math.Max(1.01f / pixelsPerDegree, Math.Abs(driver.speed) * GearGameWindow.TURN_STEP_FRAMES / 45f);
+        Assert.InRange(turned, expected - behind - 0.01f, expected + 0.01f);
+        // everything that moves is drawn on the same few frames
+        Assert.Equal(0, apart);
+        Assert.InRange(drawn, frames / 8, frames / GearGameWindow.TURN_STEP_FRAMES);
+        Assert.Equal(0, _app.ErrorCount);
     }
 
     [CopyFact]

@@ -127,18 +127,37 @@ public sealed class GearGameWindow : GameWindowBase
         if (adjust && fresh && count > 0) AdjustGearsAngle();
     }
 
+    /// <summary>
+    /// Frames between two steps of the board's turning: the chains and the missions' arrows all step on the same
+    /// frames, about eleven times a second, so a board left alone is drawn on those frames only.
+    /// </summary>
+    public const int TURN_STEP_FRAMES = 4;
+
+    /// <summary>A frame on which the board turns; one of the clock's slow-step frames too.</summary>
+    public static bool IsTurnStepFrame => Clock.FrameCount % TURN_STEP_FRAMES == 0;
+
+    /// <summary>The clock as the board last turned: the missions' arrows are drawn at this time.</summary>
+    public double TurnTime { get; private set; } = Clock.Time;
+
     // Time the turning chains have not been turned by yet.
     private float _unturned;
 
     /// <summary>
-    /// Turns every gear of a valid chain; frame-rate independent. The chains turn together, in steps that move
-    /// the fastest tooth tip on the screen by a pixel: a slow turn moves the teeth less than that a frame, and
-    /// the picture (so the frame drawn) then changes only when it shows.
+    /// Turns every gear of a valid chain; frame-rate independent. The chains turn together, on turn-step frames
+    /// only, and then only once the fastest tooth tip on the screen has a pixel to go: a slow turn moves the
+    /// teeth less than that, and the picture (so the frame drawn) changes only when it shows.
     /// </summary>
     public void Tick(float dt)
     {
         FitRotations();
         _unturned += dt;
+        if (IsTurnStepFrame) Turn();
+        TickGuide(dt);
+    }
+
+    private void Turn()
+    {
+        TurnTime = Clock.Time;
         float pixels = TipPixels(_unturned);
         if (pixels <= 0) _unturned = 0;
         else if (pixels >= 1f)
@@ -151,7 +170,6 @@ public sealed class GearGameWindow : GameWindowBase
             }
             _unturned = 0;
         }
-        TickGuide(dt);
     }
 
     /// <summary>How far (viewport pixels) the fastest turning tooth tip goes in the time given; 0 when none turns.</summary>

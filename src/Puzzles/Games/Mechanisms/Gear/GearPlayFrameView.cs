@@ -171,8 +171,8 @@ public sealed partial class UIGearPlayFrame
                     // a turning arrow: clockwise missions point clockwise
                     float sweep = g.type == GearGearType.MISSION_CW ? 1 : -1;
                     float ar = hub * 0.62f;
-                    float a0 = (float)(Clock.Time * GearDefine.GEAR_ARROW_SPEED * sweep % 360);
-                    // in steps that move its head by a pixel: slower than that a frame, it is drawn again when it shows
+                    // turned with the gears, in steps that move its head by a pixel at least
+                    float a0 = (float)((window?.TurnTime ?? Clock.Time) * GearDefine.GEAR_ARROW_SPEED * sweep % 360);
                     float pace = 180f / MathF.PI / Math.Max(1f, ar * MathF.Sqrt(MathF.Abs(canvas.Transform.GetDeterminant())));
                     a0 = MathF.Round(a0 / pace) * pace;
                     canvas.StrokeArc(c, ar, a0, a0 + 250, Math.Max(4f, hub * 0.22f), Purple.MulAlpha(alpha));

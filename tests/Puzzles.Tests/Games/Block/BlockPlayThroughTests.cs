@@ -172,6 +172,39 @@ public sealed class BlockPlayThroughTests : IDisposable
     }
 
     [CopyTheory]
+    [MemberData(nameof(OnePerGeometry))]
+    public void An_idle_guide_board_flashes_its_landing_shadow_on_the_hands_steps_and_draws_about_half_its_frames(GameName game)
+    {
+        _app.BootToLobby();
+        _app.AnswerConsent();
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, game, true));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowOf(game))), _app.LogText());
+        var w = OpenWindow(game);
+        _app.StepSeconds(5);
+        Assert.True(w.guideFrame is { visible: true } && w.shapeShadowFrame is { visible: true });
+
+        // over four seconds: the shadow still fades in and out over a second each way, linearly, in fine steps,
+        // and the hand still carries the piece's way at its speed
+        int frames = 180, drawn = 0;
+        float low = 1, high = 0, last = w.shapeShadowFrame!.alpha, widest = 0;
+        var handAt = new HashSet<Vector2>();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = _app.Host.DrawnFrames;
+            _app.Step();
+            if (_app.Host.DrawnFrames > before) drawn++;
+            float a = w.shapeShadowFrame.alpha;
+            (low, high, widest, last) = (MathF.Min(low, a), MathF.Max(high, a), MathF.Max(widest, MathF.Abs(a - last)), a);
+            handAt.Add(w.guideFrame!.xy);
+        }
+        Assert.InRange(drawn, frames / 3, frames / 2);
+        Assert.True(low < 0.05f && high > 0.95f, $"the shadow's alpha went from {low} to {high}");
+        Assert.True(widest < 0.07f, $"a step of {widest} in the shadow's alpha");
+        Assert.True(handAt.Count > 10, $"the hand stood at {handAt.Count} places");
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [CopyTheory]
     [InlineData(GameName.BLOCK)]
     [InlineData(GameName.BLOCK_RECT)]
     public void A_piece_taken_up_carried_and_placed_again_allocates_nothing_once_the_board_is_warm(GameName game)

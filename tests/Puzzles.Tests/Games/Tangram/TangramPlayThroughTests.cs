@@ -153,6 +153,37 @@ public sealed class TangramPlayThroughTests : IDisposable
     }
 
     [CopyFact]
+    public void The_tutorials_target_fades_out_and_back_in_visible_steps_then_rests_so_an_idle_board_draws_few_frames()
+    {
+        _app.BootToLobby();
+        _app.AnswerConsent();
+        Assert.True(LobbyUtils.JoinGame(1, GameMode.EASY, GameName.TANGRAM, true));
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.TANGRAM)), _app.LogText());
+        var w = OpenWindow();
+        _app.StepSeconds(5);
+        var target = w.guideShape!.imgIcon;
+        Assert.True(w.guideShape.visible);
+
+        int frames = 180, drawn = 0, still = 0, longestStill = 0;
+        float low = 1, high = 0, last = target.alpha, widest = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = _app.Host.DrawnFrames;
+            _app.Step();
+            if (_app.Host.DrawnFrames > before) drawn++;
+            float a = target.alpha;
+            still = a == last ? still + 1 : 0;
+            longestStill = Math.Max(longestStill, still);
+            (low, high, widest, last) = (MathF.Min(low, a), MathF.Max(high, a), MathF.Max(widest, MathF.Abs(a - last)), a);
+        }
+        Assert.True(drawn <= frames / 5, $"{drawn} of {frames} frames drawn");
+        Assert.True(MathF.Abs(low - 0.2f) < 0.001f && MathF.Abs(high - 0.55f) < 0.001f, $"the target's alpha went from {low} to {high}");
+        Assert.True(widest < 0.051f, $"a step of {widest}");
+        Assert.True(longestStill * _app.Host.Delta >= 1f, $"still for {longestStill} frames at most");
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [CopyFact]
     public void A_miss_goes_back_a_hint_stays_through_reset_and_back_leaves()
     {
         var w = Enter(GameName.TANGRAM, GameMode.NORMAL, 3);

@@ -616,16 +616,19 @@ public abstract class BlockWindow : GameWindowBase
             if (_seqGuideFlashing == null)
             {
                 _frmShapeShadow.alpha = 0;
-                var shadow = _frmShapeShadow;
-                _seqGuideFlashing = GTween.To(0f, 1f, 1f).SetEase(EaseType.Linear).SetRepeat(-1, true).SetTarget(this)
-                    .OnUpdate(t => shadow.alpha = t.value.x);
+                _seqGuideFlashing = GTween.To(0f, 1f, 1f).SetEase(EaseType.Linear).SetRepeat(-1, true).SetTarget(this);
             }
         }
     }
 
-    /// <summary>The hand's loop: press, wait 0.5 s, move to the solution, wait 0.5 s, release, wait 0.5 s.</summary>
+    /// <summary>
+    /// The hand's loop: press, wait 0.5 s, move to the solution, wait 0.5 s, release, wait 0.5 s. The landing shadow
+    /// shows its flash on the same steps: at the frame rate its faint colour would change by a level or so a frame,
+    /// each change a frame drawn apart from the hand's.
+    /// </summary>
     protected override void OnGuideTick()
     {
+        if (_seqGuideFlashing != null && _frmShapeShadow != null) _frmShapeShadow.alpha = _seqGuideFlashing.value.x;
         if (_currGuideIndex < 0) return;
         StepGuideLoop(1f + _guideMove + 0.5f, 1f + _guideMove, carry: true);
     }

@@ -23,10 +23,14 @@ public sealed class ZudiZiveSceneView : Behaviour
     private IDisposable? _lightOff;
     private bool _pressed;
     private (float, float, float, int, int) _placedFor;
+    /// <summary>Viewport pixels a unit on the sand's face spans (the balls lie behind it, so they span less).</summary>
+    private float _unitPixels;
 
     public ZudiZiveSand? sand { get; private set; }
     public SceneCamera? cameraMain => _camera;
     public IReadOnlyList<GameObject> hintCurves => _hints;
+    /// <summary>Each ball with the sphere that draws it.</summary>
+    public IReadOnlyList<(Ball ball, Transform view)> ballViews => _balls;
 
     /// <summary>The band of the view left free by the bars, as fractions of its height (the window sets it).</summary>
     public float viewTop = 0.1f, viewBottom = 0.86f;
@@ -71,7 +75,7 @@ public sealed class ZudiZiveSceneView : Behaviour
             go.Transform.LocalScale = new Vector3(ball.radius * 2);
             _balls.Add((ball, go.Transform));
         }
-        FollowBalls();
+        FollowBalls(exact: true);
         _failQuad?.SetActive(false);
         PlaceCamera();
     }
@@ -168,15 +172,38 @@ public sealed class ZudiZiveSceneView : Behaviour
         return new Vector2(s.X, s.Y);
     }
 
-    private void FollowBalls()
+    /// <summary>
+    /// Puts the ball views where the balls are whenever one of them is a pixel on the screen from where it is drawn
+    /// (two off a slow step frame), or has fallen asleep elsewhere (always when exact). Balls rocking in a pocket
+    /// move by thousandths of a unit a frame for seconds before they sleep, and every such frame was drawn again
+    /// for a change that did not show. The balls step together, so one frame drawn shows them all where they are.
+    /// </summary>
+    private void FollowBalls(bool exact = false)
     {
         if (sand == null) return;
+        if (!exact && !BallsOffByAPixel()) return;
         float z = sand.terrain.depth / 2;
         foreach (var (ball, view) in _balls)
         {
             var p = ball.Position;
             view.LocalPosition = new Vector3(p.X, p.Y, z);
         }
+    }
+
+    private bool BallsOffByAPixel()
+    {
+        if (!(_unitPixels > 0)) return true;
+        // under two pixels off, the balls wait for a slow step frame, where the screen's other slow motions step too
+        float pixels = Clock.IsSlowStepFrame ? 1f : 2f;
+        float far = pixels * pixels / (_unitPixels * _unitPixels);
+        foreach (var (ball, view) in _balls)
+        {
+            var p = ball.Position;
+            var shown = view.LocalPosition;
+            if (p.X == shown.X && p.Y == shown.Y) continue;
+            if (!ball._rb.Awake || Vector2.DistanceSquared(p, new Vector2(shown.X, shown.Y)) >= far) return true;
+        }
+        return false;
     }
 
     /// <summary>Frames the sand and its walls in the free band, whatever the window's shape.</summary>
@@ -191,6 +218,7 @@ public sealed class ZudiZiveSceneView : Behaviour
         float share = Math.Clamp(viewBottom - viewTop, 0.3f, 1f);
         float visH = MathF.Max((t.height + 2 * margin) / share, (t.width + 2 * margin) / Math.Max(0.1f, _camera.Aspect));
         float dist = visH / (2 * MathF.Tan(_camera.FovY * MathF.PI / 360f));
+        _unitPixels = _camera.PixelHeight / visH;
         float centre = (viewTop + viewBottom) / 2 - 0.5f;
         _camera.Transform.LocalPosition = new Vector3(t.width / 2, t.height / 2 + centre * visH, -dist);
         _camera.Transform.LocalEulerAngles = Vector3.Zero;

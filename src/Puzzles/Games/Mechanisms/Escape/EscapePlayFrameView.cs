@@ -165,7 +165,7 @@ public sealed partial class UIEscapePlayFrame
     private static void DrawArrow(ICanvas canvas, EscapeWindow w, EscapeMap map, float alpha)
     {
         var step = w.curSolveStep;
-        if (step == null || w.arrowTime < 0 || w.dragId >= 0 || w.GuideArrow() is not { } run) return;
+        if (step == null || w.arrowShownTime < 0 || w.dragId >= 0 || w.GuideArrow() is not { } run) return;
         var from = w.CellCenter(run.from);
         var to = w.CellCenter(run.to);
         var dir = step.direction switch
@@ -179,7 +179,7 @@ public sealed partial class UIEscapePlayFrame
         float dist = Vector2.Distance(from, to);
         float moveTime = Math.Max(0.1f, dist / 100f * EscapeDef.GUIDE_MOVE_PER_DURATION);
         float cycle = 0.2f + moveTime + 0.5f;
-        float t = w.arrowTime % cycle;
+        float t = w.arrowShownTime % cycle;
         if (t < 0.2f) return;
         float a = 1f, k;
         if (t < 0.2f + moveTime) k = (t - 0.2f) / moveTime;

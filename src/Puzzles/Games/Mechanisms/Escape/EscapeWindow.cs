@@ -48,7 +48,7 @@ public sealed class EscapeWindow : GameWindowBase
     private int _slideId = -1;
     private float _slideFrom, _slideTo, _slideTime, _slideDuration;
     private bool _finished;
-    private float _arrowTime;
+    private float _arrowTime, _arrowShown;
 
     protected override bool startPlayOnInit => false;
     protected override bool deferredHint => true;
@@ -64,6 +64,8 @@ public sealed class EscapeWindow : GameWindowBase
     public IReadOnlyList<int> ghostCells => _ghostCells;
     public int dragId => _dragId;
     public float arrowTime => _arrowTime;
+    /// <summary>The guide's loop time as drawn: it follows <see cref="arrowTime"/> on slow step frames only.</summary>
+    public float arrowShownTime => _arrowShown;
     public UIEscapePlayFrame? playFrame => _uiPlay;
     public UIEscapeButtons? buttons => _uiButtons;
 
@@ -200,7 +202,7 @@ public sealed class EscapeWindow : GameWindowBase
         _dragStart = LocalTouch();
         _dragFrom = ModelSlot(e);
         _viewSlot[id] = _dragFrom;
-        _arrowTime = -1;
+        RestartArrow(-1);
         return true;
     }
 
@@ -275,7 +277,7 @@ public sealed class EscapeWindow : GameWindowBase
         if (_curSolveStep != null)
         {
             if (_ghostCells.Length > 0 && _model.GetFirstBlockIndex(_curSolveStep.escaperIndex) == _ghostCells[0]) GuideNextStep();
-            else _arrowTime = 0;
+            else RestartArrow(0);
         }
         RefreshButtons();
     }
@@ -286,7 +288,12 @@ public sealed class EscapeWindow : GameWindowBase
         // The board runs at the higher rate while shown, whatever the lobby set behind it.
         if (Clock.TargetFrameRate != FRAME_RATE) Clock.TargetFrameRate = FRAME_RATE;
         float dt = Clock.DeltaTime;
-        if (_arrowTime >= 0) _arrowTime += dt;
+        if (_arrowTime >= 0)
+        {
+            _arrowTime += dt;
+            // the guide's slide and fade step on every other frame: the same gesture at the same speed, drawn half as often
+            if (Clock.IsSlowStepFrame) _arrowShown = _arrowTime;
+        }
         if (_slideId < 0) return;
         _slideTime += dt;
         float t = _slideDuration <= 0 ? 1 : Math.Min(1, _slideTime / _slideDuration);
@@ -295,6 +302,13 @@ public sealed class EscapeWindow : GameWindowBase
         if (t < 1) return;
         if (_finished) { _slideId = -1; return; }
         OnTweenComplete(_slideId);
+    }
+
+    /// <summary>Starts the guide's loop again (0), or stops it (-1), in what is drawn as well.</summary>
+    private void RestartArrow(float time)
+    {
+        _arrowTime = time;
+        _arrowShown = time;
     }
 
     /// <summary>The escape block leaves: the play is recorded and the block slides out past the door.</summary>
@@ -426,7 +440,7 @@ public sealed class EscapeWindow : GameWindowBase
     {
         _curSolveStep = null;
         _ghostCells = [];
-        _arrowTime = -1;
+        RestartArrow(-1);
     }
 
     private void GuideNextStep()
@@ -450,7 +464,7 @@ public sealed class EscapeWindow : GameWindowBase
                     _ => EscapeTool.GetIndex(r, col + n, _map.width),
                 };
             }).ToArray();
-            _arrowTime = 0;
+            RestartArrow(0);
         }
         RefreshButtons();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puzzles.Platform;
+using Puzzles.Toolkit;
 
 namespace Puzzles.Games.Zeruv;
 
@@ -66,22 +67,47 @@ public sealed class ZeruvShapePingPongMoventBehaviour : ZeruvShapeMoventBehaviou
     }
 }
 
-/// <summary>Pulses between the shape's own scale and an end scale.</summary>
+/// <summary>
+/// Pulses between the shape's own scale and an end scale. A pulse moves the shape's edge by under a pixel or two
+/// a frame, so it goes on in steps that move the farthest line end by a pixel, taken on slow step frames unless a
+/// step has grown to two pixels: the idle board is drawn again only when the change shows, on the frames the
+/// screen's other slow motions step too. Its progress, its speed and its ends stay exact.
+/// </summary>
 public sealed class ZeruvShapeScaleMoventBehaviour : ZeruvShapeMoventBehaviour
 {
     private float _startScale;
     private float _endScale;
+    /// <summary>The farthest line end from the shape's centre, in the shape's units.</summary>
+    private float _reach;
+    /// <summary>The scale this pulse last gave the shape.</summary>
+    private float _applied = float.NaN;
 
     public override void Init(ZeruvMovementData movementData)
     {
         base.Init(movementData);
         _startScale = Transform.LocalScale.X;
         _endScale = (float)movementData.endScale;
+        _reach = 0;
+        var shape = GetComponent<ZeruvShapeBehaviour>();
+        if (shape != null)
+            foreach (var l in shape.lines) _reach = MathF.Max(_reach, MathF.Max(l.point1LocalPos.Length(), l.point2LocalPos.Length()));
     }
 
     protected override void Apply(float t)
     {
         float s = _startScale + (_endScale - _startScale) * t;
+        // a scale set by anything else is taken over at once
+        if (t > 0 && t < 1 && Transform.LocalScale.X == _applied && EdgePixels(s - _applied) < (Clock.IsSlowStepFrame ? 1 : 2)) return;
+        _applied = s;
         Transform.LocalScale = new Vector3(s, s, 1);
+    }
+
+    /// <summary>Viewport pixels the farthest line end moves for a change of the shape's scale; without a camera, every change is a step.</summary>
+    private float EdgePixels(float scaleChange)
+    {
+        var cam = CameraManager.inst?.mainCamera ?? Camera2D.Main;
+        if (cam == null) return float.PositiveInfinity;
+        float parent = Transform.Parent?.LossyScale.X ?? 1f;
+        return MathF.Abs(scaleChange * parent) * _reach * cam.PixelsPerUnit(Screen.Height);
     }
 }

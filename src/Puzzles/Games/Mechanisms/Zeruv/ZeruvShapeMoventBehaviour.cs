@@ -34,6 +34,9 @@ public abstract class ZeruvShapeMoventBehaviour : Behaviour
     }
 
     protected abstract void Apply(float t);
+
+    /// <summary>Gives the shape the place or scale its progress has reached, where the movement shows it in steps.</summary>
+    public virtual void ShowExact() { }
 }
 
 /// <summary>Back and forth along a straight path from where the shape stands.</summary>
@@ -68,10 +71,12 @@ public sealed class ZeruvShapePingPongMoventBehaviour : ZeruvShapeMoventBehaviou
 }
 
 /// <summary>
-/// Pulses between the shape's own scale and an end scale. A pulse moves the shape's edge by under a pixel or two
-/// a frame, so it goes on in steps that move the farthest line end by a pixel, taken on slow step frames unless a
-/// step has grown to two pixels: the idle board is drawn again only when the change shows, on the frames the
-/// screen's other slow motions step too. Its progress, its speed and its ends stay exact.
+/// Pulses between the shape's own scale and an end scale. On a board not yet tapped a pulse moves the shape's edge
+/// by under a pixel or two a frame, so it goes on in steps that move the farthest line end by a pixel, taken on
+/// slow step frames unless a step has grown to two pixels: the idle board is drawn again only when the change
+/// shows, on the frames the screen's other slow motions step too. A tap takes the exact scale first, and from the
+/// first tap on (the fires are drawn every frame anyway) the pulse is exact every frame, so the burn plays as the
+/// level's timing was made for. Its progress, its speed and its ends stay exact throughout.
 /// </summary>
 public sealed class ZeruvShapeScaleMoventBehaviour : ZeruvShapeMoventBehaviour
 {
@@ -79,13 +84,13 @@ public sealed class ZeruvShapeScaleMoventBehaviour : ZeruvShapeMoventBehaviour
     private float _endScale;
     /// <summary>The farthest line end from the shape's centre, in the shape's units.</summary>
     private float _reach;
-    /// <summary>The scale this pulse last gave the shape.</summary>
-    private float _applied = float.NaN;
+    /// <summary>The scale this pulse last gave the shape, and the one its progress has reached.</summary>
+    private float _applied = float.NaN, _exact;
 
     public override void Init(ZeruvMovementData movementData)
     {
         base.Init(movementData);
-        _startScale = Transform.LocalScale.X;
+        _startScale = _exact = Transform.LocalScale.X;
         _endScale = (float)movementData.endScale;
         _reach = 0;
         var shape = GetComponent<ZeruvShapeBehaviour>();
@@ -95,9 +100,21 @@ public sealed class ZeruvShapeScaleMoventBehaviour : ZeruvShapeMoventBehaviour
 
     protected override void Apply(float t)
     {
-        float s = _startScale + (_endScale - _startScale) * t;
+        float s = _exact = _startScale + (_endScale - _startScale) * t;
         // a scale set by anything else is taken over at once
-        if (t > 0 && t < 1 && Transform.LocalScale.X == _applied && EdgePixels(s - _applied) < (Clock.IsSlowStepFrame ? 1 : 2)) return;
+        if (t > 0 && t < 1 && ZeruvModel.inst.startBurnTime == -1 && Transform.LocalScale.X == _applied
+            && EdgePixels(s - _applied) < (Clock.IsSlowStepFrame ? 1 : 2))
+            return;
+        Set(s);
+    }
+
+    public override void ShowExact()
+    {
+        if (Transform.LocalScale.X == _applied) Set(_exact);
+    }
+
+    private void Set(float s)
+    {
         _applied = s;
         Transform.LocalScale = new Vector3(s, s, 1);
     }

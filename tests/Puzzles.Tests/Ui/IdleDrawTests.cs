@@ -116,6 +116,38 @@ public sealed class IdleDrawTests : IDisposable
         Assert.Equal(0, _app.ErrorCount);
     }
 
+    [CopyTheory]
+    [InlineData(GameMode.HARD, 5)]
+    [InlineData(GameMode.HARD, 20)]
+    [InlineData(GameMode.ELITE, 1)]
+    [InlineData(GameMode.ELITE, 40)]
+    public void An_idle_board_of_Zeruv_draws_its_pulsing_shape_in_steps_and_the_pulse_still_reaches_both_ends(GameMode mode, int level)
+    {
+        _app.BootToLobby();
+        _app.AnswerConsent();
+        LobbyUtils.JoinGame(level, mode, GameName.ZERUV, true);
+        Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.ZERUV)), _app.LogText());
+        _app.StepSeconds(5);
+        var shape = ZeruvContainer.lstShapeBehaviour!.Single(s => s.GetComponent<ZeruvShapeScaleMoventBehaviour>() != null);
+        var data = ZeruvModel.inst.levelData!.shapes!.Single(d => d.id == shape.shapeId);
+
+        // the level's period holds a whole pulse: a slow one steps on every other frame at most
+        int frames = (int)MathF.Ceiling(ZeruvModel.inst.commonPeriodDuration / _app.Host.Delta) + 2;
+        float min = float.MaxValue, max = float.MinValue;
+        long before = _app.Host.DrawnFrames;
+        for (int i = 0; i < frames; i++)
+        {
+            _app.Step();
+            min = MathF.Min(min, shape.Transform.LocalScale.X);
+            max = MathF.Max(max, shape.Transform.LocalScale.X);
+        }
+        long drawn = _app.Host.DrawnFrames - before;
+        Assert.InRange(drawn, frames / 8, frames * 11 / 20);
+        Assert.Equal(Math.Min(data.scale, data.movementData!.endScale), min, 5);
+        Assert.Equal(Math.Max(data.scale, data.movementData.endScale), max, 5);
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
     [CopyFact]
     public void A_still_board_allocates_nothing_and_its_minute_save_almost_nothing()
     {

@@ -43,6 +43,38 @@ public class ZeruvMovementTests
         Assert.Equal(0.5f, s.Transform.LocalScale.X, 1);
     }
 
+    [CopyFact]
+    public void A_pulse_shows_in_pixel_steps_until_a_tap_which_meets_the_shape_at_its_exact_scale_from_then_on()
+    {
+        // a square pulsing from 1 to 2 in 2 s: its corners move about a third of a pixel a frame
+        var mv = new ZeruvMovementData { movementType = ZeruvMovementType.SCALE, time = 2, endScale = 2 };
+        using var b = new ZeruvBoard(Level(2, Square(0, 0, 0, mv)));
+        var s = b.Shapes[0];
+        var move = s.GetComponent<ZeruvShapeScaleMoventBehaviour>()!;
+        float Exact() => 1f + (2f - 1f) * move.timeScale;
+        int steps = 0, behind = 0;
+        for (int i = 0; i < 45; i++)
+        {
+            float was = s.Transform.LocalScale.X;
+            b.Step();
+            if (s.Transform.LocalScale.X != was) steps++;
+            if (MathF.Abs(s.Transform.LocalScale.X - Exact()) > 1e-6f) behind++;
+        }
+        Assert.InRange(steps, 5, 23);
+        Assert.True(behind > 20, $"{behind} frames behind the progress");
+
+        Assert.True(b.StepUntil(() => MathF.Abs(s.Transform.LocalScale.X - Exact()) > 1e-3f, 8));
+        float x = 0.3f * s.Transform.LocalScale.X;
+        b.Root.Tap(b.Screen(new Vector2(x, 0)));
+        Assert.Equal(1, b.Model.numberOfFires);
+        Assert.Equal(Exact(), s.Transform.LocalScale.X, 6);
+        for (int i = 0; i < 10 && !s.IsDestroyed; i++)
+        {
+            b.Step();
+            Assert.Equal(Exact(), s.Transform.LocalScale.X, 6);
+        }
+    }
+
     private static ZeruvShapeTransformControllerData Handle(int shape, ZeruvTransformControllerType type, double x, double y) =>
         new() { shapeId = shape, type = type, position = new ZeruvPoint(x, y), requiredPos = new ZeruvPoint(0, 0), requiredScale = 1, requiredRotation = 0 };
 

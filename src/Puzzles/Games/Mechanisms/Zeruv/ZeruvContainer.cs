@@ -90,6 +90,7 @@ public sealed class ZeruvContainer : Behaviour
                     _ => null,
                 };
                 movement?.Init(mv!);
+                shape.movement = movement;
                 _shapeById[data.id] = go.Transform;
             }
 
@@ -239,6 +240,10 @@ public sealed class ZeruvContainer : Behaviour
         }
         var m = _modelZeruv;
         if (m.numberOfFires <= 0) return;
+        // the tap meets the shapes where they are, not where a pulse last showed them
+        var shapes = lstShapeBehaviour;
+        if (shapes != null)
+            for (int i = 0; i < shapes.Count; i++) shapes[i].movement?.ShowExact();
         var shape = GetClosestShape(w, ZeruvDefine.TOUCH_RANGE, out var line, out var point);
         if (shape == null || line == null) return;
         if (shape.nonFlammable)

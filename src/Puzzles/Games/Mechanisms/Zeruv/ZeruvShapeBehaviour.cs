@@ -32,6 +32,8 @@ public sealed class ZeruvShapeBehaviour : Behaviour
     private readonly List<Vector2> _endPoints = new(16);
 
     public IReadOnlyList<ZeruvLineBehaviour> lines => _lstLineBehaviour;
+    /// <summary>How the level moves the shape, if it does.</summary>
+    public ZeruvShapeMoventBehaviour? movement { get; internal set; }
     public bool isGenerated => _isGenerated;
     /// <summary>The level's id of the shape; -1 for a spawned ring.</summary>
     public int shapeId { get; private set; } = -1;

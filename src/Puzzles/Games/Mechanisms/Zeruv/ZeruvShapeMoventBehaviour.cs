@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puzzles.Platform;
+using Puzzles.Toolkit;
 
 namespace Puzzles.Games.Zeruv;
 
@@ -33,6 +34,9 @@ public abstract class ZeruvShapeMoventBehaviour : Behaviour
     }
 
     protected abstract void Apply(float t);
+
+    /// <summary>Gives the shape the place or scale its progress has reached, where the movement shows it in steps.</summary>
+    public virtual void ShowExact() { }
 }
 
 /// <summary>Back and forth along a straight path from where the shape stands.</summary>
@@ -66,22 +70,61 @@ public sealed class ZeruvShapePingPongMoventBehaviour : ZeruvShapeMoventBehaviou
     }
 }
 
-/// <summary>Pulses between the shape's own scale and an end scale.</summary>
+/// <summary>
+/// Pulses between the shape's own scale and an end scale. On a board not yet tapped a pulse moves the shape's edge
+/// by under a pixel or two a frame, so it goes on in steps that move the farthest line end by a pixel, taken on
+/// slow step frames unless a step has grown to two pixels: the idle board is drawn again only when the change
+/// shows, on the frames the screen's other slow motions step too. A tap takes the exact scale first, and from the
+/// first tap on (the fires are drawn every frame anyway) the pulse is exact every frame, so the burn plays as the
+/// level's timing was made for. Its progress, its speed and its ends stay exact throughout.
+/// </summary>
 public sealed class ZeruvShapeScaleMoventBehaviour : ZeruvShapeMoventBehaviour
 {
     private float _startScale;
     private float _endScale;
+    /// <summary>The farthest line end from the shape's centre, in the shape's units.</summary>
+    private float _reach;
+    /// <summary>The scale this pulse last gave the shape, and the one its progress has reached.</summary>
+    private float _applied = float.NaN, _exact;
 
     public override void Init(ZeruvMovementData movementData)
     {
         base.Init(movementData);
-        _startScale = Transform.LocalScale.X;
+        _startScale = _exact = Transform.LocalScale.X;
         _endScale = (float)movementData.endScale;
+        _reach = 0;
+        var shape = GetComponent<ZeruvShapeBehaviour>();
+        if (shape != null)
+            foreach (var l in shape.lines) _reach = MathF.Max(_reach, MathF.Max(l.point1LocalPos.Length(), l.point2LocalPos.Length()));
     }
 
     protected override void Apply(float t)
     {
-        float s = _startScale + (_endScale - _startScale) * t;
+        float s = _exact = _startScale + (_endScale - _startScale) * t;
+        // a scale set by anything else is taken over at once
+        if (t > 0 && t < 1 && ZeruvModel.inst.startBurnTime == -1 && Transform.LocalScale.X == _applied
+            && EdgePixels(s - _applied) < (Clock.IsSlowStepFrame ? 1 : 2))
+            return;
+        Set(s);
+    }
+
+    public override void ShowExact()
+    {
+        if (Transform.LocalScale.X == _applied) Set(_exact);
+    }
+
+    private void Set(float s)
+    {
+        _applied = s;
         Transform.LocalScale = new Vector3(s, s, 1);
+    }
+
+    /// <summary>Viewport pixels the farthest line end moves for a change of the shape's scale; without a camera, every change is a step.</summary>
+    private float EdgePixels(float scaleChange)
+    {
+        var cam = CameraManager.inst?.mainCamera ?? Camera2D.Main;
+        if (cam == null) return float.PositiveInfinity;
+        float parent = Transform.Parent?.LossyScale.X ?? 1f;
+        return MathF.Abs(scaleChange * parent) * _reach * cam.PixelsPerUnit(Screen.Height);
     }
 }

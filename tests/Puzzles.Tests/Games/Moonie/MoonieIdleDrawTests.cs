@@ -10,13 +10,13 @@ public sealed class MoonieIdleDrawTests : IDisposable
 
     public void Dispose() => _app.Dispose();
 
-    private MooniePlayWindow Enter(int level)
+    private MooniePlayWindow Enter(GameMode mode, int level)
     {
         _app.BootToLobby();
         // a returning player's: the day's reward taken
         CharModel.inst.lastRewardDay = SevenRewardTool.ToStoredDay(TimeTool.Now.Date);
         if (!LobbyModel.inst.lstGames.Contains(GameName.MOONIE)) LobbyModel.inst.lstGames.Add(GameName.MOONIE);
-        Assert.True(LobbyUtils.JoinGame(level, GameMode.EASY, GameName.MOONIE, true));
+        Assert.True(LobbyUtils.JoinGame(level, mode, GameName.MOONIE, true));
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.MOONIE)), _app.LogText());
         var w = _app.Window<MooniePlayWindow>(WindowId.MOONIE)!;
         Assert.True(_app.StepUntil(() => !w.isBusy, 300));
@@ -33,13 +33,15 @@ public sealed class MoonieIdleDrawTests : IDisposable
     }
 
     [CopyTheory]
-    // the key marker wiggles now and then; the coins, all over the board, bob together in whole steps now and then
-    [InlineData(3, LevelType.BOX_KEY, 60)]
-    [InlineData(6, LevelType.BOX_KEY, 60)]
-    [InlineData(15, LevelType.REWARD, 24)]
-    public void An_idle_key_or_coin_board_draws_its_marks_moving_now_and_then(int level, LevelType kind, int most)
+    // the key marker wiggles now and then (a wiggle is some 27 frames); the coins, all over the board, bob together
+    // in eight steps now and then (the largest board, ELITE 30, too)
+    [InlineData(GameMode.EASY, 3, LevelType.BOX_KEY, 60)]
+    [InlineData(GameMode.HARD, 6, LevelType.BOX_KEY, 60)]
+    [InlineData(GameMode.EASY, 15, LevelType.REWARD, 12)]
+    [InlineData(GameMode.ELITE, 30, LevelType.REWARD, 12)]
+    public void An_idle_key_or_coin_board_draws_its_marks_moving_now_and_then(GameMode mode, int level, LevelType kind, int most)
     {
-        var w = Enter(level);
+        var w = Enter(mode, level);
         Assert.Equal(kind, w.levelType);
         int drawn = DrawnOver4s();
         Assert.InRange(drawn, 1, most);

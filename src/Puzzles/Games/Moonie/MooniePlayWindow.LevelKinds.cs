@@ -37,12 +37,26 @@ public sealed partial class MooniePlayWindow
         }
     }
 
-    /// <summary>Lays a coin on every floor cell, one column per frame.</summary>
+    /// <summary>Lays a coin on every floor cell, one column per frame; once all are born they bob together.</summary>
     private IEnumerator CreateReward()
     {
         _OnMove = true;
         float s = _floSize, c = Math.Min(110f, s * 1.3f);
         var f = _frmMooniePlay!;
+        var coins = new List<UIRewardLattice>();
+        int born = 0;
+        bool laid = false;
+        // One beat for the whole board: coins bobbing a frame apart, column by column, would have the board drawn
+        // again on every frame of a bob instead of once a step.
+        void Bob()
+        {
+            foreach (var coin in coins)
+                if (!coin.isDisposed) coin.IdleAni.Play(-1, 0, null);
+        }
+        void Born()
+        {
+            if (++born == coins.Count && laid) Bob();
+        }
         for (int x = 0; x < _intWidth; x++)
         {
             for (int y = 0; y < _intHeight; y++)
@@ -62,10 +76,13 @@ public sealed partial class MooniePlayWindow
                 lat.rewardIcon = coin;
                 lat.anim = anim;
                 lat.cell.hasCoin = true;
-                coin.BirthAni.Play(() => { if (!coin.isDisposed) coin.IdleAni.Play(-1, 0, null); });
+                coins.Add(coin);
+                coin.BirthAni.Play(Born);
             }
             yield return null;
         }
+        laid = true;
+        if (born == coins.Count) Bob();
         if (_player != null) f.frmPlayAreaNoMove.SetChildIndex(_player, f.frmPlayAreaNoMove.numChildren - 1);
         if (!_solved) _OnMove = false;
     }

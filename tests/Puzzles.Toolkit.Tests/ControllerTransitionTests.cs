@@ -172,6 +172,39 @@ public class TransitionTests
     }
 
     [Fact]
+    public void A_slow_endless_yoyo_shows_both_of_its_ends_on_every_turn()
+    {
+        using var ui = new UiHost();
+        // a guide hand's press: 100 units shrunk to four fifths and back, slowly enough to step on slow frames
+        Assert.NotNull(UIPackage.AddPackageFromXml("""
+            <package id="yoyo0001" name="Yoyo">
+              <component id="c1" name="Press" size="200,200">
+                <graph id="n0" name="hand" xy="50,50" size="100,100" pivot="0.5,0.5" type="rect" fill="#FFFFFF"/>
+                <transition name="tPress" autoPlay="true" times="-1"><item time="0" target="n0" type="scale" value="1,1" tween="0.6" end="0.8,0.8" ease="Linear" yoyo="true" repeat="1"/></transition>
+              </component>
+            </package>
+            """));
+        var press = (GComponent)UIPackage.CreateObject("Yoyo", "Press")!;
+        ui.Root.AddChild(press);
+        var hand = press.GetChild("hand")!;
+        ui.Host.StepSeconds(0.05f);
+        // three plays: three turns at four fifths, and the starts of the next plays at one
+        int low = 0, high = 0;
+        bool wasLow = false, wasHigh = false;
+        for (int i = 0; i < (int)(3.6f / ui.Host.Delta); i++)
+        {
+            ui.Step();
+            bool isLow = MathF.Abs(hand.scaleX - 0.8f) < 1e-4f, isHigh = MathF.Abs(hand.scaleX - 1f) < 1e-4f;
+            if (isLow && !wasLow) low++;
+            if (isHigh && !wasHigh) high++;
+            wasLow = isLow;
+            wasHigh = isHigh;
+        }
+        Assert.Equal(3, low);
+        Assert.InRange(high, 2, 3);
+    }
+
+    [Fact]
     public void Labels_give_times_hooks_and_values()
     {
         using var ui = new UiHost();

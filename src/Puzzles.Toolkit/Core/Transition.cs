@@ -38,6 +38,9 @@ public sealed class Transition
         public float volume = 1;
         public TransitionHook? hook, hook2;
         public bool started, done;
+        // the repeat round last shown, and a yoyo's turn its slow steps passed by (-1: none), shown on the next slow step frame
+        public int round;
+        public float turn = -1;
     }
 
     private readonly GComponent _owner;
@@ -214,6 +217,8 @@ public sealed class Transition
         if (!it.started)
         {
             it.started = true;
+            it.round = 0;
+            it.turn = -1;
             if (it.target == null && it.type != TransitionActionType.Sound && it.type != TransitionActionType.Label)
             {
                 it.done = true;
@@ -233,6 +238,7 @@ public sealed class Transition
         if (!it.tween) return;
         float p = it.duration <= 0 ? 1 : (t - st) / it.duration;
         bool finished = p >= 1;
+        float turn = -1;
         if (it.repeat != 0 && it.duration > 0)
         {
             float total = it.repeat < 0 ? float.MaxValue : it.duration * (it.repeat + 1);
@@ -244,9 +250,12 @@ public sealed class Transition
             if (finished) { local = it.duration; round = it.repeat; }
             p = local / it.duration;
             if (it.yoyo && round % 2 == 1) p = 1 - p;
+            // the end the yoyo turned at since the last frame
+            if (it.yoyo && round != it.round) turn = EaseManager.Evaluate(it.ease, round % 2 == 1 ? 1 : 0, 1);
+            it.round = round;
         }
         float k = EaseManager.Evaluate(it.ease, Math.Clamp(p, 0, 1), 1);
-        Blend(it, k);
+        Blend(it, k, turn);
         if (finished)
         {
             it.done = true;
@@ -305,7 +314,7 @@ public sealed class Transition
         }
     }
 
-    private void Blend(Item it, float k)
+    private void Blend(Item it, float k, float turn = -1)
     {
         var g = it.target;
         if (g == null || g.isDisposed) return;
@@ -325,10 +334,17 @@ public sealed class Transition
         // A slow scale goes on in steps that move the object's edges by a pixel: a step under that would only
         // have the frame drawn again for a change that does not show. A very slow one (half a pixel a frame on
         // average) steps on slow step frames only, where the screen's other slow motions step too, unless a step
-        // has grown to two pixels. The tween's end is always reached.
+        // has grown to two pixels. The tween's end is always reached, and so is each turn of a yoyo.
         if (it.type == TransitionActionType.Scale && k > 0 && k < 1 && g is not GComponent
             && EdgeMove(g, g.scaleX, g.scaleY, v[0], v[1]) < (Clock.IsSlowStepFrame || !VerySlow(it, g) ? 1 : 2))
-            return;
+        {
+            // a yoyo turned between two steps: its end is shown on the next slow step frame, where the screen's
+            // other slow motions step too, and the steps back start from it
+            if (turn >= 0) it.turn = turn;
+            if (it.turn < 0 || !Clock.IsSlowStepFrame) return;
+            for (int i = 0; i < 4; i++) v[i] = it.from[i] + (it.to[i] - it.from[i]) * it.turn;
+        }
+        it.turn = -1;
         Write(g, it.type, v);
     }
 

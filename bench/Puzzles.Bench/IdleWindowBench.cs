@@ -33,7 +33,7 @@ public static class IdleWindowBench
     /// <summary>
     /// One figure of the table in this process (a window's settings stay with the process, so each figure gets one):
     /// "baseline", "home" or a game's name (its level 2, reached from the home page; IDLE_LEVEL=n another level:
-    /// level 2 is a guide level in some games, whose hand keeps moving).
+    /// level 2 is a guide level in some games, whose hand keeps moving; IDLE_MODE=HARD another mode).
     /// </summary>
     public static Figure MeasureOne(string key, double seconds)
     {
@@ -45,7 +45,8 @@ public static class IdleWindowBench
         if (key == "reward") return App("seven-day reward window over a board", seconds, () => LobbyUtils.JoinGame(3, GameMode.EASY, GameName.ZIZIDID, true), rewardDue: true);
         var game = Enum.Parse<GameName>(key);
         int level = int.TryParse(Environment.GetEnvironmentVariable("IDLE_LEVEL"), out var n) && n > 0 ? n : 2;
-        return App(game.ToString(), seconds, () => LobbyUtils.JoinGame(level, GameMode.EASY, game, true));
+        var mode = Enum.TryParse<GameMode>(Environment.GetEnvironmentVariable("IDLE_MODE"), true, out var m) ? m : GameMode.EASY;
+        return App(game.ToString(), seconds, () => LobbyUtils.JoinGame(level, mode, game, true));
     }
 
     public static void Print(double seconds)

@@ -67,13 +67,18 @@ public sealed partial class DesktopHost
         bool whole = !kept || _probe.WholeFrame || _keptFresh;
         _keptFresh = false;
         RectF? region = whole ? null : _probe.ChangedRegion;
+        // Changes far apart are drawn as parts of their own, each a walk of the frame, instead of one box around them.
+        var parts = whole || region is not { IsEmpty: false } ? default : _probe.ChangedParts;
         if (region is { IsEmpty: false }) PartlyDrawnFrames++;
-        DrawnShare += region is { } part ? part.Width * part.Height / Math.Max(1f, vw * vh) : 1;
-        if (region is not { IsEmpty: true })
+        if (parts.Length > 1)
         {
-            Draw(region);
-            // New glyphs were asked for: their atlases exist now, so draw the frame once more with them.
-            for (int pass = 0; _canvas.EndFrame() && pass < 2; pass++) Draw(region);
+            foreach (var part in parts) DrawnShare += part.Width * part.Height / Math.Max(1f, vw * vh);
+            foreach (var part in parts) DrawPart(part);
+        }
+        else
+        {
+            DrawnShare += region is { } part ? part.Width * part.Height / Math.Max(1f, vw * vh) : 1;
+            if (region is not { IsEmpty: true }) DrawPart(region);
         }
         PresentKeptFrame();
         if (_pendingShot != null)
@@ -96,15 +101,28 @@ public sealed partial class DesktopHost
         else if (_subBuffer)
         {
             // Only the part drawn goes to the window (all of it when the frame was drawn whole or is shown again).
-            var shown = region is { IsEmpty: false } r
-                ? new RectF(r.X + _viewport.X, r.Y + _viewport.Y, r.Width, r.Height)
-                : new RectF(0, 0, _keptW, _keptH);
-            if (PixelCrop(shown, _keptW, _keptH) is { } px) Gl.CopySubBuffer(px.X, _keptH - (px.Y + px.H), px.W, px.H);
+            if (parts.Length > 1)
+                foreach (var part in parts) CopyToWindow(part);
+            else CopyToWindow(region is { IsEmpty: false } r ? r : null);
             Raylib.PollInputEvents();
         }
         else Raylib.EndDrawing();
         if (trace) StartTrace.Mark("  swapped");
         Presented?.Invoke();
+    }
+
+    /// <summary>Draws the frame, or a part of it, once more when new glyphs were asked for (their atlases exist now).</summary>
+    private void DrawPart(RectF? region)
+    {
+        Draw(region);
+        for (int pass = 0; _canvas.EndFrame() && pass < 2; pass++) Draw(region);
+    }
+
+    /// <summary>Copies a part of the kept frame (in viewport pixels; all of it when none) to the window.</summary>
+    private void CopyToWindow(RectF? part)
+    {
+        var shown = part is { } r ? new RectF(r.X + _viewport.X, r.Y + _viewport.Y, r.Width, r.Height) : new RectF(0, 0, _keptW, _keptH);
+        if (PixelCrop(shown, _keptW, _keptH) is { } px) Gl.CopySubBuffer(px.X, _keptH - (px.Y + px.H), px.W, px.H);
     }
 
     private void Draw(RectF? region)

@@ -127,6 +127,55 @@ public class FrameProbeTests
     }
 
     [Fact]
+    public void Changes_far_apart_are_parts_of_their_own_and_changes_together_one()
+    {
+        using var host = new HeadlessHost();
+        var a = new Vector2(60, 100);
+        var b = new Vector2(460, 860);
+        var c = new Vector2(460, 100);
+        bool painted = false;
+        var target = host.Canvas.CreateRenderTexture(8, 8);
+        Engine.AddDrawLayer(DrawOrder.Scene2D, "test", cv =>
+        {
+            cv.Clear(Color.White);
+            cv.FillCircle(a, 4, Color.Black);
+            cv.FillCircle(b, 4, Color.Black);
+            cv.FillCircle(c, 4, Color.Black);
+            if (!painted) return;
+            cv.BeginTarget(target);
+            cv.EndTarget();
+        });
+        host.Step(2);
+        RectF[] Parts(Action change)
+        {
+            change();
+            host.Step();
+            Assert.NotNull(host.Probe.Reason);
+            Assert.False(host.Probe.WholeFrame);
+            return host.Probe.ChangedParts.ToArray();
+        }
+        // two dots in opposite corners: two small parts, not a box over most of the frame
+        var apart = Parts(() => { a += new Vector2(3, 0); b += new Vector2(3, 0); });
+        Assert.Equal(2, apart.Length);
+        Assert.All(apart, p => Assert.True(p.Width <= 3 * Drawing.FrameProbe.TileSize && p.Height <= 2 * Drawing.FrameProbe.TileSize, p.ToString()));
+        Assert.Contains(apart, p => p.Contains(a));
+        Assert.Contains(apart, p => p.Contains(b));
+        // three: three parts, inside the one region
+        var three = Parts(() => { a += new Vector2(3, 0); b += new Vector2(3, 0); c += new Vector2(3, 0); });
+        Assert.Equal(3, three.Length);
+        Assert.All(three, p => Assert.True(host.Probe.ChangedRegion.Contains(p.Position), p.ToString()));
+        // a dot that moves a little: one part, the region
+        var one = Parts(() => a += new Vector2(3, 0));
+        Assert.Equal(host.Probe.ChangedRegion, Assert.Single(one));
+        // drawing into a texture is done again for every part: such a frame keeps one box
+        painted = true;
+        host.Step();
+        var kept = Parts(() => { a += new Vector2(3, 0); c += new Vector2(3, 0); });
+        Assert.Equal(host.Probe.ChangedRegion, Assert.Single(kept));
+        Assert.True(kept[0].Contains(a) && kept[0].Contains(c), kept[0].ToString());
+    }
+
+    [Fact]
     public void Drawing_into_a_texture_or_over_most_of_the_frame_draws_it_whole()
     {
         using var host = new HeadlessHost();

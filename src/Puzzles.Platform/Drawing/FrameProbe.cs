@@ -75,16 +75,32 @@ public sealed class FrameProbe
     /// <summary>After <see cref="Changed"/>: the whole frame has to be drawn again.</summary>
     public bool WholeFrame { get; private set; }
 
+    /// <summary>At most this many separate parts make up a changed region.</summary>
+    public const int MaxParts = 4;
+
+    private readonly RectF[] _parts = new RectF[MaxParts + 1];
+    private int[] _tileMark = [];
+    private int[] _tileStack = [];
+
+    /// <summary>
+    /// After <see cref="Changed"/>: the changed region as up to <see cref="MaxParts"/> rectangles apart (whole
+    /// tiles), where changes far from each other would make one bounding box much bigger than they are; one part,
+    /// the whole region, when they lie together, when nothing was drawn into textures cannot be told, or the
+    /// frame is drawn whole.
+    /// </summary>
+    public ReadOnlySpan<RectF> ChangedParts => _parts.AsSpan(0, _partCount);
+    private int _partCount;
+
     private void FindChangedRegion(int width, int height)
     {
         var whole = new RectF(0, 0, width, height);
+        _partCount = 0;
         if (Reason == null) { ChangedRegion = default; WholeFrame = false; return; }
         var tiles = _canvas.Tiles;
         if (Reason != "drawn differently" || _canvas.Offscreen != _drawnOffscreen || RenderTexture.PendingCopyCount > 0
             || _drawnTiles.Length != tiles.Length)
         {
-            ChangedRegion = whole;
-            WholeFrame = true;
+            SetWhole(whole);
             return;
         }
         int cols = _canvas.Columns, x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
@@ -103,9 +119,97 @@ public sealed class FrameProbe
             return;
         }
         var r = new RectF(x0 * TileSize, y0 * TileSize, (x1 - x0 + 1) * TileSize, (y1 - y0 + 1) * TileSize).Intersect(whole);
-        WholeFrame = r.Width * r.Height > MostOfTheFrame * width * height;
-        ChangedRegion = WholeFrame ? whole : r;
+        // Drawing into textures repeats with every part drawn: such frames keep one part.
+        if (_canvas.DrewOffscreen) { _parts[0] = r; _partCount = 1; }
+        else FindParts(tiles, cols, whole);
+        float area = 0;
+        foreach (var part in ChangedParts) area += part.Width * part.Height;
+        WholeFrame = area > MostOfTheFrame * width * height;
+        if (WholeFrame) { SetWhole(whole); return; }
+        ChangedRegion = r;
     }
+
+    private void SetWhole(RectF whole)
+    {
+        ChangedRegion = whole;
+        WholeFrame = true;
+        _parts[0] = whole;
+        _partCount = 1;
+    }
+
+    /// <summary>The changed tiles' groups (touching corners count), boxed, then boxes merged while that costs little or there are too many.</summary>
+    private void FindParts(ulong[] tiles, int cols, RectF whole)
+    {
+        int n = tiles.Length, rows = n / cols;
+        if (_tileMark.Length != n) { _tileMark = new int[n]; _tileStack = new int[n]; }
+        Array.Clear(_tileMark);
+        int count = 0;
+        Span<int> box = stackalloc int[4];
+        for (int i = 0; i < n && count <= MaxParts; i++)
+        {
+            if (_tileMark[i] != 0 || tiles[i] == _drawnTiles[i]) continue;
+            box[0] = box[2] = i % cols; box[1] = box[3] = i / cols;
+            int top = 0;
+            _tileStack[top++] = i;
+            _tileMark[i] = 1;
+            while (top > 0)
+            {
+                int t = _tileStack[--top], tx = t % cols, ty = t / cols;
+                box[0] = Math.Min(box[0], tx); box[2] = Math.Max(box[2], tx);
+                box[1] = Math.Min(box[1], ty); box[3] = Math.Max(box[3], ty);
+                for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = tx + dx, ny = ty + dy;
+                        if (nx < 0 || ny < 0 || nx >= cols || ny >= rows) continue;
+                        int k = ny * cols + nx;
+                        if (_tileMark[k] != 0 || tiles[k] == _drawnTiles[k]) continue;
+                        _tileMark[k] = 1;
+                        _tileStack[top++] = k;
+                    }
+            }
+            if (count == MaxParts)
+            {
+                // one group more than parts: fold it into the part it costs least to widen
+                _parts[count++] = TileBox(box, whole);
+                MergeCheapest(ref count, true);
+                continue;
+            }
+            _parts[count++] = TileBox(box, whole);
+        }
+        while (MergeCheapest(ref count, false)) { }
+        _partCount = count;
+    }
+
+    private static RectF TileBox(ReadOnlySpan<int> b, RectF whole) =>
+        new RectF(b[0] * TileSize, b[1] * TileSize, (b[2] - b[0] + 1) * TileSize, (b[3] - b[1] + 1) * TileSize).Intersect(whole);
+
+    /// <summary>
+    /// Merges the pair of parts whose joint box adds the least area; unless forced, only when the joint box is
+    /// at most a quarter bigger than the two (or they overlap), since each part drawn walks the frame once more.
+    /// </summary>
+    private bool MergeCheapest(ref int count, bool force)
+    {
+        int bi = -1, bj = -1;
+        float best = float.MaxValue;
+        for (int i = 0; i < count; i++)
+            for (int j = i + 1; j < count; j++)
+            {
+                var u = Union(_parts[i], _parts[j]);
+                float added = u.Width * u.Height - _parts[i].Width * _parts[i].Height - _parts[j].Width * _parts[j].Height;
+                if (added < best) { best = added; bi = i; bj = j; }
+            }
+        if (bi < 0) return false;
+        var joint = Union(_parts[bi], _parts[bj]);
+        float apart = _parts[bi].Width * _parts[bi].Height + _parts[bj].Width * _parts[bj].Height;
+        if (!force && joint.Width * joint.Height > 1.25f * apart && !_parts[bi].Overlaps(_parts[bj])) return false;
+        _parts[bi] = joint;
+        _parts[bj] = _parts[count - 1];
+        count--;
+        return true;
+    }
+
+    private static RectF Union(RectF a, RectF b) => RectF.FromMinMax(Vector2.Min(a.Position, b.Position), Vector2.Max(new Vector2(a.Right, a.Bottom), new Vector2(b.Right, b.Bottom)));
 
     // Each layer's share of the fingerprint, to tell which layer keeps an idle screen drawing.
     private readonly List<(string Name, ulong Hash)> _layers = [];
@@ -180,6 +284,9 @@ public sealed class FrameProbe
         /// <summary>The fingerprint of what was drawn into textures (it shows wherever they are drawn).</summary>
         public ulong Offscreen { get; private set; }
 
+        /// <summary>The frame draws into textures (as every walk of it would again).</summary>
+        public bool DrewOffscreen { get; private set; }
+
         public void Begin(ICanvas measure, int width, int height)
         {
             _measure = measure;
@@ -196,6 +303,7 @@ public sealed class FrameProbe
             _h = Seed;
             _total = 0;
             Offscreen = Seed;
+            DrewOffscreen = false;
             Columns = Math.Max(0, (width + TileSize - 1) / TileSize);
             int n = Columns * Math.Max(0, (height + TileSize - 1) / TileSize);
             if (Tiles.Length != n) Tiles = new ulong[n];
@@ -458,6 +566,7 @@ public sealed class FrameProbe
         public void BeginTarget(ITexture renderTexture)
         {
             _targets.Push((renderTexture.Width, renderTexture.Height));
+            DrewOffscreen = true;
             Op(26); Mix((object)renderTexture); Fold();
             _targetClipDepths.Push(_clips.Count);
             _clips.Push(_clip);

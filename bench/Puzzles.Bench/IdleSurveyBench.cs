@@ -16,14 +16,7 @@ public static class IdleSurveyBench
     {
         int[] levels = levelList?.Split(',').Select(l => int.Parse(l, CultureInfo.InvariantCulture)).ToArray() ?? [1, 2, 3, 4, 5, 6, 8, 10, 15, 20, 30, 40];
         using var host = new HeadlessHost { RenderEachFrame = true };
-        host.Canvas.RecordText = false;
-        Log.EchoToConsole = false;
-        new AppBootstrap().Start();
-        host.StepUntil(BenchBoot.LobbySettled, 3000);
-        var consent = Puzzles.Services.Local.LocalServices.Consent;
-        host.StepUntil(() => consent.Status != Puzzles.Services.Local.ConsentStatus.Unknown || consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true }, 300);
-        if (consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true } form) form.Answer(true);
-        host.Step(60);
+        BenchBoot.ReturningPlayer(host);
         var games = only?.Split(',').Select(Enum.Parse<GameName>).ToList() ?? LobbyModel.inst.arrGameShowOrder.ToList();
         int still = 0, moving = 0;
         foreach (var game in games)

@@ -31,15 +31,7 @@ public static class PlayedBench
     {
         var rows = new List<Row>();
         using var host = new HeadlessHost { RenderEachFrame = true };
-        host.Canvas.RecordText = false;
-        Log.EchoToConsole = false;
-        new AppBootstrap().Start();
-        host.StepUntil(BenchBoot.LobbySettled, 3000);
-        // a returning player: the consent form answered, so no dialog covers the boards
-        var consent = Puzzles.Services.Local.LocalServices.Consent;
-        host.StepUntil(() => consent.Status != Puzzles.Services.Local.ConsentStatus.Unknown || consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true }, 300);
-        if (consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true } form) form.Answer(true);
-        host.Step(60);
+        BenchBoot.ReturningPlayer(host);
         // the missions' count of each minute played, saved to the preference file: a timed save, not the gesture's work
         Message.AddListener(MsgType.MISSION_CHECK_COUNT_UPDATE, _ => _missionCounts++);
         var games = only?.ToList() ?? LobbyModel.inst.arrGameShowOrder.ToList();

@@ -12,14 +12,7 @@ public static class ScreenSurvey
     public static void Print()
     {
         using var host = new HeadlessHost { RenderEachFrame = true };
-        host.Canvas.RecordText = false;
-        Log.EchoToConsole = false;
-        new AppBootstrap().Start();
-        host.StepUntil(BenchBoot.LobbySettled, 3000);
-        var consent = Puzzles.Services.Local.LocalServices.Consent;
-        host.StepUntil(() => consent.Status != Puzzles.Services.Local.ConsentStatus.Unknown || consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true }, 300);
-        if (consent is Puzzles.Services.Local.LocalConsent { IsFormShowing: true } form) form.Answer(true);
-        host.Step(60);
+        BenchBoot.ReturningPlayer(host);
         CharModel.inst.lastRewardDay = SevenRewardTool.ToStoredDay(TimeTool.Now.Date);
         PlayedBench.Enter(host, GameName.ZIZIDID, 2);
         host.Step(200);

@@ -41,9 +41,8 @@ public static class IdleSurveyBench
                     {
                         host.Step();
                         if (host.Probe.Reason == null) continue;
-                        var r = host.Probe.ChangedRegion;
-                        last = r;
-                        share += r.Width * r.Height / (host.Canvas.Width * (double)host.Canvas.Height);
+                        last = host.Probe.ChangedRegion;
+                        foreach (var r in host.Probe.ChangedParts) share += r.Width * r.Height / (host.Canvas.Width * (double)host.Canvas.Height);
                         foreach (var l in host.Probe.ChangedLayers()) layers.Add(l);
                     }
                     drawn = host.DrawnFrames - drawn;

@@ -26,6 +26,12 @@ public static class Clock
     /// </summary>
     public static bool IsSlowStepFrame => (FrameCount & 1) == 0;
 
+    /// <summary>
+    /// The least a slow motion moves before it is shown this frame, in viewport pixels: one on a slow step frame;
+    /// two between them, so a motion that has fallen behind by two pixels does not wait for the next.
+    /// </summary>
+    public static float SlowStepPixels => IsSlowStepFrame ? 1f : 2f;
+
     /// <summary>Frames per second the desktop host aims at.</summary>
     public static int TargetFrameRate { get; set; } = 45;
 

@@ -336,7 +336,7 @@ public sealed class Transition
         // average) steps on slow step frames only, where the screen's other slow motions step too, unless a step
         // has grown to two pixels. The tween's end is always reached, and so is each turn of a yoyo.
         if (it.type == TransitionActionType.Scale && k > 0 && k < 1 && g is not GComponent
-            && EdgeMove(g, g.scaleX, g.scaleY, v[0], v[1]) < (Clock.IsSlowStepFrame || !VerySlow(it, g) ? 1 : 2))
+            && EdgeMove(g, g.scaleX, g.scaleY, v[0], v[1]) < (VerySlow(it, g) ? Clock.SlowStepPixels : 1))
         {
             // a yoyo turned between two steps: its end is shown on the next slow step frame, where the screen's
             // other slow motions step too, and the steps back start from it

@@ -25,7 +25,7 @@ public sealed class IdleTutorialBoardTests : IDisposable
     /// <summary>The guide of the level still shows (the player needs it to play).</summary>
     private bool GuideShows(GameName game) => game switch
     {
-        GameName.ESCAPE => _app.Window<EscapeWindow>(WindowId.ESCAPE) is { guideIsFinger: true, curSolveStep: not null, arrowTime: >= 0 },
+        GameName.ESCAPE => _app.Window<EscapeWindow>(WindowId.ESCAPE) is { guideIsFinger: true, curSolveStep: not null, arrowShownTime: >= 0 },
         GameName.BALL_PUSH => _app.Window<BallPushPlayWindow>(WindowId.BALL_PUSH) is { teachCom: not null },
         _ => _app.Window<DuredOvorPlayWindow>(WindowId.SWIPE_AWAY) is { guideSlider: not null },
     };

@@ -61,8 +61,8 @@ public static class SevenRewardOverlay
     /// </summary>
     private sealed class Pulse(Transform mask) : IUIHostedObject
     {
-        public const float BREATH = 0.8f;
-        public const float PERIOD = 4f;
+        private const float BREATH = 0.8f;
+        private const float PERIOD = 4f;
         private const float RADIUS = 24f;
         private static readonly Color Glow = Color.FromHex("#F5A524");
         private float _t;

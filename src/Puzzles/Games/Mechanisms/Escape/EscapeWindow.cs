@@ -63,8 +63,7 @@ public sealed class EscapeWindow : GameWindowBase
     public SolveStep? curSolveStep => _curSolveStep;
     public IReadOnlyList<int> ghostCells => _ghostCells;
     public int dragId => _dragId;
-    public float arrowTime => _arrowTime;
-    /// <summary>The guide's loop time as drawn: it follows <see cref="arrowTime"/> on slow step frames only.</summary>
+    /// <summary>The guide's loop time as drawn (-1: no guide): it catches up with the loop on slow step frames only.</summary>
     public float arrowShownTime => _arrowShown;
     public UIEscapePlayFrame? playFrame => _uiPlay;
     public UIEscapeButtons? buttons => _uiButtons;

@@ -103,7 +103,7 @@ public sealed class ZeruvShapeScaleMoventBehaviour : ZeruvShapeMoventBehaviour
         float s = _exact = _startScale + (_endScale - _startScale) * t;
         // a scale set by anything else is taken over at once
         if (t > 0 && t < 1 && ZeruvModel.inst.startBurnTime == -1 && Transform.LocalScale.X == _applied
-            && EdgePixels(s - _applied) < (Clock.IsSlowStepFrame ? 1 : 2))
+            && EdgePixels(s - _applied) < Clock.SlowStepPixels)
             return;
         Set(s);
     }

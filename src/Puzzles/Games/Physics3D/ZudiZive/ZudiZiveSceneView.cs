@@ -194,7 +194,7 @@ public sealed class ZudiZiveSceneView : Behaviour
     {
         if (!(_unitPixels > 0)) return true;
         // under two pixels off, the balls wait for a slow step frame, where the screen's other slow motions step too
-        float pixels = Clock.IsSlowStepFrame ? 1f : 2f;
+        float pixels = Clock.SlowStepPixels;
         float far = pixels * pixels / (_unitPixels * _unitPixels);
         foreach (var (ball, view) in _balls)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Puzzles.Platform;
+using Puzzles.Platform.Drawing;
 using Puzzles.Toolkit;
 
 namespace Puzzles.Toolkit.Tests;
@@ -336,5 +337,43 @@ public class FillTests
             var r = cmds.Single(c => c.Op == Platform.Drawing.DrawOp.Rect);
             Assert.Equal(50 * GRoot.contentScaleFactor, r.Bounds.Width, 1);
         }
+    }
+}
+
+public class SlowStepMoveTests
+{
+    [Fact]
+    public void An_object_shown_in_slow_steps_is_drawn_moving_on_every_other_frame_and_where_it_is_once_shown_again()
+    {
+        using var ui = new UiHost();
+        var hand = new GGraph { showsMovesOnSlowSteps = true };
+        hand.DrawRect(40, 40, 0, Color.White, Color.White);
+        ui.Root.AddChild(hand);
+        // where it was drawn last, in the root's units
+        float Drawn() => ui.Root.GlobalToLocal(ui.Host.Canvas.Commands.Last(c => c.Op == DrawOp.Rect).Bounds.Position).X;
+        ui.Step();
+
+        // a move of 5 units a frame: drawn on every other frame, always where the object was on a slow step frame
+        var shown = new HashSet<float>();
+        for (int i = 0; i < 20; i++)
+        {
+            hand.x += 5;
+            ui.Step();
+            float at = MathF.Round(Drawn(), 2);
+            shown.Add(at);
+            Assert.True(at == hand.x || at == hand.x - 5, $"drawn at {at}, the object at {hand.x}");
+            if (Clock.IsSlowStepFrame) Assert.Equal(hand.x, at);
+        }
+        Assert.Equal(10, shown.Count);
+
+        // hidden a while and shown again elsewhere: drawn there on its first frame, whatever frame it is
+        hand.visible = false;
+        ui.Step(2);
+        if (!Clock.IsSlowStepFrame) ui.Step();
+        hand.visible = true;
+        hand.x = 400;
+        ui.Step();
+        Assert.False(Clock.IsSlowStepFrame);
+        Assert.Equal(400, MathF.Round(Drawn(), 2));
     }
 }

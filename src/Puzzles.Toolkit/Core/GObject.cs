@@ -324,6 +324,31 @@ public class GObject : EventDispatcher
 
     internal bool hasSimpleTransform => _scale == Vector2.One && _rotation == 0;
 
+    /// <summary>
+    /// Its moves are shown on slow step frames only (every other frame), for a demonstration that keeps moving
+    /// over an idle screen, such as a guide hand: where it is and how fast it goes are unchanged, and half the
+    /// frames stay as they were. Shown again after a frame unseen, it is drawn where it is at once.
+    /// </summary>
+    public bool showsMovesOnSlowSteps { get; set; }
+
+    private Matrix3x2 _shownMatrix;
+    private long _shownFrame = long.MinValue, _walkedFrame = long.MinValue;
+
+    /// <summary>The transform drawn this frame: the last slow step frame's for an object shown in slow steps.</summary>
+    private Matrix3x2 DrawnMatrix()
+    {
+        if (!showsMovesOnSlowSteps) return localMatrix;
+        long frame = Clock.FrameCount;
+        // Every walk of one frame (the probe's, the drawing's) sees the same transform.
+        if (frame != _shownFrame && (Clock.IsSlowStepFrame || _walkedFrame != frame - 1 && _walkedFrame != frame))
+        {
+            _shownMatrix = localMatrix;
+            _shownFrame = frame;
+        }
+        _walkedFrame = frame;
+        return _shownMatrix;
+    }
+
     /// <summary>Transform from this object's space to the root's space (root units).</summary>
     public Matrix3x2 LocalToRootMatrix()
     {
@@ -712,7 +737,7 @@ public class GObject : EventDispatcher
         float a = parentAlpha * _alpha;
         if (_group != null) a *= _group.EffectiveAlpha;
         if (a <= 0.002f && !drawsWhenTransparent) return;
-        canvas.PushTransform(localMatrix);
+        canvas.PushTransform(DrawnMatrix());
         if (_displayObject is { paintingMode: true } painted) painted.Paint(canvas, a, parentGrayed || _grayed, dark);
         else DrawContent(canvas, a, parentGrayed || _grayed, dark);
         canvas.PopTransform();

@@ -1,6 +1,9 @@
 using Puzzles.Games.BallPush;
 using Puzzles.Games.DuredOvor;
 using Puzzles.Games.Escape;
+using Puzzles.Games.FillOneLine;
+using Puzzles.Games.Gear;
+using Puzzles.Games.Moonie;
 
 namespace Puzzles.Tests.Ui;
 
@@ -19,6 +22,9 @@ public sealed class IdleTutorialBoardTests : IDisposable
     {
         GameName.ESCAPE => WindowId.ESCAPE,
         GameName.BALL_PUSH => WindowId.BALL_PUSH,
+        GameName.FILL_ONE_LINE => WindowId.FILL_ONE_LINE,
+        GameName.GEAR => WindowId.GEAR_GAME,
+        GameName.MOONIE => WindowId.MOONIE,
         _ => WindowId.SWIPE_AWAY,
     };
 
@@ -27,6 +33,9 @@ public sealed class IdleTutorialBoardTests : IDisposable
     {
         GameName.ESCAPE => _app.Window<EscapeWindow>(WindowId.ESCAPE) is { guideIsFinger: true, curSolveStep: not null, arrowShownTime: >= 0 },
         GameName.BALL_PUSH => _app.Window<BallPushPlayWindow>(WindowId.BALL_PUSH) is { teachCom: not null },
+        GameName.FILL_ONE_LINE => _app.Window<FillOneLineWindowBase>(WindowId.FILL_ONE_LINE) is { guideHand.visible: true },
+        GameName.GEAR => _app.Window<GearGameWindow>(WindowId.GEAR_GAME) is { guideFrame.visible: true, GuideGhostPos: not null },
+        GameName.MOONIE => _app.Window<MooniePlayWindow>(WindowId.MOONIE) is { guideFinger.visible: true },
         _ => _app.Window<DuredOvorPlayWindow>(WindowId.SWIPE_AWAY) is { guideSlider: not null },
     };
 
@@ -37,6 +46,10 @@ public sealed class IdleTutorialBoardTests : IDisposable
     [InlineData(GameName.BALL_PUSH, 1, 20, 50)]
     // the slider's hand: one swipe, then a rest
     [InlineData(GameName.SWIPE_AWAY, 3, 30, 70)]
+    // the guide hand's moves, at their speed, on every other frame (a gear carried by the hand with it)
+    [InlineData(GameName.FILL_ONE_LINE, 1, 40, 80)]
+    [InlineData(GameName.GEAR, 1, 50, 90)]
+    [InlineData(GameName.MOONIE, 1, 40, 75)]
     public void An_idle_tutorial_board_keeps_its_guide_moving_on_few_frames(GameName game, int level, int least, int most)
     {
         _app.BootToLobby();

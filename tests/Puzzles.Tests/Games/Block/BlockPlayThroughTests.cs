@@ -173,7 +173,7 @@ public sealed class BlockPlayThroughTests : IDisposable
 
     [CopyTheory]
     [MemberData(nameof(OnePerGeometry))]
-    public void An_idle_guide_board_flashes_its_landing_shadow_on_the_hands_steps_and_draws_about_half_its_frames(GameName game)
+    public void An_idle_guide_board_flashes_its_landing_shadow_in_tenths_on_the_hands_frames_and_draws_under_two_fifths_of_them(GameName game)
     {
         _app.BootToLobby();
         _app.AnswerConsent();
@@ -183,8 +183,8 @@ public sealed class BlockPlayThroughTests : IDisposable
         _app.StepSeconds(5);
         Assert.True(w.guideFrame is { visible: true } && w.shapeShadowFrame is { visible: true });
 
-        // over four seconds: the shadow still fades in and out over a second each way, linearly, in fine steps,
-        // and the hand still carries the piece's way at its speed
+        // over four seconds: the shadow still fades in and out over a second each way, linearly, in steps of a
+        // tenth, and the hand still carries the piece's way at its speed
         int frames = 180, drawn = 0;
         float low = 1, high = 0, last = w.shapeShadowFrame!.alpha, widest = 0;
         var handAt = new HashSet<Vector2>();
@@ -197,9 +197,9 @@ public sealed class BlockPlayThroughTests : IDisposable
             (low, high, widest, last) = (MathF.Min(low, a), MathF.Max(high, a), MathF.Max(widest, MathF.Abs(a - last)), a);
             handAt.Add(w.guideFrame!.xy);
         }
-        Assert.InRange(drawn, frames / 3, frames / 2);
+        Assert.InRange(drawn, frames / 4, frames * 2 / 5);
         Assert.True(low < 0.05f && high > 0.95f, $"the shadow's alpha went from {low} to {high}");
-        Assert.True(widest < 0.07f, $"a step of {widest} in the shadow's alpha");
+        Assert.True(widest < 0.11f, $"a step of {widest} in the shadow's alpha");
         Assert.True(handAt.Count > 10, $"the hand stood at {handAt.Count} places");
         Assert.Equal(0, _app.ErrorCount);
     }

@@ -621,17 +621,25 @@ public abstract class BlockWindow : GameWindowBase
         }
     }
 
-    /// <summary>
-    /// The hand's loop: press, wait 0.5 s, move to the solution, wait 0.5 s, release, wait 0.5 s. The landing shadow
-    /// shows its flash on the same steps: at the frame rate its faint colour would change by a level or so a frame,
-    /// each change a frame drawn apart from the hand's.
-    /// </summary>
+    /// <summary>The hand's loop: press, wait 0.5 s, move to the solution, wait 0.5 s, release, wait 0.5 s.</summary>
     protected override void OnGuideTick()
     {
-        if (_seqGuideFlashing != null && _frmShapeShadow != null) _frmShapeShadow.alpha = _seqGuideFlashing.value.x;
         if (_currGuideIndex < 0) return;
         StepGuideLoop(1f + _guideMove + 0.5f, 1f + _guideMove, carry: true);
     }
+
+    /// <summary>
+    /// The landing shadow's flash, in tenths of its alpha, on the slow step frames that show the hand's moves: at the
+    /// frame rate its faint colour would change by a level or so a frame, each change a large part of the board drawn.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (_seqGuideFlashing != null && _frmShapeShadow != null && Clock.IsSlowStepFrame)
+            _frmShapeShadow.alpha = MathF.Round(_seqGuideFlashing.value.x * FlashSteps) / FlashSteps;
+    }
+
+    private const float FlashSteps = 10;
 
     protected override void PlaceGuide()
     {

@@ -442,6 +442,7 @@ public sealed class GearGameWindow : GameWindowBase
 
     protected override void PlaceGuide()
     {
+        var ghost = GuideGhostPos;
         GuideGhostPos = null;
         var g = _modelGearGame.NextTipGear;
         if (guideFrame is not { } guide || g == null) return;
@@ -468,7 +469,8 @@ public sealed class GearGameWindow : GameWindowBase
             }
             float f = Math.Clamp((_guideTime - 0.5f) / move, 0f, 1f);
             at = Vector2.Lerp(s, t, f);
-            GuideGhostPos = at;
+            // The ghost steps with the hand, whose moves show on slow step frames.
+            GuideGhostPos = ghost is { } shown && !Clock.IsSlowStepFrame ? shown : at;
         }
         guide.xy = BoardToLocal(at) + GuideOffset;
     }

@@ -6,7 +6,7 @@ using Puzzles.Platform.Drawing;
 
 namespace Puzzles.Bench;
 
-// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries | --<game figure> | --idle-window | --launch | --played [Game,Game] | --start [rounds] | --start-window [baseline] [--profile DIR]: that figure only]
+// dotnet run -c Release --project bench/Puzzles.Bench [-- --seconds S] [--window] [--entries [--warm] | --<game figure> | --idle-window | --launch | --played [Game,Game] | --start [rounds] | --start-window [baseline] [--profile DIR]: that figure only]
 // (a game figure is one its descriptor names: --escape, --rope, --block, ...)
 // [--table [--rounds N] [--games A,B]]: the whole table, each figure in fresh processes beside the baseline (medians, ratios)
 // Prints frames per second and bytes allocated per steady-state frame for each scene; --window adds the
@@ -67,7 +67,7 @@ public static class Program
         double seconds = 2.0;
         if (args.Length >= 2 && args[0] == "--seconds" && double.TryParse(args[1], CultureInfo.InvariantCulture, out var s) && s > 0) seconds = s;
         Log.EchoToConsole = false;
-        if (args.Contains("--entries")) { PrintEntries(); return 0; }
+        if (args.Contains("--entries")) { PrintEntries(args.Contains("--warm") || Environment.GetEnvironmentVariable("WARM") == "1"); return 0; }
         foreach (var (name, print) in GameFigures())
             if (args.Contains("--" + name)) { print(); return 0; }
         if (args.Contains("--screen-survey")) { ScreenSurvey.Print(); return 0; }
@@ -125,7 +125,7 @@ public static class Program
 
         PrintLaunch();
 
-        PrintEntries();
+        PrintEntries(Environment.GetEnvironmentVariable("WARM") == "1");
         return 0;
     }
 
@@ -137,12 +137,15 @@ public static class Program
         Console.WriteLine($"start to lobby: {firstMs:F0} ms the first time in this process, {warmMs:F0} ms the second, {launchFrames} frames ({launchFrames / 45.0 * 1000:F0} ms of frames at 45 per second)");
     }
 
-    private static void PrintEntries()
+    private static void PrintEntries(bool warm)
     {
         Console.WriteLine();
-        Console.WriteLine("first entry of each game after start-up, then another level of the same mode (join to the play window open; target under 10 ms):");
-        foreach (var (game, firstMs, jitMs, gcMs, secondMs) in EntryBench.Measure(Environment.GetEnvironmentVariable("WARM") == "1"))
+        Console.WriteLine($"first entry of each game after start-up{(warm ? " and the warm-up" : "")}, then another level of the same mode (join to the play window open; target under 10 ms):");
+        var rows = EntryBench.Measure(warm);
+        foreach (var (game, firstMs, jitMs, gcMs, secondMs) in rows)
             Console.WriteLine($"  {game,-22} first {firstMs,8:F1} ms (compiling {jitMs,5:F1} ms, collector pauses {gcMs,5:F1} ms)   next {secondMs,8:F1} ms");
+        if (rows.Count > 0 && rows.MaxBy(r => r.FirstMs) is var slowest)
+            Console.WriteLine(FormattableString.Invariant($"entries slowest: {slowest.FirstMs:F1} ms ({slowest.Game})"));
     }
 
     /// <summary>Warms up, then steps and draws for the given wall time; allocation is counted on this thread.</summary>

@@ -31,6 +31,10 @@ public static class TableBench
             () => Idle("home", seconds).ResidentMb, () => Idle("baseline", seconds).ResidentMb, 1.6, TargetIsRatio: true));
         rows.Add(new Row("start to the lobby, warm", "ms",
             () => Number(Child("--start-window"), "start:"), () => Number(Child("--start-window", "baseline"), "start:"), 1.3, TargetIsRatio: true));
+        rows.Add(new Row("start to the lobby, first (no compile record)", "ms",
+            FirstStart, () => Number(Child("--start-window", "baseline"), "start:"), 1.3, TargetIsRatio: true));
+        // headless, each game entered once after start and the warm-up, as a player meets it (no baseline enters a game)
+        rows.Add(new Row("first entry of a game, the slowest", "ms", () => Number(Child("--entries", "--warm"), "entries slowest: "), null, 10));
         // played frames (headless, no baseline: the bare window plays nothing); the target is no byte at all
         string[] played = only == null ? ["--played"] : ["--played", string.Join(",", games)];
         rows.Add(new Row("played bytes per frame, drag and tap, all games", "B", () => Number(Child(played), "played: "), null, 0));
@@ -58,6 +62,17 @@ public static class TableBench
             double ratio = a / b;
             string target = row.Target is not { } t ? "" : row.TargetIsRatio ? $"under {t:F2}x: {(ratio < t ? "met" : "not met")}" : t == 0 ? $"0 {row.Unit}: {(a == 0 ? "met" : "not met")}" : $"under {t:F2} {row.Unit}: {(a < t ? "met" : "not met")}";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{row.Name + " (" + row.Unit + ")",-44} {a,10:F3} {b,10:F3} {ratio,7:F2}  {target}"));
+        }
+    }
+
+    /// <summary>A start with a compile record folder no start has written yet, which is then removed.</summary>
+    private static double FirstStart()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "puzzles-bench-profile-" + Guid.NewGuid().ToString("N"));
+        try { return Number(Child("--start-window", "--profile", dir), "start:"); }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
 

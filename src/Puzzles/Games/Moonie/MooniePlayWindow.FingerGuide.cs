@@ -56,6 +56,9 @@ public sealed partial class MooniePlayWindow
         return point - new Vector2(hand.x + hand.width / 2, hand.y + hand.height / 2);
     }
 
+    // The waits hold no state: one of each serves every loop.
+    private static readonly WaitForSeconds FingerWait = new(0.5f), FingerMove = new(1f);
+
     private IEnumerator FingerLoop(MoveDirection dir)
     {
         var (from, to) = FingerPoints[dir];
@@ -63,13 +66,13 @@ public sealed partial class MooniePlayWindow
         {
             g.xy = FingerAt(from);
             g.tClick.Play();
-            yield return new WaitForSeconds(0.5f);
+            yield return FingerWait;
             if (g.isDisposed) yield break;
             g.TweenMove(FingerAt(to), 1f);
-            yield return new WaitForSeconds(1f);
+            yield return FingerMove;
             if (g.isDisposed) yield break;
             g.tClick1.Play();
-            yield return new WaitForSeconds(0.5f);
+            yield return FingerWait;
         }
     }
 

@@ -52,6 +52,39 @@ public sealed class FillOneLineWindowTests : IDisposable
     private static int[] Board(ColorType c) => Model.lstColorPoint[c].Select(p => p.idx).ToArray();
 
     [CopyFact]
+    public void The_guide_hand_loops_over_the_line_at_its_pace_and_its_frames_allocate_nothing()
+    {
+        var w = Enter(GameMode.EASY, 1);
+        var line = Solution(ColorType.BLACK);
+        float delta = _app.Host.Delta;
+        int stepped = 0;
+        // the hand's tip where it stands after t seconds of its loop
+        Vector2 TipAt(float t)
+        {
+            int frame = (int)MathF.Round(t / delta);
+            _app.Step(frame - stepped);
+            stepped = frame;
+            return w.guideHand!.LocalToGlobal(new Vector2(20, 25));
+        }
+        void Near(Vector2 tip, int cell, string when) =>
+            Assert.True(Vector2.Distance(tip, CellPoint(w, cell)) < 12, $"{when}: the tip at {tip}, the cell at {CellPoint(w, cell)}");
+
+        // press on the first cell, wait 0.5 s, 0.15 s to each further cell, wait 0.5 s, lift, wait 0.5 s, again
+        w.CheckGuide();
+        float moves = 0.15f * (line.Length - 1), loop = 0.5f + moves + 0.5f + 0.5f;
+        Near(TipAt(0.25f), line[0], "waiting on the first cell");
+        Near(TipAt(0.5f + 0.15f * 2), line[2], "at the third cell");
+        Near(TipAt(0.5f + moves + 0.25f), line[^1], "resting on the last cell");
+        Near(TipAt(loop + 0.25f), line[0], "the next loop, on the first cell");
+        Near(TipAt(loop + 0.5f + 0.15f), line[1], "the next loop, at the second cell");
+
+        // a whole loop more, once warm: the hand moves without a byte
+        Assert.Equal(0, SteadyFrames.BytesOver(_app, (int)MathF.Ceiling(loop / delta)));
+        Assert.True(w.guideHand!.visible);
+        Assert.Equal(0, _app.ErrorCount);
+    }
+
+    [CopyFact]
     public void Level_one_played_by_dragging_its_solution_reaches_the_finish_and_stores_the_record()
     {
         var w = Enter(GameMode.EASY, 1);

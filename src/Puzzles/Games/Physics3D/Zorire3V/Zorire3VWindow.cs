@@ -31,6 +31,7 @@ public sealed class Zorire3VWindow : GameWindowBase
     private readonly Action<float> _onComplete;
     private uint _canClickTimer;
     private bool _guideLoop;
+    private PlayCompleteCallback? _loopPlay; // one delegate for every press of the loop
 
     public Zorire3VWindow()
     {
@@ -216,7 +217,7 @@ public sealed class Zorire3VWindow : GameWindowBase
         if (guide == null) return;
         _guideLoop = true;
         PlaceGuide();
-        guide.fadeIn.Play(LoopPlay);
+        guide.fadeIn.Play(_loopPlay ??= LoopPlay);
         StartGuideTimer();
     }
 
@@ -228,7 +229,7 @@ public sealed class Zorire3VWindow : GameWindowBase
             ExitLeader();
             return;
         }
-        guide.tClick.Play(LoopPlay);
+        guide.tClick.Play(_loopPlay ??= LoopPlay);
     }
 
     private void ExitLeader()
@@ -244,7 +245,11 @@ public sealed class Zorire3VWindow : GameWindowBase
     {
         if (game is not { board: { } b, mainCamera: { } cam } || b.rolls.lstRolls.Count == 0) return null;
         var first = b.rolls.lstRolls[0];
-        var unit = _map?.units.Find(u => u.roll == first);
+        // looked up by a loop: the hand is placed on every guide step
+        Zorire3VUnit? unit = null;
+        if (_map != null)
+            foreach (var u in _map.units)
+                if (u.roll == first) { unit = u; break; }
         if (unit == null) return null;
         var (ox, oz) = Zorire3VGeometry.Axes(first.pos);
         var p = unit.Transform.Position + new Vector3(ox.x, 0, ox.z) * 0.2f + new Vector3(0, 0.4f, 0);

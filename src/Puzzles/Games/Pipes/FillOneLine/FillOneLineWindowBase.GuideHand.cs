@@ -20,12 +20,8 @@ public abstract partial class FillOneLineWindowBase
             return;
         }
         if (_parts!.list.numChildren == 0) return;
-        if (_frmGuide != null)
-        {
-            _frmGuide.visible = false;
-            GTween.Kill(_frmGuide);
-        }
-        _guideRun++;
+        if (_frmGuide != null) _frmGuide.visible = false;
+        _guidePath = null;
         if (_frmGuide == null)
         {
             _frmGuide = UIPackage.CreateObject(UIPackageName.COMMON, "CommonGuideFrame") as GComponent
@@ -37,7 +33,17 @@ public abstract partial class FillOneLineWindowBase
             _parts.play.AddChild(_frmGuide);
         }
         _frmGuide.visible = true;
-        GuideLoop(_guideRun, path);
+        _guidePath = path;
+        _guideTime = 0;
+        _guideClick?.Play();
+        PlaceGuideHand();
+    }
+
+    /// <summary>Stops the guide's loop and hides the hand.</summary>
+    private void StopGuide()
+    {
+        _guidePath = null;
+        if (_frmGuide != null) _frmGuide.visible = false;
     }
 
     private Vector2 GuidePos(PointStruct p)
@@ -46,28 +52,37 @@ public abstract partial class FillOneLineWindowBase
         return new Vector2(list.x + Size * p.col + Size * 0.5f - 20, Size * 0.5f + (list.y + Size * p.row) - 25);
     }
 
-    private void GuideLoop(int run, List<PointStruct> path)
+    // The loop: press on the first cell, wait 0.5 s, move on to each further cell in 0.15 s, wait 0.5 s, lift,
+    // wait 0.5 s, and again; kept as a time into the loop, so its frames make no tweens or callbacks.
+    private const float GuideWait = 0.5f, GuideCellMove = 0.15f;
+
+    private void TickGuide(float dt)
     {
-        if (run != _guideRun || _frmGuide == null || _frmGuide.isDisposed) return;
-        var pos = GuidePos(path[0]);
-        _frmGuide.SetXY(pos.X, pos.Y);
-        _guideClick?.Play();
-        GTween.DelayedCall(0.5f).SetTarget(_frmGuide).OnComplete(() => GuideMove(run, path, 1));
+        if (_guidePath is not { Count: > 0 } path || _frmGuide is not { visible: true, isDisposed: false }) return;
+        float lift = GuideWait + GuideCellMove * (path.Count - 1) + GuideWait, loop = lift + GuideWait;
+        float before = _guideTime;
+        _guideTime += dt;
+        if (before < lift && _guideTime >= lift) _guideClick1?.Play();
+        if (_guideTime >= loop)
+        {
+            _guideTime = Math.Min(_guideTime - loop, GuideWait);
+            _guideClick?.Play();
+        }
+        PlaceGuideHand();
     }
 
-    private void GuideMove(int run, List<PointStruct> path, int i)
+    private void PlaceGuideHand()
     {
-        if (run != _guideRun || _frmGuide == null || _frmGuide.isDisposed) return;
-        if (i >= path.Count)
+        if (_guidePath is not { Count: > 0 } path || _frmGuide == null) return;
+        float cells = (_guideTime - GuideWait) / GuideCellMove;
+        Vector2 at;
+        if (cells <= 0) at = GuidePos(path[0]);
+        else if (cells >= path.Count - 1) at = GuidePos(path[^1]);
+        else
         {
-            GTween.DelayedCall(0.5f).SetTarget(_frmGuide).OnComplete(() =>
-            {
-                if (run != _guideRun || _frmGuide == null) return;
-                _guideClick1?.Play();
-                GTween.DelayedCall(0.5f).SetTarget(_frmGuide).OnComplete(() => GuideLoop(run, path));
-            });
-            return;
+            int i = (int)cells;
+            at = Vector2.Lerp(GuidePos(path[i]), GuidePos(path[i + 1]), cells - i);
         }
-        _frmGuide.TweenMove(GuidePos(path[i]), 0.15f).SetEase(EaseType.Linear).OnComplete(() => GuideMove(run, path, i + 1));
+        _frmGuide.SetXY(at.X, at.Y);
     }
 }

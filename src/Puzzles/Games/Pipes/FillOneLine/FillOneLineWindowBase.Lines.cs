@@ -85,12 +85,7 @@ public abstract partial class FillOneLineWindowBase
         SetFrameTouchable(false);
         StopCountdown();
         // The solved board needs no more guiding.
-        if (_frmGuide != null)
-        {
-            _guideRun++;
-            GTween.Kill(_frmGuide);
-            _frmGuide.visible = false;
-        }
+        StopGuide();
         OnCompleteFeedback();
         if (_frmFillOneLine != null)
         {

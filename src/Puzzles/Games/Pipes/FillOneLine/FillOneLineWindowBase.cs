@@ -51,7 +51,8 @@ public abstract partial class FillOneLineWindowBase : GameWindowBase
     private List<ColorType>? _waitContinueHintColor;
     private GComponent? _frmGuide;
     private Transition? _guideClick, _guideClick1;
-    private int _guideRun;
+    private List<PointStruct>? _guidePath;
+    private float _guideTime;
     private List<PointStruct>? _replayTip;
     private int _replayIndex, _replayTarget;
     private ColorType _replayColor;
@@ -133,8 +134,7 @@ public abstract partial class FillOneLineWindowBase : GameWindowBase
         _clearColorTweener?.Kill(true);
         _createColorTweener?.Kill(false);
         _clearColorTweener = _createColorTweener = null;
-        if (_frmGuide != null) GTween.Kill(_frmGuide);
-        _guideRun++;
+        _guidePath = null;
         TimeManager.Remove(this);
         foreach (var id in _lstDelayId) TimeManager.Remove(id);
         _lstDelayId.Clear();
@@ -151,6 +151,12 @@ public abstract partial class FillOneLineWindowBase : GameWindowBase
     }
 
     protected override void OnReleaseGame() => Release();
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        TickGuide(Clock.DeltaTime);
+    }
 
     /// <summary>The board takes touches or not (opening, cut-backs, resets, hint replays and after the win).</summary>
     private void SetFrameTouchable(bool on)

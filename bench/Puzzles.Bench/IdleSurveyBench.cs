@@ -6,7 +6,7 @@ namespace Puzzles.Bench;
 /// <summary>
 /// Every game's boards left alone, headless: each level entered as a returning player, its entry's motions run out,
 /// then the frames that would be drawn (the probe's verdict) counted over a few seconds. A still board draws none;
-/// a board that keeps something moving shows how often, and over how much of the frame.
+/// a board that keeps something moving shows how often, and over how much of the frame; and what its frames allocate.
 /// </summary>
 public static class IdleSurveyBench
 {
@@ -18,7 +18,7 @@ public static class IdleSurveyBench
         using var host = new HeadlessHost { RenderEachFrame = true };
         BenchBoot.ReturningPlayer(host);
         var games = only?.Split(',').Select(Enum.Parse<GameName>).ToList() ?? LobbyModel.inst.arrGameShowOrder.ToList();
-        int still = 0, moving = 0;
+        int still = 0, moving = 0, allocating = 0;
         foreach (var game in games)
         {
             var brief = LobbyModel.inst.GetGameBrief(game);
@@ -37,9 +37,13 @@ public static class IdleSurveyBench
                     double share = 0;
                     var layers = new HashSet<string>();
                     RectF last = default;
+                    long bytes = 0;
                     for (int i = 0; i < Frames; i++)
                     {
+                        // the frame's own bytes, not the survey's questions to the probe
+                        long before = GC.GetAllocatedBytesForCurrentThread();
                         host.Step();
+                        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                         if (host.Probe.Reason == null) continue;
                         last = host.Probe.ChangedRegion;
                         foreach (var r in host.Probe.ChangedParts) share += r.Width * r.Height / (host.Canvas.Width * (double)host.Canvas.Height);
@@ -48,14 +52,15 @@ public static class IdleSurveyBench
                     drawn = host.DrawnFrames - drawn;
                     if (drawn == 0) still++;
                     else moving++;
-                    if (drawn > 0)
+                    if (bytes > 0) allocating++;
+                    if (drawn > 0 || bytes > 0)
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                            $"{game} {mode} {level}: {drawn}/{Frames} drawn, mean share {share / Math.Max(1, drawn):F3} [{string.Join(",", layers)}], last region {last.X:F0},{last.Y:F0} {last.Width:F0}x{last.Height:F0}"));
+                            $"{game} {mode} {level}: {drawn}/{Frames} drawn, mean share {share / Math.Max(1, drawn):F3} [{string.Join(",", layers)}], last region {last.X:F0},{last.Y:F0} {last.Width:F0}x{last.Height:F0}, {bytes / (double)Frames:F1} bytes/frame"));
                     LobbyUtils.ExitGameToLobby();
                     for (int i = 0; i < 200 && !WindowManager.IsOpened(WindowId.LOBBY); i++) host.Step();
                     host.Step(10);
                 }
         }
-        Console.WriteLine($"survey: {still} still boards, {moving} that keep drawing");
+        Console.WriteLine($"survey: {still} still boards, {moving} that keep drawing, {allocating} that allocate (a minute's save of the missions lands in some)");
     }
 }

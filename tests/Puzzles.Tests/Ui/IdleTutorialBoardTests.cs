@@ -4,12 +4,13 @@ using Puzzles.Games.Escape;
 using Puzzles.Games.FillOneLine;
 using Puzzles.Games.Gear;
 using Puzzles.Games.Moonie;
+using Puzzles.Games.Zorire3V;
 
 namespace Puzzles.Tests.Ui;
 
 /// <summary>
 /// Tutorial boards left alone keep their guide going, but draw only a part of their frames: the guide's motion
-/// steps on shared slow frames or rests between its demonstrations.
+/// steps on shared slow frames or rests between its demonstrations. Its frames allocate nothing.
 /// </summary>
 [Collection(EngineCopies.Name)]
 public sealed class IdleTutorialBoardTests : IDisposable
@@ -25,6 +26,7 @@ public sealed class IdleTutorialBoardTests : IDisposable
         GameName.FILL_ONE_LINE => WindowId.FILL_ONE_LINE,
         GameName.GEAR => WindowId.GEAR_GAME,
         GameName.MOONIE => WindowId.MOONIE,
+        GameName.ZORIRE3V => WindowId.ZORIRE3V,
         _ => WindowId.SWIPE_AWAY,
     };
 
@@ -36,6 +38,7 @@ public sealed class IdleTutorialBoardTests : IDisposable
         GameName.FILL_ONE_LINE => _app.Window<FillOneLineWindowBase>(WindowId.FILL_ONE_LINE) is { guideHand.visible: true },
         GameName.GEAR => _app.Window<GearGameWindow>(WindowId.GEAR_GAME) is { guideFrame.visible: true, GuideGhostPos: not null },
         GameName.MOONIE => _app.Window<MooniePlayWindow>(WindowId.MOONIE) is { guideFinger.visible: true },
+        GameName.ZORIRE3V => _app.Window<Zorire3VWindow>(WindowId.ZORIRE3V) is { guideFrame.visible: true },
         _ => _app.Window<DuredOvorPlayWindow>(WindowId.SWIPE_AWAY) is { guideSlider: not null },
     };
 
@@ -50,7 +53,9 @@ public sealed class IdleTutorialBoardTests : IDisposable
     [InlineData(GameName.FILL_ONE_LINE, 1, 40, 80)]
     [InlineData(GameName.GEAR, 1, 50, 90)]
     [InlineData(GameName.MOONIE, 1, 40, 75)]
-    public void An_idle_tutorial_board_keeps_its_guide_moving_on_few_frames(GameName game, int level, int least, int most)
+    // the hand's press on the roll it points at
+    [InlineData(GameName.ZORIRE3V, 1, 20, 60)]
+    public void An_idle_tutorial_board_keeps_its_guide_moving_on_few_frames_and_allocates_nothing(GameName game, int level, int least, int most)
     {
         _app.BootToLobby();
         HomeCards.Unlock(game);
@@ -65,6 +70,8 @@ public sealed class IdleTutorialBoardTests : IDisposable
         long drawn = _app.Host.DrawnFrames - before;
         Assert.True(GuideShows(game), "the guide went away by itself");
         Assert.InRange(drawn, least, most);
+        // the guide's loop makes no tweens, waits or callbacks of its own as it goes round
+        Assert.Equal(0, SteadyFrames.BytesOver(_app, frames));
         Assert.Equal(0, _app.ErrorCount);
     }
 }

@@ -68,7 +68,7 @@ public sealed partial class MooniePlayWindow
             g.tClick.Play();
             yield return FingerWait;
             if (g.isDisposed) yield break;
-            g.TweenMove(FingerAt(to), 1f);
+            g.TweenMove(FingerAt(to), 1f).Pooled();
             yield return FingerMove;
             if (g.isDisposed) yield break;
             g.tClick1.Play();

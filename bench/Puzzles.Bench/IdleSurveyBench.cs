@@ -16,6 +16,7 @@ public static class IdleSurveyBench
     {
         int[] levels = levelList?.Split(',').Select(l => int.Parse(l, CultureInfo.InvariantCulture)).ToArray() ?? [1, 2, 3, 4, 5, 6, 8, 10, 15, 20, 30, 40];
         using var host = new HeadlessHost { RenderEachFrame = true };
+        host.Canvas.RecordText = false; // the recorder's own copies of texts are no frame's bytes
         BenchBoot.ReturningPlayer(host);
         var games = only?.Split(',').Select(Enum.Parse<GameName>).ToList() ?? LobbyModel.inst.arrGameShowOrder.ToList();
         int still = 0, moving = 0, allocating = 0;

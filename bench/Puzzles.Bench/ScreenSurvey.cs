@@ -12,6 +12,7 @@ public static class ScreenSurvey
     public static void Print()
     {
         using var host = new HeadlessHost { RenderEachFrame = true };
+        host.Canvas.RecordText = false; // the recorder's own copies of texts are no frame's bytes
         BenchBoot.ReturningPlayer(host);
         CharModel.inst.lastRewardDay = SevenRewardTool.ToStoredDay(TimeTool.Now.Date);
         PlayedBench.Enter(host, GameName.ZIZIDID, 2);
@@ -26,8 +27,15 @@ public static class ScreenSurvey
             long d = host.DrawnFrames;
             var layers = new HashSet<string>();
             RectF last = default;
-            for (int i = 0; i < 180; i++) { host.Step(); if (host.Probe.Reason != null) { last = host.Probe.ChangedRegion; foreach (var l in host.Probe.ChangedLayers()) layers.Add(l); } }
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{id}: {host.DrawnFrames - d}/180 [{string.Join(",", layers)}] {last.X:F0},{last.Y:F0} {last.Width:F0}x{last.Height:F0}"));
+            long bytes = 0;
+            for (int i = 0; i < 180; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (host.Probe.Reason != null) { last = host.Probe.ChangedRegion; foreach (var l in host.Probe.ChangedLayers()) layers.Add(l); }
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{id}: {host.DrawnFrames - d}/180 [{string.Join(",", layers)}] {last.X:F0},{last.Y:F0} {last.Width:F0}x{last.Height:F0}, {bytes / 180.0:F1} bytes/frame"));
             WindowManager.Close(id);
             host.Step(60);
             PlayedBench.CloseAdverts(host);

@@ -35,7 +35,7 @@ public sealed class IdleTutorialBoardTests : IDisposable
     {
         GameName.ESCAPE => _app.Window<EscapeWindow>(WindowId.ESCAPE) is { guideIsFinger: true, curSolveStep: not null, arrowShownTime: >= 0 },
         GameName.BALL_PUSH => _app.Window<BallPushPlayWindow>(WindowId.BALL_PUSH) is { teachCom: not null },
-        GameName.FILL_ONE_LINE => _app.Window<FillOneLineWindowBase>(WindowId.FILL_ONE_LINE) is { guideHand.visible: true },
+        GameName.FILL_ONE_LINE => _app.Window<FillOneLineWindowBase>(WindowId.FILL_ONE_LINE) is { guideFrame.visible: true },
         GameName.GEAR => _app.Window<GearGameWindow>(WindowId.GEAR_GAME) is { guideFrame.visible: true, GuideGhostPos: not null },
         GameName.MOONIE => _app.Window<MooniePlayWindow>(WindowId.MOONIE) is { guideFinger.visible: true },
         GameName.ZORIRE3V => _app.Window<Zorire3VWindow>(WindowId.ZORIRE3V) is { guideFrame.visible: true },

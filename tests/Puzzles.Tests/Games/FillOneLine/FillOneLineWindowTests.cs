@@ -64,7 +64,7 @@ public sealed class FillOneLineWindowTests : IDisposable
             int frame = (int)MathF.Round(t / delta);
             _app.Step(frame - stepped);
             stepped = frame;
-            return w.guideHand!.LocalToGlobal(new Vector2(20, 25));
+            return w.guideFrame!.LocalToGlobal(new Vector2(20, 25));
         }
         void Near(Vector2 tip, int cell, string when) =>
             Assert.True(Vector2.Distance(tip, CellPoint(w, cell)) < 12, $"{when}: the tip at {tip}, the cell at {CellPoint(w, cell)}");
@@ -80,7 +80,7 @@ public sealed class FillOneLineWindowTests : IDisposable
 
         // a whole loop more, once warm: the hand moves without a byte
         Assert.Equal(0, SteadyFrames.BytesOver(_app, (int)MathF.Ceiling(loop / delta)));
-        Assert.True(w.guideHand!.visible);
+        Assert.True(w.guideFrame!.visible);
         Assert.Equal(0, _app.ErrorCount);
     }
 
@@ -96,12 +96,12 @@ public sealed class FillOneLineWindowTests : IDisposable
         var right = list.LocalToRoot(new Vector2(list.width, 0));
         Assert.InRange(right.X - left.X, 600, 720);
         Assert.True(Model.isGuideLevel);
-        Assert.NotNull(w.guideHand);
-        Assert.True(w.guideHand!.visible);
+        Assert.NotNull(w.guideFrame);
+        Assert.True(w.guideFrame!.visible);
         // the hand's tip (its frame position plus 20,25) starts on the first cell of the line
         var first = Solution(ColorType.BLACK)[0];
         w.CheckGuide();   // the loop starts again at the first cell
-        var tip = w.guideHand.LocalToGlobal(new Vector2(20, 25));
+        var tip = w.guideFrame.LocalToGlobal(new Vector2(20, 25));
         Assert.True(Vector2.Distance(tip, CellPoint(w, first)) < 12, $"hand tip {tip}, cell {CellPoint(w, first)}");
         // the bottom bar, the hint price with it, lies above the banner
         var bar = w.fillOneLineFrame.bottomAreaFrame;
@@ -113,7 +113,7 @@ public sealed class FillOneLineWindowTests : IDisposable
         Assert.Equal(Solution(ColorType.BLACK), Board(ColorType.BLACK));
         Assert.True(w.isCompleteHandled);
         Assert.False(w.isFrameTouchable);
-        Assert.False(w.guideHand.visible);
+        Assert.False(w.guideFrame.visible);
 
         Assert.True(_app.StepUntil(() => _app.IsOpen(WindowId.FINISH)), _app.LogText());
         Assert.NotNull(StageModel.inst.GetRecord(GameName.FILL_ONE_LINE, 1, 1));

@@ -20,30 +20,15 @@ public abstract partial class FillOneLineWindowBase
             return;
         }
         if (_parts!.list.numChildren == 0) return;
-        if (_frmGuide != null) _frmGuide.visible = false;
-        _guidePath = null;
-        if (_frmGuide == null)
-        {
-            _frmGuide = UIPackage.CreateObject(UIPackageName.COMMON, "CommonGuideFrame") as GComponent
-                ?? UIFillOneLineGuideHand.CreateInstance();
-            if (_frmGuide == null) return;
-            _frmGuide.touchable = false;
-            _guideClick = _frmGuide.GetTransition("tClick");
-            _guideClick1 = _frmGuide.GetTransition("tClick1");
-            _parts.play.AddChild(_frmGuide);
-        }
-        _frmGuide.visible = true;
         _guidePath = path;
-        _guideTime = 0;
-        _guideClick?.Play();
-        PlaceGuideHand();
+        StartGuideLoop(_parts.play);
     }
 
     /// <summary>Stops the guide's loop and hides the hand.</summary>
     private void StopGuide()
     {
         _guidePath = null;
-        if (_frmGuide != null) _frmGuide.visible = false;
+        HideGuide();
     }
 
     private Vector2 GuidePos(PointStruct p)
@@ -53,28 +38,20 @@ public abstract partial class FillOneLineWindowBase
     }
 
     // The loop: press on the first cell, wait 0.5 s, move on to each further cell in 0.15 s, wait 0.5 s, lift,
-    // wait 0.5 s, and again; kept as a time into the loop, so its frames make no tweens or callbacks.
+    // wait 0.5 s, and again.
     private const float GuideWait = 0.5f, GuideCellMove = 0.15f;
 
-    private void TickGuide(float dt)
+    protected override void OnGuideTick()
     {
-        if (_guidePath is not { Count: > 0 } path || _frmGuide is not { visible: true, isDisposed: false }) return;
-        float lift = GuideWait + GuideCellMove * (path.Count - 1) + GuideWait, loop = lift + GuideWait;
-        float before = _guideTime;
-        _guideTime += dt;
-        if (before < lift && _guideTime >= lift) _guideClick1?.Play();
-        if (_guideTime >= loop)
-        {
-            _guideTime = Math.Min(_guideTime - loop, GuideWait);
-            _guideClick?.Play();
-        }
-        PlaceGuideHand();
+        if (_guidePath is not { Count: > 0 } path) return;
+        float lift = GuideWait + GuideCellMove * (path.Count - 1) + GuideWait;
+        StepGuideLoop(lift + GuideWait, lift, carry: true);
     }
 
-    private void PlaceGuideHand()
+    protected override void PlaceGuide()
     {
-        if (_guidePath is not { Count: > 0 } path || _frmGuide == null) return;
-        float cells = (_guideTime - GuideWait) / GuideCellMove;
+        if (_guidePath is not { Count: > 0 } path || guideFrame is not { } hand) return;
+        float cells = (guideTime - GuideWait) / GuideCellMove;
         Vector2 at;
         if (cells <= 0) at = GuidePos(path[0]);
         else if (cells >= path.Count - 1) at = GuidePos(path[^1]);
@@ -83,6 +60,6 @@ public abstract partial class FillOneLineWindowBase
             int i = (int)cells;
             at = Vector2.Lerp(GuidePos(path[i]), GuidePos(path[i + 1]), cells - i);
         }
-        _frmGuide.SetXY(at.X, at.Y);
+        hand.SetXY(at.X, at.Y);
     }
 }

@@ -49,10 +49,7 @@ public abstract partial class FillOneLineWindowBase : GameWindowBase
 
     // Hints and the guide.
     private List<ColorType>? _waitContinueHintColor;
-    private GComponent? _frmGuide;
-    private Transition? _guideClick, _guideClick1;
     private List<PointStruct>? _guidePath;
-    private float _guideTime;
     private List<PointStruct>? _replayTip;
     private int _replayIndex, _replayTarget;
     private ColorType _replayColor;
@@ -84,7 +81,6 @@ public abstract partial class FillOneLineWindowBase : GameWindowBase
     public PointStruct? selectGridPoint => _play._selectGridPoint;
     public bool isFrameTouchable => _fillOneLineModel.isCanTouch;
     public bool isCompleteHandled => isComplete;
-    public GComponent? guideHand => _frmGuide;
 
     private LevelData Level => _fillOneLineModel.levelData!;
     // The package's cells are laid out at this pitch, also when the older window's switch is on without that window.
@@ -151,12 +147,6 @@ public abstract partial class FillOneLineWindowBase : GameWindowBase
     }
 
     protected override void OnReleaseGame() => Release();
-
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        TickGuide(Clock.DeltaTime);
-    }
 
     /// <summary>The board takes touches or not (opening, cut-backs, resets, hint replays and after the win).</summary>
     private void SetFrameTouchable(bool on)
